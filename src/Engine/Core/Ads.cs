@@ -1,0 +1,187 @@
+using System.Numerics;
+
+namespace Engine;
+
+public enum AdMode { Ok, Fail, Slow }
+
+/// <summary>
+/// The local advertising service: a bottom banner, a full-screen ad and one process-wide rewarded video.
+/// Loads take a short delay; events reach the game on the main thread at frame start.
+/// </summary>
+public static class Ads
+{
+    public const float RewardedSeconds = 3f;
+    public static AdMode Mode { get; private set; }
+    public static bool Initialized { get; private set; }
+    public static RewardedVideo Rewarded { get; private set; } = new();
+    private static readonly List<(long due, Action act)> _timers = new();
+    internal static BannerView? ShownBanner;
+
+    internal static void Reset(AdMode mode)
+    {
+        Mode = mode; Initialized = false; Rewarded = new RewardedVideo(); _timers.Clear(); ShownBanner = null;
+    }
+
+    public static void Initialize(string appId) { Initialized = true; }
+
+    internal static float LoadDelay => Mode == AdMode.Slow ? 8f : 0.5f;
+
+    internal static void After(float seconds, Action a)
+    {
+        var h = Host.Current;
+        _timers.Add((h.Clock.Now + GameClock.ToTicks(seconds), a));
+    }
+
+    internal static void Tick()
+    {
+        if (_timers.Count == 0) return;
+        var now = Host.Current.Clock.Now;
+        var due = _timers.Where(t => t.due <= now).ToList();
+        foreach (var t in due) { _timers.Remove(t); Safe.Run(t.act, "ad service"); }
+    }
+
+    public static BannerView CreateBanner(string unitId) => new(unitId);
+    public static FullScreenAd CreateFullScreen(string unitId) => new(unitId);
+
+    // ---- overlays: plain engine objects that survive scene changes ----
+    internal static GameObject Overlay(string name, int order)
+    {
+        var root = Host.Current.World.CreateKept(name);
+        root.AddComponent<Canvas>().sortingOrder = order;
+        root.Size = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        return root;
+    }
+}
+
+public sealed class BannerView
+{
+    public readonly string UnitId;
+    public bool IsLoaded { get; private set; }
+    public bool IsShown { get; private set; }
+    private GameObject? _strip;
+    internal BannerView(string id) { UnitId = id; }
+
+    public void Load()
+    {
+        if (Ads.Mode == AdMode.Fail) { Ads.After(Ads.LoadDelay, () => Log.Message("banner failed to load")); return; }
+        Ads.After(Ads.LoadDelay, () => { IsLoaded = true; Refresh(); });
+    }
+
+    public void Show() { IsShown = true; Ads.ShownBanner = this; Refresh(); }
+    public void Hide() { IsShown = false; Refresh(); }
+
+    private void Refresh()
+    {
+        var want = IsShown && IsLoaded;
+        if (want && !_strip.Alive())
+        {
+            _strip = Ads.Overlay("AdBanner", 900);
+            var bar = _strip.Panel("Strip", 640, 695, 640, 50, Color.Hex("#FFFFFFEE"), "", 10);
+            bar.Image().raycastTarget = true;
+            bar.Label("Text", "Ad  ·  sample banner", 0, 0, 600, 40, 22, Color.Hex("#555555"));
+        }
+        if (_strip.Alive()) _strip!.SetActive(want);
+    }
+}
+
+public sealed class FullScreenAd
+{
+    public readonly string UnitId;
+    private bool _loaded;
+    internal FullScreenAd(string id) { UnitId = id; }
+    public bool IsLoaded() => _loaded;
+
+    public void Load()
+    {
+        if (Ads.Mode == AdMode.Fail) return;
+        Ads.After(Ads.LoadDelay, () => _loaded = true);
+    }
+
+    public void Show()
+    {
+        if (!_loaded) return;
+        _loaded = false;
+        var o = Ads.Overlay("AdFullScreen", 950);
+        o.Panel("Back", 640, 360, 1280, 720, Color.Hex("#000000DD"), "", 0);
+        o.Label("Text", "Full-screen ad", 640, 330, 900, 80, 48, Color.White);
+        o.Button("AdFullClose", "X", 1200, 70, 90, 90, () => Component.Destroy(o));
+    }
+}
+
+/// <summary>The process-wide rewarded video with its loaded, failed, rewarded and closed events.</summary>
+public sealed class RewardedVideo
+{
+    public event Action? OnAdLoaded;
+    public event Action<string>? OnAdFailedToLoad;
+    public event Action<string, double>? OnUserEarnedReward;
+    public event Action? OnAdClosed;
+
+    private bool _loaded, _loading, _showing, _rewardGiven;
+    private GameObject? _overlay;
+    private Text? _count;
+    private float _played;
+
+    public int HandlerCount => (OnAdLoaded?.GetInvocationList().Length ?? 0) + (OnAdFailedToLoad?.GetInvocationList().Length ?? 0)
+        + (OnUserEarnedReward?.GetInvocationList().Length ?? 0) + (OnAdClosed?.GetInvocationList().Length ?? 0);
+    public int LoadRequests { get; private set; }
+    public bool IsShowing => _showing;
+
+    public bool IsLoaded() => _loaded;
+
+    public void LoadAd(string unitId)
+    {
+        LoadRequests++;
+        if (_loaded || _loading) return;
+        _loading = true;
+        if (Ads.Mode == AdMode.Fail)
+            Ads.After(Ads.LoadDelay, () => { _loading = false; OnAdFailedToLoad?.Invoke("no fill"); });
+        else
+            Ads.After(Ads.LoadDelay, () => { _loading = false; _loaded = true; OnAdLoaded?.Invoke(); });
+    }
+
+    public void Show()
+    {
+        if (!_loaded || _showing) return;
+        _loaded = false; _showing = true; _rewardGiven = false; _played = 0;
+        _overlay = Ads.Overlay("AdOverlay", 1000);
+        _overlay.Panel("Back", 640, 360, 1280, 720, Color.Hex("#1B1B3AF2"), "", 0);
+        _overlay.Label("Title", "Sample video", 640, 260, 900, 80, 56, Color.White, bold: true);
+        _count = _overlay.Label("Count", "", 640, 380, 900, 60, 36, Color.Hex("#FFE066"));
+        _overlay.Button("AdClose", "X", 1200, 70, 90, 90, Close, color: Color.Hex("#E74C3C"));
+        _overlay.AddComponent<AdClock>().Video = this;
+        Tick(0);
+    }
+
+    internal void Tick(float dt)
+    {
+        if (!_showing) return;
+        _played += dt;
+        if (!_rewardGiven && _played >= Ads.RewardedSeconds)
+        {
+            _rewardGiven = true;
+            OnUserEarnedReward?.Invoke("coins", 1);
+        }
+        if (_count != null)
+            _count.text = _rewardGiven ? "Reward earned! Close the video." : $"Reward in {Math.Ceiling(Ads.RewardedSeconds - _played):0} s";
+    }
+
+    public void Close()
+    {
+        if (!_showing) return;
+        _showing = false;
+        if (_overlay.Alive()) Component.Destroy(_overlay);
+        _overlay = null;
+        OnAdClosed?.Invoke();
+    }
+
+    private sealed class AdClock : Component
+    {
+        public RewardedVideo? Video;
+        public override void Update() => Video?.Tick(Time.deltaTime);
+    }
+}
+
+internal static class ImageExt
+{
+    public static Image Image(this GameObject g) => g.GetComponent<Image>()!;
+}

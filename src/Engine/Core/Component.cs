@@ -1,0 +1,69 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A behaviour attached to a scene object. Entry points: Awake (early registration), Start (creation),
+/// Update, LateUpdate, FixedUpdate, OnTriggerEnter/Exit and OnDestroy.
+/// </summary>
+public abstract class Component
+{
+    public GameObject gameObject = null!;
+    public bool enabled = true;
+
+    internal bool AwakeDone;
+    internal bool StartDone;
+    internal bool Destroyed;
+
+    public string name => gameObject.name;
+    public string tag => gameObject.tag;
+
+    internal Component CloneRaw() => (Component)MemberwiseClone();
+
+    public virtual void Awake() { }
+    public virtual void Start() { }
+    public virtual void Update() { }
+    public virtual void LateUpdate() { }
+    public virtual void FixedUpdate() { }
+    public virtual void OnTriggerEnter(Collider2D other) { }
+    public virtual void OnTriggerExit(Collider2D other) { }
+    public virtual void OnDestroy() { }
+
+    /// <summary>True if any of the overridable steps is implemented (cheap dispatch lists).</summary>
+    internal bool IsActiveAndEnabled => enabled && !Destroyed && gameObject.activeInHierarchy;
+
+    // ---- convenience ----
+    public Vector3 position { get => gameObject.position; set => gameObject.position = value; }
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    // ---- timed sequences ----
+    public Sequence StartCoroutine(IEnumerator routine) => Host.Current.Sequences.Start(this, routine);
+    public void StopCoroutine(Sequence s) => Host.Current.Sequences.Stop(s);
+    public void StopAllCoroutines() => Host.Current.Sequences.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(Action action, float delay) => Host.Current.Sequences.Invoke(this, action, delay);
+    public void CancelInvoke() => Host.Current.Sequences.CancelInvokes(this);
+
+    // ---- objects ----
+    public static void Destroy(GameObject? g, float delay = 0) => Host.Current.World.Destroy(g, delay);
+    public static void Destroy(Component? c) => Host.Current.World.DestroyComponent(c);
+    public static GameObject Instantiate(GameObject template, Vector3? position = null, GameObject? parent = null)
+        => Host.Current.World.Instantiate(template, position, parent);
+    public static void DontDestroyOnLoad(GameObject g) => Host.Current.World.KeepAcrossScenes(g);
+}
+
+/// <summary>A timed sequence wait: resumes at the first frame at which this much game time has passed.</summary>
+public sealed class WaitForSeconds
+{
+    public readonly float Seconds;
+    public WaitForSeconds(float seconds) { Seconds = seconds; }
+}
+
+/// <summary>Waits until the predicate holds, checked once per frame.</summary>
+public sealed class WaitUntil
+{
+    public readonly Func<bool> Predicate;
+    public WaitUntil(Func<bool> predicate) { Predicate = predicate; }
+}

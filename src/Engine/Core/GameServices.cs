@@ -1,0 +1,145 @@
+using System.Globalization;
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// The local game-services account kept in the data folder: sign-in, achievements (unlock, increment),
+/// leaderboards, and their screens as overlays. Completions run on the main thread.
+/// </summary>
+public static class GameServices
+{
+    private static readonly Dictionary<string, double> _progress = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, int> _steps = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, long> _scores = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> _titles = new(StringComparer.Ordinal);
+    private static string? _file;
+    private static bool _fail;
+
+    public static bool IsAuthenticated { get; private set; }
+    public static bool DebugLog { get; set; }
+    public static IReadOnlyDictionary<string, double> Progress => _progress;
+    public static IReadOnlyDictionary<string, int> Steps => _steps;
+    public static IReadOnlyDictionary<string, long> Scores => _scores;
+    public static int Reports { get; private set; }
+
+    internal static void Reset(string? dataDir, bool fail)
+    {
+        _progress.Clear(); _steps.Clear(); _scores.Clear();
+        IsAuthenticated = false; _fail = fail; Reports = 0;
+        _file = dataDir == null ? null : Path.Combine(dataDir, "account.txt");
+        Load();
+    }
+
+    /// <summary>Display name of an achievement or leaderboard on the overlays.</summary>
+    public static void Describe(string id, string title) => _titles[id] = title;
+
+    private static void Complete(Action<bool>? done, bool ok)
+    {
+        if (done == null) return;
+        Host.Current.Post(() => done(ok));
+    }
+
+    public static void Authenticate(Action<bool>? done)
+    {
+        IsAuthenticated = !_fail;
+        Complete(done, !_fail);
+    }
+
+    public static void ReportProgress(string id, double percent, Action<bool>? done = null)
+    {
+        Reports++;
+        if (_fail) { Complete(done, false); return; }
+        _progress[id] = Math.Max(_progress.GetValueOrDefault(id), percent);
+        Save();
+        Complete(done, true);
+    }
+
+    public static void IncrementAchievement(string id, int steps, Action<bool>? done = null)
+    {
+        Reports++;
+        if (_fail) { Complete(done, false); return; }
+        _steps[id] = _steps.GetValueOrDefault(id) + steps;
+        Save();
+        Complete(done, true);
+    }
+
+    public static void ReportScore(long score, string board, Action<bool>? done = null)
+    {
+        Reports++;
+        if (_fail) { Complete(done, false); return; }
+        _scores[board] = Math.Max(_scores.GetValueOrDefault(board), score);
+        Save();
+        Complete(done, true);
+    }
+
+    public static void ShowAchievementsUI()
+    {
+        var lines = new List<string>();
+        foreach (var (id, title) in _titles)
+        {
+            if (_scores.ContainsKey(id) || id.Contains("leaderboard", StringComparison.OrdinalIgnoreCase)) continue;
+            var done = _progress.GetValueOrDefault(id) >= 100;
+            var steps = _steps.GetValueOrDefault(id);
+            lines.Add((done ? "★ " : "☆ ") + title + (steps > 0 ? $"  ({steps})" : ""));
+        }
+        ShowOverlay("Achievements", lines);
+    }
+
+    public static void ShowLeaderboardUI(string? board = null)
+    {
+        var lines = new List<string>();
+        foreach (var (id, score) in _scores)
+            if (board == null || id == board)
+                lines.Add($"{(_titles.TryGetValue(id, out var t) ? t : "Leaderboard")}:  You  {score.ToString(CultureInfo.InvariantCulture)}");
+        if (lines.Count == 0) lines.Add("No scores yet");
+        ShowOverlay("Leaderboard", lines);
+    }
+
+    private static void ShowOverlay(string title, List<string> lines)
+    {
+        var o = Ads.Overlay("ServicesOverlay", 980);
+        o.Panel("Back", 640, 360, 1280, 720, Color.Hex("#00000099"), "", 0);
+        var p = o.Panel("Card", 640, 360, 760, 560, Color.Hex("#FFF8E7"), "", 32);
+        p.Label("Title", title, 0, -230, 700, 60, 44, Color.Hex("#5A3E1B"), bold: true);
+        for (var i = 0; i < Math.Min(lines.Count, 8); i++)
+            p.Label("Line" + i, lines[i], 0, -150 + i * 52, 680, 48, 28, Color.Hex("#3A2A1A"));
+        p.Button("ServicesClose", "OK", 0, 220, 220, 72, () => Component.Destroy(o), color: Color.Hex("#4CAF50"));
+    }
+
+    private static void Save()
+    {
+        if (_file == null) return;
+        try
+        {
+            var sb = new StringBuilder();
+            foreach (var (k, v) in _progress) sb.Append("progress\t").Append(k).Append('\t').Append(v.ToString(CultureInfo.InvariantCulture)).Append('\n');
+            foreach (var (k, v) in _steps) sb.Append("steps\t").Append(k).Append('\t').Append(v.ToString(CultureInfo.InvariantCulture)).Append('\n');
+            foreach (var (k, v) in _scores) sb.Append("score\t").Append(k).Append('\t').Append(v.ToString(CultureInfo.InvariantCulture)).Append('\n');
+            var tmp = _file + ".tmp";
+            File.WriteAllText(tmp, sb.ToString());
+            File.Move(tmp, _file, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("game account could not be saved: " + e.Message); }
+    }
+
+    private static void Load()
+    {
+        if (_file == null || !File.Exists(_file)) return;
+        try
+        {
+            foreach (var line in File.ReadAllLines(_file))
+            {
+                var p = line.Split('\t');
+                if (p.Length != 3) continue;
+                switch (p[0])
+                {
+                    case "progress" when double.TryParse(p[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var d): _progress[p[1]] = d; break;
+                    case "steps" when int.TryParse(p[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var s): _steps[p[1]] = s; break;
+                    case "score" when long.TryParse(p[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var l): _scores[p[1]] = l; break;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("game account could not be read: " + e.Message); }
+    }
+}

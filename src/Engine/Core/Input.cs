@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Engine;
+
+public enum Key { None, Left, Right, Up, Down, A, D, W, S, Space, Enter, Escape, F11, Backspace, Tab, F1 }
+
+/// <summary>What a host feeds in each frame: keys held, pointer, typed characters.</summary>
+public sealed class RawInput
+{
+    public readonly HashSet<Key> Held = new();
+    public Vector2 Pointer;          // reference pixels, y down
+    public bool PointerDown;
+    public string Typed = "";
+}
+
+/// <summary>Virtual axes and buttons, keys and pointer, sampled at frame start.</summary>
+public static class Input
+{
+    public const float AxisRamp = 3f;
+    private static readonly Dictionary<string, float> _axis = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, float> _scriptHold = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, float> _buttonHold = new(StringComparer.Ordinal);
+    private static readonly HashSet<Key> _held = new(), _prevHeld = new(), _taps = new();
+    private static bool _pointerDown, _prevPointerDown;
+    private static Vector2 _pointer;
+
+    public static Vector2 mousePosition => _pointer;
+    public static bool GetMouseButton(int b) => b == 0 && _pointerDown;
+    public static bool GetMouseButtonDown(int b) => b == 0 && _pointerDown && !_prevPointerDown;
+    public static bool GetMouseButtonUp(int b) => b == 0 && !_pointerDown && _prevPointerDown;
+    public static bool GetKey(Key k) => _held.Contains(k);
+    public static bool GetKeyDown(Key k) => _held.Contains(k) && !_prevHeld.Contains(k);
+    public static float GetAxis(string name) => _axis.TryGetValue(name, out var v) ? v : 0f;
+    public static float GetAxisRaw(string name) => Target(name);
+
+    /// <summary>Script and tests: hold a virtual axis at a value until released.</summary>
+    public static void Hold(string axis, float value) => _scriptHold[axis] = value;
+    public static void Release(string axis) => _scriptHold.Remove(axis);
+    /// <summary>Script and tests: tap a key for one frame.</summary>
+    public static void Tap(Key k) => _taps.Add(k);
+
+    internal static void SetButtonHold(string axis, float? value)
+    {
+        if (value is float v) _buttonHold[axis] = v; else _buttonHold.Remove(axis);
+    }
+
+    private static float Target(string axis)
+    {
+        if (_scriptHold.TryGetValue(axis, out var s)) return Math.Clamp(s, -1f, 1f);
+        if (_buttonHold.TryGetValue(axis, out var b)) return b;
+        if (axis == "Horizontal")
+        {
+            var v = 0f;
+            if (_held.Contains(Key.Right) || _held.Contains(Key.D)) v += 1;
+            if (_held.Contains(Key.Left) || _held.Contains(Key.A)) v -= 1;
+            return v;
+        }
+        if (axis == "Vertical")
+        {
+            var v = 0f;
+            if (_held.Contains(Key.Up) || _held.Contains(Key.W)) v += 1;
+            if (_held.Contains(Key.Down) || _held.Contains(Key.S)) v -= 1;
+            return v;
+        }
+        return 0f;
+    }
+
+    internal static void Sample(RawInput? raw, float dt)
+    {
+        _prevHeld.Clear(); foreach (var k in _held) _prevHeld.Add(k);
+        _held.Clear();
+        if (raw != null) foreach (var k in raw.Held) _held.Add(k);
+        foreach (var k in _taps) _held.Add(k);
+        _taps.Clear();
+        _prevPointerDown = _pointerDown;
+        _pointerDown = raw?.PointerDown ?? false;
+        if (raw != null) _pointer = raw.Pointer;
+
+        Ramp("Horizontal", dt); Ramp("Vertical", dt);
+        if (_scriptHold.Count > 0 || _buttonHold.Count > 0)
+            foreach (var axis in _scriptHold.Keys.Concat(_buttonHold.Keys).Distinct().ToArray())
+                if (axis is not ("Horizontal" or "Vertical")) Ramp(axis, dt);
+    }
+
+    private static void Ramp(string axis, float dt)
+    {
+        {
+            var cur = _axis.TryGetValue(axis, out var c) ? c : 0f;
+            var target = Target(axis);
+            if (cur != 0 && target != 0 && MathF.Sign(cur) != MathF.Sign(target)) cur = 0; // snap on reversal
+            var step = AxisRamp * dt;
+            if (cur < target) cur = MathF.Min(cur + step, target);
+            else if (cur > target) cur = MathF.Max(cur - step, target);
+            _axis[axis] = cur;
+        }
+    }
+
+    internal static void Reset()
+    {
+        _axis.Clear(); _scriptHold.Clear(); _buttonHold.Clear(); _held.Clear(); _prevHeld.Clear(); _taps.Clear();
+        _pointerDown = _prevPointerDown = false;
+    }
+}

@@ -1,0 +1,157 @@
+using System.Globalization;
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// The persistent integer key/value store. Writes take effect in memory at once and reach disk at the
+/// end of the frame in one atomic replace, and on quit. An unreadable file is kept aside, logged,
+/// and the store starts from the last good copy or empty.
+/// </summary>
+public static class Prefs
+{
+    private static readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private static string? _folder;
+    private static bool _dirty;
+    public static int DiskWrites { get; private set; }
+
+    public const string FileName = "prefs.txt";
+    private const string Header = "# integer store v1";
+
+    public static string? FilePath => _folder == null ? null : Path.Combine(_folder, FileName);
+
+    public static int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
+    public static bool HasKey(string key) => _values.ContainsKey(key);
+    public static IReadOnlyDictionary<string, int> All => _values;
+
+    public static void SetInt(string key, int value)
+    {
+        if (_values.TryGetValue(key, out var old) && old == value && !_dirty) { return; }
+        _values[key] = value;
+        _dirty = true;
+    }
+
+    public static void DeleteKey(string key) { if (_values.Remove(key)) _dirty = true; }
+
+    public static void DeleteAll()
+    {
+        _values.Clear();
+        _dirty = true;
+    }
+
+    /// <summary>Opens the store in a folder (created when missing); null keeps it in memory only.</summary>
+    public static void Open(string? folder)
+    {
+        _values.Clear();
+        _dirty = false;
+        _folder = folder;
+        if (folder == null) return;
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"store folder {folder} cannot be made ({e.Message}); progress is kept in memory only");
+            _folder = null;
+            return;
+        }
+        var path = Path.Combine(folder, FileName);
+        var backup = path + ".bak";
+        if (!File.Exists(path))
+        {
+            if (File.Exists(backup) && TryRead(backup, out var fromBackup)) { Fill(fromBackup); Log.Error("store file missing; restored the last good copy"); }
+            return;
+        }
+        if (TryRead(path, out var values))
+        {
+            Fill(values);
+            try { File.Copy(path, backup, true); } catch (IOException) { }
+            return;
+        }
+        var aside = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        try { File.Move(path, aside, true); } catch (IOException) { }
+        if (File.Exists(backup) && TryRead(backup, out var good))
+        {
+            Fill(good);
+            Log.Error($"store file was unreadable and was kept aside as {Path.GetFileName(aside)}; started from the last good copy");
+        }
+        else
+        {
+            Log.Error($"store file was unreadable and was kept aside as {Path.GetFileName(aside)}; starting with an empty store");
+        }
+        _dirty = true;
+    }
+
+    private static void Fill(Dictionary<string, int> values) { foreach (var kv in values) _values[kv.Key] = kv.Value; }
+
+    private static bool TryRead(string path, out Dictionary<string, int> values)
+    {
+        values = new Dictionary<string, int>(StringComparer.Ordinal);
+        try
+        {
+            var lines = File.ReadAllLines(path, Encoding.UTF8);
+            if (lines.Length < 2 || lines[0] != Header) return false;
+            // last line is the entry count: a torn or edited file fails here
+            if (!lines[^1].StartsWith("# count ", StringComparison.Ordinal)) return false;
+            if (!int.TryParse(lines[^1].AsSpan(8), NumberStyles.Integer, CultureInfo.InvariantCulture, out var count)) return false;
+            for (var i = 1; i < lines.Length - 1; i++)
+            {
+                var line = lines[i];
+                var tab = line.LastIndexOf('\t');
+                if (tab <= 0) return false;
+                if (!int.TryParse(line.AsSpan(tab + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return false;
+                values[Unescape(line[..tab])] = v;
+            }
+            return values.Count == count;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            return false;
+        }
+    }
+
+    private static string Escape(string k) => k.Replace("\\", "\\\\").Replace("\t", "\\t").Replace("\n", "\\n").Replace("\r", "\\r");
+    private static string Unescape(string k)
+    {
+        var sb = new StringBuilder(k.Length);
+        for (var i = 0; i < k.Length; i++)
+        {
+            if (k[i] == '\\' && i + 1 < k.Length)
+            {
+                i++;
+                sb.Append(k[i] switch { 't' => '\t', 'n' => '\n', 'r' => '\r', _ => k[i] });
+            }
+            else sb.Append(k[i]);
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Writes pending changes in one atomic replace (end of frame, quit).</summary>
+    public static void Flush()
+    {
+        if (!_dirty || _folder == null) { _dirty = false; return; }
+        var path = Path.Combine(_folder, FileName);
+        var tmp = path + ".tmp";
+        try
+        {
+            var sb = new StringBuilder();
+            sb.Append(Header).Append('\n');
+            foreach (var kv in _values.OrderBy(k => k.Key, StringComparer.Ordinal))
+                sb.Append(Escape(kv.Key)).Append('\t').Append(kv.Value.ToString(CultureInfo.InvariantCulture)).Append('\n');
+            sb.Append("# count ").Append(_values.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = Encoding.UTF8.GetBytes(sb.ToString());
+                fs.Write(bytes, 0, bytes.Length);
+                fs.Flush(true);
+            }
+            File.Move(tmp, path, true);
+            DiskWrites++;
+            _dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("could not save progress: " + e.Message);
+        }
+    }
+
+    internal static void ResetInMemory() { _values.Clear(); _dirty = false; _folder = null; }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>Marks a static method <c>void Build(Scene s)</c> that builds the named scene.</summary>
+[AttributeUsage(AttributeTargets.Method, AllowMultiple = false)]
+public sealed class SceneBuilderAttribute : Attribute
+{
+    public string Name { get; }
+    /// <summary>Position in the scene list; the first scene (lowest order) opens at launch.</summary>
+    public int Order { get; }
+    public SceneBuilderAttribute(string name, int order = 100) { Name = name; Order = order; }
+}
+
+/// <summary>A loaded scene: its name and root objects.</summary>
+public sealed class Scene
+{
+    public string name { get; }
+    internal readonly List<GameObject> Roots = new();
+    internal readonly List<Action> Checks = new();
+    public Scene(string name) { this.name = name; }
+
+    public IReadOnlyList<GameObject> RootObjects => Roots;
+
+    /// <summary>Creates an object in this scene, under a parent or at the root.</summary>
+    public GameObject Create(string name, GameObject? parent = null, float x = 0, float y = 0)
+    {
+        var g = new GameObject(name) { OwnerScene = this };
+        if (parent != null)
+        {
+            g.SetParent(parent, keepWorldPosition: false);
+        }
+        else Roots.Add(g);
+        g.localPosition = new Vector3(x, y, 0);
+        return g;
+    }
+
+    /// <summary>A scene-data precondition checked when the scene is built.</summary>
+    public void Require(bool condition, string message)
+    {
+        if (!condition) Log.Error($"scene {name}: {message}");
+    }
+
+    public IEnumerable<GameObject> AllObjects()
+    {
+        foreach (var r in Roots.ToArray())
+            foreach (var g in Walk(r)) yield return g;
+    }
+
+    internal static IEnumerable<GameObject> Walk(GameObject g)
+    {
+        yield return g;
+        foreach (var c in g.Children.ToArray())
+            foreach (var d in Walk(c)) yield return d;
+    }
+}
+
+public sealed class AsyncOperation
+{
+    public float progress { get; internal set; }
+    public bool isDone { get; internal set; }
+    /// <summary>False when the scene name is unknown: nothing will load.</summary>
+    public bool Succeeded { get; internal set; } = true;
+    internal string SceneName = "";
+    internal int FramesLeft;
+}
+
+/// <summary>Scene list by name; synchronous and asynchronous loads.</summary>
+public static class SceneManager
+{
+    private static readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private static readonly List<(string name, int order)> _list = new();
+
+    public static IReadOnlyList<string> SceneNames => _list.OrderBy(e => e.order).Select(e => e.name).ToList();
+    public static string? FirstScene => _list.Count == 0 ? null : _list.OrderBy(e => e.order).First().name;
+
+    public static void Register(string name, Action<Scene> build, int order = 100)
+    {
+        _builders[name] = build;
+        _list.RemoveAll(e => e.name == name);
+        _list.Add((name, order));
+    }
+
+    /// <summary>Registers every [SceneBuilder] method of an assembly.</summary>
+    public static void RegisterAll(Assembly asm)
+    {
+        foreach (var t in asm.GetTypes())
+            foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                var at = m.GetCustomAttribute<SceneBuilderAttribute>();
+                if (at == null) continue;
+                var build = (Action<Scene>)Delegate.CreateDelegate(typeof(Action<Scene>), m);
+                Register(at.Name, build, at.Order);
+            }
+    }
+
+    public static bool Exists(string name) => _builders.ContainsKey(name);
+    internal static Action<Scene>? Builder(string name) => _builders.TryGetValue(name, out var b) ? b : null;
+
+    public static Scene? GetActiveScene() => Host.CurrentOrNull?.World.ActiveScene;
+    public static string ActiveSceneName => GetActiveScene()?.name ?? "";
+
+    /// <summary>Loads a scene; it replaces the current one at the start of the next frame.</summary>
+    public static void LoadScene(string name) => Host.Current.World.RequestLoad(name, frames: 0);
+
+    /// <summary>Loads a scene over a few frames with progress 0..1 and a done flag.</summary>
+    public static AsyncOperation LoadSceneAsync(string name) => Host.Current.World.RequestLoad(name, frames: 3);
+
+    public static bool LoadPending => Host.CurrentOrNull?.World.PendingLoad != null;
+}

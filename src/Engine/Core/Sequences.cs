@@ -1,0 +1,154 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>A running timed sequence (a C# iterator).</summary>
+public sealed class Sequence
+{
+    internal readonly Component Owner;
+    internal readonly Stack<IEnumerator> Stack = new();
+    internal long ResumeAt;          // tick at or after which it resumes; -1 = next frame
+    internal long StartedFrame;
+    internal Func<bool>? Until;
+    internal AsyncOperation? Operation;
+    public bool Finished { get; internal set; }
+
+    internal Sequence(Component owner, IEnumerator routine)
+    {
+        Owner = owner;
+        Stack.Push(routine);
+    }
+}
+
+internal sealed class DelayedCall
+{
+    public Component Owner = null!;
+    public Action Action = null!;
+    public long DueTick;
+    public bool Cancelled;
+}
+
+/// <summary>Timed sequences and delayed calls, resumed in the frame step after the per-frame steps.</summary>
+public sealed class SequenceRunner
+{
+    private readonly Host _host;
+    private readonly List<Sequence> _running = new();
+    private readonly List<DelayedCall> _calls = new();
+
+    internal SequenceRunner(Host host) { _host = host; }
+
+    public int RunningCount => _running.Count;
+
+    internal Sequence Start(Component owner, IEnumerator routine)
+    {
+        var s = new Sequence(owner, routine) { StartedFrame = _host.FrameCount };
+        _running.Add(s);
+        Advance(s);
+        return s;
+    }
+
+    internal void Stop(Sequence s) { s.Finished = true; _running.Remove(s); }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var s in _running) if (s.Owner == owner) s.Finished = true;
+        _running.RemoveAll(s => s.Owner == owner);
+    }
+
+    internal void Invoke(Component owner, Action action, float delay)
+    {
+        _calls.Add(new DelayedCall { Owner = owner, Action = action, DueTick = _host.Clock.Now + GameClock.ToTicks(delay) });
+    }
+
+    internal void CancelInvokes(Component owner)
+    {
+        foreach (var c in _calls) if (c.Owner == owner) c.Cancelled = true;
+    }
+
+    internal void RemoveOwnedBy(Func<Component, bool> gone)
+    {
+        foreach (var s in _running) if (gone(s.Owner)) s.Finished = true;
+        _running.RemoveAll(s => s.Finished);
+        _calls.RemoveAll(c => c.Cancelled || gone(c.Owner));
+    }
+
+    internal void Clear() { foreach (var s in _running) s.Finished = true; _running.Clear(); _calls.Clear(); }
+
+    /// <summary>Resume every due sequence and call every due delayed call (frame step 6).</summary>
+    internal void RunDue()
+    {
+        var now = _host.Clock.Now;
+        if (_running.Count > 0)
+        {
+            var snapshot = _running.ToArray();
+            foreach (var s in snapshot)
+            {
+                if (s.Finished) continue;
+                if (!OwnerRuns(s.Owner)) { s.Finished = true; continue; } // hiding or destroying the owner ends its sequences
+                if (s.StartedFrame == _host.FrameCount && s.ResumeAt < 0) continue; // started this frame: one-frame waits resume next frame
+                if (s.Operation != null) { if (!s.Operation.isDone) continue; s.Operation = null; }
+                else if (s.Until != null) { if (!s.Until()) continue; s.Until = null; }
+                else if (s.ResumeAt >= 0 && now < s.ResumeAt) continue;
+                Advance(s);
+            }
+            _running.RemoveAll(s => s.Finished);
+        }
+        if (_calls.Count > 0 && _calls.Exists(c => c.Cancelled || c.DueTick <= now))
+        {
+            var due = _calls.Where(c => !c.Cancelled && c.DueTick <= now).OrderBy(c => c.DueTick).ToList();
+            foreach (var c in due)
+            {
+                _calls.Remove(c);
+                if (c.Cancelled || c.Owner.Destroyed || !c.Owner.gameObject.Exists) continue;
+                Safe.Run(c.Action, "delayed call");
+            }
+            _calls.RemoveAll(c => c.Cancelled);
+        }
+    }
+
+    private static bool OwnerRuns(Component c) => !c.Destroyed && c.gameObject.Exists && c.gameObject.activeInHierarchy;
+
+    private void Advance(Sequence s)
+    {
+        s.ResumeAt = -1;
+        while (s.Stack.Count > 0)
+        {
+            var top = s.Stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Error($"sequence of {s.Owner.GetType().Name} failed: {e.Message}");
+                s.Finished = true;
+                return;
+            }
+            if (!moved) { s.Stack.Pop(); continue; }
+            switch (top.Current)
+            {
+                case null:
+                    s.ResumeAt = -1; s.StartedFrame = _host.FrameCount; return;
+                case WaitForSeconds w:
+                    s.ResumeAt = _host.Clock.Now + GameClock.ToTicks(w.Seconds); return;
+                case WaitUntil u:
+                    s.Until = u.Predicate; return;
+                case AsyncOperation op:
+                    s.Operation = op; return;
+                case IEnumerator nested:
+                    s.Stack.Push(nested); continue;
+                default:
+                    s.ResumeAt = -1; s.StartedFrame = _host.FrameCount; return;
+            }
+        }
+        s.Finished = true;
+    }
+}
+
+/// <summary>Runs game code so that an exception in one component never stops the frame.</summary>
+public static class Safe
+{
+    public static void Run(Action a, string what)
+    {
+        try { a(); }
+        catch (Exception e) { Log.Error($"{what} failed: {e.GetType().Name}: {e.Message}"); if (Host.CurrentOrNull?.ThrowOnError == true) throw; }
+    }
+}

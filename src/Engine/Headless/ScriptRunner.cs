@@ -1,0 +1,205 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// The headless host and its script runner: runs the game frame by frame at 1/60 s with no window
+/// and answers one line per query. Tests drive the game through it as well.
+/// </summary>
+public sealed class ScriptRunner : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+    private readonly HostOptions _options;
+    private Host? _host;
+    private bool _quit;
+    public int Failures { get; private set; }
+    public Host? Host => _host;
+
+    public ScriptRunner(HostOptions options, IEnumerable<Assembly> gameAssemblies)
+    {
+        _options = options;
+        foreach (var a in gameAssemblies) StateInspector.AddAssembly(a);
+        StaticState.Capture(gameAssemblies);
+    }
+
+    public void Dispose() { _host?.Shutdown(); _host = null; }
+
+    /// <summary>Starts as a fresh process: process-start values, then the first scene.</summary>
+    public void Launch(string? scene = null)
+    {
+        _host?.Shutdown();
+        StaticState.Restore();
+        _quit = false;
+        _host = new Host(_options);
+        _host.Start(scene);
+        Frames(1);
+    }
+
+    public void Frames(int n)
+    {
+        if (_host == null) return;
+        for (var i = 0; i < n && !_quit; i++)
+        {
+            _host.Tick(FrameSeconds);
+            if (_host.QuitRequested) _quit = true;
+        }
+    }
+
+    public bool QuitSeen => _quit;
+
+    /// <summary>Runs one script line; returns the lines it prints.</summary>
+    public List<string> Execute(string line)
+    {
+        var output = new List<string>();
+        var text = line.Trim();
+        if (text.Length == 0 || text.StartsWith('#')) return output;
+        var wasQuit = _quit;
+        try { Run(text, output); }
+        catch (Exception e) { output.Add($"error: {e.GetType().Name}: {e.Message}"); }
+        if (!wasQuit && _quit) output.Add("quit");
+        return output;
+    }
+
+    private void Need()
+    {
+        if (_host == null) Launch();
+    }
+
+    private void Run(string text, List<string> output)
+    {
+        var parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var cmd = parts[0];
+        string Arg(int i) => i < parts.Length ? parts[i] : throw new ArgumentException($"{cmd} needs more arguments");
+        string Rest(int i) => string.Join(' ', parts.Skip(i));
+        switch (cmd)
+        {
+            case "launch": Launch(); break;
+            case "load":
+                Need();
+                var name = Arg(1);
+                if (!SceneManager.Exists(name)) { output.Add($"error: no scene named {name}"); break; }
+                SceneManager.LoadScene(name);
+                for (var i = 0; i < 30 && SceneManager.ActiveSceneName != name; i++) Frames(1);
+                if (SceneManager.ActiveSceneName != name) output.Add($"error: scene {name} did not become active");
+                break;
+            case "frames": Need(); Frames(int.Parse(Arg(1), CultureInfo.InvariantCulture)); break;
+            case "seconds":
+                Need();
+                Frames((int)Math.Round(double.Parse(Arg(1), CultureInfo.InvariantCulture) / FrameSeconds));
+                break;
+            case "press":
+            {
+                Need();
+                var g = _host!.World.FindObject(Arg(1));
+                var b = g?.GetComponent<Button>();
+                if (g == null) output.Add($"error: no object named {Arg(1)}");
+                else if (!g.activeInHierarchy) output.Add($"error: {Arg(1)} is hidden");
+                else if (b == null) output.Add($"error: {Arg(1)} is not a button");
+                else if (!b.interactable) output.Add($"error: {Arg(1)} is not interactable");
+                else if (SceneManager.LoadPending) { Frames(1); }
+                else { _host.QueuePress(b); Frames(1); }
+                break;
+            }
+            case "call":
+            {
+                Need();
+                var target = Arg(1);
+                var dot = target.LastIndexOf('.');
+                if (dot <= 0) { output.Add($"error: call needs CLASS.HANDLER"); break; }
+                var cls = target[..dot]; var handler = target[(dot + 1)..];
+                var comp = _host!.World.AllObjects().SelectMany(o => o.Components)
+                    .Where(c => !c.Destroyed && c.GetType().Name == cls)
+                    .OrderByDescending(c => c.gameObject.activeInHierarchy).FirstOrDefault();
+                var m = comp?.GetType().GetMethod(handler, BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static, Type.EmptyTypes);
+                if (comp == null) output.Add($"error: no {cls} in the scene");
+                else if (m == null) output.Add($"error: {cls} has no handler {handler}");
+                else
+                {
+                    var c = comp;
+                    _host.QueueCall(() => m.Invoke(m.IsStatic ? null : c, null), target);
+                    Frames(1);
+                }
+                break;
+            }
+            case "hold": Input.Hold(Arg(1), float.Parse(Arg(2), CultureInfo.InvariantCulture)); break;
+            case "release": Input.Release(Arg(1)); break;
+            case "key":
+                Need();
+                if (!Enum.TryParse<Key>(Arg(1), true, out var key)) { output.Add($"error: unknown key {Arg(1)}"); break; }
+                Input.Tap(key); Frames(1); break;
+            case "seed": Rand.Seed(int.Parse(Arg(1), CultureInfo.InvariantCulture)); break;
+            case "draw": Rand.Script(parts.Skip(1).Select(p => int.Parse(p, CultureInfo.InvariantCulture))); break;
+            case "set":
+                if (!StateInspector.TrySet(Arg(1), Arg(2), out var setErr)) output.Add("error: " + setErr);
+                break;
+            case "expect":
+            {
+                var body = Rest(1);
+                var eq = body.LastIndexOf(" = ", StringComparison.Ordinal);
+                if (eq < 0) { output.Add("error: expect needs QUERY = VALUE"); break; }
+                var query = body[..eq]; var want = body[(eq + 3)..];
+                var got = new List<string>();
+                Run(query, got);
+                var answer = got.Count == 0 ? "" : got[^1];
+                var aeq = answer.IndexOf(" = ", StringComparison.Ordinal);
+                var value = aeq < 0 ? answer : answer[(aeq + 3)..];
+                if (aeq >= 0 && value == want) output.Add("ok");
+                else { Failures++; output.Add($"FAIL: {query}: expected {want}, got {(answer.Length == 0 ? "nothing" : answer)}"); }
+                break;
+            }
+            default:
+                Query(cmd, parts, output);
+                break;
+        }
+    }
+
+    private void Query(string cmd, string[] parts, List<string> output)
+    {
+        string Arg(int i) => i < parts.Length ? parts[i] : throw new ArgumentException($"{cmd} needs more arguments");
+        switch (cmd)
+        {
+            case "get":
+                if (StateInspector.TryGet(Arg(1), out var v, out var err)) output.Add($"{Arg(1)} = {v}");
+                else output.Add("error: " + err);
+                return;
+            case "scene": output.Add($"scene = {SceneManager.ActiveSceneName}"); return;
+            case "log": foreach (var l in Log.Drain()) output.Add(l); return;
+        }
+        Need();
+        var g = _host!.World.FindObject(Arg(1));
+        if (g == null) { output.Add($"error: no object named {Arg(1)}"); return; }
+        switch (cmd)
+        {
+            case "active": output.Add($"{Arg(1)} active = {Fmt.Value(g.activeInHierarchy)}"); break;
+            case "text":
+                var t = g.GetComponent<Text>()?.text ?? g.GetComponent<InputField>()?.text ?? g.GetComponentInChildren<Text>()?.text;
+                if (t == null) output.Add($"error: {Arg(1)} has no text");
+                else output.Add($"{Arg(1)} text = {t.Replace("\n", "\\n")}");
+                break;
+            case "flag":
+                var anim = g.GetComponent<Animator>();
+                if (anim == null) output.Add($"error: {Arg(1)} has no animation");
+                else output.Add($"{Arg(1)} {Arg(2)} = {Fmt.Value(anim.GetBool(Arg(2)))}");
+                break;
+            case "pos":
+                var p = g.position;
+                output.Add($"{Arg(1)} pos = {Fmt.Num(p.X)} {Fmt.Num(p.Y)} {Fmt.Num(p.Z)}");
+                break;
+            default: output.Add($"error: unknown command {cmd}"); break;
+        }
+    }
+
+    /// <summary>Runs a whole script from a reader, writing each answer line (flushed) before reading on.</summary>
+    public int RunScript(TextReader input, TextWriter output)
+    {
+        string? line;
+        while ((line = input.ReadLine()) != null)
+        {
+            foreach (var o in Execute(line)) output.WriteLine(o);
+            output.Flush();
+        }
+        return Failures > 0 ? 1 : 0;
+    }
+}

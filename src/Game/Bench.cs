@@ -1,0 +1,20 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The benchmark command: headless frame rates and store cost.</summary>
+public static class Bench
+{
+    public static int Run(Options o)
+    {
+        Log.Echo = false;
+        var dir = Path.Combine(Path.GetTempPath(), "quiz-runner-bench-" + Environment.ProcessId);
+        Directory.CreateDirectory(dir);
+        try
+        {
+            foreach (var line in EngineBenchmark.Run(dir)) Console.WriteLine(line);
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        return 0;
+    }
+}

@@ -1,0 +1,86 @@
+using Engine;
+
+namespace Game;
+
+// The shared records live as class-wide fields on the classes that own them; each owner's behaviour
+// is in its own file (partial classes). Start values are the process-start values.
+
+/// <summary>Player record.</summary>
+public partial class PlayerMovement : Component
+{
+    public static int playerPass;
+    public static int playerHealth;
+    public static int CoinTotol = 100;
+    public static int GetBarPlayer;
+    public static int GetBarSilver;
+    public static int GetBarLucky;
+    public static int SilverCoinTotol;
+    public static int JigsawSeal1;
+    public static int JigsawTanuki2;
+    public static int JigsawTanuki3;
+    public static int FreeSlot;
+    public static float moveSpeed;
+    public static float a;
+}
+
+/// <summary>Progress record.</summary>
+public partial class LevelControl : Component
+{
+    public static int Lv0, Lv1, Lv2, Lv3, Lv4, Lv5, Lv6, Lv7, Lv8, LvBonus;
+    public static int LvStar1, LvStar2, LvStar3, LvStar4, LvStar5, LvStar6, LvStar7, LvStar8, LvStarBonus;
+    public static int BoxLv1, BoxLv2, BoxLv3, BoxLv4, BoxLv5, BoxLv6, BoxLv7, BoxLv8, BoxBonus;
+    public static int LvStar;
+    public static int scoreToPost;
+    public static int LvBonusCheck;
+}
+
+/// <summary>Settings record.</summary>
+public partial class SetupControl : Component
+{
+    public static int ControllerOneOrTwo;
+    public static int HomeIn;
+    public static int FpsControl;
+    public static int SoundControl;
+}
+
+/// <summary>Language switch: 1 Thai, anything else English.</summary>
+public partial class ChangeLanguage : Component
+{
+    public static int changeLanguage;
+}
+
+/// <summary>Avatar choice: 1 Flora, 2 Alex, 3 Rabbit.</summary>
+public partial class CameraController : Component
+{
+    public static int whichAvaterIsOn = 1;
+}
+
+/// <summary>Suits and the hub's own keys.</summary>
+public partial class HomeController : Component
+{
+    public static int RabbitSuit;
+    public static int TanukiSuit;
+    public static int SealSuit;
+    public static int FixStreetLight;
+    public static int Donate;
+}
+
+/// <summary>The persisted key set: every key name exactly as stored.</summary>
+public static class Keys
+{
+    public const string Coin = "Coin", FreeSlot = "FreeSlot", SilverCoin = "SilverCoin";
+    public const string LvBonus = "LvBonus", LvStarBonus = "LvStarBonus", BoxBonus = "BoxBonus";
+    public const string LvStar = "LvStar", LvBonusCheck = "LvBonusCheck", scoreToPost = "scoreToPost";
+    public const string Control = "Control", FpsControl = "FpsControl", SoundControl = "SoundControl";
+    public const string changeLanguage = "changeLanguage", HomeIn = "HomeIn", whichAvaterIsOn = "whichAvaterIsOn";
+    public const string GetMoney = "GetMoney", GiftReward = "GiftReward", RabbitSuit = "RabbitSuit";
+    public const string FixStreetLight = "FixStreetLight", Donate = "Donate";
+    public const string JigsawSeal1 = "JigsawSeal1", JigsawTanuki2 = "JigsawTanuki2", JigsawTanuki3 = "JigsawTanuki3";
+
+    /// <summary>"Lv1".."Lv8": cleared flag of level n.</summary>
+    public static string Lv(int n) => "Lv" + n;
+    /// <summary>"LvStar1".."LvStar8": clear count of level n (uncapped).</summary>
+    public static string LvStarN(int n) => "LvStar" + n;
+    /// <summary>"BoxLv1".."BoxLv8": bought lock of level n.</summary>
+    public static string BoxLv(int n) => "BoxLv" + n;
+}
