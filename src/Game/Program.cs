@@ -16,6 +16,12 @@ public static class Program
             Console.Error.WriteLine(Options.Usage);
             return 2;
         }
+        if (o.PngColours != null)
+        {
+            if (!File.Exists(o.PngColours)) { Console.Error.WriteLine($"no such file: {o.PngColours}"); return 2; }
+            Console.WriteLine(Engine.Desktop.PngCheck.CountColours(o.PngColours));
+            return 0;
+        }
         GameSetup.Init();
         if (o.Benchmark) return Bench.Run(o);
         if (o.Headless) return RunHeadless(o);
@@ -56,7 +62,7 @@ public sealed class Options
 {
     public HostOptions Host = new();
     public bool Headless, Benchmark;
-    public string? Script, Screenshot, Scene;
+    public string? Script, Screenshot, Scene, PngColours;
     public int Frames = 120;
     public readonly List<(string key, int value)> Prefs = new();
 
@@ -91,6 +97,7 @@ public sealed class Options
                     case "--frames": o.Frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--scene": o.Scene = Next(); break;
                     case "--benchmark": o.Benchmark = true; break;
+                    case "--png-colours": o.PngColours = Next(); break;
                     case "--pref":
                         var kv = Next().Split('=', 2);
                         if (kv.Length != 2) throw new ArgumentException("--pref takes KEY=VALUE");

@@ -1,0 +1,34 @@
+#!/usr/bin/env bash
+# Builds the game, runs every test, then takes a screenshot of the main menu under a virtual display
+# and checks that it is not blank. Ends with "N passed, N failed".
+set -uo pipefail
+cd "$(dirname "$0")/.."
+scripts/deps.sh --ci
+results=$(mktemp -d)
+dotnet build -c Release -nologo -v q 2>&1 | grep -E "error|Warn|warn" | grep -v "0 Warn" || true
+dotnet test -c Release --no-build --logger "trx" --results-directory "$results" -nologo 2>&1 | grep -E "Failed |error|Passed!|Failed!" || true
+passed=0; failed=0
+for f in "$results"/*.trx; do
+  [[ -f "$f" ]] || continue
+  c=$(grep -o '<Counters [^>]*>' "$f" | head -1)
+  p=$(sed -E 's/.* passed="([0-9]+)".*/\1/' <<<"$c"); q=$(sed -E 's/.* failed="([0-9]+)".*/\1/' <<<"$c")
+  passed=$((passed + p)); failed=$((failed + q))
+done
+if ((passed + failed == 0)); then failed=1; echo "no test results"; fi
+
+# screenshot of the main menu: must exist and have more than one colour
+shot="$results/menu.png"
+if command -v xvfb-run >/dev/null; then
+  if xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/Game -c Release --no-build -- \
+       --screenshot "$shot" --frames 90 --data-dir "$results/data" >"$results/shot.log" 2>&1 \
+     && colours=$(dotnet run --project src/Game -c Release --no-build -- --png-colours "$shot" 2>/dev/null) \
+     && [[ "${colours:-0}" -gt 1 ]]; then
+    passed=$((passed + 1)); echo "screenshot: $colours colours"
+  else
+    failed=$((failed + 1)); echo "screenshot check failed:"; tail -20 "$results/shot.log"
+  fi
+else
+  failed=$((failed + 1)); echo "screenshot check failed: xvfb-run is not installed"
+fi
+echo "$passed passed, $failed failed"
+((failed == 0))
