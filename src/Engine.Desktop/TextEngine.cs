@@ -1,0 +1,204 @@
+using SkiaSharp;
+using SkiaSharp.HarfBuzz;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Shaped text: Thai runs in Noto Looped Thai, everything else in Noto Sans, both found through the
+/// platform font manager. Shaping goes through HarfBuzz so that Thai vowel and tone marks sit right.
+/// </summary>
+public sealed class TextEngine : IDisposable
+{
+    public const string LatinFamily = "Noto Sans";
+    public const string ThaiFamily = "Noto Looped Thai";
+
+    private readonly SKTypeface _latin, _latinBold;
+    private readonly SKTypeface? _thai, _thaiBold;
+    private readonly Dictionary<SKTypeface, SKShaper> _shapers = new();
+    private readonly Dictionary<int, SKTypeface?> _fallback = new();
+    private readonly Dictionary<SKTypeface, SKFont> _probe = new();
+    private readonly SKFontManager _fm = SKFontManager.Default;
+
+    /// <summary>What the font lookup found, for the start-up log.</summary>
+    public readonly string Description;
+    public bool HasThai => _thai != null;
+
+    public TextEngine(Action<string>? warn = null)
+    {
+        _latin = Match(LatinFamily, SKFontStyle.Normal) ?? SKTypeface.Default;
+        _latinBold = Match(LatinFamily, SKFontStyle.Bold) ?? _latin;
+        _thai = Match(ThaiFamily, SKFontStyle.Normal);
+        _thaiBold = Match(ThaiFamily, SKFontStyle.Bold) ?? _thai;
+        if (_thai == null)
+        {
+            // any installed font with Thai letters, else Latin only
+            _thai = _fm.MatchCharacter('ก');
+            _thaiBold = _thai;
+            warn?.Invoke(_thai == null
+                ? $"font \"{ThaiFamily}\" not found and no font with Thai letters is installed; Thai captions will not show (install fonts-noto-core)"
+                : $"font \"{ThaiFamily}\" not found; Thai captions use \"{_thai.FamilyName}\" (install fonts-noto-core)");
+        }
+        Description = $"fonts: Latin \"{_latin.FamilyName}\", Thai \"{_thai?.FamilyName ?? "none"}\"";
+    }
+
+    private SKTypeface? Match(string family, SKFontStyle style)
+    {
+        var t = _fm.MatchFamily(family, style);
+        if (t == null) return null;
+        // fontconfig answers every request with its nearest font; keep only the family we asked for
+        if (!string.Equals(t.FamilyName, family, StringComparison.OrdinalIgnoreCase)) { t.Dispose(); return null; }
+        return t;
+    }
+
+    public static bool IsThai(int cp) => cp >= 0x0E00 && cp <= 0x0E7F;
+
+    private SKTypeface FaceFor(int cp, bool bold)
+    {
+        if (IsThai(cp)) return (bold ? _thaiBold : _thai) ?? (bold ? _latinBold : _latin);
+        var latin = bold ? _latinBold : _latin;
+        if (!_probe.TryGetValue(latin, out var probe)) { probe = new SKFont(latin, 12); _probe[latin] = probe; }
+        if (probe.ContainsGlyph(cp)) return latin;
+        if (!_fallback.TryGetValue(cp, out var f)) { f = _fm.MatchCharacter(cp); _fallback[cp] = f; }
+        return f ?? latin;
+    }
+
+    private SKShaper Shaper(SKTypeface t)
+    {
+        if (!_shapers.TryGetValue(t, out var s)) { s = new SKShaper(t); _shapers[t] = s; }
+        return s;
+    }
+
+    /// <summary>One shaped run of a single typeface.</summary>
+    public readonly record struct Run(SKTypeface Face, ushort[] Glyphs, SKPoint[] Points, float Width);
+
+    /// <summary>A shaped line: its runs in order and its advance width.</summary>
+    public sealed class Line
+    {
+        public readonly List<Run> Runs = new();
+        public float Width;
+    }
+
+    /// <summary>Splits a line into runs by face (spaces and marks stay with their neighbours) and shapes them.</summary>
+    public Line Shape(string text, float size, bool bold)
+    {
+        var line = new Line();
+        var i = 0;
+        SKTypeface? current = null;
+        var start = 0;
+        while (i < text.Length)
+        {
+            var cp = CharExt.CodePoint(text, i, out var len);
+            SKTypeface? face = char.IsWhiteSpace((char)cp) || IsCombining(cp) ? current : FaceFor(cp, bold);
+            face ??= FaceFor(cp, bold);
+            if (current != null && face != current)
+            {
+                AddRun(line, text[start..i], current, size);
+                start = i;
+            }
+            current = face;
+            i += len;
+        }
+        if (current != null && start < text.Length) AddRun(line, text[start..], current, size);
+        return line;
+    }
+
+    private static bool IsCombining(int cp) => cp == 0x200B || (cp >= 0x0300 && cp <= 0x036F);
+
+    private void AddRun(Line line, string s, SKTypeface face, float size)
+    {
+        using var font = MakeFont(face, size);
+        var r = Shaper(face).Shape(s, font);
+        var glyphs = new ushort[r.Codepoints.Length];
+        for (var k = 0; k < glyphs.Length; k++) glyphs[k] = (ushort)r.Codepoints[k];
+        line.Runs.Add(new Run(face, glyphs, r.Points, r.Width));
+        line.Width += r.Width;
+    }
+
+    public static SKFont MakeFont(SKTypeface face, float size) => new(face, size)
+    {
+        Edging = SKFontEdging.Antialias,
+        Subpixel = true,
+        Hinting = SKFontHinting.Slight,
+    };
+
+    /// <summary>Height of capitals, used to centre a line on its middle.</summary>
+    public float CapHeight(float size)
+    {
+        using var f = MakeFont(_latin, size);
+        var h = f.Metrics.CapHeight;
+        return h > 0 ? h : size * 0.714f;
+    }
+
+    /// <summary>Space above and below the baseline that Thai stacked marks need.</summary>
+    public (float above, float below) Extent(float size)
+    {
+        using var f = MakeFont(_latin, size);
+        var above = -f.Metrics.Ascent; var below = f.Metrics.Descent;
+        if (_thai != null)
+        {
+            using var t = MakeFont(_thai, size);
+            above = MathF.Max(above, -t.Metrics.Ascent);
+            below = MathF.Max(below, t.Metrics.Descent);
+        }
+        return (above, below);
+    }
+
+    /// <summary>Draws a shaped line with its left end at x and its baseline at y.</summary>
+    public void DrawLine(SKCanvas canvas, Line line, float x, float y, float size, SKPaint paint)
+    {
+        foreach (var run in line.Runs)
+        {
+            if (run.Glyphs.Length > 0)
+            {
+                using var font = MakeFont(run.Face, size);
+                using var builder = new SKTextBlobBuilder();
+                builder.AddPositionedRun(run.Glyphs, font, run.Points);
+                using var blob = builder.Build();
+                if (blob != null) canvas.DrawText(blob, x, y, paint);
+            }
+            x += run.Width;
+        }
+    }
+
+    /// <summary>Breaks text into lines that fit maxWidth, at spaces and line breaks (0 = no wrapping).</summary>
+    public List<Line> Layout(string text, float size, bool bold, float maxWidth)
+    {
+        var lines = new List<Line>();
+        foreach (var para in text.Replace("\r", "").Split('\n'))
+        {
+            var whole = Shape(para, size, bold);
+            if (maxWidth <= 0 || whole.Width <= maxWidth || !para.Contains(' ')) { lines.Add(whole); continue; }
+            var words = para.Split(' ');
+            var cur = "";
+            foreach (var w in words)
+            {
+                var trial = cur.Length == 0 ? w : cur + " " + w;
+                if (cur.Length > 0 && Shape(trial, size, bold).Width > maxWidth)
+                {
+                    lines.Add(Shape(cur, size, bold));
+                    cur = w;
+                }
+                else cur = trial;
+            }
+            lines.Add(Shape(cur, size, bold));
+        }
+        return lines;
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _shapers.Values) s.Dispose();
+        foreach (var f in _probe.Values) f.Dispose();
+        _shapers.Clear();
+    }
+}
+
+internal static class CharExt
+{
+    public static int CodePoint(string s, int i, out int len)
+    {
+        if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) { len = 2; return char.ConvertToUtf32(s[i], s[i + 1]); }
+        len = 1;
+        return s[i];
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Raylib_cs;
+using SkiaSharp;
+
+namespace Engine.Desktop;
+
+/// <summary>A texture on the GPU holding premultiplied pixels.</summary>
+public sealed class GpuTexture
+{
+    public Texture2D Texture;
+    public int Width, Height;
+    public long LastUsed;
+    public long Bytes => (long)Width * Height * 4;
+
+    public static unsafe GpuTexture Upload(SKBitmap bmp)
+    {
+        var img = new Raylib_cs.Image
+        {
+            Data = (void*)bmp.GetPixels(),
+            Width = bmp.Width,
+            Height = bmp.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return new GpuTexture { Texture = tex, Width = bmp.Width, Height = bmp.Height };
+    }
+
+    public void Unload() => Raylib.UnloadTexture(Texture);
+}
+
+/// <summary>
+/// Textures of sprites per (name, pixel size), plain rounded rectangles per size, and text blocks
+/// per (text, size, colour, bold, outline, box); each drawn once and kept while in use.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly TextEngine _text;
+    private readonly Dictionary<(string name, int w, int h, bool grey, int radial), GpuTexture?> _sprites = new();
+    private readonly Dictionary<(int w, int h, int r), GpuTexture> _rects = new();
+    private readonly Dictionary<TextKey, (GpuTexture tex, TextImage info)> _texts = new();
+    private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    public long Frame;
+    public int Rasterized { get; private set; }
+    public int TextsDrawn { get; private set; }
+
+    public readonly record struct TextKey(string Text, int HalfPx, Color Color, bool Bold, Color Outline, TextAlign Align, int MaxW, int MaxH);
+
+    public TextureCache(TextEngine text) { _text = text; }
+
+    /// <summary>Rounds a pixel size up to a step of about 1/8 of it, so small scale changes reuse a texture.</summary>
+    public static int Quantize(float px)
+    {
+        var v = (int)MathF.Ceiling(MathF.Max(1, px));
+        if (v <= 16) return (v + 3) / 4 * 4;
+        var step = Math.Max(4, (1 << BitOperations.Log2((uint)v)) / 8);
+        return Math.Min(2048, (v + step - 1) / step * step);
+    }
+
+    public GpuTexture? Sprite(SpriteArt art, float pxW, float pxH, bool grey = false, float radialFill = 1f)
+    {
+        int w = Quantize(pxW), h = Quantize(pxH);
+        var radial = radialFill >= 1f ? 64 : Math.Clamp((int)MathF.Round(radialFill * 64), 0, 64);
+        var key = (art.Name, w, h, grey, radial);
+        if (!_sprites.TryGetValue(key, out var tex))
+        {
+            tex = null;
+            try
+            {
+                using var bmp = Raster.Sprite(art, w, h, _text, grey, radial / 64f);
+                tex = GpuTexture.Upload(bmp);
+                Rasterized++;
+            }
+            catch (Exception e)
+            {
+                if (_failed.Add(art.Name)) Log.Error($"art \"{art.Name}\" could not be drawn: {e.GetType().Name}: {e.Message}");
+            }
+            _sprites[key] = tex;
+        }
+        if (tex != null) tex.LastUsed = Frame;
+        return tex;
+    }
+
+    public GpuTexture RoundRect(float pxW, float pxH, float pxRadius)
+    {
+        var key = (Quantize(pxW), Quantize(pxH), (int)MathF.Round(pxRadius));
+        if (!_rects.TryGetValue(key, out var tex))
+        {
+            // the radius scales with the quantized box so the corners keep their size on screen
+            var k = key.Item1 / MathF.Max(1, pxW);
+            using var bmp = Raster.RoundRect(key.Item1, key.Item2, pxRadius * k);
+            tex = GpuTexture.Upload(bmp);
+            _rects[key] = tex;
+        }
+        tex.LastUsed = Frame;
+        return tex;
+    }
+
+    public (GpuTexture tex, TextImage info)? Text(string text, float pxSize, Color color, bool bold, Color outline, TextAlign align, float maxW, float maxH)
+    {
+        if (text.Length == 0 || pxSize < 1) return null;
+        var key = new TextKey(text, (int)MathF.Round(pxSize * 2), color, bold, outline, align, (int)maxW, (int)maxH);
+        if (!_texts.TryGetValue(key, out var entry))
+        {
+            var info = Raster.Text(_text, text, key.HalfPx / 2f, color, bold, outline, align, key.MaxW, key.MaxH);
+            entry = (GpuTexture.Upload(info.Bitmap), info);
+            info.Bitmap.Dispose();
+            _texts[key] = entry;
+            TextsDrawn++;
+        }
+        entry.tex.LastUsed = Frame;
+        return entry;
+    }
+
+    /// <summary>Frees textures unused for a while once the caches grow.</summary>
+    public void Trim()
+    {
+        if ((Frame & 63) != 0) return;
+        if (_texts.Count > 200)
+            foreach (var kv in _texts.Where(kv => Frame - kv.Value.tex.LastUsed > 120).ToList()) { kv.Value.tex.Unload(); _texts.Remove(kv.Key); }
+        if (_sprites.Count > 300 || SpriteBytes > 160L << 20)
+            foreach (var kv in _sprites.Where(kv => kv.Value != null && Frame - kv.Value.LastUsed > 120).ToList()) { kv.Value!.Unload(); _sprites.Remove(kv.Key); }
+        if (_rects.Count > 200)
+            foreach (var kv in _rects.Where(kv => Frame - kv.Value.LastUsed > 120).ToList()) { kv.Value.Unload(); _rects.Remove(kv.Key); }
+    }
+
+    public long SpriteBytes => _sprites.Values.Sum(t => t?.Bytes ?? 0);
+    public int Count => _sprites.Count + _rects.Count + _texts.Count;
+
+    /// <summary>Drops everything (after a window resize the pixel sizes change anyway).</summary>
+    public void Clear()
+    {
+        foreach (var t in _sprites.Values) t?.Unload();
+        foreach (var t in _rects.Values) t.Unload();
+        foreach (var t in _texts.Values) t.tex.Unload();
+        _sprites.Clear(); _rects.Clear(); _texts.Clear();
+    }
+
+    public void Dispose() => Clear();
+}
