@@ -50,7 +50,7 @@ public sealed class Host
         Time._time = 0; Time._delta = 0; Time._smooth = 0;
         _current = this; _global = this;
         Input.Reset();
-        Rand.ClearScript();
+        Rand.Reset();
         if (Options.DataDir != null)
         {
             try { Directory.CreateDirectory(Options.DataDir); }
@@ -93,7 +93,7 @@ public sealed class Host
     public void Post(Action a) { lock (_eventLock) _serviceEvents.Enqueue(a); }
 
     /// <summary>Presses a button as a tap would, in the input step of the next frame.</summary>
-    public void QueuePress(Button b) => _queuedInput.Add(() => { if (b.Alive() && b.interactable && b.gameObject.activeInHierarchy) b.Click(); });
+    public void QueuePress(Button b) => _queuedInput.Add(() => { if (World.PendingLoad == null && b.Alive() && b.enabled && b.interactable && b.gameObject.activeInHierarchy) b.Click(); });
     public void QueueCall(Action a, string what) => _queuedInput.Add(() => Safe.Run(a, what));
 
     /// <summary>One frame of the engine.</summary>
@@ -130,7 +130,12 @@ public sealed class Host
             _queuedInput.Clear();
             foreach (var q in queued) q();
         }
-        if (_pointerClick is Button clicked) { _pointerClick = null; clicked.Click(); }
+        if (_pointerClick is Button clicked)
+        {
+            _pointerClick = null;
+            // an earlier press of this frame may have started a load: a second tap must not act
+            if (World.PendingLoad == null && clicked.Alive() && clicked.interactable) clicked.Click();
+        }
 
         // 3. creation steps
         World.RunPendingStarts();

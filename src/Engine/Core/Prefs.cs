@@ -12,7 +12,7 @@ public static class Prefs
 {
     private static readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private static string? _folder;
-    private static bool _dirty;
+    private static bool _dirty, _saveFailing;
     public static int DiskWrites { get; private set; }
 
     public const string FileName = "prefs.txt";
@@ -43,7 +43,7 @@ public static class Prefs
     public static void Open(string? folder)
     {
         _values.Clear();
-        _dirty = false;
+        _dirty = _saveFailing = false;
         _folder = folder;
         if (folder == null) return;
         try { Directory.CreateDirectory(folder); }
@@ -63,11 +63,12 @@ public static class Prefs
         if (TryRead(path, out var values))
         {
             Fill(values);
-            try { File.Copy(path, backup, true); } catch (IOException) { }
+            try { File.Copy(path, backup, true); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             return;
         }
         var aside = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        try { File.Move(path, aside, true); } catch (IOException) { }
+        try { File.Move(path, aside, true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"store file could not be kept aside: {e.Message}"); }
         if (File.Exists(backup) && TryRead(backup, out var good))
         {
             Fill(good);
@@ -146,10 +147,13 @@ public static class Prefs
             File.Move(tmp, path, true);
             DiskWrites++;
             _dirty = false;
+            _saveFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("could not save progress: " + e.Message);
+            // retried every frame; said once until a save works again
+            if (!_saveFailing) Log.Error("could not save progress: " + e.Message);
+            _saveFailing = true;
         }
     }
 

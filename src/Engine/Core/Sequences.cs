@@ -122,13 +122,15 @@ public sealed class SequenceRunner
                 s.Finished = true;
                 return;
             }
+            if (s.Finished) return; // it stopped itself (stop-all)
             if (!moved) { s.Stack.Pop(); continue; }
             switch (top.Current)
             {
                 case null:
                     s.ResumeAt = -1; s.StartedFrame = _host.FrameCount; return;
                 case WaitForSeconds w:
-                    s.ResumeAt = _host.Clock.Now + GameClock.ToTicks(w.Seconds); return;
+                    // a wait never resumes in the frame it began, even for zero seconds
+                    s.ResumeAt = _host.Clock.Now + Math.Max(1, GameClock.ToTicks(w.Seconds)); return;
                 case WaitUntil u:
                     s.Until = u.Predicate; return;
                 case AsyncOperation op:

@@ -28,8 +28,14 @@ public static class Time
 /// <summary>The one game-wide random source; seedable and scriptable.</summary>
 public static class Rand
 {
-    private static Random _rng = new(12345);
+    public const int DefaultSeed = 12345;
+    private static Random _rng = new(DefaultSeed);
     private static readonly Queue<int> _scripted = new();
+
+    /// <summary>As at process start: the default seed, no scripted draws.</summary>
+    public static void Reset() { _rng = new Random(DefaultSeed); _scripted.Clear(); }
+    /// <summary>The scripted draws not used yet, in order.</summary>
+    public static int[] PendingScript => _scripted.ToArray();
 
     public static void Seed(int seed) { _rng = new Random(seed); }
     /// <summary>The next integer draws return these values in order (tests and scripts).</summary>

@@ -148,6 +148,7 @@ public sealed class World
                 rb.gameObject.position = new Vector3(p.X + rb.velocity.X * dt, p.Y + rb.velocity.Y * dt, p.Z);
             }
         }
+        RunPendingStarts(); // objects shown by this fixed step are created before their first contact
         Contacts();
     }
 
@@ -209,8 +210,9 @@ public sealed class World
             var (a, b) = kv.Value;
             if (!Usable(a) || !Usable(b)) continue; // destroyed by an earlier event of this step
             _contactPairs[kv.Key] = kv.Value;
+            // both sides hear a contact that began, whatever the first side's handler did
             Send(a, b, enter: true);
-            if (Usable(a) && Usable(b)) Send(b, a, enter: true);
+            Send(b, a, enter: true);
         }
     }
 

@@ -14,6 +14,7 @@ public sealed class ScriptRunner : IDisposable
     private readonly HostOptions _options;
     private Host? _host;
     private bool _quit;
+    private int? _seed;
     public int Failures { get; private set; }
     public Host? Host => _host;
 
@@ -32,7 +33,11 @@ public sealed class ScriptRunner : IDisposable
         _host?.Shutdown();
         StaticState.Restore();
         _quit = false;
+        // the script's seed and pending draws outlive the restart: they belong to the script, not the game
+        var draws = Rand.PendingScript;
         _host = new Host(_options);
+        if (_seed is int seed) Rand.Seed(seed);
+        Rand.Script(draws);
         _host.Start(scene);
         Frames(1);
     }
@@ -57,6 +62,9 @@ public sealed class ScriptRunner : IDisposable
         if (text.Length == 0 || text.StartsWith('#')) return output;
         var wasQuit = _quit;
         try { Run(text, output); }
+        catch (ArgumentException e) { output.Add($"error: {e.Message}"); }
+        catch (FormatException) { output.Add($"error: a number in \"{text}\" is not a number"); }
+        catch (OverflowException) { output.Add($"error: a number in \"{text}\" is out of range"); }
         catch (Exception e) { output.Add($"error: {e.GetType().Name}: {e.Message}"); }
         if (!wasQuit && _quit) output.Add("quit");
         return output;
@@ -73,38 +81,40 @@ public sealed class ScriptRunner : IDisposable
         var cmd = parts[0];
         string Arg(int i) => i < parts.Length ? parts[i] : throw new ArgumentException($"{cmd} needs more arguments");
         string Rest(int i) => string.Join(' ', parts.Skip(i));
+        if (cmd is not ("launch" or "seed" or "draw" or "log" or "expect")) Need();
         switch (cmd)
         {
             case "launch": Launch(); break;
             case "load":
-                Need();
+            {
                 var name = Arg(1);
                 if (!SceneManager.Exists(name)) { output.Add($"error: no scene named {name}"); break; }
-                SceneManager.LoadScene(name);
-                for (var i = 0; i < 30 && SceneManager.ActiveSceneName != name; i++) Frames(1);
-                if (SceneManager.ActiveSceneName != name) output.Add($"error: scene {name} did not become active");
+                var op = _host!.World.RequestLoad(name, frames: 0);
+                for (var i = 0; i < 30 && !op.isDone && !_quit; i++) Frames(1);
+                if (!op.isDone || !op.Succeeded || SceneManager.ActiveSceneName != name) output.Add($"error: scene {name} did not become active");
                 break;
-            case "frames": Need(); Frames(int.Parse(Arg(1), CultureInfo.InvariantCulture)); break;
+            }
+            case "frames": Frames(int.Parse(Arg(1), CultureInfo.InvariantCulture)); break;
             case "seconds":
-                Need();
                 Frames((int)Math.Round(double.Parse(Arg(1), CultureInfo.InvariantCulture) / FrameSeconds));
                 break;
             case "press":
             {
-                Need();
-                var g = _host!.World.FindObject(Arg(1));
+                var what = Rest(1);
+                if (what.Length == 0) throw new ArgumentException("press needs an object name");
+                // where names repeat, the shown one is the one a player could tap
+                var g = _host!.World.FindObject(what, activeOnly: true) ?? _host.World.FindObject(what);
                 var b = g?.GetComponent<Button>();
-                if (g == null) output.Add($"error: no object named {Arg(1)}");
-                else if (!g.activeInHierarchy) output.Add($"error: {Arg(1)} is hidden");
-                else if (b == null) output.Add($"error: {Arg(1)} is not a button");
-                else if (!b.interactable) output.Add($"error: {Arg(1)} is not interactable");
+                if (g == null) output.Add($"error: no object named {what}");
+                else if (!g.activeInHierarchy) output.Add($"error: {what} is hidden");
+                else if (b == null) output.Add($"error: {what} is not a button");
+                else if (!b.interactable || !b.enabled) output.Add($"error: {what} is not interactable");
                 else if (SceneManager.LoadPending) { Frames(1); }
                 else { _host.QueuePress(b); Frames(1); }
                 break;
             }
             case "call":
             {
-                Need();
                 var target = Arg(1);
                 var dot = target.LastIndexOf('.');
                 if (dot <= 0) { output.Add($"error: call needs CLASS.HANDLER"); break; }
@@ -118,7 +128,7 @@ public sealed class ScriptRunner : IDisposable
                 else
                 {
                     var c = comp;
-                    _host.QueueCall(() => m.Invoke(m.IsStatic ? null : c, null), target);
+                    _host.QueueCall(() => m.Invoke(m.IsStatic ? null : c, BindingFlags.DoNotWrapExceptions, null, null, null), target);
                     Frames(1);
                 }
                 break;
@@ -126,18 +136,21 @@ public sealed class ScriptRunner : IDisposable
             case "hold": Input.Hold(Arg(1), float.Parse(Arg(2), CultureInfo.InvariantCulture)); break;
             case "release": Input.Release(Arg(1)); break;
             case "key":
-                Need();
                 if (!Enum.TryParse<Key>(Arg(1), true, out var key)) { output.Add($"error: unknown key {Arg(1)}"); break; }
                 Input.Tap(key); Frames(1); break;
-            case "seed": Rand.Seed(int.Parse(Arg(1), CultureInfo.InvariantCulture)); break;
-            case "draw": Rand.Script(parts.Skip(1).Select(p => int.Parse(p, CultureInfo.InvariantCulture))); break;
+            case "seed": _seed = int.Parse(Arg(1), CultureInfo.InvariantCulture); Rand.Seed(_seed.Value); break;
+            case "draw":
+                if (parts.Length < 2) throw new ArgumentException("draw needs at least one value");
+                Rand.Script(parts.Skip(1).Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray());
+                break;
             case "set":
                 if (!StateInspector.TrySet(Arg(1), Arg(2), out var setErr)) output.Add("error: " + setErr);
                 break;
             case "expect":
             {
-                var body = Rest(1);
-                var eq = body.LastIndexOf(" = ", StringComparison.Ordinal);
+                var body = text[cmd.Length..].TrimStart(); // as written: expected texts keep their spacing
+                // the first " = " ends the query: an expected text may itself hold " = "
+                var eq = body.IndexOf(" = ", StringComparison.Ordinal);
                 if (eq < 0) { output.Add("error: expect needs QUERY = VALUE"); break; }
                 var query = body[..eq]; var want = body[(eq + 3)..];
                 var got = new List<string>();
@@ -166,28 +179,33 @@ public sealed class ScriptRunner : IDisposable
                 return;
             case "scene": output.Add($"scene = {SceneManager.ActiveSceneName}"); return;
             case "log": foreach (var l in Log.Drain()) output.Add(l); return;
+            case "active" or "text" or "pos" or "flag": break;
+            default: output.Add($"error: unknown command {cmd}"); return;
         }
         Need();
-        var g = _host!.World.FindObject(Arg(1));
-        if (g == null) { output.Add($"error: no object named {Arg(1)}"); return; }
+        // object names may hold spaces: the rest of the line is the name (flag: all but the last word)
+        var flag = cmd != "flag" ? null : parts.Length >= 3 ? parts[^1] : throw new ArgumentException("flag needs OBJECT FLAG");
+        var obj = string.Join(' ', parts.Skip(1).Take(parts.Length - (flag == null ? 1 : 2)));
+        if (obj.Length == 0) throw new ArgumentException($"{cmd} needs an object name");
+        var g = _host!.World.FindObject(obj);
+        if (g == null) { output.Add($"error: no object named {obj}"); return; }
         switch (cmd)
         {
-            case "active": output.Add($"{Arg(1)} active = {Fmt.Value(g.activeInHierarchy)}"); break;
+            case "active": output.Add($"{obj} active = {Fmt.Value(g.activeInHierarchy)}"); break;
             case "text":
                 var t = g.GetComponent<Text>()?.text ?? g.GetComponent<InputField>()?.text ?? g.GetComponentInChildren<Text>()?.text;
-                if (t == null) output.Add($"error: {Arg(1)} has no text");
-                else output.Add($"{Arg(1)} text = {t.Replace("\n", "\\n")}");
+                if (t == null) output.Add($"error: {obj} has no text");
+                else output.Add($"{obj} text = {t.Replace("\n", "\\n")}");
                 break;
             case "flag":
                 var anim = g.GetComponent<Animator>();
-                if (anim == null) output.Add($"error: {Arg(1)} has no animation");
-                else output.Add($"{Arg(1)} {Arg(2)} = {Fmt.Value(anim.GetBool(Arg(2)))}");
+                if (anim == null) output.Add($"error: {obj} has no animation");
+                else output.Add($"{obj} {flag} = {Fmt.Value(anim.GetBool(flag!))}");
                 break;
             case "pos":
                 var p = g.position;
-                output.Add($"{Arg(1)} pos = {Fmt.Num(p.X)} {Fmt.Num(p.Y)} {Fmt.Num(p.Z)}");
+                output.Add($"{obj} pos = {Fmt.Num(p.X)} {Fmt.Num(p.Y)} {Fmt.Num(p.Z)}");
                 break;
-            default: output.Add($"error: unknown command {cmd}"); break;
         }
     }
 
