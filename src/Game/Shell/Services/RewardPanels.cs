@@ -1,0 +1,53 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The reward panel and the money panel that the screens with a rewarded video share.</summary>
+public static class RewardPanels
+{
+    /// <summary>
+    /// Builds the hidden reward panel "RewardPanel" on a canvas: a card with the labels "DetailText"
+    /// ("Well done! You got N coins") and, on its collect button "ButtonReceive", "ReceiveText" ("Collect").
+    /// Bind <paramref name="onCollect"/> to the screen's ReceiveReward and put the returned object into
+    /// <c>UIManager.RewardPanel</c>. The caption component writes the Thai texts over the two labels.
+    /// </summary>
+    public static GameObject Reward(GameObject canvas, int coins, Action onCollect, int sortingLayer = 0)
+    {
+        var panel = Shade(canvas, "RewardPanel");
+        var card = panel.Panel("Card", 0, 0, 600, 400, Color.White, "ui/panel", 36);
+        card.Child("Gift", 0, -110, 120, 120).With<Image>(i => i.sprite = "ui/gift");
+        card.Label("DetailText", $"Well done! You got {coins} coins", 0, 10, 540, 70, 34, Color.Hex("#5A3E1B"), bold: true);
+        card.Child("Coin", -40, 80, 56, 56).With<Image>(i => i.sprite = "ui/coin");
+        card.Label("CoinAmount", "+" + coins, 30, 80, 120, 56, 36, Color.Hex("#E67E22"), TextAlign.Left, bold: true);
+        var b = card.Button("ButtonReceive", "", 0, 155, 260, 80, onCollect, "ui/button-green");
+        b.gameObject.Label("ReceiveText", "Collect", 0, 0, 240, 70, 34, Color.White, bold: true).outline = Color.Hex("#00000066");
+        return panel;
+    }
+
+    /// <summary>
+    /// Builds the hidden money panel "MoneyUI" on a canvas: "FreeText" ("20 free coins") and the watch-video
+    /// button "ButtonWatchVideo" with "TextFree" ("Watch"), plus a close button "ButtonMoneyClose".
+    /// Bind <paramref name="onWatch"/> to the screen's ShowRewardAD and <paramref name="onClose"/> to its
+    /// MoneyUIOff; put the returned object into <c>UIManager.MoneyUI</c>.
+    /// </summary>
+    public static GameObject Money(GameObject canvas, int coins, Action onWatch, Action onClose)
+    {
+        var panel = Shade(canvas, "MoneyUI");
+        var card = panel.Panel("Card", 0, 0, 600, 400, Color.White, "ui/panel", 36);
+        card.Child("Video", 0, -100, 120, 120).With<Image>(i => i.sprite = "ui/video");
+        card.Label("FreeText", $"{coins} free coins", 0, 5, 540, 64, 38, Color.Hex("#5A3E1B"), bold: true);
+        card.Label("HowText", "Watch a short video to get them", 0, 55, 540, 40, 24, Color.Hex("#7A5A3A"));
+        var watch = card.Button("ButtonWatchVideo", "", 0, 140, 260, 80, onWatch, "ui/button-green");
+        watch.gameObject.Label("TextFree", "Watch", 0, 0, 240, 70, 34, Color.White, bold: true).outline = Color.Hex("#00000066");
+        card.Button("ButtonMoneyClose", "", 270, -170, 76, 76, onClose, "ui/close");
+        return panel;
+    }
+
+    // a full-screen dimmer that blocks the buttons behind the card
+    private static GameObject Shade(GameObject canvas, string name)
+    {
+        var panel = canvas.Panel(name, 640, 360, 1280, 720, Color.Hex("#00000088"), "", 0);
+        panel.Hidden();
+        return panel;
+    }
+}
