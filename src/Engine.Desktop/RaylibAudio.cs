@@ -1,0 +1,164 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>The engine's sound output through raylib: clips of the sound bank, several voices per clip.</summary>
+public sealed class RaylibAudio : IAudioOut, IDisposable
+{
+    public static RaylibAudio? Current { get; private set; }
+    private const int VoicesPerClip = 6;
+
+    private sealed class Voice
+    {
+        public Sound Sound;
+        public object? Source;
+        public bool Loop;
+        public bool Alias;
+    }
+
+    private readonly Dictionary<string, List<Voice>> _voices = new(StringComparer.Ordinal);
+    private readonly List<Voice> _active = new();
+    private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+
+    /// <summary>Opens the sound device; with none the game runs silent and says so once.</summary>
+    public static RaylibAudio? Open()
+    {
+        QuietAlsa();
+        try
+        {
+            Raylib.InitAudioDevice();
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                Log.Message("no audio device: the game runs silent");
+                return null;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Message("no audio device: the game runs silent (" + e.Message + ")");
+            return null;
+        }
+        var a = new RaylibAudio();
+        Current = a;
+        Audio.Output = a;
+        return a;
+    }
+
+    [DllImport("libasound.so.2")] private static extern unsafe int snd_lib_error_set_handler(delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, int, IntPtr, void> handler);
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void IgnoreAlsa(IntPtr file, int line, IntPtr function, int err, IntPtr fmt) { }
+
+    /// <summary>The sound library prints a screen of lines when there is no card; the one line above says it.</summary>
+    private static unsafe void QuietAlsa()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { snd_lib_error_set_handler(&IgnoreAlsa); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    private unsafe Sound? Base(string clip)
+    {
+        var c = SoundBank.Get(clip);
+        if (c == null || c.Samples.Length == 0) return null;
+        var pcm = new short[c.Samples.Length];
+        for (var i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(c.Samples[i], -1f, 1f) * 32000);
+        fixed (short* p = pcm)
+        {
+            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)c.SampleRate, SampleSize = 16, Channels = 1, Data = p };
+            return Raylib.LoadSoundFromWave(wave); // copies the samples
+        }
+    }
+
+    private Voice? FreeVoice(string clip)
+    {
+        if (!_voices.TryGetValue(clip, out var list))
+        {
+            if (_failed.Contains(clip)) return null;
+            var b = Base(clip);
+            if (b == null) { _failed.Add(clip); return null; }
+            list = new List<Voice> { new() { Sound = b.Value } };
+            _voices[clip] = list;
+        }
+        foreach (var v in list)
+            if (v.Source == null && !Raylib.IsSoundPlaying(v.Sound)) return v;
+        if (list.Count >= VoicesPerClip)
+        {
+            // all busy: take the one that started first
+            var oldest = _active.First(a => list.Contains(a));
+            Release(oldest);
+            return oldest;
+        }
+        var alias = new Voice { Sound = Raylib.LoadSoundAlias(list[0].Sound), Alias = true };
+        list.Add(alias);
+        return alias;
+    }
+
+    public void Play(object source, string clip, float volume, bool loop)
+    {
+        var v = FreeVoice(clip);
+        if (v == null) return;
+        if (loop) Stop(source); // a looping source plays one loop at a time
+        v.Source = source;
+        v.Loop = loop;
+        Raylib.SetSoundVolume(v.Sound, Math.Clamp(volume, 0, 1));
+        Raylib.PlaySound(v.Sound);
+        _active.Add(v);
+    }
+
+    private void Release(Voice v)
+    {
+        Raylib.StopSound(v.Sound);
+        v.Source = null;
+        v.Loop = false;
+        _active.Remove(v);
+    }
+
+    public void Stop(object source)
+    {
+        foreach (var v in _active.Where(a => a.Source == source).ToList()) Release(v);
+    }
+
+    public bool IsPlaying(object source)
+    {
+        foreach (var v in _active) if (v.Source == source && (v.Loop || Raylib.IsSoundPlaying(v.Sound))) return true;
+        return false;
+    }
+
+    public void StopAll()
+    {
+        foreach (var v in _active.ToList()) Release(v);
+    }
+
+    /// <summary>Once a frame: restarts loops, ends voices whose clip ran out or whose source went away.</summary>
+    public void Update()
+    {
+        for (var i = _active.Count - 1; i >= 0; i--)
+        {
+            var v = _active[i];
+            var gone = v.Source is Component c && (!c.Alive() || !c.gameObject.activeInHierarchy);
+            if (v.Loop)
+            {
+                if (gone) Release(v);
+                else if (!Raylib.IsSoundPlaying(v.Sound)) Raylib.PlaySound(v.Sound);
+            }
+            else if (!Raylib.IsSoundPlaying(v.Sound)) { v.Source = null; _active.RemoveAt(i); }
+        }
+    }
+
+    public void Dispose()
+    {
+        StopAll();
+        foreach (var list in _voices.Values)
+        {
+            foreach (var v in list.Where(v => v.Alias)) Raylib.UnloadSoundAlias(v.Sound);
+            Raylib.UnloadSound(list[0].Sound);
+        }
+        _voices.Clear();
+        if (Audio.Output == this) Audio.Output = null;
+        if (Current == this) Current = null;
+        Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,324 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Draws one frame of the engine's objects: world sprites through the orthographic camera, then the
+/// screen canvases in their order. Everything goes through premultiplied textures and blending.
+/// </summary>
+public sealed class Renderer
+{
+    private readonly TextureCache _cache;
+    /// <summary>Window pixels per reference pixel, and where the 16:9 game area starts.</summary>
+    public float Scale = 1, OffX, OffY;
+    private readonly List<(SpriteRenderer r, int index)> _sprites = new();
+
+    public static readonly Color CaptionColor = Color.White;
+    public static readonly Color CaptionOutline = Color.Hex("#5A3000");
+
+    public Renderer(TextureCache cache) { _cache = cache; }
+
+    /// <summary>Fits the 1280x720 reference screen into the window, with bars where the shape differs.</summary>
+    public void Fit(int windowW, int windowH)
+    {
+        Scale = MathF.Min(windowW / (float)Canvas.ReferenceWidth, windowH / (float)Canvas.ReferenceHeight);
+        OffX = MathF.Floor((windowW - Canvas.ReferenceWidth * Scale) / 2);
+        OffY = MathF.Floor((windowH - Canvas.ReferenceHeight * Scale) / 2);
+    }
+
+    /// <summary>A window point to reference pixels.</summary>
+    public Vector2 ToReference(Vector2 window) => new((window.X - OffX) / Scale, (window.Y - OffY) / Scale);
+
+    public static RColor Premul(Color c)
+    {
+        var a = Math.Clamp(c.a, 0, 1);
+        return new RColor((byte)(Math.Clamp(c.r, 0, 1) * a * 255 + 0.5f), (byte)(Math.Clamp(c.g, 0, 1) * a * 255 + 0.5f), (byte)(Math.Clamp(c.b, 0, 1) * a * 255 + 0.5f), (byte)(a * 255 + 0.5f));
+    }
+
+    public void Draw(World world)
+    {
+        _cache.Frame++;
+        Raylib.ClearBackground(RColor.Black);
+        var gw = (int)MathF.Round(Canvas.ReferenceWidth * Scale);
+        var gh = (int)MathF.Round(Canvas.ReferenceHeight * Scale);
+        Raylib.BeginScissorMode((int)OffX, (int)OffY, gw, gh);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var cam = world.MainCamera();
+        Raylib.DrawRectangle((int)OffX, (int)OffY, gw, gh, Premul(cam?.backgroundColor ?? Color.Hex("#8FD3FF")));
+        if (cam != null) DrawWorld(world, cam);
+        DrawUi(world);
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
+        _cache.Trim();
+    }
+
+    // ---------------- world ----------------
+
+    private void DrawWorld(World world, Camera cam)
+    {
+        _sprites.Clear();
+        var i = 0;
+        foreach (var r in world.FindAll<SpriteRenderer>())
+        {
+            if (r.enabled && r.gameObject.activeInHierarchy && !r.gameObject.IsUi) _sprites.Add((r, i));
+            i++;
+        }
+        _sprites.Sort((a, b) => a.r.sortingOrder != b.r.sortingOrder ? a.r.sortingOrder.CompareTo(b.r.sortingOrder) : a.index.CompareTo(b.index));
+        var ppu = Canvas.ReferenceHeight / (cam.orthographicSize * 2);
+        foreach (var (r, _) in _sprites) DrawWorldSprite(r, cam, ppu);
+        foreach (var t in world.FindAll<Text>())
+        {
+            if (!t.enabled || t.gameObject.IsUi || !t.gameObject.activeInHierarchy) continue;
+            var p = cam.WorldToScreen(new Vector2(t.gameObject.position.X, t.gameObject.position.Y));
+            var s = t.gameObject.lossyScale;
+            var k = 5f / cam.orthographicSize;
+            DrawText(t.text, p.X, p.Y, t.gameObject.Size.X * ppu, t.gameObject.Size.Y * ppu, t.fontSize * k * MathF.Abs(s.Y), t.color, t.bold, t.outline, t.alignment);
+        }
+    }
+
+    private void DrawWorldSprite(SpriteRenderer r, Camera cam, float ppu)
+    {
+        var g = r.gameObject;
+        var sprite = r.sprite;
+        var tint = r.color;
+        var pos = new Vector2(g.position.X, g.position.Y);
+        var s = g.lossyScale;
+        var w = r.size.X * s.X; var h = r.size.Y * s.Y;
+        var rot = g.worldRotationZ;
+        string? caption = null;
+        var anim = g.GetComponent<Animator>();
+        if (anim != null && anim.enabled && anim.Current is AnimView v)
+        {
+            if (v.hidden) return;
+            var m = Apply(v, anim, MathF.Abs(w), MathF.Abs(h));
+            if (v.sprite != null) sprite = v.sprite;
+            if (v.tint is Color vt) tint = tint.Mul(vt);
+            tint = tint.WithAlpha(tint.a * m.alpha);
+            pos += v.offset + m.offset;
+            w *= m.scale; h *= m.scale;
+            rot += m.rotation;
+            caption = v.caption;
+        }
+        if (tint.a <= 0.003f) return;
+        var c = cam.WorldToScreen(pos);
+        var art = sprite.Length > 0 ? Sprites.Get(sprite) : null;
+        if (art != null)
+            DrawArt(art, c.X, c.Y, w * ppu * (r.flipX ? -1 : 1), h * ppu * (r.flipY ? -1 : 1), -rot, tint);
+        if (!string.IsNullOrEmpty(caption))
+            DrawText(caption, c.X, c.Y, MathF.Abs(w) * ppu * 0.9f, MathF.Abs(h) * ppu * 0.8f, MathF.Abs(h) * ppu * 0.55f, CaptionColor.WithAlpha(tint.a), true, CaptionOutline.WithAlpha(tint.a), TextAlign.Center);
+    }
+
+    private readonly record struct MotionState(Vector2 offset, float scale, float rotation, float alpha);
+
+    /// <summary>The little motions of the animation views; offsets in the units of w and h, y up.</summary>
+    private static MotionState Apply(AnimView v, Animator anim, float w, float h)
+    {
+        var t = Time.time;
+        var since = anim.SinceChanged(v.flag);
+        var k = v.flag.Length == 0 || float.IsInfinity(since) ? 1f : Math.Clamp(since / MathF.Max(0.01f, v.duration), 0, 1);
+        return v.motion switch
+        {
+            Motion.Bob => new(new Vector2(0, MathF.Sin(t * MathF.Tau * 1.1f) * 0.06f * h), 1, 0, 1),
+            Motion.Pulse => new(Vector2.Zero, 1 + 0.07f * MathF.Sin(t * MathF.Tau * 1.6f), 0, 1),
+            Motion.Spin => new(Vector2.Zero, 1, (t * 200f) % 360f, 1),
+            Motion.Shake => new(new Vector2(MathF.Sin(t * 55f) * 0.05f * w, 0), 1, MathF.Sin(t * 47f) * 4f, 1),
+            Motion.Burst => new(Vector2.Zero, 1 + 0.9f * k, 0, 1 - k),
+            Motion.FadeOut => new(Vector2.Zero, 1, 0, 1 - k),
+            Motion.Walk => new(new Vector2(0, MathF.Abs(MathF.Sin(t * MathF.Tau * 2f)) * 0.05f * h), 1, MathF.Sin(t * MathF.Tau * 2f) * 4f, 1),
+            _ => new(Vector2.Zero, 1, 0, 1),
+        };
+    }
+
+    // ---------------- screen canvases ----------------
+
+    private void DrawUi(World world)
+    {
+        foreach (var g in world.UiDrawOrder())
+        {
+            if (!g.activeInHierarchy) continue;
+            var rect = World.UiRect(g);
+            var cx = rect.X + rect.W / 2; var cy = rect.Y + rect.H / 2;
+            var button = g.GetComponent<Button>();
+            var grey = button != null && !button.interactable;
+            var held = button != null && button.interactable && button.IsHeld;
+            var anim = g.GetComponent<Animator>();
+            AnimView? view = anim != null && anim.enabled ? anim.Current : null;
+            if (view is { hidden: true }) continue;
+            var extraScale = held ? 0.93f : 1f;
+            var alpha = 1f;
+            var rot = -g.worldRotationZ;
+            if (view != null)
+            {
+                var m = Apply(view, anim!, rect.W, rect.H);
+                cx += view.offset.X + m.offset.X; cy += view.offset.Y - m.offset.Y;
+                extraScale *= m.scale; alpha = m.alpha; rot -= m.rotation;
+            }
+            var w = rect.W * extraScale; var h = rect.H * extraScale;
+
+            var slider = g.GetComponent<Slider>();
+            if (slider != null && slider.enabled) { DrawSlider(slider, cx, cy, w, h, grey); }
+            else
+            {
+                var img = g.GetComponent<Image>();
+                if (img != null && img.enabled)
+                {
+                    var tint = img.color;
+                    if (view?.tint is Color vt) tint = tint.Mul(vt);
+                    if (held) tint = new Color(tint.r * 0.86f, tint.g * 0.86f, tint.b * 0.86f, tint.a);
+                    tint = tint.WithAlpha(tint.a * alpha);
+                    var sprite = view?.sprite ?? img.sprite;
+                    DrawImage(img, sprite, cx, cy, w, h, rot, tint, grey);
+                }
+                var field = g.GetComponent<InputField>();
+                if (field != null && field.enabled) DrawField(field, img != null && img.enabled, cx, cy, w, h);
+            }
+            var text = g.GetComponent<Text>();
+            if (text != null && text.enabled && text.text.Length > 0)
+            {
+                var col = text.color;
+                if (grey || IsGreyedLabel(g)) col = col.Lerp(Color.Hex("#9A9A9A"), 0.5f);
+                col = col.WithAlpha(col.a * alpha);
+                var s = MathF.Abs(g.lossyScale.Y) * extraScale;
+                DrawText(text.text, cx, cy + (held ? 2 : 0), w, h, text.fontSize * s, col, text.bold, text.outline.WithAlpha(text.outline.a * alpha), text.alignment);
+            }
+            if (view?.caption is string cap && cap.Length > 0)
+                DrawText(cap, cx, cy, w * 0.9f, h * 0.8f, h * 0.5f, CaptionColor.WithAlpha(alpha), true, CaptionOutline.WithAlpha(alpha), TextAlign.Center);
+        }
+    }
+
+    private static bool IsGreyedLabel(GameObject g) => g.Parent?.GetComponent<Button>() is { interactable: false };
+
+    private void DrawImage(Image img, string sprite, float cx, float cy, float w, float h, float rot, Color tint, bool grey)
+    {
+        if (tint.a <= 0.003f || w <= 0 || h <= 0) return;
+        var fill = img.fillMethod == FillMethod.None ? 1f : Math.Clamp(img.fillAmount, 0, 1);
+        if (fill <= 0) return;
+        if (sprite.Length > 0)
+        {
+            var art = Sprites.Get(sprite);
+            if (art == null) return;
+            if (img.fillMethod == FillMethod.Radial)
+            {
+                var tex = _cache.Sprite(art, w * Scale, h * Scale, grey, fill);
+                if (tex != null) Blit(tex, cx, cy, w, h, rot, tint, 1, 1);
+                return;
+            }
+            var t2 = _cache.Sprite(art, w * Scale, h * Scale, grey);
+            if (t2 == null) return;
+            if (img.fillMethod == FillMethod.Horizontal) Blit(t2, cx - w / 2 + w * fill / 2, cy, w * fill, h, rot, tint, fill, 1, anchorLeft: true);
+            else if (img.fillMethod == FillMethod.Vertical) Blit(t2, cx, cy + h / 2 - h * fill / 2, w, h * fill, rot, tint, 1, fill, anchorBottom: true);
+            else Blit(t2, cx, cy, w, h, rot, tint, 1, 1);
+            return;
+        }
+        if (grey) tint = Grey(tint);
+        var fw = img.fillMethod == FillMethod.Horizontal ? w * fill : w;
+        var fh = img.fillMethod == FillMethod.Vertical ? h * fill : h;
+        var fx = img.fillMethod == FillMethod.Horizontal ? cx - w / 2 + fw / 2 : cx;
+        var fy = img.fillMethod == FillMethod.Vertical ? cy + h / 2 - fh / 2 : cy;
+        FillRect(fx, fy, fw, fh, img.cornerRadius, tint, rot);
+    }
+
+    private static Color Grey(Color c)
+    {
+        var l = 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
+        return new Color(l * 0.8f + 0.12f, l * 0.8f + 0.12f, l * 0.8f + 0.12f, c.a * 0.85f);
+    }
+
+    private void FillRect(float cx, float cy, float w, float h, float radius, Color tint, float rot = 0)
+    {
+        if (w <= 0 || h <= 0 || tint.a <= 0.003f) return;
+        if (radius <= 0.5f && rot == 0)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(OffX + (cx - w / 2) * Scale, OffY + (cy - h / 2) * Scale, w * Scale, h * Scale), Premul(tint));
+            return;
+        }
+        var tex = _cache.RoundRect(w * Scale, h * Scale, MathF.Min(radius, MathF.Min(w, h) / 2) * Scale);
+        Blit(tex, cx, cy, w, h, rot, tint, 1, 1);
+    }
+
+    private void DrawSlider(Slider s, float cx, float cy, float w, float h, bool grey)
+    {
+        var span = s.maxValue - s.minValue;
+        var k = span == 0 ? 0 : Math.Clamp((s.value - s.minValue) / span, 0, 1);
+        var th = MathF.Max(6, h * 0.45f);
+        var back = grey ? Grey(s.backColor) : s.backColor;
+        var fill = grey ? Grey(s.fillColor) : s.fillColor;
+        FillRect(cx, cy, w + 4, th + 4, th / 2 + 2, Color.Hex("#5B3A1E"));
+        FillRect(cx, cy, w, th, th / 2, back);
+        if (k > 0) FillRect(cx - w / 2 + w * k / 2, cy, MathF.Max(th, w * k), th, th / 2, fill);
+        var kx = cx - w / 2 + w * k;
+        var r = MathF.Max(10, h * 0.5f);
+        FillRect(kx, cy, r * 2 + 6, r * 2 + 6, r + 3, Color.Hex("#5B3A1E"));
+        FillRect(kx, cy, r * 2, r * 2, r, Color.White);
+        FillRect(kx, cy - r * 0.25f, r, r * 0.6f, r * 0.3f, Color.Hex("#FFFFFFAA"));
+    }
+
+    private void DrawField(InputField f, bool hasImage, float cx, float cy, float w, float h)
+    {
+        if (!hasImage)
+        {
+            FillRect(cx, cy, w + 6, h + 6, MathF.Min(h / 2, 18) + 3, f.IsFocused ? Color.Hex("#FF9F1C") : Color.Hex("#5B3A1E"));
+            FillRect(cx, cy, w, h, MathF.Min(h / 2, 18), Color.White);
+        }
+        var size = MathF.Min(h * 0.55f, 34);
+        var pad = 16f;
+        var shown = f.text.Length > 0 ? f.text : f.placeholder;
+        var col = f.text.Length > 0 ? Color.Hex("#3A2A1A") : Color.Hex("#A09080");
+        var textW = 0f;
+        if (shown.Length > 0)
+        {
+            var e = DrawText(shown, cx - w / 2 + pad + (w - pad * 2) / 2, cy, w - pad * 2, h, size, col, false, Color.Clear, TextAlign.Left);
+            if (f.text.Length > 0) textW = e;
+        }
+        if (f.IsFocused && (int)(Time.time * 2) % 2 == 0)
+        {
+            var x = cx - w / 2 + pad + textW + 3;
+            FillRect(x, cy, 3, size * 1.1f, 0, Color.Hex("#3A2A1A"));
+        }
+    }
+
+    /// <summary>Shaped text in a box centred on (cx, cy), reference pixels; returns the drawn width.</summary>
+    public float DrawText(string text, float cx, float cy, float boxW, float boxH, float size, Color color, bool bold, Color outline, TextAlign align)
+    {
+        if (text.Length == 0 || size * Scale < 1 || color.a <= 0.003f) return 0;
+        var maxW = boxW > 1 ? boxW * Scale : 0;
+        var maxH = boxH > 1 ? boxH * Scale : 0;
+        var entry = _cache.Text(text, size * Scale, color, bold, outline, align, maxW, maxH);
+        if (entry is not var (tex, info)) return 0;
+        var wx = OffX + cx * Scale;
+        var left = align switch
+        {
+            TextAlign.Left => wx - maxW / 2 - info.PadX,
+            TextAlign.Right => wx + maxW / 2 - info.BlockWidth - info.PadX,
+            _ => wx - info.BlockWidth / 2 - info.PadX,
+        };
+        if (maxW <= 0 && align != TextAlign.Center) left = align == TextAlign.Left ? wx - info.PadX : wx - info.BlockWidth - info.PadX;
+        var top = OffY + cy * Scale - info.CenterY;
+        Raylib.DrawTexturePro(tex.Texture, new Rectangle(0, 0, tex.Width, tex.Height),
+            new Rectangle(MathF.Round(left), MathF.Round(top), tex.Width, tex.Height), Vector2.Zero, 0, RColor.White);
+        return info.BlockWidth / Scale;
+    }
+
+    /// <summary>A sprite of the art catalog centred on (cx, cy); a negative size flips it.</summary>
+    public void DrawArt(SpriteArt art, float cx, float cy, float w, float h, float rotDeg, Color tint, bool grey = false)
+    {
+        if (w == 0 || h == 0) return;
+        var tex = _cache.Sprite(art, MathF.Abs(w) * Scale, MathF.Abs(h) * Scale, grey);
+        if (tex == null) return;
+        Blit(tex, cx, cy, w, h, rotDeg, tint, 1, 1);
+    }
+
+    /// <summary>Draws part of a texture (fractions fx, fy of it) into a box centred on (cx, cy).</summary>
+    private void Blit(GpuTexture tex, float cx, float cy, float w, float h, float rotDeg, Color tint, float fx, float fy, bool anchorLeft = false, bool anchorBottom = false)
+    {
+        var sw = tex.Width * fx; var sh = tex.Height * fy;
+        var sy = anchorBottom ? tex.Height - sh : 0;
+        var src = new Rectangle(0, sy, w < 0 ? -sw : sw, h < 0 ? -sh : sh);
+        _ = anchorLeft;
+        var dw = MathF.Abs(w) * Scale; var dh = MathF.Abs(h) * Scale;
+        var dest = new Rectangle(OffX + cx * Scale, OffY + cy * Scale, dw, dh);
+        Raylib.DrawTexturePro(tex.Texture, src, dest, new Vector2(dw / 2, dh / 2), rotDeg, Premul(tint));
+    }
+}
