@@ -1,0 +1,126 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace Engine.Tests;
+
+public class LifecycleTests
+{
+    private sealed class Driver : Component
+    {
+        public Action<int>? OnUpdate, OnFixed, OnStart;
+        private int _fixedCount;
+        public override void Start() => OnStart?.Invoke(0);
+        public override void Update() => OnUpdate?.Invoke(Time.frameCount);
+        public override void FixedUpdate() => OnFixed?.Invoke(++_fixedCount);
+    }
+
+    private static IEnumerator OneFrame()
+    {
+        yield return null;
+        Probe.Trace.Add("P.Seq");
+    }
+
+    [Theory]
+    [InlineData(0.01, false, "Update Seq Call Late")]
+    [InlineData(0.02, false, "Fixed Update Seq Call Late")]
+    [InlineData(0.05, false, "Fixed Fixed Update Seq Call Late")]
+    [InlineData(0.02, true, "Fixed Update Destroy")]
+    public void EntryPointsRunInFrameOrder(double dt, bool destroyInUpdate, string expected)
+    {
+        Probe.Trace.Clear();
+        using var w = new TestWorld(s => s.Create("P").With<Probe>(p =>
+        {
+            p.OnStart = q => { q.StartCoroutine(OneFrame()); q.Invoke(() => Probe.Trace.Add("P.Call"), 0); };
+            if (destroyInUpdate) p.OnUpdate = q => Component.Destroy(q.gameObject);
+        }));
+        Assert.Equal(new[] { "Awake", "Start" }, Probe.Of("P"));
+        Probe.Trace.Clear();
+        w.Tick(1, dt);
+        Assert.Equal(expected, string.Join(' ', Probe.Of("P")));
+    }
+
+    [Fact]
+    public void EarlyRegistrationOfEveryComponentPrecedesAnyCreationStep()
+    {
+        Probe.Trace.Clear();
+        using var w = new TestWorld(s => { s.Create("A").With<Probe>(); s.Create("B").With<Probe>(); });
+        Assert.Equal(new[] { "A.Awake", "B.Awake", "A.Start", "B.Start" }, Probe.Trace);
+    }
+
+    [Theory]
+    [InlineData(1 / 60.0, 60, 50)]   // 50 fixed steps are exactly one second
+    [InlineData(0.05, 2, 5)]
+    [InlineData(0.1, 1, 5)]
+    [InlineData(0.01, 3, 1)]
+    [InlineData(0.5, 1, 5)]          // a long stall is clamped, not replayed
+    public void FixedStepsFollowGameTime(double dt, int frames, int expectedFixed)
+    {
+        Probe.Trace.Clear();
+        using var w = new TestWorld(s => s.Create("P").With<Probe>());
+        w.Tick(frames, dt);
+        Assert.Equal(expectedFixed, Probe.Of("P").Count(t => t == "Fixed"));
+    }
+
+    // T carries the probe. "shown" marks the moment the driver showed it; nothing of T may come before.
+    [Theory]
+    [InlineData("at load")]
+    [InlineData("shown by another's creation step")]
+    [InlineData("shown in a per-frame step")]
+    [InlineData("parent shown in a per-frame step")]
+    [InlineData("shown in a fixed step")]
+    [InlineData("parent shown in a fixed step")]
+    [InlineData("instantiated in a per-frame step")]
+    public void CreationStepRunsOnFirstActivationBeforeTheFirstFixedStep(string how)
+    {
+        Probe.Trace.Clear();
+        var target = how.StartsWith("instantiated") ? "T(Clone)" : "T";
+        void Show(GameObject g) { Probe.Trace.Add(target + ".shown"); g.SetActive(true); }
+        using var w = new TestWorld(s =>
+        {
+            var parent = s.Create("Par");
+            var t = s.Create("T", parent);
+            t.With<Probe>();
+            if (how.StartsWith("parent")) parent.Hidden(); else if (how != "at load") t.Hidden();
+            var d = s.Create("Ctl").With<Driver>();
+            switch (how)
+            {
+                case "shown by another's creation step": d.OnStart = _ => Show(t); break;
+                case "shown in a per-frame step": d.OnUpdate = f => { if (f == 3) Show(t); }; break;
+                case "parent shown in a per-frame step": d.OnUpdate = f => { if (f == 3) Show(parent); }; break;
+                case "shown in a fixed step": d.OnFixed = n => { if (n == 3) Show(t); }; break;
+                case "parent shown in a fixed step": d.OnFixed = n => { if (n == 3) Show(parent); }; break;
+                case "instantiated in a per-frame step":
+                    d.OnUpdate = f => { if (f == 3) Show(Component.Instantiate(t, Vector3.Zero)); };
+                    break;
+            }
+        });
+        w.Tick(6, 0.05); // two or three fixed steps a frame
+        var tr = Probe.Of(target);
+        var head = how == "at load" ? new[] { "Awake", "Start" } : new[] { "shown", "Awake", "Start" };
+        Assert.Equal(head, tr.Take(head.Length));
+        Assert.Contains("Fixed", tr);
+
+        // hiding and showing again creates nothing a second time
+        var g = w.Find(target);
+        g.SetActive(false); w.Tick();
+        g.SetActive(true); w.Tick();
+        tr = Probe.Of(target);
+        Assert.Equal(1, tr.Count(x => x == "Awake"));
+        Assert.Equal(1, tr.Count(x => x == "Start"));
+    }
+
+    [Fact]
+    public void HiddenObjectsAndChildrenOfHiddenParentsRunNothing()
+    {
+        Probe.Trace.Clear();
+        using var w = new TestWorld(s =>
+        {
+            var p = s.Create("Par").Hidden();
+            s.Create("C", p).With<Probe>();
+            s.Create("H").Hidden().With<Probe>();
+        });
+        w.Tick(10, 0.05);
+        Assert.Empty(Probe.Trace);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Collections;
+using Engine;
+
+namespace Engine.Tests;
+
+public class RobustnessTests
+{
+    [Fact]
+    public void UnknownSceneNameLogsAnErrorAndLoadsNothing()
+    {
+        using var w = new TestWorld(s => s.Create("Here"));
+        SceneManager.LoadScene("NoSuchScene");
+        var op = SceneManager.LoadSceneAsync("NoSuchScene");
+        w.Tick(5);
+        Assert.True(op.isDone);
+        Assert.False(op.Succeeded);
+        Assert.Equal("t", SceneManager.ActiveSceneName);
+        Assert.NotNull(w.Host.World.FindObject("Here"));
+        Assert.False(w.Host.Start("NoSuchScene"));
+        Assert.Contains(Log.Drain(), l => l.StartsWith("error: ") && l.Contains("NoSuchScene"));
+    }
+
+    [Theory]
+    [InlineData(AdMode.Ok, "loaded")]
+    [InlineData(AdMode.Fail, "failed")]
+    [InlineData(AdMode.Slow, "loaded")]
+    public void RewardedVideoReportsItsLoadOnTheMainThread(AdMode mode, string expected)
+    {
+        using var w = new TestWorld(_ => { }, new HostOptions { Ads = mode });
+        var events = new List<string>();
+        var main = Environment.CurrentManagedThreadId;
+        Ads.Rewarded.OnAdLoaded += () => events.Add(Environment.CurrentManagedThreadId == main ? "loaded" : "off thread");
+        Ads.Rewarded.OnAdFailedToLoad += _ => events.Add(Environment.CurrentManagedThreadId == main ? "failed" : "off thread");
+        Ads.Rewarded.LoadAd("unit");
+        Assert.Empty(events); // never synchronously
+        w.Tick(60 * 10);
+        Assert.Equal(new[] { expected }, events);
+        Assert.Equal(mode != AdMode.Fail, Ads.Rewarded.IsLoaded());
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void GameServicesSignInAndReportsFollowTheFaultSetting(bool servicesFail, bool expected)
+    {
+        using var w = new TestWorld(_ => { }, new HostOptions { ServicesFail = servicesFail }, withData: true);
+        var answers = new List<bool>();
+        GameServices.Authenticate(ok => answers.Add(ok));
+        GameServices.ReportScore(10, "board", ok => answers.Add(ok));
+        Assert.Empty(answers); // completions arrive at a frame start
+        w.Tick();
+        Assert.Equal(new[] { expected, expected }, answers);
+        Assert.Equal(expected, GameServices.IsAuthenticated);
+        Assert.Equal(expected, GameServices.Scores.ContainsKey("board"));
+    }
+
+    private sealed class Thrower : Component
+    {
+        public string Where = "";
+        private void Boom(string w) { if (Where == w) throw new InvalidOperationException("boom in " + w); }
+        public override void Awake() => Boom("Awake");
+        public override void Start()
+        {
+            if (Where == "sequence") StartCoroutine(Seq());
+            if (Where == "delayed call") Invoke(() => Boom("delayed call"), 0.05f);
+            Boom("Start");
+        }
+        public override void Update() => Boom("Update");
+        public override void FixedUpdate() => Boom("FixedUpdate");
+        public override void LateUpdate() => Boom("LateUpdate");
+        public override void OnTriggerEnter(Collider2D other) => Boom("OnTriggerEnter");
+        public override void OnDestroy() => Boom("OnDestroy");
+        private IEnumerator Seq() { yield return null; Boom("sequence"); }
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Updates;
+        public override void Update() => Updates++;
+    }
+
+    [Theory]
+    [InlineData("Awake")]
+    [InlineData("Start")]
+    [InlineData("Update")]
+    [InlineData("FixedUpdate")]
+    [InlineData("LateUpdate")]
+    [InlineData("OnTriggerEnter")]
+    [InlineData("OnDestroy")]
+    [InlineData("sequence")]
+    [InlineData("delayed call")]
+    [InlineData("button")]
+    public void AComponentThatThrowsIsLoggedAndTheFrameGoesOn(string where)
+    {
+        Counter? counter = null;
+        Button? button = null;
+        using var w = new TestWorld(s =>
+        {
+            var t = s.Create("Thrower");
+            t.With<Thrower>(x => x.Where = where);
+            t.With<BoxCollider2D>();
+            s.Create("Body", null, 0.2f, 0).With<Rigidbody2D>(b => b.gravityScale = 0).gameObject.With<CircleCollider2D>(c => c.isTrigger = false);
+            counter = s.Create("Counter").With<Counter>();
+            button = s.Canvas().Button("B", "B", 100, 100, 80, 40, () => throw new InvalidOperationException("boom in button"));
+        });
+        w.Host.QueuePress(button!);
+        w.Tick(5);
+        if (where == "OnDestroy") { Component.Destroy(w.Find("Thrower")); w.Tick(); }
+        w.Tick(5);
+        Assert.Contains(Log.Drain(), l => l.StartsWith("error: ") && l.Contains("boom in " + where));
+        Assert.Equal(where == "OnDestroy" ? 11 : 10, counter!.Updates);
+    }
+}

@@ -1,0 +1,114 @@
+using Engine;
+
+namespace Engine.Tests;
+
+public sealed class ScriptProbe : Component
+{
+    public static int Count, Escapes, Frames, Rolled = -1;
+    public static float Ratio = 2.5f, Axis;
+    public static bool Flag = true;
+
+    public override void Update()
+    {
+        Frames++;
+        Axis = Input.GetAxis("Horizontal");
+        if (Input.GetKeyDown(Key.Escape)) Escapes++;
+    }
+
+    public void Bump() => Count++;
+    public void Greet() => Log.Message("hello from the game");
+    public void Roll() => Rolled = Rand.Range(0, 3);
+    public void SaveAndQuit() { Count = 7; Prefs.SetInt("Coin", 100); App.Quit(); }
+}
+
+public class ScriptRunnerTests
+{
+    static ScriptRunnerTests()
+    {
+        SceneManager.Register("script", s =>
+        {
+            s.Create("Main").With<ScriptProbe>();
+            s.Create("Main Camera", null, 0, 0).With<Camera>().gameObject.localPosition = new System.Numerics.Vector3(0, 0, -10);
+            var hero = s.Create("Hero", null, 1.5f, -2);
+            var anim = hero.With<Animator>();
+            var ui = s.Canvas();
+            ui.Button("Go", "Go", 100, 100, 100, 50, () => { ScriptProbe.Count++; anim.SetBool("run", true); });
+            ui.Button("Secret", "", 300, 100, 100, 50, null).gameObject.Hidden();
+            ui.Button("Stuck", "", 500, 100, 100, 50, null).interactable = false;
+            ui.Child("Menu").Label("Label", "hello", 0, 0, 100, 40);
+            ui.Child("Other").Label("Label", "bye", 0, 0, 100, 40);
+        }, order: int.MinValue);
+        SceneManager.Register("script-other", s => s.Create("Elsewhere"));
+    }
+
+    private static ScriptRunner NewRunner(string dir)
+    {
+        Log.Echo = false;
+        return new ScriptRunner(new HostOptions { DataDir = dir }, new[] { typeof(ScriptProbe).Assembly });
+    }
+
+    // Lines are separated by " ; ", the printed lines joined by " | ".
+    [Theory]
+    [InlineData("get ScriptProbe.Count", "ScriptProbe.Count = 0")]
+    [InlineData("set ScriptProbe.Count 5 ; get ScriptProbe.Count", "ScriptProbe.Count = 5")]
+    [InlineData("get ScriptProbe.Ratio ; get ScriptProbe.Flag", "ScriptProbe.Ratio = 2.5 | ScriptProbe.Flag = true")]
+    [InlineData("get pref:Coin ; set pref:Coin 100 ; get pref:Coin", "pref:Coin = 0 | pref:Coin = 100")]
+    [InlineData("get Nope.x ; set ScriptProbe.Count many", "error: no class named Nope | error: \"many\" is not a value for ScriptProbe.Count")]
+    [InlineData("active Hero ; active Secret", "Hero active = true | Secret active = false")]
+    [InlineData("text Menu/Label ; text Other/Label", "Menu/Label text = hello | Other/Label text = bye")]
+    [InlineData("flag Hero run ; press Go ; flag Hero run ; get ScriptProbe.Count", "Hero run = false | Hero run = true | ScriptProbe.Count = 1")]
+    [InlineData("pos Hero ; pos Main Camera", "Hero pos = 1.5 -2 0 | Main Camera pos = 0 0 -10")]
+    [InlineData("press Missing ; press Secret ; press Stuck", "error: no object named Missing | error: Secret is hidden | error: Stuck is not interactable")]
+    [InlineData("call ScriptProbe.Bump ; get ScriptProbe.Count ; call ScriptProbe.Nope ; call Nobody.Bump", "ScriptProbe.Count = 1 | error: ScriptProbe has no handler Nope | error: no Nobody in the scene")]
+    [InlineData("expect get ScriptProbe.Count = 0 ; expect scene = elsewhere", "ok | FAIL: scene: expected elsewhere, got scene = script")]
+    [InlineData("scene ; load script-other ; scene ; load NoSuch", "scene = script | scene = script-other | error: no scene named NoSuch")]
+    [InlineData("load script ; load script ; scene", "scene = script")]
+    [InlineData("frobnicate ; frames x ; frames", "error: unknown command frobnicate | error: a number in \"frames x\" is not a number | error: frames needs more arguments")]
+    [InlineData("log ; call ScriptProbe.Greet ; log", "log: hello from the game")]
+    [InlineData("seed 4 ; draw 2 9 ; call ScriptProbe.Roll ; get ScriptProbe.Rolled ; call ScriptProbe.Roll ; log", "ScriptProbe.Rolled = 2 | log: warning: scripted draw 9 is outside [0, 3); drawing at random")]
+    [InlineData("draw 1 ; launch ; call ScriptProbe.Roll ; get ScriptProbe.Rolled", "ScriptProbe.Rolled = 1")]
+    [InlineData("key Escape ; get ScriptProbe.Escapes", "ScriptProbe.Escapes = 1")]
+    [InlineData("hold Horizontal 1 ; frames 20 ; get ScriptProbe.Axis ; release Horizontal ; frames 20 ; get ScriptProbe.Axis", "ScriptProbe.Axis = 1 | ScriptProbe.Axis = 0")]
+    [InlineData("seconds 0.5 ; get ScriptProbe.Frames", "ScriptProbe.Frames = 31")]
+    [InlineData("# a comment ;  ; set ScriptProbe.Count 3 ; launch ; get ScriptProbe.Count", "ScriptProbe.Count = 0")]
+    [InlineData("call ScriptProbe.SaveAndQuit ; get pref:Coin ; get ScriptProbe.Count ; frames 5 ; get ScriptProbe.Frames ; launch ; get pref:Coin ; get ScriptProbe.Count",
+        "quit | pref:Coin = 100 | ScriptProbe.Count = 7 | ScriptProbe.Frames = 2 | pref:Coin = 100 | ScriptProbe.Count = 0")]
+    public void CommandsPrintTheirAnswerLines(string script, string expected)
+    {
+        var dir = TestWorld.NewTempDir();
+        using (var r = NewRunner(dir))
+        {
+            Log.Drain();
+            var output = script.Split(" ; ").SelectMany(r.Execute).ToList();
+            Assert.Equal(expected, string.Join(" | ", output));
+        }
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void QuitSavesTheStoreBeforeTheScriptGoesOn()
+    {
+        var dir = TestWorld.NewTempDir();
+        using (var r = NewRunner(dir))
+        {
+            Assert.Equal(new[] { "quit" }, r.Execute("call ScriptProbe.SaveAndQuit"));
+            Assert.Contains("Coin\t100", File.ReadAllText(Path.Combine(dir, Prefs.FileName)));
+        }
+        Directory.Delete(dir, true);
+    }
+
+    [Theory]
+    [InlineData("expect scene = script\n", 0, "ok")]
+    [InlineData("expect scene = elsewhere\nexpect scene = script\n", 1, "FAIL: scene: expected elsewhere, got scene = script\nok")]
+    public void AFailedExpectMakesTheRunExitWithOne(string script, int exitCode, string printed)
+    {
+        var dir = TestWorld.NewTempDir();
+        using (var r = NewRunner(dir))
+        {
+            var output = new StringWriter { NewLine = "\n" };
+            Assert.Equal(exitCode, r.RunScript(new StringReader(script), output));
+            Assert.Equal(printed + "\n", output.ToString());
+        }
+        Directory.Delete(dir, true);
+    }
+}

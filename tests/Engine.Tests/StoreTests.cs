@@ -1,0 +1,97 @@
+using Engine;
+
+namespace Engine.Tests;
+
+public class StoreTests
+{
+    private static Host Open(string dir)
+    {
+        Log.Echo = false;
+        var h = new Host(new HostOptions { DataDir = dir });
+        return h;
+    }
+
+    private static string StoreFile(string dir) => Path.Combine(dir, Prefs.FileName);
+
+    [Theory]
+    [InlineData("binary", "\u0001\u0000\u00ff\u00fegarbage")]
+    [InlineData("empty", "")]
+    [InlineData("torn (no count line)", "# integer store v1\nCoin\t5\n")]
+    [InlineData("wrong count", "# integer store v1\nCoin\t5\n# count 2\n")]
+    [InlineData("not a number", "# integer store v1\nCoin\tfive\n# count 1\n")]
+    [InlineData("foreign text", "Coin=5\n")]
+    public void UnreadableStoreIsKeptAsideAndTheGameStartsEmpty(string what, string content)
+    {
+        _ = what;
+        var dir = TestWorld.NewTempDir();
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(StoreFile(dir), content);
+        Log.Drain();
+        var h = Open(dir);
+        Assert.Contains(Log.Drain(), l => l.StartsWith("error: ") && l.Contains("unreadable"));
+        Assert.False(Prefs.HasKey("Coin"));
+        Assert.Equal(0, Prefs.GetInt("Coin"));
+        var aside = Directory.GetFiles(dir, Prefs.FileName + ".unreadable-*");
+        Assert.Single(aside);
+        Assert.Equal(content, File.ReadAllText(aside[0]));
+
+        Prefs.SetInt("Coin", 7);
+        h.Tick(TestWorld.Frame);
+        h.Shutdown();
+        Open(dir);
+        Assert.DoesNotContain(Log.Drain(), l => l.StartsWith("error: "));
+        Assert.Equal(7, Prefs.GetInt("Coin"));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void UnreadableStoreFallsBackToTheLastGoodCopy()
+    {
+        var dir = TestWorld.NewTempDir();
+        var h = Open(dir);
+        Prefs.SetInt("Coin", 40);
+        h.Tick(TestWorld.Frame);
+        h.Shutdown();
+        Open(dir).Shutdown(); // a good open keeps a copy
+        File.WriteAllText(StoreFile(dir), "# integer store v1\nCoin\t4");
+        Log.Drain();
+        Open(dir);
+        Assert.Equal(40, Prefs.GetInt("Coin"));
+        Assert.Contains(Log.Drain(), l => l.StartsWith("error: ") && l.Contains("last good copy"));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void WritesReachAMissingFolderAtTheEndOfTheFrame()
+    {
+        var root = TestWorld.NewTempDir();
+        var dir = Path.Combine(root, "a", "b");
+        var h = Open(dir);
+        Prefs.SetInt("Coin", 3);
+        Assert.Equal(3, Prefs.GetInt("Coin"));     // at once in memory
+        Assert.False(File.Exists(StoreFile(dir))); // on disk only at the frame's end
+        h.Tick(TestWorld.Frame);
+        Assert.Contains("Coin\t3", File.ReadAllText(StoreFile(dir)));
+        Prefs.DeleteAll();
+        h.Tick(TestWorld.Frame);
+        h.Shutdown();
+        Open(dir);
+        Assert.False(Prefs.HasKey("Coin"));
+        Directory.Delete(root, true);
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeMadeKeepsTheStoreInMemory()
+    {
+        var blocker = TestWorld.NewTempDir();
+        File.WriteAllText(blocker, "a file where the folder should be");
+        Log.Drain();
+        var h = Open(Path.Combine(blocker, "data"));
+        Prefs.SetInt("Coin", 9);
+        h.Tick(TestWorld.Frame);
+        Assert.Equal(9, Prefs.GetInt("Coin"));
+        Assert.Contains(Log.Drain(), l => l.StartsWith("error: ") && l.Contains("memory"));
+        h.Shutdown();
+        File.Delete(blocker);
+    }
+}
