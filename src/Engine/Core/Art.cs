@@ -57,7 +57,15 @@ public interface ICanvas
 }
 
 /// <summary>A sprite of the art catalog: a vector drawing with its nominal box size.</summary>
-public sealed record SpriteArt(string Name, float Width, float Height, Action<ICanvas> Draw);
+public sealed record SpriteArt(string Name, float Width, float Height, Action<ICanvas> Draw)
+{
+    /// <summary>
+    /// For art that stretches (buttons, panels, bars): drawn at the shape of the box it fills, with the
+    /// box's width and height in units of which the height is always <see cref="Height"/>, so corners and
+    /// outlines keep their thickness at any width.
+    /// </summary>
+    public Action<ICanvas, float, float>? DrawSized { get; init; }
+}
 
 /// <summary>The art catalog by name. Game code registers drawings; the desktop host rasterizes and caches them.</summary>
 public static class Sprites
@@ -67,6 +75,10 @@ public static class Sprites
     public static IReadOnlyDictionary<string, SpriteArt> All => _art;
 
     public static void Register(string name, float width, float height, Action<ICanvas> draw) => _art[name] = new SpriteArt(name, width, height, draw);
+
+    /// <summary>Registers stretching art, drawn at the box's own aspect (see <see cref="SpriteArt.DrawSized"/>).</summary>
+    public static void RegisterSized(string name, float width, float height, Action<ICanvas, float, float> draw) =>
+        _art[name] = new SpriteArt(name, width, height, c => draw(c, width, height)) { DrawSized = draw };
 
     public static SpriteArt? Get(string name)
     {
