@@ -73,6 +73,8 @@ public class ScriptRunnerTests
     [InlineData("# a comment ;  ; set ScriptProbe.Count 3 ; launch ; get ScriptProbe.Count", "ScriptProbe.Count = 0")]
     [InlineData("call ScriptProbe.SaveAndQuit ; get pref:Coin ; get ScriptProbe.Count ; frames 5 ; get ScriptProbe.Frames ; launch ; get pref:Coin ; get ScriptProbe.Count",
         "quit | pref:Coin = 100 | ScriptProbe.Count = 7 | ScriptProbe.Frames = 2 | pref:Coin = 100 | ScriptProbe.Count = 0")]
+    [InlineData("call ScriptProbe.SaveAndQuit ; press Go ; get ScriptProbe.Count ; launch ; press Go ; get ScriptProbe.Count",
+        "quit | error: the game has quit; press needs a launch first | ScriptProbe.Count = 7 | ScriptProbe.Count = 1")]
     public void CommandsPrintTheirAnswerLines(string script, string expected)
     {
         var dir = TestWorld.NewTempDir();

@@ -82,6 +82,12 @@ public sealed class ScriptRunner : IDisposable
         string Arg(int i) => i < parts.Length ? parts[i] : throw new ArgumentException($"{cmd} needs more arguments");
         string Rest(int i) => string.Join(' ', parts.Skip(i));
         if (cmd is not ("launch" or "seed" or "draw" or "log" or "expect")) Need();
+        if (_quit && cmd is "load" or "press" or "call" or "key")
+        {
+            // the game has ended: queries still answer, actions need a launch first
+            output.Add($"error: the game has quit; {cmd} needs a launch first");
+            return;
+        }
         switch (cmd)
         {
             case "launch": Launch(); break;
