@@ -5,7 +5,7 @@ namespace Game;
 
 /// <summary>
 /// A bare practice scene for the avatar: three lanes, the fences, a coin in lane A, an arrow icon in
-/// lane C and a box that can be dropped onto the coin. It lets the avatar's edge cases run without a level.
+/// lane C, a box that can be dropped onto the coin and two panel holders. It lets the avatar's edge cases run without a level.
 /// </summary>
 internal static class LaneTestScene
 {
@@ -27,6 +27,10 @@ internal static class LaneTestScene
         box.tag = "Box";
         box.With<Rigidbody2D>(b => b.gravityScale = 1);
         box.With<BoxCollider2D>(c => { c.size = new Vector2(0.8f, 0.8f); c.isTrigger = true; });
+
+        // two panel holders: the first one created stays the scene's holder
+        s.Create("UIManager").With<UIManager>();
+        s.Create("UIManager2").With<UIManager>();
 
         canvas.Label("Title", "Lane test", 640, 40, 600, 60, 40, Color.White, bold: true).outline = Color.Hex("#00000088");
         AvatarRig.MoveButtons(canvas, "MoveButtons", 120, 1160);

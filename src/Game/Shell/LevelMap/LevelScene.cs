@@ -1,0 +1,314 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>The level map "LevelScene": nine level badges on a winding path, counters, panels and buttons.</summary>
+internal static class LevelScene
+{
+    public const string Name = "LevelScene";
+
+    // badge centres in slot order (1..5, bonus, 6..8): row one left to right, row two back to the left
+    private static readonly Vector2[] SlotAt =
+    {
+        new(150, 235), new(370, 185), new(590, 245), new(810, 185), new(1040, 235),
+        new(1170, 420), new(900, 430), new(650, 470), new(400, 430),
+    };
+
+    private static readonly Color Ink = Color.Hex("#4A2C10");
+    private static readonly Color Outline = Color.Hex("#00000077");
+
+    [SceneBuilder(Name)]
+    private static void Build(Scene s)
+    {
+        var debug = Host.CurrentOrNull?.Options.Debug ?? false;
+        s.Create("MainCamera").With<Camera>(c => c.backgroundColor = Color.Hex("#7CC8F0"));
+
+        var sound = s.Create("SoundFx");
+        AudioSource Sound(string name, string clip) => sound.Child(name).With<AudioSource>(a => a.clip = clip);
+
+        var canvas = s.Canvas();
+        Deco(canvas, "Background", "bg/map", 640, 360, 1280, 720);
+
+        var control = s.Create("LevelControl").With<LevelControl>(c =>
+        {
+            c.CoinEffect = Sound("CoinEffect", "coin");
+            c.BuyEffect = Sound("BuyEffect", "buy");
+            c.oddEffect = Sound("oddEffect", "odd");
+            c.SoundFx = sound;
+        });
+        var captions = s.Create("ChangeLanguageLevel").With<ChangeLanguageLevel>();
+        s.Create("Admanager").With<Admanager1>();
+
+        // the path first, so the badges sit on it
+        var path = canvas.Child("Path");
+        int[] order = { 0, 1, 2, 3, 4, 6, 7, 8 };
+        for (var k = 0; k + 1 < order.Length; k++) PathDots(path, SlotAt[order[k]], SlotAt[order[k + 1]], k % 2 == 0 ? 40 : -40);
+        PathDots(path, SlotAt[4], SlotAt[5], -30);
+
+        for (var i = 0; i < LevelSlots.All.Length; i++)
+            control.slots[i] = SlotWidget(canvas, LevelSlots.All[i], SlotAt[i], control, debug);
+
+        TopBar(canvas, control);
+        BottomButtons(canvas, control, captions);
+        FreeSpinPopup(canvas, control);
+
+        var fps = FpsOverlay.Add(canvas, 640, 704);
+        control.FpsShow = fps;
+
+        var ui = s.Create("UIManager").With<UIManager>();
+        ui.MoneyUI = MoneyPanel(canvas, control, captions);
+        ui.RewardPanel = RewardPanel(canvas, control);
+        ui.GameUI = ResetPanel(canvas, control);
+        HowToPlay(canvas, control, captions);
+
+        if (debug) TestButtons(canvas, control);
+    }
+
+    private static LevelSlotObjects SlotWidget(GameObject canvas, LevelSlot slot, Vector2 at, LevelControl control, bool debug)
+    {
+        var o = new LevelSlotObjects();
+        var root = canvas.Child("Slot" + slot.Id, at.X, at.Y, 140, 190);
+
+        var badge = Deco(root, slot.BadgeName, "ui/badge", 0, 0, 124, 124);
+        badge.With<Animator>(an => { an.View("Gold", "ui/badge-gold"); an.View("", "ui/badge"); });
+        badge.With<StateBadge>(b => b.level = slot.Id);
+        if (slot.IsBonus) Deco(badge, "Number", "ui/gift", 0, -4, 70, 70);
+        else badge.Label("Number", slot.Id, 0, -4, 110, 90, 60, Color.White, bold: true).outline = Color.Hex("#00000088");
+
+        var stars = root.Child(slot.StarsName, 0, 82, 130, 44);
+        var entries = new[] { "OneStar", "TwoStars", "ThreeStars", "Crown", "NoStar" };
+        for (var e = 0; e < 5; e++)
+        {
+            var entry = stars.Child(entries[e]).Hidden();
+            if (e == 3) Deco(entry, "CrownIcon", "ui/crown", 0, -2, 64, 48);
+            else
+            {
+                var filled = e == 4 ? 0 : e + 1;
+                for (var k = 0; k < 3; k++)
+                    Deco(entry, "Star" + (k + 1), k < filled ? "ui/star" : "ui/star-empty", (k - 1) * 40, k == 1 ? -6 : 0, 38, 38);
+            }
+            o.stars[e] = entry;
+        }
+
+        var play = root.Child(slot.PlayButtonName, 0, 0, 124, 124).Hidden();
+        play.With<Image>(i => { i.color = Color.Clear; i.cornerRadius = 62; });
+        play.With<Button>().AddListener(PlayHandler(control, slot));
+        Deco(play, "PlayIcon", "ui/play", 46, 44, 54, 54).With<Animator>(an => an.View("", motion: Motion.Pulse));
+        o.Play = play;
+
+        var lockButton = root.Child(slot.LockButtonName, 0, 0, 124, 124);
+        lockButton.With<Image>(i => { i.color = Color.Hex("#2A2340AA"); i.cornerRadius = 62; });
+        lockButton.With<Button>().AddListener(BuyHandler(control, slot));
+        Deco(lockButton, "LockIcon", "ui/lock", 0, -14, 62, 62);
+        var price = Deco(lockButton, "Price", "ui/bar", 0, 46, 108, 42);
+        Deco(price, "CoinIcon", "ui/coin", -30, 0, 32, 32);
+        price.Label("PriceText", slot.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 14, 0, 60, 38, 28, Ink, bold: true);
+        o.Box = lockButton;
+
+        if (debug)
+        {
+            var read = root.Child("Debug" + slot.Id, 0, 118, 140, 24);
+            var n = slot.IsBonus ? "Bonus" : slot.Id;
+            o.LvText = read.Label(slot.IsBonus ? "LvBonusText" : "Lv" + n + "Text", "", -44, 0, 44, 24, 18, Color.White);
+            o.BoxText = read.Label(slot.IsBonus ? "BoxBonusText" : "Box" + n + "Text", "", 0, 0, 44, 24, 18, Color.White);
+            o.StarText = read.Label(slot.IsBonus ? "StarBonusText" : "Star" + n + "Text", "", 44, 0, 44, 24, 18, Color.White);
+            if (slot.IsBonus) control.LvBonusCheckText = read.Label("LvBonusCheckText", "", 0, 22, 44, 24, 18, Color.Hex("#FFE066"));
+        }
+        return o;
+    }
+
+    private static Action PlayHandler(LevelControl c, LevelSlot slot) => slot.Id switch
+    {
+        "1" => c.SelectLv1, "2" => c.SelectLv2, "3" => c.SelectLv3, "4" => c.SelectLv4, "5" => c.SelectLv5,
+        "6" => c.SelectLv6, "7" => c.SelectLv7, "8" => c.SelectLv8, _ => c.SelectLvBonus,
+    };
+
+    private static Action BuyHandler(LevelControl c, LevelSlot slot) => slot.Id switch
+    {
+        "1" => c.BuyBoxLv1, "2" => c.BuyBoxLv2, "3" => c.BuyBoxLv3, "4" => c.BuyBoxLv4, "5" => c.BuyBoxLv5,
+        "6" => c.BuyBoxLv6, "7" => c.BuyBoxLv7, "8" => c.BuyBoxLv8, _ => c.BuyBoxBonus,
+    };
+
+    private static void PathDots(GameObject path, Vector2 a, Vector2 b, float bulge)
+    {
+        var mid = (a + b) / 2;
+        var d = Vector2.Normalize(b - a);
+        var ctrl = mid + new Vector2(-d.Y, d.X) * bulge;
+        const int n = 7;
+        for (var k = 1; k < n; k++)
+        {
+            var t = k / (float)n;
+            var p = (1 - t) * (1 - t) * a + 2 * (1 - t) * t * ctrl + t * t * b;
+            if (Vector2.Distance(p, a) < 72 || Vector2.Distance(p, b) < 72) continue;
+            var rim = path.Panel("DotRim", p.X, p.Y, 24, 24, Color.Hex("#8A5A2B"), "", 12);
+            rim.GetComponent<Image>()!.raycastTarget = false;
+            Deco(rim, "Dot", "", 0, 0, 16, 16).GetComponent<Image>()!.color = Color.Hex("#FFF3C4");
+        }
+    }
+
+    private static void TopBar(GameObject canvas, LevelControl c)
+    {
+        IconButton(canvas, "ButtonBack", "ui/back", 56, 52, 80, c.BacktoMain);
+        c.IconFlora = Deco(canvas, "IconFlora", "avatar/flora/icon", 150, 52, 84, 84).Hidden();
+        c.IconAlex = Deco(canvas, "IconAlex", "avatar/alex/icon", 150, 52, 84, 84).Hidden();
+        c.IconRabbit = Deco(canvas, "IconRabbit", "avatar/rabbit/icon", 150, 52, 84, 84).Hidden();
+
+        var stars = Deco(canvas, "StarBar", "ui/bar", 420, 52, 180, 62);
+        Deco(stars, "StarIcon", "ui/star", -62, -2, 52, 52);
+        c.StarText = stars.Label("StarText", "0", 22, 0, 110, 54, 36, Ink, bold: true);
+
+        var coins = Deco(canvas, "CoinBar", "ui/bar", 670, 52, 250, 62);
+        BarPulse.Views(coins, BarPulseMember.CoinBarScript);
+        coins.With<CoinBarScript>();
+        Deco(coins, "CoinIcon", "ui/coin", -96, 0, 52, 52);
+        c.CoinTotolText = coins.Label("CoinTotolText", "0", -4, 0, 130, 54, 36, Ink, bold: true);
+        coins.Button("ButtonMoney", "+", 98, 0, 50, 50, c.MoneyUIOn, "ui/button-green", size: 36);
+
+        var spins = Deco(canvas, "FreeSlotBar", "ui/bar", 930, 52, 180, 62);
+        Deco(spins, "CardIcon", "ui/card", -62, 0, 44, 52);
+        c.FreeSlotText = spins.Label("FreeSlotText", "0", 22, 0, 110, 54, 36, Ink, bold: true);
+
+        IconButton(canvas, "ButtonHowtoplay", "ui/hint", 1130, 52, 80, c.OpenHowtoplay);
+        IconButton(canvas, "ButtonResetPanel", "ui/settings", 1222, 52, 80, c.GameUIOn);
+    }
+
+    private static void BottomButtons(GameObject canvas, LevelControl c, ChangeLanguageLevel captions)
+    {
+        // one-hand: both buttons on the right; two-hand: home on the left, next on the right
+        var one = canvas.Child("ButtonGroup1").Hidden();
+        captions.homeText1 = CaptionButton(one, "ButtonHome1", "Town", "ui/home", 870, 650, 250, 84, "ui/button-blue", c.Home);
+        captions.startText1 = CaptionButton(one, "ButtonStart1", "Next", "ui/play", 1125, 650, 250, 84, "ui/button-green", c.LastGame);
+        var two = canvas.Child("ButtonGroup2").Hidden();
+        captions.homeText2 = CaptionButton(two, "ButtonHome2", "Town", "ui/home", 165, 650, 250, 84, "ui/button-blue", c.Home);
+        captions.startText2 = CaptionButton(two, "ButtonStart2", "Next", "ui/play", 1115, 650, 250, 84, "ui/button-green", c.LastGame);
+        c.ButtonGroup1 = one;
+        c.ButtonGroup2 = two;
+    }
+
+    private static void FreeSpinPopup(GameObject canvas, LevelControl c)
+    {
+        GameObject Bubble(string name, string text, float y, float h, float size)
+        {
+            var p = canvas.Panel(name, 540, y, 400, h, Color.White, "ui/panel", 18).Hidden();
+            p.GetComponent<Image>()!.raycastTarget = false;
+            p.Label("Text", text, 0, 0, 380, h - 6, size, Ink, bold: size > 26);
+            p.With<Animator>(an => an.View("", motion: Motion.Bob));
+            return p;
+        }
+        c.PopupMsg = Bubble("PopupMsg", "You have free spins!", 606, 52, 30);
+        c.PopupMsg2 = Bubble("PopupMsg2", "Go to town and spin the lucky slot.", 656, 40, 22);
+        c.PopupMsgthai = Bubble("PopupMsgthai", "คุณมีสิทธิ์หมุนฟรี!", 606, 52, 30);
+        c.PopupMsg2thai = Bubble("PopupMsg2thai", "เข้าเมืองไปหมุนตู้สล็อตนำโชคกันเถอะ", 656, 40, 22);
+    }
+
+    private static GameObject Modal(GameObject canvas, string name, float w, float h)
+    {
+        var back = canvas.Panel(name, 640, 360, 1280, 720, Color.Hex("#00000099"), "", 0).Hidden();
+        back.Panel("Card", 0, 0, w, h, Color.White, "ui/panel", 30);
+        return back;
+    }
+
+    private static GameObject MoneyPanel(GameObject canvas, LevelControl c, ChangeLanguageLevel captions)
+    {
+        var panel = Modal(canvas, "MoneyUI", 560, 420);
+        var card = panel.Find("Card")!;
+        Deco(card, "CoinPile", "ui/coin", 0, -110, 120, 120);
+        captions.FreeText = card.Label("FreeText", "Free 20 coins", 0, 10, 500, 60, 42, Ink, bold: true);
+        captions.TextFree = CaptionButton(card, "ButtonFree", "Get free", "ui/video", 0, 120, 320, 90, "ui/button-green", c.ShowRewardAD);
+        IconButton(card, "ButtonMoneyClose", "ui/close", 246, -176, 68, c.MoneyUIOff);
+        return panel;
+    }
+
+    private static GameObject RewardPanel(GameObject canvas, LevelControl c)
+    {
+        var panel = Modal(canvas, "RewardPanel", 460, 400);
+        var card = panel.Find("Card")!;
+        Deco(card, "CoinPile", "ui/coin", 0, -90, 140, 140).With<Animator>(an => an.View("", motion: Motion.Pulse));
+        card.Label("Amount", "+" + LevelControl.RewardCoins, 0, 30, 300, 80, 64, Ink, bold: true);
+        var collect = card.Button("ButtonCollect", "", 0, 130, 220, 90, c.ReceiveReward, "ui/button-green");
+        Deco(collect.gameObject, "CheckIcon", "ui/check", 0, 0, 60, 60);
+        return panel;
+    }
+
+    private static GameObject ResetPanel(GameObject canvas, LevelControl c)
+    {
+        var panel = Modal(canvas, "GameUI", 640, 400);
+        var card = panel.Find("Card")!;
+        card.Label("Title", "Start over?", 0, -120, 560, 64, 46, Ink, bold: true);
+        card.Label("Info", "All coins, stars and opened levels will be gone.", 0, -40, 560, 80, 28, Ink);
+        CaptionButton(card, "ButtonReset", "Reset", "ui/close", -140, 100, 240, 86, "ui/button-red", c.ResetData);
+        CaptionButton(card, "ButtonResetKeep", "Keep", "ui/check", 140, 100, 240, 86, "ui/button-green", c.GameUIOff);
+        return panel;
+    }
+
+    private static void HowToPlay(GameObject canvas, LevelControl c, ChangeLanguageLevel captions)
+    {
+        var panel = Modal(canvas, "HowtoPlayPopupUI", 980, 620);
+        var card = panel.Find("Card")!;
+        captions.HowToPlayText = card.Label("HowToPlayText", "# How to play #", 0, -255, 700, 64, 44, Ink, bold: true);
+        IconButton(card, "ButtonHowtoplayClose", "ui/close", 446, -266, 68, c.CloseHowtoplay);
+
+        Text Row(GameObject page, string name, string icon, int row, string text)
+        {
+            var y = -150 + row * 100;
+            Deco(page, name + "Icon", icon, -360, y, 80, 80);
+            return page.Label(name, text, 60, y, 760, 84, 32, Ink, TextAlign.Left);
+        }
+
+        var page1 = card.Child("HowtoPlayPage1").Hidden();
+        captions.UseCoinText = Row(page1, "UseCoinText", "ui/lock", 0, "Use gold coins to unlock");
+        captions.PlaygameText = Row(page1, "PlaygameText", "ui/play", 1, "Play the game");
+        captions.GetRewardText = Row(page1, "GetRewardText", "ui/gift", 2, "Lots of rewards in every game");
+        captions.NextGameText = Row(page1, "NextGameText", "ui/star", 3, "Play the next level, or play again for more stars");
+        IconButton(page1, "ButtonNextPage", "ui/arrow-right", 400, 250, 90, c.NextPage);
+
+        var page2 = card.Child("HowtoPlayPage2").Hidden();
+        captions.LookText = Row(page2, "LookText", "board", 0, "Look for the question board");
+        captions.ChooseText = Row(page2, "ChooseText", "box/answer", 1, "Choose the answer you think is right");
+        captions.MoveText = Row(page2, "MoveText", "ui/arrow-right", 2, "Press the move buttons");
+        captions.BoxDropText = Row(page2, "BoxDropText", "wave", 3, "You have a little time to move");
+        IconButton(page2, "ButtonBackPage", "ui/arrow-left", -400, 250, 90, c.BackPage);
+
+        c.HowtoPlayPopupUI = panel;
+        c.HowtoPlayPage1 = page1;
+        c.HowtoPlayPage2 = page2;
+    }
+
+    private static void TestButtons(GameObject canvas, LevelControl c)
+    {
+        var g = canvas.Child("TestButtons");
+        g.Button("ButtonMakeMoney", "+100 coins", 500, 112, 150, 40, c.MakeMoney, "ui/button-purple", size: 20);
+        g.Button("ButtonMakeStar", "+1 star", 660, 112, 150, 40, c.MakeStar, "ui/button-purple", size: 20);
+        g.Button("ButtonResetCoin", "0 coins", 820, 112, 150, 40, c.ResetCoin, "ui/button-purple", size: 20);
+        g.Button("ButtonResetFreeSlot", "0 spins", 980, 112, 150, 40, c.ResetFreeSlot, "ui/button-purple", size: 20);
+    }
+
+    // ---- small builders ----
+
+    /// <summary>A picture that does not take the pointer.</summary>
+    private static GameObject Deco(GameObject parent, string name, string sprite, float x, float y, float w, float h)
+    {
+        var g = parent.Child(name, x, y, w, h);
+        g.With<Image>(i => { i.sprite = sprite; i.raycastTarget = false; });
+        return g;
+    }
+
+    private static Button IconButton(GameObject parent, string name, string sprite, float x, float y, float size, Action handler)
+    {
+        var g = parent.Child(name, x, y, size, size);
+        g.With<Image>(i => i.sprite = sprite);
+        return g.With<Button>().AddListener(handler);
+    }
+
+    /// <summary>A button with an icon on its left and a caption; returns the caption for the language switch.</summary>
+    private static Text CaptionButton(GameObject parent, string name, string caption, string icon, float x, float y, float w, float h, string sprite, Action handler)
+    {
+        var b = parent.Button(name, "", x, y, w, h, handler, sprite);
+        var iconSize = h - 26;
+        Deco(b.gameObject, "Icon", icon, -w / 2 + 14 + iconSize / 2, 0, iconSize, iconSize);
+        var t = b.gameObject.Label("Text", caption, iconSize / 2 + 4, 0, w - iconSize - 34, h - 12, 30, Color.White, bold: true);
+        t.outline = Outline;
+        return t;
+    }
+}
