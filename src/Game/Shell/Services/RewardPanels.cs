@@ -35,8 +35,7 @@ public static class RewardPanels
         var panel = Shade(canvas, "MoneyUI");
         var card = panel.Panel("Card", 0, 0, 600, 400, Color.White, "ui/panel", 36);
         card.Child("Video", 0, -100, 120, 120).With<Image>(i => i.sprite = "ui/video");
-        card.Label("FreeText", $"{coins} free coins", 0, 5, 540, 64, 38, Color.Hex("#5A3E1B"), bold: true);
-        card.Label("HowText", "Watch a short video to get them", 0, 55, 540, 40, 24, Color.Hex("#7A5A3A"));
+        card.Label("FreeText", $"{coins} free coins", 0, 20, 540, 70, 40, Color.Hex("#5A3E1B"), bold: true);
         var watch = card.Button("ButtonWatchVideo", "", 0, 140, 260, 80, onWatch, "ui/button-green");
         watch.gameObject.Label("TextFree", "Watch", 0, 0, 240, 70, 34, Color.White, bold: true).outline = Color.Hex("#00000066");
         card.Button("ButtonMoneyClose", "", 270, -170, 76, 76, onClose, "ui/close");

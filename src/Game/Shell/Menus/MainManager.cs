@@ -1,0 +1,182 @@
+using System.Globalization;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The main menu's controller: reloads coins, stars, sound, language and avatar, shows the star total,
+/// the one-time gift at exactly 20 stars, asks for the banner, and serves the menu's buttons.
+/// </summary>
+public sealed class MainManager : Component
+{
+    public const int FirstPlayCoins = 100;
+    public const int GiftCoins = 150;
+
+    public GameObject? SoundOnButton, SoundOffButton, SoundFx;
+    public GameObject? Giftbox, GiftboxUI;
+    public GameObject? Thai, En;
+    public GameObject? RateUs, popupDiaryLogin;
+    public Text? StarText;
+
+    public int GetMoney;
+    public int GiftReward;
+
+    public override void Start()
+    {
+        GetMoney = 0;
+        StopAllCoroutines();
+        GetMoney = Prefs.GetInt(Keys.GetMoney);
+        PlayerMovement.CoinTotol = Prefs.GetInt(Keys.Coin);
+        // Quit writes the free spins back, so they must be the stored ones
+        PlayerMovement.FreeSlot = Prefs.GetInt(Keys.FreeSlot);
+        LevelControl.scoreToPost = Prefs.GetInt(Keys.scoreToPost);
+        SetupControl.SoundControl = Prefs.GetInt(Keys.SoundControl);
+        GiftReward = Prefs.GetInt(Keys.GiftReward);
+        if (StarText != null) StarText.text = LevelControl.scoreToPost.ToString(CultureInfo.InvariantCulture);
+
+        ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
+        var thai = ChangeLanguage.changeLanguage == 1;
+        Thai?.SetActive(thai);
+        En?.SetActive(!thai);
+
+        Log.Message(GiftReward.ToString(CultureInfo.InvariantCulture));
+        if (LevelControl.scoreToPost == 20) Giftbox?.SetActive(GiftReward == 0);
+
+        ShowSound(SetupControl.SoundControl == 0);
+        CameraController.whichAvaterIsOn = Prefs.GetInt(Keys.whichAvaterIsOn);
+        if (Admanager1.instance.Alive()) Admanager1.instance!.RequestBanner();
+    }
+
+    private void ShowSound(bool on)
+    {
+        SoundOnButton?.SetActive(on);
+        SoundOffButton?.SetActive(!on);
+        SoundFx?.SetActive(on);
+    }
+
+    public void Playgame()
+    {
+        if (GetMoney == 0)
+        {
+            PlayerMovement.CoinTotol += FirstPlayCoins;
+            GetMoney = 1;
+        }
+        Prefs.SetInt(Keys.GetMoney, GetMoney);
+        Prefs.SetInt(Keys.SoundControl, SetupControl.SoundControl);
+        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
+        Prefs.SetInt(Keys.GiftReward, GiftReward);
+        SceneLoad.Start(this, "PlayerSelect");
+    }
+
+    public void SetupMenu()
+    {
+        SetupControl.HomeIn = 0;
+        Prefs.SetInt(Keys.GetMoney, GetMoney);
+        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
+        Prefs.SetInt(Keys.HomeIn, SetupControl.HomeIn);
+        Prefs.SetInt(Keys.SoundControl, SetupControl.SoundControl);
+        Prefs.SetInt(Keys.GiftReward, GiftReward);
+        SceneLoad.Start(this, "Setup");
+    }
+
+    public void Quitgame()
+    {
+        Prefs.SetInt(Keys.GetMoney, GetMoney);
+        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
+        Prefs.SetInt(Keys.FreeSlot, PlayerMovement.FreeSlot);
+        Prefs.SetInt(Keys.scoreToPost, LevelControl.scoreToPost);
+        Prefs.SetInt(Keys.SoundControl, SetupControl.SoundControl);
+        Prefs.SetInt(Keys.GiftReward, GiftReward);
+        App.Quit();
+    }
+
+    public void SoundOn()
+    {
+        ShowSound(true);
+        SetupControl.SoundControl = 0;
+    }
+
+    public void SoundOff()
+    {
+        ShowSound(false);
+        SetupControl.SoundControl = 1;
+    }
+
+    public void RatingShow() => RateUs?.SetActive(true);
+
+    public void RatingNow()
+    {
+        App.OpenURL(BuildSettings.StorePageLink);
+        RateUs?.SetActive(false);
+    }
+
+    public void MoreGame()
+    {
+        App.OpenURL(BuildSettings.DeveloperPageLink);
+        RateUs?.SetActive(false);
+    }
+
+    public void RatingLater() => RateUs?.SetActive(false);
+
+    public void GetGiftbox() => GiftboxUI?.SetActive(true);
+
+    // the gift can be taken once: a second press (or a stale panel) pays nothing
+    public void RewardGiftbox()
+    {
+        if (GiftReward == 0)
+        {
+            PlayerMovement.CoinTotol += GiftCoins;
+            GiftReward = 1;
+            Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
+            Prefs.SetInt(Keys.GiftReward, GiftReward);
+        }
+        GiftboxUI?.SetActive(false);
+        Giftbox?.SetActive(false);
+    }
+
+    public void DiaryLoginShow() => popupDiaryLogin?.SetActive(true);
+
+    public void DiaryLoginClose() => popupDiaryLogin?.SetActive(false);
+
+    public void OnButtonShowAchievements()
+    {
+        Log.Message("showing Achievements");
+        GameServices.ShowAchievementsUI();
+    }
+
+    public void OnButtonShowLeaderboard()
+    {
+        Log.Message("showing leaderboard");
+        PlayGameController.ShowLeaderboardUI();
+    }
+}
+
+/// <summary>The main menu's caption component: Thai texts of the popups when the language is Thai.</summary>
+public sealed class ChangeLanguageMain : Component
+{
+    public Text? InforateText, LaterText, RateText, MoreText;
+    // the daily-login and gift popups
+    public Text? DiaryTitleText, DiaryText, DiaryOkText, GiftText, GiftCollectText;
+
+    public static readonly (string label, string thai)[] Captions =
+    {
+        ("InforateText", "หากคุณสนุกกับการเล่นเกมนี้ โปรดใช้เวลาสักครู่เพื่อให้คะแนน"),
+        ("LaterText", "ไว้คราวหลัง"),
+        ("RateText", "ให้คะแนน"),
+        ("MoreText", "เกมส์อื่น ๆ มากมาย"),
+        ("DiaryTitleText", "ยินดีต้อนรับกลับมา!"),
+        ("DiaryText", "มาเล่นทุกวันนะ! ผ่านด่านเพื่อรับเหรียญและการ์ดนำโชค แล้วเล่นซ้ำเพื่อเก็บดาวเพิ่ม"),
+        ("DiaryOkText", "ตกลง"),
+        ("GiftText", "เก่งมาก! เก็บได้ 20 ดาวแล้ว รับของขวัญ 150 เหรียญ"),
+        ("GiftCollectText", "รับรางวัล"),
+    };
+
+    public override void Start()
+    {
+        ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
+        if (ChangeLanguage.changeLanguage != 1) return;
+        var labels = new[] { InforateText, LaterText, RateText, MoreText, DiaryTitleText, DiaryText, DiaryOkText, GiftText, GiftCollectText };
+        for (var i = 0; i < labels.Length; i++)
+            if (labels[i] != null) labels[i]!.text = Captions[i].thai;
+    }
+}

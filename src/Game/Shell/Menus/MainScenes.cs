@@ -1,0 +1,107 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>The main menu scene, first in the scene list.</summary>
+internal static class MainScenes
+{
+    [SceneBuilder("MainScenes", 0)]
+    private static void Build(Scene s)
+    {
+        // world: sky background, drifting clouds, a bird looping in the sky and a cat strolling along the grass
+        var cam = s.Create("Main Camera");
+        cam.With<Camera>(c => c.orthographicSize = 5f);
+        s.Sprite("MenuBackground", "bg/menu", 0, 0, 17.78f, 10f, -100);
+        DressingKit.Clouds(s, -11f, 1.5f, endX: 11f, interval: 7f);
+        DressingKit.Walker<ButterflyGenerator>(s, "Bird", "bird", new Vector2(0.9f, 0.7f),
+            new[] { new Vector2(4.5f, 3.2f), new Vector2(6.8f, 3.8f), new Vector2(7.6f, 2.6f), new Vector2(5.6f, 2.1f) }, speed: 0.9f);
+        DressingKit.Walker<CatGenerator>(s, "Cat", "cat", new Vector2(1.1f, 0.9f),
+            new[] { new Vector2(-7.5f, -3.3f), new Vector2(-1.5f, -3.3f) }, speed: 0.8f,
+            flipAt: (new Vector2(-1.5f, -3.3f), new Vector2(-7.5f, -3.3f)));
+
+        s.Create("Admanager1").With<Admanager1>();
+        s.Create("GPGSAuthentication").With<GPGSAuthentication>();
+
+        var soundFx = s.Create("SoundFx");
+        MenuKit.Sound(soundFx, "Music", "music-menu", music: true);
+
+        var canvas = s.Canvas();
+        var m = s.Create("MainManager").With<MainManager>();
+        m.SoundFx = soundFx;
+
+        // star total
+        m.StarText = MenuKit.Counter(canvas, "StarBar", "ui/star", "StarText", 140, 56);
+
+        // round buttons along the top right and the left side
+        m.SoundOnButton = MenuKit.Icon(canvas, "SoundOnButton", "ui/sound-on", 1200, 56, 84, m.SoundOff).gameObject;
+        m.SoundOffButton = MenuKit.Icon(canvas, "SoundOffButton", "ui/sound-off", 1200, 56, 84, m.SoundOn).gameObject.Hidden();
+        MenuKit.Icon(canvas, "ButtonRate", "ui/star", 1100, 56, 84, m.RatingShow);
+        MenuKit.Icon(canvas, "ButtonDiaryLogin", "ui/gift", 80, 290, 96, m.DiaryLoginShow);
+        MenuKit.Icon(canvas, "ButtonAchievements", "ui/trophy", 80, 400, 96, m.OnButtonShowAchievements);
+        MenuKit.Icon(canvas, "ButtonLeaderboard", "ui/leaderboard", 80, 510, 96, m.OnButtonShowLeaderboard);
+
+        // the gift for exactly 20 stars: shown by the controller only while it has not been taken
+        var gift = MenuKit.Icon(canvas, "Giftbox", "ui/gift", 1170, 330, 130, m.GetGiftbox).gameObject.Hidden();
+        gift.With<Animator>().View("", motion: Motion.Pulse);
+        MenuKit.Caption(gift, "GiftStars", "20", 0, 78, 100, 40, 30);
+        m.Giftbox = gift;
+
+        // the three big buttons; their captions live in the language groups below
+        MenuKit.Big(canvas, "ButtonPlay", "ui/button-green", 640, 370, 380, 130, m.Playgame, "ui/play");
+        MenuKit.Big(canvas, "ButtonSetup", "ui/button-blue", 500, 530, 250, 96, m.SetupMenu, "ui/settings");
+        MenuKit.Big(canvas, "ButtonQuit", "ui/button-red", 780, 530, 250, 96, m.Quitgame, "ui/close");
+
+        m.En = LanguageGroup(canvas, "En", "Quiz Runner", "Run, think and catch the right box!", "Play", "Settings", "Quit");
+        m.Thai = LanguageGroup(canvas, "Thai", "Quiz Runner", "วิ่ง คิด แล้วเลือกกล่องที่ถูกต้อง!", "เล่น", "ตั้งค่า", "ออก").Hidden();
+
+        var captions = canvas.With<ChangeLanguageMain>();
+        m.GiftboxUI = GiftPopup(canvas, m, captions);
+        m.RateUs = RatingPopup(canvas, m, captions);
+        m.popupDiaryLogin = DiaryPopup(canvas, m, captions);
+    }
+
+    private static GameObject LanguageGroup(GameObject canvas, string name, string title, string tagline, string play, string setup, string quit)
+    {
+        var g = canvas.Child(name, 0, 0);
+        var t = g.Label("TitleText", title, 640, 140, 900, 130, 104, Color.Hex("#FFD23F"), bold: true);
+        t.outline = Color.Hex("#7A3E00");
+        var sub = g.Label("TaglineText", tagline, 640, 235, 900, 56, 36, Color.White, bold: true);
+        sub.outline = MenuKit.Shadow;
+        MenuKit.Caption(g, "PlayText", play, 690, 370, 260, 100, 64);
+        MenuKit.Caption(g, "SetupText", setup, 530, 530, 170, 80, 34);
+        MenuKit.Caption(g, "QuitText", quit, 810, 530, 170, 80, 34);
+        return g;
+    }
+
+    private static GameObject RatingPopup(GameObject canvas, MainManager m, ChangeLanguageMain captions)
+    {
+        var (popup, card) = MenuKit.Popup(canvas, "RateUs", 700, 440);
+        for (var i = 0; i < 5; i++) card.Child("Star" + i, -160 + i * 80, -140, 70, 70).With<Image>(im => { im.sprite = "ui/star"; im.raycastTarget = false; });
+        captions.InforateText = card.Label("InforateText", "If you enjoy playing this game, please take a moment to rate it.", 0, -30, 600, 110, 34, MenuKit.Ink, bold: true);
+        captions.RateText = MenuKit.Caption(card.Button("ButtonRateNow", "", -215, 140, 210, 84, m.RatingNow, "ui/button-green").gameObject, "RateText", "Rate", 0, 0, 196, 70, 30);
+        captions.MoreText = MenuKit.Caption(card.Button("ButtonMoreGame", "", 0, 140, 210, 84, m.MoreGame, "ui/button-blue").gameObject, "MoreText", "More games", 0, 0, 196, 70, 26);
+        captions.LaterText = MenuKit.Caption(card.Button("ButtonLater", "", 215, 140, 210, 84, m.RatingLater, "ui/button").gameObject, "LaterText", "Later", 0, 0, 196, 70, 30);
+        return popup;
+    }
+
+    private static GameObject DiaryPopup(GameObject canvas, MainManager m, ChangeLanguageMain captions)
+    {
+        var (popup, card) = MenuKit.Popup(canvas, "popupDiaryLogin", 680, 460);
+        card.Child("Sun", 0, -150, 110, 110).With<Image>(im => { im.sprite = "ui/gift"; im.raycastTarget = false; });
+        captions.DiaryTitleText = card.Label("DiaryTitleText", "Welcome back!", 0, -60, 600, 64, 44, Color.Hex("#E67E22"), bold: true);
+        captions.DiaryText = card.Label("DiaryText", "Come and play every day! Clear a level to win coins and lucky cards, then play it again for more stars.", 0, 40, 600, 120, 30, MenuKit.Ink);
+        captions.DiaryOkText = MenuKit.Caption(card.Button("ButtonDiaryClose", "", 0, 165, 240, 84, m.DiaryLoginClose, "ui/button-green").gameObject, "DiaryOkText", "OK", 0, 0, 220, 70, 34);
+        return popup;
+    }
+
+    private static GameObject GiftPopup(GameObject canvas, MainManager m, ChangeLanguageMain captions)
+    {
+        var (popup, card) = MenuKit.Popup(canvas, "GiftboxUI", 640, 420);
+        card.Child("Gift", -70, -120, 120, 120).With<Image>(im => { im.sprite = "ui/gift"; im.raycastTarget = false; });
+        card.Child("Coin", 70, -120, 100, 100).With<Image>(im => { im.sprite = "ui/coin"; im.raycastTarget = false; });
+        captions.GiftText = card.Label("GiftText", "Great job! You have 20 stars. Here is a gift of 150 coins.", 0, 15, 560, 110, 32, MenuKit.Ink, bold: true);
+        captions.GiftCollectText = MenuKit.Caption(card.Button("ButtonGiftCollect", "", 0, 145, 260, 84, m.RewardGiftbox, "ui/button-green").gameObject, "GiftCollectText", "Collect", 0, 0, 240, 70, 34);
+        return popup;
+    }
+}

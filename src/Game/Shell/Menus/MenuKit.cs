@@ -1,0 +1,69 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The menus' shared look: big rounded buttons, icon buttons, cards and counters.</summary>
+internal static class MenuKit
+{
+    public static readonly Color Ink = Color.Hex("#4A3016");
+    public static readonly Color Soft = Color.Hex("#7A5A3A");
+    public static readonly Color Shadow = Color.Hex("#00000070");
+
+    /// <summary>A full-screen background image that takes no pointer.</summary>
+    public static void Background(GameObject canvas, string sprite)
+    {
+        var bg = canvas.Child("Background", 640, 360, 1280, 720);
+        bg.With<Image>(i => { i.sprite = sprite; i.raycastTarget = false; });
+    }
+
+    /// <summary>A round button that is just an icon.</summary>
+    public static Button Icon(GameObject parent, string name, string sprite, float x, float y, float size, Action? onClick)
+    {
+        var g = parent.Child(name, x, y, size, size);
+        g.With<Image>(i => i.sprite = sprite);
+        var b = g.With<Button>();
+        if (onClick != null) b.AddListener(onClick);
+        return b;
+    }
+
+    /// <summary>A big coloured button with an optional icon at its left and no caption (captions sit in language groups).</summary>
+    public static Button Big(GameObject parent, string name, string sprite, float x, float y, float w, float h, Action? onClick, string? icon = null)
+    {
+        var b = parent.Button(name, "", x, y, w, h, onClick, sprite);
+        if (icon != null) b.gameObject.Child("Icon", -w / 2 + h * 0.55f, 0, h * 0.7f, h * 0.7f).With<Image>(i => { i.sprite = icon; i.raycastTarget = false; });
+        return b;
+    }
+
+    /// <summary>A caption in white with a dark outline, for text over buttons and busy art.</summary>
+    public static Text Caption(GameObject parent, string name, string text, float x, float y, float w, float h, float size)
+    {
+        var t = parent.Label(name, text, x, y, w, h, size, Color.White, bold: true);
+        t.outline = Shadow;
+        return t;
+    }
+
+    /// <summary>A popup: a dimmer over the whole screen (hidden) holding a cream card.</summary>
+    public static (GameObject popup, GameObject card) Popup(GameObject canvas, string name, float w, float h)
+    {
+        var popup = canvas.Panel(name, 640, 360, 1280, 720, Color.Hex("#00000080"), "", 0).Hidden();
+        var card = popup.Panel("Card", 0, 0, w, h, Color.White, "ui/panel", 36);
+        return (popup, card);
+    }
+
+    /// <summary>A counter: a bar with an icon and a number label.</summary>
+    public static Text Counter(GameObject parent, string name, string icon, string textName, float x, float y, float w = 220)
+    {
+        var bar = parent.Child(name, x, y, w, 70);
+        bar.With<Image>(i => { i.sprite = "ui/bar"; i.raycastTarget = false; });
+        bar.Child("Icon", -w / 2 + 36, 0, 60, 60).With<Image>(i => { i.sprite = icon; i.raycastTarget = false; });
+        var t = bar.Label(textName, "0", 24, 0, w - 90, 56, 36, Color.White, bold: true);
+        t.outline = Shadow;
+        return t;
+    }
+
+    /// <summary>A sound source under the scene's sound object.</summary>
+    public static AudioSource Sound(GameObject soundFx, string name, string clip, bool music = false)
+    {
+        return soundFx.Child(name).With<AudioSource>(a => { a.clip = clip; a.playOnAwake = music; a.loop = music; a.volume = music ? 0.5f : 1f; });
+    }
+}

@@ -1,0 +1,134 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The character select scene "PlayerSelect".</summary>
+internal static class PlayerSelectScene
+{
+    private sealed record Character(string Name, string Sprite, string Line, string? Line2);
+
+    private static readonly Character[] Cast =
+    {
+        new("Flora", "avatar/flora", "Flora   Move speed 1", null),
+        new("Alex", "avatar/alex", "Alex   Move speed 1", null),
+        new("Rabbit", "avatar/rabbit", "Rabbit   Move speed 2", null),
+        new("Tanuki", "avatar/tanuki", "Tanuki   Move speed 2", "[ Finish the jigsaw to unlock ]"),
+        new("Seal", "avatar/seal", "Seal   Move speed 2", "[ Finish the jigsaw to unlock ]"),
+    };
+
+    private const float FigureX = 420, FigureY = 320, InfoX = 960, InfoY = 290, OkY = 510, RowY = 612;
+
+    [SceneBuilder("PlayerSelect", 1)]
+    private static void Build(Scene s)
+    {
+        s.Create("Main Camera").With<Camera>();
+        s.Create("Admanager1").With<Admanager1>();
+        var ui = s.Create("UIManager").With<UIManager>();
+
+        var soundFx = s.Create("SoundFx");
+        MenuKit.Sound(soundFx, "Music", "music-menu", music: true);
+        var canvas = s.Canvas();
+        MenuKit.Background(canvas, "bg/select");
+
+        var c = s.Create("PlayerSelectControl").With<PlayerSelectControl>();
+        var captions = canvas.With<ChangeLanguageCharacter>();
+        c.SoundFx = soundFx;
+        c.ClickEffect = MenuKit.Sound(soundFx, "ClickEffect", "click");
+        c.BuyEffect = MenuKit.Sound(soundFx, "BuyEffect", "buy");
+        c.CoinEffect = MenuKit.Sound(soundFx, "CoinEffect", "coin");
+
+        var title = canvas.Label("mainText", "Choose your character", 640, 62, 760, 80, 54, Color.Hex("#FFD23F"), bold: true);
+        title.outline = Color.Hex("#7A3E00");
+        captions.mainText = title;
+
+        var back = MenuKit.Icon(canvas, "ButtonBack", "ui/back", 70, 62, 92, c.BackToMain);
+        var click = back.gameObject.With<PlayerSelectClickScript>(p => p.clickSound = c.ClickEffect);
+        back.AddListener(click.PlaySoundClick);
+
+        c.CoinTotolText = MenuKit.Counter(canvas, "CoinBar", "ui/coin", "CoinTotolText", 1060, 62);
+        var bar = canvas.Find("CoinBar")!;
+        bar.With<CoinBarScript>();
+        BarPulse.Views(bar, BarPulseMember.CoinBarScript);
+        MenuKit.Icon(canvas, "ButtonMoney", "ui/video", 1210, 62, 88, c.MoneyUIOn);
+
+        // the stage: a soft spot under the chosen figure
+        canvas.Panel("Stage", FigureX, FigureY + 150, 300, 60, Color.Hex("#00000030"), "", 30).GetComponent<Image>()!.raycastTarget = false;
+
+        var pictures = new GameObject[5];
+        var figures = new GameObject[5];
+        var infos = new GameObject[5];
+        for (var i = 0; i < Cast.Length; i++)
+        {
+            var ch = Cast[i];
+            var slotX = 200 + i * 110f;
+            // the small portrait in the row, shown while the character is not chosen
+            var pic = canvas.Child(ch.Name, slotX, RowY, 96, 96);
+            pic.With<Image>(im => { im.sprite = "ui/badge"; im.raycastTarget = false; });
+            pic.Child("Icon", 0, 0, 76, 76).With<Image>(im => { im.sprite = ch.Sprite + "/icon"; im.raycastTarget = false; });
+            pictures[i] = pic;
+
+            // the big figure, and its portrait lit up in the row
+            var fig = canvas.Child(ch.Name + "Anim", FigureX, FigureY, 230, 320).Hidden();
+            fig.With<Image>(im => { im.sprite = ch.Sprite + "/stand"; im.raycastTarget = false; });
+            fig.With<Animator>().View("", ch.Sprite + "/stand", Motion.Bob);
+            var lit = fig.Child("Chosen", slotX - FigureX, RowY - FigureY, 116, 116);
+            lit.With<Image>(im => { im.sprite = "ui/badge-gold"; im.raycastTarget = false; });
+            lit.Child("Icon", 0, 0, 90, 90).With<Image>(im => { im.sprite = ch.Sprite + "/icon"; im.raycastTarget = false; });
+            figures[i] = fig;
+
+            var info = canvas.Panel(ch.Name + "Info", InfoX, InfoY, 500, 260, Color.White, "ui/panel", 32).Hidden();
+            var line = info.Label(ch.Name + "Text", ch.Line, 0, ch.Line2 == null ? 0 : -40, 450, 120, 42, MenuKit.Ink, bold: true);
+            Text? line2 = ch.Line2 == null ? null : info.Label(ch.Name + "Text2", ch.Line2, 0, 70, 450, 70, 28, MenuKit.Soft);
+            infos[i] = info;
+            switch (i)
+            {
+                case 0: captions.FloraText = line; break;
+                case 1: captions.AlexText = line; break;
+                case 2: captions.RabbitText = line; break;
+                case 3: captions.TanukiText = line; captions.TanukiText2 = line2; break;
+                case 4: captions.SealText = line; captions.SealText2 = line2; break;
+            }
+        }
+        (c.Flora, c.Alex, c.Rabbit, c.Tanuki, c.Seal) = (pictures[0], pictures[1], pictures[2], pictures[3], pictures[4]);
+        (c.FloraAnim, c.AlexAnim, c.RabbitAnim, c.TanukiAnim, c.SealAnim) = (figures[0], figures[1], figures[2], figures[3], figures[4]);
+        (c.FloraInfo, c.AlexInfo, c.RabbitInfo, c.TanukiInfo, c.SealInfo) = (infos[0], infos[1], infos[2], infos[3], infos[4]);
+        figures[0].SetActive(true);
+
+        // not-owned signs ride on their figure, so they only show while that character is looked at
+        c.SignRabbit = Lock(figures[2], "SignRabbit");
+        c.SignTanuki = Lock(figures[3], "SignTanuki");
+        c.SignSeal = Lock(figures[4], "SignSeal");
+
+        MenuKit.Icon(canvas, "ButtonPrev", "ui/arrow-left", 150, FigureY, 116, c.Prev);
+        MenuKit.Icon(canvas, "ButtonNext", "ui/arrow-right", 690, FigureY, 116, c.Next);
+
+        c.ButtonOkP1P2 = OkButton(canvas, "ButtonOkP1P2", "oktext", c.OkButton, t => captions.oktext = t);
+        c.ButtonOkRabbit = OkButton(canvas, "ButtonOkRabbit", "oktextRabbit", c.OkRabbitSuit, t => captions.oktextRabbit = t).Hidden();
+        c.ButtonOkTanuki = OkButton(canvas, "ButtonOkTanuki", "OkTunakiText", c.OkButton, t => captions.OkTunakiText = t).Hidden();
+        c.ButtonOkSeal = OkButton(canvas, "ButtonOkSeal", "OkSealText", c.OkButton, t => captions.OkSealText = t).Hidden();
+        var buy = MenuKit.Big(canvas, "ButtonBuyRabbit", "ui/button", InfoX, OkY, 300, 100, c.BuyRabbitSuit, "ui/coin").gameObject.Hidden();
+        MenuKit.Caption(buy, "PriceText", PlayerSelectControl.RabbitSuitPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 30, 0, 180, 80, 50);
+        c.ButtonBuyRabbit = buy;
+
+        ui.MoneyUI = RewardPanels.Money(canvas, PlayerSelectControl.VideoCoins, c.ShowRewardAD, c.MoneyUIOff);
+        ui.RewardPanel = RewardPanels.Reward(canvas, PlayerSelectControl.VideoCoins, c.ReceiveReward);
+        captions.FreeText = ui.MoneyUI.Find("FreeText")!.GetComponent<Text>();
+        captions.TextFree = ui.MoneyUI.Find("TextFree")!.GetComponent<Text>();
+        captions.DetailText = ui.RewardPanel.Find("DetailText")!.GetComponent<Text>();
+        captions.ReceiveText = ui.RewardPanel.Find("ReceiveText")!.GetComponent<Text>();
+    }
+
+    private static GameObject Lock(GameObject figure, string name)
+    {
+        var sign = figure.Child(name, 95, -130, 96, 96);
+        sign.With<Image>(im => { im.sprite = "ui/lock"; im.raycastTarget = false; });
+        return sign;
+    }
+
+    private static GameObject OkButton(GameObject canvas, string name, string label, Action handler, Action<Text> caption)
+    {
+        var b = MenuKit.Big(canvas, name, "ui/button-green", InfoX, OkY, 300, 100, handler, "ui/check");
+        caption(MenuKit.Caption(b.gameObject, label, "Choose", 30, 0, 200, 80, 44));
+        return b.gameObject;
+    }
+}

@@ -1,0 +1,148 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The settings screen: control layout, frame-rate overlay, sound and language. Language changes and
+/// the exit write the settings; the exit returns to the hub or the main menu.
+/// </summary>
+public partial class SetupControl
+{
+    public GameObject? Controller1On, Controller1Off, Controller2On, Controller2Off;
+    public GameObject? FpsOnButton, FpsOffButton;
+    public GameObject? SoundOnButton, SoundOffButton;
+    public GameObject? ButtonEngOn, ButtonEngOff, ButtonThaiOn, ButtonThaiOff;
+    public GameObject? SoundFx;
+
+    public override void Start()
+    {
+        StopAllCoroutines();
+        ControllerOneOrTwo = Prefs.GetInt(Keys.Control);
+        ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
+        SoundControl = Prefs.GetInt(Keys.SoundControl);
+        FpsControl = Prefs.GetInt(Keys.FpsControl);
+        HomeIn = Prefs.GetInt(Keys.HomeIn);
+
+        var thai = ChangeLanguage.changeLanguage == 1;
+        Show(thai ? ButtonEngOff : ButtonEngOn, thai ? ButtonThaiOn : ButtonThaiOff);
+        Hide(thai ? ButtonEngOn : ButtonEngOff, thai ? ButtonThaiOff : ButtonThaiOn);
+
+        if (ControllerOneOrTwo == 1) Contoller1();
+        else Controller2();
+
+        Show(FpsControl == 1 ? FpsOnButton : FpsOffButton);
+        Hide(FpsControl == 1 ? FpsOffButton : FpsOnButton);
+
+        if (SoundControl != 0) { Hide(SoundOnButton, SoundFx); Show(SoundOffButton); }
+        else { Show(SoundOnButton, SoundFx); Hide(SoundOffButton); }
+    }
+
+    private static void Show(params GameObject?[] g) { foreach (var o in g) o?.SetActive(true); }
+    private static void Hide(params GameObject?[] g) { foreach (var o in g) o?.SetActive(false); }
+
+    public void Contoller1()
+    {
+        Show(Controller1On, Controller2Off);
+        Hide(Controller1Off, Controller2On);
+        ControllerOneOrTwo = 1;
+    }
+
+    public void Controller2()
+    {
+        Show(Controller1Off, Controller2On);
+        Hide(Controller1On, Controller2Off);
+        ControllerOneOrTwo = 2;
+    }
+
+    public void FpsOn()
+    {
+        Show(FpsOnButton);
+        Hide(FpsOffButton);
+        FpsControl = 1;
+    }
+
+    public void FpsOff()
+    {
+        Show(FpsOffButton);
+        Hide(FpsOnButton);
+        FpsControl = 0;
+    }
+
+    public void SoundOn()
+    {
+        Show(SoundOnButton, SoundFx);
+        Hide(SoundOffButton);
+        SoundControl = 0;
+    }
+
+    public void SoundOff()
+    {
+        Show(SoundOffButton);
+        Hide(SoundOnButton, SoundFx);
+        SoundControl = 1;
+    }
+
+    public void SetEnglish()
+    {
+        Show(ButtonEngOn, ButtonThaiOff);
+        Hide(ButtonEngOff, ButtonThaiOn);
+        ChangeLanguage.changeLanguage = 0;
+        SaveForLanguage();
+        SceneLoad.Start(this, "Setup");
+    }
+
+    public void SetThai()
+    {
+        Show(ButtonEngOff, ButtonThaiOn);
+        Hide(ButtonEngOn, ButtonThaiOff);
+        ChangeLanguage.changeLanguage = 1;
+        SaveForLanguage();
+        SceneLoad.Start(this, "Setup");
+    }
+
+    // "HomeIn" is left as the opening screen wrote it, so the way back survives the reload
+    private static void SaveForLanguage()
+    {
+        Prefs.SetInt(Keys.changeLanguage, ChangeLanguage.changeLanguage);
+        Prefs.SetInt(Keys.Control, ControllerOneOrTwo);
+        Prefs.SetInt(Keys.FpsControl, FpsControl);
+        Prefs.SetInt(Keys.SoundControl, SoundControl);
+    }
+
+    public void ExitSetup()
+    {
+        Prefs.SetInt(Keys.Control, ControllerOneOrTwo);
+        Prefs.SetInt(Keys.FpsControl, FpsControl);
+        Prefs.SetInt(Keys.SoundControl, SoundControl);
+        Prefs.SetInt(Keys.changeLanguage, ChangeLanguage.changeLanguage);
+        SceneLoad.Start(this, HomeIn != 0 ? "Home" : "MainScenes");
+    }
+}
+
+/// <summary>The settings screen's caption component: its Thai texts when the language is Thai.</summary>
+public partial class ChangeLanguage
+{
+    public Text? mainLanguageText, mainControlText, oneHandText1, oneHandText2, twoHandText1, twoHandText2;
+
+    public override void Start()
+    {
+        changeLanguage = Prefs.GetInt(Keys.changeLanguage);
+        if (changeLanguage != 1)
+        {
+            Log.Message("en");
+            return;
+        }
+        Log.Message("thai");
+        Write(mainLanguageText, "ภาษา");
+        Write(mainControlText, "ควบคุม");
+        Write(oneHandText1, "บังคับด้วยมือเดียว");
+        Write(oneHandText2, "บังคับด้วยมือเดียว");
+        Write(twoHandText1, "บังคับด้วยสองมือ");
+        Write(twoHandText2, "บังคับด้วยสองมือ");
+    }
+
+    private static void Write(Text? label, string thai)
+    {
+        if (label != null) label.text = thai;
+    }
+}

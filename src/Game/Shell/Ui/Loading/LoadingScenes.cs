@@ -1,0 +1,29 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The two loading scenes of the bonus level's routes.</summary>
+internal static class LoadingScenes
+{
+    [SceneBuilder("LoadBonus")]
+    private static void BuildBonus(Scene s) => Build(s, "StateBonus");
+
+    [SceneBuilder("LoadLv6")]
+    private static void BuildLv6(Scene s) => Build(s, "State6");
+
+    /// <summary>A loading scene: background, a runner, and the surviving loader with its own display.</summary>
+    private static void Build(Scene s, string target)
+    {
+        s.Create("Main Camera").With<Camera>();
+        var back = s.Canvas("BackCanvas");
+        MenuKit.Background(back, "bg/loading");
+
+        // the loader is its own canvas, drawn over whatever scene comes next until the load is done
+        var loaderRoot = s.Canvas("ProgressSceneLoader", sortingOrder: 500);
+        var card = loaderRoot.Panel("LoadingCard", 640, 520, 720, 170, Color.Hex("#FFFFFFE6"), "ui/panel", 36);
+        card.Child("Runner", -300, -10, 90, 110).With<Image>(i => { i.sprite = "avatar/flora/walk"; i.raycastTarget = false; });
+        var slider = card.Child("Slider", 40, -20, 520, 40).With<Slider>(sl => { sl.fillColor = Color.Hex("#6BD45F"); });
+        var text = card.Label("ProgressText", "0%", 40, 40, 300, 50, 40, MenuKit.Ink, bold: true);
+        loaderRoot.With<ProgressSceneLoader>(l => { l.sceneToLoad = target; l.slider = slider; l.progressText = text; });
+    }
+}
