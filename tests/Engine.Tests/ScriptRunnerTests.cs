@@ -21,6 +21,15 @@ public sealed class ScriptProbe : Component
     public void SaveAndQuit() { Count = 7; Prefs.SetInt("Coin", 100); App.Quit(); }
 }
 
+public static class Tables
+{
+    public static int Plain = 1;
+    public static readonly int[] Fixed = { 1, 2 };
+    public static bool[][] Jagged = { new bool[2], new bool[2] };
+    public static List<int> Picked = new() { 1 };
+    public static readonly Dictionary<string, int> Counts = new() { ["a"] = 1 };
+}
+
 public class ScriptRunnerTests
 {
     static ScriptRunnerTests()
@@ -83,6 +92,27 @@ public class ScriptRunnerTests
             Log.Drain();
             var output = script.Split(" ; ").SelectMany(r.Execute).ToList();
             Assert.Equal(expected, string.Join(" | ", output));
+        }
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void LaunchRestoresClassWideFieldsAndTheirTables()
+    {
+        var dir = TestWorld.NewTempDir();
+        using (var r = NewRunner(dir))
+        {
+            r.Launch();
+            var picked = Tables.Picked;
+            Tables.Plain = 5; Tables.Fixed[1] = 9; Tables.Jagged[1][0] = true; Tables.Picked.Add(2); Tables.Counts["b"] = 2;
+            Tables.Picked = new List<int> { 7 };
+            r.Launch();
+            Assert.Equal(1, Tables.Plain);
+            Assert.Equal(new[] { 1, 2 }, Tables.Fixed);
+            Assert.False(Tables.Jagged[1][0]);
+            Assert.Same(picked, Tables.Picked);
+            Assert.Equal(new[] { 1 }, Tables.Picked);
+            Assert.Equal(new Dictionary<string, int> { ["a"] = 1 }, Tables.Counts);
         }
         Directory.Delete(dir, true);
     }
