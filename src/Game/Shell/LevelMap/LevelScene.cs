@@ -26,6 +26,7 @@ internal static class LevelScene
 
         var sound = s.Create("SoundFx");
         AudioSource Sound(string name, string clip) => sound.Child(name).With<AudioSource>(a => a.clip = clip);
+        sound.Child("Music").With<AudioSource>(a => { a.clip = "music-menu"; a.playOnAwake = true; a.loop = true; a.volume = 0.5f; });
 
         var canvas = s.Canvas();
         Deco(canvas, "Background", "bg/map", 640, 360, 1280, 720);
@@ -135,12 +136,12 @@ internal static class LevelScene
         var mid = (a + b) / 2;
         var d = Vector2.Normalize(b - a);
         var ctrl = mid + new Vector2(-d.Y, d.X) * bulge;
-        const int n = 7;
+        var n = (int)MathF.Max(4, Vector2.Distance(a, b) / 34);
         for (var k = 1; k < n; k++)
         {
             var t = k / (float)n;
             var p = (1 - t) * (1 - t) * a + 2 * (1 - t) * t * ctrl + t * t * b;
-            if (Vector2.Distance(p, a) < 72 || Vector2.Distance(p, b) < 72) continue;
+            if (Vector2.Distance(p, a) < 70 || Vector2.Distance(p, b) < 70) continue;
             var rim = path.Panel("DotRim", p.X, p.Y, 24, 24, Color.Hex("#8A5A2B"), "", 12);
             rim.GetComponent<Image>()!.raycastTarget = false;
             Deco(rim, "Dot", "", 0, 0, 16, 16).GetComponent<Image>()!.color = Color.Hex("#FFF3C4");
@@ -190,9 +191,10 @@ internal static class LevelScene
     {
         GameObject Bubble(string name, string text, float y, float h, float size)
         {
+            // the caption sits on the bubble itself, so it bobs along with it
             var p = canvas.Panel(name, 540, y, 400, h, Color.White, "ui/panel", 18).Hidden();
             p.GetComponent<Image>()!.raycastTarget = false;
-            p.Label("Text", text, 0, 0, 380, h - 6, size, Ink, bold: size > 26);
+            p.With<Text>(t => { t.text = text; t.fontSize = size; t.color = Ink; t.bold = size > 26; });
             p.With<Animator>(an => an.View("", motion: Motion.Bob));
             return p;
         }
