@@ -1,0 +1,376 @@
+using System.Collections;
+using Engine;
+
+namespace Game.Level;
+
+/// <summary>
+/// The level controller every quiz level runs: set-up, stage starts, the stage cycle, the level clear
+/// and the level's buttons. Each level is a sealed subclass; the class-wide stage record below exists
+/// once per level because each closed generic type has its own static fields.
+/// </summary>
+public abstract class LevelController<TLevel> : Component where TLevel : LevelController<TLevel>, new()
+{
+    /// <summary>The level's table.</summary>
+    public static readonly LevelDefinition Def = new TLevel().Define();
+
+    protected abstract LevelDefinition Define();
+
+    // ---- stage record (class-wide, per level) ----
+    /// <summary>answerLv[k]: right lane of stage k (1 A, 2 B, 3 C), 0 while stage k is not current.</summary>
+    public static int[] answerLv = new int[LevelDefinition.MaxStages + 2];
+    public static int wave;
+    public static int pass;
+    public static int PlayerNext;
+    public static int BoardAnswer;
+    public static int CallAnswer;
+
+    // ---- instance state ----
+    public float delayTime;
+    /// <summary>Started flags Lv2Start .. LvSStart (index k).</summary>
+    public int[] LvStart = new int[LevelDefinition.MaxStages + 2];
+    public int LvCheck;
+    public int CheckStar;
+    public int CheckFreeSlot;
+    private readonly bool[] _delayStarted = new bool[LevelDefinition.MaxStages + 2];
+    private bool _lostSeen, _gameOverDue, _clearSeen, _clearDue, _clearSaved;
+
+    // ---- scene references ----
+    public GameObject? Button0, Button00, Buttonthai, Buttonthai2, Button1;
+    public GameObject? ButtonAnswer, ButtonAnswer2;
+    public Button? ButtonAnswer1, ButtonAnswer3;
+    public GameObject? ButtonGroup1, ButtonGroup2, SoundFx, FpsShow;
+    public GameObject? effectEnd, lostEffect, Firework;
+    /// <summary>Start-star indicator (level1, level2, ...), 4 entries.</summary>
+    public GameObject?[] startStars = new GameObject?[4];
+    /// <summary>Clear star display (stars1, stars2, ...), 4 entries.</summary>
+    public GameObject?[] clearStars = new GameObject?[4];
+    public AudioSource? EndEffect, fireworkEffect;
+    public GameObject?[] Lv = new GameObject?[LevelDefinition.MaxStages + 2];
+    public GameObject?[] Wave = new GameObject?[LevelDefinition.MaxStages + 2];
+    public GameObject?[] Box = new GameObject?[LevelDefinition.MaxStages + 2];
+    public GameObject?[] Question = new GameObject?[LevelDefinition.MaxStages + 2];
+    /// <summary>CoinLv[k, n]: coin object n (1 or 2) of stage k.</summary>
+    public GameObject?[,] CoinLv = new GameObject?[LevelDefinition.MaxStages + 2, 3];
+    public Text? LvCheckText, starText;
+    /// <summary>The three answer rows; their hint marks go at every stage start.</summary>
+    public AnswerRow<TLevel>?[] rows = new AnswerRow<TLevel>?[4];
+
+    private static int S => Def.Stages;
+
+    // ---- creation ----
+    public override void Start()
+    {
+        StopAllCoroutines();
+        PlayerMovement.playerHealth = 1;
+        lostEffect?.SetActive(false);
+        SetupControl.SoundControl = Prefs.GetInt(Keys.SoundControl);
+        SetupControl.FpsControl = Prefs.GetInt(Keys.FpsControl);
+        FpsShow?.SetActive(SetupControl.FpsControl == 1);
+        SoundFx?.SetActive(SetupControl.SoundControl == 0);
+        Def.ClearCount.Set(Prefs.GetInt(Def.ClearCount.Key));
+        delayTime = Def.NextStageDelay;
+        ShowStars(startStars, Def.ClearCount.Get() + 1);
+        var oneHand = SetupControl.ControllerOneOrTwo == 1;
+        ButtonGroup1?.SetActive(oneHand);
+        ButtonGroup2?.SetActive(!oneHand);
+        LvCheck = 0;
+        Array.Clear(LvStart);
+        effectEnd?.SetActive(false);
+        ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
+        var thai = ChangeLanguage.changeLanguage == 1;
+        Buttonthai?.SetActive(thai);
+        Buttonthai2?.SetActive(thai);
+        Button0?.SetActive(!thai);
+        Button00?.SetActive(!thai);
+        if (Def.HasButton1) Button1?.SetActive(false);
+        wave = 0;
+        pass = 1;
+        PlayerNext = 0;
+        BoardAnswer = 0;
+    }
+
+    /// <summary>
+    /// Star widget by a count: 1 shows [0]; 2 hides [0] and shows [1]; 3 hides [0], [1] and shows [2];
+    /// 4 or more hides [0]..[2] and shows [3]; below 1 changes nothing. The start indicator is the same
+    /// widget read with the clear count plus one.
+    /// </summary>
+    private static void ShowStars(GameObject?[] stars, int n)
+    {
+        if (n < 1) return;
+        var shown = Math.Min(n, 4) - 1;
+        for (var i = 0; i < shown; i++) stars[i]?.SetActive(false);
+        stars[shown]?.SetActive(true);
+    }
+
+    // ---- start button and stage starts ----
+    public void ButtonStart()
+    {
+        if (PlayerMovement.playerHealth == 0)
+        {
+            Button0?.SetActive(false);
+            Button00?.SetActive(false);
+        }
+        if (pass == 1) StartLV(1);
+    }
+
+    /// <summary>Stage start k (StartLV1 .. StartLV9 of the level).</summary>
+    public void StartLV(int k)
+    {
+        if (k == 1)
+        {
+            CheckFreeSlot = 0;
+            CheckStar = 0;
+            CallAnswer = 0;
+            ResetAnswerAll();
+            BoxReset(1);
+            ClearHintMarks();
+            LvCheck++;
+            BoardAnswer = 0;
+            Lv[1]?.SetActive(true);
+            Countdown<TLevel>.boxController = 0;
+            Button0?.SetActive(false);
+            Button00?.SetActive(false);
+            Buttonthai?.SetActive(false);
+            Buttonthai2?.SetActive(false);
+            ButtonAnswer?.SetActive(true);
+            ButtonAnswer2?.SetActive(true);
+            PlayerMovement.playerPass = 0;
+            Countdown<TLevel>.time123 = 1.0f;
+            Wave[1]?.SetActive(true);
+            Countdown<TLevel>.armed[1] = true;
+            DrawRightLane(1);
+            return;
+        }
+        LvStart[k] = 1;
+        CallAnswer = 0;
+        BoxReset(k);
+        ClearHintMarks();
+        LvCheck++;
+        BoardAnswer = 0;
+        var previous = Lv[k - 1];
+        if (previous.Alive())
+        {
+            Destroy(previous);
+            Lv[k - 1] = null;
+            Log.Message(k - 1 == 5 ? "destroy 5 Object" : $"destroy lv{k - 1} Object");
+        }
+        else Log.Message("It's gone");
+        Lv[k]?.SetActive(true);
+        Countdown<TLevel>.boxController = 0;
+        if (Wave[k - 1].Alive()) Wave[k - 1]!.SetActive(false);
+        if (Def.HasButton1) Button1?.SetActive(false);
+        PlayerMovement.playerPass = 0;
+        Countdown<TLevel>.time123 = 1.0f;
+        Wave[k]?.SetActive(true);
+        Countdown<TLevel>.armed[k] = true;
+        DrawRightLane(k);
+    }
+
+    private void DrawRightLane(int k)
+    {
+        var r = Rand.Range(0, 3);
+        Question[k]?.SetActive(true);
+        AnswerBox<TLevel>.right[r + 1, k] = true;
+        if (k >= 2) answerLv[k - 1] = 0;
+        answerLv[k] = r + 1;
+        var coin = CoinLv[k, Def.CoinTable[k][r + 1]];
+        if (coin.Alive()) coin!.SetActive(true);
+    }
+
+    /// <summary>BoxReset (stage 1) and BoxReset2 .. BoxReset9: the stage's three right-box flags false.</summary>
+    public static void BoxReset(int k)
+    {
+        for (var lane = 1; lane <= 3; lane++) AnswerBox<TLevel>.right[lane, k] = false;
+    }
+
+    public static void ResetAnswerAll()
+    {
+        for (var k = 1; k <= S; k++) answerLv[k] = 0;
+    }
+
+    // a bought hint marks its own stage only
+    private void ClearHintMarks()
+    {
+        foreach (var row in rows) if (row.Alive()) row!.ClearHints();
+    }
+
+    // ---- per frame ----
+    public override void Update()
+    {
+        if (LvCheckText != null) LvCheckText.text = LvCheck.ToString();
+        if (starText != null) starText.text = Def.Cleared.Get().ToString();
+        var canBuy = PlayerMovement.CoinTotol >= Def.HintCost;
+        if (ButtonAnswer1 != null) ButtonAnswer1.interactable = canBuy;
+        if (ButtonAnswer3 != null) ButtonAnswer3.interactable = canBuy;
+
+        if (PlayerMovement.playerHealth <= 0)
+        {
+            lostEffect?.SetActive(true);
+            if (!_lostSeen) { _lostSeen = true; StartCoroutine(DelayPlayerHealth()); }
+            if (_gameOverDue) LevelLinks.GameOverUI()?.SetActive(true);
+            return;
+        }
+
+        for (var k = 1; k <= S; k++)
+        {
+            if (wave != k) continue;
+            if (Countdown<TLevel>.boxController == 1)
+            {
+                if (Wave[k].Alive()) Wave[k]!.SetActive(false);
+                if (Box[k].Alive()) Box[k]!.SetActive(true);
+            }
+            if (PlayerNext == k)
+            {
+                pass = k + 1;
+                if (k < S)
+                {
+                    if (!_delayStarted[k + 1]) { _delayStarted[k + 1] = true; StartCoroutine(NextStageDelay(k + 1)); }
+                }
+                else LevelClear();
+            }
+        }
+    }
+
+    private void LevelClear()
+    {
+        pass = S + 1;
+        if (CheckStar == 0)
+        {
+            Def.Cleared.Set(1);
+            Def.ClearCount.Set(Def.ClearCount.Get() + 1);
+            CheckStar = 1;
+        }
+        effectEnd?.SetActive(true);
+        var c = Def.ClearCount.Get();
+        if (c >= 1)
+        {
+            ShowStars(clearStars, c);
+            if (c >= 4) Firework?.SetActive(true);
+            if (CheckFreeSlot == 0)
+            {
+                if (c <= 3) EndEffect?.Play(); else fireworkEffect?.Play();
+                var reward = Def.Reward(c);
+                PlayerMovement.FreeSlot += reward;
+                PlayerMovement.CoinTotol += reward;
+                PlayerMovement.GetBarPlayer = 1;
+                if (Def.CountsAchievement) LevelLinks.CountLevelClear();
+                CheckFreeSlot = 1;
+            }
+        }
+        // the clear and its reward are kept even if the game is closed on the clear panel
+        if (!_clearSaved)
+        {
+            _clearSaved = true;
+            SaveCoinsFirst();
+        }
+        if (!_clearSeen) { _clearSeen = true; StartCoroutine(DelayStateClear()); }
+        if (_clearDue) LevelLinks.StateClearUI()?.SetActive(true);
+    }
+
+    // ---- timed sequences ----
+    private IEnumerator NextStageDelay(int k)
+    {
+        yield return new WaitForSeconds(delayTime);
+        if (LvStart[k] == 0) StartLV(k);
+    }
+
+    private IEnumerator DelayPlayerHealth()
+    {
+        yield return new WaitForSeconds(Def.GameOverDelay);
+        _gameOverDue = true;
+        if (PlayerMovement.playerHealth <= 0) LevelLinks.GameOverUI()?.SetActive(true);
+    }
+
+    private IEnumerator DelayStateClear()
+    {
+        yield return new WaitForSeconds(Def.ClearDelay);
+        _clearDue = true;
+        LevelLinks.StateClearUI()?.SetActive(true);
+    }
+
+    // ---- saves ----
+    private static void SaveCoinsFirst()
+    {
+        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
+        Prefs.SetInt(Keys.FreeSlot, PlayerMovement.FreeSlot);
+        Prefs.SetInt(Def.Cleared.Key, Def.Cleared.Get());
+        Prefs.SetInt(Def.ClearCount.Key, Def.ClearCount.Get());
+    }
+
+    private void Leave(string scene)
+    {
+        LevelLinks.LoadScene(this, scene);
+        StopAllCoroutines();
+    }
+
+    // ---- buttons ----
+    public void ButtonEnd()
+    {
+        if (PlayerMovement.playerHealth == 0)
+        {
+            Button0?.SetActive(false);
+            Button00?.SetActive(false);
+            if (Def.HasButton1) Button1?.SetActive(false);
+        }
+        if (pass != S + 1) return;
+        ResetAnswerAll();
+        SaveCoinsFirst();
+        switch (Def.NextLock.Get())
+        {
+            case 0: Leave("LevelScene"); break;
+            case 1:
+                if (SceneManager.Exists(Def.NextScene)) Leave(Def.NextScene);
+                else
+                {
+                    Log.Error($"{Def.NextScene} is not built yet; back to the level map");
+                    Leave("LevelScene");
+                }
+                break;
+        }
+    }
+
+    public void Restart()
+    {
+        wave = 0;
+        pass = 1;
+        PlayerNext = 0;
+        Countdown<TLevel>.boxController = 0;
+        Countdown<TLevel>.armed[1] = false;
+        ResetAnswerAll();
+        SaveCoinsFirst();
+        Leave(Def.Scene);
+    }
+
+    public void NextStar() => Restart();
+
+    public void Exit()
+    {
+        Prefs.SetInt(Def.Cleared.Key, Def.Cleared.Get());
+        Prefs.SetInt(Def.ClearCount.Key, Def.ClearCount.Get());
+        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
+        Prefs.SetInt(Keys.FreeSlot, PlayerMovement.FreeSlot);
+        Leave("LevelScene");
+    }
+
+    public void Menu() => LevelLinks.HomeUI()?.SetActive(true);
+    public void MenuHide() => LevelLinks.HomeUI()?.SetActive(false);
+
+    public void ReceiveReward()
+    {
+        PlayerMovement.CoinTotol += Def.VideoReward;
+        PlayerMovement.GetBarPlayer = 1;
+        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
+        LevelLinks.RewardPanel()?.SetActive(false);
+    }
+
+    /// <summary>True while a stage of this scene is being played and none of its boxes was touched.</summary>
+    public bool StageOpenForHint => LvCheck > 0 && pass >= 1 && pass <= S && answerLv[pass] != 0 && BoardAnswer == 0;
+
+    public void ButtonShowAnswer()
+    {
+        if (CallAnswer != 0 || PlayerMovement.playerHealth < 1 || PlayerMovement.CoinTotol < Def.HintCost) return;
+        if (!StageOpenForHint) return; // nothing to show between stages: charge nothing
+        CallAnswer = 1;
+        PlayerMovement.CoinTotol -= Def.HintCost;
+    }
+}

@@ -1,0 +1,149 @@
+using Engine;
+
+namespace Game.Level;
+
+/// <summary>How an answer box moves once its stage's boxes are released.</summary>
+public enum BoxMotion
+{
+    /// <summary>Gravity scale 0.5 at every fixed step while the boxes are released.</summary>
+    Falling,
+    /// <summary>Adds 0.5 to the gravity scale once, at its first fixed step.</summary>
+    OneShot,
+    /// <summary>Adds 0.5 once, at the first fixed step with the boxes released.</summary>
+    GatedOneShot,
+    /// <summary>Does not move (later levels).</summary>
+    Standing,
+}
+
+/// <summary>A class-wide int of another record, read and written through the level's table.</summary>
+public sealed record IntField(string Key, Func<int> Get, Action<int> Set);
+
+/// <summary>One question of a stage: the text in both languages and the answer it expects.</summary>
+public sealed record Question(string En, string Th, int Answer);
+
+/// <summary>A figure beside the track that reacts to the end of the run.</summary>
+public sealed record BystanderSpec(string Name, string Sprite, string EndFlag, string LostFlag, float X, float Y, float W, float H, bool FlipX = false);
+
+/// <summary>Everything that makes one quiz level different from another; the level engine reads it.</summary>
+public sealed class LevelDefinition
+{
+    public const int MaxStages = 15;
+
+    public int Number;
+    public string Scene = "";
+    public int Stages = 9;
+
+    // names as the inspector and the scene know them
+    public string ControllerName = "";
+    public string CountdownName = "";
+    /// <summary>Class name of the box of a lane (1 A .. 3 C) and stage: "BoxA", "BoxB4", "BoxLv2C9".</summary>
+    public Func<int, int, string> BoxName = (_, _) => "";
+    /// <summary>Right-box flag name of a lane and stage: "answerA", "answerB4".</summary>
+    public Func<int, int, string> BoxFlagName = (l, k) => "answer" + Lane(l) + (k == 1 ? "" : k.ToString());
+    public string HazardName = "BoxExist";
+    /// <summary>Answer row class of a lane: "AnswerA", "AnswerLv2B".</summary>
+    public Func<int, string> RowName = l => "Answer" + Lane(l);
+    /// <summary>Board class of a stage: "BoardA", "BoardA2", "BoardLv2A4".</summary>
+    public Func<int, string> BoardName = k => "BoardA" + (k == 1 ? "" : k.ToString());
+    public string StartStarsName = "level1", ClearStarsName = "stars1", StarTextName = "star1Text";
+    public string CaptionsName = "ChangeLanguageLv1";
+
+    // progress record of this level
+    public IntField Cleared = null!;
+    public IntField ClearCount = null!;
+    /// <summary>The next level's bought lock.</summary>
+    public IntField NextLock = null!;
+    public string NextScene = "";
+
+    // timings and prices
+    public float NextStageDelay = 1.5f, GameOverDelay = 0.3f, ClearDelay = 0.2f;
+    /// <summary>Countdown seconds for clear counts 0, 1, 2; counts of 3 or more use <see cref="CountdownLast"/>.</summary>
+    public int[] CountdownTable = { 5, 3, 2 };
+    public int CountdownLast = 1;
+    /// <summary>The countdown length the scene gives (used only for a damaged, negative clear count).</summary>
+    public int CountdownSceneValue = 5;
+    /// <summary>Clear reward for the new clear count 1, 2, 3 and 4 or more.</summary>
+    public int[] Rewards = { 3, 5, 10, 25 };
+    public int HintCost = 10, VideoReward = 10;
+    public bool CountsAchievement = true;
+
+    /// <summary>Coin object shown per stage and right lane: [stage][lane 1..3] is 1 or 2 (CoinLv k1 / k2).</summary>
+    public int[][] CoinTable = Array.Empty<int[]>();
+    /// <summary>Stages whose board takes the question away once a box was touched.</summary>
+    public HashSet<int> ClearingBoards = new();
+    public Func<int, int, BoxMotion> Motion = (_, _) => BoxMotion.Falling;
+
+    /// <summary>Quiz table: Quiz[stage][right lane][lane] = face (lanes 1..3, index 0 unused).</summary>
+    public int[][][] Quiz = Array.Empty<int[][]>();
+    /// <summary>Faces "0" .. Faces-1 on each answer label.</summary>
+    public int Faces = 19;
+    /// <summary>Hint flags "1Answer" .. HintFlags+"Answer".</summary>
+    public int HintFlags = 9;
+    /// <summary>Faces "0" .. ResetFaces-1 cleared when a row is created.</summary>
+    public int ResetFaces = 19;
+    /// <summary>Questions[stage][right lane].</summary>
+    public Question[][] Questions = Array.Empty<Question[]>();
+
+    // extras and looks
+    public bool HasButton1;
+    public List<BystanderSpec> Bystanders = new();
+    public string Background = "bg/level1";
+    public Color Sky = Color.Hex("#8FD3FF");
+    public Color Ground = Color.Hex("#7CC96B");
+    public Color BoardTint = Color.White;
+    public string TitleEn = "", TitleTh = "";
+
+    public static string Lane(int lane) => lane switch { 1 => "A", 2 => "B", 3 => "C", _ => "?" };
+
+    /// <summary>The face that lane <paramref name="lane"/> shows at stage k with right lane r.</summary>
+    public int Face(int k, int r, int lane) => Quiz[k][r][lane];
+
+    public int Countdown(int clearCount, int current)
+    {
+        if (clearCount < 0) return current;
+        return clearCount < CountdownTable.Length ? CountdownTable[clearCount] : CountdownLast;
+    }
+
+    /// <summary>The clear reward for the new clear count (0 for a count of 0 or below).</summary>
+    public int Reward(int clearCount) => clearCount <= 0 ? 0 : Rewards[Math.Min(clearCount, Rewards.Length) - 1];
+
+    /// <summary>Builds a quiz table from rows "A B C" in stage order, lane A, B, C right for each stage.</summary>
+    public static int[][][] QuizFrom(int stages, params int[][] rows)
+    {
+        var q = new int[stages + 1][][];
+        q[0] = new int[4][];
+        for (var k = 1; k <= stages; k++)
+        {
+            q[k] = new int[4][];
+            q[k][0] = new int[4];
+            for (var r = 1; r <= 3; r++)
+            {
+                var row = rows[(k - 1) * 3 + (r - 1)];
+                q[k][r] = new[] { 0, row[0], row[1], row[2] };
+            }
+        }
+        return q;
+    }
+
+    /// <summary>Coin table from rows "A B C" (1 or 2 for CoinLv k1 / k2), one per stage.</summary>
+    public static int[][] CoinsFrom(params int[][] rows)
+    {
+        var t = new int[rows.Length + 1][];
+        t[0] = new int[4];
+        for (var k = 1; k <= rows.Length; k++) t[k] = new[] { 0, rows[k - 1][0], rows[k - 1][1], rows[k - 1][2] };
+        return t;
+    }
+
+    /// <summary>Questions from rows in stage order, lane A, B, C right for each stage.</summary>
+    public static Question[][] QuestionsFrom(int stages, params Question[] rows)
+    {
+        var q = new Question[stages + 1][];
+        q[0] = new Question[4];
+        for (var k = 1; k <= stages; k++)
+        {
+            q[k] = new Question[4];
+            for (var r = 1; r <= 3; r++) q[k][r] = rows[(k - 1) * 3 + (r - 1)];
+        }
+        return q;
+    }
+}

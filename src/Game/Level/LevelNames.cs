@@ -1,0 +1,51 @@
+using Engine;
+
+namespace Game.Level;
+
+/// <summary>
+/// Gives every member of a level's families its own name in the state inspector
+/// ("GameController.answerLv3", "Delay123.Lv4true", "BoxC7.answerC7", "AnswerB.frameEnterB") and puts
+/// the families' class-wide state into the process-start snapshot.
+/// </summary>
+public static class LevelNames
+{
+    public static void Register<TLevel>() where TLevel : LevelController<TLevel>, new()
+    {
+        var d = LevelController<TLevel>.Def;
+        StaticState.CaptureType(typeof(LevelController<TLevel>));
+        StaticState.CaptureType(typeof(Countdown<TLevel>));
+        StaticState.CaptureType(typeof(AnswerBox<TLevel>));
+        StaticState.CaptureType(typeof(AnswerRow<TLevel>));
+
+        for (var k = 1; k <= d.Stages; k++)
+        {
+            var stage = k;
+            StateInspector.AliasInt($"{d.ControllerName}.answerLv{k}",
+                () => LevelController<TLevel>.answerLv[stage], v => LevelController<TLevel>.answerLv[stage] = v);
+            StateInspector.AliasBool($"{d.CountdownName}.Lv{k}true",
+                () => Countdown<TLevel>.armed[stage], v => Countdown<TLevel>.armed[stage] = v);
+            for (var lane = 1; lane <= 3; lane++)
+            {
+                var l = lane;
+                var box = d.BoxName(lane, k);
+                StateInspector.AliasBool($"{box}.{d.BoxFlagName(lane, k)}",
+                    () => AnswerBox<TLevel>.right[l, stage], v => AnswerBox<TLevel>.right[l, stage] = v);
+                StateInspector.AliasInt($"{box}.aGravity",
+                    () => AnswerBox<TLevel>.aGravity[l, stage], v => AnswerBox<TLevel>.aGravity[l, stage] = v);
+            }
+        }
+        for (var lane = 1; lane <= 3; lane++)
+        {
+            var l = lane;
+            StateInspector.AliasBool($"{d.RowName(lane)}.frameEnter{LevelDefinition.Lane(lane)}",
+                () => AnswerRow<TLevel>.frameEnter[l], v => AnswerRow<TLevel>.frameEnter[l] = v);
+        }
+        foreach (var f in new[] { "wave", "pass", "PlayerNext", "BoardAnswer", "CallAnswer" })
+        {
+            var field = typeof(LevelController<TLevel>).GetField(f)!;
+            StateInspector.AliasInt($"{d.ControllerName}.{f}", () => (int)field.GetValue(null)!, v => field.SetValue(null, v));
+        }
+        StateInspector.AliasFloat($"{d.CountdownName}.time123", () => Countdown<TLevel>.time123, v => Countdown<TLevel>.time123 = v);
+        StateInspector.AliasInt($"{d.CountdownName}.boxController", () => Countdown<TLevel>.boxController, v => Countdown<TLevel>.boxController = v);
+    }
+}
