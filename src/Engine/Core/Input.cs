@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum Key { None, Left, Right, Up, Down, A, D, W, S, Space, Enter, Escape, F11, Backspace, Tab, F1 }
+public enum Key { None, Left, Right, Up, Down, A, D, W, S, Space, Enter, Escape, F11, Backspace, Tab, F1, Alpha1, Alpha2, Alpha3 }
 
 /// <summary>What a host feeds in each frame: keys held, pointer, typed characters.</summary>
 public sealed class RawInput
