@@ -71,6 +71,7 @@ public class LifecycleTests
     [InlineData("shown in a fixed step")]
     [InlineData("parent shown in a fixed step")]
     [InlineData("instantiated in a per-frame step")]
+    [InlineData("enabled in a fixed step")]
     public void CreationStepRunsOnFirstActivationBeforeTheFirstFixedStep(string how)
     {
         Probe.Trace.Clear();
@@ -80,8 +81,9 @@ public class LifecycleTests
         {
             var parent = s.Create("Par");
             var t = s.Create("T", parent);
-            t.With<Probe>();
-            if (how.StartsWith("parent")) parent.Hidden(); else if (how != "at load") t.Hidden();
+            var probe = t.With<Probe>();
+            if (how.StartsWith("enabled")) probe.enabled = false;
+            else if (how.StartsWith("parent")) parent.Hidden(); else if (how != "at load") t.Hidden();
             var d = s.Create("Ctl").With<Driver>();
             switch (how)
             {
@@ -90,6 +92,7 @@ public class LifecycleTests
                 case "parent shown in a per-frame step": d.OnUpdate = f => { if (f == 3) Show(parent); }; break;
                 case "shown in a fixed step": d.OnFixed = n => { if (n == 3) Show(t); }; break;
                 case "parent shown in a fixed step": d.OnFixed = n => { if (n == 3) Show(parent); }; break;
+                case "enabled in a fixed step": d.OnFixed = n => { if (n == 3) { Probe.Trace.Add("T.shown"); probe.enabled = true; } }; break;
                 case "instantiated in a per-frame step":
                     d.OnUpdate = f => { if (f == 3) Show(Component.Instantiate(t, Vector3.Zero)); };
                     break;

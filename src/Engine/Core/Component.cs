@@ -10,7 +10,13 @@ namespace Engine;
 public abstract class Component
 {
     public GameObject gameObject = null!;
-    public bool enabled = true;
+    private bool _enabled = true;
+    /// <summary>A disabled component runs no steps; enabling it may let its creation step run.</summary>
+    public bool enabled
+    {
+        get => _enabled;
+        set { if (_enabled == value) return; _enabled = value; if (value) Host.CurrentOrNull?.World.OnActivationChanged(null); }
+    }
 
     internal bool AwakeDone;
     internal bool StartDone;

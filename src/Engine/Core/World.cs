@@ -52,6 +52,7 @@ public sealed class World
 
     private void Register(Component c)
     {
+        _activationVersion++;
         _all.Add(c);
         _pendingStart.Add(c);
         if (Overrides(c, nameof(Component.Update))) _updates.Add(c);
@@ -61,13 +62,17 @@ public sealed class World
         if (c is Rigidbody2D rb) _bodies.Add(rb);
     }
 
-    internal void OnActivationChanged(GameObject g) { }
+    // Bumped by anything that can make a waiting component ready (showing, reparenting, adding, enabling),
+    // so the creation-step scan runs only when something changed.
+    private long _activationVersion = 1, _scannedVersion;
+    internal void OnActivationChanged(GameObject? g) => _activationVersion++;
 
     // ---------- lifecycle ----------
     /// <summary>Early registration then creation steps of every component whose object is now active.</summary>
     internal void RunPendingStarts()
     {
-        if (_pendingStart.Count == 0) return;
+        if (_pendingStart.Count == 0 || _scannedVersion == _activationVersion) return;
+        _scannedVersion = _activationVersion;
         var ready = new List<Component>();
         foreach (var c in _pendingStart)
             if (!c.Destroyed && c.enabled && c.gameObject.activeInHierarchy) ready.Add(c);
@@ -78,11 +83,11 @@ public sealed class World
         {
             if (c.StartDone || c.Destroyed || !c.gameObject.activeInHierarchy) continue;
             c.StartDone = true;
-            _pendingStart.Remove(c);
             if (Overrides(c, nameof(Component.Start))) Safe.Run(c.Start, $"{c.GetType().Name}.Start on {c.gameObject.name}");
         }
+        _pendingStart.RemoveAll(c => c.StartDone);
         // creation steps may have shown further objects
-        if (_pendingStart.Any(c => !c.Destroyed && c.enabled && c.gameObject.activeInHierarchy)) RunPendingStarts();
+        if (_scannedVersion != _activationVersion) RunPendingStarts();
     }
 
     internal void RunUpdates() => RunStep(_updates, 0);
