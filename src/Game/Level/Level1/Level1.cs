@@ -110,6 +110,6 @@ namespace Game.Level.Level1
         private static void Register() => LevelNames.Register<GameController>();
 
         [SceneBuilder("State1")]
-        private static void Build(Scene s) => LevelScene.Build<GameController, Delay123>(s);
+        private static void Build(Scene s) => QuizLevelScene.Build<GameController, Delay123>(s);
     }
 }

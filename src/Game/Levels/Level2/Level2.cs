@@ -111,6 +111,6 @@ namespace Game.Levels.Level2
         private static void Register() => LevelNames.Register<GameControlLv2>();
 
         [SceneBuilder("State2")]
-        private static void Build(Scene s) => LevelScene.Build<GameControlLv2, Delay123Lv2>(s);
+        private static void Build(Scene s) => QuizLevelScene.Build<GameControlLv2, Delay123Lv2>(s);
     }
 }

@@ -34,7 +34,7 @@ public sealed class SceneTitles : Component
 }
 
 /// <summary>Builds a quiz level's scene from its table: one builder for every level.</summary>
-public static class LevelScene
+public static class QuizLevelScene
 {
     private const float BoxStartY = 2.15f;
     private const float RowY = -0.2f;
