@@ -1,0 +1,178 @@
+using Engine;
+using Game.Level;
+using Game.Levels.Level2;
+
+namespace Game.Tests.Level;
+
+/// <summary>The second level on the level engine: the rules it shares with the first, its own data, and
+/// that the two levels' class-wide state never mix.</summary>
+public class Level2Tests
+{
+    public static readonly TheoryData<string, string, string> Levels = new()
+    {
+        { "State1", "GameController", "Delay123" },
+        { "State2", "GameControlLv2", "Delay123Lv2" },
+    };
+
+    private static LevelPlay Open(GameRun g, string scene, string controller, string countdown, params (string, int)[] prefs) =>
+        LevelPlay.Open(g, scene, controller, countdown, prefs);
+
+    [Theory]
+    // level, stored clear count, countdown seconds, reward
+    [InlineData(1, 0, 5, 3)]
+    [InlineData(1, 2, 2, 10)]
+    [InlineData(1, 5, 1, 25)]
+    [InlineData(2, 0, 5, 5)]
+    [InlineData(2, 1, 3, 10)]
+    [InlineData(2, 2, 2, 15)]
+    [InlineData(2, 3, 1, 30)]
+    [InlineData(2, 9, 1, 30)]
+    public void CountdownAndRewardByClearCount(int level, int stored, int seconds, int reward)
+    {
+        using var g = new GameRun();
+        var (scene, controller, countdown) = level == 1 ? ("State1", "GameController", "Delay123") : ("State2", "GameControlLv2", "Delay123Lv2");
+        Open(g, scene, controller, countdown, ($"LvStar{level}", stored), ("Coin", 20), ("FreeSlot", 0));
+        Assert.Equal(seconds.ToString(), g.Get(countdown + ".delyTime321"));
+        g.Ok("draw 0", "press Button0", $"set {controller}.wave 9", $"set {controller}.PlayerNext 9", "frames 20");
+        Assert.Equal(new[] { 20 + reward, reward, stored + 1, 1 },
+            new[] { g.Int("PlayerMovement.CoinTotol"), g.Int("PlayerMovement.FreeSlot"), g.Int($"LevelControl.LvStar{level}"), g.Int($"LevelControl.Lv{level}") });
+        var entry = Math.Min(stored + 1, 4) - 1;
+        Assert.Equal("true", g.Q($"active stars{level}[{entry}]"));
+        Assert.Equal("true", g.Q("active StateClearUI"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void CoinObjectsFollowTheLevelsTable(string scene, string controller, string countdown)
+    {
+        using var g = new GameRun();
+        var p = Open(g, scene, controller, countdown);
+        var def = scene == "State1" ? GameController.Def : GameControlLv2.Def;
+        for (var k = 1; k <= 9; k++)
+            for (var r = 1; r <= 3; r++)
+            {
+                p.Find($"Lv{k}").SetActive(true);
+                foreach (var n in new[] { 1, 2 }) p.Find($"CoinLv{k}{n}").SetActive(false);
+                Rand.Script(new[] { r - 1 });
+                if (scene == "State1") p.Comp<GameController>(controller).StartLV(k);
+                else p.Comp<GameControlLv2>(controller).StartLV(k);
+                var shown = def.CoinTable[k][r];
+                Assert.True(p.Find($"CoinLv{k}{shown}").activeSelf, $"{scene} stage {k} lane {r}: CoinLv{k}{shown}");
+                Assert.False(p.Find($"CoinLv{k}{3 - shown}").activeSelf, $"{scene} stage {k} lane {r}: CoinLv{k}{3 - shown}");
+            }
+    }
+
+    [Theory]
+    // level, next lock value, scene after ButtonEnd
+    [InlineData(1, 0, "LevelScene")]
+    [InlineData(1, 1, "State2")]
+    [InlineData(1, 3, "State1")]
+    [InlineData(2, 0, "LevelScene")]
+    [InlineData(2, 1, "LevelScene")] // the third level is not built yet: an error, then the map
+    [InlineData(2, 2, "State2")]
+    public void ButtonEndRoutes(int level, int lockValue, string expected)
+    {
+        using var g = new GameRun();
+        var (scene, controller, countdown) = level == 1 ? ("State1", "GameController", "Delay123") : ("State2", "GameControlLv2", "Delay123Lv2");
+        Open(g, scene, controller, countdown, ("Coin", 12));
+        g.Ok("draw 0", "press Button0", $"set {controller}.wave 9", $"set {controller}.PlayerNext 9", "frames 2");
+        g.Ok($"set LevelControl.BoxLv{level + 1} {lockValue}", "set PlayerMovement.CoinTotol 66");
+        g.Logs();
+        g.Ok($"call {controller}.ButtonEnd", "frames 10");
+        Assert.Equal(expected, g.Q("scene"));
+        Assert.Equal(66, g.Int("pref:Coin"));
+        Assert.Equal(1, g.Int($"pref:LvStar{level}"));
+        if (level == 2 && lockValue == 1 && !SceneManager.Exists("State3"))
+            Assert.Contains(g.Logs(), l => l.StartsWith("error:") && l.Contains("State3"));
+    }
+
+    [Fact]
+    public void RowResetLeavesTheLastFaceAsTheSceneHasIt()
+    {
+        using var g = new GameRun();
+        var p = Open(g, "State2", "GameControlLv2", "Delay123Lv2");
+        g.Ok("frames 1");
+        var flags = p.Comp<Animator>("AnswerLv2A").Flags;
+        Assert.True(flags.ContainsKey("18") && !flags["18"]);
+        Assert.True(flags.ContainsKey("19Answer") && !flags["19Answer"]);
+        Assert.False(flags.ContainsKey("19")); // never written before a stage shows a face
+        g.Ok("set GameControlLv2.answerLv1 2", "set GameControlLv2.CallAnswer 1", "frames 1");
+        Assert.Equal("19", LevelButtonTests.Shown(p, "AnswerLv2C"));
+        Assert.Equal("14", LevelButtonTests.Shown(p, "AnswerLv2B"));
+        Assert.Equal("true", g.Q("flag AnswerLv2B 14Answer"));
+        // several stage fields: the highest stage's face stays, each hint raised on the way stays
+        g.Ok("set GameControlLv2.answerLv1 1", "set GameControlLv2.answerLv2 2", "frames 1");
+        Assert.Equal("16", LevelButtonTests.Shown(p, "AnswerLv2A"));
+        Assert.Equal("true", g.Q("flag AnswerLv2A 6Answer"));
+        Assert.Equal("15", LevelButtonTests.Shown(p, "AnswerLv2B"));
+        Assert.Equal("true", g.Q("flag AnswerLv2B 15Answer"));
+        Assert.Equal("18", LevelButtonTests.Shown(p, "AnswerLv2C"));
+    }
+
+    [Theory]
+    // stage, right lane, flag number, clearing board
+    [InlineData(1, 1, 1, true)]
+    [InlineData(4, 2, 2, true)]
+    [InlineData(7, 3, 3, true)]
+    [InlineData(5, 2, 5, false)]
+    [InlineData(9, 3, 9, false)]
+    public void ClearingBoardsAtOneFourAndSeven(int k, int v, int m, bool clearing)
+    {
+        using var g = new GameRun();
+        var p = Open(g, "State2", "GameControlLv2", "Delay123Lv2");
+        p.Find("Question" + k).SetActive(true);
+        g.Ok($"set GameControlLv2.answerLv{k} {v}", "frames 1", $"expect flag Question{k} Board{m} = true");
+        g.Ok("set GameControlLv2.BoardAnswer 1", "frames 1", $"expect flag Question{k} Board{m}Answer = true");
+        Assert.Equal(clearing ? "false" : "true", g.Q($"flag Question{k} Board{m}"));
+        Assert.Equal(Level2Data.Questions[k][v].Answer.ToString(), g.Q($"text Question{k}/AnswerPlate/AnswerText"));
+    }
+
+    [Theory]
+    // the level played, the other level whose leftovers are set first
+    [InlineData("State2", "GameControlLv2", "Delay123Lv2", "GameController", "Delay123", "BoxB", "answerB", "AnswerB")]
+    [InlineData("State1", "GameController", "Delay123", "GameControlLv2", "Delay123Lv2", "BoxLv2B1", "answerB", "AnswerLv2B")]
+    public void OneLevelsLeftoversChangeNothingInTheOther(string scene, string controller, string countdown, string other, string otherCountdown, string otherBox, string otherFlag, string otherRow)
+    {
+        using var g = new GameRun();
+        var p = Open(g, scene, controller, countdown, ("LvStar1", 3), ("LvStar2", 3));
+        // the other level: cleared, released, lane B right with the avatar present
+        g.Ok($"set {other}.pass 10", $"set {other}.wave 1", $"set {other}.PlayerNext 1", $"set {other}.answerLv1 2",
+            $"set {otherCountdown}.boxController 1", $"set {otherCountdown}.Lv1true true", $"set {otherCountdown}.time123 0",
+            $"set {otherBox}.{otherFlag} true", $"set {otherRow}.frameEnter{"B"} true", "frames 30");
+        Assert.Equal(0, g.Int(controller + ".wave"));
+        Assert.Equal(1, g.Int(controller + ".pass"));
+        Assert.Equal("false", g.Q("active Box1"));
+        var people = scene == "State1" ? "People" : "PeopleLv2";
+        Assert.Equal("false", g.Q($"flag {people} PeopleEnd"));
+        Assert.DoesNotContain(p.Comp<Animator>(scene == "State1" ? "AnswerB" : "AnswerLv2B").Flags, f => f.Value);
+        // this level's lane A is right; the avatar stays in lane B, where only this level's flags count
+        g.Ok("draw 0", "press Button0");
+        p.PlayStage(1, 2);
+        Assert.Equal(0, g.Int("PlayerMovement.playerHealth"));
+        Assert.Equal(0, g.Int(controller + ".PlayerNext"));
+        g.Ok("frames 1");
+        Assert.Equal("true", g.Q(scene == "State1" ? "flag Dog DogLost" : "flag Cat CatLost"));
+        // and nothing of this run reached the other level's record
+        Assert.Equal(new[] { 10, 1, 1, 2 }, new[] { g.Int(other + ".pass"), g.Int(other + ".wave"), g.Int(other + ".PlayerNext"), g.Int(other + ".answerLv1") });
+    }
+
+    [Fact]
+    public void FromTheMapThroughTheSecondLevelAndBack()
+    {
+        using var g = new GameRun();
+        foreach (var (k, v) in new[] { ("whichAvaterIsOn", 1), ("Lv1", 1), ("LvStar1", 1), ("BoxLv1", 1), ("BoxLv2", 1), ("Coin", 15), ("LvStar2", 3) })
+            g.Ok($"set pref:{k} {v}");
+        g.Ok("launch", "load LevelScene", "frames 2", "press ButtonLv2");
+        var p = new LevelPlay(g, "State2", "GameControlLv2", "Delay123Lv2");
+        p.Until(() => g.Q("scene") == "State2", 2, "State2");
+        g.Ok("frames 2", "expect active Cat = true", "expect active level2[3] = true");
+        p.RunToClear(3, 1, 2, 2, 3, 1, 1, 2, 3);
+        g.Ok("frames 15", "expect active StateClearUI = true", "expect flag Cat CatEnd = true", "expect flag PeopleLv2 PeopleEnd = true");
+        Assert.Equal(4, g.Int("pref:LvStar2"));
+        g.Ok("press ButtonEnd");
+        p.Until(() => g.Q("scene") == "LevelScene", 2, "the level map");
+        g.Ok("frames 2");
+        Assert.Equal(4, g.Int("LevelControl.LvStar2"));
+        Assert.Equal(1, g.Int("LevelControl.Lv2"));
+    }
+}
