@@ -80,6 +80,23 @@ public class StoreTests
         Directory.Delete(root, true);
     }
 
+    private sealed class SavesOnDestroy : Component
+    {
+        public override void OnDestroy() => Prefs.SetInt("Saved", 1);
+    }
+
+    [Fact]
+    public void WritesOfDestructionStepsAtShutdownReachTheDisk()
+    {
+        var dir = TestWorld.NewTempDir();
+        var w = new TestWorld(s => s.Create("Saver").With<SavesOnDestroy>(), new HostOptions { DataDir = dir });
+        w.Tick();
+        w.Host.Shutdown();
+        Open(dir);
+        Assert.Equal(1, Prefs.GetInt("Saved"));
+        Directory.Delete(dir, true);
+    }
+
     [Fact]
     public void AFolderThatCannotBeMadeKeepsTheStoreInMemory()
     {

@@ -65,9 +65,9 @@ public sealed class Host
     /// <summary>Ends this process: destruction steps run, the store is saved.</summary>
     public void Shutdown()
     {
-        Prefs.Flush();
         World.Clear();
         Sequences.Clear();
+        Prefs.Flush(); // after the destruction steps, which may still write
         Audio.Output?.StopAll();
         if (_global == this) _global = null;
         if (_current == this) _current = null;
