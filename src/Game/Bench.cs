@@ -13,6 +13,9 @@ public static class Bench
         try
         {
             foreach (var line in EngineBenchmark.Run(dir)) Console.WriteLine(line);
+            foreach (var scene in new[] { "State1", "State2" })
+                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"{scene} (a level scene at its start card): {EngineBenchmark.SceneFps(scene, dir):0} frames per second headless"));
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
         return 0;
