@@ -126,4 +126,37 @@ public class LifecycleTests
         w.Tick(10, 0.05);
         Assert.Empty(Probe.Trace);
     }
+
+    [Fact]
+    public void ALoadReplacesTheSceneExceptKeptObjects()
+    {
+        Probe.Trace.Clear();
+        SceneManager.Register("t-b", s => s.Create("New").With<Probe>());
+        using var w = new TestWorld(s =>
+        {
+            s.Create("Old").With<Probe>();
+            Component.DontDestroyOnLoad(s.Create("Kept").With<Probe>().gameObject); // marked by the builder
+            s.Create("KeptLater").With<Probe>();
+        });
+        Component.DontDestroyOnLoad(w.Find("KeptLater")); // marked while the scene runs
+        w.Tick();
+        var op = SceneManager.LoadSceneAsync("t-b");
+        var progress = new List<float>();
+        while (!op.isDone) { w.Tick(); progress.Add(op.progress); }
+        Assert.Equal(progress.OrderBy(p => p), progress);
+        Assert.Equal(1f, progress[^1]);
+        Assert.All(progress.SkipLast(1), p => Assert.InRange(p, 0f, 0.9f));
+        Assert.Equal("t-b", SceneManager.ActiveSceneName);
+        Assert.Null(w.Host.World.FindObject("Old"));
+        Assert.Contains("Destroy", Probe.Of("Old"));
+        Assert.Equal(new[] { "Awake", "Start" }, Probe.Of("New").Take(2));
+        foreach (var kept in new[] { "Kept", "KeptLater" })
+        {
+            Assert.NotNull(w.Host.World.FindObject(kept));
+            Assert.DoesNotContain("Destroy", Probe.Of(kept));
+            Probe.Trace.Clear();
+            w.Tick();
+            Assert.Contains("Update", Probe.Of(kept));
+        }
+    }
 }

@@ -414,6 +414,8 @@ public sealed class World
         while (g.Parent != null) g = g.Parent;
         if (_kept.Contains(g)) return;
         foreach (var d in Scene.Walk(g)) d.SurvivesSceneChange = true;
+        if (_building) return; // marked in a scene builder: moved once the new scene is in place
+        (g.OwnerScene ?? ActiveScene)?.Roots.Remove(g);
         ActiveScene?.Roots.Remove(g);
         _kept.Add(g);
     }
@@ -484,6 +486,11 @@ public sealed class World
         {
             g.OwnerScene = scene;
             foreach (var c in g.Components) Register(c);
+        }
+        foreach (var r in scene.Roots.Where(r => r.SurvivesSceneChange).ToList())
+        {
+            scene.Roots.Remove(r);
+            _kept.Add(r);
         }
         RunPendingStarts();
         return true;
