@@ -167,24 +167,28 @@ public class DressingTests
         public override void Update() { if (step != 0) { gameObject.Translate(step, 0); step = 0; } }
     }
 
-    [Fact]
-    public void ParallaxMovesLayersByTheirDepth()
+    [Theory]
+    [InlineData(4f, 2.5f)]
+    [InlineData(0f, 0f)]
+    public void ParallaxMovesLayersByTheirDepth(float smothing, float farShift)
     {
-        Scene("T_Parallax", s =>
+        Scene("T_Parallax" + smothing, s =>
         {
             var far = s.Create("Far"); far.position = new Vector3(0, 0, 10);
             var flat = s.Create("Flat");
             var cam = s.Create("Main Camera");
             cam.With<Camera>();
             cam.With<CameraStepper>();
-            cam.With<Parallaxing>(p => { p.backgrounds = new[] { far, flat }; p.smothing = 4; });
+            DressingKit.Parallax(s, cam, new[] { far, flat }, smothing);
         });
         using var g = new GameRun();
-        g.Ok("load T_Parallax", "frames 5");
+        g.Logs();
+        g.Ok("load T_Parallax" + smothing, "frames 5");
+        Assert.Equal(smothing == 0, g.Logs().Any(l => l.Contains("smothing")));
         Near(new Vector2(0, 0), Pos(g, "Far"));
         g.Runner.Host!.World.FindAll<CameraStepper>().Single().step = 1;
         g.Ok("frames 1");
-        Near(new Vector2(2.5f, 0), Pos(g, "Far"), 0.001f);
+        Near(new Vector2(farShift, 0), Pos(g, "Far"), 0.001f);
         Near(new Vector2(0, 0), Pos(g, "Flat"), 0.001f);
     }
 

@@ -101,6 +101,16 @@ public static class DressingKit
         return w;
     }
 
+    /// <summary>
+    /// Puts a <see cref="Parallaxing"/> on the camera object: each layer shifts against the camera's
+    /// moves by its depth (z) divided by <paramref name="smothing"/>, which must not be 0.
+    /// </summary>
+    public static Parallaxing Parallax(Scene s, GameObject camera, GameObject[] layers, float smothing)
+    {
+        s.Require(smothing != 0, "Parallaxing needs a smothing other than 0");
+        return camera.With<Parallaxing>(p => { p.backgrounds = layers; p.smothing = smothing; });
+    }
+
     private static void Marker(Scene s, string name, string tag, Vector2 at)
     {
         var m = s.Create(name, null, at.X, at.Y);
