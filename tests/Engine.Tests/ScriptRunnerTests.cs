@@ -76,7 +76,7 @@ public class ScriptRunnerTests
     [InlineData("log ; call ScriptProbe.Greet ; log", "log: hello from the game")]
     [InlineData("seed 4 ; draw 2 9 ; call ScriptProbe.Roll ; get ScriptProbe.Rolled ; call ScriptProbe.Roll ; log", "ScriptProbe.Rolled = 2 | log: warning: scripted draw 9 is outside [0, 3); drawing at random")]
     [InlineData("draw 1 ; launch ; call ScriptProbe.Roll ; get ScriptProbe.Rolled", "ScriptProbe.Rolled = 1")]
-    [InlineData("key Escape ; get ScriptProbe.Escapes", "ScriptProbe.Escapes = 1")]
+    [InlineData("key Escape ; get ScriptProbe.Escapes ; key Escape ; get ScriptProbe.Escapes", "ScriptProbe.Escapes = 1 | ScriptProbe.Escapes = 2")]
     [InlineData("hold Horizontal 1 ; frames 20 ; get ScriptProbe.Axis ; release Horizontal ; frames 20 ; get ScriptProbe.Axis", "ScriptProbe.Axis = 1 | ScriptProbe.Axis = 0")]
     [InlineData("seconds 0.5 ; get ScriptProbe.Frames", "ScriptProbe.Frames = 31")]
     [InlineData("# a comment ;  ; set ScriptProbe.Count 3 ; launch ; get ScriptProbe.Count", "ScriptProbe.Count = 0")]

@@ -20,7 +20,7 @@ public static class Input
     private static readonly Dictionary<string, float> _axis = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, float> _scriptHold = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, float> _buttonHold = new(StringComparer.Ordinal);
-    private static readonly HashSet<Key> _held = new(), _prevHeld = new(), _taps = new();
+    private static readonly HashSet<Key> _held = new(), _prevHeld = new(), _taps = new(), _tappedNow = new();
     private static bool _pointerDown, _prevPointerDown;
     private static Vector2 _pointer;
 
@@ -29,7 +29,8 @@ public static class Input
     public static bool GetMouseButtonDown(int b) => b == 0 && _pointerDown && !_prevPointerDown;
     public static bool GetMouseButtonUp(int b) => b == 0 && !_pointerDown && _prevPointerDown;
     public static bool GetKey(Key k) => _held.Contains(k);
-    public static bool GetKeyDown(Key k) => _held.Contains(k) && !_prevHeld.Contains(k);
+    // a tap is a fresh press even right after another tap of the same key
+    public static bool GetKeyDown(Key k) => _held.Contains(k) && (!_prevHeld.Contains(k) || _tappedNow.Contains(k));
     public static float GetAxis(string name) => _axis.TryGetValue(name, out var v) ? v : 0f;
     public static float GetAxisRaw(string name) => Target(name);
 
@@ -70,7 +71,8 @@ public static class Input
         _prevHeld.Clear(); foreach (var k in _held) _prevHeld.Add(k);
         _held.Clear();
         if (raw != null) foreach (var k in raw.Held) _held.Add(k);
-        foreach (var k in _taps) _held.Add(k);
+        _tappedNow.Clear();
+        foreach (var k in _taps) { _held.Add(k); _tappedNow.Add(k); }
         _taps.Clear();
         _prevPointerDown = _pointerDown;
         _pointerDown = raw?.PointerDown ?? false;
@@ -97,7 +99,7 @@ public static class Input
 
     internal static void Reset()
     {
-        _axis.Clear(); _scriptHold.Clear(); _buttonHold.Clear(); _held.Clear(); _prevHeld.Clear(); _taps.Clear();
+        _axis.Clear(); _scriptHold.Clear(); _buttonHold.Clear(); _held.Clear(); _prevHeld.Clear(); _taps.Clear(); _tappedNow.Clear();
         _pointerDown = _prevPointerDown = false;
     }
 }
