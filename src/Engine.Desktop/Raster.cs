@@ -44,8 +44,18 @@ public static class Raster
             using var p = new SKPaint { ColorFilter = GreyFilter() };
             canvas.SaveLayer(p);
         }
-        canvas.Scale(w / MathF.Max(art.Width, 0.001f), h / MathF.Max(art.Height, 0.001f));
-        art.Draw(new SkiaCanvas(canvas, text));
+        if (art.DrawSized != null)
+        {
+            // uniform scale: the drawing is told the box's width in its own units
+            var k = h / MathF.Max(art.Height, 0.001f);
+            canvas.Scale(k, k);
+            art.DrawSized(new SkiaCanvas(canvas, text), w / k, art.Height);
+        }
+        else
+        {
+            canvas.Scale(w / MathF.Max(art.Width, 0.001f), h / MathF.Max(art.Height, 0.001f));
+            art.Draw(new SkiaCanvas(canvas, text));
+        }
         if (grey) canvas.Restore();
         canvas.Flush();
         return bmp;

@@ -110,8 +110,35 @@ public sealed class TextEngine : IDisposable
         var r = Shaper(face).Shape(s, font);
         var glyphs = new ushort[r.Codepoints.Length];
         for (var k = 0; k < glyphs.Length; k++) glyphs[k] = (ushort)r.Codepoints[k];
-        line.Runs.Add(new Run(face, glyphs, r.Points, r.Width));
+        var points = r.Points.ToArray();
+        UnstackMarks(font, glyphs, points, r.Clusters, size);
+        line.Runs.Add(new Run(face, glyphs, points, r.Width));
         line.Width += r.Width;
+    }
+
+    /// <summary>
+    /// Some Thai fonts anchor a raised tone mark as if no vowel sat above the consonant, so in "ที่" or
+    /// "น้ำ" the tone mark lands inside the vowel. Marks above the line that collide with the mark
+    /// before them in the same cluster are lifted clear of it; correct fonts never collide.
+    /// </summary>
+    public static void UnstackMarks(SKFont font, ushort[] glyphs, SKPoint[] points, uint[] clusters, float size)
+    {
+        if (glyphs.Length < 2) return;
+        var widths = new float[glyphs.Length];
+        var bounds = new SKRect[glyphs.Length];
+        font.GetGlyphWidths(glyphs, widths, bounds);
+        var above = -size * 0.45f; // marks sit wholly above roughly the x-height
+        for (var i = 1; i < glyphs.Length; i++)
+        {
+            if (clusters[i] != clusters[i - 1]) continue;
+            var prev = bounds[i - 1]; prev.Offset(points[i - 1]);
+            var cur = bounds[i]; cur.Offset(points[i]);
+            if (prev.IsEmpty || cur.IsEmpty || prev.Bottom > above || cur.Bottom > above) continue;
+            var overlapX = MathF.Min(prev.Right, cur.Right) - MathF.Max(prev.Left, cur.Left);
+            if (overlapX <= 0 || cur.Bottom <= prev.Top) continue;
+            var lift = cur.Bottom - prev.Top + size * 0.04f;
+            points[i] = new SKPoint(points[i].X, points[i].Y - lift);
+        }
     }
 
     public static SKFont MakeFont(SKTypeface face, float size) => new(face, size)

@@ -1,0 +1,269 @@
+using Engine;
+using static Game.Art.Ak;
+
+namespace Game.Art;
+
+/// <summary>The three avatars (Flora, Alex and the rabbit) in their four poses, and their round icons.</summary>
+internal static class AvatarArt
+{
+    private enum Kind { Girl, Boy, Rabbit }
+    private enum Pose { Stand, Walk, Win, Die }
+
+    private sealed record Look(Kind Kind, string Skin, string SkinShade, string Hair, string HairLight, string Top, string TopDark, string Bottom, string Shoe, string Badge);
+
+    private static readonly Look Flora = new(Kind.Girl, "#FFE0C7", "#F6B99A", "#8A4B2A", "#B86B3E", "#FF8CC6", "#F0549C", "#F0549C", "#E63946", "#FF9ACB");
+    private static readonly Look Alex = new(Kind.Boy, "#F7CFA8", "#E3A67C", "#3D2A1E", "#6A4630", "#6BD66E", "#2F9E44", "#3A7BD5", "#2B59C3", "#8BE08D");
+    private static readonly Look Bunny = new(Kind.Rabbit, "#FFFFFF", "#E4DDF0", "#FFFFFF", "#FFFFFF", "#6EC6FF", "#2E8FD8", "#2E8FD8", "#FFB3C7", "#9AD8FF");
+
+    private const float O = 4f;
+
+    public static void Register()
+    {
+        foreach (var (name, look) in new[] { ("flora", Flora), ("alex", Alex), ("rabbit", Bunny) })
+        {
+            foreach (var pose in Enum.GetValues<Pose>())
+            {
+                var p = pose;
+                Sprites.Register($"avatar/{name}/{pose.ToString().ToLowerInvariant()}", 100, 140, c => Draw(c, look, p));
+            }
+            Sprites.Register($"avatar/{name}/icon", 100, 100, c => Icon(c, look));
+        }
+    }
+
+    private static void Icon(ICanvas c, Look l)
+    {
+        Circle(c, 50, 50, 46, R(40, 34, 60, "#FFFFFF", l.Badge), O);
+        c.Save();
+        c.Translate(50, 50);
+        c.Scale(1.05f, 1.05f);
+        c.Translate(-50, l.Kind == Kind.Rabbit ? -50 : -40);
+        Head(c, l, Pose.Stand);
+        c.Restore();
+    }
+
+    private static void Draw(ICanvas c, Look l, Pose pose)
+    {
+        c.Save();
+        if (pose == Pose.Die)
+        {
+            // flops over sideways from the feet
+            c.Translate(56, 134);
+            c.Rotate(-12);
+            c.Translate(-50, -134);
+        }
+        c.Ellipse(50, 134, 26, 5, Dark(0.18f));
+        var rabbit = l.Kind == Kind.Rabbit;
+        var hip = rabbit ? 108f : 106f;
+        var foot = 128f;
+
+        if (l.Kind == Kind.Girl) BackHair(c, l);
+
+        // legs
+        var leg = l.Kind == Kind.Girl || rabbit ? l.Skin : l.Skin;
+        (float x1, float x2)[] legs = pose switch
+        {
+            Pose.Walk => new[] { (44f, 34f), (56f, 64f) },
+            Pose.Win => new[] { (43f, 36f), (57f, 64f) },
+            Pose.Die => new[] { (43f, 38f), (57f, 66f) },
+            _ => new[] { (43f, 42f), (57f, 58f) },
+        };
+        foreach (var (x1, x2) in legs)
+        {
+            Limb(c, x1, hip, x2, foot - 3, rabbit ? 12 : 9, leg, O * 0.8f);
+            Oval(c, x2 + (x2 < 50 ? -2 : 2), foot, rabbit ? 10 : 9, 5.5f, V(foot - 6, foot + 6, Lighten(l.Shoe), l.Shoe), O * 0.8f);
+        }
+
+        Body(c, l);
+
+        // arms: shoulder to hand
+        var (lh, rh) = pose switch
+        {
+            Pose.Walk => ((22f, 96f), (76f, 100f)),
+            Pose.Win => ((18f, 58f), (82f, 58f)),
+            Pose.Die => ((18f, 94f), (84f, 90f)),
+            _ => ((27f, 102f), (73f, 102f)),
+        };
+        var sy = rabbit ? 86f : 80f;
+        Arm(c, l, 36, sy, lh.Item1, lh.Item2);
+        Arm(c, l, 64, sy, rh.Item1, rh.Item2);
+
+        Head(c, l, pose);
+
+        if (pose == Pose.Win)
+        {
+            Shape(c, Star(13, 32, 8, 3.6f), F("#FFD93D"), 2.5f);
+            Shape(c, Star(90, 26, 7, 3), F("#FF7AB8"), 2.5f);
+            Shape(c, Star(86, 74, 5, 2.2f), F("#7DE3FF"), 2f);
+        }
+        c.Restore();
+        if (pose == Pose.Die) Dizzy(c, rabbit ? 48 : 44, rabbit ? 26 : 12);
+    }
+
+    private static string Lighten(string hex) => hex switch
+    {
+        "#E63946" => "#FF7A84",
+        "#2B59C3" => "#6D93F0",
+        "#FFB3C7" => "#FFE0EA",
+        _ => "#FFFFFF",
+    };
+
+    private static void Arm(ICanvas c, Look l, float x1, float y1, float x2, float y2)
+    {
+        var arm = l.Kind == Kind.Rabbit ? l.Skin : l.Skin;
+        Limb(c, x1, y1, x2, y2, l.Kind == Kind.Rabbit ? 10 : 8, arm, O * 0.8f);
+        // short sleeve in the shirt colour
+        var sx = x1 + (x2 - x1) * 0.28f; var sy = y1 + (y2 - y1) * 0.28f;
+        if (l.Kind != Kind.Rabbit) Limb(c, x1, y1, sx, sy, 12, l.Top, O * 0.8f);
+        Circle(c, x2, y2, l.Kind == Kind.Rabbit ? 7 : 6, F(arm), O * 0.8f);
+    }
+
+    private static void Body(ICanvas c, Look l)
+    {
+        switch (l.Kind)
+        {
+            case Kind.Girl:
+                {
+                    var dress = new PathData().MoveTo(38, 72).LineTo(62, 72).QuadTo(68, 90, 76, 108).QuadTo(50, 116, 24, 108).QuadTo(32, 90, 38, 72).Close();
+                    Shape(c, dress, V(72, 112, l.Top, l.TopDark), O);
+                    c.Path(new PathData().MoveTo(27, 104).QuadTo(50, 111, 73, 104), Paint.Stroke("#FFFFFF", 3));
+                    Shape(c, Heart(50, 91, 6), F("#FFFFFF"), 2.2f);
+                    Oval(c, 44, 74, 7, 4, F("#FFFFFF"), 2.5f);
+                    Oval(c, 56, 74, 7, 4, F("#FFFFFF"), 2.5f);
+                    break;
+                }
+            case Kind.Boy:
+                Box(c, 36, 96, 28, 14, 5, V(96, 110, "#5E97EA", l.Bottom), O);
+                Box(c, 32, 72, 36, 28, 10, V(72, 100, l.Top, l.TopDark), O);
+                Shape(c, Star(50, 86, 7.5f, 3.4f), F("#FFE14D"), 2.2f);
+                Shine(c, 41, 77, 5, 2.2f, 0.45f);
+                break;
+            default:
+                Oval(c, 50, 97, 20, 17, V(80, 114, "#FFFFFF", l.SkinShade), O);
+                // overalls with a pocket
+                var over = new PathData().MoveTo(33, 96).LineTo(67, 96).QuadTo(68, 112, 50, 114).QuadTo(32, 112, 33, 96).Close();
+                Shape(c, over, V(96, 114, l.Top, l.TopDark), O);
+                c.Line(38, 96, 40, 84, Paint.Stroke(l.TopDark, 4));
+                c.Line(62, 96, 60, 84, Paint.Stroke(l.TopDark, 4));
+                Circle(c, 40, 96, 2.5f, F("#FFE14D"), 1.5f);
+                Circle(c, 60, 96, 2.5f, F("#FFE14D"), 1.5f);
+                break;
+        }
+    }
+
+    private static void BackHair(ICanvas c, Look l)
+    {
+        Oval(c, 50, 52, 36, 34, V(18, 86, l.HairLight, l.Hair), O);
+        // pigtails with pink ties
+        Circle(c, 14, 62, 12, V(50, 74, l.HairLight, l.Hair), O);
+        Circle(c, 86, 62, 12, V(50, 74, l.HairLight, l.Hair), O);
+        Circle(c, 22, 56, 4.5f, F("#FF5FA2"), 2.5f);
+        Circle(c, 78, 56, 4.5f, F("#FF5FA2"), 2.5f);
+    }
+
+    private static void Head(ICanvas c, Look l, Pose pose)
+    {
+        var rabbit = l.Kind == Kind.Rabbit;
+        var cx = 50f; var cy = rabbit ? 56f : 44f; var r = rabbit ? 27f : 29f;
+        if (rabbit)
+        {
+            foreach (var (ex, rot) in new[] { (38f, -10f), (62f, 10f) })
+            {
+                c.Save();
+                c.Translate(ex, cy - 20);
+                c.Rotate(pose == Pose.Die ? rot * 3 : rot);
+                Oval(c, 0, -13, 9, 19, V(-34, 6, "#FFFFFF", l.SkinShade), O);
+                c.Ellipse(0, -11, 4.5f, 13, F("#FFB3C7"));
+                c.Restore();
+            }
+        }
+        else
+        {
+            Circle(c, cx - r + 1, cy + 4, 6, F(l.Skin), O * 0.8f);
+            Circle(c, cx + r - 1, cy + 4, 6, F(l.Skin), O * 0.8f);
+        }
+        Circle(c, cx, cy, r, R(cx - 8, cy - 10, r * 1.5f, "#FFFFFF", l.Skin, l.SkinShade), O);
+        if (!rabbit) FrontHair(c, l, cx, cy, r);
+
+        // face
+        var ey = cy + (rabbit ? 0 : 4);
+        var dx = rabbit ? 10f : 11f;
+        switch (pose)
+        {
+            case Pose.Win:
+                HappyEye(c, cx - dx, ey, 5.5f, O);
+                HappyEye(c, cx + dx, ey, 5.5f, O);
+                break;
+            case Pose.Die:
+                CrossEye(c, cx - dx, ey, 4.2f, O * 0.9f);
+                CrossEye(c, cx + dx, ey, 4.2f, O * 0.9f);
+                break;
+            default:
+                Eye(c, cx - dx, ey, 6.5f);
+                Eye(c, cx + dx, ey, 6.5f);
+                break;
+        }
+        Blush(c, cx - dx - 6, ey + 9, 5);
+        Blush(c, cx + dx + 6, ey + 9, 5);
+        var my = ey + (rabbit ? 13 : 11);
+        if (rabbit)
+        {
+            Oval(c, cx, ey + 8, 3.6f, 2.6f, F("#FF7A9C"), 1.8f);
+            c.Line(cx - 16, ey + 9, cx - 26, ey + 6, S(1.6f));
+            c.Line(cx - 16, ey + 12, cx - 26, ey + 13, S(1.6f));
+            c.Line(cx + 16, ey + 9, cx + 26, ey + 6, S(1.6f));
+            c.Line(cx + 16, ey + 12, cx + 26, ey + 13, S(1.6f));
+        }
+        switch (pose)
+        {
+            case Pose.Win: OpenSmile(c, cx, my - 1, 14, O * 0.8f); break;
+            case Pose.Die: Frown(c, cx, my, 10, O * 0.8f); break;
+            default: Smile(c, cx, my - 1, 11, O * 0.8f); break;
+        }
+        if (rabbit && pose != Pose.Die)
+        {
+            Box(c, cx - 3.5f, my + 2.5f, 7, 6, 1.5f, F("#FFFFFF"), 1.6f);
+            c.Line(cx, my + 3, cx, my + 8, S(1.2f));
+        }
+        if (l.Kind == Kind.Girl) Bow(c, 70, cy - 24);
+    }
+
+    private static void FrontHair(ICanvas c, Look l, float cx, float cy, float r)
+    {
+        var fill = V(cy - r, cy + 6, l.HairLight, l.Hair);
+        if (l.Kind == Kind.Girl)
+        {
+            var p = new PathData().MoveTo(cx - r - 1, cy + 4)
+                .CubicTo(cx - r - 4, cy - r - 10, cx + r + 4, cy - r - 10, cx + r + 1, cy + 4)
+                .QuadTo(cx + 20, cy - 14, cx + 10, cy - 8)
+                .QuadTo(cx, cy - 20, cx - 8, cy - 9)
+                .QuadTo(cx - 20, cy - 16, cx - r - 1, cy + 4).Close();
+            Shape(c, p, fill, O);
+            Shine(c, cx - 10, cy - r + 6, 8, 3, 0.35f);
+        }
+        else
+        {
+            var p = new PathData().MoveTo(cx - r - 1, cy + 2)
+                .CubicTo(cx - r - 3, cy - r - 12, cx + r + 3, cy - r - 12, cx + r + 1, cy + 2)
+                .LineTo(cx + 22, cy - 10).LineTo(cx + 16, cy - 5).LineTo(cx + 10, cy - 15).LineTo(cx + 3, cy - 7)
+                .LineTo(cx - 5, cy - 16).LineTo(cx - 12, cy - 7).LineTo(cx - 19, cy - 13).Close();
+            Shape(c, p, fill, O);
+            Shape(c, Poly(cx - 6, cy - r + 2, cx + 2, cy - r - 12, cx + 8, cy - r + 3), fill, O);
+            Shine(c, cx - 8, cy - r + 5, 8, 3, 0.3f);
+        }
+    }
+
+    private static void Bow(ICanvas c, float x, float y)
+    {
+        Shape(c, Poly(x, y, x - 13, y - 9, x - 13, y + 9), V(y - 9, y + 9, "#FF9AD0", "#FF3D8B"), 3);
+        Shape(c, Poly(x, y, x + 13, y - 9, x + 13, y + 9), V(y - 9, y + 9, "#FF9AD0", "#FF3D8B"), 3);
+        Circle(c, x, y, 4.5f, F("#FF5FA2"), 3);
+    }
+
+    private static void Dizzy(ICanvas c, float cx, float cy)
+    {
+        c.Ellipse(cx, cy + 4, 22, 7, Paint.Stroke("#FFB703", 2.5f));
+        Shape(c, Star(cx - 18, cy + 3, 6, 2.6f), F("#FFD93D"), 2f);
+        Shape(c, Star(cx + 16, cy + 6, 5, 2.2f), F("#FFD93D"), 2f);
+        Shape(c, Star(cx, cy - 2, 4.5f, 2f), F("#FFFFFF"), 2f);
+    }
+}
