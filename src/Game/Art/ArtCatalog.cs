@@ -10,5 +10,8 @@ public static class ArtCatalog
     {
         UiArt.Register();
         AvatarArt.Register();
+        LevelArt.Register();
+        WorldArt.Register();
+        BackgroundArt.Register();
     }
 }
