@@ -36,7 +36,7 @@ internal static class MainScenes
         // round buttons along the top right and the left side
         m.SoundOnButton = MenuKit.Icon(canvas, "SoundOnButton", "ui/sound-on", 1200, 56, 84, m.SoundOff).gameObject;
         m.SoundOffButton = MenuKit.Icon(canvas, "SoundOffButton", "ui/sound-off", 1200, 56, 84, m.SoundOn).gameObject.Hidden();
-        MenuKit.Icon(canvas, "ButtonRate", "ui/star", 1100, 56, 84, m.RatingShow);
+        MenuKit.Icon(canvas, "ButtonRate", "ui/heart", 1100, 56, 84, m.RatingShow);
         MenuKit.Icon(canvas, "ButtonDiaryLogin", "ui/gift", 80, 290, 96, m.DiaryLoginShow);
         MenuKit.Icon(canvas, "ButtonAchievements", "ui/trophy", 80, 400, 96, m.OnButtonShowAchievements);
         MenuKit.Icon(canvas, "ButtonLeaderboard", "ui/leaderboard", 80, 510, 96, m.OnButtonShowLeaderboard);
@@ -49,8 +49,8 @@ internal static class MainScenes
 
         // the three big buttons; their captions live in the language groups below
         MenuKit.Big(canvas, "ButtonPlay", "ui/button-green", 640, 370, 380, 130, m.Playgame, "ui/play");
-        MenuKit.Big(canvas, "ButtonSetup", "ui/button-blue", 500, 530, 250, 96, m.SetupMenu, "ui/settings");
-        MenuKit.Big(canvas, "ButtonQuit", "ui/button-red", 780, 530, 250, 96, m.Quitgame, "ui/close");
+        MenuKit.Big(canvas, "ButtonSetup", "ui/button-blue", 480, 530, 290, 96, m.SetupMenu, "ui/settings");
+        MenuKit.Big(canvas, "ButtonQuit", "ui/button-red", 800, 530, 290, 96, m.Quitgame, "ui/close");
 
         m.En = LanguageGroup(canvas, "En", "Quiz Runner", "Run, think and catch the right box!", "Play", "Settings", "Quit");
         m.Thai = LanguageGroup(canvas, "Thai", "Quiz Runner", "วิ่ง คิด แล้วเลือกกล่องที่ถูกต้อง!", "เล่น", "ตั้งค่า", "ออก").Hidden();
@@ -69,8 +69,8 @@ internal static class MainScenes
         var sub = g.Label("TaglineText", tagline, 640, 235, 900, 56, 36, Color.White, bold: true);
         sub.outline = MenuKit.Shadow;
         MenuKit.Caption(g, "PlayText", play, 690, 370, 260, 100, 64);
-        MenuKit.Caption(g, "SetupText", setup, 530, 530, 170, 80, 34);
-        MenuKit.Caption(g, "QuitText", quit, 810, 530, 170, 80, 34);
+        MenuKit.Caption(g, "SetupText", setup, 520, 530, 190, 80, 36);
+        MenuKit.Caption(g, "QuitText", quit, 840, 530, 190, 80, 36);
         return g;
     }
 

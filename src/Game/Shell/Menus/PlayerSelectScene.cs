@@ -9,11 +9,11 @@ internal static class PlayerSelectScene
 
     private static readonly Character[] Cast =
     {
-        new("Flora", "avatar/flora", "Flora   Move speed 1", null),
-        new("Alex", "avatar/alex", "Alex   Move speed 1", null),
-        new("Rabbit", "avatar/rabbit", "Rabbit   Move speed 2", null),
-        new("Tanuki", "avatar/tanuki", "Tanuki   Move speed 2", "[ Finish the jigsaw to unlock ]"),
-        new("Seal", "avatar/seal", "Seal   Move speed 2", "[ Finish the jigsaw to unlock ]"),
+        new("Flora", "avatar/flora", "Flora\nMove speed 1", null),
+        new("Alex", "avatar/alex", "Alex\nMove speed 1", null),
+        new("Rabbit", "avatar/rabbit", "Rabbit\nMove speed 2", null),
+        new("Tanuki", "avatar/tanuki", "Tanuki\nMove speed 2", "[ Finish the jigsaw to unlock ]"),
+        new("Seal", "avatar/seal", "Seal\nMove speed 2", "[ Finish the jigsaw to unlock ]"),
     };
 
     private const float FigureX = 420, FigureY = 320, InfoX = 960, InfoY = 290, OkY = 510, RowY = 612;
@@ -51,9 +51,6 @@ internal static class PlayerSelectScene
         BarPulse.Views(bar, BarPulseMember.CoinBarScript);
         MenuKit.Icon(canvas, "ButtonMoney", "ui/video", 1210, 62, 88, c.MoneyUIOn);
 
-        // the stage: a soft spot under the chosen figure
-        canvas.Panel("Stage", FigureX, FigureY + 150, 300, 60, Color.Hex("#00000030"), "", 30).GetComponent<Image>()!.raycastTarget = false;
-
         var pictures = new GameObject[5];
         var figures = new GameObject[5];
         var infos = new GameObject[5];
@@ -77,7 +74,7 @@ internal static class PlayerSelectScene
             figures[i] = fig;
 
             var info = canvas.Panel(ch.Name + "Info", InfoX, InfoY, 500, 260, Color.White, "ui/panel", 32).Hidden();
-            var line = info.Label(ch.Name + "Text", ch.Line, 0, ch.Line2 == null ? 0 : -40, 450, 120, 42, MenuKit.Ink, bold: true);
+            var line = info.Label(ch.Name + "Text", ch.Line, 0, ch.Line2 == null ? 0 : -40, 450, 120, 38, MenuKit.Ink, bold: true);
             Text? line2 = ch.Line2 == null ? null : info.Label(ch.Name + "Text2", ch.Line2, 0, 70, 450, 70, 28, MenuKit.Soft);
             infos[i] = info;
             switch (i)

@@ -35,10 +35,10 @@ internal static class SetupScene
         (captions.oneHandText1, captions.oneHandText2, captions.twoHandText1, captions.twoHandText2) = (one1, one2, two1, two2);
 
         // sound and frame-rate toggles: pressing a look switches to the other
-        c.SoundOnButton = Toggle(card, "SoundOnButton", -170, 150, "ui/button-green", "ui/sound-on", c.SoundOff, check: false);
-        c.SoundOffButton = Toggle(card, "SoundOffButton", -170, 150, "ui/panel-dark", "ui/sound-off", c.SoundOn, check: false).Hidden();
-        c.FpsOnButton = Toggle(card, "FpsOnButton", 170, 150, "ui/button-green", "ui/fps", c.FpsOff, check: true).Hidden();
-        c.FpsOffButton = Toggle(card, "FpsOffButton", 170, 150, "ui/panel-dark", "ui/fps", c.FpsOn, check: false);
+        c.SoundOnButton = Toggle(card, "SoundOnButton", 20, 150, "ui/button-green", "ui/sound-on", c.SoundOff, check: false);
+        c.SoundOffButton = Toggle(card, "SoundOffButton", 20, 150, "ui/panel-dark", "ui/sound-off", c.SoundOn, check: false).Hidden();
+        c.FpsOnButton = Toggle(card, "FpsOnButton", 340, 150, "ui/button-green", "ui/fps", c.FpsOff, check: true).Hidden();
+        c.FpsOffButton = Toggle(card, "FpsOffButton", 340, 150, "ui/panel-dark", "ui/fps", c.FpsOn, check: false);
 
         var status = canvas.Label("ServiceStatus", "", 200, 698, 360, 30, 18, Color.White, TextAlign.Left);
         status.outline = MenuKit.Shadow;
@@ -49,12 +49,12 @@ internal static class SetupScene
     private static (GameObject on, GameObject off) Choice(GameObject card, string name, float x, float y, string icon, string text, Action pick, out Text onText, out Text offText)
     {
         var on = card.Panel(name + "On", x, y, 300, 120, Color.White, "ui/button-green", 28).Hidden();
-        on.Child("Icon", 0, -22, 64, 64).With<Image>(i => { i.sprite = icon; i.raycastTarget = false; });
+        on.Child("Icon", 0, -20, 56, 56).With<Image>(i => { i.sprite = icon; i.raycastTarget = false; });
         on.Child("Check", 120, -36, 52, 52).With<Image>(i => { i.sprite = "ui/check"; i.raycastTarget = false; });
         onText = MenuKit.Caption(on, LabelName(name, 1), text, 0, 32, 280, 48, 30);
 
         var off = card.Button(name + "Off", "", x, y, 300, 120, pick, "ui/button-blue").gameObject;
-        off.Child("Icon", 0, -22, 64, 64).With<Image>(i => { i.sprite = icon; i.raycastTarget = false; });
+        off.Child("Icon", 0, -20, 56, 56).With<Image>(i => { i.sprite = icon; i.raycastTarget = false; });
         offText = MenuKit.Caption(off, LabelName(name, 2), text, 0, 32, 280, 48, 30);
         return (on, off);
     }
