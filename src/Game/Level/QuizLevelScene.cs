@@ -140,7 +140,7 @@ public static class QuizLevelScene
                 c.CoinLv[k, n] = coin.gameObject;
             }
 
-            var waveUi = stageUi.Child("Wave" + k, 640, 330, 230, 230).Hidden();
+            var waveUi = stageUi.Child("Wave" + k, 640, 296, 220, 220).Hidden();
             waveUi.With<Image>(i => { i.sprite = "wave"; i.raycastTarget = false; });
             var digit = waveUi.Label("BoxText" + k, "", 0, 0, 230, 200, 150, Color.White, bold: true);
             digit.outline = Color.Hex("#1B4F8ACC");
@@ -267,10 +267,9 @@ public static class QuizLevelScene
     {
         var q = parent.Child("Question" + k, 640, 96, 800, 156).Hidden();
         q.With<Image>(i => { i.sprite = "board"; i.color = d.BoardTint; i.raycastTarget = false; });
-        var stageLabel = q.Label("StageText", $"{k}/{d.Stages}", -330, -48, 110, 36, 24, Color.Hex("#FFF6D8"), bold: true);
-        stageLabel.outline = Outline;
-        var text = q.Label("QuestionText", "", -60, 6, 600, 120, 40, Color.White, bold: true);
-        text.outline = Color.Hex("#00000066");
+        q.Label("StageText", $"{k}/{d.Stages}", -330, -44, 110, 36, 24, Color.Hex("#9A6A3A"), bold: true);
+        q.Label("QuestionText", "", -40, 8, 620, 124, 35, Ink, bold: true);
+        var text = q.Find("QuestionText")!.GetComponent<Text>()!;
         var answerPlate = q.Panel("AnswerPlate", 318, 4, 116, 116, Color.White, "ui/badge-gold", 0);
         var answer = answerPlate.Label("AnswerText", "?", 0, 0, 110, 100, 64, Color.Hex("#5A3300"), bold: true);
         var anim = q.With<Animator>();
@@ -305,7 +304,7 @@ public static class QuizLevelScene
         var cost = holder.Panel("Cost", 0, 70, 96, 40, Color.Hex("#FFF6D8"), "ui/bar", 20);
         cost.GetComponent<Image>()!.raycastTarget = false;
         cost.Panel("Coin", -28, 0, 30, 30, Color.White, "ui/coin", 0).GetComponent<Image>()!.raycastTarget = false;
-        cost.Label("CostText", d.HintCost.ToString(), 14, 0, 50, 36, 26, Color.Hex("#5A3300"), bold: true);
+        cost.Label("CostText", d.HintCost.ToString(), 14, 0, 50, 36, 26, Color.White, bold: true);
         return (holder, b);
     }
 

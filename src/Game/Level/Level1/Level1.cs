@@ -48,8 +48,8 @@ namespace Game.Level.Level1
             HasButton1 = true,
             Bystanders = new()
             {
-                new BystanderSpec("People", "person", "PeopleEnd", "PeopleLost", -3.3f, -1.45f, 1.0f, 1.6f),
-                new BystanderSpec("Dog", "dog", "DogEnd", "DogLost", 3.2f, -1.75f, 1.0f, 0.8f, FlipX: true),
+                new BystanderSpec("People", "person", "PeopleEnd", "PeopleLost", -3.2f, -0.55f, 0.8f, 1.25f),
+                new BystanderSpec("Dog", "dog", "DogEnd", "DogLost", -2.45f, -0.85f, 0.85f, 0.68f),
             },
             Background = "bg/level1",
             Sky = Color.Hex("#8FD3FF"),
