@@ -90,7 +90,8 @@ public static class AvatarRig
         BarPulse.Views(bar, BarPulseMember.CoinBarScript);
         var coinBar = bar.With<CoinBarScript>();
         bar.Panel("CoinIcon", -78, 0, 56, 56, Color.White, "ui/coin", 0);
-        var coinText = bar.Label("CoinText", "0", 22, 0, 140, 54, 36, Color.Hex("#5A3300"), bold: true);
+        var coinText = bar.Label("CoinText", "0", 22, 0, 140, 54, 36, Color.White, bold: true);
+        coinText.outline = Color.Hex("#000000AA");
         var readouts = hud.Child("AvatarReadouts", 1120, 120, 300, 120);
         if (!debug) readouts.Hidden();
         var passText = readouts.Label("PlayerText", "", 0, -36, 300, 34, 22, Color.White);

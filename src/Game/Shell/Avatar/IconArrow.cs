@@ -24,11 +24,13 @@ public sealed class IconArrow : Component
         if (other.tag == "Player") anim?.SetBool("Hide", false);
     }
 
-    /// <summary>Places an arrow icon in the world with a trigger area and its "Hide" view.</summary>
+    /// <summary>Places an arrow icon pointing down at (x, y), with a trigger area there and its "Hide" view.</summary>
     public static IconArrow Place(Scene s, string name, float x, float y, GameObject? parent = null)
     {
-        var g = s.Sprite(name, "arrow", x, y, 0.6f, 0.6f, 2, parent);
-        g.With<BoxCollider2D>(c => { c.size = new System.Numerics.Vector2(0.6f, 1.2f); c.isTrigger = true; });
+        // the right arrow of the on-screen buttons, turned to point down at the spot
+        var g = s.Sprite(name, "ui/arrow-right", x, y + 0.9f, 0.6f, 0.6f, 2, parent);
+        g.rotationZ = 270;
+        g.With<BoxCollider2D>(c => { c.size = new System.Numerics.Vector2(0.6f, 1.2f); c.offset = new System.Numerics.Vector2(0, -0.9f); c.isTrigger = true; });
         g.With<Animator>(an =>
         {
             an.View("Hide").hidden = true;

@@ -8,15 +8,24 @@ internal static class LevelScene
 {
     public const string Name = "LevelScene";
 
-    // badge centres in slot order (1..5, bonus, 6..8): row one left to right, row two back to the left
+    // badge centres in slot order (1..5, bonus, 6..8): levels 1 to 5 sit on the map's road from the town
+    // gate at the bottom left; the bonus level and levels 6 to 8 follow a trail of stepping stones
     private static readonly Vector2[] SlotAt =
     {
-        new(150, 235), new(370, 185), new(590, 245), new(810, 185), new(1040, 235),
-        new(1170, 420), new(900, 430), new(650, 470), new(400, 430),
+        new(234, 492), new(390, 438), new(542, 371), new(657, 249), new(821, 208),
+        new(1190, 225), new(975, 345), new(815, 470), new(640, 545),
     };
 
     private static readonly Color Ink = Color.Hex("#4A2C10");
     private static readonly Color Outline = Color.Hex("#00000077");
+
+    /// <summary>A number on one of the dark counter bars.</summary>
+    private static Text BarNumber(GameObject bar, string name, string text, float x, float w, float size = 36)
+    {
+        var t = bar.Label(name, text, x, 0, w, 54, size, Color.White, bold: true);
+        t.outline = Color.Hex("#000000AA");
+        return t;
+    }
 
     [SceneBuilder(Name)]
     private static void Build(Scene s)
@@ -41,11 +50,12 @@ internal static class LevelScene
         var captions = s.Create("ChangeLanguageLevel").With<ChangeLanguageLevel>();
         s.Create("Admanager").With<Admanager1>();
 
-        // the path first, so the badges sit on it
+        // the trail beyond the road first, so the badges sit on it
         var path = canvas.Child("Path");
-        int[] order = { 0, 1, 2, 3, 4, 6, 7, 8 };
-        for (var k = 0; k + 1 < order.Length; k++) PathDots(path, SlotAt[order[k]], SlotAt[order[k + 1]], k % 2 == 0 ? 40 : -40);
-        PathDots(path, SlotAt[4], SlotAt[5], -30);
+        PathDots(path, SlotAt[4], SlotAt[6], -40);
+        PathDots(path, SlotAt[6], SlotAt[7], 30);
+        PathDots(path, SlotAt[7], SlotAt[8], -30);
+        PathDots(path, SlotAt[4], SlotAt[5], 40);
 
         for (var i = 0; i < LevelSlots.All.Length; i++)
             control.slots[i] = SlotWidget(canvas, LevelSlots.All[i], SlotAt[i], control, debug);
@@ -75,9 +85,9 @@ internal static class LevelScene
         badge.With<Animator>(an => { an.View("Gold", "ui/badge-gold"); an.View("", "ui/badge"); });
         badge.With<StateBadge>(b => b.level = slot.Id);
         if (slot.IsBonus) Deco(badge, "Number", "ui/gift", 0, -4, 70, 70);
-        else badge.Label("Number", slot.Id, 0, -4, 110, 90, 60, Color.White, bold: true).outline = Color.Hex("#00000088");
+        else badge.Label("Number", slot.Id, 0, -4, 110, 90, 60, Ink, bold: true).outline = Color.Hex("#FFFFFFCC");
 
-        var stars = root.Child(slot.StarsName, 0, 82, 130, 44);
+        var stars = root.Child(slot.StarsName, 0, 86, 130, 44);
         var entries = new[] { "OneStar", "TwoStars", "ThreeStars", "Crown", "NoStar" };
         for (var e = 0; e < 5; e++)
         {
@@ -98,13 +108,14 @@ internal static class LevelScene
         Deco(play, "PlayIcon", "ui/play", 46, 44, 54, 54).With<Animator>(an => an.View("", motion: Motion.Pulse));
         o.Play = play;
 
+        // a locked badge stays readable: the shade is light and the lock sits on its shoulder
         var lockButton = root.Child(slot.LockButtonName, 0, 0, 124, 124);
-        lockButton.With<Image>(i => { i.color = Color.Hex("#2A2340AA"); i.cornerRadius = 62; });
+        lockButton.With<Image>(i => { i.color = Color.Hex("#2A234066"); i.cornerRadius = 62; });
         lockButton.With<Button>().AddListener(BuyHandler(control, slot));
-        Deco(lockButton, "LockIcon", "ui/lock", 0, -14, 62, 62);
-        var price = Deco(lockButton, "Price", "ui/bar", 0, 46, 108, 42);
+        Deco(lockButton, "LockIcon", "ui/lock", 40, -38, 54, 54);
+        var price = Deco(lockButton, "Price", "ui/bar", 0, 44, 108, 40);
         Deco(price, "CoinIcon", "ui/coin", -30, 0, 32, 32);
-        price.Label("PriceText", slot.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 14, 0, 60, 38, 28, Ink, bold: true);
+        BarNumber(price, "PriceText", slot.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 14, 60, 28);
         o.Box = lockButton;
 
         if (debug)
@@ -157,18 +168,18 @@ internal static class LevelScene
 
         var stars = Deco(canvas, "StarBar", "ui/bar", 420, 52, 180, 62);
         Deco(stars, "StarIcon", "ui/star", -62, -2, 52, 52);
-        c.StarText = stars.Label("StarText", "0", 22, 0, 110, 54, 36, Ink, bold: true);
+        c.StarText = BarNumber(stars, "StarText", "0", 22, 110);
 
         var coins = Deco(canvas, "CoinBar", "ui/bar", 670, 52, 250, 62);
         BarPulse.Views(coins, BarPulseMember.CoinBarScript);
         coins.With<CoinBarScript>();
         Deco(coins, "CoinIcon", "ui/coin", -96, 0, 52, 52);
-        c.CoinTotolText = coins.Label("CoinTotolText", "0", -4, 0, 130, 54, 36, Ink, bold: true);
+        c.CoinTotolText = BarNumber(coins, "CoinTotolText", "0", -4, 130);
         coins.Button("ButtonMoney", "+", 98, 0, 50, 50, c.MoneyUIOn, "ui/button-green", size: 36);
 
         var spins = Deco(canvas, "FreeSlotBar", "ui/bar", 930, 52, 180, 62);
         Deco(spins, "CardIcon", "ui/card", -62, 0, 44, 52);
-        c.FreeSlotText = spins.Label("FreeSlotText", "0", 22, 0, 110, 54, 36, Ink, bold: true);
+        c.FreeSlotText = BarNumber(spins, "FreeSlotText", "0", 22, 110);
 
         IconButton(canvas, "ButtonHowtoplay", "ui/hint", 1130, 52, 80, c.OpenHowtoplay);
         IconButton(canvas, "ButtonResetPanel", "ui/settings", 1222, 52, 80, c.GameUIOn);
@@ -192,16 +203,16 @@ internal static class LevelScene
         GameObject Bubble(string name, string text, float y, float h, float size)
         {
             // the caption sits on the bubble itself, so it bobs along with it
-            var p = canvas.Panel(name, 540, y, 400, h, Color.White, "ui/panel", 18).Hidden();
+            var p = canvas.Panel(name, 300, y, 400, h, Color.White, "ui/panel", 18).Hidden();
             p.GetComponent<Image>()!.raycastTarget = false;
             p.With<Text>(t => { t.text = text; t.fontSize = size; t.color = Ink; t.bold = size > 26; });
             p.With<Animator>(an => an.View("", motion: Motion.Bob));
             return p;
         }
-        c.PopupMsg = Bubble("PopupMsg", "You have free spins!", 606, 52, 30);
-        c.PopupMsg2 = Bubble("PopupMsg2", "Go to town and spin the lucky slot.", 656, 40, 22);
-        c.PopupMsgthai = Bubble("PopupMsgthai", "คุณมีสิทธิ์หมุนฟรี!", 606, 52, 30);
-        c.PopupMsg2thai = Bubble("PopupMsg2thai", "เข้าเมืองไปหมุนตู้สล็อตนำโชคกันเถอะ", 656, 40, 22);
+        c.PopupMsg = Bubble("PopupMsg", "You have free spins!", 136, 52, 30);
+        c.PopupMsg2 = Bubble("PopupMsg2", "Go to town and spin the lucky slot.", 186, 40, 22);
+        c.PopupMsgthai = Bubble("PopupMsgthai", "คุณมีสิทธิ์หมุนฟรี!", 136, 52, 30);
+        c.PopupMsg2thai = Bubble("PopupMsg2thai", "เข้าเมืองไปหมุนตู้สล็อตนำโชคกันเถอะ", 186, 40, 22);
     }
 
     private static GameObject Modal(GameObject canvas, string name, float w, float h)
@@ -255,7 +266,7 @@ internal static class LevelScene
         {
             var y = -150 + row * 100;
             Deco(page, name + "Icon", icon, -360, y, 80, 80);
-            return page.Label(name, text, 60, y, 760, 84, 32, Ink, TextAlign.Left);
+            return page.Label(name, text, 84, y, 740, 84, 32, Ink, TextAlign.Left);
         }
 
         var page1 = card.Child("HowtoPlayPage1").Hidden();
