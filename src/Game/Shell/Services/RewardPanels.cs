@@ -15,11 +15,11 @@ public static class RewardPanels
     {
         var panel = Shade(canvas, "RewardPanel");
         var card = panel.Panel("Card", 0, 0, 600, 400, Color.White, "ui/panel", 36);
-        card.Child("Gift", 0, -110, 120, 120).With<Image>(i => i.sprite = "ui/gift");
-        card.Label("DetailText", $"Well done! You got {coins} coins", 0, 10, 540, 70, 34, Color.Hex("#5A3E1B"), bold: true);
-        card.Child("Coin", -40, 80, 56, 56).With<Image>(i => i.sprite = "ui/coin");
-        card.Label("CoinAmount", "+" + coins, 30, 80, 120, 56, 36, Color.Hex("#E67E22"), TextAlign.Left, bold: true);
-        var b = card.Button("ButtonReceive", "", 0, 155, 260, 80, onCollect, "ui/button-green");
+        card.Child("Gift", 0, -115, 110, 110).With<Image>(i => i.sprite = "ui/gift");
+        card.Label("DetailText", $"Well done! You got {coins} coins", 0, -10, 540, 70, 34, Color.Hex("#5A3E1B"), bold: true);
+        card.Child("Coin", -36, 60, 56, 56).With<Image>(i => i.sprite = "ui/coin");
+        card.Label("CoinAmount", "+" + coins, 62, 60, 120, 56, 36, Color.Hex("#E67E22"), TextAlign.Left, bold: true);
+        var b = card.Button("ButtonReceive", "", 0, 140, 260, 80, onCollect, "ui/button-green");
         b.gameObject.Label("ReceiveText", "Collect", 0, 0, 240, 70, 34, Color.White, bold: true).outline = Color.Hex("#00000066");
         return panel;
     }

@@ -21,7 +21,11 @@ internal static class LoadingScenes
         // the loader is its own canvas, drawn over whatever scene comes next until the load is done
         var loaderRoot = s.Canvas("ProgressSceneLoader", sortingOrder: 500);
         var card = loaderRoot.Panel("LoadingCard", 640, 520, 720, 170, Color.Hex("#FFFFFFE6"), "ui/panel", 36);
-        card.Child("Runner", -300, -10, 90, 110).With<Image>(i => { i.sprite = "avatar/flora/walk"; i.raycastTarget = false; });
+        // the chosen avatar runs beside the bar
+        var who = CameraController.whichAvaterIsOn switch { 2 => "alex", 3 => "rabbit", _ => "flora" };
+        var runner = card.Child("Runner", -300, -10, 90, 110);
+        runner.With<Image>(i => { i.sprite = $"avatar/{who}/walk"; i.raycastTarget = false; });
+        runner.With<Animator>().View("", $"avatar/{who}/walk", Motion.Walk);
         var slider = card.Child("Slider", 40, -20, 520, 40).With<Slider>(sl => { sl.fillColor = Color.Hex("#6BD45F"); });
         var text = card.Label("ProgressText", "0%", 40, 40, 300, 50, 40, MenuKit.Ink, bold: true);
         loaderRoot.With<ProgressSceneLoader>(l => { l.sceneToLoad = target; l.slider = slider; l.progressText = text; });
