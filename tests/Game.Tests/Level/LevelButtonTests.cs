@@ -154,4 +154,28 @@ public class LevelButtonTests
         Assert.Equal("false", g.Q("flag AnswerA 5Answer"));
         Assert.Equal("7", LevelButtonTests.Shown(p, "AnswerA"));
     }
+
+    [Theory]
+    [InlineData(AdMode.Ok, 40)]
+    [InlineData(AdMode.Fail, 30)]
+    public void WatchingAVideoAfterALossPaysTen(AdMode ads, int coins)
+    {
+        using var g = new GameRun(ads);
+        var p = LevelPlay.Open(g, prefs: new[] { ("LvStar1", 3), ("Coin", 30) });
+        g.Ok("draw 0", "press Button0");
+        p.PlayStage(1, 2);
+        g.Ok("seconds 0.5", "expect active GameOverUI = true", "press ButtonVideo");
+        g.Ok($"seconds {Ads.RewardedSeconds + 0.5}");
+        if (ads == AdMode.Fail)
+        {
+            Assert.Contains("log: Rewarded ad not loaded", g.Logs());
+            Assert.Equal("false", g.Q("active RewardPanel"));
+            return;
+        }
+        // the reward panel comes, and the game-over panel is back behind it
+        g.Ok("expect active RewardPanel = true", "expect active GameOverUI = true", "press AdClose", "press ButtonReceive");
+        Assert.Equal("false", g.Q("active RewardPanel"));
+        Assert.Equal(coins, g.Int("PlayerMovement.CoinTotol"));
+        Assert.Equal(coins, g.Int("pref:Coin"));
+    }
 }

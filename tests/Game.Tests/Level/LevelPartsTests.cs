@@ -141,6 +141,24 @@ public class LevelPartsTests
         Assert.Equal("true", g.Q("active Button0"));
     }
 
+    [Theory]
+    // layout in memory, stored overlay and sound settings
+    [InlineData(1, 1, 0)]
+    [InlineData(2, 0, 1)]
+    [InlineData(0, 2, 0)]
+    public void SettingsPickControlsOverlayAndSound(int layout, int fps, int sound)
+    {
+        using var g = new GameRun();
+        g.Ok("set pref:whichAvaterIsOn 1", $"set pref:FpsControl {fps}", $"set pref:SoundControl {sound}", "launch", $"set SetupControl.ControllerOneOrTwo {layout}", "load State1");
+        Assert.Equal(layout == 1 ? "true" : "false", g.Q("active ButtonGroup1"));
+        Assert.Equal(layout == 1 ? "false" : "true", g.Q("active ButtonGroup2"));
+        Assert.Equal(fps == 1 ? "true" : "false", g.Q("active FpsShow"));
+        Assert.Equal(sound == 0 ? "true" : "false", g.Q("active SoundFx"));
+        g.Ok("draw 0", "press Button0");
+        Assert.Equal(layout == 1 ? "true" : "false", g.Q("active ButtonAnswer"));
+        Assert.Equal(layout == 1 ? "false" : "true", g.Q("active ButtonAnswer2"));
+    }
+
     [Fact]
     public void StraddlingTwoZonesMarksBothLanes()
     {
