@@ -22,7 +22,7 @@ public sealed record IntField(string Key, Func<int> Get, Action<int> Set);
 public sealed record Question(string En, string Th, int Answer);
 
 /// <summary>A figure beside the track that reacts to the end of the run.</summary>
-public sealed record BystanderSpec(string Name, string Sprite, string EndFlag, string LostFlag, float X, float Y, float W, float H, bool FlipX = false);
+public sealed record BystanderPlace(string Name, string Sprite, string EndFlag, string LostFlag, float X, float Y, float W, float H, bool FlipX = false);
 
 /// <summary>Everything that makes one quiz level different from another; the level engine reads it.</summary>
 public sealed class LevelDefinition
@@ -86,7 +86,7 @@ public sealed class LevelDefinition
 
     // extras and looks
     public bool HasButton1;
-    public List<BystanderSpec> Bystanders = new();
+    public List<BystanderPlace> Bystanders = new();
     public string Background = "bg/level1";
     public Color Sky = Color.Hex("#8FD3FF");
     public Color Ground = Color.Hex("#7CC96B");

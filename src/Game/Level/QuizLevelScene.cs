@@ -255,8 +255,12 @@ public static class QuizLevelScene
         c.Firework = firework;
         c.FpsShow = LevelLinks.Fps(canvas);
 
-        if (DevAutoplay<TLevel>.Mode is "1" or "wrong")
-            s.Create("DevAutoplay").With<DevAutoplay<TLevel>>(a => { a.controller = c; a.movers = rig.Movers; a.wrong = DevAutoplay<TLevel>.Mode == "wrong"; });
+        if (DevAutoplay<TLevel>.Mode is "1" or "wrong" or "hint")
+            s.Create("DevAutoplay").With<DevAutoplay<TLevel>>(a =>
+            {
+                a.controller = c; a.movers = rig.Movers;
+                a.wrong = DevAutoplay<TLevel>.Mode == "wrong"; a.hint = DevAutoplay<TLevel>.Mode == "hint";
+            });
 
         var titles = s.Create("SceneTitles").With<SceneTitles>();
         titles.titles.AddRange(thai);

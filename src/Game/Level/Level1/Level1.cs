@@ -48,8 +48,8 @@ namespace Game.Level.Level1
             HasButton1 = true,
             Bystanders = new()
             {
-                new BystanderSpec("People", "person", "PeopleEnd", "PeopleLost", -3.2f, -0.55f, 0.8f, 1.25f),
-                new BystanderSpec("Dog", "dog", "DogEnd", "DogLost", -2.45f, -0.85f, 0.85f, 0.68f),
+                new BystanderPlace("People", "person", "PeopleEnd", "PeopleLost", -3.2f, -0.55f, 0.8f, 1.25f),
+                new BystanderPlace("Dog", "dog", "DogEnd", "DogLost", -2.45f, -0.85f, 0.85f, 0.68f),
             },
             Background = "bg/level1",
             Sky = Color.Hex("#8FD3FF"),

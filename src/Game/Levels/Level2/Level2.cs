@@ -49,8 +49,8 @@ namespace Game.Levels.Level2
             HasButton1 = false,
             Bystanders = new()
             {
-                new BystanderSpec("PeopleLv2", "person2", "PeopleEnd", "PeopleLost", -3.0f, -0.55f, 0.8f, 1.25f),
-                new BystanderSpec("Cat", "cat", "CatEnd", "CatLost", 2.55f, -0.85f, 0.8f, 0.66f, FlipX: true),
+                new BystanderPlace("PeopleLv2", "person2", "PeopleEnd", "PeopleLost", -3.0f, -0.55f, 0.8f, 1.25f),
+                new BystanderPlace("Cat", "cat", "CatEnd", "CatLost", 2.55f, -0.85f, 0.8f, 0.66f, FlipX: true),
             },
             Background = "bg/level2",
             Sky = Color.Hex("#FFB36B"),
