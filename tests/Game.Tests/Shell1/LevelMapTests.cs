@@ -309,13 +309,13 @@ public class LevelMapTests
     [Fact]
     public void TheStoreResetStartsTheMapFromNothing()
     {
-        using var g = Map("Coin=300,FreeSlot=4,Lv1=1,LvStar1=3,BoxLv1=1,BoxLv2=1,changeLanguage=1,SoundControl=1,whichAvaterIsOn=2,Control=1");
+        using var g = Map(string.Join(',', Keys.All.Select((k, i) => $"{k}={i + 1}")));
         g.Ok("press ButtonResetPanel");
         Assert.Equal("true", g.Q("active GameUI"));
         g.Ok("press ButtonReset", "frames 6");
         Assert.Equal("LevelScene", g.Q("scene"));
         Assert.Equal(new[] { "Lv1", "Lv2", "Lv3", "Lv4", "Lv5", "Lv6", "Lv7", "Lv8", "LvBonus" }, Prefs.All.Keys.OrderBy(k => k, StringComparer.Ordinal));
-        Assert.All(Prefs.All.Values, v => Assert.Equal(0, v));
+        Assert.All(Keys.All, k => Assert.Equal("0", g.Get("pref:" + k)));
         Assert.Equal("0", g.Q("text CoinTotolText"));
         Assert.Equal("0", g.Q("text StarText"));
         Assert.Equal("true", g.Q("active ButtonLv1Box"));

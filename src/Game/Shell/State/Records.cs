@@ -77,6 +77,25 @@ public static class Keys
     public const string FixStreetLight = "FixStreetLight", Donate = "Donate";
     public const string JigsawSeal1 = "JigsawSeal1", JigsawTanuki2 = "JigsawTanuki2", JigsawTanuki3 = "JigsawTanuki3";
 
+    /// <summary>Every key of the store, in one list: what a reset empties and what a fresh store reads as 0.</summary>
+    public static readonly string[] All = BuildAll();
+
+    private static string[] BuildAll()
+    {
+        var keys = new List<string> { Coin, FreeSlot, SilverCoin };
+        for (var n = 1; n <= 8; n++) keys.Add(Lv(n));
+        keys.Add(LvBonus);
+        for (var n = 1; n <= 8; n++) keys.Add(LvStarN(n));
+        keys.Add(LvStarBonus);
+        for (var n = 1; n <= 8; n++) keys.Add(BoxLv(n));
+        keys.AddRange(new[]
+        {
+            BoxBonus, LvStar, LvBonusCheck, scoreToPost, Control, FpsControl, SoundControl, changeLanguage, HomeIn,
+            whichAvaterIsOn, GetMoney, GiftReward, RabbitSuit, FixStreetLight, Donate, JigsawSeal1, JigsawTanuki2, JigsawTanuki3,
+        });
+        return keys.ToArray();
+    }
+
     /// <summary>"Lv1".."Lv8": cleared flag of level n.</summary>
     public static string Lv(int n) => "Lv" + n;
     /// <summary>"LvStar1".."LvStar8": clear count of level n (uncapped).</summary>
