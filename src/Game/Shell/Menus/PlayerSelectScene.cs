@@ -61,16 +61,20 @@ internal static class PlayerSelectScene
             // the small portrait in the row, shown while the character is not chosen
             var pic = canvas.Child(ch.Name, slotX, RowY, 96, 96);
             pic.With<Image>(im => { im.sprite = "ui/badge"; im.raycastTarget = false; });
-            pic.Child("Icon", 0, 0, 76, 76).With<Image>(im => { im.sprite = ch.Sprite + "/icon"; im.raycastTarget = false; });
+            Face(pic, ch.Sprite + "/icon", 76);
             pictures[i] = pic;
 
             // the big figure, and its portrait lit up in the row
             var fig = canvas.Child(ch.Name + "Anim", FigureX, FigureY, 230, 320).Hidden();
-            fig.With<Image>(im => { im.sprite = ch.Sprite + "/stand"; im.raycastTarget = false; });
-            fig.With<Animator>().View("", ch.Sprite + "/stand", Motion.Bob);
+            if (Sprites.Has(ch.Sprite + "/stand"))
+            {
+                fig.With<Image>(im => { im.sprite = ch.Sprite + "/stand"; im.raycastTarget = false; });
+                fig.With<Animator>().View("", ch.Sprite + "/stand", Motion.Bob);
+            }
+            else Face(fig, ch.Sprite + "/stand", 220);
             var lit = fig.Child("Chosen", slotX - FigureX, RowY - FigureY, 116, 116);
             lit.With<Image>(im => { im.sprite = "ui/badge-gold"; im.raycastTarget = false; });
-            lit.Child("Icon", 0, 0, 90, 90).With<Image>(im => { im.sprite = ch.Sprite + "/icon"; im.raycastTarget = false; });
+            Face(lit, ch.Sprite + "/icon", 90);
             figures[i] = fig;
 
             var info = canvas.Panel(ch.Name + "Info", InfoX, InfoY, 500, 260, Color.White, "ui/panel", 32).Hidden();
@@ -113,6 +117,19 @@ internal static class PlayerSelectScene
         captions.TextFree = ui.MoneyUI.Find("TextFree")!.GetComponent<Text>();
         captions.DetailText = ui.RewardPanel.Find("DetailText")!.GetComponent<Text>();
         captions.ReceiveText = ui.RewardPanel.Find("ReceiveText")!.GetComponent<Text>();
+    }
+
+    // a character whose drawing is not in the art catalog shows as a mystery friend: a badge with "?"
+    private static void Face(GameObject parent, string sprite, float size)
+    {
+        var face = parent.Child("Icon", 0, 0, size, size);
+        if (Sprites.Has(sprite))
+        {
+            face.With<Image>(im => { im.sprite = sprite; im.raycastTarget = false; });
+            return;
+        }
+        face.With<Image>(im => { im.sprite = "ui/badge"; im.raycastTarget = false; });
+        MenuKit.Caption(face, "Mystery", "?", 0, 0, size, size, size * 0.6f);
     }
 
     private static GameObject Lock(GameObject figure, string name)
