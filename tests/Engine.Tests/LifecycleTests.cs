@@ -160,3 +160,41 @@ public class LifecycleTests
         }
     }
 }
+
+public class ReparentTests
+{
+    [Fact]
+    public void DetachedObjectStaysInItsSceneAndGoesWithIt()
+    {
+        Engine.SceneManager.Register("reparent", s =>
+        {
+            var parent = s.Create("Parent", null, 1, 0);
+            var child = s.Create("Child", parent, 1, 0);
+            child.AddComponent<Engine.SpriteRenderer>();
+        });
+        Engine.SceneManager.Register("reparent-next", s => s.Create("Other"));
+        var host = new Engine.Host(new Engine.HostOptions());
+        try
+        {
+            host.Start("reparent");
+            var child = host.World.FindObject("Child")!;
+            child.SetParent(null, keepWorldPosition: true);
+            host.Tick(1 / 60.0);
+            Assert.Same(child, host.World.FindObject("Child"));
+            Assert.Equal(2f, child.position.X);
+            Assert.Contains(child, host.World.ActiveScene!.RootObjects);
+
+            // parenting a root takes it out of the root list
+            var parent = host.World.FindObject("Parent")!;
+            child.SetParent(parent);
+            Assert.DoesNotContain(child, host.World.ActiveScene!.RootObjects);
+            child.SetParent(null);
+
+            Engine.SceneManager.LoadScene("reparent-next");
+            host.Tick(1 / 60.0);
+            Assert.False(child.Exists);
+            Assert.Null(host.World.FindObject("Child"));
+        }
+        finally { host.Shutdown(); }
+    }
+}

@@ -96,10 +96,13 @@ public sealed class GameObject
     public void SetParent(GameObject? parent, bool keepWorldPosition = true)
     {
         var world = position;
+        if (_parent == null && parent != null) OwnerScene?.Roots.Remove(this);
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
         if (parent != null) { IsUi = parent.IsUi; OwnerScene = parent.OwnerScene; }
+        // a detached object becomes a root of its scene: still found, drawn and torn down with it
+        else if (OwnerScene != null && !SurvivesSceneChange && !OwnerScene.Roots.Contains(this)) OwnerScene.Roots.Add(this);
         if (keepWorldPosition) position = world;
         Host.CurrentOrNull?.World.OnActivationChanged(this);
     }
