@@ -49,6 +49,11 @@ public class LevelRunTests
         Assert.Equal("true", g.Q("flag People PeopleEnd"));
         Assert.Equal("true", g.Q("flag Dog DogEnd"));
 
+        var logs = g.Logs();
+        foreach (var line in new[] { "destroy lv1 Object", "destroy lv4 Object", "destroy 5 Object", "destroy lv6 Object", "destroy lv8 Object" })
+            Assert.Contains("log: " + line, logs);
+        Assert.DoesNotContain("log: destroy lv5 Object", logs);
+
         // the clear holds for many frames and pays once
         g.Ok("seconds 3");
         Assert.Equal(coins + reward, g.Int("PlayerMovement.CoinTotol"));
@@ -150,5 +155,12 @@ public class LevelRunTests
         Assert.Equal("true", g.Q("active CoinLv22"));
         Assert.Equal("true", g.Q("active Question2"));
         Assert.Equal("false", g.Q("active Wave1"));
+
+        // a root that is already gone is passed over
+        p.PlayStage(2);
+        Component.Destroy(p.Find("Lv2"));
+        g.Logs();
+        p.Until(() => p.Get("answerLv3") != 0, 3, "stage 3");
+        Assert.Contains("log: It's gone", g.Logs());
     }
 }
