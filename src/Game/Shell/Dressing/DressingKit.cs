@@ -34,7 +34,7 @@ public static class DressingKit
     /// A wave spawner "WaveGenerator" at (x, y) with three hidden templates of <paramref name="sprite"/>
     /// and its end point "WaveEnd" at endX; waves drift left, spread from y-1 to y+2, scaled 1 to 1.5.
     /// </summary>
-    public static WaveGenerator Waves(Scene s, float x, float y, float endX, float interval = 3f, string sprite = "wave", int order = -40)
+    public static WaveGenerator Waves(Scene s, float x, float y, float endX, float interval = 3f, string sprite = "water", int order = -40)
     {
         var holder = s.Create("WaveTemplates").Hidden();
         var templates = new List<GameObject>();

@@ -88,7 +88,7 @@ internal static class MainScenes
     private static GameObject DiaryPopup(GameObject canvas, MainManager m, ChangeLanguageMain captions)
     {
         var (popup, card) = MenuKit.Popup(canvas, "popupDiaryLogin", 680, 460);
-        card.Child("Sun", 0, -150, 110, 110).With<Image>(im => { im.sprite = "ui/gift"; im.raycastTarget = false; });
+        card.Child("Gift", 0, -150, 110, 110).With<Image>(im => { im.sprite = "ui/gift"; im.raycastTarget = false; });
         captions.DiaryTitleText = card.Label("DiaryTitleText", "Welcome back!", 0, -60, 600, 64, 44, Color.Hex("#E67E22"), bold: true);
         captions.DiaryText = card.Label("DiaryText", "Come and play every day! Clear a level to win coins and lucky cards, then play it again for more stars.", 0, 40, 600, 120, 30, MenuKit.Ink);
         captions.DiaryOkText = MenuKit.Caption(card.Button("ButtonDiaryClose", "", 0, 165, 240, 84, m.DiaryLoginClose, "ui/button-green").gameObject, "DiaryOkText", "OK", 0, 0, 220, 70, 34);

@@ -37,7 +37,7 @@ internal static class PlayerSelectScene
         c.BuyEffect = MenuKit.Sound(soundFx, "BuyEffect", "buy");
         c.CoinEffect = MenuKit.Sound(soundFx, "CoinEffect", "coin");
 
-        var title = canvas.Label("mainText", "Choose your character", 640, 62, 760, 80, 54, Color.Hex("#FFD23F"), bold: true);
+        var title = canvas.Label("mainText", "Choose your character", 630, 62, 700, 80, 50, Color.Hex("#FFD23F"), bold: true);
         title.outline = Color.Hex("#7A3E00");
         captions.mainText = title;
 
