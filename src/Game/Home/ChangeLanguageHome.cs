@@ -1,0 +1,123 @@
+using Engine;
+
+namespace Game.Home;
+
+/// <summary>The town's Thai captions, written over the English ones when the language is Thai.</summary>
+public sealed class ChangeLanguageHome : Component
+{
+    /// <summary>The captioned labels by name (the names of the table below).</summary>
+    public readonly Dictionary<string, Text> labels = new(StringComparer.Ordinal);
+
+    /// <summary>Every captioned label with its Thai text.</summary>
+    public static readonly (string label, string thai)[] ThaiTexts =
+    {
+        ("ExitText1", "เล่นเกม"),
+        ("ExitText2", "เล่นเกม"),
+        ("HomeText1", "ปรับแต่ง"),
+        ("HomeText2", "ปรับแต่ง"),
+        ("ShopText1", "ร้านค้า"),
+        ("ShopText2", "ร้านค้า"),
+        ("SlotText1", "หมุน"),
+        ("SlotText2", "หมุน"),
+        ("CatText1", "แข่ง"),
+        ("CatText2", "แข่ง"),
+        ("FixText1", "ซ่อม"),
+        ("FixText2", "ซ่อม"),
+        ("TalkText1", "พูดคุย"),
+        ("TalkText2", "พูดคุย"),
+        ("HoldText1", "เข้าไป"),
+        ("HoldText2", "เข้าไป"),
+        ("Spin1ButtonText", "หมุน"),
+        ("Spin2ButtonText", "หมุน"),
+        ("FreeText", "ฟรี 20 เหรียญ"),
+        ("TextFree", "รับฟรี"),
+        ("DetailText", "# ขอแสดงความยินดี #    ได้รับ 20 เหรียญ"),
+        ("ReceiveText", "รับรางวัล"),
+        ("NameText", "[ กระต่าย ]"),
+        ("SpeedText", "ความเร็วในการเคลื่อนที่ 2"),
+        ("InUseInfoText", "คุณสามารถเปลี่ยนตัวละครที่ซื้อได้ตลอดเวลา ในบ้านถัดจากนี้."),
+        ("InUseText", "พร้อมใช้งาน!"),
+        ("BuyText", "ซื้อ"),
+        ("ShopInfoPopupText", "# รายละเอียดร้านค้า #"),
+        ("ShopDetailPopupText", "สามารถซื้อสินค้า ด้วยเหรียญเงินหรือเหรียญทอง หากเหรียญไม่เพียงพอสามารถกดปุ่ม [+] สีเขียวด้านบน เพื่อเพิ่มเหรียญทอง  ขอให้สนุก."),
+        ("HowToPlayPopupText", "# วิธีเล่น #"),
+        ("HowToPlayPopupText2", "ใช้        หรือ   "),
+        ("HowToPlayPopupText3", "เพื่อหมุน 1 ครั้ง"),
+        ("HowToPlayPopupText4", "# ฟรี 20 เหรียญ #"),
+        ("HowToPlayPopupText5", "# รางวัล #"),
+        ("HowToPlayPopupText6", "รางวัลปลอบใจ ----------> "),
+        ("HowToPlayButtonText", "รับฟรี"),
+        ("SetupInfoPopup1", "# ปรับแต่งตัวละคร #"),
+        ("SetupInfoPopup2", "สามารถเปลี่ยนตัวละครที่ซื้อได้ที่นี่ ไม่ต้องกังวลทุกชุดสามารถเปลี่ยนได้ตลอดเวลา กดเพื่อใช้ตัวละครที่คุณต้องการ. ขอให้สนุก :)"),
+        ("StatusText", "สถานะ"),
+        ("CardText", "จิ๊กซอว์"),
+        ("FloraText", "ฟลอร่า"),
+        ("AlexText", "อเล็กซ์"),
+        ("RabbitText", "กระต่าย"),
+        ("TanukiText", "ทานูกิ"),
+        ("SealText", "แมวน้ำ"),
+        ("CoinSetupText", "โบนัส"),
+        ("SpeedSetupText", "การเคลื่อนที่"),
+        ("FixConfirmText", "คุณแน่ใจว่า ต้องการซ่อมเสาไฟถนน"),
+        ("OkFixText", "ซ่อมเลย"),
+        ("CancelFixText", "ยังก่อน"),
+        ("FixInfoPopupText1", "# รายละเอียดซ่อมไฟถนน #"),
+        ("FixInfoPopupText2", "ถ้าหากคุณซ่อมเสาไฟถนน ทางร้านจะทำการอัพเกรดหลังจากนั้นจะมีตัวละครใหม่ ๆ ** เร็ว ๆ นี้!"),
+        ("CatInfoPopupText1", "# วิธีการเล่นแข่งแมว #"),
+        ("CatInfoPopupText2", "ใช้      สำหรับ 1 รอบ !"),
+        ("CatInfoPopupText3", "เลือกแมวที่คุณคิดว่า  จะวิ่งชนะ."),
+        ("CatInfoPopupText4", "# รางวัล #"),
+        ("CatInfoPopupText5", "ถ้าแมวที่คุณเลือกชนะ รับไปเลย"),
+        ("CatInfoPopupText6", "# ฟรี 20 เหรียญ #"),
+        ("CatInfoButtonText", "รับฟรี"),
+        ("CatPopupText1", "สำหรับผู้ชนะ"),
+        ("CatPopupText2", "เทอร์โบคู่ แว้น แว้น"),
+        ("CatPopupText3", "พายุเอ็กซ์ เกรี้ยวกราด"),
+        ("CatPopupText4", "สายฟ้า ฟาด ฟาด"),
+        ("FreeCatButtonText", "รับฟรี"),
+        ("CatButtonText1", "แข่ง"),
+        ("CatButtonText2", "แข่ง"),
+        ("CatButtonText3", "แข่ง"),
+        ("TopCat1WinText", "คุณชนะ"),
+        ("TopCat2WinText", "คุณชนะ"),
+        ("TopCat3WinText", "คุณชนะ"),
+        ("ReceiveCat1WinText", "รับรางวัล"),
+        ("ReceiveCat2WinText", "รับรางวัล"),
+        ("ReceiveCat3WinText", "รับรางวัล"),
+        ("TopCatLost1Text", "คุณแพ้"),
+        ("TopCatLost2Text", "คุณแพ้"),
+        ("TopCatLost3Text", "คุณแพ้"),
+        ("BackCat1Text", "กลับ"),
+        ("BackCat2Text", "กลับ"),
+        ("BackCat3Text", "กลับ"),
+        ("TalkBobText1", "บ๊อบ: ฉันเพิ่งหมดตัวจากสล็อตแมชชีนไม่มีเงินเหลือเลย ถ้าให้ฉันสักหน่อย ฉันจะบอกที่ลับให้คุณฟัง ..อย่าไปบอกใครเชียวล่ะ ... จุ๊ ๆ"),
+        ("DonateText", "ให้เงิน"),
+        ("CancelBobText", "คงไม่ได้"),
+        ("HoldText", "# ทางเข้าลับ !! #   ข้างในเป็นดินแดนมหัศจรรย์คุณพร้อมที่จะมุด เข้าไปสำรวจหรือยัง?   คุณพร้อมไหม?"),
+        ("LetgoText", "เข้าไป"),
+        ("CancelHoldText", "ยังก่อน"),
+        ("TopExchangeText", "แลกเปลี่ยน"),
+        ("InfoExchangeText", "แลกเหรียญเงินทั้งหมดเป็นเหรียญทอง"),
+        ("Free20Text", "รับฟรี 20 เหรียญ"),
+        ("ExchangeText", "แลก"),
+        ("FreeExchangeText", "ฟรี"),
+        ("Spin1Text", "หมุน 1 ครั้ง"),
+        ("Spin10Text", "หมุน 10 ครั้ง"),
+        ("Spin20Text", "หมุน 20 ครั้ง"),
+    };
+
+    public override void Start()
+    {
+        ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
+        if (ChangeLanguage.changeLanguage != 1) return;
+        foreach (var (label, thai) in ThaiTexts)
+            if (labels.TryGetValue(label, out var t)) t.text = thai;
+    }
+
+    /// <summary>Registers a label the captions write (scene building).</summary>
+    public Text Add(Text t, string label)
+    {
+        labels[label] = t;
+        return t;
+    }
+}

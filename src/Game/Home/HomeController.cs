@@ -1,0 +1,303 @@
+using System.Globalization;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The town's controller: reloads its keys when the street opens, opens the places by the star total,
+/// keeps the counters and the spin cost up to date, and holds the town's buttons. Every way out writes
+/// the town's save set first.
+/// </summary>
+public partial class HomeController
+{
+    public const int RabbitSuitPrice = 500;
+    public const int RewardCoins = 20;
+
+    // counters
+    public Text? CoinTotolText, SilverCoinTotolText, FreeSlotText, StarText;
+
+    // panels
+    public GameObject? ShopUI, ShopInfo, TalkUI, SlotInfoUI, SetupUI, SetupInfo, CatRunnerUI, CatrunnerInfoUI;
+    public GameObject? ClownUI, ClownInfoUI, FixUI, FixInfo, HoldUI, PopupChangeRabbitSuit;
+
+    // free-spin popup, one per language
+    public GameObject? PopupMsg, PopupMsgthai;
+
+    // star unlocks
+    public GameObject? Slotoff, SlotCollider;
+    public GameObject? Peoplehome1, PeopleCollider;
+    public GameObject? HoldWall, HoldWallCollider;
+    public GameObject? Tentoff, TentOn, TentCollider;
+    public GameObject? AmusementParkOff, AmusementParkOn, AmusementParkCollider;
+
+    // spin-cost icons on the two spin buttons
+    public GameObject? CoinImg, Coin2Img, LuckyCardImg, LuckyCard2Img;
+
+    // control layout
+    public GameObject? ButtonGroup1, ButtonGroup2, Topbar;
+
+    // shop and house
+    public GameObject? BuyRabbitButton, InUseRabbit;
+    public Button? ButtonRabbit;
+    public GameObject? FloraIcon, AlexIcon, RabbitIcon;
+
+    // street light
+    public GameObject? StreetLightObject, StreetLightObjectFix;
+
+    // jigsaw pieces shown in the house
+    public GameObject? JigsawSeal1, JigsawSeal2, JigsawTanuki2, JigsawTanuki3;
+
+    // settings
+    public GameObject? FpsShow, SoundFx;
+
+    public AudioSource? CoinEffect, BuyEffect, oddEffect;
+
+    public override void Start()
+    {
+        PlayerMovement.CoinTotol = Prefs.GetInt(Keys.Coin);
+        PlayerMovement.FreeSlot = Prefs.GetInt(Keys.FreeSlot);
+        PlayerMovement.SilverCoinTotol = Prefs.GetInt(Keys.SilverCoin);
+        PlayerMovement.JigsawSeal1 = Prefs.GetInt(Keys.JigsawSeal1);
+        PlayerMovement.JigsawTanuki2 = Prefs.GetInt(Keys.JigsawTanuki2);
+        PlayerMovement.JigsawTanuki3 = Prefs.GetInt(Keys.JigsawTanuki3);
+        LevelControl.LvStar = Prefs.GetInt(Keys.LvStar);
+        SetupControl.ControllerOneOrTwo = Prefs.GetInt(Keys.Control);
+        RabbitSuit = Prefs.GetInt(Keys.RabbitSuit);
+        FixStreetLight = Prefs.GetInt(Keys.FixStreetLight);
+        Donate = Prefs.GetInt(Keys.Donate);
+        ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
+        SetupControl.SoundControl = Prefs.GetInt(Keys.SoundControl);
+        SetupControl.FpsControl = Prefs.GetInt(Keys.FpsControl);
+
+        Show(FpsShow, SetupControl.FpsControl == 1);
+        Show(SoundFx, SetupControl.SoundControl == 0);
+
+        // the town reads the avatar choice as it is in memory
+        switch (CameraController.whichAvaterIsOn)
+        {
+            case 1: Show(FloraIcon, true); Show(AlexIcon, false); Show(RabbitIcon, false); break;
+            case 2: Show(FloraIcon, false); Show(AlexIcon, true); Show(RabbitIcon, false); break;
+            case 3: Show(FloraIcon, false); Show(AlexIcon, false); Show(RabbitIcon, true); break;
+        }
+
+        if (FixStreetLight != 0) { Show(StreetLightObject, false); Show(StreetLightObjectFix, true); }
+        else Show(StreetLightObject, true);
+
+        ShowLayout();
+
+        if (ButtonRabbit != null) ButtonRabbit.interactable = RabbitSuit == 1;
+
+        Show(Slotoff, true);
+        Show(CoinImg, true);
+        Show(Coin2Img, true);
+
+        OpenByStars(LevelControl.LvStar);
+        if (StarText != null) StarText.text = Num(LevelControl.LvStar);
+    }
+
+    /// <summary>What the star total opens: the slot from 1, the neighbour or the passage from 10,
+    /// the cat-race tent from 20 and the amusement park from 30.</summary>
+    private void OpenByStars(int stars)
+    {
+        Show(SlotCollider, stars != 0);
+        Show(Slotoff, stars == 0);
+
+        if (stars <= 9)
+            foreach (var g in new[] { Peoplehome1, PeopleCollider, HoldWall, HoldWallCollider }) Show(g, false);
+        else if (Donate == 0)
+        {
+            Show(Peoplehome1, true); Show(PeopleCollider, true);
+            Show(HoldWall, false); Show(HoldWallCollider, false);
+        }
+        else if (Donate == 1)
+        {
+            Show(HoldWall, true); Show(HoldWallCollider, true);
+            Show(Peoplehome1, false); Show(PeopleCollider, false);
+        }
+
+        var tent = stars >= 20;
+        Show(TentOn, tent); Show(TentCollider, tent); Show(Tentoff, !tent);
+        var park = stars >= 30;
+        Show(AmusementParkOn, park); Show(AmusementParkCollider, park); Show(AmusementParkOff, !park);
+    }
+
+    public override void Update()
+    {
+        if (CoinTotolText != null) CoinTotolText.text = Num(PlayerMovement.CoinTotol);
+        if (FreeSlotText != null) FreeSlotText.text = Num(PlayerMovement.FreeSlot);
+        if (SilverCoinTotolText != null) SilverCoinTotolText.text = Num(PlayerMovement.SilverCoinTotol);
+
+        Show(BuyRabbitButton, RabbitSuit != 1);
+        Show(InUseRabbit, RabbitSuit == 1);
+
+        // the two seal pieces share one field, so at most one of them shows
+        Show(JigsawSeal1, PlayerMovement.JigsawSeal1 == 1);
+        Show(JigsawSeal2, PlayerMovement.JigsawSeal1 == 2);
+        Show(JigsawTanuki2, PlayerMovement.JigsawTanuki2 == 2);
+        Show(JigsawTanuki3, PlayerMovement.JigsawTanuki3 == 3);
+
+        if (PlayerMovement.FreeSlot >= 1)
+        {
+            Show(LuckyCardImg, true); Show(LuckyCard2Img, true);
+            Show(CoinImg, false); Show(Coin2Img, false);
+            Show(ChangeLanguage.changeLanguage == 1 ? PopupMsgthai : PopupMsg, true);
+        }
+        else
+        {
+            Show(LuckyCardImg, false); Show(LuckyCard2Img, false);
+            Show(CoinImg, true); Show(Coin2Img, true);
+            Show(PopupMsg, false); Show(PopupMsgthai, false);
+        }
+    }
+
+    // ---- panel toggles ----
+
+    public void ShopOn() => Show(ShopUI, true);
+    public void ShopClose() => Show(ShopUI, false);
+    public void ShopInfoOn() => Show(ShopInfo, true);
+    public void ShopInfoOff() => Show(ShopInfo, false);
+    public void TalkOn() => Show(TalkUI, true);
+    public void TalkOff() => Show(TalkUI, false);
+    public void SlotInfoOn() => Show(SlotInfoUI, true);
+    public void SlotInfoOff() => Show(SlotInfoUI, false);
+    public void SetupUIOn() => Show(SetupUI, true);
+    public void SetupUIOff() => Show(SetupUI, false);
+    public void SetupInfoOn() => Show(SetupInfo, true);
+    public void SetupInfoOff() => Show(SetupInfo, false);
+    public void CatRunnerUIOn() => Show(CatRunnerUI, true);
+    public void CatRunnerUIOf() => Show(CatRunnerUI, false);
+    public void CatrunnerInfoOn() => Show(CatrunnerInfoUI, true);
+    public void CatrunnerInfoOff() => Show(CatrunnerInfoUI, false);
+    public void ClownUION() => Show(ClownUI, true);
+    public void ClownUIOFF() => Show(ClownUI, false);
+    public void ClownInfoON() => Show(ClownInfoUI, true);
+    public void ClownInfoOFF() => Show(ClownInfoUI, false);
+    public void FixUIOn() => Show(FixUI, true);
+    public void FixUIOff() => Show(FixUI, false);
+    public void FixInfoOn() => Show(FixInfo, true);
+    public void FixInfoOff() => Show(FixInfo, false);
+    public void HoldUIOn() => Show(HoldUI, true);
+    public void HoldUIOff() => Show(HoldUI, false);
+    public void Menu() => UIManager.Show(u => u.HomeUI, true);
+    public void MenuHide() => UIManager.Show(u => u.HomeUI, false);
+    public void MoneyUIOn() => UIManager.Show(u => u.MoneyUI, true);
+    public void MoneyUIOff() => UIManager.Show(u => u.MoneyUI, false);
+    public void MoneyExUIOn() => UIManager.Show(u => u.MoneyExUI, true);
+    public void MoneyExUIOff() => UIManager.Show(u => u.MoneyExUI, false);
+
+    // ---- ways out ----
+
+    /// <summary>The town's save set: the neighbour flag and the three currencies.</summary>
+    private static void WriteSaveSet()
+    {
+        Prefs.SetInt(Keys.Donate, Donate);
+        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
+        Prefs.SetInt(Keys.SilverCoin, PlayerMovement.SilverCoinTotol);
+        Prefs.SetInt(Keys.FreeSlot, PlayerMovement.FreeSlot);
+    }
+
+    public void ExitHome()
+    {
+        WriteSaveSet();
+        StartCoroutine(SceneLoad.LoadLevelSelectAsyncScene());
+    }
+
+    public void SetupMenu()
+    {
+        SetupControl.HomeIn = 1;
+        Prefs.SetInt(Keys.Donate, Donate);
+        Prefs.SetInt(Keys.HomeIn, SetupControl.HomeIn);
+        Prefs.SetInt(Keys.FreeSlot, PlayerMovement.FreeSlot);
+        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
+        Prefs.SetInt(Keys.SilverCoin, PlayerMovement.SilverCoinTotol);
+        StartCoroutine(SceneLoad.LoadSetupAsyncScene());
+    }
+
+    public void SetFlora() => Wear(1);
+    public void SetAlex() => Wear(2);
+
+    public void SetRabbit()
+    {
+        if (RabbitSuit == 1) Wear(3);
+    }
+
+    public void SetRabbit2()
+    {
+        if (RabbitSuit != 1) return;
+        WriteSaveSet();
+        Show(PopupChangeRabbitSuit, false);
+        Show(ShopUI, false);
+        ChooseAvatar(3);
+    }
+
+    public void CancelSetRabbit2()
+    {
+        Show(PopupChangeRabbitSuit, false);
+        Show(ShopUI, false);
+        WriteSaveSet();
+        StartCoroutine(SceneLoad.LoadHomeAsyncScene());
+    }
+
+    private void Wear(int avatar)
+    {
+        WriteSaveSet();
+        ChooseAvatar(avatar);
+    }
+
+    // the street is built again with the new avatar, its icon and the rabbit button
+    private void ChooseAvatar(int avatar)
+    {
+        CameraController.whichAvaterIsOn = avatar;
+        Prefs.SetInt(Keys.whichAvaterIsOn, avatar);
+        StartCoroutine(SceneLoad.LoadHomeAsyncScene());
+    }
+
+    // ---- shop ----
+
+    public void BuyRabbitSuit()
+    {
+        // an owned suit is never paid twice (two taps can land before the buy button hides)
+        if (RabbitSuit == 1 || PlayerMovement.CoinTotol < RabbitSuitPrice) return;
+        RabbitSuit = 1;
+        PlayerMovement.CoinTotol -= RabbitSuitPrice;
+        BuyEffect?.Play();
+        Prefs.SetInt(Keys.RabbitSuit, RabbitSuit);
+        // the price goes to the store with the suit, so quitting here cannot keep both
+        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
+        Show(PopupChangeRabbitSuit, true);
+    }
+
+    // ---- rewarded video ----
+
+    public void ShowRewardAD() => Admanager1.instance?.ShowRewardedAd();
+
+    public void ReceiveReward()
+    {
+        CoinEffect?.Play();
+        PlayerMovement.GetBarPlayer = 1;
+        UIManager.Show(u => u.RewardPanel, false);
+        PlayerMovement.CoinTotol += RewardCoins;
+    }
+
+    // ---- neighbour ----
+
+    public void DonateToPeople() { }
+
+    public void BuyAntiKnock() { }
+
+    // ---- helpers ----
+
+    internal static void Show(GameObject? g, bool shown)
+    {
+        if (g.Alive()) g!.SetActive(shown);
+    }
+
+    internal void ShowLayout()
+    {
+        var oneHand = SetupControl.ControllerOneOrTwo == 1;
+        Show(ButtonGroup1, oneHand);
+        Show(ButtonGroup2, !oneHand);
+    }
+
+    internal static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
+}

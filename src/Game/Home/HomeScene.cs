@@ -1,0 +1,759 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Home;
+
+/// <summary>
+/// The town "Home": a sunny street the avatar walks along, past its house, the shop, the slot machine,
+/// the neighbour (or the secret passage), the street light, the cat-race tent and the amusement park
+/// with the lucky wheel; the sign at the left end leads back to the level map.
+/// </summary>
+internal static class HomeScene
+{
+    public const string Name = "Home";
+
+    /// <summary>World x of each place along the street, in walking steps.</summary>
+    public static class At
+    {
+        public const float Exit = -1, House = 1, Shop = 3, Slot = 5, Neighbour = 7, Light = 9, Tent = 11, Park = 13;
+        public const float LeftEnd = -2, RightEnd = 14;
+    }
+
+    /// <summary>Start places of the three reels: all on the half-unit grid.</summary>
+    public static readonly float[] ReelStartY = { 0f, 0.5f, -1.0f };
+    public static readonly float[] ReelX = { At.Slot - 0.52f, At.Slot, At.Slot + 0.52f };
+
+    private const float AvatarY = -1.6f;
+    private const float Ground = -2.3f;
+
+    private static readonly Color Ink = Color.Hex("#4A2C10");
+    private static readonly Color Outline = Color.Hex("#00000077");
+    private static readonly Color Locked = Color.Hex("#8A8FA0");
+
+    /// <summary>Where a cat-race runner sits on the track (rows, reference pixels from the panel's centre).</summary>
+    private static readonly float[] TrackY = { -120, 10, 140 };
+    private static readonly string[] CatTint = { "#FFFFFF", "#B9C8FF", "#FFC2E0" };
+
+    [SceneBuilder(Name)]
+    private static void Build(Scene s)
+    {
+        var debug = Host.CurrentOrNull?.Options.Debug ?? false;
+
+        var sound = s.Create("SoundFx");
+        sound.Child("Music").With<AudioSource>(a => { a.clip = "music-menu"; a.playOnAwake = true; a.loop = true; a.volume = 0.5f; });
+        AudioSource Sound(GameObject parent, string name, string clip) => parent.Child(name).With<AudioSource>(a => a.clip = clip);
+
+        var canvas = s.Canvas("Canvas", 4);
+        var c = s.Create("HomeController").With<HomeController>(h =>
+        {
+            h.SoundFx = sound;
+            h.CoinEffect = Sound(sound, "CoinEffect", "coin");
+            h.BuyEffect = Sound(sound, "BuyEffect", "buy");
+            h.oddEffect = Sound(sound, "oddEffect", "odd");
+        });
+        var cap = s.Create("ChangeLanguageHome").With<ChangeLanguageHome>();
+        s.Create("Admanager").With<Admanager1>();
+        var ui = s.Create("UIManager").With<UIManager>();
+
+        // the avatar and the camera; the counters' top bar holds the gold-coin bar of the rig
+        var topbar = canvas.Child("Topbar", 640, 360, 1280, 720);
+        var rig = AvatarRig.Build(s, new AvatarRig.Options
+        {
+            AvatarY = AvatarY, CameraY = AvatarY + 2.1f, CameraSize = 3f, Lanes = false,
+            Canvas = topbar, CoinBarAt = new Vector2(470 - 640, 52 - 360),
+        });
+        foreach (var a in rig.Avatars) a.position = new Vector3(At.House, AvatarY, 0);
+        rig.Camera.gameObject.position = new Vector3(At.House, AvatarY + 2.1f, 0);
+        rig.Camera.backgroundColor = Color.Hex("#8FD8FF");
+        rig.Blockers[0].position = new Vector3(At.LeftEnd, AvatarY, 0);
+        rig.Blockers[1].position = new Vector3(At.RightEnd, AvatarY, 0);
+        c.CoinTotolText = rig.CoinText;
+        topbar.Find("AvatarReadouts")!.localPosition = new Vector3(480, -240, 0);
+
+        Street(s, rig.Camera.gameObject);
+        var zones = Places(s, c, cap);
+        var slot = SlotMachine(s, c, sound, cap, debug);
+
+        TopBar(topbar, c);
+        var group1 = AvatarRig.MoveButtons(canvas, "ButtonGroup1", 1000, 1165);
+        var group2 = AvatarRig.MoveButtons(canvas, "ButtonGroup2", 115, 1165);
+        c.ButtonGroup1 = group1;
+        c.ButtonGroup2 = group2;
+        c.Topbar = topbar;
+        ZoneButtons(group1, "1", "", new Vector2(1082, 470), zones, c, slot, cap);
+        ZoneButtons(group2, "2", "2", new Vector2(640, 630), zones, c, slot, cap);
+
+        House(canvas, c, cap);
+        Shop(canvas, c, cap);
+        Neighbour(canvas, c, cap);
+        SlotInfo(canvas, c, cap);
+        StreetLight(canvas, c, cap);
+        CatRace(canvas, c, cap);
+        Wheel(canvas, c, cap);
+
+        ui.HomeUI = PausePanel(canvas, c);
+        ui.MoneyUI = RewardPanels.Money(canvas, HomeController.RewardCoins, c.ShowRewardAD, c.MoneyUIOff);
+        cap.Add(ui.MoneyUI.Find("FreeText")!.GetComponent<Text>()!, "FreeText");
+        cap.Add(ui.MoneyUI.Find("TextFree")!.GetComponent<Text>()!, "TextFree");
+        ui.MoneyExUI = ExchangePanel(canvas, c, cap);
+        ui.RewardPanel = RewardPanels.Reward(canvas, HomeController.RewardCoins, c.ReceiveReward);
+        cap.Add(ui.RewardPanel.Find("DetailText")!.GetComponent<Text>()!, "DetailText");
+        cap.Add(ui.RewardPanel.Find("ReceiveText")!.GetComponent<Text>()!, "ReceiveText");
+
+        c.FpsShow = FpsOverlay.Add(canvas, 640, 704);
+    }
+
+    // ---- the street ----
+
+    private static void Street(Scene s, GameObject camera)
+    {
+        camera.Sprite("Sun", "sun", 4.2f, 2.2f, 1.3f, 1.3f, -90).With<Animator>(a => a.View("", "sun", Motion.Pulse));
+        var dressing = s.Create("Street");
+        for (var x = At.LeftEnd - 10; x <= At.RightEnd + 10; x += 7)
+            dressing.Sprite("Hill", "hill", x, Ground + 1.3f, 7.5f, 3.5f, -60);
+        for (var x = At.LeftEnd - 8; x <= At.RightEnd + 8; x += 4.5f)
+        {
+            var cloud = dressing.Sprite("Cloud", "cloud", x, 2.7f + (x % 3 == 0 ? 0.3f : -0.1f), 1.8f, 1f, -50);
+            cloud.With<Animator>(a => a.View("", "cloud", Motion.Bob));
+        }
+        for (var x = At.LeftEnd - 12; x <= At.RightEnd + 12; x += 12)
+            dressing.Sprite("Ground", "ground", x, Ground - 0.2f, 12.2f, 0.7f, -5);
+        // trees and bushes between the places
+        foreach (var x in new[] { -4f, 0f, 2f, 6f, 10f, 12f, 15.5f, 17.5f })
+            dressing.Sprite("Tree", "tree", x, Ground + 0.95f, 1.4f, 1.9f, -20);
+        foreach (var x in new[] { -3f, 4f, 8f, 14.8f })
+            dressing.Sprite("Bush", "bush", x, Ground + 0.25f, 1.1f, 0.6f, -10);
+        dressing.Sprite("Dog", "dog", 2.1f, Ground + 0.3f, 0.7f, 0.7f, 1).With<Animator>(a => a.View("", "dog", Motion.Bob));
+        var bird = dressing.Sprite("Bird", "bird", 8.6f, 1.4f, 0.5f, 0.4f, 1);
+        bird.With<Animator>(a => a.View("", "bird", Motion.Bob));
+    }
+
+    /// <summary>A closed place: greyed picture, a lock and the stars it needs.</summary>
+    private static GameObject ClosedSign(GameObject parent, string name, float x, float y, int stars)
+    {
+        var g = parent.Child(name, x, y);
+        g.Sprite("Lock", "ui/lock", 0, 0, 0.6f, 0.6f, 12);
+        g.Sprite("Star", "ui/star", -0.22f, -0.55f, 0.38f, 0.38f, 12);
+        var t = g.Child("Need", 0.2f, -0.55f).With<Text>(t => { t.text = stars.ToString(System.Globalization.CultureInfo.InvariantCulture); t.fontSize = 20; t.color = Color.White; t.bold = true; t.outline = Outline; });
+        t.gameObject.Size = new Vector2(0.6f, 0.4f);
+        return g;
+    }
+
+    private static GameObject Zone<T>(Scene s, GameObject? parent, string name, float x) where T : HomeZone, new()
+    {
+        var g = parent == null ? s.Create(name, null, x, AvatarY) : parent.Child(name, x - parent.position.X, AvatarY - parent.position.Y);
+        g.With<BoxCollider2D>(b => { b.size = new Vector2(0.8f, 1.2f); b.isTrigger = true; });
+        g.With<T>();
+        return g;
+    }
+
+    private static Dictionary<string, HomeZone> Places(Scene s, HomeController c, ChangeLanguageHome cap)
+    {
+        var zones = new Dictionary<string, HomeZone>();
+        void Keep(GameObject g) { var z = g.GetComponent<HomeZone>()!; zones[z.member.Name] = z; }
+
+        // the way back: a signpost at the left end
+        var sign = s.Sprite("ExitSign", "board", At.Exit, Ground + 0.9f, 1.3f, 1.0f, -4);
+        sign.Sprite("Arrow", "ui/arrow-left", 0, 0.05f, 0.55f, 0.55f, -3);
+        Keep(Zone<HomeExitScript>(s, null, "HomeExitScript", At.Exit));
+
+        s.Sprite("MyHouse", "house", At.House, Ground + 1.25f, 2.6f, 2.6f, -4);
+        Keep(Zone<HomeInScript>(s, null, "HomeInScript", At.House));
+
+        s.Sprite("ShopBuilding", "home/shop", At.Shop, Ground + 1.2f, 2.4f, 2.5f, -4);
+        Keep(Zone<HomeinShopScript>(s, null, "HomeinShopScript", At.Shop));
+
+        // the slot machine's own objects are built with the machine; here its cover and its zone
+        var slotOff = s.Create("Slotoff", null, At.Slot, -0.6f);
+        slotOff.Sprite("Cover", "ui/panel-dark", 0, 0, 2.0f, 2.6f, 11).GetComponent<SpriteRenderer>()!.color = Color.Hex("#FFFFFFCC");
+        ClosedSign(slotOff, "Closed", 0, 0.2f, 1);
+        c.Slotoff = slotOff;
+        var slotCollider = s.Create("SlotCollider", null, At.Slot, AvatarY);
+        c.SlotCollider = slotCollider;
+        Keep(Zone<HomeSlot>(s, slotCollider, "HomeSlot", At.Slot));
+
+        // the neighbour Bob in front of his house, or the hole in the wall he told about
+        s.Sprite("BobHouse", "house", At.Neighbour, Ground + 1.25f, 2.6f, 2.6f, -6).GetComponent<SpriteRenderer>()!.color = Color.Hex("#E6D2FF");
+        c.Peoplehome1 = s.Sprite("Peoplehome1", "person2", At.Neighbour + 0.6f, Ground + 0.75f, 0.9f, 1.45f, 2);
+        c.Peoplehome1.With<Animator>(a => a.View("", "person2", Motion.Bob));
+        var people = s.Create("PeopleCollider", null, At.Neighbour, AvatarY);
+        c.PeopleCollider = people;
+        Keep(Zone<PeopleHomeScript>(s, people, "PeopleHomeScript", At.Neighbour));
+        c.HoldWall = s.Sprite("HoldWall", "home/wall-hole", At.Neighbour + 0.75f, Ground + 0.6f, 1.1f, 1.2f, -3);
+        var hold = s.Create("HoldWallCollider", null, At.Neighbour, AvatarY);
+        c.HoldWallCollider = hold;
+        Keep(Zone<HoldScript>(s, hold, "HoldScript", At.Neighbour));
+
+        c.StreetLightObject = s.Sprite("StreetLightObject", "home/streetlight-broken", At.Light, Ground + 1.3f, 0.9f, 2.8f, -4);
+        c.StreetLightObjectFix = s.Sprite("StreetLightObjectFix", "home/streetlight", At.Light, Ground + 1.3f, 0.9f, 2.8f, -4).Hidden();
+        c.StreetLightObjectFix.With<Animator>(a => a.View("", "home/streetlight", Motion.Pulse));
+        Keep(Zone<Streetlight>(s, null, "Streetlight", At.Light));
+
+        c.TentOn = s.Sprite("TentOn", "home/tent", At.Tent, Ground + 1.2f, 2.8f, 2.5f, -4);
+        var tentOff = s.Sprite("Tentoff", "home/tent", At.Tent, Ground + 1.2f, 2.8f, 2.5f, -4);
+        tentOff.GetComponent<SpriteRenderer>()!.color = Locked;
+        ClosedSign(tentOff, "Closed", 0, 0.1f, 20);
+        c.Tentoff = tentOff;
+        for (var k = 0; k < 3; k++)
+        {
+            var cat = c.TentOn.Sprite("TentCat" + (k + 1), "cat", -0.9f + k * 0.9f, -0.95f, 0.55f, 0.55f, 1);
+            cat.GetComponent<SpriteRenderer>()!.color = Color.Hex(CatTint[k]);
+        }
+        var tent = s.Create("TentCollider", null, At.Tent, AvatarY);
+        c.TentCollider = tent;
+        Keep(Zone<HomeCatRunner>(s, tent, "HomeCatRunner", At.Tent));
+
+        var parkOn = s.Create("AmusementParkOn", null, At.Park, Ground + 1.5f);
+        parkOn.Sprite("ParkStand", "home/wheel-stand", 0, -0.55f, 2.2f, 1.9f, -5);
+        parkOn.Sprite("ParkWheel", "home/wheel", 0, 0.35f, 2.0f, 2.0f, -4).With<Animator>(a => a.View("", "home/wheel", Motion.Spin));
+        c.AmusementParkOn = parkOn;
+        var parkOff = s.Create("AmusementParkOff", null, At.Park, Ground + 1.5f);
+        parkOff.Sprite("ParkStand", "home/wheel-stand", 0, -0.55f, 2.2f, 1.9f, -5).GetComponent<SpriteRenderer>()!.color = Locked;
+        parkOff.Sprite("ParkWheel", "home/wheel", 0, 0.35f, 2.0f, 2.0f, -4).GetComponent<SpriteRenderer>()!.color = Locked;
+        ClosedSign(parkOff, "Closed", 0, 0.3f, 30);
+        c.AmusementParkOff = parkOff;
+        var park = s.Create("AmusementParkCollider", null, At.Park, AvatarY);
+        c.AmusementParkCollider = park;
+        Keep(Zone<HomeClownCollider>(s, park, "HomeClownCollider", At.Park));
+
+        // the way the places read from the street (world labels over them)
+        return zones;
+    }
+
+    private static SlotControl SlotMachine(Scene s, HomeController c, GameObject sound, ChangeLanguageHome cap, bool debug)
+    {
+        var machine = s.Create("SlotMachine", null, At.Slot, -0.6f);
+        machine.Sprite("Body", "home/slot-machine", 0, 0, 2.1f, 2.9f, -4);
+        var spinSign = machine.Child("Spin1ButtonText", 0, 1.12f).With<Text>(t => { t.text = "SPIN!"; t.fontSize = 22; t.color = Color.Hex("#FFF3A0"); t.bold = true; t.outline = Outline; });
+        spinSign.gameObject.Size = new Vector2(1.6f, 0.4f);
+        cap.Add(spinSign, "Spin1ButtonText");
+        var handleSign = machine.Child("Spin2ButtonText", 1.18f, -0.75f).With<Text>(t => { t.text = "Spin"; t.fontSize = 14; t.color = Color.White; t.bold = true; t.outline = Outline; });
+        handleSign.gameObject.Size = new Vector2(0.8f, 0.25f);
+        cap.Add(handleSign, "Spin2ButtonText");
+
+        var slotSound = sound.Child("SlotSoundFx");
+        var pull = slotSound.Child("soundSlot").Hidden();
+        pull.With<AudioSource>(a => { a.clip = "slot-pull"; a.playOnAwake = true; });
+        var win = slotSound.Child("soundSlotWin").Hidden();
+        win.With<AudioSource>(a => { a.clip = "slot-win"; a.playOnAwake = true; });
+
+        var control = s.Create("SlotControl").With<SlotControl>(sc => { sc.SoundFx = slotSound; sc.soundSlot = pull; sc.soundSlotWin = win; });
+
+        for (var k = 0; k < 3; k++)
+        {
+            // the reel itself is a place on the grid; its window shows the symbols around that place
+            var row = s.Create("Row" + (k + 1), null, ReelX[k], ReelStartY[k]).With<Row>();
+            control.rows[k] = row;
+            var window = machine.Child("Reel" + (k + 1), ReelX[k] - At.Slot, 0.1f);
+            var view = window.With<ReelView>(v => v.row = row);
+            for (var i = 0; i < 3; i++)
+            {
+                var cell = window.Sprite("Cell" + i, "", 0, (1 - i) * 0.42f, i == 1 ? 0.44f : 0.34f, i == 1 ? 0.44f : 0.34f, -3);
+                var r = cell.GetComponent<SpriteRenderer>()!;
+                if (i != 1) r.color = Color.Hex("#FFFFFF88");
+                view.cells[i] = r;
+            }
+        }
+
+        var handle = machine.Child("Handle", 1.18f, -0.05f);
+        var arm = handle.Sprite("HandleArm", "home/slot-handle", 0, 0.45f, 0.32f, 0.9f, -5);
+        arm.With<HandleLook>(h => { h.handle = handle; h.height = 0.9f; });
+        control.handle = handle;
+
+        var prize = machine.Child("prizeText", 0, -0.82f).With<Text>(t => { t.text = "0"; t.fontSize = 22; t.color = Color.Hex("#FFFFFF"); t.bold = true; t.outline = Outline; });
+        prize.gameObject.Size = new Vector2(1.2f, 0.35f);
+        control.prizeText = prize;
+        var aset = machine.Child("AsetText", 0, -1.7f).With<Text>(t => { t.text = ""; t.fontSize = 20; t.color = Color.White; t.outline = Outline; });
+        aset.gameObject.Size = new Vector2(1.6f, 0.3f);
+        if (!debug) aset.gameObject.Hidden();
+        control.AsetText = aset;
+
+        // the lights blink while the handle is down; the prize burst shows the last win
+        var lights = machine.Sprite("SlotLights", "home/slot-lights", 0, 0.85f, 1.8f, 0.3f, -3);
+        lights.With<Animator>(a => { a.View("SlotPlay", "home/slot-lights", Motion.Pulse, Color.Hex("#FFF7B0")); a.View("", "home/slot-lights", tint: Color.Hex("#C8C8C8")); });
+        lights.With<Slot>();
+        var burst = machine.Sprite("SlotPrize", "home/slot/win", 0, 1.75f, 1.2f, 0.9f, 3);
+        burst.With<Animator>(a =>
+        {
+            foreach (var f in Slot.PrizeFlags) a.View(f, "home/slot/win", Motion.Pulse, caption: "+" + f);
+            a.View("").hidden = true;
+        });
+        burst.With<Slot>();
+
+        // the free-spin bubble over the machine, one per language
+        GameObject Bubble(string name, string text)
+        {
+            var b = s.Sprite(name, "ui/panel", At.Slot, 2.75f, 2.9f, 0.6f, 8).Hidden();
+            b.With<Animator>(a => a.View("", "ui/panel", Motion.Bob));
+            var t = b.Child("Text").With<Text>(t => { t.text = text; t.fontSize = 18; t.color = Ink; t.bold = true; });
+            t.gameObject.Size = new Vector2(2.7f, 0.5f);
+            b.Sprite("Card", "ui/card", -1.25f, 0, 0.32f, 0.4f, 9);
+            return b;
+        }
+        c.PopupMsg = Bubble("PopupMsg", "You have free spins!");
+        c.PopupMsgthai = Bubble("PopupMsgthai", "คุณมีสิทธิ์หมุนฟรี!");
+        return control;
+    }
+
+    // ---- screen ----
+
+    private static void TopBar(GameObject topbar, HomeController c)
+    {
+        float X(float x) => x - 640;
+        float Y(float y) => y - 360;
+        c.FloraIcon = Deco(topbar, "FloraIcon", "avatar/flora/icon", X(60), Y(52), 84, 84).Hidden();
+        c.AlexIcon = Deco(topbar, "AlexIcon", "avatar/alex/icon", X(60), Y(52), 84, 84).Hidden();
+        c.RabbitIcon = Deco(topbar, "RabbitIcon", "avatar/rabbit/icon", X(60), Y(52), 84, 84).Hidden();
+
+        var stars = Deco(topbar, "StarBar", "ui/bar", X(210), Y(52), 170, 62);
+        Deco(stars, "StarIcon", "ui/star", -56, -2, 50, 50);
+        c.StarText = stars.Label("StarText", "0", 22, 0, 100, 54, 34, Ink, bold: true);
+
+        var coinBar = topbar.Find("CoinBar")!;
+        coinBar.Button("ButtonMoney", "+", 118, 0, 50, 50, c.MoneyUIOn, "ui/button-green", size: 36);
+
+        var silver = Deco(topbar, "SilverBar", "ui/bar", X(760), Y(52), 230, 62);
+        BarPulse.Views(silver, BarPulseMember.ConBarSilver);
+        silver.With<ConBarSilver>();
+        Deco(silver, "SilverIcon", "ui/coin-silver", -86, 0, 50, 50);
+        c.SilverCoinTotolText = silver.Label("SilverCoinTotolText", "0", 4, 0, 130, 54, 32, Ink, bold: true);
+        silver.Button("ButtonExchange", "", 96, 0, 50, 50, c.MoneyExUIOn, "ui/button-blue");
+        Deco(silver.Find("ButtonExchange")!, "Icon", "ui/coin", 0, 0, 34, 34);
+
+        var cards = Deco(topbar, "LuckyBar", "ui/bar", X(1000), Y(52), 170, 62);
+        BarPulse.Views(cards, BarPulseMember.LuckyCardBar);
+        cards.With<LuckyCardBar>();
+        Deco(cards, "CardIcon", "ui/card", -56, 0, 42, 50);
+        c.FreeSlotText = cards.Label("FreeSlotText", "0", 22, 0, 100, 54, 34, Ink, bold: true);
+
+        IconButton(topbar, "ButtonMenu", "ui/pause", X(1218), Y(52), 80, c.Menu);
+    }
+
+    /// <summary>The nine zones' buttons of one control layout; suffix "" or "2" names them.</summary>
+    private static void ZoneButtons(GameObject group, string n, string suffix, Vector2 at, Dictionary<string, HomeZone> zones, HomeController c, SlotControl slot, ChangeLanguageHome cap)
+    {
+        var layout = n == "1" ? 0 : 1;
+        GameObject Make(HomeZoneMember m, string captionName, string caption, string icon, string sprite, Action handler)
+        {
+            var name = layout == 0 ? m.Button1 : m.Button2;
+            var b = group.Button(name, "", at.X, at.Y, 250, 84, handler, sprite).gameObject.Hidden();
+            Deco(b, "Icon", icon, -125 + 14 + 29, 0, 58, 58);
+            var t = b.Label(captionName, caption, 33, 0, 170, 72, 32, Color.White, bold: true);
+            t.outline = Outline;
+            cap.Add(t, captionName);
+            var z = zones[m.Name];
+            if (layout == 0) z.button1 = b; else z.button2 = b;
+            return b;
+        }
+
+        Make(HomeZoneMember.HomeExitScript, "ExitText" + n, "Play", "ui/play", "ui/button-green", c.ExitHome);
+        Make(HomeZoneMember.HomeInScript, "HomeText" + n, "Dress up", "ui/home", "ui/button-blue", c.SetupUIOn);
+        Make(HomeZoneMember.HomeinShopScript, "ShopText" + n, "Shop", "ui/gift", "ui/button-purple", c.ShopOn);
+        var spin = Make(HomeZoneMember.HomeSlot, "SlotText" + n, "Spin", "ui/star", "ui/button", slot.OnButtonSpin);
+        // what one spin costs: a lucky card while there are any, else a gold coin
+        var coin = Deco(spin, "Coin" + suffix + "Img", "ui/coin", 100, -38, 40, 40).Hidden();
+        var card = Deco(spin, "LuckyCard" + suffix + "Img", "ui/card", 100, -38, 34, 40).Hidden();
+        if (layout == 0) { c.CoinImg = coin; c.LuckyCardImg = card; } else { c.Coin2Img = coin; c.LuckyCard2Img = card; }
+        IconButton(spin, "ButtonSlotInfo" + suffix, "ui/hint", -150, -40, 56, c.SlotInfoOn);
+        Make(HomeZoneMember.HomeCatRunner, "CatText" + n, "Race", "cat", "ui/button-purple", c.CatRunnerUIOn);
+        // the wheel's button says it with a picture alone
+        var wheelName = layout == 0 ? HomeZoneMember.HomeClownCollider.Button1 : HomeZoneMember.HomeClownCollider.Button2;
+        var wheel = group.Button(wheelName, "", at.X, at.Y, 250, 84, c.ClownUION, "ui/button").gameObject.Hidden();
+        Deco(wheel, "Icon", "home/wheel", 0, 0, 70, 70).With<Animator>(a => a.View("", motion: Motion.Spin));
+        if (layout == 0) zones[HomeZoneMember.HomeClownCollider.Name].button1 = wheel; else zones[HomeZoneMember.HomeClownCollider.Name].button2 = wheel;
+        Make(HomeZoneMember.PeopleHomeScript, "TalkText" + n, "Talk", "person2", "ui/button-blue", c.TalkOn);
+        Make(HomeZoneMember.HoldScript, "HoldText" + n, "Go in", "ui/play", "ui/button-purple", c.HoldUIOn);
+        Make(HomeZoneMember.Streetlight, "FixText" + n, "Repair", "ui/settings", "ui/button-red", c.FixUIOn);
+    }
+
+    private static void House(GameObject canvas, HomeController c, ChangeLanguageHome cap)
+    {
+        var (panel, card) = Modal(canvas, "SetupUI", 1100, 600);
+        c.SetupUI = panel;
+        IconButton(card, "ButtonSetupClose", "ui/close", 516, -266, 68, c.SetupUIOff);
+        IconButton(card, "ButtonSetupInfo", "ui/hint", -516, -266, 68, c.SetupInfoOn);
+        cap.Add(card.Label("StatusText", "Status", -420, -170, 200, 44, 30, Ink, bold: true), "StatusText");
+        cap.Add(card.Label("CoinSetupText", "Bonus", -420, 90, 200, 40, 26, Ink), "CoinSetupText");
+        cap.Add(card.Label("SpeedSetupText", "Speed", -420, 140, 200, 40, 26, Ink), "SpeedSetupText");
+        cap.Add(card.Label("CardText", "Jigsaw", -420, 200, 200, 40, 26, Ink, bold: true), "CardText");
+
+        var people = new[]
+        {
+            ("Flora", "FloraText", "avatar/flora/icon", "2", (Action?)c.SetFlora),
+            ("Alex", "AlexText", "avatar/alex/icon", "2", c.SetAlex),
+            ("Rabbit", "RabbitText", "avatar/rabbit/icon", "2.5", c.SetRabbit),
+            ("Tanuki", "TanukiText", "avatar/tanuki/icon", "?", null),
+            ("Seal", "SealText", "avatar/seal/icon", "?", null),
+        };
+        for (var k = 0; k < people.Length; k++)
+        {
+            var (name, label, icon, speed, handler) = people[k];
+            var x = -230 + k * 170;
+            var slotCard = card.Panel(name + "Card", x, -40, 150, 230, Color.Hex("#FFF6E0"), "", 24);
+            var b = slotCard.Child("Button" + name, 0, -40, 120, 120);
+            b.With<Image>(i => { i.sprite = icon; if (handler == null) i.color = Locked; });
+            var button = b.With<Button>();
+            if (handler != null) button.AddListener(handler);
+            else button.interactable = false;
+            if (name == "Rabbit") c.ButtonRabbit = button;
+            cap.Add(slotCard.Label(label, name, 0, 60, 150, 40, 28, Ink, bold: true), label);
+            card.Label(name + "Speed", speed, x, 140, 120, 40, 28, Ink, bold: true);
+            if (handler == null) Deco(slotCard, "Lock", "ui/lock", 44, -84, 44, 44);
+        }
+        // jigsaw pieces under the two characters they will make
+        c.JigsawTanuki2 = Deco(card, "JigsawTanuki2", "ui/jigsaw", 280, 200, 52, 52).Hidden();
+        c.JigsawTanuki3 = Deco(card, "JigsawTanuki3", "ui/jigsaw", 340, 200, 52, 52).Hidden();
+        c.JigsawSeal1 = Deco(card, "JigsawSeal1", "ui/jigsaw", 420, 200, 52, 52).Hidden();
+        c.JigsawSeal2 = Deco(card, "JigsawSeal2", "ui/jigsaw", 480, 200, 52, 52).Hidden();
+        foreach (var p in new[] { c.JigsawTanuki3, c.JigsawSeal2 }) p!.GetComponent<Image>()!.color = Color.Hex("#B9E6FF");
+
+        var (info, infoCard) = Modal(canvas, "SetupInfo", 760, 420);
+        c.SetupInfo = info;
+        cap.Add(infoCard.Label("SetupInfoPopup1", "# Dress up #", 0, -140, 680, 60, 40, Ink, bold: true), "SetupInfoPopup1");
+        cap.Add(infoCard.Label("SetupInfoPopup2", "Change into any character you own, here, any time. Tap the one you want to be. Have fun :)", 0, 10, 680, 200, 30, Ink), "SetupInfoPopup2");
+        IconButton(infoCard, "ButtonSetupInfoClose", "ui/close", 346, -176, 64, c.SetupInfoOff);
+    }
+
+    private static void Shop(GameObject canvas, HomeController c, ChangeLanguageHome cap)
+    {
+        var (panel, card) = Modal(canvas, "ShopUI", 820, 560);
+        c.ShopUI = panel;
+        IconButton(card, "ButtonShopClose", "ui/close", 376, -246, 68, c.ShopClose);
+        IconButton(card, "ButtonShopInfo", "ui/hint", -376, -246, 68, c.ShopInfoOn);
+        Deco(card, "RabbitPicture", "avatar/rabbit/stand", -200, -10, 220, 300).With<Animator>(a => a.View("", motion: Motion.Bob));
+        cap.Add(card.Label("NameText", "[ Rabbit ]", 170, -170, 400, 60, 44, Ink, bold: true), "NameText");
+        cap.Add(card.Label("SpeedText", "Move speed 2", 170, -100, 400, 50, 30, Ink), "SpeedText");
+
+        var buy = card.Button("BuyRabbitButton", "", 170, 40, 300, 100, c.BuyRabbitSuit, "ui/button-green").gameObject;
+        Deco(buy, "CoinIcon", "ui/coin", -100, 0, 60, 60);
+        buy.Label("Price", HomeController.RabbitSuitPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), -20, 0, 100, 60, 34, Color.White, bold: true).outline = Outline;
+        var buyText = buy.Label("BuyText", "Buy", 80, 0, 110, 60, 34, Color.White, bold: true);
+        buyText.outline = Outline;
+        cap.Add(buyText, "BuyText");
+        c.BuyRabbitButton = buy;
+
+        var inUse = card.Child("InUseRabbit", 170, 80, 380, 200).Hidden();
+        Deco(inUse, "Check", "ui/check", -140, -50, 70, 70);
+        cap.Add(inUse.Label("InUseText", "Ready!", 30, -50, 260, 60, 38, Color.Hex("#2E9E3E"), bold: true), "InUseText");
+        cap.Add(inUse.Label("InUseInfoText", "You can change into any character you bought, any time, in the house next door.", 0, 50, 380, 110, 24, Ink), "InUseInfoText");
+        c.InUseRabbit = inUse;
+
+        var (info, infoCard) = Modal(canvas, "ShopInfo", 760, 420);
+        c.ShopInfo = info;
+        cap.Add(infoCard.Label("ShopInfoPopupText", "# About the shop #", 0, -140, 680, 60, 40, Ink, bold: true), "ShopInfoPopupText");
+        cap.Add(infoCard.Label("ShopDetailPopupText", "Buy things with silver or gold coins. Not enough coins? Press the green [+] at the top to get more gold coins. Have fun.", 0, 10, 680, 200, 30, Ink), "ShopDetailPopupText");
+        IconButton(infoCard, "ButtonShopInfoClose", "ui/close", 346, -176, 64, c.ShopInfoOff);
+
+        // after buying: wear the suit now, or later
+        var (popup, popupCard) = Modal(canvas, "PopupChangeRabbitSuit", 560, 380);
+        c.PopupChangeRabbitSuit = popup;
+        Deco(popupCard, "RabbitIcon", "avatar/rabbit/icon", 0, -80, 140, 140).With<Animator>(a => a.View("", motion: Motion.Pulse));
+        var wear = popupCard.Button("ButtonWearRabbit", "", -110, 100, 180, 90, c.SetRabbit2, "ui/button-green").gameObject;
+        Deco(wear, "Icon", "ui/check", 0, 0, 60, 60);
+        var later = popupCard.Button("ButtonLaterRabbit", "", 110, 100, 180, 90, c.CancelSetRabbit2, "ui/button-red").gameObject;
+        Deco(later, "Icon", "ui/close", 0, 0, 56, 56);
+    }
+
+    private static void Neighbour(GameObject canvas, HomeController c, ChangeLanguageHome cap)
+    {
+        var (talk, card) = Modal(canvas, "TalkUI", 900, 440);
+        c.TalkUI = talk;
+        Deco(card, "Bob", "person2", -340, -20, 150, 240).With<Animator>(a => a.View("", motion: Motion.Bob));
+        cap.Add(card.Label("TalkBobText1", "Bob: I lost all my money on the slot machine, I have nothing left. Give me a little and I will tell you a secret place... don't tell anyone... shh!", 90, -60, 640, 230, 30, Ink), "TalkBobText1");
+        var give = card.Button("ButtonDonate", "", -10, 130, 240, 84, c.DonateToPeople, "ui/button-green");
+        give.AddListener(c.TalkOff);
+        var giveText = give.gameObject.Label("DonateText", "Give coins", 0, 0, 220, 70, 30, Color.White, bold: true);
+        giveText.outline = Outline;
+        cap.Add(giveText, "DonateText");
+        var no = card.Button("ButtonCancelBob", "", 260, 130, 240, 84, c.TalkOff, "ui/button-red");
+        var noText = no.gameObject.Label("CancelBobText", "Not now", 0, 0, 220, 70, 30, Color.White, bold: true);
+        noText.outline = Outline;
+        cap.Add(noText, "CancelBobText");
+
+        var (hold, holdCard) = Modal(canvas, "HoldUI", 760, 440);
+        c.HoldUI = hold;
+        Deco(holdCard, "Hole", "home/wall-hole", 0, -130, 120, 120);
+        cap.Add(holdCard.Label("HoldText", "# A secret way in !! #   Inside is a land full of wonders. Are you ready to crawl in and explore?   Are you ready?", 0, 20, 680, 170, 30, Ink), "HoldText");
+        var go = holdCard.Button("ButtonLetgo", "", -140, 150, 240, 84, c.HoldUIOff, "ui/button-green");
+        var goText = go.gameObject.Label("LetgoText", "Go in", 0, 0, 220, 70, 30, Color.White, bold: true);
+        goText.outline = Outline;
+        cap.Add(goText, "LetgoText");
+        var wait = holdCard.Button("ButtonCancelHold", "", 140, 150, 240, 84, c.HoldUIOff, "ui/button-red");
+        var waitText = wait.gameObject.Label("CancelHoldText", "Not yet", 0, 0, 220, 70, 30, Color.White, bold: true);
+        waitText.outline = Outline;
+        cap.Add(waitText, "CancelHoldText");
+    }
+
+    private static void SlotInfo(GameObject canvas, HomeController c, ChangeLanguageHome cap)
+    {
+        var (panel, card) = Modal(canvas, "SlotInfoUI", 900, 600);
+        c.SlotInfoUI = panel;
+        IconButton(card, "ButtonSlotInfoClose", "ui/close", 416, -266, 68, c.SlotInfoOff);
+        cap.Add(card.Label("HowToPlayPopupText", "# How to play #", 0, -240, 700, 56, 40, Ink, bold: true), "HowToPlayPopupText");
+        cap.Add(card.Label("HowToPlayPopupText2", "Use        or   ", -140, -165, 300, 50, 32, Ink, TextAlign.Left), "HowToPlayPopupText2");
+        Deco(card, "CardIcon", "ui/card", -197, -165, 36, 44);
+        Deco(card, "CoinIcon", "ui/coin", -87, -165, 42, 42);
+        cap.Add(card.Label("HowToPlayPopupText3", "to spin once", 120, -165, 300, 50, 32, Ink, TextAlign.Left), "HowToPlayPopupText3");
+        cap.Add(card.Label("HowToPlayPopupText5", "# Prizes #", 0, -100, 600, 50, 34, Ink, bold: true), "HowToPlayPopupText5");
+        // the prize table: three alike, two alike
+        var symbols = SlotControl.Symbols;
+        var triple = new[] { 1000, 2000, 3000, 4000, 7000, 8000, 9000 };
+        var pair = new[] { 100, 200, 300, 400, 500, 600, 700 };
+        for (var k = 0; k < symbols.Length; k++)
+        {
+            var x = -330 + k * 110;
+            Deco(card, "Prize" + symbols[k], ReelView.SymbolSprite(symbols[k]), x, -40, 64, 64);
+            card.Label("Triple" + symbols[k], "x3 " + triple[k], x, 10, 110, 30, 20, Ink, bold: true);
+            card.Label("Pair" + symbols[k], "x2 " + pair[k], x, 40, 110, 30, 20, Ink);
+        }
+        cap.Add(card.Label("HowToPlayPopupText6", "Consolation prize ----------> ", -60, 100, 500, 44, 28, Ink, TextAlign.Left), "HowToPlayPopupText6");
+        card.Label("Consolation", "50", 230, 100, 80, 44, 30, Ink, bold: true);
+        Deco(card, "ConsolationIcon", "ui/coin-silver", 290, 100, 42, 42);
+        cap.Add(card.Label("HowToPlayPopupText4", "# 20 free coins #", -150, 200, 400, 50, 32, Ink, bold: true), "HowToPlayPopupText4");
+        var free = card.Button("ButtonSlotFree", "", 220, 200, 240, 80, c.ShowRewardAD, "ui/button-green");
+        Deco(free.gameObject, "Icon", "ui/video", -80, 0, 52, 52);
+        var freeText = free.gameObject.Label("HowToPlayButtonText", "Get free", 30, 0, 160, 60, 30, Color.White, bold: true);
+        freeText.outline = Outline;
+        cap.Add(freeText, "HowToPlayButtonText");
+    }
+
+    private static void StreetLight(GameObject canvas, HomeController c, ChangeLanguageHome cap)
+    {
+        var (panel, card) = Modal(canvas, "FixUI", 760, 440);
+        c.FixUI = panel;
+        IconButton(card, "ButtonFixInfo", "ui/hint", -346, -186, 64, c.FixInfoOn);
+        Deco(card, "Lamp", "home/streetlight-broken", 0, -120, 70, 140);
+        cap.Add(card.Label("FixConfirmText", "Do you want to repair the street light?", 0, 10, 680, 60, 32, Ink, bold: true), "FixConfirmText");
+        Deco(card, "PriceIcon", "ui/coin-silver", -90, 70, 44, 44);
+        card.Label("FixPrice", HomeController.RepairPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 20, 70, 200, 50, 34, Ink, bold: true);
+        var ok = card.Button("ButtonBuyFix", "", -140, 160, 240, 84, c.BuyFix, "ui/button-green");
+        var okText = ok.gameObject.Label("OkFixText", "Repair it", 0, 0, 220, 70, 30, Color.White, bold: true);
+        okText.outline = Outline;
+        cap.Add(okText, "OkFixText");
+        var no = card.Button("ButtonCancelFix", "", 140, 160, 240, 84, c.FixUIOff, "ui/button-red");
+        var noText = no.gameObject.Label("CancelFixText", "Not yet", 0, 0, 220, 70, 30, Color.White, bold: true);
+        noText.outline = Outline;
+        cap.Add(noText, "CancelFixText");
+
+        var (info, infoCard) = Modal(canvas, "FixInfo", 760, 420);
+        c.FixInfo = info;
+        cap.Add(infoCard.Label("FixInfoPopupText1", "# About the street light #", 0, -140, 680, 60, 38, Ink, bold: true), "FixInfoPopupText1");
+        cap.Add(infoCard.Label("FixInfoPopupText2", "Once you repair the street light, the shop will grow, and new characters will come... ** soon!", 0, 10, 680, 200, 30, Ink), "FixInfoPopupText2");
+        IconButton(infoCard, "ButtonFixInfoClose", "ui/close", 346, -176, 64, c.FixInfoOff);
+    }
+
+    private static void CatRace(GameObject canvas, HomeController c, ChangeLanguageHome cap)
+    {
+        var (panel, card) = Modal(canvas, "CatRunnerUI", 1000, 600);
+        c.CatRunnerUI = panel;
+        IconButton(card, "ButtonCatClose", "ui/close", 466, -266, 68, c.CatRunnerUIOf);
+        IconButton(card, "ButtonCatInfo", "ui/hint", -466, -266, 68, c.CatrunnerInfoOn);
+        cap.Add(card.Label("CatPopupText1", "For the winner", -60, -230, 400, 50, 34, Ink, bold: true), "CatPopupText1");
+        Deco(card, "PrizeIcon", "ui/coin-silver", 170, -230, 50, 50);
+        card.Label("PrizeAmount", HomeController.RacePrize.ToString(System.Globalization.CultureInfo.InvariantCulture), 260, -230, 140, 50, 34, Ink, bold: true);
+        var names = new[] { ("CatPopupText2", "Double Turbo"), ("CatPopupText3", "Storm X"), ("CatPopupText4", "Lightning") };
+        Action[] picks = { c.ChoosCat1, c.ChoosCat2, c.ChoosCat3 };
+        for (var k = 0; k < 3; k++)
+        {
+            var x = -300 + k * 300;
+            var cat = Deco(card, "Cat" + (k + 1), "cat", x, -80, 150, 150);
+            cat.GetComponent<Image>()!.color = Color.Hex(CatTint[k]);
+            cat.With<Animator>(a => a.View("", motion: Motion.Bob));
+            cap.Add(card.Label(names[k].Item1, names[k].Item2, x, 20, 280, 50, 30, Ink, bold: true), names[k].Item1);
+            var b = card.Button("ButtonCat" + (k + 1), "", x, 110, 240, 84, picks[k], "ui/button-purple").gameObject;
+            Deco(b, "CoinIcon", "ui/coin", -84, 0, 44, 44);
+            b.Label("Price", HomeController.RacePrice.ToString(System.Globalization.CultureInfo.InvariantCulture), -34, 0, 50, 50, 28, Color.White, bold: true).outline = Outline;
+            var t = b.Label("CatButtonText" + (k + 1), "Race", 50, 0, 120, 60, 30, Color.White, bold: true);
+            t.outline = Outline;
+            cap.Add(t, "CatButtonText" + (k + 1));
+        }
+        var free = card.Button("ButtonCatFree", "", 0, 230, 260, 80, c.ShowRewardAD, "ui/button-green");
+        Deco(free.gameObject, "Icon", "ui/video", -90, 0, 52, 52);
+        var freeText = free.gameObject.Label("FreeCatButtonText", "Get free", 30, 0, 170, 60, 30, Color.White, bold: true);
+        freeText.outline = Outline;
+        cap.Add(freeText, "FreeCatButtonText");
+
+        var (info, infoCard) = Modal(canvas, "CatrunnerInfoUI", 800, 560);
+        c.CatrunnerInfoUI = info;
+        IconButton(infoCard, "ButtonCatInfoClose", "ui/close", 366, -246, 64, c.CatrunnerInfoOff);
+        cap.Add(infoCard.Label("CatInfoPopupText1", "# How to play the cat race #", 0, -220, 700, 56, 36, Ink, bold: true), "CatInfoPopupText1");
+        cap.Add(infoCard.Label("CatInfoPopupText2", "Use      for 1 race !", 0, -150, 600, 50, 30, Ink), "CatInfoPopupText2");
+        Deco(infoCard, "CoinIcon", "ui/coin", -55, -150, 40, 40);
+        cap.Add(infoCard.Label("CatInfoPopupText3", "Pick the cat you think will win.", 0, -90, 700, 50, 30, Ink), "CatInfoPopupText3");
+        cap.Add(infoCard.Label("CatInfoPopupText4", "# Prize #", 0, -20, 600, 50, 34, Ink, bold: true), "CatInfoPopupText4");
+        cap.Add(infoCard.Label("CatInfoPopupText5", "If your cat wins, it is all yours", -60, 40, 560, 50, 30, Ink), "CatInfoPopupText5");
+        Deco(infoCard, "PrizeIcon", "ui/coin-silver", 250, 40, 44, 44);
+        infoCard.Label("PrizeAmount", HomeController.RacePrize.ToString(System.Globalization.CultureInfo.InvariantCulture), 320, 40, 100, 44, 30, Ink, bold: true);
+        cap.Add(infoCard.Label("CatInfoPopupText6", "# 20 free coins #", -150, 170, 360, 50, 30, Ink, bold: true), "CatInfoPopupText6");
+        var infoFree = infoCard.Button("ButtonCatInfoFree", "", 200, 170, 240, 80, c.ShowRewardAD, "ui/button-green");
+        var infoFreeText = infoFree.gameObject.Label("CatInfoButtonText", "Get free", 0, 0, 220, 60, 30, Color.White, bold: true);
+        infoFreeText.outline = Outline;
+        cap.Add(infoFreeText, "CatInfoButtonText");
+
+        // six races: the picked cat wins, or another one wins against the pick
+        for (var k = 1; k <= 3; k++)
+        {
+            c.TimelineWin[k] = RaceTimeline(canvas, $"Timeline{k}Win", k);
+            c.TimelineLost[k] = RaceTimeline(canvas, $"Timeline{k}Lost", k);
+        }
+        Action[] collect = { c.RewardCat1Win, c.RewardCat2Win, c.RewardCat3Win };
+        Action[] back = { c.CatLost1, c.CatLost2, c.CatLost3 };
+        for (var k = 1; k <= 3; k++)
+        {
+            var (win, winCard) = Modal(canvas, $"CatRunner{k}WinUI", 560, 420);
+            Deco(winCard, "Cat", "cat", 0, -110, 150, 150).GetComponent<Image>()!.color = Color.Hex(CatTint[k - 1]);
+            Deco(winCard, "Crown", "ui/crown", 0, -200, 90, 66);
+            cap.Add(winCard.Label($"TopCat{k}WinText", "You win!", 0, 10, 500, 60, 44, Color.Hex("#2E9E3E"), bold: true), $"TopCat{k}WinText");
+            Deco(winCard, "PrizeIcon", "ui/coin-silver", -60, 75, 50, 50);
+            winCard.Label("PrizeAmount", "+" + HomeController.RacePrize, 40, 75, 150, 50, 36, Ink, bold: true);
+            var get = winCard.Button($"ButtonReceiveCat{k}", "", 0, 160, 260, 80, collect[k - 1], "ui/button-green");
+            var getText = get.gameObject.Label($"ReceiveCat{k}WinText", "Collect", 0, 0, 240, 60, 32, Color.White, bold: true);
+            getText.outline = Outline;
+            cap.Add(getText, $"ReceiveCat{k}WinText");
+            c.CatRunnerWinUI[k] = win;
+
+            var (lost, lostCard) = Modal(canvas, $"CatRunner{k}LostUI", 560, 420);
+            Deco(lostCard, "Cat", "cat", 0, -100, 150, 150).GetComponent<Image>()!.color = Color.Hex(CatTint[k - 1]);
+            cap.Add(lostCard.Label($"TopCatLost{k}Text", "You lose", 0, 20, 500, 60, 44, Color.Hex("#C0392B"), bold: true), $"TopCatLost{k}Text");
+            var home = lostCard.Button($"ButtonBackCat{k}", "", 0, 150, 240, 80, back[k - 1], "ui/button-blue");
+            var homeText = home.gameObject.Label($"BackCat{k}Text", "Back", 0, 0, 220, 60, 32, Color.White, bold: true);
+            homeText.outline = Outline;
+            cap.Add(homeText, $"BackCat{k}Text");
+            c.CatRunnerLostUI[k] = lost;
+
+            // each race shows its own result when it ends
+            c.TimelineWin[k]!.GetComponent<TimelinePlayer>()!.atEnd.Add((win, true));
+            c.TimelineLost[k]!.GetComponent<TimelinePlayer>()!.atEnd.Add((lost, true));
+        }
+    }
+
+    private static GameObject RaceTimeline(GameObject canvas, string name, int winner)
+    {
+        var race = canvas.Panel(name, 640, 360, 1280, 720, Color.Hex("#7BC96F"), "", 0).Hidden();
+        var track = race.Panel("Track", 0, 10, 1160, 420, Color.Hex("#E8C17A"), "", 30);
+        var cats = new GameObject?[3];
+        for (var k = 0; k < 3; k++)
+        {
+            track.Panel("Lane" + (k + 1), 0, TrackY[k], 1120, 6, Color.Hex("#FFFFFFAA"), "", 3).GetComponent<Image>()!.raycastTarget = false;
+            var cat = Deco(track, "Runner" + (k + 1), "cat", -470, TrackY[k] - 30, 110, 110);
+            cat.GetComponent<Image>()!.color = Color.Hex(CatTint[k]);
+            cat.With<Animator>(a => a.View("", motion: Motion.Walk));
+            cats[k] = cat;
+        }
+        track.Panel("Finish", 520, 0, 16, 400, Color.White, "", 4).GetComponent<Image>()!.raycastTarget = false;
+        Deco(race, "Flag", "ui/star", 520, -250, 70, 70);
+        var player = race.With<TimelinePlayer>(t => { t.duration = 4f; t.playOnAwake = true; });
+        race.With<CatRaceRun>(r => { r.timeline = player; r.cats = cats; r.winner = winner; });
+        return race;
+    }
+
+    private static void Wheel(GameObject canvas, HomeController c, ChangeLanguageHome cap)
+    {
+        var (panel, card) = Modal(canvas, "ClownUI", 1100, 640);
+        c.ClownUI = panel;
+        var close = IconButton(card, "CloseButton", "ui/close", 516, -286, 68, c.ClownUIOFF);
+        IconButton(card, "ButtonClownInfo", "ui/hint", -516, -286, 68, c.ClownInfoON);
+
+        var wheelObject = card.Child("Wheel", -240, 20, 460, 460);
+        wheelObject.With<Image>(i => { i.sprite = "home/wheel"; i.raycastTarget = false; });
+        Deco(card, "WheelPointer", "home/wheel-pointer", -240, -225, 70, 80);
+
+        var langEng = card.Child("LangEng");
+        var langTha = card.Child("LangTha");
+        var winText = langEng.Label("winText", "", 250, -210, 460, 60, 40, Color.Hex("#E67E22"), bold: true);
+        var winThaiText = langTha.Label("winThaiText", "", 250, -210, 460, 60, 40, Color.Hex("#E67E22"), bold: true);
+
+        Button Buy(string name, string caption, string label, float y, int spins, Action handler)
+        {
+            var b = card.Button(name, "", 250, y, 380, 96, handler, "ui/button-purple");
+            Deco(b.gameObject, "CoinIcon", "ui/coin", -150, 0, 48, 48);
+            b.gameObject.Label("Price", (spins * WheelScript.SpinPrice).ToString(System.Globalization.CultureInfo.InvariantCulture), -90, 0, 70, 50, 28, Color.White, bold: true).outline = Outline;
+            var t = b.gameObject.Label(label, caption, 50, 0, 230, 70, 32, Color.White, bold: true);
+            t.outline = Outline;
+            cap.Add(t, label);
+            return b;
+        }
+        WheelScript? wheel = null;
+        var b1 = Buy("Button1", "Spin 1 time", "Spin1Text", -100, 1, () => wheel!.UseSpin1());
+        var b10 = Buy("Button10", "Spin 10 times", "Spin10Text", 20, 10, () => wheel!.UseSpin10());
+        var b20 = Buy("Button20", "Spin 20 times", "Spin20Text", 140, 20, () => wheel!.UseSpin20());
+        var left10 = card.Label("usespinText", "0", 490, 20, 70, 50, 30, Ink, bold: true);
+        var left20 = card.Label("usespinText20", "0", 490, 140, 70, 50, 30, Ink, bold: true);
+        wheel = wheelObject.With<WheelScript>(w =>
+        {
+            w.winText = winText; w.winThaiText = winThaiText;
+            w.usespinText = left10; w.usespinText20 = left20;
+            w.CloseButton = close; w.Button1 = b1; w.Button10 = b10; w.Button20 = b20;
+            w.LangEng = langEng; w.LangTha = langTha;
+        });
+
+        // the prizes at a glance, without words
+        var (info, infoCard) = Modal(canvas, "ClownInfoUI", 760, 460);
+        c.ClownInfoUI = info;
+        IconButton(infoCard, "ButtonClownInfoClose", "ui/close", 346, -196, 64, c.ClownInfoOFF);
+        Deco(infoCard, "SpinCost", "ui/coin", -60, -150, 56, 56);
+        infoCard.Label("SpinCostText", "10 = 1", 40, -150, 160, 56, 36, Ink, bold: true);
+        Deco(infoCard, "SpinCostWheel", "home/wheel", 150, -150, 56, 56);
+        var rows = new[] { ("ui/coin", "10 / 20"), ("ui/coin-silver", "10 / 20 / 50"), ("ui/card", "3 / 5"), ("ui/jigsaw", "1") };
+        for (var k = 0; k < rows.Length; k++)
+        {
+            Deco(infoCard, "PrizeIcon" + k, rows[k].Item1, -160, -50 + k * 75, 56, 56);
+            infoCard.Label("PrizeText" + k, rows[k].Item2, 60, -50 + k * 75, 320, 56, 34, Ink, TextAlign.Left, bold: true);
+        }
+    }
+
+    private static GameObject PausePanel(GameObject canvas, HomeController c)
+    {
+        var (panel, card) = Modal(canvas, "HomeUI", 560, 320);
+        IconButton(card, "ButtonResume", "ui/play", -160, 0, 120, c.MenuHide);
+        IconButton(card, "ButtonSettings", "ui/settings", 0, 0, 120, c.SetupMenu);
+        IconButton(card, "ButtonLevelMap", "ui/back", 160, 0, 120, c.ExitHome);
+        return panel;
+    }
+
+    private static GameObject ExchangePanel(GameObject canvas, HomeController c, ChangeLanguageHome cap)
+    {
+        var (panel, card) = Modal(canvas, "MoneyExUI", 720, 500);
+        IconButton(card, "ButtonMoneyExClose", "ui/close", 326, -216, 68, c.MoneyExUIOff);
+        cap.Add(card.Label("TopExchangeText", "Exchange", 0, -190, 500, 60, 42, Ink, bold: true), "TopExchangeText");
+        cap.Add(card.Label("InfoExchangeText", "Swap all your silver coins for gold coins", 0, -120, 640, 50, 30, Ink), "InfoExchangeText");
+        Deco(card, "SilverIcon", "ui/coin-silver", -150, -40, 64, 64);
+        card.Label("Rate", HomeController.SilverPerGold + "  =  1", 0, -40, 220, 60, 38, Ink, bold: true);
+        Deco(card, "GoldIcon", "ui/coin", 150, -40, 64, 64);
+        var swap = card.Button("ButtonExchangeGold", "", 0, 60, 280, 90, c.ExchangeGold, "ui/button-blue");
+        var swapText = swap.gameObject.Label("ExchangeText", "Swap", 0, 0, 260, 70, 36, Color.White, bold: true);
+        swapText.outline = Outline;
+        cap.Add(swapText, "ExchangeText");
+        cap.Add(card.Label("Free20Text", "Get 20 free coins", -120, 170, 340, 50, 28, Ink, bold: true), "Free20Text");
+        var free = card.Button("ButtonExchangeFree", "", 170, 170, 200, 76, c.ShowRewardAD, "ui/button-green");
+        Deco(free.gameObject, "Icon", "ui/video", -60, 0, 46, 46);
+        var freeText = free.gameObject.Label("FreeExchangeText", "Free", 24, 0, 120, 60, 30, Color.White, bold: true);
+        freeText.outline = Outline;
+        cap.Add(freeText, "FreeExchangeText");
+        return panel;
+    }
+
+    // ---- small builders ----
+
+    private static (GameObject popup, GameObject card) Modal(GameObject canvas, string name, float w, float h)
+    {
+        var back = canvas.Panel(name, 640, 360, 1280, 720, Color.Hex("#00000099"), "", 0).Hidden();
+        var card = back.Panel("Card", 0, 0, w, h, Color.White, "ui/panel", 30);
+        return (back, card);
+    }
+
+    /// <summary>A picture that does not take the pointer.</summary>
+    private static GameObject Deco(GameObject parent, string name, string sprite, float x, float y, float w, float h)
+    {
+        var g = parent.Child(name, x, y, w, h);
+        g.With<Image>(i => { i.sprite = sprite; i.raycastTarget = false; });
+        return g;
+    }
+
+    private static Button IconButton(GameObject parent, string name, string sprite, float x, float y, float size, Action handler)
+    {
+        var g = parent.Child(name, x, y, size, size);
+        g.With<Image>(i => i.sprite = sprite);
+        return g.With<Button>().AddListener(handler);
+    }
+}

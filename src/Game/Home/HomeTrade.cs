@@ -1,0 +1,108 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The town's trades: the cat race, the silver exchange and the street-light repair.</summary>
+public partial class HomeController
+{
+    public const int RacePrice = 10;
+    public const int RacePrize = 3000;
+    public const int SilverPerGold = 105;
+    public const int RepairPrice = 100000;
+
+    /// <summary>The cat picked in the last race, 1 to 3.</summary>
+    public static int CatRunner;
+    /// <summary>The winner of the last race, 1 to 3; 0 between the pick and the draw.</summary>
+    public static int CatWin;
+
+    /// <summary>Gold coins paid by the last exchange.</summary>
+    public int SumExhangeGold;
+
+    /// <summary>Race timelines by cat (index 1..3): the picked cat wins, or this cat wins against the pick.</summary>
+    public GameObject?[] TimelineWin = new GameObject?[4];
+    public GameObject?[] TimelineLost = new GameObject?[4];
+    /// <summary>Result panels by cat (index 1..3).</summary>
+    public GameObject?[] CatRunnerWinUI = new GameObject?[4];
+    public GameObject?[] CatRunnerLostUI = new GameObject?[4];
+
+    public void ChoosCat1() => ChoosCat(1);
+    public void ChoosCat2() => ChoosCat(2);
+    public void ChoosCat3() => ChoosCat(3);
+    public void RewardCat1Win() => RewardCatWin(1);
+    public void RewardCat2Win() => RewardCatWin(2);
+    public void RewardCat3Win() => RewardCatWin(3);
+    public void CatLost1() => CatLost(1);
+    public void CatLost2() => CatLost(2);
+    public void CatLost3() => CatLost(3);
+
+    private void ChoosCat(int cat)
+    {
+        if (PlayerMovement.CoinTotol <= RacePrice - 1) return;
+        CatRunner = cat;
+        CatWin = 0;
+        PlayerMovement.CoinTotol -= RacePrice;
+        Show(CatRunnerUI, false);
+
+        CatWin = Rand.Range(0, 3) + 1;
+        Show(CatWin == cat ? TimelineWin[cat] : TimelineLost[CatWin], true);
+
+        // the race has the screen to itself
+        Show(ButtonGroup1, false);
+        Show(ButtonGroup2, false);
+        Show(Topbar, false);
+    }
+
+    private void RewardCatWin(int cat)
+    {
+        PlayerMovement.SilverCoinTotol += RacePrize;
+        CoinEffect?.Play();
+        PlayerMovement.GetBarSilver = 1;
+        Show(TimelineWin[cat], false);
+        Show(CatRunnerWinUI[cat], false);
+        BackToRacePanel();
+    }
+
+    private void CatLost(int winner)
+    {
+        for (var k = 1; k <= 3; k++) { Show(TimelineWin[k], false); Show(TimelineLost[k], false); }
+        Show(CatRunnerLostUI[winner], false);
+        BackToRacePanel();
+    }
+
+    private void BackToRacePanel()
+    {
+        Show(CatRunnerUI, true);
+        Show(Topbar, true);
+        ShowLayout();
+    }
+
+    public void ExchangeGold()
+    {
+        if (PlayerMovement.SilverCoinTotol < SilverPerGold)
+        {
+            oddEffect?.Play();
+            return;
+        }
+        SumExhangeGold = PlayerMovement.SilverCoinTotol / SilverPerGold;
+        // only whole gold coins are bought: the silver below one more gold coin stays with the player
+        PlayerMovement.SilverCoinTotol -= SumExhangeGold * SilverPerGold;
+        PlayerMovement.CoinTotol += SumExhangeGold;
+        BuyEffect?.Play();
+        PlayerMovement.GetBarPlayer = 1;
+        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
+        Prefs.SetInt(Keys.SilverCoin, PlayerMovement.SilverCoinTotol);
+    }
+
+    public void BuyFix()
+    {
+        // a street light that is already repaired is not paid for again
+        if (FixStreetLight == 1) return;
+        if (PlayerMovement.SilverCoinTotol < RepairPrice) return;
+        FixStreetLight = 1;
+        PlayerMovement.SilverCoinTotol -= RepairPrice;
+        Prefs.SetInt(Keys.FixStreetLight, FixStreetLight);
+        // the price goes to the store with the repair, so quitting here cannot keep both
+        Prefs.SetInt(Keys.SilverCoin, PlayerMovement.SilverCoinTotol);
+        Show(FixUI, false);
+    }
+}

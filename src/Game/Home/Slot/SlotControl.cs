@@ -1,0 +1,127 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+
+namespace Game.Home;
+
+/// <summary>
+/// The slot machine: the spin button, the handle, the result check and the silver payout. A spin is paid
+/// with one lucky card, or with one gold coin when no card is left.
+/// </summary>
+public sealed class SlotControl : Component
+{
+    /// <summary>Raised when the handle is down: every reel starts its spin.</summary>
+    public static event Action HandlePulled = delegate { };
+    /// <summary>The spin lock: 1 from the press until the handle is back.</summary>
+    public static int aSet;
+    /// <summary>Silver prize of the last result; 0 while a reel runs.</summary>
+    public static int prizeValue;
+
+    public Row?[] rows = new Row?[3];
+    public GameObject? handle;
+    public Text? prizeText;
+    public Text? AsetText;
+    public bool resultsChcked;
+    public GameObject? SoundFx, soundSlot, soundSlotWin;
+
+    public static readonly string[] Symbols = { "Diamond", "Crown", "Melon", "Bar", "Seven", "Cherry", "Lemon" };
+    private static readonly int[] Triple = { 1000, 2000, 3000, 4000, 7000, 8000, 9000 };
+    private static readonly int[] Pair = { 100, 200, 300, 400, 500, 600, 700 };
+    public const int AnySymbolPrize = 50;
+
+    public override void Start()
+    {
+        aSet = 0;
+        SetupControl.SoundControl = Prefs.GetInt(Keys.SoundControl);
+        HomeController.Show(SoundFx, SetupControl.SoundControl == 0);
+    }
+
+    private bool AllStopped => rows.All(r => r == null || r.rowStopped);
+
+    public void OnButtonSpin()
+    {
+        HomeController.Show(soundSlotWin, false);
+        if (aSet != 0) return;
+        // the lock opens before the slowest reel stands; a press in that gap would start a running
+        // reel again, so it waits for all three like a press during the pull
+        if (!AllStopped) return;
+        if (PlayerMovement.FreeSlot >= 1) PlayerMovement.FreeSlot -= 1;
+        else
+        {
+            if (PlayerMovement.CoinTotol <= 0) return;
+            PlayerMovement.CoinTotol -= 1;
+        }
+        aSet = 1;
+        StartCoroutine(PullHandle());
+    }
+
+    public IEnumerator PullHandle()
+    {
+        Turn(0); yield return new WaitForSeconds(0.1f);
+        Turn(10); yield return new WaitForSeconds(0.1f);
+        Turn(20); yield return new WaitForSeconds(0.1f);
+        HomeController.Show(soundSlot, true);
+        aSet = 1;
+        HandlePulled?.Invoke();
+        Turn(-0f); yield return new WaitForSeconds(1.5f);
+        Turn(-10); yield return new WaitForSeconds(1.5f);
+        Turn(-20); yield return new WaitForSeconds(1.5f);
+        aSet = 0;
+        HomeController.Show(soundSlot, false);
+    }
+
+    private void Turn(float degrees)
+    {
+        if (handle != null) handle.rotationX += degrees;
+    }
+
+    public override void Update()
+    {
+        if (AsetText != null) AsetText.text = "Atset " + aSet.ToString(CultureInfo.InvariantCulture);
+        if (!AllStopped)
+        {
+            prizeValue = 0;
+            if (prizeText != null) prizeText.enabled = false;
+            resultsChcked = false;
+        }
+        if (AllStopped && !resultsChcked)
+        {
+            CheckResults();
+            if (prizeText != null)
+            {
+                prizeText.enabled = true;
+                prizeText.text = prizeValue.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
+    public void CheckResults()
+    {
+        var prize = Payout(rows[0]?.stoppedSlot, rows[1]?.stoppedSlot, rows[2]?.stoppedSlot);
+        if (prize > 0)
+        {
+            HomeController.Show(soundSlotWin, true);
+            PlayerMovement.SilverCoinTotol += prize;
+            PlayerMovement.GetBarSilver = 1;
+            prizeValue = prize;
+        }
+        resultsChcked = true;
+    }
+
+    /// <summary>The payout table: three alike, then two alike, then any symbol at all; 0 for none.</summary>
+    public static int Payout(string? s1, string? s2, string? s3)
+    {
+        for (var k = 0; k < Symbols.Length; k++)
+            if (s1 == Symbols[k] && s2 == Symbols[k] && s3 == Symbols[k]) return Triple[k];
+        for (var k = 0; k < Symbols.Length; k++)
+        {
+            var s = Symbols[k];
+            if ((s1 == s && s2 == s) || (s1 == s && s3 == s) || (s2 == s && s3 == s)) return Pair[k];
+        }
+        if (Symbols.Contains(s1) || Symbols.Contains(s2) || Symbols.Contains(s3)) return AnySymbolPrize;
+        return 0;
+    }
+
+    /// <summary>Every prize the lights can show, as their flag names.</summary>
+    public static IEnumerable<int> Prizes => new[] { AnySymbolPrize }.Concat(Pair).Concat(Triple);
+}

@@ -1,0 +1,155 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+
+namespace Game.Home;
+
+/// <summary>
+/// The lucky wheel of the amusement park: one spin for 10 gold coins, or a queue of 10 or 20 spins that
+/// run one after another. It turns clockwise by half sectors, slows down and rests on one of eight
+/// sectors, whose prize it pays.
+/// </summary>
+public sealed class WheelScript : Component
+{
+    public const int SpinPrice = 10;
+    public const float HalfSector = 22.5f;
+
+    /// <summary>1 while idle, 0 while spinning.</summary>
+    public int a;
+    public int usespin, usespin20;
+    public int randomValue;
+    public float timeInterval;
+    public int finalAngle;
+    public Text? winText, winThaiText, usespinText, usespinText20;
+    public Button? CloseButton, Button1, Button10, Button20;
+    public GameObject? LangEng, LangTha;
+
+    /// <summary>A sector's prize: its angle, its texts and what it pays.</summary>
+    public sealed record Prize(int Angle, string English, string Thai, Action Pay);
+
+    public static readonly Prize[] Prizes =
+    {
+        new(0, "Coin 10", "10 เหรียญทอง", () => Gold(10)),
+        new(45, "SilverCoin 50", "50 เหรียญเงิน", () => Silver(50)),
+        new(90, "Coin 20", "20 เหรียญทอง", () => Gold(20)),
+        new(135, "Lucky Card 3", "3 บัตรลักกี้", () => Cards(3)),
+        new(180, "Jigsaw Random 1", "1 จิ๊กซอว์สุ่ม", Jigsaw),
+        new(225, "SilverCoin 20", "20 เหรียญเงิน", () => Silver(20)),
+        new(270, "Lucky Card 5", "5 บัตรลักกี้", () => Cards(5)),
+        new(315, "SilverCoin 10", "10 เหรียญเงิน", () => Silver(10)),
+    };
+
+    public override void Start()
+    {
+        ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
+        var thai = ChangeLanguage.changeLanguage == 1;
+        HomeController.Show(LangTha, thai);
+        HomeController.Show(LangEng, !thai);
+        a = 1;
+    }
+
+    public void UseSpin1()
+    {
+        if (PlayerMovement.CoinTotol < SpinPrice || a != 1) return;
+        PlayerMovement.CoinTotol -= SpinPrice;
+        a = 0;
+        StartCoroutine(Spin());
+    }
+
+    public void UseSpin10()
+    {
+        if (PlayerMovement.CoinTotol >= 10 * SpinPrice) usespin = 10;
+    }
+
+    public void UseSpin20()
+    {
+        if (PlayerMovement.CoinTotol >= 20 * SpinPrice) usespin20 = 20;
+    }
+
+    public override void Update()
+    {
+        if (usespinText != null) usespinText.text = usespin.ToString(CultureInfo.InvariantCulture);
+        if (usespinText20 != null) usespinText20.text = usespin20.ToString(CultureInfo.InvariantCulture);
+        if (usespin >= 1) UseSpinAuto();
+        if (usespin20 >= 1) UseSpin20Auto();
+    }
+
+    public void UseSpinAuto() => Queued(ref usespin);
+
+    public void UseSpin20Auto() => Queued(ref usespin20);
+
+    private void Queued(ref int queue)
+    {
+        if (a != 1) return;
+        // the coins were counted when the queue was bought; spending them since (a single spin, the
+        // other queue) must not take the total below zero, so a queue that cannot pay ends
+        if (PlayerMovement.CoinTotol < SpinPrice)
+        {
+            queue = 0;
+            return;
+        }
+        PlayerMovement.CoinTotol -= SpinPrice;
+        a = 0;
+        StartCoroutine(Spin());
+        queue -= 1;
+    }
+
+    public IEnumerator Spin()
+    {
+        SetButtons(false);
+        randomValue = Rand.Range(20, 30);
+        timeInterval = 0.1f;
+        var r50 = (int)MathF.Round(randomValue * 0.5f, MidpointRounding.ToEven);
+        var r85 = (int)MathF.Round(randomValue * 0.85f, MidpointRounding.ToEven);
+        for (var i = 0; i < randomValue; i++)
+        {
+            gameObject.Rotate(-HalfSector);
+            if (i > r50) timeInterval = 0.4f;
+            if (i > r85) timeInterval = 0.8f;
+            yield return new WaitForSeconds(timeInterval);
+        }
+
+        // an odd count of half sectors ends on a border: back by half a sector onto the sector
+        if (Whole(gameObject.rotationZ) % 45 != 0) gameObject.Rotate(HalfSector);
+        // a rest next to 0 may read as 360
+        finalAngle = Whole(gameObject.rotationZ) % 360;
+
+        var prize = Prizes.FirstOrDefault(p => p.Angle == finalAngle);
+        if (prize != null)
+        {
+            prize.Pay();
+            if (winText != null) winText.text = prize.English;
+            if (winThaiText != null) winThaiText.text = prize.Thai;
+        }
+
+        SetButtons(true);
+        a = 1;
+    }
+
+    private static int Whole(float degrees) => (int)MathF.Round(degrees, MidpointRounding.ToEven);
+
+    private void SetButtons(bool on)
+    {
+        foreach (var b in new[] { CloseButton, Button1, Button10, Button20 })
+            if (b != null) b.interactable = on;
+    }
+
+    private static void Gold(int n) { PlayerMovement.CoinTotol += n; PlayerMovement.GetBarPlayer = 1; }
+    private static void Silver(int n) { PlayerMovement.SilverCoinTotol += n; PlayerMovement.GetBarSilver = 1; }
+    private static void Cards(int n) { PlayerMovement.FreeSlot += n; PlayerMovement.GetBarLucky = 1; }
+
+    private static void Jigsaw()
+    {
+        switch (Rand.Range(0, 4))
+        {
+            case 0: PlayerMovement.JigsawSeal1 = 1; break;
+            case 1: PlayerMovement.JigsawSeal1 = 2; break;
+            case 2: PlayerMovement.JigsawTanuki2 = 2; break;
+            default: PlayerMovement.JigsawTanuki3 = 3; break;
+        }
+        // the town reloads the pieces every time the street opens, so a won piece is kept at once
+        Prefs.SetInt(Keys.JigsawSeal1, PlayerMovement.JigsawSeal1);
+        Prefs.SetInt(Keys.JigsawTanuki2, PlayerMovement.JigsawTanuki2);
+        Prefs.SetInt(Keys.JigsawTanuki3, PlayerMovement.JigsawTanuki3);
+    }
+}
