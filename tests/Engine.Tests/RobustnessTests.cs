@@ -38,6 +38,20 @@ public class RobustnessTests
         Assert.Equal(mode != AdMode.Fail, Ads.Rewarded.IsLoaded());
     }
 
+    [Fact]
+    public void ANewBannerTakesThePlaceOfTheLastOne()
+    {
+        using var w = new TestWorld(_ => { });
+        for (var i = 0; i < 3; i++)
+        {
+            var b = Ads.CreateBanner("unit");
+            b.Load();
+            b.Show();
+            w.Tick(60);
+        }
+        Assert.Single(w.Host.World.AllObjects(), g => g.name == "AdBanner");
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

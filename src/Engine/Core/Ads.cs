@@ -67,11 +67,25 @@ public sealed class BannerView
         Ads.After(Ads.LoadDelay, () => { IsLoaded = true; Refresh(); });
     }
 
-    public void Show() { IsShown = true; Ads.ShownBanner = this; Refresh(); }
+    public void Show()
+    {
+        // one bottom strip at a time: a newer banner takes the place of the last one
+        var old = Ads.ShownBanner;
+        if (old != null && old != this) old.Remove();
+        IsShown = true; Ads.ShownBanner = this; Refresh();
+    }
+
+    private void Remove()
+    {
+        IsShown = false;
+        if (_strip.Alive()) Component.Destroy(_strip);
+        _strip = null;
+    }
     public void Hide() { IsShown = false; Refresh(); }
 
     private void Refresh()
     {
+        if (Ads.ShownBanner != this && IsShown) return;
         var want = IsShown && IsLoaded;
         if (want && !_strip.Alive())
         {

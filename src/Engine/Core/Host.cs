@@ -59,6 +59,8 @@ public sealed class Host
         Log.OpenFile(Options.DataDir);
         Prefs.Open(Options.DataDir);
         Ads.Reset(Options.Ads);
+        App.LastOpenedLink = null;
+        Audio.Played.Clear();
         GameServices.Reset(Options.DataDir, Options.ServicesFail);
     }
 

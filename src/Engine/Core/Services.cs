@@ -120,7 +120,7 @@ public static class App
     private static readonly HashSet<string> _allowed = new(StringComparer.Ordinal);
     /// <summary>Registers a build-constant link as openable. Only registered https links are ever opened.</summary>
     public static void AllowLink(string url) => _allowed.Add(url);
-    public static string? LastOpenedLink { get; private set; }
+    public static string? LastOpenedLink { get; internal set; }
     public static Action<string>? Opener { get; set; }
 
     public static void Quit() => Host.CurrentOrNull?.RequestQuit();
