@@ -150,6 +150,10 @@ public static class DesktopApp
 
         var allOk = true;
         var sw = new Stopwatch();
+        var drawClock = new Stopwatch();
+        var presentClock = new Stopwatch();
+        var draw = host.Draw;
+        host.Draw = () => { drawClock.Start(); draw?.Invoke(); drawClock.Stop(); };
         foreach (var scene in SceneManager.SceneNames)
         {
             if (s.BenchmarkSkip.Contains(scene)) continue;
@@ -161,9 +165,12 @@ public static class DesktopApp
                 sw.Restart();
                 renderer.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 var raw = input.Read();
+                if (f == 20) { drawClock.Reset(); presentClock.Reset(); }
                 Raylib.BeginDrawing();
                 host.Tick(1.0 / 60, raw);
+                presentClock.Start();
                 Raylib.EndDrawing();
+                presentClock.Stop();
                 if (host.QuitRequested) break;
                 // the first frames of a scene draw its art once; they are reported as the scene's first frame
                 if (f >= 20) times.Add(sw.Elapsed.TotalMilliseconds);
@@ -175,7 +182,7 @@ public static class DesktopApp
             var p99 = times[Math.Min(times.Count - 1, (int)Math.Ceiling(times.Count * 0.99) - 1)];
             var ok = p99 < 16.7;
             allOk &= ok;
-            Console.WriteLine($"desktop {scene}: mean {mean:0.00} ms, p99 {p99:0.00} ms, max {times[^1]:0.00} ms over {times.Count} frames{(ok ? "" : "  (over 16.7 ms)")}");
+            Console.WriteLine($"desktop {scene}: mean {mean:0.00} ms (drawing {drawClock.Elapsed.TotalMilliseconds / times.Count:0.00}, present {presentClock.Elapsed.TotalMilliseconds / times.Count:0.00}), p99 {p99:0.00} ms, max {times[^1]:0.00} ms over {times.Count} frames{(ok ? "" : "  (over 16.7 ms)")}");
             if (host.QuitRequested) break;
         }
         using var me = Process.GetCurrentProcess();

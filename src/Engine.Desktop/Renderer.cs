@@ -40,15 +40,21 @@ public sealed class Renderer
     public void Draw(World world)
     {
         _cache.Frame++;
-        Raylib.ClearBackground(RColor.Black);
         var gw = (int)MathF.Round(Canvas.ReferenceWidth * Scale);
         var gh = (int)MathF.Round(Canvas.ReferenceHeight * Scale);
+        // software GL pays for every pixel filled: clear only the bars, and skip whatever a full-screen picture hides
+        if (OffX > 0 || OffY > 0) Raylib.ClearBackground(RColor.Black);
+        var ui = world.UiDrawOrder();
+        var from = CoveringIndex(ui);
         Raylib.BeginScissorMode((int)OffX, (int)OffY, gw, gh);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var cam = world.MainCamera();
-        Raylib.DrawRectangle((int)OffX, (int)OffY, gw, gh, Premul(cam?.backgroundColor ?? Color.Hex("#8FD3FF")));
-        if (cam != null) DrawWorld(world, cam);
-        DrawUi(world);
+        if (from < 0)
+        {
+            var cam = world.MainCamera();
+            if (cam != null) DrawWorld(world, cam, gw, gh);
+            else Raylib.DrawRectangle((int)OffX, (int)OffY, gw, gh, Premul(Color.Hex("#8FD3FF")));
+        }
+        DrawUi(ui, Math.Max(0, from));
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
         _cache.Trim();
@@ -56,7 +62,7 @@ public sealed class Renderer
 
     // ---------------- world ----------------
 
-    private void DrawWorld(World world, Camera cam)
+    private void DrawWorld(World world, Camera cam, int gw, int gh)
     {
         _sprites.Clear();
         var i = 0;
@@ -67,7 +73,9 @@ public sealed class Renderer
         }
         _sprites.Sort((a, b) => a.r.sortingOrder != b.r.sortingOrder ? a.r.sortingOrder.CompareTo(b.r.sortingOrder) : a.index.CompareTo(b.index));
         var ppu = Canvas.ReferenceHeight / (cam.orthographicSize * 2);
-        foreach (var (r, _) in _sprites) DrawWorldSprite(r, cam, ppu);
+        var from = CoveringSprite(cam, ppu);
+        if (from < 0) Raylib.DrawRectangle((int)OffX, (int)OffY, gw, gh, Premul(cam.backgroundColor));
+        for (var k = Math.Max(0, from); k < _sprites.Count; k++) DrawWorldSprite(_sprites[k].r, cam, ppu);
         foreach (var t in world.FindAll<Text>())
         {
             if (!t.enabled || t.gameObject.IsUi || !t.gameObject.activeInHierarchy) continue;
@@ -76,6 +84,25 @@ public sealed class Renderer
             var k = 5f / cam.orthographicSize;
             DrawText(t.text, p.X, p.Y, t.gameObject.Size.X * ppu, t.gameObject.Size.Y * ppu, t.fontSize * k * MathF.Abs(s.Y), t.color, t.bold, t.outline, t.alignment);
         }
+    }
+
+    /// <summary>The last world sprite that fills the whole view with an opaque picture (a backdrop), or -1.</summary>
+    private int CoveringSprite(Camera cam, float ppu)
+    {
+        for (var k = _sprites.Count - 1; k >= 0; k--)
+        {
+            var r = _sprites[k].r;
+            var g = r.gameObject;
+            if (r.color.a < 0.999f || g.worldRotationZ != 0 || g.GetComponent<Animator>() != null || r.sprite.Length == 0 || !Sprites.Has(r.sprite)) continue;
+            var s = g.lossyScale;
+            var w = MathF.Abs(r.size.X * s.X) * ppu; var h = MathF.Abs(r.size.Y * s.Y) * ppu;
+            if (w < Canvas.ReferenceWidth || h < Canvas.ReferenceHeight) continue;
+            var c = cam.WorldToScreen(new Vector2(g.position.X, g.position.Y));
+            if (c.X - w / 2 > 0.5f || c.Y - h / 2 > 0.5f || c.X + w / 2 < Canvas.ReferenceWidth - 0.5f || c.Y + h / 2 < Canvas.ReferenceHeight - 0.5f) continue;
+            var tex = _cache.Sprite(Sprites.Get(r.sprite)!, w * Scale, h * Scale);
+            if (tex is { Opaque: true }) return k;
+        }
+        return -1;
     }
 
     private void DrawWorldSprite(SpriteRenderer r, Camera cam, float ppu)
@@ -133,10 +160,31 @@ public sealed class Renderer
 
     // ---------------- screen canvases ----------------
 
-    private void DrawUi(World world)
+    /// <summary>The last UI object that hides the whole screen under an opaque picture, or -1.</summary>
+    private int CoveringIndex(List<GameObject> ui)
     {
-        foreach (var g in world.UiDrawOrder())
+        for (var i = ui.Count - 1; i >= 0; i--)
         {
+            var g = ui[i];
+            var img = g.GetComponent<Image>();
+            if (img == null || !img.enabled || img.sprite.Length == 0 || img.color.a < 0.999f || img.fillMethod != FillMethod.None) continue;
+            if (g.worldRotationZ != 0 || g.GetComponent<Animator>() != null || g.GetComponent<Button>() != null || !g.activeInHierarchy) continue;
+            var r = World.UiRect(g);
+            if (r.X > 0.5f || r.Y > 0.5f || r.X + r.W < Canvas.ReferenceWidth - 0.5f || r.Y + r.H < Canvas.ReferenceHeight - 0.5f) continue;
+            var art = Sprites.Has(img.sprite) ? Sprites.Get(img.sprite) : null;
+            if (art == null) continue;
+            var tex = _cache.Sprite(art, r.W * Scale, r.H * Scale);
+            if (tex is { Opaque: true }) return i;
+        }
+        return -1;
+    }
+
+
+    private void DrawUi(List<GameObject> ui, int from)
+    {
+        for (var i = from; i < ui.Count; i++)
+        {
+            var g = ui[i];
             if (!g.activeInHierarchy) continue;
             var rect = World.UiRect(g);
             var cx = rect.X + rect.W / 2; var cy = rect.Y + rect.H / 2;
@@ -313,10 +361,23 @@ public sealed class Renderer
     /// <summary>Draws part of a texture (fractions fx, fy of it) into a box centred on (cx, cy).</summary>
     private void Blit(GpuTexture tex, float cx, float cy, float w, float h, float rotDeg, Color tint, float fx, float fy, bool anchorLeft = false, bool anchorBottom = false)
     {
+        if (tex.Opaque && tint.a >= 0.999f && rotDeg == 0 && fx >= 1 && fy >= 1)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            BlitRaw(tex, cx, cy, w, h, rotDeg, tint, fx, fy, anchorBottom);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
+        BlitRaw(tex, cx, cy, w, h, rotDeg, tint, fx, fy, anchorBottom);
+    }
+
+    private void BlitRaw(GpuTexture tex, float cx, float cy, float w, float h, float rotDeg, Color tint, float fx, float fy, bool anchorBottom)
+    {
         var sw = tex.Width * fx; var sh = tex.Height * fy;
         var sy = anchorBottom ? tex.Height - sh : 0;
         var src = new Rectangle(0, sy, w < 0 ? -sw : sw, h < 0 ? -sh : sh);
-        _ = anchorLeft;
         var dw = MathF.Abs(w) * Scale; var dh = MathF.Abs(h) * Scale;
         var dest = new Rectangle(OffX + cx * Scale, OffY + cy * Scale, dw, dh);
         Raylib.DrawTexturePro(tex.Texture, src, dest, new Vector2(dw / 2, dh / 2), rotDeg, Premul(tint));

@@ -23,20 +23,20 @@ public sealed class TextEngine : IDisposable
     public readonly string Description;
     public bool HasThai => _thai != null;
 
-    public TextEngine(Action<string>? warn = null)
+    public TextEngine(Action<string>? warn = null, string thaiFamily = ThaiFamily)
     {
         _latin = Match(LatinFamily, SKFontStyle.Normal) ?? SKTypeface.Default;
         _latinBold = Match(LatinFamily, SKFontStyle.Bold) ?? _latin;
-        _thai = Match(ThaiFamily, SKFontStyle.Normal);
-        _thaiBold = Match(ThaiFamily, SKFontStyle.Bold) ?? _thai;
+        _thai = Match(thaiFamily, SKFontStyle.Normal);
+        _thaiBold = Match(thaiFamily, SKFontStyle.Bold) ?? _thai;
         if (_thai == null)
         {
             // any installed font with Thai letters, else Latin only
             _thai = _fm.MatchCharacter('ก');
             _thaiBold = _thai;
             warn?.Invoke(_thai == null
-                ? $"font \"{ThaiFamily}\" not found and no font with Thai letters is installed; Thai captions will not show (install fonts-noto-core)"
-                : $"font \"{ThaiFamily}\" not found; Thai captions use \"{_thai.FamilyName}\" (install fonts-noto-core)");
+                ? $"font \"{thaiFamily}\" not found and no font with Thai letters is installed; Thai captions will not show (install fonts-noto-core)"
+                : $"font \"{thaiFamily}\" not found; Thai captions use \"{_thai.FamilyName}\" (install fonts-noto-core)");
         }
         Description = $"fonts: Latin \"{_latin.FamilyName}\", Thai \"{_thai?.FamilyName ?? "none"}\"";
     }

@@ -10,6 +10,8 @@ public sealed class GpuTexture
     public Texture2D Texture;
     public int Width, Height;
     public long LastUsed;
+    /// <summary>Every pixel fully covered: drawn without blending, and what lies under it is skipped.</summary>
+    public bool Opaque;
     public long Bytes => (long)Width * Height * 4;
 
     public static unsafe GpuTexture Upload(SKBitmap bmp)
@@ -25,10 +27,19 @@ public sealed class GpuTexture
         var tex = Raylib.LoadTextureFromImage(img);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        return new GpuTexture { Texture = tex, Width = bmp.Width, Height = bmp.Height };
+        return new GpuTexture { Texture = tex, Width = bmp.Width, Height = bmp.Height, Opaque = IsOpaque(bmp) };
     }
 
     public void Unload() => Raylib.UnloadTexture(Texture);
+
+    private static unsafe bool IsOpaque(SKBitmap bmp)
+    {
+        if ((long)bmp.Width * bmp.Height < 128 * 128) return false; // only worth knowing for big pictures
+        var p = (uint*)bmp.GetPixels();
+        var n = bmp.Width * bmp.Height;
+        for (var i = 0; i < n; i++) if ((p[i] >> 24) != 0xFF) return false; // RGBA in memory: alpha is the top byte
+        return true;
+    }
 }
 
 /// <summary>

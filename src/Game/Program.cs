@@ -33,6 +33,8 @@ public static class Program
             Frames = o.Frames,
             StartScene = o.Scene,
             Prefs = o.Prefs,
+            Benchmark = o.BenchmarkDesktop,
+            BenchmarkSkip = { Game.Art.Gallery.SceneName },
         });
     }
 
@@ -61,7 +63,7 @@ public static class Program
 public sealed class Options
 {
     public HostOptions Host = new();
-    public bool Headless, Benchmark;
+    public bool Headless, Benchmark, BenchmarkDesktop;
     public string? Script, Screenshot, Scene, PngColours;
     public int Frames = 120;
     public readonly List<(string key, int value)> Prefs = new();
@@ -69,7 +71,7 @@ public sealed class Options
     public const string Usage =
         "usage: QuizRunner [--data-dir DIR] [--ads ok|fail|slow] [--services ok|fail] [--debug]\n" +
         "                  [--headless --script FILE|-] [--screenshot FILE --frames N] [--scene NAME]\n" +
-        "                  [--pref KEY=VALUE]... [--benchmark]";
+        "                  [--pref KEY=VALUE]... [--benchmark] [--benchmark-desktop]";
 
     public static Options Parse(string[] args, out string? error)
     {
@@ -97,6 +99,7 @@ public sealed class Options
                     case "--frames": o.Frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--scene": o.Scene = Next(); break;
                     case "--benchmark": o.Benchmark = true; break;
+                    case "--benchmark-desktop": o.BenchmarkDesktop = true; break;
                     case "--png-colours": o.PngColours = Next(); break;
                     case "--pref":
                         var kv = Next().Split('=', 2);

@@ -6,7 +6,7 @@ namespace Game.Art;
 /// <summary>The three avatars (Flora, Alex and the rabbit) in their four poses, and their round icons.</summary>
 internal static class AvatarArt
 {
-    private enum Kind { Girl, Boy, Rabbit }
+    private enum Kind { Girl, Boy, Rabbit, Tanuki, Seal }
     private enum Pose { Stand, Walk, Win, Die }
 
     private sealed record Look(Kind Kind, string Skin, string SkinShade, string Hair, string HairLight, string Top, string TopDark, string Bottom, string Shoe, string Badge);
@@ -14,12 +14,14 @@ internal static class AvatarArt
     private static readonly Look Flora = new(Kind.Girl, "#FFE0C7", "#F6B99A", "#8A4B2A", "#B86B3E", "#FF8CC6", "#F0549C", "#F0549C", "#E63946", "#FF9ACB");
     private static readonly Look Alex = new(Kind.Boy, "#F7CFA8", "#E3A67C", "#3D2A1E", "#6A4630", "#6BD66E", "#2F9E44", "#3A7BD5", "#2B59C3", "#8BE08D");
     private static readonly Look Bunny = new(Kind.Rabbit, "#FFFFFF", "#E4DDF0", "#FFFFFF", "#FFFFFF", "#6EC6FF", "#2E8FD8", "#2E8FD8", "#FFB3C7", "#9AD8FF");
+    private static readonly Look Tanuki = new(Kind.Tanuki, "#D2A274", "#A8784E", "#5A3B2A", "#7A5238", "#FF9F1C", "#E07B00", "#E07B00", "#5A3B2A", "#FFD08A");
+    private static readonly Look Seal = new(Kind.Seal, "#B8D4E8", "#7FA6C6", "#5F88AA", "#7FA6C6", "#FF6B6B", "#E03A3E", "#E03A3E", "#7FA6C6", "#BFE6FF");
 
     private const float O = 4f;
 
     public static void Register()
     {
-        foreach (var (name, look) in new[] { ("flora", Flora), ("alex", Alex), ("rabbit", Bunny) })
+        foreach (var (name, look) in new[] { ("flora", Flora), ("alex", Alex), ("rabbit", Bunny), ("tanuki", Tanuki), ("seal", Seal) })
         {
             foreach (var pose in Enum.GetValues<Pose>())
             {
@@ -36,10 +38,12 @@ internal static class AvatarArt
         c.Save();
         c.Translate(50, 50);
         c.Scale(1.05f, 1.05f);
-        c.Translate(-50, l.Kind == Kind.Rabbit ? -50 : -40);
+        c.Translate(-50, Animal(l) ? -50 : -40);
         Head(c, l, Pose.Stand);
         c.Restore();
     }
+
+    private static bool Animal(Look l) => l.Kind is Kind.Rabbit or Kind.Tanuki or Kind.Seal;
 
     private static void Draw(ICanvas c, Look l, Pose pose)
     {
@@ -52,11 +56,20 @@ internal static class AvatarArt
             c.Translate(-50, -134);
         }
         c.Ellipse(50, 134, 26, 5, Dark(0.18f));
-        var rabbit = l.Kind == Kind.Rabbit;
+        var rabbit = Animal(l);
+        if (l.Kind == Kind.Seal) { SealBody(c, l, pose); Head(c, l, pose); c.Restore(); if (pose == Pose.Win) WinStars(c); if (pose == Pose.Die) Dizzy(c, 48, 26); return; }
         var hip = rabbit ? 108f : 106f;
         var foot = 128f;
 
         if (l.Kind == Kind.Girl) BackHair(c, l);
+        if (l.Kind == Kind.Tanuki)
+        {
+            // the big striped tail peeking out behind
+            c.Save(); c.Translate(76, 104); c.Rotate(-30);
+            Oval(c, 0, 0, 11, 19, V(-19, 19, l.Skin, l.SkinShade), O);
+            c.Ellipse(0, -6, 10, 3, F(l.Hair)); c.Ellipse(0, 6, 10.5f, 3, F(l.Hair));
+            c.Restore();
+        }
 
         // legs
         var leg = l.Kind == Kind.Girl || rabbit ? l.Skin : l.Skin;
@@ -89,14 +102,41 @@ internal static class AvatarArt
 
         Head(c, l, pose);
 
-        if (pose == Pose.Win)
-        {
-            Shape(c, Star(13, 32, 8, 3.6f), F("#FFD93D"), 2.5f);
-            Shape(c, Star(90, 26, 7, 3), F("#FF7AB8"), 2.5f);
-            Shape(c, Star(86, 74, 5, 2.2f), F("#7DE3FF"), 2f);
-        }
+        if (pose == Pose.Win) WinStars(c);
         c.Restore();
         if (pose == Pose.Die) Dizzy(c, rabbit ? 48 : 44, rabbit ? 26 : 12);
+    }
+
+    private static void WinStars(ICanvas c)
+    {
+        Shape(c, Star(13, 32, 8, 3.6f), F("#FFD93D"), 2.5f);
+        Shape(c, Star(90, 26, 7, 3), F("#FF7AB8"), 2.5f);
+        Shape(c, Star(86, 74, 5, 2.2f), F("#7DE3FF"), 2f);
+    }
+
+    /// <summary>The seal pup: a round body on its tail flippers, front flippers for arms.</summary>
+    private static void SealBody(ICanvas c, Look l, Pose pose)
+    {
+        Shape(c, new PathData().MoveTo(40, 122).QuadTo(22, 128, 18, 134).QuadTo(34, 136, 48, 128).Close(), F(l.SkinShade), O * 0.8f);
+        Shape(c, new PathData().MoveTo(60, 122).QuadTo(78, 128, 82, 134).QuadTo(66, 136, 52, 128).Close(), F(l.SkinShade), O * 0.8f);
+        Oval(c, 50, 100, 27, 28, V(72, 128, "#D8EAF6", l.Skin, l.SkinShade), O);
+        c.Ellipse(50, 106, 16, 18, F("#EEF6FC"));
+        var (ly, ry, la, ra) = pose switch
+        {
+            Pose.Win => (70f, 70f, -60f, 60f),
+            Pose.Walk => (98f, 92f, 20f, -30f),
+            Pose.Die => (104f, 100f, 40f, -40f),
+            _ => (100f, 100f, 25f, -25f),
+        };
+        foreach (var (x, y, a) in new[] { (24f, ly, la), (76f, ry, ra) })
+        {
+            c.Save(); c.Translate(x, y); c.Rotate(a);
+            Oval(c, 0, 0, 7, 15, V(-15, 15, l.Skin, l.SkinShade), O * 0.8f);
+            c.Restore();
+        }
+        // a little red scarf
+        Box(c, 32, 78, 36, 8, 4, F(l.Top), 3);
+        Shape(c, Poly(56, 82, 66, 96, 58, 98, 52, 84), F(l.TopDark), 3);
     }
 
     private static string Lighten(string hex) => hex switch
@@ -109,12 +149,12 @@ internal static class AvatarArt
 
     private static void Arm(ICanvas c, Look l, float x1, float y1, float x2, float y2)
     {
-        var arm = l.Kind == Kind.Rabbit ? l.Skin : l.Skin;
-        Limb(c, x1, y1, x2, y2, l.Kind == Kind.Rabbit ? 10 : 8, arm, O * 0.8f);
+        var arm = l.Skin;
+        Limb(c, x1, y1, x2, y2, Animal(l) ? 10 : 8, arm, O * 0.8f);
         // short sleeve in the shirt colour
         var sx = x1 + (x2 - x1) * 0.28f; var sy = y1 + (y2 - y1) * 0.28f;
-        if (l.Kind != Kind.Rabbit) Limb(c, x1, y1, sx, sy, 12, l.Top, O * 0.8f);
-        Circle(c, x2, y2, l.Kind == Kind.Rabbit ? 7 : 6, F(arm), O * 0.8f);
+        if (!Animal(l)) Limb(c, x1, y1, sx, sy, 12, l.Top, O * 0.8f);
+        Circle(c, x2, y2, Animal(l) ? 7 : 6, F(arm), O * 0.8f);
     }
 
     private static void Body(ICanvas c, Look l)
@@ -138,7 +178,7 @@ internal static class AvatarArt
                 Shine(c, 41, 77, 5, 2.2f, 0.45f);
                 break;
             default:
-                Oval(c, 50, 97, 20, 17, V(80, 114, "#FFFFFF", l.SkinShade), O);
+                Oval(c, 50, 97, 20, 17, V(80, 114, l.Kind == Kind.Tanuki ? "#F6E3C8" : "#FFFFFF", l.SkinShade), O);
                 // overalls with a pocket
                 var over = new PathData().MoveTo(33, 96).LineTo(67, 96).QuadTo(68, 112, 50, 114).QuadTo(32, 112, 33, 96).Close();
                 Shape(c, over, V(96, 114, l.Top, l.TopDark), O);
@@ -162,9 +202,16 @@ internal static class AvatarArt
 
     private static void Head(ICanvas c, Look l, Pose pose)
     {
-        var rabbit = l.Kind == Kind.Rabbit;
+        var rabbit = Animal(l);
         var cx = 50f; var cy = rabbit ? 56f : 44f; var r = rabbit ? 27f : 29f;
-        if (rabbit)
+        if (l.Kind == Kind.Tanuki)
+        {
+            Circle(c, cx - 19, cy - 20, 9, F(l.Hair), O);
+            Circle(c, cx + 19, cy - 20, 9, F(l.Hair), O);
+            c.Circle(cx - 19, cy - 20, 4, F("#F2C9A0"));
+            c.Circle(cx + 19, cy - 20, 4, F("#F2C9A0"));
+        }
+        else if (l.Kind == Kind.Rabbit)
         {
             foreach (var (ex, rot) in new[] { (38f, -10f), (62f, 10f) })
             {
@@ -182,6 +229,15 @@ internal static class AvatarArt
             Circle(c, cx + r - 1, cy + 4, 6, F(l.Skin), O * 0.8f);
         }
         Circle(c, cx, cy, r, R(cx - 8, cy - 10, r * 1.5f, "#FFFFFF", l.Skin, l.SkinShade), O);
+        if (l.Kind == Kind.Tanuki)
+        {
+            // the dark mask round the eyes, a pale muzzle and a leaf on the head
+            c.Ellipse(cx - 10, cy + 1, 9, 7.5f, F(l.Hair));
+            c.Ellipse(cx + 10, cy + 1, 9, 7.5f, F(l.Hair));
+            c.Ellipse(cx, cy + 12, 12, 9, F("#F6E3C8"));
+            Shape(c, new PathData().MoveTo(cx - 2, cy - r + 2).QuadTo(cx + 4, cy - r - 16, cx + 16, cy - r - 12).QuadTo(cx + 10, cy - r + 2, cx - 2, cy - r + 2).Close(), V(cy - r - 16, cy - r + 2, "#8EE86A", "#2F9E44"), 3);
+        }
+        if (l.Kind == Kind.Seal) c.Ellipse(cx, cy + 11, 13, 8, F("#E8F2FA"));
         if (!rabbit) FrontHair(c, l, cx, cy, r);
 
         // face
@@ -207,7 +263,7 @@ internal static class AvatarArt
         var my = ey + (rabbit ? 13 : 11);
         if (rabbit)
         {
-            Oval(c, cx, ey + 8, 3.6f, 2.6f, F("#FF7A9C"), 1.8f);
+            Oval(c, cx, ey + 8, 3.6f, 2.6f, F(l.Kind == Kind.Rabbit ? "#FF7A9C" : "#3A2416"), 1.8f);
             c.Line(cx - 16, ey + 9, cx - 26, ey + 6, S(1.6f));
             c.Line(cx - 16, ey + 12, cx - 26, ey + 13, S(1.6f));
             c.Line(cx + 16, ey + 9, cx + 26, ey + 6, S(1.6f));
@@ -219,7 +275,7 @@ internal static class AvatarArt
             case Pose.Die: Frown(c, cx, my, 10, O * 0.8f); break;
             default: Smile(c, cx, my - 1, 11, O * 0.8f); break;
         }
-        if (rabbit && pose != Pose.Die)
+        if (l.Kind == Kind.Rabbit && pose != Pose.Die)
         {
             Box(c, cx - 3.5f, my + 2.5f, 7, 6, 1.5f, F("#FFFFFF"), 1.6f);
             c.Line(cx, my + 3, cx, my + 8, S(1.2f));

@@ -23,6 +23,7 @@ internal static class LevelArt
         Sprites.Register("firework", 100, 100, Firework);
         Sprites.Register("dust", 100, 60, Dust);
         Sprites.Register("sparkle", 100, 100, Sparkle);
+        Sprites.Register("arrow", 100, 100, Arrow);
     }
 
     /// <summary>A golden wooden crate with a cream window where the answer numeral sits.</summary>
@@ -175,6 +176,16 @@ internal static class LevelArt
             c.Circle(x, y, r, Paint.Fill(new Color(0.92f, 0.86f, 0.76f, 0.9f)));
         foreach (var (x, y, r) in new[] { (44f, 24f, 8f), (68f, 32f, 5f) })
             c.Circle(x, y, r, White(0.6f));
+    }
+
+    /// <summary>A chunky arrow pointing down at a lane: "step here".</summary>
+    private static void Arrow(ICanvas c)
+    {
+        var p = new PathData().MoveTo(36, 8).LineTo(64, 8).QuadTo(68, 8, 68, 12).LineTo(68, 46).LineTo(86, 46)
+            .QuadTo(92, 47, 88, 52).LineTo(54, 90).QuadTo(50, 94, 46, 90).LineTo(12, 52).QuadTo(8, 47, 14, 46)
+            .LineTo(32, 46).LineTo(32, 12).QuadTo(32, 8, 36, 8).Close();
+        Shape(c, p, V(8, 92, "#FFF07A", "#FFC21A", "#FF9416"), O);
+        c.RoundRect(38, 14, 8, 28, 4, White(0.5f));
     }
 
     private static void Sparkle(ICanvas c)

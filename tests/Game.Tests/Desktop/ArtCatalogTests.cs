@@ -1,0 +1,115 @@
+using Engine;
+using Engine.Desktop;
+using Game.Art;
+using Game.Sound;
+using SkiaSharp;
+
+namespace Game.Tests.Desktop;
+
+/// <summary>The art catalog and the sound clips, checked without a window: Skia draws into memory.</summary>
+public sealed class ArtCatalogTests
+{
+    private static readonly TextEngine Text = new();
+
+    public static TheoryData<string> SpriteNames()
+    {
+        GameSetup.Init();
+        var d = new TheoryData<string>();
+        foreach (var n in Sprites.All.Keys.OrderBy(n => n, StringComparer.Ordinal)) d.Add(n);
+        return d;
+    }
+
+    private static double Covered(SKBitmap bmp)
+    {
+        var px = bmp.Pixels;
+        return px.Count(p => p.Alpha > 0) / (double)px.Length;
+    }
+
+    [Theory]
+    [MemberData(nameof(SpriteNames))]
+    public void Every_sprite_draws_a_visible_picture(string name)
+    {
+        var art = Sprites.Get(name)!;
+        var h = 96;
+        var w = (int)MathF.Max(8, MathF.Round(h * art.Width / art.Height));
+        using var bmp = Raster.Sprite(art, w, h, Text);
+        Assert.InRange(Covered(bmp), 0.05, 1.0);
+        if (art.DrawSized != null)
+        {
+            // stretching art keeps drawing at other shapes
+            using var wide = Raster.Sprite(art, w * 3, h, Text);
+            using var tall = Raster.Sprite(art, w, h * 2, Text);
+            Assert.InRange(Covered(wide), 0.05, 1.0);
+            Assert.InRange(Covered(tall), 0.05, 1.0);
+        }
+    }
+
+    [Fact]
+    public void Backgrounds_are_opaque_and_greyed_art_loses_its_colour()
+    {
+        GameSetup.Init();
+        foreach (var bg in Sprites.All.Keys.Where(n => n.StartsWith("bg/", StringComparison.Ordinal)))
+        {
+            using var bmp = Raster.Sprite(Sprites.Get(bg)!, 320, 180, Text);
+            Assert.True(bmp.Pixels.All(p => p.Alpha == 255), $"{bg} has see-through pixels");
+        }
+        using var grey = Raster.Sprite(Sprites.Get("ui/button-green")!, 200, 80, Text, grey: true);
+        Assert.All(grey.Pixels.Where(p => p.Alpha == 255), p => Assert.True(Math.Abs(p.Red - p.Green) <= 2 && Math.Abs(p.Green - p.Blue) <= 2));
+    }
+
+    [Fact]
+    public void Radial_fill_keeps_a_clockwise_slice_from_the_top()
+    {
+        GameSetup.Init();
+        var art = Sprites.Get("ui/coin")!;
+        using var full = Raster.Sprite(art, 100, 100, Text);
+        using var quarter = Raster.Sprite(art, 100, 100, Text, radialFill: 0.25f);
+        Assert.True(quarter.GetPixel(75, 25).Alpha > 0, "top-right quarter kept");
+        Assert.Equal(0, quarter.GetPixel(25, 75).Alpha);
+        Assert.InRange(Covered(quarter) / Covered(full), 0.2, 0.3);
+    }
+
+    /// <summary>Every sprite and clip that a scene names exists, so nothing silently draws or plays nothing.</summary>
+    [Fact]
+    public void Every_scene_names_only_art_and_sounds_that_exist()
+    {
+        using var g = new GameRun();
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var scene in SceneManager.SceneNames)
+        {
+            g.Do("load " + scene);
+            foreach (var o in Host.Current.World.AllObjects())
+            {
+                foreach (var c in o.Components)
+                {
+                    var names = c switch
+                    {
+                        SpriteRenderer r => new[] { r.sprite },
+                        Image i => new[] { i.sprite },
+                        Animator a => a.views.Select(v => v.sprite ?? "").ToArray(),
+                        _ => Array.Empty<string>(),
+                    };
+                    foreach (var n in names) if (n.Length > 0 && !Sprites.Has(n)) missing.Add($"{scene}: art \"{n}\" on {o.name}");
+                    if (c is AudioSource src && src.clip.Length > 0 && !SoundBank.Has(src.clip)) missing.Add($"{scene}: clip \"{src.clip}\" on {o.name}");
+                }
+            }
+        }
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
+    [Fact]
+    public void Sound_clips_are_short_in_range_and_the_music_loops_whole_bars()
+    {
+        GameSetup.Init();
+        foreach (var name in SoundRecipes.Names)
+        {
+            var clip = SoundBank.Get(name);
+            Assert.NotNull(clip);
+            Assert.InRange(clip!.Seconds, 0.03, 20);
+            Assert.All(clip.Samples, v => Assert.InRange(v, -1f, 1f));
+            Assert.True(clip.Samples.Max(Math.Abs) > 0.05f, $"{name} is silent");
+        }
+        // eight bars of four beats at 116 beats a minute
+        Assert.Equal(8 * 4 * 60.0 / 116, SoundBank.Get("music")!.Seconds, 2);
+    }
+}
