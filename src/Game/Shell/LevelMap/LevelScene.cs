@@ -31,14 +31,22 @@ internal static class LevelScene
     private static void Build(Scene s)
     {
         var debug = Host.CurrentOrNull?.Options.Debug ?? false;
-        s.Create("MainCamera").With<Camera>(c => c.backgroundColor = Color.Hex("#7CC8F0"));
+        s.Create("MainCamera").With<Camera>(c => { c.backgroundColor = Color.Hex("#7CC8F0"); c.orthographicSize = 5f; });
+        // the map itself is world art, so the drifting clouds and the strolling bystanders pass over it
+        // and under the badges and buttons
+        s.Sprite("Background", "bg/map", 0, 0, 17.78f, 10f, -100);
+        DressingKit.Clouds(s, -11f, 2.2f, endX: 11f, interval: 8f);
+        DressingKit.Walker<ButterflyGenerator>(s, "Bird", "bird", new Vector2(0.8f, 0.6f),
+            new[] { new Vector2(-6.2f, 2.9f), new Vector2(-3.8f, 3.4f), new Vector2(-2.6f, 2.4f), new Vector2(-5.0f, 1.9f) }, speed: 0.8f);
+        DressingKit.Walker<CatGenerator>(s, "Cat", "cat", new Vector2(0.9f, 0.75f),
+            new[] { new Vector2(-3.2f, -4.45f), new Vector2(2.6f, -4.45f) }, speed: 0.6f,
+            flipAt: (new Vector2(2.6f, -4.45f), new Vector2(-3.2f, -4.45f)));
 
         var sound = s.Create("SoundFx");
         AudioSource Sound(string name, string clip) => sound.Child(name).With<AudioSource>(a => a.clip = clip);
         sound.Child("Music").With<AudioSource>(a => { a.clip = "music-menu"; a.playOnAwake = true; a.loop = true; a.volume = 0.5f; });
 
         var canvas = s.Canvas();
-        Deco(canvas, "Background", "bg/map", 640, 360, 1280, 720);
 
         var control = s.Create("LevelControl").With<LevelControl>(c =>
         {
