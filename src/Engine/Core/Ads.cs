@@ -90,9 +90,10 @@ public sealed class BannerView
         if (want && !_strip.Alive())
         {
             _strip = Ads.Overlay("AdBanner", 900);
-            var bar = _strip.Panel("Strip", 640, 695, 640, 50, Color.Hex("#FFFFFFEE"), "", 10);
+            // a slim strip along the bottom edge, so it hides as little of the game as it can
+            var bar = _strip.Panel("Strip", 640, 703, 468, 34, Color.Hex("#FFFFFFDD"), "", 8);
             bar.Image().raycastTarget = true;
-            bar.Label("Text", "Ad  ·  sample banner", 0, 0, 600, 40, 22, Color.Hex("#555555"));
+            bar.Label("Text", "Ad  ·  sample banner", 0, 0, 440, 30, 18, Color.Hex("#666666"));
         }
         if (_strip.Alive()) _strip!.SetActive(want);
     }
