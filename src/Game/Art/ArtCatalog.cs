@@ -13,5 +13,6 @@ public static class ArtCatalog
         LevelArt.Register();
         WorldArt.Register();
         BackgroundArt.Register();
+        HomeArt.Register();
     }
 }

@@ -11,7 +11,7 @@ public static class SoundRecipes
     /// <summary>Clip names the scenes use.</summary>
     public static readonly string[] Names =
     {
-        "click", "coin", "buy", "odd", "refusal", "clear", "firework", "slot-spin", "slot-win", "water", "music", "music-menu", "music-level",
+        "click", "coin", "buy", "odd", "refusal", "clear", "firework", "slot-pull", "slot-spin", "slot-win", "water", "splash", "music", "music-menu", "music-level",
     };
 
     [GameInit]
@@ -27,6 +27,8 @@ public static class SoundRecipes
         SoundBank.Register("slot-spin", SlotSpin);
         SoundBank.Register("slot-win", r => Notes(r, Wave.Square, 0.22, 0.07, 1047, 1319, 1568, 2093, 1568, 2093, 2637));
         SoundBank.Register("water", Water);
+        SoundBank.Register("splash", r => Mix(r, 0.5, (Noise(r, 0.45, 0.6, 12, 6), 0), (Tone(r, 700, 1300, 0.08, Wave.Sine, 0.3), 0.02), (Tone(r, 900, 1600, 0.06, Wave.Sine, 0.2), 0.12)));
+        SoundBank.Register("slot-pull", r => Mix(r, 0.9, (Tone(r, 180, 90, 0.12, Wave.Triangle, 0.6), 0), (Noise(r, 0.08, 0.4, 5, 10), 0.02), (SlotSpin(r), 0.14)));
         SoundBank.Register("music", Music);
         SoundBank.Register("music-menu", Music);
         SoundBank.Register("music-level", r => Music(r, 132, 2));
