@@ -169,7 +169,7 @@ internal static class LevelScene
 
     private static void TopBar(GameObject canvas, LevelControl c)
     {
-        IconButton(canvas, "ButtonBack", "ui/back", 56, 52, 80, c.BacktoMain);
+        BackKey.Bind(IconButton(canvas, "ButtonBack", "ui/back", 56, 52, 80, c.BacktoMain));
         c.IconFlora = Deco(canvas, "IconFlora", "avatar/flora/icon", 150, 52, 84, 84).Hidden();
         c.IconAlex = Deco(canvas, "IconAlex", "avatar/alex/icon", 150, 52, 84, 84).Hidden();
         c.IconRabbit = Deco(canvas, "IconRabbit", "avatar/rabbit/icon", 150, 52, 84, 84).Hidden();

@@ -44,6 +44,7 @@ internal static class PlayerSelectScene
         var back = MenuKit.Icon(canvas, "ButtonBack", "ui/back", 70, 62, 92, c.BackToMain);
         var click = back.gameObject.With<PlayerSelectClickScript>(p => p.clickSound = c.ClickEffect);
         back.AddListener(click.PlaySoundClick);
+        BackKey.Bind(back);
 
         c.CoinTotolText = MenuKit.Counter(canvas, "CoinBar", "ui/coin", "CoinTotolText", 1060, 62);
         var bar = canvas.Find("CoinBar")!;

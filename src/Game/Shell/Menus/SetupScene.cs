@@ -18,7 +18,7 @@ internal static class SetupScene
         c.SoundFx = soundFx;
         var captions = canvas.With<ChangeLanguage>();
 
-        MenuKit.Icon(canvas, "ButtonExit", "ui/back", 70, 62, 92, c.ExitSetup);
+        BackKey.Bind(MenuKit.Icon(canvas, "ButtonExit", "ui/back", 70, 62, 92, c.ExitSetup));
         canvas.Child("SettingsIcon", 640, 62, 96, 96).With<Image>(i => { i.sprite = "ui/settings"; i.raycastTarget = false; });
 
         var card = canvas.Panel("SettingsCard", 640, 390, 1040, 540, Color.White, "ui/panel", 40);
