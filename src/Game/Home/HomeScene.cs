@@ -8,7 +8,7 @@ namespace Game.Home;
 /// the neighbour (or the secret passage), the street light, the cat-race tent and the amusement park
 /// with the lucky wheel; the sign at the left end leads back to the level map.
 /// </summary>
-internal static class HomeScene
+public static class HomeScene
 {
     public const string Name = "Home";
 
@@ -44,6 +44,15 @@ internal static class HomeScene
         AudioSource Sound(GameObject parent, string name, string clip) => parent.Child(name).With<AudioSource>(a => a.clip = clip);
 
         var canvas = s.Canvas("Canvas", 4);
+
+        // the avatar and the camera; the counters' top bar holds the gold-coin bar of the rig
+        var topbar = canvas.Child("Topbar", 640, 360, 1280, 720);
+        var rig = AvatarRig.Build(s, new AvatarRig.Options
+        {
+            AvatarY = AvatarY, CameraY = AvatarY + 2.1f, CameraSize = 3f, Lanes = false,
+            Canvas = topbar, CoinBarAt = new Vector2(470 - 640, 52 - 360),
+        });
+        // the controller comes after the camera, which loads the avatar choice that the controller reads
         var c = s.Create("HomeController").With<HomeController>(h =>
         {
             h.SoundFx = sound;
@@ -54,14 +63,6 @@ internal static class HomeScene
         var cap = s.Create("ChangeLanguageHome").With<ChangeLanguageHome>();
         s.Create("Admanager").With<Admanager1>();
         var ui = s.Create("UIManager").With<UIManager>();
-
-        // the avatar and the camera; the counters' top bar holds the gold-coin bar of the rig
-        var topbar = canvas.Child("Topbar", 640, 360, 1280, 720);
-        var rig = AvatarRig.Build(s, new AvatarRig.Options
-        {
-            AvatarY = AvatarY, CameraY = AvatarY + 2.1f, CameraSize = 3f, Lanes = false,
-            Canvas = topbar, CoinBarAt = new Vector2(470 - 640, 52 - 360),
-        });
         foreach (var a in rig.Avatars) a.position = new Vector3(At.House, AvatarY, 0);
         rig.Camera.gameObject.position = new Vector3(At.House, AvatarY + 2.1f, 0);
         rig.Camera.backgroundColor = Color.Hex("#8FD8FF");

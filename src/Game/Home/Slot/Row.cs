@@ -65,9 +65,9 @@ public sealed class Row : Component
         rowStopped = true;
     }
 
-    internal static int RoundUpToThree(int v) => (v % 3) switch { 1 => v + 2, 2 => v + 1, _ => v };
+    public static int RoundUpToThree(int v) => (v % 3) switch { 1 => v + 2, 2 => v + 1, _ => v };
 
-    internal static (int r25, int r50, int r75, int r95) Thresholds(int steps) =>
+    public static (int r25, int r50, int r75, int r95) Thresholds(int steps) =>
         (R(steps, 0.25f), R(steps, 0.5f), R(steps, 0.75f), R(steps, 0.95f));
 
     // single-precision product, halves to the even neighbour

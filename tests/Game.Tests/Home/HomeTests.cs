@@ -1,0 +1,243 @@
+using Engine;
+using Game.Home;
+
+namespace Game.Tests.Home;
+
+/// <summary>The town's controller: what its creation and per-frame steps show, its shop, its reward and its ways out.</summary>
+public class HomeTests
+{
+    [Fact]
+    public void AFreshStoreOpensATownWithNothingUnlocked()
+    {
+        using var g = Town.Open();
+        foreach (var shown in new[] { "Slotoff", "Tentoff", "AmusementParkOff", "ButtonGroup2", "SoundFx", "SlotSoundFx", "FloraIcon" })
+            Assert.Equal("true", g.Q("active " + shown));
+        foreach (var hidden in new[] { "SlotCollider", "Peoplehome1", "PeopleCollider", "HoldWall", "HoldWallCollider", "TentOn", "TentCollider",
+                     "AmusementParkOn", "AmusementParkCollider", "ButtonGroup1", "FpsShow", "StreetLightObjectFix", "AlexIcon", "RabbitIcon" })
+            Assert.Equal("false", g.Q("active " + hidden));
+        Assert.Equal("true", g.Q("active StreetLightObject"));
+        Assert.Equal("0", g.Q("text StarText"));
+        Assert.Equal("Play", g.Q("text ExitText2"));
+    }
+
+    [Theory]
+    // stars, Donate: slot, neighbour, passage, tent, park
+    [InlineData(0, 0, false, false, false, false, false)]
+    [InlineData(1, 0, true, false, false, false, false)]
+    [InlineData(9, 1, true, false, false, false, false)]
+    [InlineData(10, 0, true, true, false, false, false)]
+    [InlineData(12, 1, true, false, true, false, false)]
+    [InlineData(19, 0, true, true, false, false, false)]
+    [InlineData(20, 0, true, true, false, true, false)]
+    [InlineData(29, 1, true, false, true, true, false)]
+    [InlineData(30, 0, true, true, false, true, true)]
+    public void TheStarTotalOpensThePlaces(int stars, int donate, bool slot, bool neighbour, bool passage, bool tent, bool park)
+    {
+        using var g = Town.Open($"LvStar={stars},Donate={donate}");
+        string B(bool v) => v ? "true" : "false";
+        Assert.Equal(B(slot), g.Q("active SlotCollider"));
+        Assert.Equal(B(!slot), g.Q("active Slotoff"));
+        Assert.Equal(B(neighbour), g.Q("active Peoplehome1"));
+        Assert.Equal(B(neighbour), g.Q("active PeopleCollider"));
+        Assert.Equal(B(passage), g.Q("active HoldWall"));
+        Assert.Equal(B(passage), g.Q("active HoldWallCollider"));
+        Assert.Equal(B(tent), g.Q("active TentCollider"));
+        Assert.Equal(B(!tent), g.Q("active Tentoff"));
+        Assert.Equal(B(park), g.Q("active AmusementParkCollider"));
+        Assert.Equal(B(!park), g.Q("active AmusementParkOff"));
+        Assert.Equal(stars.ToString(), g.Q("text StarText"));
+    }
+
+    [Theory]
+    // the zone's buttons, where it stands, the stars it is tried with, whether they show
+    [InlineData("HomeInScript", "ButtonInHome", HomeScene.At.House, 0, true)]
+    [InlineData("HomeinShopScript", "ButtonInShop", HomeScene.At.Shop, 0, true)]
+    [InlineData("HomeSlot", "ButtonInSlot", HomeScene.At.Slot, 1, true)]
+    [InlineData("PeopleHomeScript", "ButtonTalk", HomeScene.At.Neighbour, 10, true)]
+    [InlineData("Streetlight", "ButtonService", HomeScene.At.Light, 0, true)]
+    [InlineData("HomeCatRunner", "ButtonInCat", HomeScene.At.Tent, 19, false)]
+    [InlineData("HomeCatRunner", "ButtonInCat", HomeScene.At.Tent, 20, true)]
+    [InlineData("HomeClownCollider", "ButtonInClown", HomeScene.At.Park, 30, true)]
+    [InlineData("HomeExitScript", "ButtonExit", HomeScene.At.Exit, 0, true)]
+    public void AZoneShowsItsButtonsWhileTheAvatarStandsInIt(string zone, string button, float x, int stars, bool shows)
+    {
+        using var g = Town.Open($"LvStar={stars}");
+        Town.WalkTo(g, x);
+        Assert.Equal(shows ? "true" : "false", g.Get($"{zone}.{button}"));
+        Assert.Equal(shows ? "true" : "false", g.Get($"{zone}.{button}2"));
+        Assert.Equal(shows ? "true" : "false", g.Q($"active {button}2"));   // the two-hand layout is the one seen
+        Assert.Equal("false", g.Q($"active {button}"));
+        // one step on: both hidden again
+        Town.WalkTo(g, x == HomeScene.At.Exit ? x + 1 : x - 1);
+        Assert.Equal("false", g.Get($"{zone}.{button}"));
+        Assert.Equal("false", g.Get($"{zone}.{button}2"));
+    }
+
+    [Fact]
+    public void WithTheDonationTheNeighboursPlaceIsTheSecretPassage()
+    {
+        using var g = Town.Open("LvStar=12,Donate=1");
+        Town.WalkTo(g, HomeScene.At.Neighbour);
+        Assert.Equal("true", g.Q("active ButtonGoHold2"));
+        Assert.Equal("false", g.Get("PeopleHomeScript.ButtonTalk2"));
+        g.Ok("press ButtonGoHold2", "frames 1");
+        Assert.Equal("true", g.Q("active HoldUI"));
+        g.Ok("press ButtonLetgo", "frames 1");
+        Assert.Equal("false", g.Q("active HoldUI"));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 2, "LuckyCard2Img", "PopupMsg")]
+    [InlineData(1, 1, 1, "LuckyCardImg", "PopupMsgthai")]
+    [InlineData(0, 0, 1, "CoinImg", "")]
+    [InlineData(0, 1, 2, "Coin2Img", "")]
+    public void TheSpinButtonsShowWhatASpinCosts(int cards, int language, int layout, string icon, string popup)
+    {
+        using var g = Town.Open($"FreeSlot={cards},changeLanguage={language},Control={layout},LvStar=1");
+        Town.WalkTo(g, HomeScene.At.Slot);
+        var other = icon.StartsWith("Coin") ? icon.Replace("Coin", "LuckyCard") : icon.Replace("LuckyCard", "Coin");
+        Assert.Equal("true", g.Q($"active {icon}"));
+        Assert.Equal("false", g.Q($"active {other}"));
+        foreach (var p in new[] { "PopupMsg", "PopupMsgthai" })
+            Assert.Equal(p == popup ? "true" : "false", g.Q("active " + p));
+    }
+
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(2, false, true)]
+    public void TheJigsawPiecesShowInTheHouse(int seal, bool first, bool second)
+    {
+        using var g = Town.Open($"JigsawSeal1={seal},JigsawTanuki3=3");
+        g.Ok("call HomeController.SetupUIOn", "frames 1");
+        Assert.Equal(first ? "true" : "false", g.Q("active JigsawSeal1"));
+        Assert.Equal(second ? "true" : "false", g.Q("active JigsawSeal2"));
+        Assert.Equal("true", g.Q("active JigsawTanuki3"));
+        Assert.Equal("false", g.Q("active JigsawTanuki2"));
+    }
+
+    [Theory]
+    [InlineData(500, true, 0)]
+    [InlineData(499, false, 499)]
+    [InlineData(1200, true, 700)]
+    public void TheRabbitSuitCostsFiveHundredCoinsOnce(int coins, bool bought, int left)
+    {
+        using var g = Town.Open($"Coin={coins}");
+        g.Ok("call HomeController.ShopOn", "frames 1");
+        // two taps before the buy button hides pay once
+        g.Ok("call HomeController.BuyRabbitSuit", "call HomeController.BuyRabbitSuit", "frames 1");
+        Assert.Equal(left, g.Int("PlayerMovement.CoinTotol"));
+        Assert.Equal(bought ? 1 : 0, g.Int("HomeController.RabbitSuit"));
+        Assert.Equal(bought ? 1 : 0, g.Int("pref:RabbitSuit"));
+        Assert.Equal(bought ? left : coins, g.Int("pref:Coin"));
+        Assert.Equal(bought ? "true" : "false", g.Q("active PopupChangeRabbitSuit"));
+        Assert.Equal(bought ? "false" : "true", g.Q("active BuyRabbitButton"));
+        Assert.Equal(bought ? "true" : "false", g.Q("active InUseRabbit"));
+    }
+
+    [Fact]
+    public void WearingTheNewSuitReloadsTheTownAsTheRabbit()
+    {
+        using var g = Town.Open("Coin=600");
+        g.Ok("call HomeController.ShopOn", "call HomeController.BuyRabbitSuit", "frames 1", "press ButtonWearRabbit");
+        Assert.Equal(3, g.Int("pref:whichAvaterIsOn"));
+        g.Ok("frames 8");   // the town is built again
+        Assert.Equal("true", g.Q("active Rabbit"));
+        Assert.Equal("true", g.Q("active RabbitIcon"));
+        Assert.Equal("false", g.Q("active FloraIcon"));
+        Assert.Equal("false", g.Q("active ShopUI"));
+        g.Ok("call HomeController.SetupUIOn", "frames 1", "press ButtonRabbit");   // the rabbit button works now
+    }
+
+    [Fact]
+    public void WithoutTheSuitTheRabbitCannotBeChosen()
+    {
+        using var g = Town.Open();
+        g.Ok("call HomeController.SetRabbit", "call HomeController.SetRabbit2", "frames 5");
+        Assert.Equal(1, g.Int("CameraController.whichAvaterIsOn"));
+        Assert.Equal(0, g.Int("pref:Coin"));   // nothing was written
+        Assert.False(Engine.SceneManager.LoadPending);
+        g.Ok("call HomeController.SetupUIOn", "frames 1");
+        Assert.StartsWith("error:", g.Do("press ButtonRabbit")[^1]);
+    }
+
+    [Theory]
+    [InlineData("ExitHome", "LevelScene", 1, 0)]
+    [InlineData("SetupMenu", "Setup", 1, 1)]
+    [InlineData("SetFlora", "Home", 1, 0)]
+    [InlineData("SetAlex", "Home", 2, 0)]
+    [InlineData("SetRabbit", "Home", 3, 0)]
+    [InlineData("CancelSetRabbit2", "Home", 1, 0)]
+    public void EveryWayOutWritesTheTownsSaveSetFirst(string handler, string scene, int avatar, int homeIn)
+    {
+        using var g = Town.Open("Coin=50,SilverCoin=60,FreeSlot=7,RabbitSuit=1");
+        g.Ok("set PlayerMovement.CoinTotol 77", "set PlayerMovement.SilverCoinTotol 880", "set PlayerMovement.FreeSlot 9", "set HomeController.Donate 1");
+        g.Ok("call HomeController." + handler);
+        // written in the handler itself, before the next scene reads them
+        Assert.Equal(77, g.Int("pref:Coin"));
+        Assert.Equal(880, g.Int("pref:SilverCoin"));
+        Assert.Equal(9, g.Int("pref:FreeSlot"));
+        Assert.Equal(1, g.Int("pref:Donate"));
+        Assert.Equal(homeIn, g.Int("pref:HomeIn"));
+        Assert.Equal(avatar, g.Int("pref:whichAvaterIsOn"));
+        Town.UntilScene(g, scene);
+        Assert.Equal(77, g.Int("PlayerMovement.CoinTotol"));
+    }
+
+    [Fact]
+    public void TheRewardPaysTwentyCoinsThatReachTheStoreOnlyOnTheWayOut()
+    {
+        using var g = Town.Open("Coin=5");
+        g.Ok("seconds 1", "call HomeController.MoneyUIOn", "frames 1", "press ButtonWatchVideo", "seconds 3.5");
+        Assert.Equal("true", g.Q("active RewardPanel"));
+        g.Ok("press AdClose", "press ButtonReceive", "frames 1");
+        Assert.Equal(25, g.Int("PlayerMovement.CoinTotol"));
+        Assert.Equal("false", g.Q("active RewardPanel"));
+        Assert.Equal("true", g.Q("flag CoinBar GetCoin"));
+        Assert.Equal(5, g.Int("pref:Coin"));
+        g.Ok("call HomeController.ExitHome");
+        Assert.Equal(25, g.Int("pref:Coin"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheCaptionsWriteTheirThaiTextsOnlyInThai(int language)
+    {
+        using var g = Town.Open($"changeLanguage={language}");
+        foreach (var (label, thai) in ChangeLanguageHome.ThaiTexts)
+        {
+            var shown = g.Q("text " + label);
+            if (language == 1) Assert.Equal(thai, shown);
+            else Assert.NotEqual(thai, shown);
+        }
+    }
+
+    [Fact]
+    public void FromTheLevelMapIntoTownAndBack()
+    {
+        using var g = new GameRun();
+        g.Ok("set pref:whichAvaterIsOn 1", "set pref:LvStar1 3", "set pref:LvStar2 2", "set pref:Coin 40", "load LevelScene");
+        g.Ok("press ButtonHome2");
+        Town.UntilScene(g, "Home");
+        g.Ok("frames 2");
+        Assert.Equal(5, g.Int("pref:LvStar"));
+        Assert.Equal("5", g.Q("text StarText"));
+        Assert.Equal("true", g.Q("active SlotCollider"));
+        Assert.Equal("40", g.Q("text CoinText"));
+
+        // a spin paid with a coin, then out through the signpost at the end of the street
+        Town.WalkTo(g, HomeScene.At.Slot);
+        g.Ok("press ButtonInSlot2");
+        Assert.Equal(39, g.Int("PlayerMovement.CoinTotol"));
+        g.Ok("seconds 7");
+        var silver = g.Int("PlayerMovement.SilverCoinTotol");
+        Assert.True(silver >= 50);
+        Town.WalkTo(g, HomeScene.At.Exit);
+        g.Ok("press ButtonExit2");
+        Town.UntilScene(g, "LevelScene");
+        Assert.Equal(39, g.Int("pref:Coin"));
+        Assert.Equal(silver, g.Int("pref:SilverCoin"));
+        Assert.Equal("39", g.Q("text CoinTotolText"));
+    }
+}

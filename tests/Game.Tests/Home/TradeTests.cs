@@ -1,0 +1,109 @@
+using Engine;
+
+namespace Game.Tests.Home;
+
+/// <summary>The cat race, the silver exchange, the street light and the town's two extra counter bars.</summary>
+public class TradeTests
+{
+    [Theory]
+    // pick, drawn winner (0..2), the race shown, the result panel, its button
+    [InlineData(1, 0, "Timeline1Win", "CatRunner1WinUI", "ButtonReceiveCat1")]
+    [InlineData(3, 2, "Timeline3Win", "CatRunner3WinUI", "ButtonReceiveCat3")]
+    [InlineData(2, 2, "Timeline3Lost", "CatRunner3LostUI", "ButtonBackCat3")]
+    [InlineData(3, 0, "Timeline1Lost", "CatRunner1LostUI", "ButtonBackCat1")]
+    public void ACatRaceShowsOneRaceAndItsResult(int pick, int draw, string race, string result, string button)
+    {
+        using var g = Town.Open("LvStar=20,Coin=15,SilverCoin=7");
+        g.Ok("call HomeController.CatRunnerUIOn", "frames 1", $"draw {draw}", $"press ButtonCat{pick}", "frames 1");
+        Assert.Equal(5, g.Int("PlayerMovement.CoinTotol"));
+        Assert.Equal(pick, g.Int("HomeController.CatRunner"));
+        Assert.Equal(draw + 1, g.Int("HomeController.CatWin"));
+        foreach (var t in new[] { "Timeline1Win", "Timeline2Win", "Timeline3Win", "Timeline1Lost", "Timeline2Lost", "Timeline3Lost" })
+            Assert.Equal(t == race ? "true" : "false", g.Q("active " + t));
+        foreach (var hidden in new[] { "CatRunnerUI", "Topbar", "ButtonGroup1", "ButtonGroup2" }) Assert.Equal("false", g.Q("active " + hidden));
+        Assert.Equal("false", g.Q("active " + result));
+        g.Ok("seconds 4.5");
+        Assert.Equal("true", g.Q("active " + result));
+
+        g.Ok($"press {button}", "frames 1");
+        var won = race.EndsWith("Win");
+        Assert.Equal(won ? 3007 : 7, g.Int("PlayerMovement.SilverCoinTotol"));
+        Assert.Equal(won ? 1 : 0, g.Int("PlayerMovement.GetBarSilver"));
+        Assert.Equal("false", g.Q("active " + result));
+        Assert.Equal("false", g.Q("active " + race));
+        foreach (var shown in new[] { "CatRunnerUI", "Topbar", "ButtonGroup2" }) Assert.Equal("true", g.Q("active " + shown));
+        Assert.Equal("false", g.Q("active ButtonGroup1"));
+        Assert.Equal(15, g.Int("pref:Coin"));   // the race writes nothing
+    }
+
+    [Fact]
+    public void ARaceNeedsTenCoins()
+    {
+        using var g = Town.Open("LvStar=20,Coin=9");
+        g.Ok("call HomeController.CatRunnerUIOn", "frames 1", "press ButtonCat1", "frames 1");
+        Assert.Equal(9, g.Int("PlayerMovement.CoinTotol"));
+        Assert.Equal("true", g.Q("active CatRunnerUI"));
+        Assert.Equal(0, g.Int("HomeController.CatRunner"));
+    }
+
+    [Theory]
+    // silver, gold before: gold and silver after, or refused
+    [InlineData(104, 3, 3, 104, false)]
+    [InlineData(105, 3, 4, 0, true)]
+    [InlineData(10600, 0, 100, 100, true)]
+    [InlineData(209, 1, 2, 104, true)]
+    public void SilverBuysGoldAtAHundredAndFiveToOne(int silver, int gold, int goldAfter, int silverAfter, bool done)
+    {
+        using var g = Town.Open($"SilverCoin={silver},Coin={gold}");
+        var odd = Audio.Played.Count(c => c == "odd");
+        g.Ok("call HomeController.MoneyExUIOn", "frames 1", "press ButtonExchangeGold");
+        Assert.Equal(goldAfter, g.Int("PlayerMovement.CoinTotol"));
+        Assert.Equal(silverAfter, g.Int("PlayerMovement.SilverCoinTotol"));
+        // written at once
+        Assert.Equal(goldAfter, g.Int("pref:Coin"));
+        Assert.Equal(silverAfter, g.Int("pref:SilverCoin"));
+        Assert.Equal(done ? 0 : 1, Audio.Played.Count(c => c == "odd") - odd);
+        Assert.Equal(done ? 1 : 0, g.Int("PlayerMovement.GetBarPlayer"));
+    }
+
+    [Theory]
+    [InlineData(100000, true, 0)]
+    [InlineData(99999, false, 99999)]
+    [InlineData(250000, true, 150000)]
+    public void TheStreetLightRepairCostsAHundredThousandSilverOnce(int silver, bool repaired, int left)
+    {
+        using var g = Town.Open($"SilverCoin={silver}");
+        g.Ok("call HomeController.FixUIOn", "frames 1", "press ButtonBuyFix", "frames 1");
+        Assert.Equal(left, g.Int("PlayerMovement.SilverCoinTotol"));
+        Assert.Equal(repaired ? 1 : 0, g.Int("pref:FixStreetLight"));
+        Assert.Equal(repaired ? left : silver, g.Int("pref:SilverCoin"));
+        Assert.Equal(repaired ? "false" : "true", g.Q("active FixUI"));
+        Assert.Equal("true", g.Q("active StreetLightObject"));     // the street changes when it is next built
+
+        // a second repair of the repaired light takes nothing
+        g.Ok("call HomeController.FixUIOn", "frames 1", "press ButtonBuyFix");
+        Assert.Equal(left, g.Int("PlayerMovement.SilverCoinTotol"));
+
+        g.Ok("call HomeController.SetFlora");
+        Town.UntilScene(g, "Home");
+        Assert.Equal(repaired ? "true" : "false", g.Q("active StreetLightObjectFix"));
+        Assert.Equal(repaired ? "false" : "true", g.Q("active StreetLightObject"));
+    }
+
+    [Theory]
+    [InlineData("SilverBar", "PlayerMovement.GetBarSilver", "GetCoinSilver")]
+    [InlineData("LuckyBar", "PlayerMovement.GetBarLucky", "GetLucky")]
+    public void TheSilverAndCardBarsPulseForASecond(string bar, string request, string flag)
+    {
+        using var g = Town.Open();
+        g.Ok($"set {request} 1", "frames 2");
+        Assert.Equal("true", g.Q($"flag {bar} {flag}"));
+        g.Ok($"set {request} 1", "seconds 0.5");               // a second gain keeps it on
+        Assert.Equal("true", g.Q($"flag {bar} {flag}"));
+        g.Ok("seconds 0.6");
+        Assert.Equal(0, g.Int(request));
+        g.Ok("frames 1");
+        Assert.Equal("false", g.Q($"flag {bar} {flag}"));
+        Assert.Equal("false", g.Q("flag CoinBar GetCoin"));     // each bar minds its own request
+    }
+}
