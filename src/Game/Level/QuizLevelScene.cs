@@ -69,6 +69,7 @@ public static class QuizLevelScene
         var endEffect = sound.Child("EndEffect").With<AudioSource>(a => a.clip = "clear");
         var fireworkEffect = sound.Child("fireworkEffect").With<AudioSource>(a => a.clip = "firework");
         var coinSound = sound.Child("CoinEffect").With<AudioSource>(a => a.clip = "coin");
+        sound.Child("Music").With<AudioSource>(a => { a.clip = "music-level"; a.playOnAwake = true; a.loop = true; a.volume = 0.45f; });
 
         var controllerObject = s.Create(d.ControllerName);
         var c = controllerObject.AddComponent<TLevel>();
