@@ -99,7 +99,7 @@ public sealed class Renderer
             if (w < Canvas.ReferenceWidth || h < Canvas.ReferenceHeight) continue;
             var c = cam.WorldToScreen(new Vector2(g.position.X, g.position.Y));
             if (c.X - w / 2 > 0.5f || c.Y - h / 2 > 0.5f || c.X + w / 2 < Canvas.ReferenceWidth - 0.5f || c.Y + h / 2 < Canvas.ReferenceHeight - 0.5f) continue;
-            var tex = _cache.Sprite(Sprites.Get(r.sprite)!, w * Scale, h * Scale);
+            var tex = _cache.Sprite(Sprites.Get(r.sprite)!, w * Scale, h * Scale, exact: true);
             if (tex is { Opaque: true }) return k;
         }
         return -1;
@@ -132,10 +132,13 @@ public sealed class Renderer
         var c = cam.WorldToScreen(pos);
         var art = sprite.Length > 0 ? Sprites.Get(sprite) : null;
         if (art != null)
-            DrawArt(art, c.X, c.Y, w * ppu * (r.flipX ? -1 : 1), h * ppu * (r.flipY ? -1 : 1), -rot, tint);
+            DrawArt(art, c.X, c.Y, w * ppu * (r.flipX ? -1 : 1), h * ppu * (r.flipY ? -1 : 1), -rot, tint, exact: !Scales(anim));
         if (!string.IsNullOrEmpty(caption))
             DrawText(caption, c.X, c.Y, MathF.Abs(w) * ppu * 0.9f, MathF.Abs(h) * ppu * 0.8f, MathF.Abs(h) * ppu * 0.55f, CaptionColor.WithAlpha(tint.a), true, CaptionOutline.WithAlpha(tint.a), TextAlign.Center);
     }
+
+    /// <summary>Whether the current view grows or shrinks the picture from frame to frame.</summary>
+    private static bool Scales(Animator? a) => a != null && a.enabled && a.Current is { motion: Motion.Pulse or Motion.Burst };
 
     private readonly record struct MotionState(Vector2 offset, float scale, float rotation, float alpha);
 
@@ -173,7 +176,7 @@ public sealed class Renderer
             if (r.X > 0.5f || r.Y > 0.5f || r.X + r.W < Canvas.ReferenceWidth - 0.5f || r.Y + r.H < Canvas.ReferenceHeight - 0.5f) continue;
             var art = Sprites.Has(img.sprite) ? Sprites.Get(img.sprite) : null;
             if (art == null) continue;
-            var tex = _cache.Sprite(art, r.W * Scale, r.H * Scale);
+            var tex = _cache.Sprite(art, r.W * Scale, r.H * Scale, exact: true);
             if (tex is { Opaque: true }) return i;
         }
         return -1;
@@ -217,7 +220,7 @@ public sealed class Renderer
                     if (held) tint = new Color(tint.r * 0.86f, tint.g * 0.86f, tint.b * 0.86f, tint.a);
                     tint = tint.WithAlpha(tint.a * alpha);
                     var sprite = view?.sprite ?? img.sprite;
-                    DrawImage(img, sprite, cx, cy, w, h, rot, tint, grey);
+                    DrawImage(img, sprite, cx, cy, w, h, rot, tint, grey, !Scales(anim));
                 }
                 var field = g.GetComponent<InputField>();
                 if (field != null && field.enabled) DrawField(field, img != null && img.enabled, cx, cy, w, h);
@@ -238,7 +241,7 @@ public sealed class Renderer
 
     private static bool IsGreyedLabel(GameObject g) => g.Parent?.GetComponent<Button>() is { interactable: false };
 
-    private void DrawImage(Image img, string sprite, float cx, float cy, float w, float h, float rot, Color tint, bool grey)
+    private void DrawImage(Image img, string sprite, float cx, float cy, float w, float h, float rot, Color tint, bool grey, bool exact)
     {
         if (tint.a <= 0.003f || w <= 0 || h <= 0) return;
         var fill = img.fillMethod == FillMethod.None ? 1f : Math.Clamp(img.fillAmount, 0, 1);
@@ -253,7 +256,7 @@ public sealed class Renderer
                 if (tex != null) Blit(tex, cx, cy, w, h, rot, tint, 1, 1);
                 return;
             }
-            var t2 = _cache.Sprite(art, w * Scale, h * Scale, grey);
+            var t2 = _cache.Sprite(art, w * Scale, h * Scale, grey, exact: exact);
             if (t2 == null) return;
             if (img.fillMethod == FillMethod.Horizontal) Blit(t2, cx - w / 2 + w * fill / 2, cy, w * fill, h, rot, tint, fill, 1, anchorLeft: true);
             else if (img.fillMethod == FillMethod.Vertical) Blit(t2, cx, cy + h / 2 - h * fill / 2, w, h * fill, rot, tint, 1, fill, anchorBottom: true);
@@ -344,16 +347,16 @@ public sealed class Renderer
         };
         if (maxW <= 0 && align != TextAlign.Center) left = align == TextAlign.Left ? wx - info.PadX : wx - info.BlockWidth - info.PadX;
         var top = OffY + cy * Scale - info.CenterY;
-        Raylib.DrawTexturePro(tex.Texture, new Rectangle(0, 0, tex.Width, tex.Height),
+        Raylib.DrawTexturePro(tex.Texture, new Rectangle(tex.X, tex.Y, tex.Width, tex.Height),
             new Rectangle(MathF.Round(left), MathF.Round(top), tex.Width, tex.Height), Vector2.Zero, 0, RColor.White);
         return info.BlockWidth / Scale;
     }
 
     /// <summary>A sprite of the art catalog centred on (cx, cy); a negative size flips it.</summary>
-    public void DrawArt(SpriteArt art, float cx, float cy, float w, float h, float rotDeg, Color tint, bool grey = false)
+    public void DrawArt(SpriteArt art, float cx, float cy, float w, float h, float rotDeg, Color tint, bool grey = false, bool exact = false)
     {
         if (w == 0 || h == 0) return;
-        var tex = _cache.Sprite(art, MathF.Abs(w) * Scale, MathF.Abs(h) * Scale, grey);
+        var tex = _cache.Sprite(art, MathF.Abs(w) * Scale, MathF.Abs(h) * Scale, grey, exact: exact);
         if (tex == null) return;
         Blit(tex, cx, cy, w, h, rotDeg, tint, 1, 1);
     }
@@ -376,8 +379,8 @@ public sealed class Renderer
     private void BlitRaw(GpuTexture tex, float cx, float cy, float w, float h, float rotDeg, Color tint, float fx, float fy, bool anchorBottom)
     {
         var sw = tex.Width * fx; var sh = tex.Height * fy;
-        var sy = anchorBottom ? tex.Height - sh : 0;
-        var src = new Rectangle(0, sy, w < 0 ? -sw : sw, h < 0 ? -sh : sh);
+        var sy = tex.Y + (anchorBottom ? tex.Height - sh : 0);
+        var src = new Rectangle(tex.X, sy, w < 0 ? -sw : sw, h < 0 ? -sh : sh);
         var dw = MathF.Abs(w) * Scale; var dh = MathF.Abs(h) * Scale;
         var dest = new Rectangle(OffX + cx * Scale, OffY + cy * Scale, dw, dh);
         Raylib.DrawTexturePro(tex.Texture, src, dest, new Vector2(dw / 2, dh / 2), rotDeg, Premul(tint));

@@ -8,7 +8,10 @@ namespace Engine.Desktop;
 public sealed class GpuTexture
 {
     public Texture2D Texture;
+    /// <summary>Where the picture sits in its texture (pictures share atlas pages).</summary>
+    public int X, Y;
     public int Width, Height;
+    public bool Shared;
     public long LastUsed;
     /// <summary>Every pixel fully covered: drawn without blending, and what lies under it is skipped.</summary>
     public bool Opaque;
@@ -30,7 +33,10 @@ public sealed class GpuTexture
         return new GpuTexture { Texture = tex, Width = bmp.Width, Height = bmp.Height, Opaque = IsOpaque(bmp) };
     }
 
-    public void Unload() => Raylib.UnloadTexture(Texture);
+    public void Unload()
+    {
+        if (!Shared) Raylib.UnloadTexture(Texture);
+    }
 
     private static unsafe bool IsOpaque(SKBitmap bmp)
     {
@@ -39,6 +45,55 @@ public sealed class GpuTexture
         var n = bmp.Width * bmp.Height;
         for (var i = 0; i < n; i++) if ((p[i] >> 24) != 0xFF) return false; // RGBA in memory: alpha is the top byte
         return true;
+    }
+}
+
+/// <summary>
+/// Small pictures packed into shared pages, so that runs of icons, stars and labels draw without a
+/// texture switch (each switch is a separate draw call, which software GL pays dearly for).
+/// </summary>
+public sealed class Atlas
+{
+    public const int PageSize = 1024, MaxItem = 256, MaxPages = 6, Gap = 2;
+    private readonly List<Texture2D> _pages = new();
+    private int _x, _y, _shelf;
+
+    public int Pages => _pages.Count;
+
+    public unsafe GpuTexture? Place(SKBitmap bmp)
+    {
+        int w = bmp.Width, h = bmp.Height;
+        if (w > MaxItem || h > MaxItem || bmp.RowBytes != w * 4) return null;
+        if (_pages.Count == 0 || !Fits(w, h))
+        {
+            if (_pages.Count > 0) { _x = Gap; _y += _shelf + Gap; _shelf = 0; }
+            if (_pages.Count == 0 || _y + h + Gap > PageSize)
+            {
+                if (_pages.Count >= MaxPages) return null;
+                var img = Raylib.GenImageColor(PageSize, PageSize, new Raylib_cs.Color(0, 0, 0, 0));
+                var page = Raylib.LoadTextureFromImage(img);
+                Raylib.UnloadImage(img);
+                Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(page, TextureWrap.Clamp);
+                _pages.Add(page);
+                _x = Gap; _y = Gap; _shelf = 0;
+            }
+        }
+        var tex = _pages[^1];
+        Raylib.UpdateTextureRec(tex, new Rectangle(_x, _y, w, h), (void*)bmp.GetPixels());
+        var g = new GpuTexture { Texture = tex, X = _x, Y = _y, Width = w, Height = h, Shared = true };
+        _x += w + Gap;
+        _shelf = Math.Max(_shelf, h);
+        return g;
+    }
+
+    private bool Fits(int w, int h) => _x + w + Gap <= PageSize && _y + h + Gap <= PageSize;
+
+    public void Clear()
+    {
+        foreach (var p in _pages) Raylib.UnloadTexture(p);
+        _pages.Clear();
+        _x = _y = _shelf = 0;
     }
 }
 
@@ -53,6 +108,7 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<(int w, int h, int r), GpuTexture> _rects = new();
     private readonly Dictionary<TextKey, (GpuTexture tex, TextImage info)> _texts = new();
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    private readonly Atlas _atlas = new();
     public long Frame;
     public int Rasterized { get; private set; }
     public int TextsDrawn { get; private set; }
@@ -70,9 +126,12 @@ public sealed class TextureCache : IDisposable
         return Math.Min(2048, (v + step - 1) / step * step);
     }
 
-    public GpuTexture? Sprite(SpriteArt art, float pxW, float pxH, bool grey = false, float radialFill = 1f)
+    /// <summary>The sprite's texture; exact asks for the precise pixel size (big, still pictures: sharp and drawn 1:1).</summary>
+    public GpuTexture? Sprite(SpriteArt art, float pxW, float pxH, bool grey = false, float radialFill = 1f, bool exact = false)
     {
-        int w = Quantize(pxW), h = Quantize(pxH);
+        exact &= MathF.Max(pxW, pxH) >= 256;
+        int w = exact ? Math.Clamp((int)MathF.Round(pxW), 1, 4096) : Quantize(pxW);
+        int h = exact ? Math.Clamp((int)MathF.Round(pxH), 1, 4096) : Quantize(pxH);
         var radial = radialFill >= 1f ? 64 : Math.Clamp((int)MathF.Round(radialFill * 64), 0, 64);
         var key = (art.Name, w, h, grey, radial);
         if (!_sprites.TryGetValue(key, out var tex))
@@ -81,7 +140,9 @@ public sealed class TextureCache : IDisposable
             try
             {
                 using var bmp = Raster.Sprite(art, w, h, _text, grey, radial / 64f);
-                tex = GpuTexture.Upload(bmp);
+                tex = Upload(bmp);
+                // a full picture drawn at its own size needs no filtering: the cheapest fill there is
+                if (tex.Opaque && exact) Raylib.SetTextureFilter(tex.Texture, TextureFilter.Point);
                 Rasterized++;
             }
             catch (Exception e)
@@ -102,7 +163,7 @@ public sealed class TextureCache : IDisposable
             // the radius scales with the quantized box so the corners keep their size on screen
             var k = key.Item1 / MathF.Max(1, pxW);
             using var bmp = Raster.RoundRect(key.Item1, key.Item2, pxRadius * k);
-            tex = GpuTexture.Upload(bmp);
+            tex = Upload(bmp);
             _rects[key] = tex;
         }
         tex.LastUsed = Frame;
@@ -116,7 +177,7 @@ public sealed class TextureCache : IDisposable
         if (!_texts.TryGetValue(key, out var entry))
         {
             var info = Raster.Text(_text, text, key.HalfPx / 2f, color, bold, outline, align, key.MaxW, key.MaxH);
-            entry = (GpuTexture.Upload(info.Bitmap), info);
+            entry = (Upload(info.Bitmap), info);
             info.Bitmap.Dispose();
             _texts[key] = entry;
             TextsDrawn++;
@@ -125,10 +186,19 @@ public sealed class TextureCache : IDisposable
         return entry;
     }
 
+    private GpuTexture Upload(SKBitmap bmp) => _atlas.Place(bmp) ?? GpuTexture.Upload(bmp);
+
     /// <summary>Frees textures unused for a while once the caches grow.</summary>
     public void Trim()
     {
         if ((Frame & 63) != 0) return;
+        // a full atlas whose pictures have mostly gone out of use starts over; what is still shown is drawn again
+        if (_atlas.Pages >= Atlas.MaxPages)
+        {
+            var shared = _sprites.Values.Where(t => t is { Shared: true }).Select(t => t!).Concat(_rects.Values.Where(t => t.Shared)).Concat(_texts.Values.Select(t => t.tex).Where(t => t.Shared)).ToList();
+            var live = shared.Count(t => Frame - t.LastUsed <= 120);
+            if (live * 3 < shared.Count) { Clear(); return; }
+        }
         if (_texts.Count > 200)
             foreach (var kv in _texts.Where(kv => Frame - kv.Value.tex.LastUsed > 120).ToList()) { kv.Value.tex.Unload(); _texts.Remove(kv.Key); }
         if (_sprites.Count > 300 || SpriteBytes > 160L << 20)
@@ -147,6 +217,7 @@ public sealed class TextureCache : IDisposable
         foreach (var t in _rects.Values) t.Unload();
         foreach (var t in _texts.Values) t.tex.Unload();
         _sprites.Clear(); _rects.Clear(); _texts.Clear();
+        _atlas.Clear();
     }
 
     public void Dispose() => Clear();

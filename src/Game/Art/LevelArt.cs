@@ -18,7 +18,7 @@ internal static class LevelArt
         Sprites.RegisterSized("board", 300, 200, Board);
         Sprites.RegisterSized("lane", 100, 400, Lane);
         Sprites.RegisterSized("ground", 400, 100, Ground);
-        Sprites.Register("blocker", 200, 100, Fence);
+        Sprites.RegisterSized("blocker", 200, 100, Fence);
         Sprites.Register("wave", 200, 100, Wave);
         Sprites.Register("firework", 100, 100, Firework);
         Sprites.Register("dust", 100, 60, Dust);
@@ -129,16 +129,20 @@ internal static class LevelArt
         c.Rect(0, h * 0.16f, w, h * 0.05f, White(0.25f));
     }
 
-    private static void Fence(ICanvas c)
+    /// <summary>A white picket fence; as many pickets as the box is wide, so a tall narrow blocker is one post.</summary>
+    private static void Fence(ICanvas c, float w, float h)
     {
-        Box(c, 4, 40, 192, 16, 5, V(40, 56, "#FFFFFF", "#E3D3C0"), 4);
-        Box(c, 4, 70, 192, 16, 5, V(70, 86, "#FFFFFF", "#E3D3C0"), 4);
-        for (var i = 0; i < 5; i++)
+        var k = h / 100f;
+        var n = Math.Max(1, (int)MathF.Round(w / (40 * k)));
+        var step = (w - 8) / n;
+        var pw = MathF.Min(step * 0.6f, 24 * k);
+        Box(c, 4, h * 0.4f, w - 8, 16 * k, 5 * k, V(h * 0.4f, h * 0.56f, "#FFFFFF", "#E3D3C0"), 4);
+        Box(c, 4, h * 0.7f, w - 8, 16 * k, 5 * k, V(h * 0.7f, h * 0.86f, "#FFFFFF", "#E3D3C0"), 4);
+        for (var i = 0; i < n; i++)
         {
-            var x = 12 + i * 40f;
-            Shape(c, Poly(x, 22, x + 11, 8, x + 22, 22, x + 22, 96, x, 96), V(8, 96, "#FFFFFF", "#E8DCCB"), 4);
+            var x = 4 + step * (i + 0.5f) - pw / 2;
+            Shape(c, Poly(x, 22 * k, x + pw / 2, 8 * k, x + pw, 22 * k, x + pw, h - 4, x, h - 4), V(8 * k, h, "#FFFFFF", "#E8DCCB"), 4);
         }
-        c.Ellipse(100, 97, 96, 4, Dark(0.15f));
     }
 
     private static void Wave(ICanvas c)
