@@ -184,7 +184,7 @@ public static class QuizLevelScene
         thai.Add((title, d.TitleTh));
         var startStars = canvas.Child(d.StartStarsName, 150, 150, 200, 44);
         for (var i = 0; i < 4; i++) c.startStars[i] = StarRow(startStars, $"{d.StartStarsName}[{i}]", i, 36).Hidden();
-        canvas.Button("ButtonMenu", "", 1218, 56, 84, 84, c.Menu, "ui/pause");
+        var pauseButton = canvas.Button("ButtonMenu", "", 1218, 56, 84, 84, c.Menu, "ui/pause");
 
         // on-screen arrows and the hint button of each layout
         var group1 = AvatarRig.MoveButtons(canvas, "ButtonGroup1", 1000, 1165);
@@ -213,6 +213,8 @@ public static class QuizLevelScene
         thai.Add((pauseCard.Label("Title", "Paused", 0, -120, 480, 60, 46, Ink, bold: true), "พักก่อน"));
         captions.ResumeText = CaptionButton(pauseCard, "ButtonResume", "ResumeText", "Resume", 0, -10, c.MenuHide, "ui/button-green");
         captions.BackText = CaptionButton(pauseCard, "ButtonBack", "BackText", "Back to map", 0, 100, c.Exit, "ui/button-blue");
+        // Escape pauses, and on the pause card resumes
+        BackKey.Bind(captions.ResumeText.gameObject.Parent!.GetComponent<Button>()!, pauseButton);
         ui.HomeUI = pause;
 
         var over = Overlay(canvas, "GameOverUI");

@@ -24,3 +24,19 @@ public class BackKeyTests
         Assert.Equal("Setup", g.Q("scene"));
     }
 }
+
+public class LevelBackKeyTests
+{
+    [Theory]
+    [InlineData("State1")]
+    [InlineData("State2")]
+    public void EscapePausesAndThenResumes(string level)
+    {
+        using var g = new GameRun();
+        g.Ok("set pref:whichAvaterIsOn 1", "load " + level);
+        var pause = g.Runner.Host!.World.FindObject("ButtonResume")!.Parent!.Parent!.name;
+        g.Ok("key Escape", "frames 2", $"expect active {pause} = true");
+        g.Ok("key Escape", "frames 2", $"expect active {pause} = false");
+        Assert.Equal(level, g.Q("scene"));
+    }
+}
