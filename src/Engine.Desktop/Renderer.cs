@@ -193,11 +193,19 @@ public sealed class Renderer
             var cx = rect.X + rect.W / 2; var cy = rect.Y + rect.H / 2;
             var button = g.GetComponent<Button>();
             var grey = button != null && !button.interactable;
-            var held = button != null && button.interactable && button.IsHeld;
+            // a held button and everything on it shrink a little towards its middle and darken: the pressed look
+            var holder = HeldButton(g);
+            var held = holder != null;
+            if (holder != null && holder != g)
+            {
+                var hr = World.UiRect(holder);
+                var hx = hr.X + hr.W / 2; var hy = hr.Y + hr.H / 2;
+                cx = hx + (cx - hx) * HeldScale; cy = hy + (cy - hy) * HeldScale;
+            }
             var anim = g.GetComponent<Animator>();
             AnimView? view = anim != null && anim.enabled ? anim.Current : null;
             if (view is { hidden: true }) continue;
-            var extraScale = held ? 0.93f : 1f;
+            var extraScale = held ? HeldScale : 1f;
             var alpha = 1f;
             var rot = -g.worldRotationZ;
             if (view != null)
@@ -232,11 +240,20 @@ public sealed class Renderer
                 if (grey || IsGreyedLabel(g)) col = col.Lerp(Color.Hex("#9A9A9A"), 0.5f);
                 col = col.WithAlpha(col.a * alpha);
                 var s = MathF.Abs(g.lossyScale.Y) * extraScale;
-                DrawText(text.text, cx, cy + (held ? 2 : 0), w, h, text.fontSize * s, col, text.bold, text.outline.WithAlpha(text.outline.a * alpha), text.alignment);
+                DrawText(text.text, cx, cy, w, h, text.fontSize * s, col, text.bold, text.outline.WithAlpha(text.outline.a * alpha), text.alignment);
             }
             if (view?.caption is string cap && cap.Length > 0)
                 DrawText(cap, cx, cy, w * 0.9f, h * 0.8f, h * 0.5f, CaptionColor.WithAlpha(alpha), true, CaptionOutline.WithAlpha(alpha), TextAlign.Center);
         }
+    }
+
+    private const float HeldScale = 0.93f;
+
+    private static GameObject? HeldButton(GameObject g)
+    {
+        for (var o = g; o != null; o = o.Parent)
+            if (o.GetComponent<Button>() is { interactable: true, IsHeld: true }) return o;
+        return null;
     }
 
     private static bool IsGreyedLabel(GameObject g) => g.Parent?.GetComponent<Button>() is { interactable: false };
