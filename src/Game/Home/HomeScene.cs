@@ -24,6 +24,8 @@ public static class HomeScene
     public static readonly float[] ReelX = { At.Slot - 0.52f, At.Slot, At.Slot + 0.52f };
 
     private const float AvatarY = -1.6f;
+    /// <summary>How far above the avatar the camera looks: the street fills the lower two thirds.</summary>
+    private const float CameraAbove = 1.45f;
     private const float Ground = -2.3f;
 
     private static readonly Color Ink = Color.Hex("#4A2C10");
@@ -49,7 +51,7 @@ public static class HomeScene
         var topbar = canvas.Child("Topbar", 640, 360, 1280, 720);
         var rig = AvatarRig.Build(s, new AvatarRig.Options
         {
-            AvatarY = AvatarY, CameraY = AvatarY + 2.1f, CameraSize = 3f, Lanes = false,
+            AvatarY = AvatarY, CameraY = AvatarY + CameraAbove, CameraSize = 3f, Lanes = false,
             Canvas = topbar, CoinBarAt = new Vector2(470 - 640, 52 - 360),
         });
         // the controller comes after the camera, which loads the avatar choice that the controller reads
@@ -64,7 +66,7 @@ public static class HomeScene
         s.Create("Admanager").With<Admanager1>();
         var ui = s.Create("UIManager").With<UIManager>();
         foreach (var a in rig.Avatars) a.position = new Vector3(At.House, AvatarY, 0);
-        rig.Camera.gameObject.position = new Vector3(At.House, AvatarY + 2.1f, 0);
+        rig.Camera.gameObject.position = new Vector3(At.House, AvatarY + CameraAbove, 0);
         rig.Camera.backgroundColor = Color.Hex("#8FD8FF");
         rig.Blockers[0].position = new Vector3(At.LeftEnd, AvatarY, 0);
         rig.Blockers[1].position = new Vector3(At.RightEnd, AvatarY, 0);
@@ -82,7 +84,7 @@ public static class HomeScene
         c.ButtonGroup2 = group2;
         c.Topbar = topbar;
         ZoneButtons(group1, "1", "", new Vector2(1082, 470), zones, c, slot, cap);
-        ZoneButtons(group2, "2", "2", new Vector2(640, 630), zones, c, slot, cap);
+        ZoneButtons(group2, "2", "2", new Vector2(880, 640), zones, c, slot, cap);
 
         House(canvas, c, cap);
         Shop(canvas, c, cap);
@@ -108,17 +110,21 @@ public static class HomeScene
 
     private static void Street(Scene s, GameObject camera)
     {
-        camera.Sprite("Sun", "sun", 4.2f, 2.2f, 1.3f, 1.3f, -90).With<Animator>(a => a.View("", "sun", Motion.Pulse));
+        camera.Sprite("Sun", "sun", 3.9f, 1.7f, 1.2f, 1.2f, -90).With<Animator>(a => a.View("", "sun", Motion.Pulse));
         var dressing = s.Create("Street");
         for (var x = At.LeftEnd - 10; x <= At.RightEnd + 10; x += 7)
             dressing.Sprite("Hill", "hill", x, Ground + 1.3f, 7.5f, 3.5f, -60);
         for (var x = At.LeftEnd - 8; x <= At.RightEnd + 8; x += 4.5f)
         {
-            var cloud = dressing.Sprite("Cloud", "cloud", x, 2.7f + (x % 3 == 0 ? 0.3f : -0.1f), 1.8f, 1f, -50);
+            var cloud = dressing.Sprite("Cloud", "cloud", x, 1.75f + (x % 3 == 0 ? 0.25f : -0.1f), 1.6f, 0.9f, -50);
             cloud.With<Animator>(a => a.View("", "cloud", Motion.Bob));
         }
         for (var x = At.LeftEnd - 12; x <= At.RightEnd + 12; x += 12)
+        {
             dressing.Sprite("Ground", "ground", x, Ground - 0.2f, 12.2f, 0.7f, -5);
+            // the pavement in front of the houses
+            dressing.Sprite("Pavement", "ground", x, Ground - 0.8f, 12.2f, 0.7f, -6).GetComponent<SpriteRenderer>()!.color = Color.Hex("#E8D8C0");
+        }
         // trees and bushes between the places
         foreach (var x in new[] { -4f, 0f, 2f, 6f, 10f, 12f, 15.5f, 17.5f })
             dressing.Sprite("Tree", "tree", x, Ground + 0.95f, 1.4f, 1.9f, -20);
@@ -273,7 +279,7 @@ public static class HomeScene
         var lights = machine.Sprite("SlotLights", "home/slot-lights", 0, 0.85f, 1.8f, 0.3f, -3);
         lights.With<Animator>(a => { a.View("SlotPlay", "home/slot-lights", Motion.Pulse, Color.Hex("#FFF7B0")); a.View("", "home/slot-lights", tint: Color.Hex("#C8C8C8")); });
         lights.With<Slot>();
-        var burst = machine.Sprite("SlotPrize", "home/slot/win", 0, 1.75f, 1.2f, 0.9f, 3);
+        var burst = machine.Sprite("SlotPrize", "home/slot/win", -1.45f, 1.0f, 1.1f, 0.82f, 3);
         burst.With<Animator>(a =>
         {
             foreach (var f in Slot.PrizeFlags) a.View(f, "home/slot/win", Motion.Pulse, caption: "+" + f);
@@ -284,9 +290,9 @@ public static class HomeScene
         // the free-spin bubble over the machine, one per language
         GameObject Bubble(string name, string text)
         {
-            var b = s.Sprite(name, "ui/panel", At.Slot, 2.75f, 2.9f, 0.6f, 8).Hidden();
+            var b = s.Sprite(name, "ui/panel", At.Slot, 1.3f, 2.9f, 0.6f, 8).Hidden();
             b.With<Animator>(a => a.View("", "ui/panel", Motion.Bob));
-            var t = b.Child("Text").With<Text>(t => { t.text = text; t.fontSize = 18; t.color = Ink; t.bold = true; });
+            var t = b.Child("Text", 0.15f, 0).With<Text>(t => { t.text = text; t.fontSize = 18; t.color = Ink; t.bold = true; });
             t.gameObject.Size = new Vector2(2.7f, 0.5f);
             b.Sprite("Card", "ui/card", -1.25f, 0, 0.32f, 0.4f, 9);
             return b;
