@@ -15,13 +15,15 @@ public static class HomeScene
     /// <summary>World x of each place along the street, in walking steps.</summary>
     public static class At
     {
-        public const float Exit = -1, House = 1, Shop = 3, Slot = 5, Neighbour = 7, Light = 9, Tent = 11, Park = 13;
-        public const float LeftEnd = -2, RightEnd = 14;
+        public const float Exit = -1, House = 1, Shop = 3, Slot = 6, Neighbour = 8, Light = 10, Tent = 12, Park = 14;
+        public const float LeftEnd = -2, RightEnd = 15;
+        /// <summary>The slot machine stands left of its zone, so the avatar waits by the handle.</summary>
+        public const float Machine = Slot - 1.15f;
     }
 
     /// <summary>Start places of the three reels: all on the half-unit grid.</summary>
     public static readonly float[] ReelStartY = { 0f, 0.5f, -1.0f };
-    public static readonly float[] ReelX = { At.Slot - 0.52f, At.Slot, At.Slot + 0.52f };
+    public static readonly float[] ReelX = { At.Machine - 0.52f, At.Machine, At.Machine + 0.52f };
 
     private const float AvatarY = -1.6f;
     /// <summary>How far above the avatar the camera looks: the street fills the lower two thirds.</summary>
@@ -126,12 +128,12 @@ public static class HomeScene
             dressing.Sprite("Pavement", "ground", x, Ground - 0.8f, 12.2f, 0.7f, -6).GetComponent<SpriteRenderer>()!.color = Color.Hex("#E8D8C0");
         }
         // trees and bushes between the places
-        foreach (var x in new[] { -4f, 0f, 2f, 6f, 10f, 12f, 15.5f, 17.5f })
+        foreach (var x in new[] { -4f, 0f, 2f, 9.05f, 11f, 13f, 16.5f, 18.5f })
             dressing.Sprite("Tree", "tree", x, Ground + 0.95f, 1.4f, 1.9f, -20);
-        foreach (var x in new[] { -3f, 4f, 8f, 14.8f })
+        foreach (var x in new[] { -3f, 6.9f, 10.8f, 15.8f })
             dressing.Sprite("Bush", "bush", x, Ground + 0.25f, 1.1f, 0.6f, -10);
         dressing.Sprite("Dog", "dog", 2.1f, Ground + 0.3f, 0.7f, 0.7f, 1).With<Animator>(a => a.View("", "dog", Motion.Bob));
-        var bird = dressing.Sprite("Bird", "bird", 8.6f, 1.4f, 0.5f, 0.4f, 1);
+        var bird = dressing.Sprite("Bird", "bird", 9.6f, 1.4f, 0.5f, 0.4f, 1);
         bird.With<Animator>(a => a.View("", "bird", Motion.Bob));
     }
 
@@ -171,7 +173,7 @@ public static class HomeScene
         Keep(Zone<HomeinShopScript>(s, null, "HomeinShopScript", At.Shop));
 
         // the slot machine's own objects are built with the machine; here its cover and its zone
-        var slotOff = s.Create("Slotoff", null, At.Slot, -0.6f);
+        var slotOff = s.Create("Slotoff", null, At.Machine, -0.6f);
         slotOff.Sprite("Cover", "ui/panel-dark", 0, 0, 2.0f, 2.6f, 11).GetComponent<SpriteRenderer>()!.color = Color.Hex("#FFFFFFCC");
         ClosedSign(slotOff, "Closed", 0, 0.2f, 1);
         c.Slotoff = slotOff;
@@ -229,12 +231,12 @@ public static class HomeScene
 
     private static SlotControl SlotMachine(Scene s, HomeController c, GameObject sound, ChangeLanguageHome cap, bool debug)
     {
-        var machine = s.Create("SlotMachine", null, At.Slot, -0.6f);
+        var machine = s.Create("SlotMachine", null, At.Machine, -0.6f);
         machine.Sprite("Body", "home/slot-machine", 0, 0, 2.1f, 2.9f, -4);
         var spinSign = machine.Child("Spin1ButtonText", 0, 1.12f).With<Text>(t => { t.text = "SPIN!"; t.fontSize = 22; t.color = Color.Hex("#FFF3A0"); t.bold = true; t.outline = Outline; });
         spinSign.gameObject.Size = new Vector2(1.6f, 0.4f);
         cap.Add(spinSign, "Spin1ButtonText");
-        var handleSign = machine.Child("Spin2ButtonText", 1.18f, -0.75f).With<Text>(t => { t.text = "Spin"; t.fontSize = 14; t.color = Color.White; t.bold = true; t.outline = Outline; });
+        var handleSign = machine.Child("Spin2ButtonText", 0, -1.19f).With<Text>(t => { t.text = "Spin"; t.fontSize = 13; t.color = Color.White; t.bold = true; t.outline = Outline; });
         handleSign.gameObject.Size = new Vector2(0.8f, 0.25f);
         cap.Add(handleSign, "Spin2ButtonText");
 
@@ -251,7 +253,7 @@ public static class HomeScene
             // the reel itself is a place on the grid; its window shows the symbols around that place
             var row = s.Create("Row" + (k + 1), null, ReelX[k], ReelStartY[k]).With<Row>();
             control.rows[k] = row;
-            var window = machine.Child("Reel" + (k + 1), ReelX[k] - At.Slot, 0.1f);
+            var window = machine.Child("Reel" + (k + 1), ReelX[k] - At.Machine, 0.1f);
             var view = window.With<ReelView>(v => v.row = row);
             for (var i = 0; i < 3; i++)
             {
@@ -290,7 +292,7 @@ public static class HomeScene
         // the free-spin bubble over the machine, one per language
         GameObject Bubble(string name, string text)
         {
-            var b = s.Sprite(name, "ui/panel", At.Slot, 1.3f, 2.9f, 0.6f, 8).Hidden();
+            var b = s.Sprite(name, "ui/panel", At.Machine, 1.3f, 2.9f, 0.6f, 8).Hidden();
             b.With<Animator>(a => a.View("", "ui/panel", Motion.Bob));
             var t = b.Child("Text", 0.15f, 0).With<Text>(t => { t.text = text; t.fontSize = 18; t.color = Ink; t.bold = true; });
             t.gameObject.Size = new Vector2(2.7f, 0.5f);
