@@ -21,6 +21,48 @@ public class HomeTests
     }
 
     [Theory]
+    // sound, overlay, layout: the sound object, the overlay, the one-hand group
+    [InlineData(0, 0, 0, true, false, false)]
+    [InlineData(1, 1, 1, false, true, true)]
+    [InlineData(0, 2, 2, true, false, false)]
+    public void TheSettingsPickSoundOverlayAndButtonGroup(int sound, int fps, int layout, bool soundOn, bool overlay, bool oneHand)
+    {
+        using var g = Town.Open($"SoundControl={sound},FpsControl={fps},Control={layout}");
+        string B(bool v) => v ? "true" : "false";
+        Assert.Equal(B(soundOn), g.Q("active SoundFx"));
+        Assert.Equal(B(overlay), g.Q("active FpsShow"));
+        Assert.Equal(B(oneHand), g.Q("active ButtonGroup1"));
+        Assert.Equal(B(!oneHand), g.Q("active ButtonGroup2"));
+    }
+
+    [Theory]
+    [InlineData("ShopOn", "ShopClose", "ShopUI")]
+    [InlineData("ShopInfoOn", "ShopInfoOff", "ShopInfo")]
+    [InlineData("TalkOn", "TalkOff", "TalkUI")]
+    [InlineData("SlotInfoOn", "SlotInfoOff", "SlotInfoUI")]
+    [InlineData("SetupUIOn", "SetupUIOff", "SetupUI")]
+    [InlineData("SetupInfoOn", "SetupInfoOff", "SetupInfo")]
+    [InlineData("CatRunnerUIOn", "CatRunnerUIOf", "CatRunnerUI")]
+    [InlineData("CatrunnerInfoOn", "CatrunnerInfoOff", "CatrunnerInfoUI")]
+    [InlineData("ClownUION", "ClownUIOFF", "ClownUI")]
+    [InlineData("ClownInfoON", "ClownInfoOFF", "ClownInfoUI")]
+    [InlineData("FixUIOn", "FixUIOff", "FixUI")]
+    [InlineData("FixInfoOn", "FixInfoOff", "FixInfo")]
+    [InlineData("HoldUIOn", "HoldUIOff", "HoldUI")]
+    [InlineData("Menu", "MenuHide", "HomeUI")]
+    [InlineData("MoneyUIOn", "MoneyUIOff", "MoneyUI")]
+    [InlineData("MoneyExUIOn", "MoneyExUIOff", "MoneyExUI")]
+    public void EachPanelHasItsOnAndOffHandlers(string on, string off, string panel)
+    {
+        using var g = Town.Open();
+        Assert.Equal("false", g.Q("active " + panel));
+        g.Ok("call HomeController." + on);
+        Assert.Equal("true", g.Q("active " + panel));
+        g.Ok("call HomeController." + off);
+        Assert.Equal("false", g.Q("active " + panel));
+    }
+
+    [Theory]
     // stars, Donate: slot, neighbour, passage, tent, park
     [InlineData(0, 0, false, false, false, false, false)]
     [InlineData(1, 0, true, false, false, false, false)]
@@ -211,6 +253,10 @@ public class HomeTests
             if (language == 1) Assert.Equal(thai, shown);
             else Assert.NotEqual(thai, shown);
         }
+        // the wheel's panel switches its own language groups
+        g.Ok("call HomeController.ClownUION", "frames 1");
+        Assert.Equal(language == 1 ? "true" : "false", g.Q("active LangTha"));
+        Assert.Equal(language == 1 ? "false" : "true", g.Q("active LangEng"));
     }
 
     [Fact]
