@@ -106,6 +106,8 @@ public static class HomeScene
         cap.Add(ui.RewardPanel.Find("ReceiveText")!.GetComponent<Text>()!, "ReceiveText");
 
         c.FpsShow = FpsOverlay.Add(canvas, 640, 704);
+        // Escape closes whichever panel is open on top
+        BackKey.BindTopmost(canvas.GetComponentsInChildren<Button>().Where(b => b.gameObject.name.Contains("Close")).ToArray());
     }
 
     // ---- the street ----

@@ -40,3 +40,22 @@ public class LevelBackKeyTests
         Assert.Equal(level, g.Q("scene"));
     }
 }
+
+public class HomeBackKeyTests
+{
+    [Fact]
+    public void EscapeClosesTheOpenPanelOnTop()
+    {
+        using var g = new GameRun();
+        g.Ok("set pref:whichAvaterIsOn 1", "load Home", "call HomeController.ShopOn", "call HomeController.ShopInfoOn");
+        var host = g.Runner.Host!;
+        var c = host.World.FindAll<HomeController>().Single();
+        Assert.True(c.ShopUI!.activeInHierarchy && c.ShopInfo!.activeInHierarchy);
+        g.Ok("key Escape", "frames 2");
+        Assert.False(c.ShopInfo.activeInHierarchy); // the info card on top closes first
+        Assert.True(c.ShopUI.activeInHierarchy);
+        g.Ok("key Escape", "frames 2");
+        Assert.False(c.ShopUI.activeInHierarchy);
+        Assert.Equal("Home", g.Q("scene"));
+    }
+}

@@ -9,6 +9,8 @@ namespace Game;
 public sealed class BackKey : Component
 {
     public Button?[] buttons = Array.Empty<Button?>();
+    /// <summary>Press the usable button drawn on top instead of the first usable one.</summary>
+    public bool topmost;
 
     /// <summary>Binds Escape to the first usable of <paramref name="backs"/>, in order. It sits on the root
     /// of the first button's tree (its canvas), which stays shown while popups come and go.</summary>
@@ -19,10 +21,24 @@ public sealed class BackKey : Component
         return root.With<BackKey>(k => k.buttons = backs);
     }
 
+    /// <summary>Binds Escape to whichever of <paramref name="closes"/> is shown on top (the open popup's close).</summary>
+    public static BackKey BindTopmost(params Button[] closes)
+    {
+        var k = Bind(closes);
+        k.topmost = true;
+        return k;
+    }
+
     public override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
-        foreach (var b in buttons)
+        var order = buttons;
+        if (topmost)
+        {
+            var drawn = Host.Current.World.UiDrawOrder();
+            order = buttons.OrderByDescending(b => b == null ? -1 : drawn.IndexOf(b.gameObject)).ToArray();
+        }
+        foreach (var b in order)
             if (b.Alive() && b!.interactable && b.gameObject.activeInHierarchy)
             {
                 Host.Current.QueuePress(b);
