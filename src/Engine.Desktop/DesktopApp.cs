@@ -146,7 +146,7 @@ public static class DesktopApp
         host.Tick(1.0 / 60);
         Raylib.EndDrawing();
         var startup = sinceStart + startClock.Elapsed;
-        Console.WriteLine($"desktop start-up to first drawn frame: {startup.TotalMilliseconds:0} ms (target < 1500 ms)");
+        Console.WriteLine($"desktop start-up to first drawn frame: {startup.TotalMilliseconds:0} ms (target < 1500 ms), memory then {Environment.WorkingSet / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB");
 
         var allOk = true;
         var sw = new Stopwatch();
@@ -182,12 +182,12 @@ public static class DesktopApp
             var p99 = times[Math.Min(times.Count - 1, (int)Math.Ceiling(times.Count * 0.99) - 1)];
             var ok = p99 < 16.7;
             allOk &= ok;
-            Console.WriteLine($"desktop {scene}: mean {mean:0.00} ms (drawing {drawClock.Elapsed.TotalMilliseconds / times.Count:0.00}, present {presentClock.Elapsed.TotalMilliseconds / times.Count:0.00}), p99 {p99:0.00} ms, max {times[^1]:0.00} ms over {times.Count} frames{(ok ? "" : "  (over 16.7 ms)")}");
+            Console.WriteLine($"desktop {scene}: mean {mean:0.00} ms (drawing {drawClock.Elapsed.TotalMilliseconds / times.Count:0.00}, present {presentClock.Elapsed.TotalMilliseconds / times.Count:0.00}), p99 {p99:0.00} ms, max {times[^1]:0.00} ms over {times.Count} frames, memory {Environment.WorkingSet / (1024 * 1024)} MB, textures {cache.SpriteBytes / (1024 * 1024)} MB{(ok ? "" : "  (over 16.7 ms)")}");
             if (host.QuitRequested) break;
         }
         using var me = Process.GetCurrentProcess();
         me.Refresh();
-        Console.WriteLine($"desktop peak memory: {me.PeakWorkingSet64 / (1024 * 1024)} MB (target < 250 MB); textures drawn {cache.Rasterized}, text blocks {cache.TextsDrawn}");
+        Console.WriteLine($"desktop peak memory: {me.PeakWorkingSet64 / (1024 * 1024)} MB (target < 250 MB), managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB; textures drawn {cache.Rasterized}, text blocks {cache.TextsDrawn}");
         Console.WriteLine(allOk ? "desktop frame times: every scene holds 60 fps" : "desktop frame times: some scene misses 60 fps");
         return 0;
     }

@@ -54,11 +54,12 @@ public sealed class GpuTexture
 /// </summary>
 public sealed class Atlas
 {
-    public const int PageSize = 1024, MaxItem = 256, MaxPages = 6, Gap = 2;
+    public const int PageSize = 1024, MaxItem = 256, MaxPages = 4, Gap = 2;
     private readonly List<Texture2D> _pages = new();
     private int _x, _y, _shelf;
 
     public int Pages => _pages.Count;
+    public long Capacity => (long)_pages.Count * PageSize * PageSize;
 
     public unsafe GpuTexture? Place(SKBitmap bmp)
     {
@@ -192,22 +193,25 @@ public sealed class TextureCache : IDisposable
     public void Trim()
     {
         if ((Frame & 63) != 0) return;
-        // a full atlas whose pictures have mostly gone out of use starts over; what is still shown is drawn again
+        // a full atlas that is mostly stale (dropped pictures leave holes) starts over; what is still shown is drawn again
         if (_atlas.Pages >= Atlas.MaxPages)
         {
-            var shared = _sprites.Values.Where(t => t is { Shared: true }).Select(t => t!).Concat(_rects.Values.Where(t => t.Shared)).Concat(_texts.Values.Select(t => t.tex).Where(t => t.Shared)).ToList();
-            var live = shared.Count(t => Frame - t.LastUsed <= 120);
-            if (live * 3 < shared.Count) { Clear(); return; }
+            var live = Entries().Where(t => t.Shared && Frame - t.LastUsed <= 120).Sum(t => (long)t.Width * t.Height);
+            if (live * 3 < _atlas.Capacity) { Clear(); return; }
         }
         if (_texts.Count > 200)
             foreach (var kv in _texts.Where(kv => Frame - kv.Value.tex.LastUsed > 120).ToList()) { kv.Value.tex.Unload(); _texts.Remove(kv.Key); }
-        if (_sprites.Count > 300 || SpriteBytes > 160L << 20)
+        if (_sprites.Count > 300 || SpriteBytes > 32L << 20)
             foreach (var kv in _sprites.Where(kv => kv.Value != null && Frame - kv.Value.LastUsed > 120).ToList()) { kv.Value!.Unload(); _sprites.Remove(kv.Key); }
         if (_rects.Count > 200)
             foreach (var kv in _rects.Where(kv => Frame - kv.Value.LastUsed > 120).ToList()) { kv.Value.Unload(); _rects.Remove(kv.Key); }
     }
 
-    public long SpriteBytes => _sprites.Values.Sum(t => t?.Bytes ?? 0);
+    private IEnumerable<GpuTexture> Entries() =>
+        _sprites.Values.Where(t => t != null).Select(t => t!).Concat(_rects.Values).Concat(_texts.Values.Select(t => t.tex));
+
+    /// <summary>Memory of the pictures that have a texture of their own (the shared pages are counted once).</summary>
+    public long SpriteBytes => _sprites.Values.Sum(t => t is { Shared: false } ? t.Bytes : 0);
     public int Count => _sprites.Count + _rects.Count + _texts.Count;
 
     /// <summary>Drops everything (after a window resize the pixel sizes change anyway).</summary>
