@@ -57,6 +57,17 @@ public sealed class ArtCatalogTests
         Assert.All(grey.Pixels.Where(p => p.Alpha == 255), p => Assert.True(Math.Abs(p.Red - p.Green) <= 2 && Math.Abs(p.Green - p.Blue) <= 2));
     }
 
+    /// <summary>Texture sizes round up in small steps, so a gently pulsing sprite reuses one texture and never shrinks below its size.</summary>
+    [Theory]
+    [InlineData(1f)] [InlineData(15.2f)] [InlineData(16f)] [InlineData(17f)] [InlineData(100.5f)] [InlineData(255f)] [InlineData(720f)] [InlineData(1999f)]
+    public void Texture_sizes_round_up_by_at_most_an_eighth(float px)
+    {
+        var q = TextureCache.Quantize(px);
+        Assert.InRange(q, px, Math.Max(px + 4, px * 1.13f));
+        Assert.Equal(q, TextureCache.Quantize(q)); // a quantized size is its own step
+        Assert.Equal(q, TextureCache.Quantize(MathF.Max(1, q - 0.5f)));
+    }
+
     [Fact]
     public void Radial_fill_keeps_a_clockwise_slice_from_the_top()
     {
