@@ -190,10 +190,10 @@ internal static class BackgroundArt
         // palm tree
         var trunk = new PathData().MoveTo(1150, 720).QuadTo(1170, 520, 1110, 300).LineTo(1140, 296).QuadTo(1200, 520, 1190, 720).Close();
         Shape(c, trunk, H(1110, 1190, "#C98B52", "#8A5530"), O);
-        foreach (var (dx, dy, rot) in new[] { (-120f, 20f, -10f), (110f, 30f, 15f), (-60f, -50f, -40f), (70f, -40f, 40f), (0f, -70f, 0f) })
+        foreach (var (dx, dy, rot) in new[] { (-120f, 20f, -10f), (110f, 30f, 15f), (-60f, -50f, -40f), (70f, -40f, 40f), (24f, -72f, -8f) })
         {
             c.Save(); c.Translate(1125, 300); c.Rotate(rot);
-            var leaf = new PathData().MoveTo(0, 0).QuadTo(dx * 0.5f, dy - 60, dx, dy).QuadTo(dx * 0.5f, dy - 10, 0, 0).Close();
+            var leaf = new PathData().MoveTo(0, 0).QuadTo(dx * 0.45f, dy - 55, dx, dy).QuadTo(dx * 0.65f + 12, dy + 26, 0, 0).Close();
             Shape(c, leaf, V(dy - 60, dy + 10, "#8EE86A", "#2F9E44"), O * 0.8f);
             c.Restore();
         }

@@ -111,7 +111,7 @@ public sealed class ArtCatalogTests
                 }
             }
         }
-        Assert.True(missing.Count == 0, string.Join("\n", missing));
+        Assert.True(missing.Count == 0, "use a name of the art catalog (src/Game/Art) and the sound recipes (src/Game/Sound), or add one there:\n" + string.Join("\n", missing));
     }
 
     [Fact]
