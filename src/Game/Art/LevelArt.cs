@@ -24,6 +24,10 @@ internal static class LevelArt
         Sprites.Register("dust", 100, 60, Dust);
         Sprites.Register("sparkle", 100, 100, Sparkle);
         Sprites.Register("arrow", 100, 100, Arrow);
+        Sprites.Register("box/coin", 100, 100, CoinBox);
+        Sprites.Register("switch", 100, 100, c => Switch(c, false));
+        Sprites.Register("switch-on", 100, 100, c => Switch(c, true));
+        Sprites.Register("ui/bag", 100, 100, Bag);
     }
 
     /// <summary>A golden wooden crate with a cream window where the answer numeral sits.</summary>
@@ -180,6 +184,41 @@ internal static class LevelArt
             c.Circle(x, y, r, Paint.Fill(new Color(0.92f, 0.86f, 0.76f, 0.9f)));
         foreach (var (x, y, r) in new[] { (44f, 24f, 8f), (68f, 32f, 5f) })
             c.Circle(x, y, r, White(0.6f));
+    }
+
+    /// <summary>The bonus level's coin box: a green crate with a big coin on its face.</summary>
+    private static void CoinBox(ICanvas c)
+    {
+        c.RoundRect(6, 12, 88, 86, 14, Dark(0.2f));
+        Box(c, 4, 4, 92, 90, 16, V(4, 94, "#B5F28A", "#5CCB4A", "#2F9E44"), O);
+        c.Line(8, 34, 92, 34, Paint.Stroke("#2F7A24", 2.5f));
+        c.Line(8, 64, 92, 64, Paint.Stroke("#2F7A24", 2.5f));
+        UiArt.Coin(c, 50, 49, 27);
+        foreach (var (x, y) in new[] { (13f, 13f), (87f, 13f), (13f, 85f), (87f, 85f) }) Circle(c, x, y, 4.2f, F("#E6FFD6"), 2.5f);
+        Shine(c, 22, 11, 10, 3, 0.55f);
+    }
+
+    /// <summary>A floor switch: a red knob up (off) or a green one pressed down (on).</summary>
+    private static void Switch(ICanvas c, bool on)
+    {
+        c.Ellipse(50, 90, 40, 6, Dark(0.18f));
+        Box(c, 12, 66, 76, 24, 10, V(66, 90, "#B8C4D0", "#7B8797"), O);
+        c.Save(); c.Translate(50, 70); c.Rotate(on ? 35 : -35);
+        Box(c, -5, -46, 10, 46, 5, F("#5A6678"), 4);
+        Circle(c, 0, -48, 12, on ? R(-4, -52, 14, "#D8FFC8", "#6BD66E", "#2F9E44") : R(-4, -52, 14, "#FFC8C8", "#FF5A5A", "#C8102E"), O);
+        c.Restore();
+        Circle(c, 50, 72, 7, F("#3D4A5E"), 3);
+    }
+
+    /// <summary>A fat coin bag tied with a ribbon.</summary>
+    private static void Bag(ICanvas c)
+    {
+        var p = new PathData().MoveTo(38, 30).QuadTo(8, 52, 14, 76).QuadTo(20, 96, 50, 96).QuadTo(80, 96, 86, 76).QuadTo(92, 52, 62, 30).Close();
+        Shape(c, p, R(40, 56, 50, "#F2C894", "#D9A066", "#B5773E"), O);
+        Shape(c, new PathData().MoveTo(36, 30).QuadTo(30, 10, 40, 12).QuadTo(50, 20, 60, 12).QuadTo(70, 10, 64, 30).Close(), F("#D9A066"), O);
+        Box(c, 34, 26, 32, 8, 4, F("#E63946"), 3);
+        UiArt.Coin(c, 50, 66, 17);
+        Shine(c, 30, 54, 6, 10, 0.4f);
     }
 
     /// <summary>A chunky arrow pointing down at a lane: "step here".</summary>
