@@ -187,30 +187,55 @@ public sealed class TextEngine : IDisposable
         }
     }
 
-    /// <summary>Breaks text into lines that fit maxWidth, at spaces and line breaks (0 = no wrapping).</summary>
+    /// <summary>
+    /// Breaks text into lines that fit maxWidth (0 = no wrapping): at spaces, and inside Thai, which
+    /// writes no spaces between words, at the few places a syllable surely begins or ends.
+    /// </summary>
     public List<Line> Layout(string text, float size, bool bold, float maxWidth)
     {
         var lines = new List<Line>();
         foreach (var para in text.Replace("\r", "").Split('\n'))
         {
             var whole = Shape(para, size, bold);
-            if (maxWidth <= 0 || whole.Width <= maxWidth || !para.Contains(' ')) { lines.Add(whole); continue; }
-            var words = para.Split(' ');
+            if (maxWidth <= 0 || whole.Width <= maxWidth) { lines.Add(whole); continue; }
+            var pieces = Pieces(para);
+            if (pieces.Count < 2) { lines.Add(whole); continue; }
             var cur = "";
-            foreach (var w in words)
+            foreach (var piece in pieces)
             {
-                var trial = cur.Length == 0 ? w : cur + " " + w;
-                if (cur.Length > 0 && Shape(trial, size, bold).Width > maxWidth)
+                var trial = cur + piece;
+                if (cur.Trim().Length > 0 && Shape(trial.TrimEnd(), size, bold).Width > maxWidth)
                 {
-                    lines.Add(Shape(cur, size, bold));
-                    cur = w;
+                    lines.Add(Shape(cur.TrimEnd(), size, bold));
+                    cur = piece.TrimStart();
                 }
                 else cur = trial;
             }
-            lines.Add(Shape(cur, size, bold));
+            lines.Add(Shape(cur.TrimEnd(), size, bold));
         }
         return lines;
     }
+
+    /// <summary>The text cut where a line may break; each piece keeps the space that follows it.</summary>
+    public static List<string> Pieces(string s)
+    {
+        var pieces = new List<string>();
+        var from = 0;
+        for (var i = 1; i < s.Length; i++)
+        {
+            var p = s[i - 1]; var c = s[i];
+            var brk = (p == ' ' && c != ' ')
+                || (IsThai(p) && "เแโใไ".Contains(c))             // a leading vowel starts a syllable
+                || ((p == 'ะ' || p == 'ำ') && IsThai(c) && !IsThaiMark(c)); // these vowels end one
+            if (!brk) continue;
+            pieces.Add(s[from..i]);
+            from = i;
+        }
+        pieces.Add(s[from..]);
+        return pieces;
+    }
+
+    private static bool IsThaiMark(char c) => c == '\u0E31' || (c >= '\u0E34' && c <= '\u0E3A') || (c >= '\u0E47' && c <= '\u0E4E') || c == 'ะ' || c == 'า' || c == 'ำ';
 
     public void Dispose()
     {

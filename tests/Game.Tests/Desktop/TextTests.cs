@@ -68,6 +68,27 @@ public sealed class TextTests
         Assert.Contains(img.Bitmap.Pixels, p => p.Alpha == 255);
     }
 
+    [Theory]
+    [InlineData("ตอบคำถามให้ถูกต้อง", "ตอบคำ|ถาม|ให้ถูกต้อง")]
+    [InlineData("Catch the box", "Catch |the |box")]
+    [InlineData("เริ่ม", "เริ่ม")]
+    [InlineData("ไปเที่ยวทะเล", "ไป|เที่ยวทะ|เล")]
+    public void Lines_break_at_spaces_and_at_Thai_syllable_edges(string text, string expected)
+    {
+        var pieces = TextEngine.Pieces(text);
+        Assert.Equal(expected, string.Join("|", pieces));
+        Assert.Equal(text, string.Concat(pieces));
+    }
+
+    [Fact]
+    public void A_long_Thai_caption_wraps_instead_of_shrinking()
+    {
+        const string s = "ตอบคำถามให้ถูกต้องเพื่อรับดาวดวงใหม่";
+        var lines = Text.Layout(s, 40, false, 300);
+        Assert.True(lines.Count >= 2);
+        Assert.All(lines, l => Assert.True(l.Width <= 300));
+    }
+
     [Fact]
     public void Without_an_X_server_the_desktop_host_says_how_to_get_one()
     {
