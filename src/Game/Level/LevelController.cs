@@ -69,7 +69,9 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         SoundFx?.SetActive(SetupControl.SoundControl == 0);
         Def.ClearCount.Set(Prefs.GetInt(Def.ClearCount.Key));
         delayTime = Def.NextStageDelay;
-        ShowStars(startStars, Def.ClearCount.Get() + 1);
+        var count = Def.ClearCount.Get();
+        // a damaged count near the int limit must not wrap round to "nothing shown"
+        ShowStars(startStars, count < 0 ? 0 : Math.Min(count, 3) + 1);
         var oneHand = SetupControl.ControllerOneOrTwo == 1;
         ButtonGroup1?.SetActive(oneHand);
         ButtonGroup2?.SetActive(!oneHand);

@@ -81,6 +81,7 @@ public class LevelRunTests
     [InlineData(1, new[] { false, true, false, false })]
     [InlineData(3, new[] { false, false, false, true })]
     [InlineData(57, new[] { false, false, false, true })]
+    [InlineData(int.MaxValue, new[] { false, false, false, true })]
     public void StartStarsShowTheClearCount(int stored, bool[] shown)
     {
         using var g = new GameRun();
