@@ -45,6 +45,14 @@ public static class LevelNames
             var field = typeof(LevelController<TLevel>).GetField(f)!;
             StateInspector.AliasInt($"{d.ControllerName}.{f}", () => (int)field.GetValue(null)!, v => field.SetValue(null, v));
         }
+        // the live controller's started flags Lv2Start .. LvSStart
+        static TLevel? Live() => Host.CurrentOrNull?.World.FindAll<TLevel>().FirstOrDefault();
+        for (var k = 2; k <= d.Stages; k++)
+        {
+            var stage = k;
+            StateInspector.AliasInt($"{d.ControllerName}.Lv{k}Start",
+                () => Live()?.LvStart[stage] ?? 0, v => { if (Live() is TLevel c) c.LvStart[stage] = v; });
+        }
         StateInspector.AliasFloat($"{d.CountdownName}.time123", () => Countdown<TLevel>.time123, v => Countdown<TLevel>.time123 = v);
         StateInspector.AliasInt($"{d.CountdownName}.boxController", () => Countdown<TLevel>.boxController, v => Countdown<TLevel>.boxController = v);
     }

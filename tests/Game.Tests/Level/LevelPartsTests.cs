@@ -187,6 +187,9 @@ public class LevelPartsTests
         foreach (var name in new[] { "GameController.answerLv9", "Delay123.Lv9true", "BoxC7.answerC7", "BoxB4.answerB4", "BoxB4.aGravity", "AnswerC.frameEnterC", "Delay123.time123", "GameController.CallAnswer" })
             g.Ok("get " + name);
         g.Ok("set BoxC7.answerC7 true", "expect get BoxC7.answerC7 = true", "expect get BoxB7.answerB7 = false");
+        // the live controller's started flags
+        g.Ok("expect get GameController.Lv2Start = 0", "set GameController.Lv9Start 1");
+        Assert.Equal(1, g.Runner.Host!.World.FindAll<GameController>().Single().LvStart[9]);
     }
 
     [Fact]
