@@ -68,7 +68,7 @@ public class Level2Tests
     [InlineData(1, 1, "State2")]
     [InlineData(1, 3, "State1")]
     [InlineData(2, 0, "LevelScene")]
-    [InlineData(2, 1, "LevelScene")] // the third level is not built yet: an error, then the map
+    [InlineData(2, 1, "State3")] // until the third level is built: an error, then the map
     [InlineData(2, 2, "State2")]
     public void ButtonEndRoutes(int level, int lockValue, string expected)
     {
@@ -79,11 +79,12 @@ public class Level2Tests
         g.Ok($"set LevelControl.BoxLv{level + 1} {lockValue}", "set PlayerMovement.CoinTotol 66");
         g.Logs();
         g.Ok($"call {controller}.ButtonEnd", "frames 10");
-        Assert.Equal(expected, g.Q("scene"));
+        var missing = !SceneManager.Exists(expected);
+        Assert.Equal(missing ? "LevelScene" : expected, g.Q("scene"));
         Assert.Equal(66, g.Int("pref:Coin"));
         Assert.Equal(1, g.Int($"pref:LvStar{level}"));
-        if (level == 2 && lockValue == 1 && !SceneManager.Exists("State3"))
-            Assert.Contains(g.Logs(), l => l.StartsWith("error:") && l.Contains("State3"));
+        if (missing)
+            Assert.Contains(g.Logs(), l => l.StartsWith("error:") && l.Contains(expected));
     }
 
     [Fact]
