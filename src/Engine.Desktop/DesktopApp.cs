@@ -189,6 +189,9 @@ public static class DesktopApp
         me.Refresh();
         Console.WriteLine($"desktop peak memory: {me.PeakWorkingSet64 / (1024 * 1024)} MB (target < 250 MB), managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB; textures drawn {cache.Rasterized}, text blocks {cache.TextsDrawn}");
         Console.WriteLine(allOk ? "desktop frame times: every scene holds 60 fps" : "desktop frame times: some scene misses 60 fps");
+        // frame times on software GL follow how busy the other cores are; say so beside the figures
+        try { if (File.Exists("/proc/loadavg")) Console.WriteLine($"machine load average while measuring: {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores"); }
+        catch (IOException) { }
         return 0;
     }
 
