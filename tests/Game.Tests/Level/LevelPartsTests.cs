@@ -210,7 +210,7 @@ public class LevelPartsTests
     }
 
     // "What is 3 + 3 + 3?" → 9; null when the question is not a sum
-    private static int? Sum(string text)
+    internal static int? Sum(string text)
     {
         var m = System.Text.RegularExpressions.Regex.Match(text, @"(\d+)((?:\s*[+-]\s*\d+)+)");
         if (!m.Success) return null;

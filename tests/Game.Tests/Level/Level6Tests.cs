@@ -1,0 +1,154 @@
+using Engine;
+using Game.Levels.Level6;
+
+namespace Game.Tests.Level;
+
+/// <summary>The sixth level: its rewards and routes, its boards and faces, the stroller, a run from the map.</summary>
+public class Level6Tests
+{
+    private static LevelPlay Open(GameRun g, params (string, int)[] prefs) =>
+        LevelPlay.Open(g, "State6", "GameControlLv6", "Delay123Lv6", prefs);
+
+    [Theory]
+    // stored clear count, countdown seconds, reward, firework
+    [InlineData(0, 5, 14, false)]
+    [InlineData(1, 3, 20, false)]
+    [InlineData(2, 2, 25, false)]
+    [InlineData(3, 1, 70, true)]
+    [InlineData(6, 1, 70, true)]
+    public void CountdownAndRewardByClearCount(int stored, int seconds, int reward, bool firework)
+    {
+        using var g = new GameRun();
+        Open(g, ("LvStar6", stored), ("Coin", 20), ("FreeSlot", 1));
+        Assert.Equal(seconds.ToString(), g.Get("Delay123Lv6.delyTime321"));
+        var steps = GameServices.Steps.GetValueOrDefault(BuildSettings.levelClearAchievementID);
+        g.Ok("draw 0", "press Button0", "set GameControlLv6.wave 9", "set GameControlLv6.PlayerNext 9", "frames 20");
+        Assert.Equal(new[] { 20 + reward, 1 + reward, stored + 1, 1, 20 + reward },
+            new[] { g.Int("PlayerMovement.CoinTotol"), g.Int("PlayerMovement.FreeSlot"), g.Int("LevelControl.LvStar6"), g.Int("LevelControl.Lv6"), g.Int("pref:Coin") });
+        Assert.Equal("true", g.Q($"active stars1[{Math.Min(stored + 1, 4) - 1}]"));
+        Assert.Equal(firework ? "true" : "false", g.Q("active Firework"));
+        Assert.Equal(steps + 1, GameServices.Steps[BuildSettings.levelClearAchievementID]);
+        Assert.Equal("true", g.Q("active StateClearUI"));
+    }
+
+    [Theory]
+    // seventh level's lock, scene after ButtonEnd
+    [InlineData(0, "LevelScene")]
+    [InlineData(1, "State7")]
+    [InlineData(2, "State6")]
+    public void ButtonEndRoutesByTheSeventhLock(int lockValue, string expected)
+    {
+        using var g = new GameRun();
+        LevelButtonTests.EnsureScene("State7");
+        Open(g, ("Coin", 12));
+        g.Ok("draw 1", "press Button0", "set GameControlLv6.wave 9", "set GameControlLv6.PlayerNext 9", "frames 2");
+        g.Ok($"set LevelControl.BoxLv7 {lockValue}", "set PlayerMovement.CoinTotol 40", "call GameControlLv6.ButtonEnd", "frames 10");
+        Assert.Equal(expected, g.Q("scene"));
+        Assert.Equal(new[] { 40, 1, 1 }, new[] { g.Int("pref:Coin"), g.Int("pref:LvStar6"), g.Int("pref:Lv6") });
+    }
+
+    [Theory]
+    // stage, right lane, faces of lanes A/B/C, board flag, clearing board
+    [InlineData(6, 2, "0", "8", "2", 8, false)]
+    [InlineData(4, 3, "2", "9", "7", 3, true)]
+    [InlineData(8, 1, "10", "11", "12", 4, false)]
+    [InlineData(7, 2, "7", "9", "8", 2, true)]
+    public void FacesHintAndBoardOfAStage(int k, int v, string a, string b, string c, int m, bool clearing)
+    {
+        using var g = new GameRun();
+        var p = Open(g);
+        p.Find("Question" + k).SetActive(true);
+        g.Ok($"set GameControlLv6.answerLv{k} {v}", "set GameControlLv6.CallAnswer 1", "frames 1");
+        Assert.Equal(new[] { a, b, c }, new[] { LevelButtonTests.Shown(p, "AnswerLv6A"), LevelButtonTests.Shown(p, "AnswerLv6B"), LevelButtonTests.Shown(p, "AnswerLv6C") });
+        var right = "AnswerLv6" + "ABC"[v - 1];
+        var face = new[] { a, b, c }[v - 1];
+        Assert.Equal("true", g.Q($"flag {right} {face}Answer"));
+        foreach (var other in new[] { "AnswerLv6A", "AnswerLv6B", "AnswerLv6C" }.Where(r => r != right))
+            Assert.DoesNotContain(p.Comp<Animator>(other).Flags, f => f.Key.EndsWith("Answer") && f.Value);
+        g.Ok($"expect flag Question{k} Board{m} = true", "set GameControlLv6.BoardAnswer 1", "frames 1", $"expect flag Question{k} Board{m}Answer = true");
+        Assert.Equal(clearing ? "false" : "true", g.Q($"flag Question{k} Board{m}"));
+        Assert.Equal(Level6Data.Questions[k][v].Answer.ToString(), g.Q($"text Question{k}/AnswerPlate/AnswerText"));
+    }
+
+    /// <summary>The quiz levels built here, by scene.</summary>
+    public static readonly TheoryData<string> QuizLevels = new() { "State6" };
+
+    internal static Game.Level.LevelDefinition DefinitionOf(string scene) => scene switch
+    {
+        "State6" => GameControlLv6.Def,
+        _ => throw new ArgumentException(scene),
+    };
+
+    [Theory]
+    [MemberData(nameof(QuizLevels))]
+    public void QuestionsAgreeWithTheQuizTable(string scene)
+    {
+        var d = DefinitionOf(scene);
+        for (var k = 1; k <= d.Stages; k++)
+            for (var r = 1; r <= 3; r++)
+            {
+                var q = d.Questions[k][r];
+                var faces = d.Quiz[k][r];
+                Assert.True(q.Answer == faces[r], $"{scene} stage {k} lane {r}: \"{q.En}\" answers {q.Answer}, the right box shows {faces[r]}");
+                Assert.Equal(3, new[] { faces[1], faces[2], faces[3] }.Distinct().Count());
+                Assert.Contains(q.Th, c => c is >= '\u0E00' and <= '\u0E7F');
+                foreach (var text in new[] { q.En, q.Th })
+                    if (LevelPartsTests.Sum(text) is int sum) Assert.True(sum == q.Answer, $"\"{text}\" makes {sum}, not {q.Answer}");
+            }
+    }
+
+    [Fact]
+    public void StrollerWalksItsPathAndBack()
+    {
+        using var g = new GameRun();
+        var p = Open(g);
+        g.Ok("frames 1");
+        var walker = p.Find("PeopleLv6Walk");
+        Assert.InRange(walker.position.X, Level6Data.WalkPoints[0].X, Level6Data.WalkPoints[0].X + 0.01f);
+        Assert.Equal(1, g.Int("PeopleLv6Walk.waypointIndex")); // standing on the first point: on to the next
+        var span = Level6Data.WalkPoints[1].X - Level6Data.WalkPoints[0].X;
+        var lap = span / p.Comp<PeopleLv6Walk>("PeopleLv6Walk").moveSpeed;
+        g.Ok($"seconds {lap / 2:0.00}");
+        Assert.InRange(walker.position.X, Level6Data.WalkPoints[0].X + 0.1f, Level6Data.WalkPoints[1].X - 0.1f);
+        g.Ok($"seconds {lap / 2 + 0.2f:0.00}");
+        Assert.True(g.Int("PeopleLv6Walk.waypointIndex") == 0, $"at {walker.position.X} index {g.Int("PeopleLv6Walk.waypointIndex")}"); // reached the far end and turned back to the first point
+        Assert.True(walker.GetComponent<SpriteRenderer>()!.flipX);
+        Assert.True(walker.position.X < Level6Data.WalkPoints[1].X);
+        Assert.Contains("log: FlipXtrue", g.Logs());
+    }
+
+    [Fact]
+    public void WrongLaneLosesTheRun()
+    {
+        using var g = new GameRun();
+        var p = Open(g, ("LvStar6", 3), ("Coin", 30));
+        g.Ok("draw 2", "press Button0");
+        p.PlayStage(1, 1);
+        Assert.Equal(0, g.Int("PlayerMovement.playerHealth"));
+        Assert.Equal("true", g.Q("flag BoxLv6A1 Broken"));
+        g.Ok("frames 25", "expect active GameOverUI = true", "expect active lostEffect = true", "seconds 2", "expect get GameControlLv6.pass = 1");
+        var coins = g.Int("PlayerMovement.CoinTotol"); // with the lane's coin picked up on the way
+        g.Ok("press ButtonRestart");
+        p.Until(() => g.Q("scene") == "State6" && g.Int("PlayerMovement.playerHealth") == 1, 2, "the restart");
+        Assert.Equal(coins, g.Int("pref:Coin"));
+    }
+
+    [Fact]
+    public void FromTheMapThroughTheSixthLevelAndBack()
+    {
+        using var g = new GameRun();
+        foreach (var (k, v) in new[] { ("whichAvaterIsOn", 1), ("Lv5", 1), ("BoxLv6", 1), ("Coin", 15), ("LvStar6", 3), ("changeLanguage", 1) })
+            g.Ok($"set pref:{k} {v}");
+        g.Ok("launch", "load LevelScene", "frames 2", "press ButtonLv6");
+        var p = new LevelPlay(g, "State6", "GameControlLv6", "Delay123Lv6");
+        p.Until(() => g.Q("scene") == "State6", 2, "State6");
+        g.Ok("frames 2", "expect active level1[3] = true", "expect text NextLevelText = เล่นเลเวลถัดไป");
+        p.RunToClear(2, 1, 3, 3, 2, 1, 1, 3, 2);
+        g.Ok("frames 15", "expect active StateClearUI = true", "expect active Firework = true");
+        Assert.Equal(4, g.Int("pref:LvStar6"));
+        g.Ok("press ButtonEnd");
+        p.Until(() => g.Q("scene") == "LevelScene", 2, "the level map");
+        g.Ok("frames 2");
+        Assert.Equal(1, g.Int("LevelControl.Lv6"));
+    }
+}
