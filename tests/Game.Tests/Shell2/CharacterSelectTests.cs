@@ -166,6 +166,27 @@ public class CharacterSelectTests
         g.Ok("press ButtonMoneyClose", "expect active MoneyUI = false");
     }
 
+    // Escape with a panel open closes that panel first; an earned reward is paid, never dropped
+    [Theory]
+    [InlineData("", "MainScenes", false, 5)]
+    [InlineData("press ButtonMoney", "PlayerSelect", false, 5)]
+    [InlineData("press ButtonMoney|press ButtonWatchVideo|seconds 1", "PlayerSelect", false, 5)]
+    [InlineData("press ButtonMoney|press ButtonWatchVideo|seconds 4|press AdClose", "PlayerSelect", true, 25)]
+    public void EscapeClosesTheOpenPanelBeforeLeaving(string before, string scene, bool moneyOpen, int coins)
+    {
+        using var g = Open(coins: 5);
+        g.Ok("seconds 1");
+        if (before.Length > 0) g.Ok(before.Split('|'));
+        g.Ok("key Escape", "frames 5");
+        Assert.Equal(scene, g.Q("scene"));
+        if (scene == "PlayerSelect")
+        {
+            Assert.Equal(moneyOpen ? "true" : "false", g.Q("active MoneyUI"));
+            Assert.Equal("false", g.Q("active RewardPanel"));
+        }
+        Assert.Equal(coins, g.Int("pref:Coin"));
+    }
+
     [Fact]
     public void WatchWithNoVideoLoadedChangesNothingButTheLog()
     {

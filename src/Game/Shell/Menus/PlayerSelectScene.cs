@@ -44,7 +44,6 @@ internal static class PlayerSelectScene
         var back = MenuKit.Icon(canvas, "ButtonBack", "ui/back", 70, 62, 92, c.BackToMain);
         var click = back.gameObject.With<PlayerSelectClickScript>(p => p.clickSound = c.ClickEffect);
         back.AddListener(click.PlaySoundClick);
-        BackKey.Bind(back);
 
         c.CoinTotolText = MenuKit.Counter(canvas, "CoinBar", "ui/coin", "CoinTotolText", 1060, 62);
         var bar = canvas.Find("CoinBar")!;
@@ -118,6 +117,10 @@ internal static class PlayerSelectScene
         captions.TextFree = ui.MoneyUI.Find("TextFree")!.GetComponent<Text>();
         captions.DetailText = ui.RewardPanel.Find("DetailText")!.GetComponent<Text>();
         captions.ReceiveText = ui.RewardPanel.Find("ReceiveText")!.GetComponent<Text>();
+
+        // Escape closes the open panel before it leaves the screen: an earned reward is collected, never dropped
+        BackKey.Bind(ui.RewardPanel.Find("ButtonReceive")!.GetComponent<Button>()!,
+            ui.MoneyUI.Find("ButtonMoneyClose")!.GetComponent<Button>()!, back);
     }
 
     // a character whose drawing is not in the art catalog shows as a mystery friend: a badge with "?"
