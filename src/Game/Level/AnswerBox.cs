@@ -12,7 +12,8 @@ public sealed class AnswerBox<TLevel> : Component where TLevel : LevelController
 {
     /// <summary>Right-box flags: right[lane, stage] (answerA, answerB4, ...).</summary>
     public static bool[,] right = new bool[4, LevelDefinition.MaxStages + 2];
-    /// <summary>aGravity of each one-shot box class: 1 from its creation until its single rise.</summary>
+    /// <summary>aGravity of each one-shot box class: 1 from its creation until its single rise. For rising
+    /// boxes 1 while the class rises and 0 once its lane's flip switch fired; [0, 0] is the hazard box's.</summary>
     public static int[,] aGravity = new int[4, LevelDefinition.MaxStages + 2];
 
     /// <summary>1 A, 2 B, 3 C; 0 is the hazard box.</summary>
@@ -23,14 +24,31 @@ public sealed class AnswerBox<TLevel> : Component where TLevel : LevelController
     public Rigidbody2D? rb2d;
     /// <summary>What a right contact destroys (boxA, boxB4, ...): the box itself in our scenes.</summary>
     public GameObject? cleared;
+    /// <summary>Once-per-box guard: 1 once this box object has counted its right contact.</summary>
+    public int a;
 
     public bool IsHazard => lane == 0;
+    private static LevelDefinition Def => LevelController<TLevel>.Def;
+    // every hazard box of a level shares one motion switch
+    private int Row => IsHazard ? 0 : lane;
+    private int Col => IsHazard ? 0 : stage;
 
     public override void Start()
     {
         rb2d = GetComponent<Rigidbody2D>();
         anim = GetComponent<Animator>();
+        a = 0;
         if (motion is BoxMotion.OneShot or BoxMotion.GatedOneShot && !IsHazard) aGravity[lane, stage] = 1;
+        if (motion == BoxMotion.Rising) aGravity[Row, Col] = 1;
+    }
+
+    public override void Update()
+    {
+        // from the level clear on, the last stage's boxes show neither pose
+        if (!Def.LastStageReset || IsHazard || stage != Def.Stages || anim == null) return;
+        if (LevelController<TLevel>.PlayerNext != Def.Stages) return;
+        anim.SetBool("Distroy", false);
+        anim.SetBool("Broken", false);
     }
 
     public override void OnTriggerEnter(Collider2D other)
@@ -40,7 +58,11 @@ public sealed class AnswerBox<TLevel> : Component where TLevel : LevelController
         if (isRight)
         {
             PlayerMovement.playerPass = 2;
-            LevelController<TLevel>.PlayerNext++;
+            if (!Def.OncePerBox || a == 0)
+            {
+                LevelController<TLevel>.PlayerNext++;
+                a = 1;
+            }
             LevelController<TLevel>.BoardAnswer = 1;
             anim?.SetBool("Distroy", true);
             Burst();
@@ -69,6 +91,12 @@ public sealed class AnswerBox<TLevel> : Component where TLevel : LevelController
                 break;
             case BoxMotion.GatedOneShot:
                 if (released && aGravity[lane, stage] == 1) { rb2d.gravityScale += 0.5f; aGravity[lane, stage] = 0; }
+                break;
+            case BoxMotion.Rising:
+                if (!released) break;
+                var turned = aGravity[Row, Col];
+                if (turned == 1) rb2d.gravityScale = Def.RisingScale;
+                else if (turned == 0) rb2d.gravityScale = Def.TurnedScale(lane, stage);
                 break;
         }
     }

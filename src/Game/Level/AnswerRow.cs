@@ -38,7 +38,7 @@ public sealed class AnswerRow<TLevel> : Component where TLevel : LevelController
     public void ClearHints()
     {
         if (anim == null) return;
-        for (var f = 1; f <= Def.HintFlags; f++) anim.SetBool(HintNames[f], false);
+        for (var f = Def.HintFirst(lane); f <= Def.HintFlags; f++) anim.SetBool(HintNames[f], false);
     }
 
     /// <summary>Answer0 .. AnswerN: face F on, every other face off.</summary>
@@ -51,7 +51,7 @@ public sealed class AnswerRow<TLevel> : Component where TLevel : LevelController
     /// <summary>CallAnswer1 .. CallAnswerN: the face, and its hint flag on.</summary>
     public void ShowHint(int face)
     {
-        if (anim == null || face < 1 || face > Def.HintFlags) return;
+        if (anim == null || face < Def.HintFirst(lane) || face > Def.HintFlags) return;
         ShowFace(face);
         anim.SetBool(HintNames[face], true);
     }

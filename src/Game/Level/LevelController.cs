@@ -63,6 +63,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         StopAllCoroutines();
         PlayerMovement.playerHealth = 1;
         lostEffect?.SetActive(false);
+        Def.NextEntries?.Set(Prefs.GetInt(Def.NextEntries.Key));
         SetupControl.SoundControl = Prefs.GetInt(Keys.SoundControl);
         SetupControl.FpsControl = Prefs.GetInt(Keys.FpsControl);
         FpsShow?.SetActive(SetupControl.FpsControl == 1);
@@ -321,7 +322,9 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         {
             case 0: Leave("LevelScene"); break;
             case 1:
-                if (SceneManager.Exists(Def.NextScene)) Leave(Def.NextScene);
+                // the next scene closed after its last allowed entry: back to the map
+                if (Def.NextEntries != null && Def.NextEntries.Get() > Def.NextEntriesMax) Leave("LevelScene");
+                else if (SceneManager.Exists(Def.NextScene)) Leave(Def.NextScene);
                 else
                 {
                     Log.Error($"{Def.NextScene} is not built yet; back to the level map");

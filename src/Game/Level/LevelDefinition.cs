@@ -11,8 +11,10 @@ public enum BoxMotion
     OneShot,
     /// <summary>Adds 0.5 once, at the first fixed step with the boxes released.</summary>
     GatedOneShot,
-    /// <summary>Does not move (later levels).</summary>
+    /// <summary>Does not move: stands where the scene puts it.</summary>
     Standing,
+    /// <summary>Rises from its release until its lane's flip switch has fired, then falls.</summary>
+    Rising,
 }
 
 /// <summary>A class-wide int of another record, read and written through the level's table.</summary>
@@ -54,6 +56,9 @@ public sealed class LevelDefinition
     /// <summary>The next level's bought lock.</summary>
     public IntField NextLock = null!;
     public string NextScene = "";
+    /// <summary>Entry counter of the next scene, read at creation; past <see cref="NextEntriesMax"/> the end leads to the map.</summary>
+    public IntField? NextEntries;
+    public int NextEntriesMax = 4;
 
     // timings and prices
     public float NextStageDelay = 1.5f, GameOverDelay = 0.3f, ClearDelay = 0.2f;
@@ -72,6 +77,16 @@ public sealed class LevelDefinition
     /// <summary>Stages whose board takes the question away once a box was touched.</summary>
     public HashSet<int> ClearingBoards = new();
     public Func<int, int, BoxMotion> Motion = (_, _) => BoxMotion.Falling;
+    public BoxMotion HazardMotion = BoxMotion.Falling;
+    /// <summary>A box object counts its right contact once only.</summary>
+    public bool OncePerBox;
+    /// <summary>The last stage's boxes hold "Distroy" and "Broken" false from the level clear on.</summary>
+    public bool LastStageReset;
+    /// <summary>Gravity scale of a rising box before its lane turned, and after (lane 0 the hazard box).</summary>
+    public float RisingScale = -0.2f;
+    public Func<int, int, float> TurnedScale = (lane, k) => lane == 0 || k == 1 ? 0.9f : 0.5f;
+    /// <summary>World height where the answer boxes wait; null keeps the builder's drop height.</summary>
+    public float? BoxY;
 
     /// <summary>Quiz table: Quiz[stage][right lane][lane] = face (lanes 1..3, index 0 unused).</summary>
     public int[][][] Quiz = Array.Empty<int[][]>();
@@ -79,6 +94,8 @@ public sealed class LevelDefinition
     public int Faces = 19;
     /// <summary>Hint flags "1Answer" .. HintFlags+"Answer".</summary>
     public int HintFlags = 9;
+    /// <summary>The lowest hint flag of a lane's label (0 where face "0" can carry the hint).</summary>
+    public Func<int, int> HintFirst = _ => 1;
     /// <summary>Faces "0" .. ResetFaces-1 cleared when a row is created.</summary>
     public int ResetFaces = 19;
     /// <summary>Questions[stage][right lane].</summary>
@@ -92,6 +109,7 @@ public sealed class LevelDefinition
     public Color Ground = Color.Hex("#7CC96B");
     public Color BoardTint = Color.White;
     public string TitleEn = "", TitleTh = "";
+    public string StartLineEn = "Catch the box with the right answer!", StartLineTh = "รับกล่องที่มีคำตอบถูกนะ!";
 
     public static string Lane(int lane) => lane switch { 1 => "A", 2 => "B", 3 => "C", _ => "?" };
 

@@ -32,6 +32,11 @@ public static class LevelNames
                     () => AnswerBox<TLevel>.right[l, stage], v => AnswerBox<TLevel>.right[l, stage] = v);
                 StateInspector.AliasInt($"{box}.aGravity",
                     () => AnswerBox<TLevel>.aGravity[l, stage], v => AnswerBox<TLevel>.aGravity[l, stage] = v);
+                if (d.OncePerBox)
+                {
+                    // the guard lives on the box object of the running scene
+                    StateInspector.AliasInt($"{box}.a", () => Box<TLevel>(box)?.a ?? 0, v => { if (Box<TLevel>(box) is { } b) b.a = v; });
+                }
             }
         }
         for (var lane = 1; lane <= 3; lane++)
@@ -53,7 +58,11 @@ public static class LevelNames
             StateInspector.AliasInt($"{d.ControllerName}.Lv{k}Start",
                 () => Live()?.LvStart[stage] ?? 0, v => { if (Live() is TLevel c) c.LvStart[stage] = v; });
         }
+        StateInspector.AliasInt($"{d.HazardName}.aGravity", () => AnswerBox<TLevel>.aGravity[0, 0], v => AnswerBox<TLevel>.aGravity[0, 0] = v);
         StateInspector.AliasFloat($"{d.CountdownName}.time123", () => Countdown<TLevel>.time123, v => Countdown<TLevel>.time123 = v);
         StateInspector.AliasInt($"{d.CountdownName}.boxController", () => Countdown<TLevel>.boxController, v => Countdown<TLevel>.boxController = v);
     }
+
+    private static AnswerBox<TLevel>? Box<TLevel>(string name) where TLevel : LevelController<TLevel>, new() =>
+        Host.CurrentOrNull?.World.FindObject(name)?.GetComponent<AnswerBox<TLevel>>();
 }

@@ -89,7 +89,7 @@ public static class QuizLevelScene
             frame.GetComponent<SpriteRenderer>()!.color = Color.Hex("#FFE066AA");
             var anim = row.With<Animator>(a =>
             {
-                for (var f = 1; f <= d.HintFlags; f++) a.View(f + "Answer", "ui/badge-gold", Motion.Pulse, caption: f.ToString());
+                for (var f = d.HintFirst(lane); f <= d.HintFlags; f++) a.View(f + "Answer", "ui/badge-gold", Motion.Pulse, caption: f.ToString());
                 for (var f = 0; f < d.Faces; f++) a.View(f.ToString(), "ui/badge", caption: f.ToString());
                 a.View("").hidden = true;
             });
@@ -100,6 +100,7 @@ public static class QuizLevelScene
 
         // per stage: root, waiting object with its digit, boxes, board and coins
         var stageUi = canvas.Child("Stages");
+        var boxY = d.BoxY ?? BoxStartY;
         for (var k = 1; k <= d.Stages; k++)
         {
             var root = s.Create("Lv" + k).Hidden();
@@ -108,7 +109,9 @@ public static class QuizLevelScene
             c.Box[k] = group;
             for (var lane = 1; lane <= 3; lane++)
             {
-                var box = group.Sprite(d.BoxName(lane, k), "box/answer", AvatarRig.LaneX[lane - 1], BoxStartY, 0.8f, 0.8f, 6);
+                // a standing box waits behind the avatar, so the avatar stays in sight in front of it
+                var sorting = d.Motion(lane, k) == BoxMotion.Standing ? 4 : 6;
+                var box = group.Sprite(d.BoxName(lane, k), "box/answer", AvatarRig.LaneX[lane - 1], boxY, 0.8f, 0.8f, sorting);
                 box.tag = "Box";
                 var body = box.With<Rigidbody2D>(b => b.gravityScale = 0);
                 box.With<BoxCollider2D>(b => { b.size = new Vector2(0.76f, 0.76f); b.isTrigger = true; });
@@ -127,12 +130,12 @@ public static class QuizLevelScene
                 var stage = k;
                 // a rock tumbles down beyond the fence now and then; it never reaches a lane
                 var side = k % 2 == 0 ? 1 : -1;
-                var hazard = group.Sprite(d.HazardName, "box/hazard", side * 2f, BoxStartY + 0.6f, 0.7f, 0.7f, 6);
+                var hazard = group.Sprite(d.HazardName, "box/hazard", side * 2f, boxY + 0.6f, 0.7f, 0.7f, 6);
                 hazard.tag = "Box";
                 var body = hazard.With<Rigidbody2D>(b => b.gravityScale = 0);
                 hazard.With<BoxCollider2D>(b => { b.size = new Vector2(0.66f, 0.66f); b.isTrigger = true; });
                 var anim = hazard.With<Animator>(a => { a.View("Broken", "box/hazard", Motion.Shake); a.View("", "box/hazard", Motion.Spin); });
-                hazard.With<AnswerBox<TLevel>>(b => { b.lane = 0; b.stage = stage; b.motion = BoxMotion.Falling; b.rb2d = body; b.anim = anim; });
+                hazard.With<AnswerBox<TLevel>>(b => { b.lane = 0; b.stage = stage; b.motion = d.HazardMotion; b.rb2d = body; b.anim = anim; });
             }
             for (var n = 1; n <= 2; n++)
             {
@@ -195,8 +198,8 @@ public static class QuizLevelScene
         (c.ButtonAnswer2, c.ButtonAnswer3) = HintButton(group2, "ButtonAnswer2", "ButtonAnswer3", 1165, 470, c, d);
 
         // start cards, one per language
-        (c.Button00, c.Button0) = StartCard(canvas, "Button00", "Button0", d.TitleEn, "Catch the box with the right answer!", "Start", c);
-        (c.Buttonthai2, c.Buttonthai) = StartCard(canvas, "Buttonthai2", "Buttonthai", d.TitleTh, "รับกล่องที่มีคำตอบถูกนะ!", "เริ่ม", c);
+        (c.Button00, c.Button0) = StartCard(canvas, "Button00", "Button0", d.TitleEn, d.StartLineEn, "Start", c);
+        (c.Buttonthai2, c.Buttonthai) = StartCard(canvas, "Buttonthai2", "Buttonthai", d.TitleTh, d.StartLineTh, "เริ่ม", c);
         if (d.HasButton1) c.Button1 = canvas.Button("Button1", "Go!", 640, 520, 200, 70, c.ButtonStart, "ui/button-green").gameObject.Hidden();
 
         var lost = canvas.Panel("lostEffect", 640, 360, 1280, 720, Color.Hex("#D6282866"), "", 0).Hidden();

@@ -1,0 +1,254 @@
+using Engine;
+using Game.Level;
+
+namespace Game.Tests.Level;
+
+/// <summary>
+/// The third level and those after it on the level engine: their tables, the standing boxes that count
+/// once, and whole runs to the clear and to a loss.
+/// </summary>
+public class LaterLevelsTests
+{
+    internal sealed record L(int N, string Scene, string Controller, string Countdown, int Stages, LevelDefinition Def, string Row, string People);
+
+    internal static L Level(int n) => n switch
+    {
+        3 => new L(3, "State3", "GameControlLv3", "Delay123Lv3", 12, GameControlLv3.Def, "AnswerLv3", "PeopleLv3"),
+        _ => throw new ArgumentOutOfRangeException(nameof(n)),
+    };
+
+    internal static LevelPlay Open(GameRun g, L l, params (string key, int value)[] prefs)
+    {
+        g.Ok("set pref:whichAvaterIsOn 1");
+        foreach (var (k, v) in prefs) g.Ok($"set pref:{k} {v}");
+        g.Ok("launch", "load " + l.Scene);
+        return new LevelPlay(g, l.Scene, l.Controller, l.Countdown, l.Stages);
+    }
+
+    /// <summary>The answer-box component of a box object, whatever its level.</summary>
+    internal static Component BoxOf(GameObject box) =>
+        box.Components.Single(c => c.GetType().IsGenericType && c.GetType().GetGenericTypeDefinition() == typeof(AnswerBox<>));
+
+    [Theory]
+    [InlineData(3)]
+    public void QuestionsAgreeWithTheQuizTable(int n)
+    {
+        var d = Level(n).Def;
+        Assert.Equal(d.Stages, d.Quiz.Length - 1);
+        for (var k = 1; k <= d.Stages; k++)
+            for (var r = 1; r <= 3; r++)
+            {
+                var q = d.Questions[k][r];
+                var faces = d.Quiz[k][r];
+                Assert.True(q.Answer == faces[r], $"level {n} stage {k} lane {r}: \"{q.En}\" answers {q.Answer}, the right box shows {faces[r]}");
+                for (var w = 1; w <= 3; w++)
+                    if (w != r) Assert.True(faces[w] != faces[r], $"level {n} stage {k} lane {r}: a wrong lane shows the answer too");
+                Assert.InRange(faces[r], 0, d.Faces - 1);
+                Assert.Contains(q.Th, c => c is >= '\u0E00' and <= '\u0E7F');
+                foreach (var text in new[] { q.En, q.Th })
+                    if (LevelPartsTests.Sum(text) is int sum) Assert.True(sum == q.Answer, $"\"{text}\" makes {sum}, not {q.Answer}");
+            }
+    }
+
+    [Theory]
+    // level, stored clear count, countdown seconds, reward, clear-panel and game-over delays in frames
+    [InlineData(3, 0, 7, 7, 12, 18)]
+    [InlineData(3, 1, 5, 12, 12, 18)]
+    [InlineData(3, 2, 4, 18, 12, 18)]
+    [InlineData(3, 3, 3, 40, 12, 18)]
+    [InlineData(3, 9, 3, 40, 12, 18)]
+    public void CountdownRewardAndPanelsByClearCount(int n, int stored, int seconds, int reward, int clearFrames, int overFrames)
+    {
+        var l = Level(n);
+        using var g = new GameRun();
+        Open(g, l, ($"LvStar{n}", stored), ("Coin", 20), ("FreeSlot", 1));
+        Assert.Equal(seconds.ToString(), g.Get(l.Countdown + ".delyTime321"));
+        var steps = GameServices.Steps.GetValueOrDefault(BuildSettings.levelClearAchievementID);
+        // lane B drawn: the box that pops up where the avatar waits is the right one
+        g.Ok("draw 1", "press Button0", $"frames {seconds * 60 - 4}", $"expect get {l.Controller}.wave = 0", "frames 8", $"expect get {l.Controller}.wave = 1");
+        Assert.Equal(1, g.Int(l.Controller + ".PlayerNext"));
+        g.Ok($"set {l.Controller}.wave {l.Stages}", $"set {l.Controller}.PlayerNext {l.Stages}", "frames 2");
+        Assert.Equal(l.Stages + 1, g.Int(l.Controller + ".pass"));
+        Assert.Equal(new[] { 20 + reward, 1 + reward, stored + 1, 1 },
+            new[] { g.Int("PlayerMovement.CoinTotol"), g.Int("PlayerMovement.FreeSlot"), g.Int($"LevelControl.LvStar{n}"), g.Int($"LevelControl.Lv{n}") });
+        g.Ok($"frames {clearFrames - 4}", "expect active StateClearUI = false", "frames 4", "expect active StateClearUI = true");
+        var entry = Math.Min(stored + 1, 4) - 1;
+        for (var i = 0; i < 4; i++) Assert.Equal(i == entry ? "true" : "false", g.Q($"active stars{n}[{i}]"));
+        Assert.Equal(stored >= 3 ? "true" : "false", g.Q("active Firework"));
+        g.Ok("seconds 1");
+        Assert.Equal(20 + reward, g.Int("PlayerMovement.CoinTotol"));
+        Assert.Equal(steps + 1, GameServices.Steps[BuildSettings.levelClearAchievementID]);
+        Assert.Equal("true", g.Q($"flag {l.People} PeopleEnd"));
+
+        // a lost run of the same level: the game-over panel after the level's own wait
+        g.Ok($"call {l.Controller}.Restart", "frames 5", "draw 1", "press Button0");
+        g.Ok($"set {l.Controller}.wave 1", $"set {l.Countdown}.boxController 1", "set PlayerMovement.playerHealth 0", "frames 1");
+        g.Ok($"frames {overFrames - 4}", "expect active GameOverUI = false", "frames 5", "expect active GameOverUI = true", "expect active lostEffect = true");
+        Assert.Equal("true", g.Q($"flag {l.People} PeopleLost"));
+        Assert.Equal("false", g.Q("active Box1"));
+    }
+
+    [Theory]
+    // level, the ButtonEnd lock value, the scene it leads to
+    [InlineData(3, 0, "LevelScene")]
+    [InlineData(3, 2, "State3")]
+    public void ButtonEndRoutesByTheNextLock(int n, int lockValue, string expected)
+    {
+        var l = Level(n);
+        using var g = new GameRun();
+        Open(g, l, ("Coin", 5));
+        g.Ok("draw 0", "press Button0", $"set {l.Controller}.wave {l.Stages}", $"set {l.Controller}.PlayerNext {l.Stages}", "frames 2");
+        g.Ok($"set LevelControl.BoxLv{n + 1} {lockValue}", "set PlayerMovement.CoinTotol 66", $"call {l.Controller}.ButtonEnd", "frames 10");
+        Assert.Equal(expected, g.Q("scene"));
+        Assert.Equal(new[] { 66, 1, 1 }, new[] { g.Int("pref:Coin"), g.Int($"pref:Lv{n}"), g.Int($"pref:LvStar{n}") });
+        Assert.Equal(0, g.Int($"{l.Controller}.answerLv1"));
+    }
+
+    [Theory]
+    // level, right-box flag, avatar in the lane, hazard box, contacts, then PlayerNext, health, playerPass, box left standing
+    [InlineData(3, true, true, false, 1, 1, 1, 2, false)]
+    [InlineData(3, true, true, false, 2, 1, 1, 2, false)]  // two colliders at once: the box counts once
+    [InlineData(3, true, false, false, 1, 0, 0, 1, true)]  // right box, avatar outside its lane
+    [InlineData(3, false, true, false, 1, 0, 0, 1, true)]  // wrong box, avatar in its lane
+    [InlineData(3, false, true, false, 2, 0, -1, 1, true)] // two wrong contacts in one step
+    [InlineData(3, true, true, true, 1, 0, 0, 1, true)]    // the hazard box is always wrong
+    public void ContactsOfTheBoxes(int n, bool right, bool present, bool hazard, int contacts, int next, int health, int playerPass, bool stays)
+    {
+        var l = Level(n);
+        using var g = new GameRun();
+        var p = Open(g, l);
+        g.Ok("draw 1", "press Button0");
+        // the stage-3 box group holds a hazard box; the avatar stands in lane B
+        g.Ok($"set {l.Controller}.pass 3", $"set {l.Controller}.wave 3", $"set {l.Countdown}.boxController 1", "frames 1");
+        // the lane-B box waits away from the avatar, so only the contacts below reach it
+        p.Find(l.Def.BoxName(2, 3)).position = new System.Numerics.Vector3(0, 3, 0);
+        p.Find("Box3").SetActive(true);
+        g.Ok($"set {l.Def.BoxName(2, 3)}.{l.Def.BoxFlagName(2, 3)} {right.ToString().ToLowerInvariant()}",
+            $"set {l.Row}B.frameEnterB {present.ToString().ToLowerInvariant()}", "set PlayerMovement.playerPass 0", "frames 1");
+        var name = hazard ? l.Def.HazardName : l.Def.BoxName(2, 3);
+        var box = p.Find(name);
+        var start = box.position;
+        var avatar = p.Find("Flora").GetComponent<Collider2D>()!;
+        var nextBefore = g.Int(l.Controller + ".PlayerNext");
+        var handler = BoxOf(box);
+        for (var i = 0; i < contacts; i++) handler.OnTriggerEnter(avatar);
+        Assert.Equal(new[] { next, health, playerPass, 1 },
+            new[] { g.Int(l.Controller + ".PlayerNext") - nextBefore, g.Int("PlayerMovement.playerHealth"), g.Int("PlayerMovement.playerPass"), g.Int(l.Controller + ".BoardAnswer") });
+        g.Ok("frames 1");
+        Assert.Equal(stays, box.Exists);
+        if (stays)
+        {
+            Assert.Equal("true", g.Q($"flag {name} Broken"));
+            g.Ok("frames 30");
+            Assert.Equal(start, box.position); // standing boxes never move
+        }
+    }
+
+    [Theory]
+    // level, PlayerNext, whether the last stage's boxes drop their poses
+    [InlineData(3, 12, true)]
+    [InlineData(3, 11, false)]
+    public void TheLastStagesBoxesDropTheirPosesFromTheClearOn(int n, int next, bool reset)
+    {
+        var l = Level(n);
+        using var g = new GameRun();
+        var p = Open(g, l);
+        p.Find($"Lv{l.Stages}").SetActive(true);
+        p.Find($"Box{l.Stages}").SetActive(true);
+        p.Find("Lv1").SetActive(true);
+        p.Find("Box1").SetActive(true);
+        g.Ok("frames 1");
+        var boxes = new[] { l.Def.BoxName(1, l.Stages), l.Def.BoxName(3, l.Stages), l.Def.BoxName(1, 1) };
+        foreach (var b in boxes) { p.Comp<Animator>(b).SetBool("Distroy", true); p.Comp<Animator>(b).SetBool("Broken", true); }
+        g.Ok($"set {l.Controller}.PlayerNext {next}", "frames 1");
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            var cleared = reset && i < 2; // an earlier stage's box keeps its poses
+            Assert.Equal(cleared ? "false" : "true", g.Q($"flag {boxes[i]} Distroy"));
+            Assert.Equal(cleared ? "false" : "true", g.Q($"flag {boxes[i]} Broken"));
+        }
+    }
+
+    [Theory]
+    [InlineData(3)]
+    public void RowsShowEveryStagesFacesAndTheHint(int n)
+    {
+        var l = Level(n);
+        using var g = new GameRun();
+        var p = Open(g, l);
+        for (var k = 1; k <= l.Stages; k++)
+            for (var r = 1; r <= 3; r++)
+            {
+                g.Ok($"set {l.Controller}.answerLv{k} {r}", $"set {l.Controller}.CallAnswer 1", "frames 1");
+                for (var lane = 1; lane <= 3; lane++)
+                {
+                    var row = l.Row + LevelDefinition.Lane(lane);
+                    var face = l.Def.Quiz[k][r][lane];
+                    Assert.True(LevelButtonTests.Shown(p, row) == face.ToString(), $"level {n} stage {k} right {r}: {row} shows {LevelButtonTests.Shown(p, row)}, not {face}");
+                    if (lane == r) Assert.Equal("true", g.Q($"flag {row} {face}Answer"));
+                }
+                g.Ok($"set {l.Controller}.answerLv{k} 0");
+            }
+    }
+
+    [Fact]
+    public void OnlyLaneCOfTheThirdLevelCarriesTheHintOnFaceZero()
+    {
+        var l = Level(3);
+        using var g = new GameRun();
+        var p = Open(g, l);
+        g.Ok("frames 1");
+        Assert.False(p.Comp<Animator>("AnswerLv3A").Flags.ContainsKey("0Answer"));
+        Assert.True(p.Comp<Animator>("AnswerLv3C").Flags.ContainsKey("0Answer"));
+        g.Ok("set GameControlLv3.answerLv11 3", "set GameControlLv3.CallAnswer 1", "frames 1");
+        Assert.Equal(new[] { "3", "1", "0" }, new[] { LevelButtonTests.Shown(p, "AnswerLv3A"), LevelButtonTests.Shown(p, "AnswerLv3B"), LevelButtonTests.Shown(p, "AnswerLv3C") });
+        Assert.Equal("true", g.Q("flag AnswerLv3C 0Answer"));
+    }
+
+    [Theory]
+    // level, stage, right lane, flag number, clearing board
+    [InlineData(3, 1, 1, 1, true)]
+    [InlineData(3, 4, 2, 2, true)]
+    [InlineData(3, 10, 3, 3, true)]
+    [InlineData(3, 11, 2, 5, false)]
+    [InlineData(3, 12, 3, 9, false)]
+    public void ClearingBoardsOfTheLevel(int n, int k, int v, int m, bool clearing)
+    {
+        var l = Level(n);
+        using var g = new GameRun();
+        var p = Open(g, l);
+        p.Find("Question" + k).SetActive(true);
+        g.Ok($"set {l.Controller}.answerLv{k} {v}", "frames 1", $"expect flag Question{k} Board{m} = true");
+        g.Ok($"set {l.Controller}.BoardAnswer 1", "frames 1", $"expect flag Question{k} Board{m}Answer = true");
+        Assert.Equal(clearing ? "false" : "true", g.Q($"flag Question{k} Board{m}"));
+        Assert.Equal(l.Def.Questions[k][v].Answer.ToString(), g.Q($"text Question{k}/AnswerPlate/AnswerText"));
+    }
+
+    [Theory]
+    // level, the lanes drawn in turn
+    [InlineData(3, new[] { 2, 1, 3, 3, 2, 1, 1, 2, 3, 2, 3, 1 })]
+    public void FromTheMapToTheClearAndBack(int n, int[] lanes)
+    {
+        var l = Level(n);
+        using var g = new GameRun();
+        foreach (var (k, v) in new[] { ("whichAvaterIsOn", 1), ("Lv1", 1), ("Lv2", 1), ("BoxLv1", 1), ("BoxLv2", 1), ($"BoxLv{n}", 1), ("Coin", 3), ($"LvStar{n}", 3), ("changeLanguage", 1) })
+            g.Ok($"set pref:{k} {v}");
+        g.Ok("launch", "load LevelScene", "frames 2", $"press ButtonLv{n}");
+        var p = new LevelPlay(g, l.Scene, l.Controller, l.Countdown, l.Stages);
+        p.Until(() => g.Q("scene") == l.Scene, 2, l.Scene);
+        g.Ok("frames 2", $"expect active level{n}[3] = true", "expect active Button0 = false");
+        Assert.Equal("เล่นเลเวลถัดไป", g.Q("text NextLevelText"));
+        p.RunToClear(lanes);
+        g.Ok("frames 15", "expect active StateClearUI = true", $"expect flag {l.People} PeopleEnd = true");
+        Assert.Equal(4, g.Int($"pref:LvStar{n}"));
+        Assert.Equal(l.Stages, g.Int(l.Controller + ".PlayerNext"));
+        var logs = g.Logs();
+        Assert.Contains("log: destroy 5 Object", logs);
+        Assert.Contains($"log: destroy lv{l.Stages - 1} Object", logs);
+        g.Ok($"set LevelControl.BoxLv{n + 1} 0", "press ButtonEnd");
+        p.Until(() => g.Q("scene") == "LevelScene", 2, "the level map");
+        g.Ok("frames 2");
+        Assert.Equal(4, g.Int($"LevelControl.LvStar{n}"));
+        Assert.Equal("true", g.Q($"flag State{n} Gold"));
+    }
+}
