@@ -19,7 +19,7 @@ public static class Ads
 
     internal static void Reset(AdMode mode)
     {
-        Mode = mode; Initialized = false; Rewarded = new RewardedVideo(); _timers.Clear(); ShownBanner = null;
+        Mode = mode; Initialized = false; Rewarded = new RewardedVideo(); _timers.Clear(); ShownBanner = null; _modals.Clear();
     }
 
     public static void Initialize(string appId) { Initialized = true; }
@@ -44,12 +44,37 @@ public static class Ads
     public static FullScreenAd CreateFullScreen(string unitId) => new(unitId);
 
     // ---- overlays: plain engine objects that survive scene changes ----
-    internal static GameObject Overlay(string name, int order)
+    private static readonly List<GameObject> _modals = new();
+
+    /// <summary>True while a full-screen ad, the rewarded video or a services screen covers the game.</summary>
+    public static bool OverlayOpen
+    {
+        get
+        {
+            _modals.RemoveAll(m => !m.Alive());
+            return _modals.Exists(m => m.activeInHierarchy);
+        }
+    }
+
+    internal static GameObject Overlay(string name, int order, bool modal = false)
     {
         var root = Host.Current.World.CreateKept(name);
         root.AddComponent<Canvas>().sortingOrder = order;
         root.Size = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        if (modal) _modals.Add(root);
         return root;
+    }
+
+    /// <summary>Makes Escape press an overlay's close button, as on a phone's back key.</summary>
+    internal static void CloseOnEscape(GameObject overlay, Button close) => overlay.AddComponent<EscapeCloser>().Close = close;
+
+    private sealed class EscapeCloser : Component
+    {
+        public Button? Close;
+        public override void Update()
+        {
+            if (Input.GetKeyDown(Key.Escape) && Close.Alive() && Close!.interactable) Host.Current.QueuePress(Close);
+        }
     }
 }
 
@@ -116,10 +141,10 @@ public sealed class FullScreenAd
     {
         if (!_loaded) return;
         _loaded = false;
-        var o = Ads.Overlay("AdFullScreen", 950);
+        var o = Ads.Overlay("AdFullScreen", 950, modal: true);
         o.Panel("Back", 640, 360, 1280, 720, Color.Hex("#000000DD"), "", 0);
         o.Label("Text", "Full-screen ad", 640, 330, 900, 80, 48, Color.White);
-        o.Button("AdFullClose", "X", 1200, 70, 90, 90, () => Component.Destroy(o));
+        Ads.CloseOnEscape(o, o.Button("AdFullClose", "X", 1200, 70, 90, 90, () => Component.Destroy(o)));
     }
 }
 
@@ -158,11 +183,11 @@ public sealed class RewardedVideo
     {
         if (!_loaded || _showing) return;
         _loaded = false; _showing = true; _rewardGiven = false; _played = 0;
-        _overlay = Ads.Overlay("AdOverlay", 1000);
+        _overlay = Ads.Overlay("AdOverlay", 1000, modal: true);
         _overlay.Panel("Back", 640, 360, 1280, 720, Color.Hex("#1B1B3AF2"), "", 0);
         _overlay.Label("Title", "Sample video", 640, 260, 900, 80, 56, Color.White, bold: true);
         _count = _overlay.Label("Count", "", 640, 380, 900, 60, 36, Color.Hex("#FFE066"));
-        _overlay.Button("AdClose", "X", 1200, 70, 90, 90, Close, color: Color.Hex("#E74C3C"));
+        Ads.CloseOnEscape(_overlay, _overlay.Button("AdClose", "X", 1200, 70, 90, 90, Close, color: Color.Hex("#E74C3C")));
         _overlay.AddComponent<AdClock>().Video = this;
         Tick(0);
     }

@@ -98,13 +98,13 @@ public static class GameServices
 
     private static void ShowOverlay(string title, List<string> lines)
     {
-        var o = Ads.Overlay("ServicesOverlay", 980);
+        var o = Ads.Overlay("ServicesOverlay", 980, modal: true);
         o.Panel("Back", 640, 360, 1280, 720, Color.Hex("#00000099"), "", 0);
         var p = o.Panel("Card", 640, 360, 760, 560, Color.Hex("#FFF8E7"), "", 32);
         p.Label("Title", title, 0, -230, 700, 60, 44, Color.Hex("#5A3E1B"), bold: true);
         for (var i = 0; i < Math.Min(lines.Count, 8); i++)
             p.Label("Line" + i, lines[i], 0, -150 + i * 52, 680, 48, 28, Color.Hex("#3A2A1A"));
-        p.Button("ServicesClose", "OK", 0, 220, 220, 72, () => Component.Destroy(o), color: Color.Hex("#4CAF50"));
+        Ads.CloseOnEscape(o, p.Button("ServicesClose", "OK", 0, 220, 220, 72, () => Component.Destroy(o), color: Color.Hex("#4CAF50")));
     }
 
     private static void Save()

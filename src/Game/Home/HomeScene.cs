@@ -107,7 +107,7 @@ public static class HomeScene
 
         c.FpsShow = FpsOverlay.Add(canvas, 640, 704);
         // Escape closes whichever panel is open on top
-        BackKey.BindTopmost(canvas.GetComponentsInChildren<Button>().Where(b => b.gameObject.name.Contains("Close")).ToArray());
+        BackKey.BindTopmost(canvas.GetComponentsInChildren<Button>().Where(b => b.gameObject.name.Contains("Close") || b.gameObject.name == "ButtonReceive").ToArray());
     }
 
     // ---- the street ----

@@ -25,6 +25,31 @@ public class BackKeyTests
     }
 }
 
+public class LevelMapBackKeyTests
+{
+    // Escape answers the panel on top first; the video overlay takes the key itself
+    [Theory]
+    [InlineData("", "MainScenes", false, 5)]
+    [InlineData("press ButtonMoney", "LevelScene", false, 5)]
+    [InlineData("press ButtonMoney|press ButtonFree|seconds 1", "LevelScene", true, 5)]
+    [InlineData("press ButtonMoney|press ButtonFree|seconds 4|press AdClose", "LevelScene", true, 25)]
+    public void EscapeAnswersThePanelOnTopBeforeLeaving(string before, string scene, bool moneyOpen, int coins)
+    {
+        using var g = new GameRun();
+        g.Ok("set pref:Coin 5", "set pref:whichAvaterIsOn 1", "load LevelScene", "seconds 1");
+        if (before.Length > 0) g.Ok(before.Split('|'));
+        g.Ok("key Escape", "frames 5");
+        Assert.Equal(scene, g.Q("scene"));
+        Assert.DoesNotContain(g.Do("active AdOverlay"), l => l.EndsWith("= true"));
+        if (scene == "LevelScene")
+        {
+            Assert.Equal(moneyOpen ? "true" : "false", g.Q("active MoneyUI"));
+            Assert.Equal("false", g.Q("active RewardPanel"));
+        }
+        Assert.Equal(coins, g.Int("pref:Coin"));
+    }
+}
+
 public class LevelBackKeyTests
 {
     [Theory]

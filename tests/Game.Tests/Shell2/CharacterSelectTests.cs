@@ -170,7 +170,7 @@ public class CharacterSelectTests
     [Theory]
     [InlineData("", "MainScenes", false, 5)]
     [InlineData("press ButtonMoney", "PlayerSelect", false, 5)]
-    [InlineData("press ButtonMoney|press ButtonWatchVideo|seconds 1", "PlayerSelect", false, 5)]
+    [InlineData("press ButtonMoney|press ButtonWatchVideo|seconds 1", "PlayerSelect", true, 5)] // the video closes, unpaid
     [InlineData("press ButtonMoney|press ButtonWatchVideo|seconds 4|press AdClose", "PlayerSelect", true, 25)]
     public void EscapeClosesTheOpenPanelBeforeLeaving(string before, string scene, bool moneyOpen, int coins)
     {

@@ -82,6 +82,10 @@ internal static class LevelScene
         HowToPlay(canvas, control, captions);
 
         if (debug) TestButtons(canvas, control);
+
+        // Escape answers the panel on top before it leaves the map: an earned reward is collected, never dropped
+        var escapable = new[] { "ButtonBack", "ButtonMoneyClose", "ButtonCollect", "ButtonResetKeep", "ButtonHowtoplayClose" };
+        BackKey.BindTopmost(canvas.GetComponentsInChildren<Button>().Where(b => escapable.Contains(b.gameObject.name)).ToArray());
     }
 
     private static LevelSlotObjects SlotWidget(GameObject canvas, LevelSlot slot, Vector2 at, LevelControl control, bool debug)
@@ -169,7 +173,7 @@ internal static class LevelScene
 
     private static void TopBar(GameObject canvas, LevelControl c)
     {
-        BackKey.Bind(IconButton(canvas, "ButtonBack", "ui/back", 56, 52, 80, c.BacktoMain));
+        IconButton(canvas, "ButtonBack", "ui/back", 56, 52, 80, c.BacktoMain);
         c.IconFlora = Deco(canvas, "IconFlora", "avatar/flora/icon", 150, 52, 84, 84).Hidden();
         c.IconAlex = Deco(canvas, "IconAlex", "avatar/alex/icon", 150, 52, 84, 84).Hidden();
         c.IconRabbit = Deco(canvas, "IconRabbit", "avatar/rabbit/icon", 150, 52, 84, 84).Hidden();

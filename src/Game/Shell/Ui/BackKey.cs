@@ -32,6 +32,7 @@ public sealed class BackKey : Component
     public override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
+        if (Ads.OverlayOpen) return; // the video or a services screen on top takes the key itself
         var order = buttons;
         if (topmost)
         {
