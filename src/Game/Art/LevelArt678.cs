@@ -3,7 +3,7 @@ using static Game.Art.Ak;
 
 namespace Game.Art;
 
-/// <summary>Backdrops of the later levels (1280x720): the autumn orchard of the sixth level.</summary>
+/// <summary>Looks of the later levels: backdrops (1280x720) of the sixth and bonus levels, the coin box and the coin bag.</summary>
 internal static class LevelArt678
 {
     private const float W = 1280, Hh = 720, O = 5f;
@@ -12,6 +12,9 @@ internal static class LevelArt678
     public static void Register()
     {
         Sprites.Register("bg/level6", W, Hh, Orchard);
+        Sprites.Register("bg/bonus", W, Hh, Fair);
+        Sprites.Register("box/coin", 100, 100, CoinBox);
+        Sprites.Register("ui/bag", 100, 100, Bag);
     }
 
     private static void Hill(ICanvas c, float y, float amp, float step, string top, string bottom)
@@ -72,5 +75,66 @@ internal static class LevelArt678
             Leaf(c, (float)rng.NextDouble() * W, 440 + (float)rng.NextDouble() * 270, 7 + (float)rng.NextDouble() * 5, (float)rng.NextDouble() * 180, cols[i % cols.Length]);
         Box(c, 1080, 600, 120, 70, 18, V(600, 670, "#D9A05B", "#A8692E"), O);
         foreach (var (x, y) in new[] { (1105f, 596f), (1140f, 590f), (1175f, 598f) }) Circle(c, x, y, 16, R(x - 5, y - 5, 20, "#FF8A7A", "#E8402E", "#B0261A"), 3.5f);
+    }
+
+    /// <summary>A treasure chest with a big coin on its lid; the coin value is the box's caption.</summary>
+    private static void CoinBox(ICanvas c)
+    {
+        c.RoundRect(6, 14, 88, 84, 14, Dark(0.2f));
+        Box(c, 4, 30, 92, 64, 12, V(30, 94, "#C77A3A", "#9A5426", "#7A3F1A"), O);
+        Box(c, 4, 6, 92, 34, 14, V(6, 40, "#E89A52", "#C77A3A"), O);
+        foreach (var x in new[] { 18f, 82f }) Box(c, x - 6, 8, 12, 84, 3, V(8, 92, "#FFE27A", "#E8A80C"), 3);
+        Box(c, 22, 44, 56, 40, 12, V(44, 84, "#FFFDF2", "#FFEFC6"), 3.5f);
+        Circle(c, 50, 22, 13, R(46, 18, 16, "#FFF6B0", "#FFD43A", "#E8A80C"), 3);
+        c.Path(Star(50, 22, 7, 3), F("#FFF6B0"));
+    }
+
+    /// <summary>A round coin bag tied with a ribbon.</summary>
+    private static void Bag(ICanvas c)
+    {
+        var bag = new PathData().MoveTo(36, 30).QuadTo(8, 60, 18, 84).QuadTo(50, 100, 82, 84).QuadTo(92, 60, 64, 30).Close();
+        Shape(c, bag, V(30, 96, "#E6B566", "#C98B3A", "#A8692E"), O);
+        Shape(c, new PathData().MoveTo(36, 30).LineTo(28, 10).QuadTo(50, 18, 72, 10).LineTo(64, 30).Close(), F("#E6B566"), O);
+        c.Line(34, 30, 66, 30, Paint.Stroke("#E8402E", 7));
+        Circle(c, 50, 64, 15, R(46, 60, 18, "#FFF6B0", "#FFD43A", "#E8A80C"), 3.5f);
+        c.Path(Star(50, 64, 8, 3.5f), F("#FFF6B0"));
+    }
+
+    private static void Fair(ICanvas c)
+    {
+        c.Rect(0, 0, W, Hh, V(0, Hh, "#4B3FA8", "#8A5CE0", "#FF9FD0"));
+        var rng = new Random(77);
+        for (var i = 0; i < 40; i++)
+        {
+            var x = (float)rng.NextDouble() * W; var y = (float)rng.NextDouble() * 300;
+            var r = 2 + (float)rng.NextDouble() * 4;
+            if (i % 3 == 0) c.Path(Star(x, y, r * 2.2f, r), White(0.8f)); else c.Circle(x, y, r * 0.6f, White(0.5f));
+        }
+        // bunting across the sky
+        string[] flags = { "#FF6B6B", "#FFE14D", "#6BD66E", "#4DC3FF", "#FF8AC2" };
+        c.Path(new PathData().MoveTo(0, 60).QuadTo(640, 170, W, 60), Paint.Stroke("#FFFFFF", 3));
+        for (var i = 0; i < 16; i++)
+        {
+            var t = (i + 0.5f) / 16; var x = t * W; var y = 60 + 110 * 2 * t * (1 - t);
+            Shape(c, Poly(x - 16, y, x + 16, y, x, y + 30), F(flags[i % flags.Length]), 3);
+        }
+        // tents of the fair
+        foreach (var (x, w, col) in new[] { (40f, 260f, "#FF6B6B"), (980f, 280f, "#4DC3FF") })
+        {
+            Box(c, x, 300, w, 120, 8, F("#FFF6E8"), O);
+            for (var sx = x; sx < x + w; sx += 40) c.Rect(sx, 300, 20, 120, Paint.Fill(Color.Hex(col).WithAlpha(0.55f)));
+            Shape(c, Poly(x - 16, 300, x + w / 2, 220, x + w + 16, 300), F(col), O);
+            c.Path(Star(x + w / 2, 212, 16, 7), F("#FFE14D"));
+        }
+        c.Rect(0, 420, W, 300, V(420, 720, "#F2C6FF", "#C994F0"));
+        c.Line(0, 420, W, 420, Paint.Stroke("#9A6AD0", 4));
+        c.Path(Poly(460, 420, 820, 420, 1000, 720, 280, 720), Paint.Fill(new Color(1, 0.95f, 0.8f, 0.5f)));
+        // coins scattered on the ground
+        for (var i = 0; i < 22; i++)
+        {
+            var x = (float)rng.NextDouble() * W; var y = 450 + (float)rng.NextDouble() * 250;
+            if (x > 300 && x < 980) continue;
+            Circle(c, x, y, 10, R(x - 3, y - 3, 12, "#FFF6B0", "#FFD43A", "#E8A80C"), 2.5f);
+        }
     }
 }

@@ -6,7 +6,8 @@ namespace Game.Level;
 /// <summary>
 /// The level controller every quiz level runs: set-up, stage starts, the stage cycle, the level clear
 /// and the level's buttons. Each level is a sealed subclass; the class-wide stage record below exists
-/// once per level because each closed generic type has its own static fields.
+/// once per level because each closed generic type has its own static fields. A level whose cycle
+/// differs (the bonus level) overrides its stage start and buttons.
 /// </summary>
 public abstract class LevelController<TLevel> : Component where TLevel : LevelController<TLevel>, new()
 {
@@ -97,7 +98,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
     /// 4 or more hides [0]..[2] and shows [3]; below 1 changes nothing. The start indicator is the same
     /// widget read with the clear count plus one.
     /// </summary>
-    private static void ShowStars(GameObject?[] stars, int n)
+    protected static void ShowStars(GameObject?[] stars, int n)
     {
         if (n < 1) return;
         var shown = Math.Min(n, 4) - 1;
@@ -106,7 +107,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
     }
 
     // ---- start button and stage starts ----
-    public void ButtonStart()
+    public virtual void ButtonStart()
     {
         if (PlayerMovement.playerHealth == 0)
         {
@@ -117,7 +118,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
     }
 
     /// <summary>Stage start k (StartLV1 .. StartLV9 of the level).</summary>
-    public void StartLV(int k)
+    public virtual void StartLV(int k)
     {
         if (k == 1)
         {
@@ -307,7 +308,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
     }
 
     // ---- buttons ----
-    public void ButtonEnd()
+    public virtual void ButtonEnd()
     {
         if (PlayerMovement.playerHealth == 0)
         {
@@ -334,7 +335,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         }
     }
 
-    public void Restart()
+    public virtual void Restart()
     {
         wave = 0;
         pass = 1;
@@ -346,9 +347,9 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         Leave(Def.Scene);
     }
 
-    public void NextStar() => Restart();
+    public virtual void NextStar() => Restart();
 
-    public void Exit()
+    public virtual void Exit()
     {
         Prefs.SetInt(Def.Cleared.Key, Def.Cleared.Get());
         Prefs.SetInt(Def.ClearCount.Key, Def.ClearCount.Get());

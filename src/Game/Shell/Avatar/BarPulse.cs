@@ -16,6 +16,11 @@ public sealed record BarPulseMember(string Name, string Flag, Func<bool> Request
     public static readonly BarPulseMember LuckyCardBar = new("LuckyCardBar", "GetLucky",
         () => PlayerMovement.GetBarLucky == 1,
         () => PlayerMovement.GetBarLucky = 0);
+
+    /// <summary>The bonus level's coin-bag bar.</summary>
+    public static readonly BarPulseMember BagBarScript = new("BagBarScript", "GetBag",
+        () => GameControlBonus.GetBarBag == 1,
+        () => GameControlBonus.GetBarBag = 0);
 }
 
 /// <summary>
