@@ -9,11 +9,12 @@ namespace Game.Tests.Level;
 /// </summary>
 public class LaterLevelsTests
 {
-    internal sealed record L(int N, string Scene, string Controller, string Countdown, int Stages, LevelDefinition Def, string Row, string People);
+    internal sealed record L(int N, string Scene, string Controller, string Countdown, int Stages, LevelDefinition Def, string Row, string People, string? Second = null);
 
     internal static L Level(int n) => n switch
     {
         3 => new L(3, "State3", "GameControlLv3", "Delay123Lv3", 12, GameControlLv3.Def, "AnswerLv3", "PeopleLv3"),
+        4 => new L(4, "State4", "GameControlLv4", "Delay123Lv4", 12, GameControlLv4.Def, "AnswerLv4", "PeopleLv4", "Bird"),
         _ => throw new ArgumentOutOfRangeException(nameof(n)),
     };
 
@@ -31,6 +32,7 @@ public class LaterLevelsTests
 
     [Theory]
     [InlineData(3)]
+    [InlineData(4)]
     public void QuestionsAgreeWithTheQuizTable(int n)
     {
         var d = Level(n).Def;
@@ -57,6 +59,10 @@ public class LaterLevelsTests
     [InlineData(3, 2, 4, 18, 12, 18)]
     [InlineData(3, 3, 3, 40, 12, 18)]
     [InlineData(3, 9, 3, 40, 12, 18)]
+    [InlineData(4, 0, 7, 10, 12, 54)]
+    [InlineData(4, 1, 5, 15, 12, 54)]
+    [InlineData(4, 2, 4, 20, 12, 54)]
+    [InlineData(4, 3, 3, 50, 12, 54)]
     public void CountdownRewardAndPanelsByClearCount(int n, int stored, int seconds, int reward, int clearFrames, int overFrames)
     {
         var l = Level(n);
@@ -79,19 +85,24 @@ public class LaterLevelsTests
         Assert.Equal(20 + reward, g.Int("PlayerMovement.CoinTotol"));
         Assert.Equal(steps + 1, GameServices.Steps[BuildSettings.levelClearAchievementID]);
         Assert.Equal("true", g.Q($"flag {l.People} PeopleEnd"));
+        if (l.Second != null) Assert.Equal("true", g.Q($"flag {l.Second} {l.Second}End"));
 
         // a lost run of the same level: the game-over panel after the level's own wait
         g.Ok($"call {l.Controller}.Restart", "frames 5", "draw 1", "press Button0");
         g.Ok($"set {l.Controller}.wave 1", $"set {l.Countdown}.boxController 1", "set PlayerMovement.playerHealth 0", "frames 1");
         g.Ok($"frames {overFrames - 4}", "expect active GameOverUI = false", "frames 5", "expect active GameOverUI = true", "expect active lostEffect = true");
         Assert.Equal("true", g.Q($"flag {l.People} PeopleLost"));
+        if (l.Second != null) Assert.Equal("true", g.Q($"flag {l.Second} {l.Second}Lost"));
         Assert.Equal("false", g.Q("active Box1"));
     }
 
     [Theory]
     // level, the ButtonEnd lock value, the scene it leads to
     [InlineData(3, 0, "LevelScene")]
+    [InlineData(3, 1, "State4")]
     [InlineData(3, 2, "State3")]
+    [InlineData(4, 0, "LevelScene")]
+    [InlineData(4, 2, "State4")]
     public void ButtonEndRoutesByTheNextLock(int n, int lockValue, string expected)
     {
         var l = Level(n);
@@ -112,6 +123,9 @@ public class LaterLevelsTests
     [InlineData(3, false, true, false, 1, 0, 0, 1, true)]  // wrong box, avatar in its lane
     [InlineData(3, false, true, false, 2, 0, -1, 1, true)] // two wrong contacts in one step
     [InlineData(3, true, true, true, 1, 0, 0, 1, true)]    // the hazard box is always wrong
+    [InlineData(4, true, true, false, 2, 1, 1, 2, false)]
+    [InlineData(4, true, false, false, 1, 0, 0, 1, true)]
+    [InlineData(4, false, true, true, 1, 0, 0, 1, true)]
     public void ContactsOfTheBoxes(int n, bool right, bool present, bool hazard, int contacts, int next, int health, int playerPass, bool stays)
     {
         var l = Level(n);
@@ -148,6 +162,7 @@ public class LaterLevelsTests
     // level, PlayerNext, whether the last stage's boxes drop their poses
     [InlineData(3, 12, true)]
     [InlineData(3, 11, false)]
+    [InlineData(4, 12, true)]
     public void TheLastStagesBoxesDropTheirPosesFromTheClearOn(int n, int next, bool reset)
     {
         var l = Level(n);
@@ -171,6 +186,7 @@ public class LaterLevelsTests
 
     [Theory]
     [InlineData(3)]
+    [InlineData(4)]
     public void RowsShowEveryStagesFacesAndTheHint(int n)
     {
         var l = Level(n);
@@ -191,18 +207,24 @@ public class LaterLevelsTests
             }
     }
 
-    [Fact]
-    public void OnlyLaneCOfTheThirdLevelCarriesTheHintOnFaceZero()
+    [Theory]
+    // level, lane, whether its label has the hint flag "0Answer", a stage whose right face there is 0
+    [InlineData(3, 1, false, 0)]
+    [InlineData(3, 3, true, 11)]
+    [InlineData(4, 1, true, 3)]
+    [InlineData(4, 2, true, 6)]
+    public void TheHintOnFaceZero(int n, int lane, bool has, int stage)
     {
-        var l = Level(3);
+        var l = Level(n);
         using var g = new GameRun();
         var p = Open(g, l);
         g.Ok("frames 1");
-        Assert.False(p.Comp<Animator>("AnswerLv3A").Flags.ContainsKey("0Answer"));
-        Assert.True(p.Comp<Animator>("AnswerLv3C").Flags.ContainsKey("0Answer"));
-        g.Ok("set GameControlLv3.answerLv11 3", "set GameControlLv3.CallAnswer 1", "frames 1");
-        Assert.Equal(new[] { "3", "1", "0" }, new[] { LevelButtonTests.Shown(p, "AnswerLv3A"), LevelButtonTests.Shown(p, "AnswerLv3B"), LevelButtonTests.Shown(p, "AnswerLv3C") });
-        Assert.Equal("true", g.Q("flag AnswerLv3C 0Answer"));
+        var row = l.Row + LevelDefinition.Lane(lane);
+        Assert.Equal(has, p.Comp<Animator>(row).Flags.ContainsKey("0Answer"));
+        if (stage == 0) return;
+        g.Ok($"set {l.Controller}.answerLv{stage} {lane}", $"set {l.Controller}.CallAnswer 1", "frames 1");
+        Assert.Equal("0", LevelButtonTests.Shown(p, row));
+        Assert.Equal("true", g.Q($"flag {row} 0Answer"));
     }
 
     [Theory]
@@ -212,6 +234,8 @@ public class LaterLevelsTests
     [InlineData(3, 10, 3, 3, true)]
     [InlineData(3, 11, 2, 5, false)]
     [InlineData(3, 12, 3, 9, false)]
+    [InlineData(4, 7, 1, 1, true)]
+    [InlineData(4, 9, 2, 8, false)]
     public void ClearingBoardsOfTheLevel(int n, int k, int v, int m, bool clearing)
     {
         var l = Level(n);
@@ -227,11 +251,18 @@ public class LaterLevelsTests
     [Theory]
     // level, the lanes drawn in turn
     [InlineData(3, new[] { 2, 1, 3, 3, 2, 1, 1, 2, 3, 2, 3, 1 })]
+    [InlineData(4, new[] { 1, 3, 2, 2, 1, 3, 3, 1, 2, 2, 1, 3 })]
     public void FromTheMapToTheClearAndBack(int n, int[] lanes)
     {
         var l = Level(n);
         using var g = new GameRun();
-        foreach (var (k, v) in new[] { ("whichAvaterIsOn", 1), ("Lv1", 1), ("Lv2", 1), ("BoxLv1", 1), ("BoxLv2", 1), ($"BoxLv{n}", 1), ("Coin", 3), ($"LvStar{n}", 3), ("changeLanguage", 1) })
+        // the levels before are cleared and this one's lock is bought
+        for (var i = 1; i <= n; i++)
+        {
+            g.Ok($"set pref:BoxLv{i} 1");
+            if (i < n) g.Ok($"set pref:Lv{i} 1");
+        }
+        foreach (var (k, v) in new[] { ("whichAvaterIsOn", 1), ("Coin", 3), ($"LvStar{n}", 3), ("changeLanguage", 1) })
             g.Ok($"set pref:{k} {v}");
         g.Ok("launch", "load LevelScene", "frames 2", $"press ButtonLv{n}");
         var p = new LevelPlay(g, l.Scene, l.Controller, l.Countdown, l.Stages);
@@ -240,6 +271,7 @@ public class LaterLevelsTests
         Assert.Equal("เล่นเลเวลถัดไป", g.Q("text NextLevelText"));
         p.RunToClear(lanes);
         g.Ok("frames 15", "expect active StateClearUI = true", $"expect flag {l.People} PeopleEnd = true");
+        if (l.Second != null) g.Ok($"expect flag {l.Second} {l.Second}End = true");
         Assert.Equal(4, g.Int($"pref:LvStar{n}"));
         Assert.Equal(l.Stages, g.Int(l.Controller + ".PlayerNext"));
         var logs = g.Logs();
