@@ -214,7 +214,7 @@ public sealed class TextureCache : IDisposable
     public long SpriteBytes => _sprites.Values.Sum(t => t is { Shared: false } ? t.Bytes : 0);
     public int Count => _sprites.Count + _rects.Count + _texts.Count;
 
-    /// <summary>Drops everything (after a window resize the pixel sizes change anyway).</summary>
+    /// <summary>Drops everything: at shutdown, and when the atlas is full of pictures no longer shown.</summary>
     public void Clear()
     {
         foreach (var t in _sprites.Values) t?.Unload();
