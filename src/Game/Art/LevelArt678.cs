@@ -3,7 +3,7 @@ using static Game.Art.Ak;
 
 namespace Game.Art;
 
-/// <summary>Looks of the later levels: backdrops (1280x720) of the sixth and bonus levels, the coin box and the coin bag.</summary>
+/// <summary>Backdrops of the later levels (1280x720): the sixth level's orchard, the bonus level's fair, the seventh level's harbour.</summary>
 internal static class LevelArt678
 {
     private const float W = 1280, Hh = 720, O = 5f;
@@ -13,8 +13,7 @@ internal static class LevelArt678
     {
         Sprites.Register("bg/level6", W, Hh, Orchard);
         Sprites.Register("bg/bonus", W, Hh, Fair);
-        Sprites.Register("box/coin", 100, 100, CoinBox);
-        Sprites.Register("ui/bag", 100, 100, Bag);
+        Sprites.Register("bg/level7", W, Hh, Harbour);
     }
 
     private static void Hill(ICanvas c, float y, float amp, float step, string top, string bottom)
@@ -77,29 +76,6 @@ internal static class LevelArt678
         foreach (var (x, y) in new[] { (1105f, 596f), (1140f, 590f), (1175f, 598f) }) Circle(c, x, y, 16, R(x - 5, y - 5, 20, "#FF8A7A", "#E8402E", "#B0261A"), 3.5f);
     }
 
-    /// <summary>A treasure chest with a big coin on its lid; the coin value is the box's caption.</summary>
-    private static void CoinBox(ICanvas c)
-    {
-        c.RoundRect(6, 14, 88, 84, 14, Dark(0.2f));
-        Box(c, 4, 30, 92, 64, 12, V(30, 94, "#C77A3A", "#9A5426", "#7A3F1A"), O);
-        Box(c, 4, 6, 92, 34, 14, V(6, 40, "#E89A52", "#C77A3A"), O);
-        foreach (var x in new[] { 18f, 82f }) Box(c, x - 6, 8, 12, 84, 3, V(8, 92, "#FFE27A", "#E8A80C"), 3);
-        Box(c, 22, 44, 56, 40, 12, V(44, 84, "#FFFDF2", "#FFEFC6"), 3.5f);
-        Circle(c, 50, 22, 13, R(46, 18, 16, "#FFF6B0", "#FFD43A", "#E8A80C"), 3);
-        c.Path(Star(50, 22, 7, 3), F("#FFF6B0"));
-    }
-
-    /// <summary>A round coin bag tied with a ribbon.</summary>
-    private static void Bag(ICanvas c)
-    {
-        var bag = new PathData().MoveTo(36, 30).QuadTo(8, 60, 18, 84).QuadTo(50, 100, 82, 84).QuadTo(92, 60, 64, 30).Close();
-        Shape(c, bag, V(30, 96, "#E6B566", "#C98B3A", "#A8692E"), O);
-        Shape(c, new PathData().MoveTo(36, 30).LineTo(28, 10).QuadTo(50, 18, 72, 10).LineTo(64, 30).Close(), F("#E6B566"), O);
-        c.Line(34, 30, 66, 30, Paint.Stroke("#E8402E", 7));
-        Circle(c, 50, 64, 15, R(46, 60, 18, "#FFF6B0", "#FFD43A", "#E8A80C"), 3.5f);
-        c.Path(Star(50, 64, 8, 3.5f), F("#FFF6B0"));
-    }
-
     private static void Fair(ICanvas c)
     {
         c.Rect(0, 0, W, Hh, V(0, Hh, "#4B3FA8", "#8A5CE0", "#FF9FD0"));
@@ -136,5 +112,46 @@ internal static class LevelArt678
             if (x > 300 && x < 980) continue;
             Circle(c, x, y, 10, R(x - 3, y - 3, 12, "#FFF6B0", "#FFD43A", "#E8A80C"), 2.5f);
         }
+    }
+
+    private static void Harbour(ICanvas c)
+    {
+        c.Rect(0, 0, W, Hh, V(0, 330, "#4FB8F0", "#A8E4FF", "#E6F8FF"));
+        Cloud(c, 160, 60, 200, 96, O);
+        Cloud(c, 900, 90, 170, 80, O);
+        // lighthouse on a far rock
+        Shape(c, Poly(1080, 330, 1110, 180, 1150, 180, 1180, 330), V(180, 330, "#FFFFFF", "#E6ECF5"), O);
+        c.Rect(1098, 230, 64, 24, Paint.Fill("#FF6B6B"));
+        c.Rect(1090, 290, 80, 22, Paint.Fill("#FF6B6B"));
+        Box(c, 1106, 150, 48, 34, 8, F("#FFE14D"), O);
+        Shape(c, Poly(1100, 152, 1130, 126, 1160, 152), F("#FF6B6B"), O);
+        // the sea
+        c.Rect(0, 320, W, 110, V(320, 430, "#2F8FD8", "#4DB4F0", "#7FD8FF"));
+        c.Line(0, 320, W, 320, S(O));
+        for (var i = 0; i < 12; i++)
+        {
+            var x = 40 + i * 105f; var y = 345 + (i % 3) * 24f;
+            c.Path(new PathData().MoveTo(x, y).QuadTo(x + 20, y - 10, x + 40, y), Paint.Stroke(new Color(1, 1, 1, 0.7f), 4));
+        }
+        // a little sailing boat
+        Shape(c, Poly(160, 330, 290, 330, 270, 356, 180, 356), F("#FF8A3A"), O);
+        Shape(c, Poly(226, 326, 226, 236, 284, 322), F("#FFFFFF"), O);
+        // the wooden pier where the runner plays
+        c.Rect(0, 420, W, 300, V(420, 720, "#D9A066", "#B5773E"));
+        c.Line(0, 420, W, 420, Paint.Stroke("#8A5530", 5));
+        for (var y = 460f; y < Hh; y += 46) c.Line(0, y, W, y, Paint.Stroke(new Color(0.45f, 0.27f, 0.12f, 0.35f), 3));
+        c.Path(Poly(460, 420, 820, 420, 1000, 720, 280, 720), Paint.Fill(new Color(1, 0.95f, 0.85f, 0.35f)));
+        foreach (var x in new[] { 60f, 340f, 940f, 1220f })
+        {
+            Box(c, x - 12, 392, 24, 60, 8, V(392, 452, "#B5773E", "#8A5530"), O);
+            c.Ellipse(x, 394, 12, 5, Paint.Fill("#D9A066"));
+        }
+        c.Path(new PathData().MoveTo(60, 404).QuadTo(200, 430, 340, 404), Paint.Stroke("#FFFFFF", 5));
+        c.Path(new PathData().MoveTo(940, 404).QuadTo(1080, 430, 1220, 404), Paint.Stroke("#FFFFFF", 5));
+        // a life ring and a crate
+        Circle(c, 140, 600, 34, F("#FF6B6B"), O);
+        c.Circle(140, 600, 16, Paint.Fill("#C98B52"));
+        c.Path(new PathData().MoveTo(140, 600).LineTo(140, 600), S(O));
+        Box(c, 1110, 580, 90, 76, 10, V(580, 656, "#E6B566", "#B5773E"), O);
     }
 }

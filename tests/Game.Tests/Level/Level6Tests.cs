@@ -70,12 +70,13 @@ public class Level6Tests
         Assert.Equal(Level6Data.Questions[k][v].Answer.ToString(), g.Q($"text Question{k}/AnswerPlate/AnswerText"));
     }
 
-    /// <summary>The quiz levels built here, by scene.</summary>
-    public static readonly TheoryData<string> QuizLevels = new() { "State6" };
+    /// <summary>The later quiz levels, by scene.</summary>
+    public static readonly TheoryData<string> QuizLevels = new() { "State6", "State7" };
 
     internal static Game.Level.LevelDefinition DefinitionOf(string scene) => scene switch
     {
         "State6" => GameControlLv6.Def,
+        "State7" => GameControlLv7.Def,
         _ => throw new ArgumentException(scene),
     };
 

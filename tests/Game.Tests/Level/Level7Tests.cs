@@ -1,0 +1,151 @@
+using Engine;
+using Game.Levels.Level7;
+
+namespace Game.Tests.Level;
+
+/// <summary>The seventh level: standing boxes that count once, the fight at every stage start, the board
+/// objects, its gulls on the wave mover, rewards and routes, and a whole run.</summary>
+public class Level7Tests
+{
+    private static LevelPlay Open(GameRun g, params (string, int)[] prefs)
+    {
+        var p = LevelPlay.Open(g, "State7", "GameControlLv7", "Delay123Lv7", prefs);
+        g.Ok("frames 1");
+        // the gulls draw from the same random source as the stage draws: keep them out of scripted runs
+        Component.Destroy(p.Find("WaveGeneratorLv7"));
+        return p;
+    }
+
+    [Theory]
+    // stored clear count, countdown seconds, reward
+    [InlineData(0, 6, 17)]
+    [InlineData(1, 4, 20)]
+    [InlineData(2, 3, 25)]
+    [InlineData(3, 2, 70)]
+    [InlineData(8, 2, 70)]
+    public void CountdownAndRewardByClearCount(int stored, int seconds, int reward)
+    {
+        using var g = new GameRun();
+        Open(g, ("LvStar7", stored), ("Coin", 20), ("FreeSlot", 0));
+        Assert.Equal(seconds.ToString(), g.Get("Delay123Lv7.delyTime321"));
+        // lane B right: the box pops up on the avatar, which waits in lane B
+        g.Ok("draw 1", "press Button0", $"frames {seconds * 60 - 4}", "expect get GameControlLv7.wave = 0", "frames 8", "expect get GameControlLv7.wave = 1", "frames 2");
+        Assert.Equal(1, g.Int("GameControlLv7.PlayerNext"));
+        g.Ok("set GameControlLv7.wave 9", "set GameControlLv7.PlayerNext 9", "frames 20");
+        Assert.Equal(new[] { 20 + reward, reward, stored + 1 }, new[] { g.Int("PlayerMovement.CoinTotol"), g.Int("PlayerMovement.FreeSlot"), g.Int("LevelControl.LvStar7") });
+        Assert.Equal("true", g.Q("active StateClearUI"));
+        Assert.Equal("true", g.Q("active Board1"));
+    }
+
+    [Theory]
+    [InlineData(0, "LevelScene")]
+    [InlineData(1, "State8")]
+    [InlineData(2, "State7")]
+    public void ButtonEndRoutesByTheEighthLock(int lockValue, string expected)
+    {
+        using var g = new GameRun();
+        LevelButtonTests.EnsureScene("State8");
+        Open(g, ("Coin", 12));
+        g.Ok("draw 2", "press Button0", "set GameControlLv7.wave 9", "set GameControlLv7.PlayerNext 9", "frames 2");
+        g.Ok($"set LevelControl.BoxLv8 {lockValue}", "call GameControlLv7.ButtonEnd", "frames 10");
+        Assert.Equal(expected, g.Q("scene"));
+        Assert.Equal(new[] { 1, 1 }, new[] { g.Int("pref:LvStar7"), g.Int("pref:Lv7") });
+    }
+
+    [Fact]
+    public void EveryStageStartsWithTheFightAndItsBoard()
+    {
+        using var g = new GameRun();
+        var p = Open(g, ("LvStar7", 3));
+        g.Ok("expect get GameControlLv7.GiftBoom = 0", "expect flag PeopleLv7Boom Fight = false", "expect active Board1 = false");
+        g.Ok("draw 1 0", "press Button0", "frames 1");
+        g.Ok("expect get GameControlLv7.GiftBoom = 1", "expect active BoomEffect = true", "expect flag PeopleLv7Boom Fight = true", "expect flag PeopleLv7Gun Fight = true", "expect active Board1 = true");
+        g.Ok("seconds 1.45", "expect get GameControlLv7.GiftBoom = 1", "seconds 0.1", "expect get GameControlLv7.GiftBoom = 0", "expect active BoomEffect = false", "expect flag PeopleLv7Gun Fight = false");
+        p.PlayStage(1);
+        p.Until(() => p.Get("answerLv2") != 0, 3, "stage 2");
+        g.Ok("frames 1", "expect get GameControlLv7.GiftBoom = 1", "expect active Board2 = true");
+        Assert.Null(g.Runner.Host!.World.FindObject("Board1"));
+        // leaving within the fight leaves the signal up: the next visit's fighters start fighting at once
+        g.Ok("call GameControlLv7.Restart");
+        p.Until(() => g.Q("scene") == "State7" && g.Q("active Button0") == "true", 2, "the restart");
+        g.Ok("frames 1", "expect flag PeopleLv7Boom Fight = true", "expect active BoomEffect = false");
+    }
+
+    [Fact]
+    public void AStandingBoxCountsItsRightContactOnce()
+    {
+        using var g = new GameRun();
+        var p = Open(g, ("LvStar7", 3));
+        g.Ok("draw 1", "press Button0", "expect get BoxLv7B1.a = 0");
+        var box = p.Comp<Game.Level.AnswerBox<GameControlLv7>>("BoxLv7B1");
+        p.PlayStage(1);
+        Assert.Equal(new[] { 1, 1, 2 }, new[] { p.Get("PlayerNext"), box.a, g.Int("PlayerMovement.playerPass") });
+        Assert.Equal("true", g.Q("get BoxLv7B1.answerB"));
+        // the same box met again (as if its object outlived its contact): no second count
+        var avatar = p.Find("Flora").GetComponent<Collider2D>()!;
+        box.OnTriggerEnter(avatar);
+        Assert.Equal(1, p.Get("PlayerNext"));
+        // a wrong box costs a point at every contact
+        var wrong = p.Comp<Game.Level.AnswerBox<GameControlLv7>>("BoxLv7A1");
+        wrong.OnTriggerEnter(avatar);
+        wrong.OnTriggerEnter(avatar);
+        Assert.Equal(-1, g.Int("PlayerMovement.playerHealth"));
+    }
+
+    [Theory]
+    // stage, right lane, faces A/B/C, right face's hint flag
+    [InlineData(7, 1, "0", "1", "2", "0Answer")]
+    [InlineData(2, 3, "2", "4", "0", "0Answer")]
+    [InlineData(5, 3, "8", "7", "9", "9Answer")]
+    public void FacesAndHintsOfTheSeventhLevel(int k, int v, string a, string b, string c, string hint)
+    {
+        using var g = new GameRun();
+        var p = Open(g);
+        g.Ok($"set GameControlLv7.answerLv{k} {v}", "set GameControlLv7.CallAnswer 1", "frames 1");
+        Assert.Equal(new[] { a, b, c }, new[] { LevelButtonTests.Shown(p, "AnswerLv7A"), LevelButtonTests.Shown(p, "AnswerLv7B"), LevelButtonTests.Shown(p, "AnswerLv7C") });
+        Assert.Equal("true", g.Q($"flag AnswerLv7{"ABC"[v - 1]} {hint}"));
+    }
+
+    [Fact]
+    public void GullsDriftOnTheWaveMover()
+    {
+        using var g = new GameRun();
+        LevelPlay.Open(g, "State7", "GameControlLv7", "Delay123Lv7");
+        g.Ok("frames 2");
+        var world = g.Runner.Host!.World;
+        var spawner = world.FindObject("WaveGeneratorLv7")!;
+        // of the ten laid out at the start, 0 to 45 units to the left, those past the end are gone at once
+        var gulls = world.Roots.Where(o => o.GetComponent<Wave>() != null && o.activeSelf).ToList();
+        Assert.Equal(4, gulls.Count);
+        Assert.All(gulls, w =>
+        {
+            Assert.InRange(w.position.Y, spawner.position.Y - 3f, spawner.position.Y + 3f);
+            Assert.Equal(1f, w.localScale.X);
+            Assert.InRange(w.GetComponent<Wave>()!._speed, 0.8f, 1.0f);
+        });
+        g.Ok("seconds 3.1");
+        Assert.Contains(world.Roots, o => o.GetComponent<Wave>() != null && o.activeSelf && MathF.Abs(o.position.X - spawner.position.X) < 0.2f);
+    }
+
+    [Fact]
+    public void AWholeRunFromTheStartButtonToTheClear()
+    {
+        using var g = new GameRun();
+        var p = Open(g, ("LvStar7", 3), ("Coin", 0), ("changeLanguage", 1));
+        g.Ok("frames 1", "expect text NextLevelText = เล่นเลเวลถัดไป");
+        p.RunToClear(1, 3, 2, 2, 3, 1, 1, 2, 3);
+        g.Ok("frames 15", "expect active StateClearUI = true", "expect active Board9 = true", "expect active Firework = true");
+        Assert.Equal(4, g.Int("pref:LvStar7"));
+        Assert.Equal(9, g.Int("GameControlLv7.PlayerNext"));
+    }
+
+    [Fact]
+    public void AWrongLaneLosesTheRun()
+    {
+        using var g = new GameRun();
+        var p = Open(g, ("LvStar7", 3));
+        g.Ok("draw 0", "press Button0");
+        p.PlayStage(1, 3);
+        g.Ok("frames 25", "expect get PlayerMovement.playerHealth = 0", "expect flag BoxLv7C1 Broken = true", "expect active GameOverUI = true");
+    }
+}
