@@ -15,6 +15,7 @@ public class LaterLevelsTests
     {
         3 => new L(3, "State3", "GameControlLv3", "Delay123Lv3", 12, GameControlLv3.Def, "AnswerLv3", "PeopleLv3"),
         4 => new L(4, "State4", "GameControlLv4", "Delay123Lv4", 12, GameControlLv4.Def, "AnswerLv4", "PeopleLv4", "Bird"),
+        5 => new L(5, "State5", "GameControlLv5", "Delay123Lv5", 15, GameControlLv5.Def, "AnswerLv5", "PeopleLv5"),
         _ => throw new ArgumentOutOfRangeException(nameof(n)),
     };
 
@@ -33,6 +34,7 @@ public class LaterLevelsTests
     [Theory]
     [InlineData(3)]
     [InlineData(4)]
+    [InlineData(5)]
     public void QuestionsAgreeWithTheQuizTable(int n)
     {
         var d = Level(n).Def;
@@ -63,6 +65,10 @@ public class LaterLevelsTests
     [InlineData(4, 1, 5, 15, 12, 54)]
     [InlineData(4, 2, 4, 20, 12, 54)]
     [InlineData(4, 3, 3, 50, 12, 54)]
+    [InlineData(5, 0, 5, 12, 12, 36)]
+    [InlineData(5, 1, 3, 17, 12, 36)]
+    [InlineData(5, 2, 2, 22, 12, 36)]
+    [InlineData(5, 3, 1, 60, 12, 36)]
     public void CountdownRewardAndPanelsByClearCount(int n, int stored, int seconds, int reward, int clearFrames, int overFrames)
     {
         var l = Level(n);
@@ -70,10 +76,11 @@ public class LaterLevelsTests
         Open(g, l, ($"LvStar{n}", stored), ("Coin", 20), ("FreeSlot", 1));
         Assert.Equal(seconds.ToString(), g.Get(l.Countdown + ".delyTime321"));
         var steps = GameServices.Steps.GetValueOrDefault(BuildSettings.levelClearAchievementID);
-        // lane B drawn: the box that pops up where the avatar waits is the right one
+        // lane B drawn: a standing box that pops up where the avatar waits is the right one
         g.Ok("draw 1", "press Button0", $"frames {seconds * 60 - 4}", $"expect get {l.Controller}.wave = 0", "frames 8", $"expect get {l.Controller}.wave = 1");
-        Assert.Equal(1, g.Int(l.Controller + ".PlayerNext"));
-        g.Ok($"set {l.Controller}.wave {l.Stages}", $"set {l.Controller}.PlayerNext {l.Stages}", "frames 2");
+        if (l.Def.Motion(2, 1) == BoxMotion.Standing) Assert.Equal(1, g.Int(l.Controller + ".PlayerNext"));
+        // the last stage answered, with its boxes held back
+        g.Ok($"set {l.Countdown}.boxController 0", $"set {l.Controller}.pass {l.Stages}", $"set {l.Controller}.wave {l.Stages}", $"set {l.Controller}.PlayerNext {l.Stages}", "frames 2");
         Assert.Equal(l.Stages + 1, g.Int(l.Controller + ".pass"));
         Assert.Equal(new[] { 20 + reward, 1 + reward, stored + 1, 1 },
             new[] { g.Int("PlayerMovement.CoinTotol"), g.Int("PlayerMovement.FreeSlot"), g.Int($"LevelControl.LvStar{n}"), g.Int($"LevelControl.Lv{n}") });
@@ -102,6 +109,7 @@ public class LaterLevelsTests
     [InlineData(3, 1, "State4")]
     [InlineData(3, 2, "State3")]
     [InlineData(4, 0, "LevelScene")]
+    [InlineData(4, 1, "State5")]
     [InlineData(4, 2, "State4")]
     public void ButtonEndRoutesByTheNextLock(int n, int lockValue, string expected)
     {
@@ -126,6 +134,10 @@ public class LaterLevelsTests
     [InlineData(4, true, true, false, 2, 1, 1, 2, false)]
     [InlineData(4, true, false, false, 1, 0, 0, 1, true)]
     [InlineData(4, false, true, true, 1, 0, 0, 1, true)]
+    [InlineData(5, true, true, false, 2, 2, 1, 2, false)]  // rising boxes count every right contact
+    [InlineData(5, true, false, false, 1, 0, 0, 1, true)]
+    [InlineData(5, false, true, false, 2, 0, -1, 1, true)]
+    [InlineData(5, true, true, true, 1, 0, 0, 1, true)]
     public void ContactsOfTheBoxes(int n, bool right, bool present, bool hazard, int contacts, int next, int health, int playerPass, bool stays)
     {
         var l = Level(n);
@@ -136,6 +148,7 @@ public class LaterLevelsTests
         g.Ok($"set {l.Controller}.pass 3", $"set {l.Controller}.wave 3", $"set {l.Countdown}.boxController 1", "frames 1");
         // the lane-B box waits away from the avatar, so only the contacts below reach it
         p.Find(l.Def.BoxName(2, 3)).position = new System.Numerics.Vector3(0, 3, 0);
+        p.Find("Lv3").SetActive(true);
         p.Find("Box3").SetActive(true);
         g.Ok($"set {l.Def.BoxName(2, 3)}.{l.Def.BoxFlagName(2, 3)} {right.ToString().ToLowerInvariant()}",
             $"set {l.Row}B.frameEnterB {present.ToString().ToLowerInvariant()}", "set PlayerMovement.playerPass 0", "frames 1");
@@ -154,7 +167,8 @@ public class LaterLevelsTests
         {
             Assert.Equal("true", g.Q($"flag {name} Broken"));
             g.Ok("frames 30");
-            Assert.Equal(start, box.position); // standing boxes never move
+            if (l.Def.Motion(2, 3) == BoxMotion.Standing) Assert.Equal(start, box.position); // standing boxes never move
+            else Assert.True(box.position.Y > start.Y, "a released rising box floats up");
         }
     }
 
@@ -163,6 +177,7 @@ public class LaterLevelsTests
     [InlineData(3, 12, true)]
     [InlineData(3, 11, false)]
     [InlineData(4, 12, true)]
+    [InlineData(5, 15, false)] // rising boxes keep theirs
     public void TheLastStagesBoxesDropTheirPosesFromTheClearOn(int n, int next, bool reset)
     {
         var l = Level(n);
@@ -187,6 +202,7 @@ public class LaterLevelsTests
     [Theory]
     [InlineData(3)]
     [InlineData(4)]
+    [InlineData(5)]
     public void RowsShowEveryStagesFacesAndTheHint(int n)
     {
         var l = Level(n);
@@ -213,6 +229,8 @@ public class LaterLevelsTests
     [InlineData(3, 3, true, 11)]
     [InlineData(4, 1, true, 3)]
     [InlineData(4, 2, true, 6)]
+    [InlineData(5, 2, false, 0)]
+    [InlineData(5, 3, true, 10)]
     public void TheHintOnFaceZero(int n, int lane, bool has, int stage)
     {
         var l = Level(n);
@@ -236,6 +254,9 @@ public class LaterLevelsTests
     [InlineData(3, 12, 3, 9, false)]
     [InlineData(4, 7, 1, 1, true)]
     [InlineData(4, 9, 2, 8, false)]
+    [InlineData(5, 13, 2, 2, true)]
+    [InlineData(5, 14, 1, 4, false)]
+    [InlineData(5, 15, 3, 9, false)]
     public void ClearingBoardsOfTheLevel(int n, int k, int v, int m, bool clearing)
     {
         var l = Level(n);
@@ -252,6 +273,7 @@ public class LaterLevelsTests
     // level, the lanes drawn in turn
     [InlineData(3, new[] { 2, 1, 3, 3, 2, 1, 1, 2, 3, 2, 3, 1 })]
     [InlineData(4, new[] { 1, 3, 2, 2, 1, 3, 3, 1, 2, 2, 1, 3 })]
+    [InlineData(5, new[] { 3, 1, 2, 2, 3, 1, 1, 3, 2, 1, 2, 3, 3, 2, 1 })]
     public void FromTheMapToTheClearAndBack(int n, int[] lanes)
     {
         var l = Level(n);
@@ -277,10 +299,96 @@ public class LaterLevelsTests
         var logs = g.Logs();
         Assert.Contains("log: destroy 5 Object", logs);
         Assert.Contains($"log: destroy lv{l.Stages - 1} Object", logs);
-        g.Ok($"set LevelControl.BoxLv{n + 1} 0", "press ButtonEnd");
+        g.Ok(n == 5 ? "set LevelControl.BoxBonus 0" : $"set LevelControl.BoxLv{n + 1} 0", "press ButtonEnd");
         p.Until(() => g.Q("scene") == "LevelScene", 2, "the level map");
         g.Ok("frames 2");
         Assert.Equal(4, g.Int($"LevelControl.LvStar{n}"));
         Assert.Equal("true", g.Q($"flag State{n} Gold"));
+    }
+
+    [Theory]
+    // level, next-stage pause in frames
+    [InlineData(3, 90)]
+    [InlineData(5, 180)]
+    public void TheNextStageStartsOnceAfterTheLevelsPause(int n, int frames)
+    {
+        var l = Level(n);
+        using var g = new GameRun();
+        Open(g, l);
+        g.Ok("draw 0", "press Button0", $"set {l.Countdown}.boxController 0", $"set {l.Controller}.wave 1", $"set {l.Controller}.PlayerNext 1", "frames 1");
+        Assert.Equal(2, g.Int(l.Controller + ".pass"));
+        g.Logs();
+        g.Ok("draw 2 1", $"frames {frames - 4}", $"expect get {l.Controller}.answerLv2 = 0", "frames 8", $"expect get {l.Controller}.answerLv2 = 3");
+        g.Ok("seconds 4");
+        Assert.Equal(1, g.Logs().Count(x => x == "log: destroy lv1 Object"));
+        Assert.Equal(3, g.Int(l.Controller + ".answerLv2"));
+    }
+
+    [Theory]
+    // the bonus lock, the bonus entries so far, the scene the fifth level's end button opens
+    [InlineData(1, 0, "StateBonus")]
+    [InlineData(1, 4, "StateBonus")]
+    [InlineData(1, 5, "LevelScene")]
+    [InlineData(0, 0, "LevelScene")]
+    [InlineData(0, 9, "LevelScene")]
+    [InlineData(2, 0, "State5")]
+    public void TheFifthLevelLeadsIntoTheBonusLevelWhileItIsOpen(int bought, int entries, string expected)
+    {
+        var l = Level(5);
+        using var g = new GameRun();
+        Open(g, l, ("LvBonusCheck", entries), ("Coin", 4));
+        Assert.Equal(entries, g.Int("LevelControl.LvBonusCheck"));
+        g.Ok("draw 0", "press Button0", $"set {l.Countdown}.boxController 0", "set GameControlLv5.pass 15", "set GameControlLv5.wave 15", "set GameControlLv5.PlayerNext 15", "frames 2");
+        g.Ok($"set LevelControl.BoxBonus {bought}", "call GameControlLv5.ButtonEnd", "frames 10");
+        Assert.Equal(expected, g.Q("scene"));
+        Assert.Equal(new[] { 4 + 12, 1, 1 }, new[] { g.Int("pref:Coin"), g.Int("pref:Lv5"), g.Int("pref:LvStar5") });
+    }
+
+    [Fact]
+    public void RisingBoxesTurnWhenTheirLanesSwitchFires()
+    {
+        var l = Level(5);
+        using var g = new GameRun();
+        var p = Open(g, l);
+        g.Ok("draw 1", "press Button0");
+        float Scale(string box) => p.Comp<Rigidbody2D>(box).gravityScale;
+        void Fire(string sw, GameObject by) => p.Comp<Game.Levels.Level5.FlipSwitch>(sw).OnTriggerEnter(by.GetComponent<Collider2D>()!);
+
+        // stage 3 released by hand, its boxes held high so none reaches the avatar
+        p.Find("Lv3").SetActive(true);
+        p.Find("Lv4").SetActive(true);
+        p.Find("Lv1").SetActive(true);
+        g.Ok("set GameControlLv5.pass 3", "set GameControlLv5.wave 3", "set Delay123Lv5.boxController 1");
+        var marker = p.Find("BoxLv5A1/FlipMarker");
+        Fire("FlipBoxA", p.Find("Flora")); // the avatar is no marker
+        g.Ok("frames 3");
+        Assert.Equal(new[] { -0.2f, -0.2f, -0.2f, -0.2f }, new[] { Scale("BoxLv5A3"), Scale("BoxLv5B3"), Scale("BoxLv5C3"), Scale("BoxExistLv5") });
+        Assert.False(p.Comp<SpriteRenderer>("FlipBoxA").flipY);
+
+        Fire("FlipBoxA", marker);
+        g.Ok("frames 2");
+        Assert.True(p.Comp<SpriteRenderer>("FlipBoxA").flipY);
+        Assert.Equal(new[] { 0.5f, -0.2f, -0.2f, -0.2f }, new[] { Scale("BoxLv5A3"), Scale("BoxLv5B3"), Scale("BoxLv5C3"), Scale("BoxExistLv5") });
+        Fire("FilpBoxEx1", marker);
+        g.Ok("frames 2");
+        Assert.Equal(new[] { 0.5f, -0.2f, 0.9f }, new[] { Scale("BoxLv5A3"), Scale("BoxLv5B3"), Scale("BoxExistLv5") });
+        Assert.Equal(0, g.Int("BoxLv5A15.aGravity")); // every class of the lane, released or not
+
+        // held: nothing changes; a switch fired before a release leaves that release rising
+        g.Ok("set Delay123Lv5.boxController 0");
+        Fire("FlipBoxB", marker);
+        g.Ok("frames 2");
+        Assert.Equal(-0.2f, Scale("BoxLv5B3"));
+        Fire("FlipBoxC", marker);
+        g.Ok("set GameControlLv5.pass 4", "set GameControlLv5.wave 4", "set Delay123Lv5.boxController 1", "frames 3");
+        Assert.Equal(new[] { -0.2f, 1f }, new[] { Scale("BoxLv5C4"), (float)g.Int("BoxLv5C4.aGravity") });
+        Assert.Equal(0.5f, Scale("BoxLv5B3"));
+
+        // the stage-1 boxes fall faster once turned
+        p.Find("Box1").SetActive(true);
+        g.Ok("frames 2");
+        Fire("FlipBoxB", marker);
+        g.Ok("frames 2");
+        Assert.Equal(new[] { 0.9f, -0.2f }, new[] { Scale("BoxLv5B1"), Scale("BoxLv5C1") });
     }
 }
