@@ -4,7 +4,7 @@ using static Game.Art.Ak;
 namespace Game.Art;
 
 /// <summary>
-/// The looks of the third, fourth and fifth level: an autumn wood, a lake in the mountains, a playground
+/// The looks of the third, fourth and fifth level: snowy hills, a lake in the mountains, a playground
 /// up in the clouds, and the flip switch that turns rising boxes round.
 /// </summary>
 internal static class LevelArt345
@@ -14,7 +14,7 @@ internal static class LevelArt345
     [GameInit]
     public static void Register()
     {
-        Sprites.Register("bg/level3", W, Hh, AutumnWood);
+        Sprites.Register("bg/level3", W, Hh, SnowyHills);
         Sprites.Register("bg/level4", W, Hh, MountainLake);
         Sprites.Register("bg/level5", W, Hh, CloudPlayground);
         Sprites.Register("switch/flip", 100, 70, FlipSwitch);
@@ -40,61 +40,64 @@ internal static class LevelArt345
         c.Path(Poly(460, y, 820, y, 1000, Hh, 280, Hh), Paint.Fill(new Color(1, 0.95f, 0.8f, 0.4f)));
     }
 
-    private static void RoundTree(ICanvas c, float x, float y, float s, string light, string mid, string dark)
+    private static void SnowyPine(ICanvas c, float x, float y, float s)
     {
-        Box(c, x - 8 * s, y - 6 * s, 16 * s, 46 * s, 4 * s, F("#8A5530"), O * 0.8f);
-        Circle(c, x, y - 30 * s, 34 * s, R(x - 12 * s, y - 46 * s, 46 * s, light, mid, dark), O * 0.8f);
-        Shine(c, x - 12 * s, y - 48 * s, 11 * s, 5 * s, 0.35f);
-    }
-
-    private static void Leaf(ICanvas c, float x, float y, float s, float rot, string col)
-    {
-        c.Save(); c.Translate(x, y); c.Rotate(rot);
-        var p = new PathData().MoveTo(0, -10 * s).QuadTo(9 * s, 0, 0, 10 * s).QuadTo(-9 * s, 0, 0, -10 * s).Close();
-        Shape(c, p, F(col), 2);
-        c.Line(0, -8 * s, 0, 8 * s, Paint.Stroke(Ink, 1.5f));
-        c.Restore();
-    }
-
-    private static void AutumnWood(ICanvas c)
-    {
-        Sky(c, "#8FD0FF", "#FFE3B0", "#FFC98A");
-        c.Circle(1080, 120, 100, Paint.RadialGradient(1080, 120, 100, new Color(1, 0.95f, 0.7f, 0.6f), new Color(1, 0.95f, 0.7f, 0)));
-        Circle(c, 1080, 120, 54, R(1064, 104, 70, "#FFFBD0", "#FFD84D", "#FFB020"), O);
-        Cloud(c, 140, 60, 190, 90, O);
-        Cloud(c, 600, 30, 150, 70, O);
-        Hill(c, 360, 70, 300, "#F2C26B", "#D9913A");
-        string[][] crowns =
+        Box(c, x - 7 * s, y - 4 * s, 14 * s, 22 * s, 3, F("#8A5530"), O * 0.7f);
+        for (var t = 0; t < 3; t++)
         {
-            new[] { "#FFD36B", "#FFA31A", "#D9730D" }, new[] { "#FF9A6B", "#F2542D", "#B8321A" },
-            new[] { "#FFE58A", "#F2C230", "#C28F12" }, new[] { "#C9E07A", "#8CBF3A", "#5E8F1F" },
-        };
-        var at = new[] { (70f, 380f, 1.3f), (230f, 350f, 1f), (380f, 372f, 0.8f), (930f, 368f, 0.85f), (1060f, 352f, 1.1f), (1210f, 380f, 1.35f), (660f, 330f, 0.6f) };
-        for (var i = 0; i < at.Length; i++)
-        {
-            var (x, y, s) = at[i];
-            var k = crowns[i % crowns.Length];
-            RoundTree(c, x, y, s, k[0], k[1], k[2]);
+            var w = (40 - t * 8) * s; var top = y - (46 + t * 26) * s; var bottom = y - t * 26 * s;
+            Shape(c, Poly(x - w, bottom, x, top, x + w, bottom), V(top, bottom, "#5FC777", "#2F8F4A"), O * 0.7f);
+            // snow on each layer
+            c.Path(new PathData().MoveTo(x - w * 0.55f, bottom - (bottom - top) * 0.42f).LineTo(x, top).LineTo(x + w * 0.55f, bottom - (bottom - top) * 0.42f)
+                .QuadTo(x, bottom - (bottom - top) * 0.3f, x - w * 0.55f, bottom - (bottom - top) * 0.42f).Close(), F("#FFFFFF"));
         }
-        Ground(c, 420, "#E6C46B", "#B98A3A", "#9C6F25");
+    }
+
+    private static void Snowman(ICanvas c, float x, float y)
+    {
+        Circle(c, x, y - 30, 34, R(x - 10, y - 42, 44, "#FFFFFF", "#DDEBFF"), O);
+        Circle(c, x, y - 88, 24, R(x - 8, y - 98, 32, "#FFFFFF", "#DDEBFF"), O);
+        c.Circle(x - 8, y - 92, 3.5f, F(Ink));
+        c.Circle(x + 8, y - 92, 3.5f, F(Ink));
+        Shape(c, Poly(x, y - 86, x + 22, y - 82, x, y - 80), F("#FF8A3D"), 2.5f);
+        Box(c, x - 26, y - 66, 52, 10, 5, F("#E8402A"), 3);
+        Box(c, x - 18, y - 128, 36, 18, 3, F("#3A3A55"), 3);
+        Box(c, x - 26, y - 112, 52, 6, 3, F("#3A3A55"), 3);
+        foreach (var dy in new[] { -40f, -24f }) c.Circle(x, y + dy, 4, F(Ink));
+        Limb(c, x - 32, y - 40, x - 62, y - 64, 4, "#8A5530", 2);
+        Limb(c, x + 32, y - 40, x + 62, y - 62, 4, "#8A5530", 2);
+    }
+
+    private static void SnowyHills(ICanvas c)
+    {
+        Sky(c, "#8CC8FF", "#C9E6FF", "#EEF7FF");
+        Circle(c, 1090, 110, 50, R(1074, 94, 64, "#FFFBD0", "#FFE680", "#FFD040"), O);
+        Cloud(c, 120, 50, 190, 90, O);
+        Cloud(c, 620, 24, 150, 70, O);
+        Hill(c, 360, 80, 320, "#FFFFFF", "#D6E8FF");
+        foreach (var (x, y, s) in new[] { (70f, 400f, 1.3f), (200f, 380f, 1f), (330f, 392f, 0.8f), (950f, 388f, 0.9f), (1080f, 376f, 1.1f), (1220f, 400f, 1.35f) })
+            SnowyPine(c, x, y, s);
+        // a little house with a smoking chimney far back
+        Box(c, 600, 300, 90, 70, 6, V(300, 370, "#FFB870", "#E08A40"), O * 0.8f);
+        Shape(c, Poly(588, 304, 645, 258, 702, 304), F("#FFFFFF"), O * 0.8f);
+        Box(c, 630, 334, 22, 36, 4, F("#8A5530"), 3);
+        foreach (var (dx, dy, r) in new[] { (0f, 0f, 9f), (10f, -18f, 12f), (4f, -40f, 15f) }) c.Circle(676 + dx, 250 + dy, r, White(0.8f));
+        // snowy ground with blue shadows
+        c.Rect(0, 420, W, 300, V(420, 720, "#FFFFFF", "#E3EEFF", "#CFE0FF"));
+        c.Line(0, 420, W, 420, Paint.Stroke("#A9C4F0", 4));
+        c.Path(Poly(460, 420, 820, 420, 1000, 720, 280, 720), Paint.Fill(new Color(0.75f, 0.85f, 1f, 0.35f)));
         var rng = new Random(33);
-        string[] leafCols = { "#FF8A3D", "#F2542D", "#FFC230", "#C9703A" };
-        for (var i = 0; i < 34; i++)
+        for (var i = 0; i < 16; i++)
         {
-            var x = (float)rng.NextDouble() * W;
-            var y = 440 + (float)rng.NextDouble() * 270;
-            Leaf(c, x, y, 0.9f + (float)rng.NextDouble() * 0.6f, (float)rng.NextDouble() * 360, leafCols[i % leafCols.Length]);
+            var x = (float)rng.NextDouble() * W; var y = 450 + (float)rng.NextDouble() * 250;
+            c.Ellipse(x, y, 40 + (float)rng.NextDouble() * 40, 8, Paint.Fill(new Color(0.66f, 0.78f, 0.96f, 0.35f)));
         }
-        // falling leaves in the air
-        for (var i = 0; i < 8; i++)
-            Leaf(c, 100 + i * 150 + (i % 2) * 40, 160 + (i % 3) * 60, 1.1f, i * 47, leafCols[(i + 1) % leafCols.Length]);
-        // mushrooms by the path
-        foreach (var (x, y) in new[] { (200f, 640f), (1090f, 610f) })
+        Snowman(c, 1010, 600);
+        // snowflakes
+        for (var i = 0; i < 46; i++)
         {
-            Box(c, x - 8, y - 4, 16, 26, 5, F("#FFF3DA"), 3);
-            Shape(c, new PathData().MoveTo(x - 26, y).QuadTo(x, y - 40, x + 26, y).Close(), F("#E8402A"), 3.5f);
-            c.Circle(x - 9, y - 12, 4, F("#FFFFFF"));
-            c.Circle(x + 8, y - 16, 3, F("#FFFFFF"));
+            var x = (float)rng.NextDouble() * W; var y = (float)rng.NextDouble() * 700;
+            c.Circle(x, y, 2.5f + (float)rng.NextDouble() * 3.5f, White(0.9f));
         }
     }
 

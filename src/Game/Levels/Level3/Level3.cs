@@ -16,7 +16,7 @@ namespace Game
 namespace Game.Levels.Level3
 {
     /// <summary>
-    /// The third level as data: twelve stages in an autumn wood. Its boxes stand still: they pop up where
+    /// The third level as data: twelve stages on snowy hills. Its boxes stand still: they pop up where
     /// the avatar waits, so the lane has to be chosen during the countdown; each box counts once.
     /// </summary>
     public static class Level3Data
@@ -61,8 +61,8 @@ namespace Game.Levels.Level3
                 new BystanderPlace("PeopleLv3", "person", "PeopleEnd", "PeopleLost", -3.1f, -0.55f, 0.8f, 1.25f),
             },
             Background = "bg/level3",
-            Sky = Color.Hex("#FFD9A0"),
-            BoardTint = Color.Hex("#FFE9C9"),
+            Sky = Color.Hex("#C9E6FF"),
+            BoardTint = Color.Hex("#EAF4FF"),
             TitleEn = "Level 3", TitleTh = "ด่าน 3",
             StartLineEn = "Stand in the right lane before the boxes pop up!",
             StartLineTh = "ไปยืนช่องที่ถูกก่อนกล่องโผล่ขึ้นมานะ!",
