@@ -37,9 +37,15 @@ public sealed class Renderer
         return new RColor((byte)(Math.Clamp(c.r, 0, 1) * a * 255 + 0.5f), (byte)(Math.Clamp(c.g, 0, 1) * a * 255 + 0.5f), (byte)(Math.Clamp(c.b, 0, 1) * a * 255 + 0.5f), (byte)(a * 255 + 0.5f));
     }
 
+    private Scene? _scene;
+    private long _sceneFrame = -1;
+
     public void Draw(World world)
     {
         _cache.Frame++;
+        if (world.ActiveScene != _scene) { _scene = world.ActiveScene; _sceneFrame = _cache.Frame; }
+        // a few seconds into a new scene the last one's pictures are let go; hand the freed memory back
+        if (_cache.Frame == _sceneFrame + 180) { _cache.ReleaseUnused(); NativeMemory.Trim(); }
         var gw = (int)MathF.Round(Canvas.ReferenceWidth * Scale);
         var gh = (int)MathF.Round(Canvas.ReferenceHeight * Scale);
         // software GL pays for every pixel filled: clear only the bars, and skip whatever a full-screen picture hides

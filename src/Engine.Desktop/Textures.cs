@@ -207,6 +207,14 @@ public sealed class TextureCache : IDisposable
             foreach (var kv in _rects.Where(kv => Frame - kv.Value.LastUsed > 120).ToList()) { kv.Value.Unload(); _rects.Remove(kv.Key); }
     }
 
+    /// <summary>Frees the pictures of their own that were not drawn for two seconds (the last scene's).</summary>
+    public void ReleaseUnused()
+    {
+        foreach (var kv in _sprites.Where(kv => kv.Value is { Shared: false } && Frame - kv.Value.LastUsed > 120).ToList()) { kv.Value!.Unload(); _sprites.Remove(kv.Key); }
+        foreach (var kv in _texts.Where(kv => !kv.Value.tex.Shared && Frame - kv.Value.tex.LastUsed > 120).ToList()) { kv.Value.tex.Unload(); _texts.Remove(kv.Key); }
+        foreach (var kv in _rects.Where(kv => !kv.Value.Shared && Frame - kv.Value.LastUsed > 120).ToList()) { kv.Value.Unload(); _rects.Remove(kv.Key); }
+    }
+
     private IEnumerable<GpuTexture> Entries() =>
         _sprites.Values.Where(t => t != null).Select(t => t!).Concat(_rects.Values).Concat(_texts.Values.Select(t => t.tex));
 
@@ -225,4 +233,17 @@ public sealed class TextureCache : IDisposable
     }
 
     public void Dispose() => Clear();
+}
+
+/// <summary>Gives freed native heap back to the system (the GL driver and Skia allocate and free big blocks).</summary>
+internal static class NativeMemory
+{
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")] private static extern int malloc_trim(UIntPtr pad);
+
+    public static void Trim()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { malloc_trim(UIntPtr.Zero); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
 }
