@@ -391,4 +391,43 @@ public class LaterLevelsTests
         g.Ok("frames 2");
         Assert.Equal(new[] { 0.9f, -0.2f }, new[] { Scale("BoxLv5B1"), Scale("BoxLv5C1") });
     }
+
+    [Theory]
+    [InlineData(3, "GameControlLv3.answerLv12", "Delay123Lv3.Lv12true", "BoxLv3A1.answerA", "BoxLv3C12.answerC12", "BoxLv3B7.a", "AnswerLv3C.frameEnterC", "GameControlLv3.Lv12Start", "Delay123Lv3.delyTime321")]
+    [InlineData(4, "GameControlLv4.answerLv12", "Delay123Lv4.Lv12true", "BoxLv4B1.answerB", "BoxLv4B7.answerB7", "BoxLv4C12.a", "AnswerLv4A.frameEnterA", "GameControlLv4.CallAnswer", "Delay123Lv4.boxController")]
+    [InlineData(5, "GameControlLv5.answerLv15", "Delay123Lv5.Lv15true", "BoxLv5C1.answerC", "BoxLv5A15.answerA15", "BoxLv5B9.aGravity", "BoxExistLv5.aGravity", "AnswerLv5B.frameEnterB", "GameControlLv5.Lv15Start")]
+    public void MembersAnswerToTheirOwnNames(int n, params string[] names)
+    {
+        var l = Level(n);
+        using var g = new GameRun();
+        Open(g, l);
+        g.Ok("draw 2", "press Button0");
+        foreach (var name in names) g.Ok("get " + name);
+        var last = l.Def.BoxName(3, l.Stages) + "." + l.Def.BoxFlagName(3, l.Stages);
+        g.Ok($"set {last} true", $"expect get {last} = true", $"expect get {l.Def.BoxName(2, l.Stages)}.{l.Def.BoxFlagName(2, l.Stages)} = false");
+        g.Ok($"expect get {l.Def.BoxName(3, 1)}.{l.Def.BoxFlagName(3, 1)} = true", $"expect get {l.Controller}.answerLv1 = 3");
+        // the levels' records stay apart
+        foreach (var other in new[] { 3, 4, 5 }.Where(o => o != n))
+            g.Ok($"expect get {Level(other).Controller}.answerLv1 = 0");
+    }
+
+    [Theory]
+    // level, stage left by the exit button, its right lane, the faces A, B, C shown on the way back in
+    [InlineData(3, 5, 2, "4,5,2")]
+    [InlineData(4, 5, 2, "5,3,6")]
+    [InlineData(5, 7, 2, "0,1,13")]
+    public void AfterTheExitButtonTheLabelsShowTheStageLeftUntilTheStart(int n, int k, int lane, string faces)
+    {
+        var l = Level(n);
+        using var g = new GameRun();
+        var p = Open(g, l);
+        g.Ok("draw 0", "press Button0", $"set {l.Controller}.answerLv1 0", $"set {l.Controller}.answerLv{k} {lane}", $"call {l.Controller}.Exit");
+        p.Until(() => g.Q("scene") == "LevelScene", 2, "the level map");
+        g.Ok("load " + l.Scene, "frames 2");
+        string Shown() => string.Join(",", new[] { "A", "B", "C" }.Select(x => LevelButtonTests.Shown(p, l.Row + x)));
+        Assert.Equal(faces, Shown());
+        g.Ok("draw 2", "press Button0", "frames 1");
+        Assert.Equal(0, g.Int($"{l.Controller}.answerLv{k}"));
+        Assert.Equal(string.Join(",", l.Def.Quiz[1][3][1], l.Def.Quiz[1][3][2], l.Def.Quiz[1][3][3]), Shown());
+    }
 }

@@ -73,8 +73,8 @@ namespace Game.Levels.Level5
             Sky = Color.Hex("#A8C8FF"),
             BoardTint = Color.Hex("#F0E8FF"),
             TitleEn = "Level 5", TitleTh = "ด่าน 5",
-            StartLineEn = "The boxes float up, bump the springs and fall. Catch the right one!",
-            StartLineTh = "กล่องลอยขึ้น ชนสปริงแล้วตกลงมา รับกล่องที่ถูกนะ!",
+            StartLineEn = "Catch the right box when it comes down!",
+            StartLineTh = "รับกล่องที่ถูกตอนที่มันตกลงมานะ!",
         };
 
         private static int[][] Coins()
