@@ -3,7 +3,7 @@ using static Game.Art.Ak;
 
 namespace Game.Art;
 
-/// <summary>Backdrops of the later levels (1280x720): the sixth level's orchard, the bonus level's fair, the seventh level's harbour.</summary>
+/// <summary>Looks of the later levels: backdrops (1280x720) of the orchard, the fair, the harbour and the castle yard, and the eighth level's dragon.</summary>
 internal static class LevelArt678
 {
     private const float W = 1280, Hh = 720, O = 5f;
@@ -14,6 +14,10 @@ internal static class LevelArt678
         Sprites.Register("bg/level6", W, Hh, Orchard);
         Sprites.Register("bg/bonus", W, Hh, Fair);
         Sprites.Register("bg/level7", W, Hh, Harbour);
+        Sprites.Register("bg/level8", W, Hh, Castle);
+        Sprites.Register("boss", 130, 140, c => Dragon(c, 0));
+        Sprites.Register("boss/win", 130, 140, c => Dragon(c, 1));
+        Sprites.Register("boss/die", 130, 140, c => Dragon(c, 2));
     }
 
     private static void Hill(ICanvas c, float y, float amp, float step, string top, string bottom)
@@ -153,5 +157,80 @@ internal static class LevelArt678
         c.Circle(140, 600, 16, Paint.Fill("#C98B52"));
         c.Path(new PathData().MoveTo(140, 600).LineTo(140, 600), S(O));
         Box(c, 1110, 580, 90, 76, 10, V(580, 656, "#E6B566", "#B5773E"), O);
+    }
+
+    /// <summary>A round, friendly dragon: 0 ready, 1 laughing (it won), 2 dizzy (it lost).</summary>
+    private static void Dragon(ICanvas c, int mood)
+    {
+        const string body = "#8E6BE8", light = "#B9A2FF", dark = "#5E43B8";
+        // tail and wings
+        Shape(c, new PathData().MoveTo(96, 112).QuadTo(128, 104, 122, 78).QuadTo(116, 96, 92, 98).Close(), F(body), O);
+        Shape(c, Poly(118, 74, 126, 84, 112, 84), F("#FFB03B"), 3);
+        Shape(c, new PathData().MoveTo(30, 70).QuadTo(2, 40, 10, 26).QuadTo(26, 44, 40, 52).Close(), F(light), O);
+        Shape(c, new PathData().MoveTo(100, 70).QuadTo(128, 40, 120, 26).QuadTo(104, 44, 90, 52).Close(), F(light), O);
+        // body and belly
+        Oval(c, 65, 96, 42, 38, R(55, 84, 50, body, dark), O);
+        Oval(c, 65, 104, 24, 24, F("#FFE9B0"), 3.5f);
+        foreach (var y in new[] { 96f, 106f, 116f }) c.Line(50, y, 80, y, Paint.Stroke("#E6C27A", 2));
+        // feet
+        Oval(c, 44, 132, 14, 7, F(dark), 3.5f);
+        Oval(c, 86, 132, 14, 7, F(dark), 3.5f);
+        // head with horns
+        Shape(c, Poly(40, 24, 46, 4, 54, 22), F("#FFE14D"), 3.5f);
+        Shape(c, Poly(76, 22, 84, 4, 90, 24), F("#FFE14D"), 3.5f);
+        Oval(c, 65, 44, 34, 28, R(56, 34, 40, light, body), O);
+        Oval(c, 65, 56, 18, 10, F(light), 3);
+        c.Circle(58, 56, 2.4f, Dark(0.6f)); c.Circle(72, 56, 2.4f, Dark(0.6f));
+        switch (mood)
+        {
+            case 1:
+                HappyEye(c, 52, 38, 6, 3.5f); HappyEye(c, 78, 38, 6, 3.5f);
+                OpenSmile(c, 65, 64, 20, 3.5f);
+                c.Path(Star(20, 20, 8, 3.5f), F("#FFE14D")); c.Path(Star(112, 14, 7, 3), F("#FFE14D"));
+                break;
+            case 2:
+                CrossEye(c, 52, 38, 6, 3.5f); CrossEye(c, 78, 38, 6, 3.5f);
+                Frown(c, 65, 66, 16, 3.5f);
+                c.Path(new PathData().ArcTo(45, 2, 40, 16, 180, 360), Paint.Stroke("#FFE14D", 3));
+                break;
+            default:
+                Eye(c, 52, 38, 6); Eye(c, 78, 38, 6);
+                Smile(c, 65, 64, 16, 3.5f);
+                Blush(c, 44, 50, 6); Blush(c, 86, 50, 6);
+                break;
+        }
+    }
+
+    private static void Castle(ICanvas c)
+    {
+        c.Rect(0, 0, W, Hh, V(0, 380, "#6FC3FF", "#B5E3FF", "#EAF7FF"));
+        Cloud(c, 120, 50, 180, 84, O);
+        Cloud(c, 980, 80, 200, 92, O);
+        // the castle wall with towers
+        Box(c, 0, 220, W, 200, 0, V(220, 420, "#D7CFE8", "#B5AACB"), O);
+        for (var x = 0f; x < W; x += 80) Box(c, x + 8, 196, 56, 34, 4, F("#D7CFE8"), O);
+        foreach (var x in new[] { 90f, 1190f })
+        {
+            Box(c, x - 70, 120, 140, 300, 10, V(120, 420, "#E6DFF5", "#B5AACB"), O);
+            Shape(c, Poly(x - 84, 124, x, 30, x + 84, 124), V(30, 124, "#FF8A9A", "#E8506A"), O);
+            c.Line(x, 30, x, 4, Paint.Stroke("#6B4A2A", 4));
+            Shape(c, Poly(x, 4, x + 34, 12, x, 20), F("#FFE14D"), 3);
+            Box(c, x - 18, 200, 36, 52, 18, F("#5E43B8"), 4);
+        }
+        // gate and banners
+        Shape(c, new PathData().MoveTo(560, 420).LineTo(560, 300).QuadTo(640, 230, 720, 300).LineTo(720, 420).Close(), V(250, 420, "#8A5530", "#5E3A1E"), O);
+        foreach (var x in new[] { 380f, 900f })
+        {
+            c.Rect(x - 28, 240, 56, 110, Paint.Fill("#4DC3FF"));
+            Shape(c, Poly(x - 28, 350, x, 330, x + 28, 350), F("#4DC3FF"), 0);
+            c.Path(Star(x, 280, 16, 7), F("#FFE14D"));
+        }
+        // the yard
+        c.Rect(0, 420, W, 300, V(420, 720, "#B5E68A", "#7CC96B"));
+        c.Line(0, 420, W, 420, Paint.Stroke("#4F9E3A", 4));
+        c.Path(Poly(460, 420, 820, 420, 1000, 720, 280, 720), Paint.Fill(new Color(0.95f, 0.9f, 0.8f, 0.6f)));
+        for (var y = 450f; y < Hh; y += 40)
+            for (var x = 480f - (y - 420) * 0.5f; x < 800 + (y - 420) * 0.5f; x += 60)
+                c.RoundRect(x, y, 50, 30, 8, Paint.Fill(new Color(1, 1, 1, 0.25f)));
     }
 }

@@ -73,6 +73,7 @@ public sealed class AnswerBox<TLevel> : Component where TLevel : LevelController
             anim?.SetBool("Broken", true);
             PlayerMovement.playerPass = 1;
             PlayerMovement.playerHealth--;
+            Def.WrongContact?.Invoke();
             LevelController<TLevel>.BoardAnswer = 1;
         }
     }

@@ -80,6 +80,8 @@ public sealed class LevelDefinition
     public BoxMotion HazardMotion = BoxMotion.Falling;
     /// <summary>A box object counts its right contact once only.</summary>
     public bool OncePerBox;
+    /// <summary>Run at every wrong contact of an answer box or the hazard box, after the health loss.</summary>
+    public Action? WrongContact;
     /// <summary>The last stage's boxes hold "Distroy" and "Broken" false from the level clear on.</summary>
     public bool LastStageReset;
     /// <summary>Gravity scale of a rising box before its lane turned, and after (lane 0 the hazard box).</summary>

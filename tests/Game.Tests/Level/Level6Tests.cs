@@ -71,12 +71,13 @@ public class Level6Tests
     }
 
     /// <summary>The later quiz levels, by scene.</summary>
-    public static readonly TheoryData<string> QuizLevels = new() { "State6", "State7" };
+    public static readonly TheoryData<string> QuizLevels = new() { "State6", "State7", "State8" };
 
     internal static Game.Level.LevelDefinition DefinitionOf(string scene) => scene switch
     {
         "State6" => GameControlLv6.Def,
         "State7" => GameControlLv7.Def,
+        "State8" => GameControlLv8.Def,
         _ => throw new ArgumentException(scene),
     };
 

@@ -1,0 +1,114 @@
+using Engine;
+
+namespace Game.Tests.Level;
+
+/// <summary>The eighth level: twelve stages, the duel figures and their poses, the talk bubble, rewards,
+/// the end that always leads to the map, and a whole run.</summary>
+public class Level8Tests
+{
+    private static LevelPlay Open(GameRun g, params (string, int)[] prefs) =>
+        LevelPlay.Open(g, "State8", "GameControlLv8", "Delay123Lv8", prefs);
+
+    private static void Clear(GameRun g) =>
+        g.Ok("set GameControlLv8.wave 12", "set GameControlLv8.PlayerNext 12", "frames 20");
+
+    [Theory]
+    // stored clear count, countdown seconds, reward, firework
+    [InlineData(0, 5, 20, false)]
+    [InlineData(1, 4, 25, false)]
+    [InlineData(2, 3, 30, false)]
+    [InlineData(3, 2, 80, true)]
+    [InlineData(7, 2, 80, true)]
+    public void CountdownRewardAndTheEndOnTheMap(int stored, int seconds, int reward, bool firework)
+    {
+        using var g = new GameRun();
+        Open(g, ("LvStar8", stored), ("Coin", 10), ("FreeSlot", 0));
+        Assert.Equal(seconds.ToString(), g.Get("Delay123Lv8.delyTime321"));
+        var steps = GameServices.Steps.GetValueOrDefault(BuildSettings.levelClearAchievementID);
+        g.Ok("draw 1", "press Button0", $"frames {seconds * 60 - 4}", "expect get GameControlLv8.wave = 0", "frames 8", "expect get GameControlLv8.wave = 1");
+        Clear(g);
+        Assert.Equal(new[] { 13, 10 + reward, reward, stored + 1, 1 },
+            new[] { g.Int("GameControlLv8.pass"), g.Int("PlayerMovement.CoinTotol"), g.Int("PlayerMovement.FreeSlot"), g.Int("LevelControl.LvStar8"), g.Int("PlayerLv8.Win") });
+        Assert.Equal("true", g.Q($"active stars4[{Math.Min(stored + 1, 4) - 1}]"));
+        Assert.Equal(firework ? "true" : "false", g.Q("active Firework"));
+        Assert.Equal(steps + 1, GameServices.Steps[BuildSettings.levelClearAchievementID]);
+        Assert.Equal("true", g.Q("active StateClearUI"));
+        g.Ok("expect flag PeopleLv8 PeopleEnd = true", "expect flag Lv8PeopleTalk PeopleEnd = true");
+        // whatever locks are bought, the last level ends on the map
+        g.Ok("set LevelControl.BoxLv8 1", "press ButtonEnd", "frames 10", "expect scene = LevelScene");
+        Assert.Equal(new[] { stored + 1, 1, 10 + reward }, new[] { g.Int("pref:LvStar8"), g.Int("pref:Lv8"), g.Int("pref:Coin") });
+    }
+
+    [Fact]
+    public void TheDuelFiguresFollowTheAvatarsSteps()
+    {
+        using var g = new GameRun();
+        var p = Open(g, ("LvStar8", 3));
+        g.Ok("frames 2", "expect flag PlayerLv8 N3 = true", "expect flag BossLv8 Idle = true");
+        p.WalkTo(3);
+        g.Ok("frames 1", "expect get PlayerLv8.GetNumber = 4", "expect flag PlayerLv8 N4 = true", "expect flag PlayerLv8 N3 = false", "expect flag BossLv8 Right1 = true", "expect flag BossLv8 Idle = false");
+        var figure = p.Comp<PlayerLv8>("PlayerLv8");
+        figure.GetPlusNumber(); figure.GetPlusNumber(); figure.GetPlusNumber();
+        Assert.Equal(5, PlayerLv8.GetNumber);
+        for (var i = 0; i < 6; i++) figure.GetLessNumber();
+        Assert.Equal(1, PlayerLv8.GetNumber);
+        // the die flag alone turns the boss but not the player figure, which waits for the health loss
+        g.Ok("set PlayerLv8.GetNumber 2", "frames 1", "call PlayerLv8.GetDie", "frames 1");
+        g.Ok("expect flag BossLv8 Left1 = false", "expect flag BossLv8 DieLeft1 = true", "expect flag PlayerLv8 NDie2 = false");
+    }
+
+    [Theory]
+    [InlineData(1, "Flora")]
+    [InlineData(2, "Alex")]
+    [InlineData(3, "Rabbit")]
+    public void TheChosenAvatarIsShown(int chosen, string avatar)
+    {
+        using var g = new GameRun();
+        Open(g, ("whichAvaterIsOn", chosen));
+        g.Ok("frames 2", $"expect active {avatar} = true", $"expect get CameraController.whichAvaterIsOn = {chosen}");
+    }
+
+    [Fact]
+    public void AWrongBoxLosesTheDuel()
+    {
+        using var g = new GameRun();
+        var p = Open(g, ("LvStar8", 3), ("changeLanguage", 1));
+        g.Ok("frames 1", "expect active TalkThai = true", "expect active TalkEng = false");
+        g.Ok("draw 2", "press Buttonthai");
+        p.PlayStage(1, 1); // lane A: the figures step to position 2
+        Assert.Equal(new[] { 0, 1, 2 }, new[] { g.Int("PlayerMovement.playerHealth"), g.Int("PlayerLv8.GetDieNumber"), g.Int("PlayerLv8.GetNumber") });
+        g.Ok("frames 2", "expect flag PlayerLv8 NDie2 = true", "expect flag PlayerLv8 N2 = true", "expect flag BossLv8 DieLeft1 = true", "expect flag BossLv8 Left1 = false");
+        g.Ok("expect flag PeopleLv8 PeopleLost = true", "expect flag Lv8PeopleTalk PeopleDie = true");
+        g.Ok("frames 45", "expect active GameOverUI = false", "frames 10", "expect active GameOverUI = true");
+        g.Ok("press ButtonRestart", "expect get PlayerLv8.GetDieNumber = 0");
+        p.Until(() => g.Q("scene") == "State8" && g.Int("PlayerMovement.playerHealth") == 1, 2, "the restart");
+    }
+
+    [Theory]
+    // stage, right lane, faces A/B/C, hint flag of the right lane
+    [InlineData(1, 3, "1", "4", "0", "0Answer")]
+    [InlineData(6, 2, "2", "0", "4", "0Answer")]
+    [InlineData(2, 1, "10", "0", "1", "10Answer")]
+    public void FacesAndHintsOfTheEighthLevel(int k, int v, string a, string b, string c, string hint)
+    {
+        using var g = new GameRun();
+        var p = Open(g);
+        g.Ok($"set GameControlLv8.answerLv{k} {v}", "set GameControlLv8.CallAnswer 1", "frames 1");
+        Assert.Equal(new[] { a, b, c }, new[] { LevelButtonTests.Shown(p, "AnswerLv8A"), LevelButtonTests.Shown(p, "AnswerLv8B"), LevelButtonTests.Shown(p, "AnswerLv8C") });
+        Assert.Equal("true", g.Q($"flag AnswerLv8{"ABC"[v - 1]} {hint}"));
+    }
+
+    [Fact]
+    public void TwelveStagesToTheClear()
+    {
+        using var g = new GameRun();
+        var p = new LevelPlay(g, "State8", "GameControlLv8", "Delay123Lv8", stages: 12);
+        g.Ok("set pref:whichAvaterIsOn 1", "set pref:LvStar8 3", "launch", "load State8");
+        p.RunToClear(2, 2, 2, 2, 2, 2, 2, 2, 2, 2, 2, 2);
+        g.Ok("frames 15", "expect active StateClearUI = true", "expect get PlayerLv8.Win = 1", "expect flag PlayerLv8 NWin3 = true", "expect flag BossLv8 WinIdle = true");
+        Assert.Equal(4, g.Int("pref:LvStar8"));
+        Assert.Null(g.Runner.Host!.World.FindObject("CoinLv11"));
+        Assert.Equal("false", g.Q("flag Question10 Board2")); // a clearing board at stage 10
+        Assert.Equal("true", g.Q("flag Question10 Board2Answer"));
+    }
+}
