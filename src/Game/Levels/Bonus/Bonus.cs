@@ -318,7 +318,20 @@ namespace Game
                 guard = 1;
             }
             anim?.SetBool("Distroy", true);
+            Burst();
             if (boxBonus != null) Destroy(boxBonus);
+        }
+
+        // the box goes at once, so its "Distroy" is shown by a short sparkle where it stood
+        private void Burst()
+        {
+            var scene = gameObject.Scene;
+            if (scene == null) return;
+            var p = gameObject.position;
+            var fx = scene.Create("CoinBurst", null, p.X, p.Y);
+            fx.With<SpriteRenderer>(r => { r.sprite = "sparkle"; r.size = new System.Numerics.Vector2(1.2f, 1.2f); r.sortingOrder = 20; });
+            fx.With<Animator>(a => { a.View("", "sparkle", Motion.Burst).duration = 0.5f; });
+            Destroy(fx, 0.6f);
         }
     }
 

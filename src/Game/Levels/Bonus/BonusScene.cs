@@ -43,6 +43,7 @@ namespace Game.Levels.Bonus
                 Sky = Color.Hex("#7A5CE0"),
                 BoardTint = Color.Hex("#FFF1B8"),
                 TitleEn = "Bonus", TitleTh = "ด่านโบนัส",
+                StartLineEn = "Catch a coin box each time!", StartLineTh = "รับกล่องเหรียญให้ได้ทุกด่านนะ!",
             };
         }
 
@@ -135,10 +136,6 @@ namespace Game.Levels.Bonus
             rock.With<Animator>(a => { a.View("Broken", "box/hazard", Motion.Shake); a.View("", "box/hazard", Motion.Spin); });
             rock.With<BoxBonus>(b => b.lane = 0);
 
-            // start cards
-            foreach (var (card, line) in new[] { (c.Button00, "Catch a coin box in every stage!"), (c.Buttonthai2, "รับกล่องเหรียญให้ได้ทุกด่านนะ!") })
-                card!.Find("Line")!.GetComponent<Text>()!.text = line;
-
             // bystanders and the coin giver's talk
             var fan = s.Sprite("PeopleBonus2", "person2", -3.1f, -0.55f, 0.8f, 1.25f, 3);
             fan.With<Animator>(a => { a.View("PeopleEnd", "person2", Motion.Bob); a.View("", "person2"); });
@@ -153,8 +150,8 @@ namespace Game.Levels.Bonus
             });
             giver.With<PeopleCoin>();
             giver.Sprite("GiverCoin", "coin", -0.35f, 0.55f, 0.34f, 0.34f, 4).With<Animator>(a => a.View("", "coin", Motion.Spin));
-            c.PeopleTalk = Talk(canvas, "PeopleTalk", "Catch the coin boxes! Lane C gives 10 coins!");
-            c.PeopleTalkThai = Talk(canvas, "PeopleTalkThai", "รับกล่องเหรียญนะ! ช่อง C ได้ 10 เหรียญ!");
+            c.PeopleTalk = Talk(canvas, "PeopleTalk", "Lane C gives 10 coins!");
+            c.PeopleTalkThai = Talk(canvas, "PeopleTalkThai", "ช่อง C ได้ 10 เหรียญนะ!");
 
             // the coin bag: what this run has collected, paid at the clear
             var bag = canvas.Panel("BagBar", 150, 214, 210, 64, Color.White, "ui/bar", 32);
@@ -175,9 +172,9 @@ namespace Game.Levels.Bonus
 
         private static GameObject Talk(GameObject canvas, string name, string line)
         {
-            var bubble = canvas.Panel(name, 1010, 300, 330, 110, Color.White, "ui/panel").Hidden();
+            var bubble = canvas.Panel(name, 1105, 196, 270, 100, Color.White, "ui/panel").Hidden();
             bubble.GetComponent<Image>()!.raycastTarget = false;
-            bubble.Label("TalkText", line, 0, 0, 300, 96, 26, Color.Hex("#3A2A1A"), bold: true);
+            bubble.Label("TalkText", line, 0, 0, 250, 90, 24, Color.Hex("#3A2A1A"), bold: true);
             return bubble;
         }
     }
