@@ -115,6 +115,7 @@ public class BonusTests
         Open(g);
         g.Ok("frames 2", "press Button0", "seconds 1.9", "expect active Question1 = false", "seconds 0.15", "expect active Question1 = true");
         g.Ok("expect text Question1/QuestionText = Coins are coming! Catch a box!");
+        g.Ok("expect get GameControlBonus.Lv2Start = 0", "expect get Delay123Bonus.Lv1true = true", "expect get Delay123Bonus.boxController = 0");
         // no quiz parts in this scene
         foreach (var part in new[] { "ButtonAnswer", "CoinLv11", "LaneMarkA" })
             Assert.Null(g.Runner.Host!.World.FindObject(part));

@@ -69,6 +69,13 @@ namespace Game.Levels.Bonus
                     StateInspector.AliasInt($"{name}.{guard}", () => Box(name)?.guard ?? 0, v => { if (Box(name) is { } b) b.guard = v; });
                 }
             }
+            // the live controller's started flags Lv2Start .. Lv9Start
+            static GameControlBonus? Live() => Host.CurrentOrNull?.World.FindAll<GameControlBonus>().FirstOrDefault();
+            for (var k = 2; k <= 9; k++)
+            {
+                var stage = k;
+                StateInspector.AliasInt($"{c}.Lv{k}Start", () => Live()?.LvStart[stage] ?? 0, v => { if (Live() is { } live) live.LvStart[stage] = v; });
+            }
             StateInspector.AliasFloat($"{d}.time123", () => Countdown<GameControlBonus>.time123, v => Countdown<GameControlBonus>.time123 = v);
             StateInspector.AliasInt($"{d}.boxController", () => Countdown<GameControlBonus>.boxController, v => Countdown<GameControlBonus>.boxController = v);
         }
