@@ -58,6 +58,24 @@ public static class Kit
         return b;
     }
 
+    /// <summary>A UI picture that lets the pointer through to what lies under it.</summary>
+    public static GameObject Picture(this GameObject parent, string name, string sprite, float x, float y, float w, float h)
+    {
+        var g = parent.Child(name, x, y, w, h);
+        g.With<Image>(i => { i.sprite = sprite; i.raycastTarget = false; });
+        return g;
+    }
+
+    /// <summary>A square button that is just a picture.</summary>
+    public static Button IconButton(this GameObject parent, string name, string sprite, float x, float y, float size, Action? onClick)
+    {
+        var g = parent.Child(name, x, y, size, size);
+        g.With<Image>(i => i.sprite = sprite);
+        var b = g.With<Button>();
+        if (onClick != null) b.AddListener(onClick);
+        return b;
+    }
+
     /// <summary>A world object with a sprite of the art catalog (size in world units).</summary>
     public static GameObject Sprite(this Scene s, string name, string sprite, float x, float y, float w, float h, int order = 0, GameObject? parent = null)
     {

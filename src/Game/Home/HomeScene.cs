@@ -312,32 +312,32 @@ public static class HomeScene
     {
         float X(float x) => x - 640;
         float Y(float y) => y - 360;
-        c.FloraIcon = Deco(topbar, "FloraIcon", "avatar/flora/icon", X(60), Y(52), 84, 84).Hidden();
-        c.AlexIcon = Deco(topbar, "AlexIcon", "avatar/alex/icon", X(60), Y(52), 84, 84).Hidden();
-        c.RabbitIcon = Deco(topbar, "RabbitIcon", "avatar/rabbit/icon", X(60), Y(52), 84, 84).Hidden();
+        c.FloraIcon = Kit.Picture(topbar, "FloraIcon", "avatar/flora/icon", X(60), Y(52), 84, 84).Hidden();
+        c.AlexIcon = Kit.Picture(topbar, "AlexIcon", "avatar/alex/icon", X(60), Y(52), 84, 84).Hidden();
+        c.RabbitIcon = Kit.Picture(topbar, "RabbitIcon", "avatar/rabbit/icon", X(60), Y(52), 84, 84).Hidden();
 
-        var stars = Deco(topbar, "StarBar", "ui/bar", X(210), Y(52), 170, 62);
-        Deco(stars, "StarIcon", "ui/star", -56, -2, 50, 50);
+        var stars = Kit.Picture(topbar, "StarBar", "ui/bar", X(210), Y(52), 170, 62);
+        Kit.Picture(stars, "StarIcon", "ui/star", -56, -2, 50, 50);
         c.StarText = stars.Label("StarText", "0", 22, 0, 100, 54, 34, Ink, bold: true);
 
         var coinBar = topbar.Find("CoinBar")!;
         coinBar.Button("ButtonMoney", "+", 118, 0, 50, 50, c.MoneyUIOn, "ui/button-green", size: 36);
 
-        var silver = Deco(topbar, "SilverBar", "ui/bar", X(760), Y(52), 230, 62);
+        var silver = Kit.Picture(topbar, "SilverBar", "ui/bar", X(760), Y(52), 230, 62);
         BarPulse.Views(silver, BarPulseMember.ConBarSilver);
         silver.With<ConBarSilver>();
-        Deco(silver, "SilverIcon", "ui/coin-silver", -86, 0, 50, 50);
+        Kit.Picture(silver, "SilverIcon", "ui/coin-silver", -86, 0, 50, 50);
         c.SilverCoinTotolText = silver.Label("SilverCoinTotolText", "0", 4, 0, 130, 54, 32, Ink, bold: true);
         silver.Button("ButtonExchange", "", 96, 0, 50, 50, c.MoneyExUIOn, "ui/button-blue");
-        Deco(silver.Find("ButtonExchange")!, "Icon", "ui/coin", 0, 0, 34, 34);
+        Kit.Picture(silver.Find("ButtonExchange")!, "Icon", "ui/coin", 0, 0, 34, 34);
 
-        var cards = Deco(topbar, "LuckyBar", "ui/bar", X(1000), Y(52), 170, 62);
+        var cards = Kit.Picture(topbar, "LuckyBar", "ui/bar", X(1000), Y(52), 170, 62);
         BarPulse.Views(cards, BarPulseMember.LuckyCardBar);
         cards.With<LuckyCardBar>();
-        Deco(cards, "CardIcon", "ui/card", -56, 0, 42, 50);
+        Kit.Picture(cards, "CardIcon", "ui/card", -56, 0, 42, 50);
         c.FreeSlotText = cards.Label("FreeSlotText", "0", 22, 0, 100, 54, 34, Ink, bold: true);
 
-        IconButton(topbar, "ButtonMenu", "ui/pause", X(1218), Y(52), 80, c.Menu);
+        Kit.IconButton(topbar, "ButtonMenu", "ui/pause", X(1218), Y(52), 80, c.Menu);
     }
 
     /// <summary>The nine zones' buttons of one control layout; suffix "" or "2" names them.</summary>
@@ -348,7 +348,7 @@ public static class HomeScene
         {
             var name = layout == 0 ? m.Button1 : m.Button2;
             var b = group.Button(name, "", at.X, at.Y, 250, 84, handler, sprite).gameObject.Hidden();
-            Deco(b, "Icon", icon, -125 + 14 + 29, 0, 58, 58);
+            Kit.Picture(b, "Icon", icon, -125 + 14 + 29, 0, 58, 58);
             var t = b.Label(captionName, caption, 33, 0, 170, 72, 32, Color.White, bold: true);
             t.outline = Outline;
             cap.Add(t, captionName);
@@ -362,15 +362,15 @@ public static class HomeScene
         Make(HomeZoneMember.HomeinShopScript, "ShopText" + n, "Shop", "ui/gift", "ui/button-purple", c.ShopOn);
         var spin = Make(HomeZoneMember.HomeSlot, "SlotText" + n, "Spin", "ui/star", "ui/button", slot.OnButtonSpin);
         // what one spin costs: a lucky card while there are any, else a gold coin
-        var coin = Deco(spin, "Coin" + suffix + "Img", "ui/coin", 100, -38, 40, 40).Hidden();
-        var card = Deco(spin, "LuckyCard" + suffix + "Img", "ui/card", 100, -38, 34, 40).Hidden();
+        var coin = Kit.Picture(spin, "Coin" + suffix + "Img", "ui/coin", 100, -38, 40, 40).Hidden();
+        var card = Kit.Picture(spin, "LuckyCard" + suffix + "Img", "ui/card", 100, -38, 34, 40).Hidden();
         if (layout == 0) { c.CoinImg = coin; c.LuckyCardImg = card; } else { c.Coin2Img = coin; c.LuckyCard2Img = card; }
-        IconButton(spin, "ButtonSlotInfo" + suffix, "ui/hint", -150, -40, 56, c.SlotInfoOn);
+        Kit.IconButton(spin, "ButtonSlotInfo" + suffix, "ui/hint", -150, -40, 56, c.SlotInfoOn);
         Make(HomeZoneMember.HomeCatRunner, "CatText" + n, "Race", "cat", "ui/button-purple", c.CatRunnerUIOn);
         // the wheel's button says it with a picture alone
         var wheelName = layout == 0 ? HomeZoneMember.HomeClownCollider.Button1 : HomeZoneMember.HomeClownCollider.Button2;
         var wheel = group.Button(wheelName, "", at.X, at.Y, 250, 84, c.ClownUION, "ui/button").gameObject.Hidden();
-        Deco(wheel, "Icon", "home/wheel", 0, 0, 70, 70).With<Animator>(a => a.View("", motion: Motion.Spin));
+        Kit.Picture(wheel, "Icon", "home/wheel", 0, 0, 70, 70).With<Animator>(a => a.View("", motion: Motion.Spin));
         if (layout == 0) zones[HomeZoneMember.HomeClownCollider.Name].button1 = wheel; else zones[HomeZoneMember.HomeClownCollider.Name].button2 = wheel;
         Make(HomeZoneMember.PeopleHomeScript, "TalkText" + n, "Talk", "person2", "ui/button-blue", c.TalkOn);
         Make(HomeZoneMember.HoldScript, "HoldText" + n, "Go in", "ui/play", "ui/button-purple", c.HoldUIOn);
@@ -381,8 +381,8 @@ public static class HomeScene
     {
         var (panel, card) = Modal(canvas, "SetupUI", 1100, 600);
         c.SetupUI = panel;
-        IconButton(card, "ButtonSetupClose", "ui/close", 516, -266, 68, c.SetupUIOff);
-        IconButton(card, "ButtonSetupInfo", "ui/hint", -516, -266, 68, c.SetupInfoOn);
+        Kit.IconButton(card, "ButtonSetupClose", "ui/close", 516, -266, 68, c.SetupUIOff);
+        Kit.IconButton(card, "ButtonSetupInfo", "ui/hint", -516, -266, 68, c.SetupInfoOn);
         cap.Add(card.Label("StatusText", "Status", -420, -170, 200, 44, 30, Ink, bold: true), "StatusText");
         cap.Add(card.Label("CoinSetupText", "Bonus", -420, 90, 200, 40, 26, Ink), "CoinSetupText");
         cap.Add(card.Label("SpeedSetupText", "Speed", -420, 140, 200, 40, 26, Ink), "SpeedSetupText");
@@ -409,34 +409,34 @@ public static class HomeScene
             if (name == "Rabbit") c.ButtonRabbit = button;
             cap.Add(slotCard.Label(label, name, 0, 60, 150, 40, 28, Ink, bold: true), label);
             card.Label(name + "Speed", speed, x, 140, 120, 40, 28, Ink, bold: true);
-            if (handler == null) Deco(slotCard, "Lock", "ui/lock", 44, -84, 44, 44);
+            if (handler == null) Kit.Picture(slotCard, "Lock", "ui/lock", 44, -84, 44, 44);
         }
         // jigsaw pieces under the two characters they will make
-        c.JigsawTanuki2 = Deco(card, "JigsawTanuki2", "ui/jigsaw", 280, 200, 52, 52).Hidden();
-        c.JigsawTanuki3 = Deco(card, "JigsawTanuki3", "ui/jigsaw", 340, 200, 52, 52).Hidden();
-        c.JigsawSeal1 = Deco(card, "JigsawSeal1", "ui/jigsaw", 420, 200, 52, 52).Hidden();
-        c.JigsawSeal2 = Deco(card, "JigsawSeal2", "ui/jigsaw", 480, 200, 52, 52).Hidden();
+        c.JigsawTanuki2 = Kit.Picture(card, "JigsawTanuki2", "ui/jigsaw", 280, 200, 52, 52).Hidden();
+        c.JigsawTanuki3 = Kit.Picture(card, "JigsawTanuki3", "ui/jigsaw", 340, 200, 52, 52).Hidden();
+        c.JigsawSeal1 = Kit.Picture(card, "JigsawSeal1", "ui/jigsaw", 420, 200, 52, 52).Hidden();
+        c.JigsawSeal2 = Kit.Picture(card, "JigsawSeal2", "ui/jigsaw", 480, 200, 52, 52).Hidden();
         foreach (var p in new[] { c.JigsawTanuki3, c.JigsawSeal2 }) p!.GetComponent<Image>()!.color = Color.Hex("#B9E6FF");
 
         var (info, infoCard) = Modal(canvas, "SetupInfo", 760, 420);
         c.SetupInfo = info;
         cap.Add(infoCard.Label("SetupInfoPopup1", "# Dress up #", 0, -140, 680, 60, 40, Ink, bold: true), "SetupInfoPopup1");
         cap.Add(infoCard.Label("SetupInfoPopup2", "Change into any character you own, here, any time. Tap the one you want to be. Have fun :)", 0, 10, 680, 200, 30, Ink), "SetupInfoPopup2");
-        IconButton(infoCard, "ButtonSetupInfoClose", "ui/close", 346, -176, 64, c.SetupInfoOff);
+        Kit.IconButton(infoCard, "ButtonSetupInfoClose", "ui/close", 346, -176, 64, c.SetupInfoOff);
     }
 
     private static void Shop(GameObject canvas, HomeController c, ChangeLanguageHome cap)
     {
         var (panel, card) = Modal(canvas, "ShopUI", 820, 560);
         c.ShopUI = panel;
-        IconButton(card, "ButtonShopClose", "ui/close", 376, -246, 68, c.ShopClose);
-        IconButton(card, "ButtonShopInfo", "ui/hint", -376, -246, 68, c.ShopInfoOn);
-        Deco(card, "RabbitPicture", "avatar/rabbit/stand", -200, -10, 220, 300).With<Animator>(a => a.View("", motion: Motion.Bob));
+        Kit.IconButton(card, "ButtonShopClose", "ui/close", 376, -246, 68, c.ShopClose);
+        Kit.IconButton(card, "ButtonShopInfo", "ui/hint", -376, -246, 68, c.ShopInfoOn);
+        Kit.Picture(card, "RabbitPicture", "avatar/rabbit/stand", -200, -10, 220, 300).With<Animator>(a => a.View("", motion: Motion.Bob));
         cap.Add(card.Label("NameText", "[ Rabbit ]", 170, -170, 400, 60, 44, Ink, bold: true), "NameText");
         cap.Add(card.Label("SpeedText", "Move speed 2", 170, -100, 400, 50, 30, Ink), "SpeedText");
 
         var buy = card.Button("BuyRabbitButton", "", 170, 40, 300, 100, c.BuyRabbitSuit, "ui/button-green").gameObject;
-        Deco(buy, "CoinIcon", "ui/coin", -100, 0, 60, 60);
+        Kit.Picture(buy, "CoinIcon", "ui/coin", -100, 0, 60, 60);
         buy.Label("Price", HomeController.RabbitSuitPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), -20, 0, 100, 60, 34, Color.White, bold: true).outline = Outline;
         var buyText = buy.Label("BuyText", "Buy", 80, 0, 110, 60, 34, Color.White, bold: true);
         buyText.outline = Outline;
@@ -444,7 +444,7 @@ public static class HomeScene
         c.BuyRabbitButton = buy;
 
         var inUse = card.Child("InUseRabbit", 170, 80, 380, 200).Hidden();
-        Deco(inUse, "Check", "ui/check", -140, -50, 70, 70);
+        Kit.Picture(inUse, "Check", "ui/check", -140, -50, 70, 70);
         cap.Add(inUse.Label("InUseText", "Ready!", 30, -50, 260, 60, 38, Color.Hex("#2E9E3E"), bold: true), "InUseText");
         cap.Add(inUse.Label("InUseInfoText", "You can change into any character you bought, any time, in the house next door.", 0, 50, 380, 110, 24, Ink), "InUseInfoText");
         c.InUseRabbit = inUse;
@@ -453,23 +453,23 @@ public static class HomeScene
         c.ShopInfo = info;
         cap.Add(infoCard.Label("ShopInfoPopupText", "# About the shop #", 0, -140, 680, 60, 40, Ink, bold: true), "ShopInfoPopupText");
         cap.Add(infoCard.Label("ShopDetailPopupText", "Buy things with silver or gold coins. Not enough coins? Press the green [+] at the top to get more gold coins. Have fun.", 0, 10, 680, 200, 30, Ink), "ShopDetailPopupText");
-        IconButton(infoCard, "ButtonShopInfoClose", "ui/close", 346, -176, 64, c.ShopInfoOff);
+        Kit.IconButton(infoCard, "ButtonShopInfoClose", "ui/close", 346, -176, 64, c.ShopInfoOff);
 
         // after buying: wear the suit now, or later
         var (popup, popupCard) = Modal(canvas, "PopupChangeRabbitSuit", 560, 380);
         c.PopupChangeRabbitSuit = popup;
-        Deco(popupCard, "RabbitIcon", "avatar/rabbit/icon", 0, -80, 140, 140).With<Animator>(a => a.View("", motion: Motion.Pulse));
+        Kit.Picture(popupCard, "RabbitIcon", "avatar/rabbit/icon", 0, -80, 140, 140).With<Animator>(a => a.View("", motion: Motion.Pulse));
         var wear = popupCard.Button("ButtonWearRabbit", "", -110, 100, 180, 90, c.SetRabbit2, "ui/button-green").gameObject;
-        Deco(wear, "Icon", "ui/check", 0, 0, 60, 60);
+        Kit.Picture(wear, "Icon", "ui/check", 0, 0, 60, 60);
         var later = popupCard.Button("ButtonLaterRabbit", "", 110, 100, 180, 90, c.CancelSetRabbit2, "ui/button-red").gameObject;
-        Deco(later, "Icon", "ui/close", 0, 0, 56, 56);
+        Kit.Picture(later, "Icon", "ui/close", 0, 0, 56, 56);
     }
 
     private static void Neighbour(GameObject canvas, HomeController c, ChangeLanguageHome cap)
     {
         var (talk, card) = Modal(canvas, "TalkUI", 900, 440);
         c.TalkUI = talk;
-        Deco(card, "Bob", "person2", -340, -20, 150, 240).With<Animator>(a => a.View("", motion: Motion.Bob));
+        Kit.Picture(card, "Bob", "person2", -340, -20, 150, 240).With<Animator>(a => a.View("", motion: Motion.Bob));
         cap.Add(card.Label("TalkBobText1", "Bob: I lost all my money on the slot machine, I have nothing left. Give me a little and I will tell you a secret place... don't tell anyone... shh!", 90, -60, 640, 230, 30, Ink), "TalkBobText1");
         var give = card.Button("ButtonDonate", "", -10, 130, 240, 84, c.DonateToPeople, "ui/button-green");
         give.AddListener(c.TalkOff);
@@ -483,7 +483,7 @@ public static class HomeScene
 
         var (hold, holdCard) = Modal(canvas, "HoldUI", 760, 440);
         c.HoldUI = hold;
-        Deco(holdCard, "Hole", "home/wall-hole", 0, -130, 120, 120);
+        Kit.Picture(holdCard, "Hole", "home/wall-hole", 0, -130, 120, 120);
         cap.Add(holdCard.Label("HoldText", "# A secret way in !! #   Inside is a land full of wonders. Are you ready to crawl in and explore?   Are you ready?", 0, 20, 680, 170, 30, Ink), "HoldText");
         var go = holdCard.Button("ButtonLetgo", "", -140, 150, 240, 84, c.HoldUIOff, "ui/button-green");
         var goText = go.gameObject.Label("LetgoText", "Go in", 0, 0, 220, 70, 30, Color.White, bold: true);
@@ -499,11 +499,11 @@ public static class HomeScene
     {
         var (panel, card) = Modal(canvas, "SlotInfoUI", 900, 600);
         c.SlotInfoUI = panel;
-        IconButton(card, "ButtonSlotInfoClose", "ui/close", 416, -266, 68, c.SlotInfoOff);
+        Kit.IconButton(card, "ButtonSlotInfoClose", "ui/close", 416, -266, 68, c.SlotInfoOff);
         cap.Add(card.Label("HowToPlayPopupText", "# How to play #", 0, -240, 700, 56, 40, Ink, bold: true), "HowToPlayPopupText");
         cap.Add(card.Label("HowToPlayPopupText2", "Use        or   ", -140, -165, 300, 50, 32, Ink, TextAlign.Left), "HowToPlayPopupText2");
-        Deco(card, "CardIcon", "ui/card", -197, -165, 36, 44);
-        Deco(card, "CoinIcon", "ui/coin", -87, -165, 42, 42);
+        Kit.Picture(card, "CardIcon", "ui/card", -197, -165, 36, 44);
+        Kit.Picture(card, "CoinIcon", "ui/coin", -87, -165, 42, 42);
         cap.Add(card.Label("HowToPlayPopupText3", "to spin once", 120, -165, 300, 50, 32, Ink, TextAlign.Left), "HowToPlayPopupText3");
         cap.Add(card.Label("HowToPlayPopupText5", "# Prizes #", 0, -100, 600, 50, 34, Ink, bold: true), "HowToPlayPopupText5");
         // the prize table: three alike, two alike
@@ -513,16 +513,16 @@ public static class HomeScene
         for (var k = 0; k < symbols.Length; k++)
         {
             var x = -330 + k * 110;
-            Deco(card, "Prize" + symbols[k], ReelView.SymbolSprite(symbols[k]), x, -40, 64, 64);
+            Kit.Picture(card, "Prize" + symbols[k], ReelView.SymbolSprite(symbols[k]), x, -40, 64, 64);
             card.Label("Triple" + symbols[k], "x3 " + triple[k], x, 10, 110, 30, 20, Ink, bold: true);
             card.Label("Pair" + symbols[k], "x2 " + pair[k], x, 40, 110, 30, 20, Ink);
         }
         cap.Add(card.Label("HowToPlayPopupText6", "Consolation prize ----------> ", -60, 100, 500, 44, 28, Ink, TextAlign.Left), "HowToPlayPopupText6");
         card.Label("Consolation", "50", 230, 100, 80, 44, 30, Ink, bold: true);
-        Deco(card, "ConsolationIcon", "ui/coin-silver", 290, 100, 42, 42);
+        Kit.Picture(card, "ConsolationIcon", "ui/coin-silver", 290, 100, 42, 42);
         cap.Add(card.Label("HowToPlayPopupText4", "# 20 free coins #", -150, 200, 400, 50, 32, Ink, bold: true), "HowToPlayPopupText4");
         var free = card.Button("ButtonSlotFree", "", 220, 200, 240, 80, c.ShowRewardAD, "ui/button-green");
-        Deco(free.gameObject, "Icon", "ui/video", -80, 0, 52, 52);
+        Kit.Picture(free.gameObject, "Icon", "ui/video", -80, 0, 52, 52);
         var freeText = free.gameObject.Label("HowToPlayButtonText", "Get free", 30, 0, 160, 60, 30, Color.White, bold: true);
         freeText.outline = Outline;
         cap.Add(freeText, "HowToPlayButtonText");
@@ -532,10 +532,10 @@ public static class HomeScene
     {
         var (panel, card) = Modal(canvas, "FixUI", 760, 440);
         c.FixUI = panel;
-        IconButton(card, "ButtonFixInfo", "ui/hint", -346, -186, 64, c.FixInfoOn);
-        Deco(card, "Lamp", "home/streetlight-broken", 0, -120, 70, 140);
+        Kit.IconButton(card, "ButtonFixInfo", "ui/hint", -346, -186, 64, c.FixInfoOn);
+        Kit.Picture(card, "Lamp", "home/streetlight-broken", 0, -120, 70, 140);
         cap.Add(card.Label("FixConfirmText", "Do you want to repair the street light?", 0, 10, 680, 60, 32, Ink, bold: true), "FixConfirmText");
-        Deco(card, "PriceIcon", "ui/coin-silver", -90, 70, 44, 44);
+        Kit.Picture(card, "PriceIcon", "ui/coin-silver", -90, 70, 44, 44);
         card.Label("FixPrice", HomeController.RepairPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 20, 70, 200, 50, 34, Ink, bold: true);
         var ok = card.Button("ButtonBuyFix", "", -140, 160, 240, 84, c.BuyFix, "ui/button-green");
         var okText = ok.gameObject.Label("OkFixText", "Repair it", 0, 0, 220, 70, 30, Color.White, bold: true);
@@ -550,50 +550,50 @@ public static class HomeScene
         c.FixInfo = info;
         cap.Add(infoCard.Label("FixInfoPopupText1", "# About the street light #", 0, -140, 680, 60, 38, Ink, bold: true), "FixInfoPopupText1");
         cap.Add(infoCard.Label("FixInfoPopupText2", "Once you repair the street light, the shop will grow, and new characters will come... ** soon!", 0, 10, 680, 200, 30, Ink), "FixInfoPopupText2");
-        IconButton(infoCard, "ButtonFixInfoClose", "ui/close", 346, -176, 64, c.FixInfoOff);
+        Kit.IconButton(infoCard, "ButtonFixInfoClose", "ui/close", 346, -176, 64, c.FixInfoOff);
     }
 
     private static void CatRace(GameObject canvas, HomeController c, ChangeLanguageHome cap)
     {
         var (panel, card) = Modal(canvas, "CatRunnerUI", 1000, 600);
         c.CatRunnerUI = panel;
-        IconButton(card, "ButtonCatClose", "ui/close", 466, -266, 68, c.CatRunnerUIOf);
-        IconButton(card, "ButtonCatInfo", "ui/hint", -466, -266, 68, c.CatrunnerInfoOn);
+        Kit.IconButton(card, "ButtonCatClose", "ui/close", 466, -266, 68, c.CatRunnerUIOf);
+        Kit.IconButton(card, "ButtonCatInfo", "ui/hint", -466, -266, 68, c.CatrunnerInfoOn);
         cap.Add(card.Label("CatPopupText1", "For the winner", -60, -230, 400, 50, 34, Ink, bold: true), "CatPopupText1");
-        Deco(card, "PrizeIcon", "ui/coin-silver", 170, -230, 50, 50);
+        Kit.Picture(card, "PrizeIcon", "ui/coin-silver", 170, -230, 50, 50);
         card.Label("PrizeAmount", HomeController.RacePrize.ToString(System.Globalization.CultureInfo.InvariantCulture), 260, -230, 140, 50, 34, Ink, bold: true);
         var names = new[] { ("CatPopupText2", "Double Turbo"), ("CatPopupText3", "Storm X"), ("CatPopupText4", "Lightning") };
         Action[] picks = { c.ChoosCat1, c.ChoosCat2, c.ChoosCat3 };
         for (var k = 0; k < 3; k++)
         {
             var x = -300 + k * 300;
-            var cat = Deco(card, "Cat" + (k + 1), "cat", x, -80, 150, 150);
+            var cat = Kit.Picture(card, "Cat" + (k + 1), "cat", x, -80, 150, 150);
             cat.GetComponent<Image>()!.color = Color.Hex(CatTint[k]);
             cat.With<Animator>(a => a.View("", motion: Motion.Bob));
             cap.Add(card.Label(names[k].Item1, names[k].Item2, x, 20, 280, 50, 30, Ink, bold: true), names[k].Item1);
             var b = card.Button("ButtonCat" + (k + 1), "", x, 110, 240, 84, picks[k], "ui/button-purple").gameObject;
-            Deco(b, "CoinIcon", "ui/coin", -84, 0, 44, 44);
+            Kit.Picture(b, "CoinIcon", "ui/coin", -84, 0, 44, 44);
             b.Label("Price", HomeController.RacePrice.ToString(System.Globalization.CultureInfo.InvariantCulture), -34, 0, 50, 50, 28, Color.White, bold: true).outline = Outline;
             var t = b.Label("CatButtonText" + (k + 1), "Race", 50, 0, 120, 60, 30, Color.White, bold: true);
             t.outline = Outline;
             cap.Add(t, "CatButtonText" + (k + 1));
         }
         var free = card.Button("ButtonCatFree", "", 0, 230, 260, 80, c.ShowRewardAD, "ui/button-green");
-        Deco(free.gameObject, "Icon", "ui/video", -90, 0, 52, 52);
+        Kit.Picture(free.gameObject, "Icon", "ui/video", -90, 0, 52, 52);
         var freeText = free.gameObject.Label("FreeCatButtonText", "Get free", 30, 0, 170, 60, 30, Color.White, bold: true);
         freeText.outline = Outline;
         cap.Add(freeText, "FreeCatButtonText");
 
         var (info, infoCard) = Modal(canvas, "CatrunnerInfoUI", 800, 560);
         c.CatrunnerInfoUI = info;
-        IconButton(infoCard, "ButtonCatInfoClose", "ui/close", 366, -246, 64, c.CatrunnerInfoOff);
+        Kit.IconButton(infoCard, "ButtonCatInfoClose", "ui/close", 366, -246, 64, c.CatrunnerInfoOff);
         cap.Add(infoCard.Label("CatInfoPopupText1", "# How to play the cat race #", 0, -220, 700, 56, 36, Ink, bold: true), "CatInfoPopupText1");
         cap.Add(infoCard.Label("CatInfoPopupText2", "Use      for 1 race !", 0, -150, 600, 50, 30, Ink), "CatInfoPopupText2");
-        Deco(infoCard, "CoinIcon", "ui/coin", -55, -150, 40, 40);
+        Kit.Picture(infoCard, "CoinIcon", "ui/coin", -55, -150, 40, 40);
         cap.Add(infoCard.Label("CatInfoPopupText3", "Pick the cat you think will win.", 0, -90, 700, 50, 30, Ink), "CatInfoPopupText3");
         cap.Add(infoCard.Label("CatInfoPopupText4", "# Prize #", 0, -20, 600, 50, 34, Ink, bold: true), "CatInfoPopupText4");
         cap.Add(infoCard.Label("CatInfoPopupText5", "If your cat wins, it is all yours", -60, 40, 560, 50, 30, Ink), "CatInfoPopupText5");
-        Deco(infoCard, "PrizeIcon", "ui/coin-silver", 250, 40, 44, 44);
+        Kit.Picture(infoCard, "PrizeIcon", "ui/coin-silver", 250, 40, 44, 44);
         infoCard.Label("PrizeAmount", HomeController.RacePrize.ToString(System.Globalization.CultureInfo.InvariantCulture), 320, 40, 100, 44, 30, Ink, bold: true);
         cap.Add(infoCard.Label("CatInfoPopupText6", "# 20 free coins #", -150, 170, 360, 50, 30, Ink, bold: true), "CatInfoPopupText6");
         var infoFree = infoCard.Button("ButtonCatInfoFree", "", 200, 170, 240, 80, c.ShowRewardAD, "ui/button-green");
@@ -612,10 +612,10 @@ public static class HomeScene
         for (var k = 1; k <= 3; k++)
         {
             var (win, winCard) = Modal(canvas, $"CatRunner{k}WinUI", 560, 420);
-            Deco(winCard, "Cat", "cat", 0, -110, 150, 150).GetComponent<Image>()!.color = Color.Hex(CatTint[k - 1]);
-            Deco(winCard, "Crown", "ui/crown", 0, -200, 90, 66);
+            Kit.Picture(winCard, "Cat", "cat", 0, -110, 150, 150).GetComponent<Image>()!.color = Color.Hex(CatTint[k - 1]);
+            Kit.Picture(winCard, "Crown", "ui/crown", 0, -200, 90, 66);
             cap.Add(winCard.Label($"TopCat{k}WinText", "You win!", 0, 10, 500, 60, 44, Color.Hex("#2E9E3E"), bold: true), $"TopCat{k}WinText");
-            Deco(winCard, "PrizeIcon", "ui/coin-silver", -60, 75, 50, 50);
+            Kit.Picture(winCard, "PrizeIcon", "ui/coin-silver", -60, 75, 50, 50);
             winCard.Label("PrizeAmount", "+" + HomeController.RacePrize, 40, 75, 150, 50, 36, Ink, bold: true);
             var get = winCard.Button($"ButtonReceiveCat{k}", "", 0, 160, 260, 80, collect[k - 1], "ui/button-green");
             var getText = get.gameObject.Label($"ReceiveCat{k}WinText", "Collect", 0, 0, 240, 60, 32, Color.White, bold: true);
@@ -624,7 +624,7 @@ public static class HomeScene
             c.CatRunnerWinUI[k] = win;
 
             var (lost, lostCard) = Modal(canvas, $"CatRunner{k}LostUI", 560, 420);
-            Deco(lostCard, "Cat", "cat", 0, -100, 150, 150).GetComponent<Image>()!.color = Color.Hex(CatTint[k - 1]);
+            Kit.Picture(lostCard, "Cat", "cat", 0, -100, 150, 150).GetComponent<Image>()!.color = Color.Hex(CatTint[k - 1]);
             cap.Add(lostCard.Label($"TopCatLost{k}Text", "You lose", 0, 20, 500, 60, 44, Color.Hex("#C0392B"), bold: true), $"TopCatLost{k}Text");
             var home = lostCard.Button($"ButtonBackCat{k}", "", 0, 150, 240, 80, back[k - 1], "ui/button-blue");
             var homeText = home.gameObject.Label($"BackCat{k}Text", "Back", 0, 0, 220, 60, 32, Color.White, bold: true);
@@ -646,13 +646,13 @@ public static class HomeScene
         for (var k = 0; k < 3; k++)
         {
             track.Panel("Lane" + (k + 1), 0, TrackY[k], 1120, 6, Color.Hex("#FFFFFFAA"), "", 3).GetComponent<Image>()!.raycastTarget = false;
-            var cat = Deco(track, "Runner" + (k + 1), "cat", -470, TrackY[k] - 30, 110, 110);
+            var cat = Kit.Picture(track, "Runner" + (k + 1), "cat", -470, TrackY[k] - 30, 110, 110);
             cat.GetComponent<Image>()!.color = Color.Hex(CatTint[k]);
             cat.With<Animator>(a => a.View("", motion: Motion.Walk));
             cats[k] = cat;
         }
         track.Panel("Finish", 520, 0, 16, 400, Color.White, "", 4).GetComponent<Image>()!.raycastTarget = false;
-        Deco(race, "Flag", "ui/star", 520, -250, 70, 70);
+        Kit.Picture(race, "Flag", "ui/star", 520, -250, 70, 70);
         var player = race.With<TimelinePlayer>(t => { t.duration = 4f; t.playOnAwake = true; });
         race.With<CatRaceRun>(r => { r.timeline = player; r.cats = cats; r.winner = winner; });
         return race;
@@ -662,12 +662,12 @@ public static class HomeScene
     {
         var (panel, card) = Modal(canvas, "ClownUI", 1100, 640);
         c.ClownUI = panel;
-        var close = IconButton(card, "CloseButton", "ui/close", 516, -286, 68, c.ClownUIOFF);
-        IconButton(card, "ButtonClownInfo", "ui/hint", -516, -286, 68, c.ClownInfoON);
+        var close = Kit.IconButton(card, "CloseButton", "ui/close", 516, -286, 68, c.ClownUIOFF);
+        Kit.IconButton(card, "ButtonClownInfo", "ui/hint", -516, -286, 68, c.ClownInfoON);
 
         var wheelObject = card.Child("Wheel", -240, 20, 460, 460);
         wheelObject.With<Image>(i => { i.sprite = "home/wheel"; i.raycastTarget = false; });
-        Deco(card, "WheelPointer", "home/wheel-pointer", -240, -225, 70, 80);
+        Kit.Picture(card, "WheelPointer", "home/wheel-pointer", -240, -225, 70, 80);
 
         var langEng = card.Child("LangEng");
         var langTha = card.Child("LangTha");
@@ -677,7 +677,7 @@ public static class HomeScene
         Button Buy(string name, string caption, string label, float y, int spins, Action handler)
         {
             var b = card.Button(name, "", 250, y, 380, 96, handler, "ui/button-purple");
-            Deco(b.gameObject, "CoinIcon", "ui/coin", -150, 0, 48, 48);
+            Kit.Picture(b.gameObject, "CoinIcon", "ui/coin", -150, 0, 48, 48);
             b.gameObject.Label("Price", (spins * WheelScript.SpinPrice).ToString(System.Globalization.CultureInfo.InvariantCulture), -90, 0, 70, 50, 28, Color.White, bold: true).outline = Outline;
             var t = b.gameObject.Label(label, caption, 50, 0, 230, 70, 32, Color.White, bold: true);
             t.outline = Outline;
@@ -701,14 +701,14 @@ public static class HomeScene
         // the prizes at a glance, without words
         var (info, infoCard) = Modal(canvas, "ClownInfoUI", 760, 460);
         c.ClownInfoUI = info;
-        IconButton(infoCard, "ButtonClownInfoClose", "ui/close", 346, -196, 64, c.ClownInfoOFF);
-        Deco(infoCard, "SpinCost", "ui/coin", -60, -150, 56, 56);
+        Kit.IconButton(infoCard, "ButtonClownInfoClose", "ui/close", 346, -196, 64, c.ClownInfoOFF);
+        Kit.Picture(infoCard, "SpinCost", "ui/coin", -60, -150, 56, 56);
         infoCard.Label("SpinCostText", "10 = 1", 40, -150, 160, 56, 36, Ink, bold: true);
-        Deco(infoCard, "SpinCostWheel", "home/wheel", 150, -150, 56, 56);
+        Kit.Picture(infoCard, "SpinCostWheel", "home/wheel", 150, -150, 56, 56);
         var rows = new[] { ("ui/coin", "10 / 20"), ("ui/coin-silver", "10 / 20 / 50"), ("ui/card", "3 / 5"), ("ui/jigsaw", "1") };
         for (var k = 0; k < rows.Length; k++)
         {
-            Deco(infoCard, "PrizeIcon" + k, rows[k].Item1, -160, -50 + k * 75, 56, 56);
+            Kit.Picture(infoCard, "PrizeIcon" + k, rows[k].Item1, -160, -50 + k * 75, 56, 56);
             infoCard.Label("PrizeText" + k, rows[k].Item2, 60, -50 + k * 75, 320, 56, 34, Ink, TextAlign.Left, bold: true);
         }
     }
@@ -716,28 +716,28 @@ public static class HomeScene
     private static GameObject PausePanel(GameObject canvas, HomeController c)
     {
         var (panel, card) = Modal(canvas, "HomeUI", 560, 320);
-        IconButton(card, "ButtonResume", "ui/play", -160, 0, 120, c.MenuHide);
-        IconButton(card, "ButtonSettings", "ui/settings", 0, 0, 120, c.SetupMenu);
-        IconButton(card, "ButtonLevelMap", "ui/back", 160, 0, 120, c.ExitHome);
+        Kit.IconButton(card, "ButtonResume", "ui/play", -160, 0, 120, c.MenuHide);
+        Kit.IconButton(card, "ButtonSettings", "ui/settings", 0, 0, 120, c.SetupMenu);
+        Kit.IconButton(card, "ButtonLevelMap", "ui/back", 160, 0, 120, c.ExitHome);
         return panel;
     }
 
     private static GameObject ExchangePanel(GameObject canvas, HomeController c, ChangeLanguageHome cap)
     {
         var (panel, card) = Modal(canvas, "MoneyExUI", 720, 500);
-        IconButton(card, "ButtonMoneyExClose", "ui/close", 326, -216, 68, c.MoneyExUIOff);
+        Kit.IconButton(card, "ButtonMoneyExClose", "ui/close", 326, -216, 68, c.MoneyExUIOff);
         cap.Add(card.Label("TopExchangeText", "Exchange", 0, -190, 500, 60, 42, Ink, bold: true), "TopExchangeText");
         cap.Add(card.Label("InfoExchangeText", "Swap all your silver coins for gold coins", 0, -120, 640, 50, 30, Ink), "InfoExchangeText");
-        Deco(card, "SilverIcon", "ui/coin-silver", -150, -40, 64, 64);
+        Kit.Picture(card, "SilverIcon", "ui/coin-silver", -150, -40, 64, 64);
         card.Label("Rate", HomeController.SilverPerGold + "  =  1", 0, -40, 220, 60, 38, Ink, bold: true);
-        Deco(card, "GoldIcon", "ui/coin", 150, -40, 64, 64);
+        Kit.Picture(card, "GoldIcon", "ui/coin", 150, -40, 64, 64);
         var swap = card.Button("ButtonExchangeGold", "", 0, 60, 280, 90, c.ExchangeGold, "ui/button-blue");
         var swapText = swap.gameObject.Label("ExchangeText", "Swap", 0, 0, 260, 70, 36, Color.White, bold: true);
         swapText.outline = Outline;
         cap.Add(swapText, "ExchangeText");
         cap.Add(card.Label("Free20Text", "Get 20 free coins", -120, 170, 340, 50, 28, Ink, bold: true), "Free20Text");
         var free = card.Button("ButtonExchangeFree", "", 170, 170, 200, 76, c.ShowRewardAD, "ui/button-green");
-        Deco(free.gameObject, "Icon", "ui/video", -60, 0, 46, 46);
+        Kit.Picture(free.gameObject, "Icon", "ui/video", -60, 0, 46, 46);
         var freeText = free.gameObject.Label("FreeExchangeText", "Free", 24, 0, 120, 60, 30, Color.White, bold: true);
         freeText.outline = Outline;
         cap.Add(freeText, "FreeExchangeText");
@@ -753,18 +753,4 @@ public static class HomeScene
         return (back, card);
     }
 
-    /// <summary>A picture that does not take the pointer.</summary>
-    private static GameObject Deco(GameObject parent, string name, string sprite, float x, float y, float w, float h)
-    {
-        var g = parent.Child(name, x, y, w, h);
-        g.With<Image>(i => { i.sprite = sprite; i.raycastTarget = false; });
-        return g;
-    }
-
-    private static Button IconButton(GameObject parent, string name, string sprite, float x, float y, float size, Action handler)
-    {
-        var g = parent.Child(name, x, y, size, size);
-        g.With<Image>(i => i.sprite = sprite);
-        return g.With<Button>().AddListener(handler);
-    }
 }

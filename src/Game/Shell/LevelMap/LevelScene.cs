@@ -93,10 +93,10 @@ internal static class LevelScene
         var o = new LevelSlotObjects();
         var root = canvas.Child("Slot" + slot.Id, at.X, at.Y, 140, 190);
 
-        var badge = Deco(root, slot.BadgeName, "ui/badge", 0, 0, 124, 124);
+        var badge = Kit.Picture(root, slot.BadgeName, "ui/badge", 0, 0, 124, 124);
         badge.With<Animator>(an => { an.View("Gold", "ui/badge-gold"); an.View("", "ui/badge"); });
         badge.With<StateBadge>(b => b.level = slot.Id);
-        if (slot.IsBonus) Deco(badge, "Number", "ui/gift", 0, -4, 70, 70);
+        if (slot.IsBonus) Kit.Picture(badge, "Number", "ui/gift", 0, -4, 70, 70);
         else badge.Label("Number", slot.Id, 0, -4, 110, 90, 60, Ink, bold: true).outline = Color.Hex("#FFFFFFCC");
 
         var stars = root.Child(slot.StarsName, 0, 86, 130, 44);
@@ -104,12 +104,12 @@ internal static class LevelScene
         for (var e = 0; e < 5; e++)
         {
             var entry = stars.Child(entries[e]).Hidden();
-            if (e == 3) Deco(entry, "CrownIcon", "ui/crown", 0, -2, 64, 48);
+            if (e == 3) Kit.Picture(entry, "CrownIcon", "ui/crown", 0, -2, 64, 48);
             else
             {
                 var filled = e == 4 ? 0 : e + 1;
                 for (var k = 0; k < 3; k++)
-                    Deco(entry, "Star" + (k + 1), k < filled ? "ui/star" : "ui/star-empty", (k - 1) * 40, k == 1 ? -6 : 0, 38, 38);
+                    Kit.Picture(entry, "Star" + (k + 1), k < filled ? "ui/star" : "ui/star-empty", (k - 1) * 40, k == 1 ? -6 : 0, 38, 38);
             }
             o.stars[e] = entry;
         }
@@ -117,16 +117,16 @@ internal static class LevelScene
         var play = root.Child(slot.PlayButtonName, 0, 0, 124, 124).Hidden();
         play.With<Image>(i => { i.color = Color.Clear; i.cornerRadius = 62; });
         play.With<Button>().AddListener(PlayHandler(control, slot));
-        Deco(play, "PlayIcon", "ui/play", 46, 44, 54, 54).With<Animator>(an => an.View("", motion: Motion.Pulse));
+        Kit.Picture(play, "PlayIcon", "ui/play", 46, 44, 54, 54).With<Animator>(an => an.View("", motion: Motion.Pulse));
         o.Play = play;
 
         // a locked badge stays readable: the shade is light and the lock sits on its shoulder
         var lockButton = root.Child(slot.LockButtonName, 0, 0, 124, 124);
         lockButton.With<Image>(i => { i.color = Color.Hex("#2A234066"); i.cornerRadius = 62; });
         lockButton.With<Button>().AddListener(BuyHandler(control, slot));
-        Deco(lockButton, "LockIcon", "ui/lock", 40, -38, 54, 54);
-        var price = Deco(lockButton, "Price", "ui/bar", 0, 44, 108, 40);
-        Deco(price, "CoinIcon", "ui/coin", -30, 0, 32, 32);
+        Kit.Picture(lockButton, "LockIcon", "ui/lock", 40, -38, 54, 54);
+        var price = Kit.Picture(lockButton, "Price", "ui/bar", 0, 44, 108, 40);
+        Kit.Picture(price, "CoinIcon", "ui/coin", -30, 0, 32, 32);
         BarNumber(price, "PriceText", slot.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 14, 60, 28);
         o.Box = lockButton;
 
@@ -167,34 +167,34 @@ internal static class LevelScene
             if (Vector2.Distance(p, a) < 70 || Vector2.Distance(p, b) < 70) continue;
             var rim = path.Panel("DotRim", p.X, p.Y, 24, 24, Color.Hex("#8A5A2B"), "", 12);
             rim.GetComponent<Image>()!.raycastTarget = false;
-            Deco(rim, "Dot", "", 0, 0, 16, 16).GetComponent<Image>()!.color = Color.Hex("#FFF3C4");
+            Kit.Picture(rim, "Dot", "", 0, 0, 16, 16).GetComponent<Image>()!.color = Color.Hex("#FFF3C4");
         }
     }
 
     private static void TopBar(GameObject canvas, LevelControl c)
     {
-        IconButton(canvas, "ButtonBack", "ui/back", 56, 52, 80, c.BacktoMain);
-        c.IconFlora = Deco(canvas, "IconFlora", "avatar/flora/icon", 150, 52, 84, 84).Hidden();
-        c.IconAlex = Deco(canvas, "IconAlex", "avatar/alex/icon", 150, 52, 84, 84).Hidden();
-        c.IconRabbit = Deco(canvas, "IconRabbit", "avatar/rabbit/icon", 150, 52, 84, 84).Hidden();
+        Kit.IconButton(canvas, "ButtonBack", "ui/back", 56, 52, 80, c.BacktoMain);
+        c.IconFlora = Kit.Picture(canvas, "IconFlora", "avatar/flora/icon", 150, 52, 84, 84).Hidden();
+        c.IconAlex = Kit.Picture(canvas, "IconAlex", "avatar/alex/icon", 150, 52, 84, 84).Hidden();
+        c.IconRabbit = Kit.Picture(canvas, "IconRabbit", "avatar/rabbit/icon", 150, 52, 84, 84).Hidden();
 
-        var stars = Deco(canvas, "StarBar", "ui/bar", 420, 52, 180, 62);
-        Deco(stars, "StarIcon", "ui/star", -62, -2, 52, 52);
+        var stars = Kit.Picture(canvas, "StarBar", "ui/bar", 420, 52, 180, 62);
+        Kit.Picture(stars, "StarIcon", "ui/star", -62, -2, 52, 52);
         c.StarText = BarNumber(stars, "StarText", "0", 22, 110);
 
-        var coins = Deco(canvas, "CoinBar", "ui/bar", 670, 52, 250, 62);
+        var coins = Kit.Picture(canvas, "CoinBar", "ui/bar", 670, 52, 250, 62);
         BarPulse.Views(coins, BarPulseMember.CoinBarScript);
         coins.With<CoinBarScript>();
-        Deco(coins, "CoinIcon", "ui/coin", -96, 0, 52, 52);
+        Kit.Picture(coins, "CoinIcon", "ui/coin", -96, 0, 52, 52);
         c.CoinTotolText = BarNumber(coins, "CoinTotolText", "0", -4, 130);
         coins.Button("ButtonMoney", "+", 98, 0, 50, 50, c.MoneyUIOn, "ui/button-green", size: 36);
 
-        var spins = Deco(canvas, "FreeSlotBar", "ui/bar", 930, 52, 180, 62);
-        Deco(spins, "CardIcon", "ui/card", -62, 0, 44, 52);
+        var spins = Kit.Picture(canvas, "FreeSlotBar", "ui/bar", 930, 52, 180, 62);
+        Kit.Picture(spins, "CardIcon", "ui/card", -62, 0, 44, 52);
         c.FreeSlotText = BarNumber(spins, "FreeSlotText", "0", 22, 110);
 
-        IconButton(canvas, "ButtonHowtoplay", "ui/hint", 1130, 52, 80, c.OpenHowtoplay);
-        IconButton(canvas, "ButtonResetPanel", "ui/settings", 1222, 52, 80, c.GameUIOn);
+        Kit.IconButton(canvas, "ButtonHowtoplay", "ui/hint", 1130, 52, 80, c.OpenHowtoplay);
+        Kit.IconButton(canvas, "ButtonResetPanel", "ui/settings", 1222, 52, 80, c.GameUIOn);
     }
 
     private static void BottomButtons(GameObject canvas, LevelControl c, ChangeLanguageLevel captions)
@@ -238,10 +238,10 @@ internal static class LevelScene
     {
         var panel = Modal(canvas, "MoneyUI", 560, 420);
         var card = panel.Find("Card")!;
-        Deco(card, "CoinPile", "ui/coin", 0, -110, 120, 120);
+        Kit.Picture(card, "CoinPile", "ui/coin", 0, -110, 120, 120);
         captions.FreeText = card.Label("FreeText", "Free 20 coins", 0, 10, 500, 60, 42, Ink, bold: true);
         captions.TextFree = CaptionButton(card, "ButtonFree", "Get free", "ui/video", 0, 120, 320, 90, "ui/button-green", c.ShowRewardAD);
-        IconButton(card, "ButtonMoneyClose", "ui/close", 246, -176, 68, c.MoneyUIOff);
+        Kit.IconButton(card, "ButtonMoneyClose", "ui/close", 246, -176, 68, c.MoneyUIOff);
         return panel;
     }
 
@@ -249,10 +249,10 @@ internal static class LevelScene
     {
         var panel = Modal(canvas, "RewardPanel", 460, 400);
         var card = panel.Find("Card")!;
-        Deco(card, "CoinPile", "ui/coin", 0, -90, 140, 140).With<Animator>(an => an.View("", motion: Motion.Pulse));
+        Kit.Picture(card, "CoinPile", "ui/coin", 0, -90, 140, 140).With<Animator>(an => an.View("", motion: Motion.Pulse));
         card.Label("Amount", "+" + LevelControl.RewardCoins, 0, 30, 300, 80, 64, Ink, bold: true);
         var collect = card.Button("ButtonCollect", "", 0, 130, 220, 90, c.ReceiveReward, "ui/button-green");
-        Deco(collect.gameObject, "CheckIcon", "ui/check", 0, 0, 60, 60);
+        Kit.Picture(collect.gameObject, "CheckIcon", "ui/check", 0, 0, 60, 60);
         return panel;
     }
 
@@ -272,12 +272,12 @@ internal static class LevelScene
         var panel = Modal(canvas, "HowtoPlayPopupUI", 980, 620);
         var card = panel.Find("Card")!;
         captions.HowToPlayText = card.Label("HowToPlayText", "# How to play #", 0, -255, 700, 64, 44, Ink, bold: true);
-        IconButton(card, "ButtonHowtoplayClose", "ui/close", 446, -266, 68, c.CloseHowtoplay);
+        Kit.IconButton(card, "ButtonHowtoplayClose", "ui/close", 446, -266, 68, c.CloseHowtoplay);
 
         Text Row(GameObject page, string name, string icon, int row, string text)
         {
             var y = -150 + row * 100;
-            Deco(page, name + "Icon", icon, -360, y, 80, 80);
+            Kit.Picture(page, name + "Icon", icon, -360, y, 80, 80);
             return page.Label(name, text, 84, y, 740, 84, 32, Ink, TextAlign.Left);
         }
 
@@ -286,14 +286,14 @@ internal static class LevelScene
         captions.PlaygameText = Row(page1, "PlaygameText", "ui/play", 1, "Play the game");
         captions.GetRewardText = Row(page1, "GetRewardText", "ui/gift", 2, "Lots of rewards in every game");
         captions.NextGameText = Row(page1, "NextGameText", "ui/star", 3, "Play the next level, or play again for more stars");
-        IconButton(page1, "ButtonNextPage", "ui/arrow-right", 400, 250, 90, c.NextPage);
+        Kit.IconButton(page1, "ButtonNextPage", "ui/arrow-right", 400, 250, 90, c.NextPage);
 
         var page2 = card.Child("HowtoPlayPage2").Hidden();
         captions.LookText = Row(page2, "LookText", "board", 0, "Look for the question board");
         captions.ChooseText = Row(page2, "ChooseText", "box/answer", 1, "Choose the answer you think is right");
         captions.MoveText = Row(page2, "MoveText", "ui/arrow-right", 2, "Press the move buttons");
         captions.BoxDropText = Row(page2, "BoxDropText", "wave", 3, "You have a little time to move");
-        IconButton(page2, "ButtonBackPage", "ui/arrow-left", -400, 250, 90, c.BackPage);
+        Kit.IconButton(page2, "ButtonBackPage", "ui/arrow-left", -400, 250, 90, c.BackPage);
 
         c.HowtoPlayPopupUI = panel;
         c.HowtoPlayPage1 = page1;
@@ -311,27 +311,13 @@ internal static class LevelScene
 
     // ---- small builders ----
 
-    /// <summary>A picture that does not take the pointer.</summary>
-    private static GameObject Deco(GameObject parent, string name, string sprite, float x, float y, float w, float h)
-    {
-        var g = parent.Child(name, x, y, w, h);
-        g.With<Image>(i => { i.sprite = sprite; i.raycastTarget = false; });
-        return g;
-    }
-
-    private static Button IconButton(GameObject parent, string name, string sprite, float x, float y, float size, Action handler)
-    {
-        var g = parent.Child(name, x, y, size, size);
-        g.With<Image>(i => i.sprite = sprite);
-        return g.With<Button>().AddListener(handler);
-    }
 
     /// <summary>A button with an icon on its left and a caption; returns the caption for the language switch.</summary>
     private static Text CaptionButton(GameObject parent, string name, string caption, string icon, float x, float y, float w, float h, string sprite, Action handler)
     {
         var b = parent.Button(name, "", x, y, w, h, handler, sprite);
         var iconSize = h - 26;
-        Deco(b.gameObject, "Icon", icon, -w / 2 + 14 + iconSize / 2, 0, iconSize, iconSize);
+        Kit.Picture(b.gameObject, "Icon", icon, -w / 2 + 14 + iconSize / 2, 0, iconSize, iconSize);
         var t = b.gameObject.Label("Text", caption, iconSize / 2 + 4, 0, w - iconSize - 34, h - 12, 30, Color.White, bold: true);
         t.outline = Outline;
         return t;

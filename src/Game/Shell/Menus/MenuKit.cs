@@ -18,13 +18,7 @@ internal static class MenuKit
 
     /// <summary>A round button that is just an icon.</summary>
     public static Button Icon(GameObject parent, string name, string sprite, float x, float y, float size, Action? onClick)
-    {
-        var g = parent.Child(name, x, y, size, size);
-        g.With<Image>(i => i.sprite = sprite);
-        var b = g.With<Button>();
-        if (onClick != null) b.AddListener(onClick);
-        return b;
-    }
+        => parent.IconButton(name, sprite, x, y, size, onClick);
 
     /// <summary>A big coloured button with an optional icon at its left and no caption (captions sit in language groups).</summary>
     public static Button Big(GameObject parent, string name, string sprite, float x, float y, float w, float h, Action? onClick, string? icon = null)
