@@ -199,8 +199,6 @@ public sealed class Host
             var b = Owner<Button>(_pressed);
             if (!loading && b != null && b.interactable && b.gameObject.activeInHierarchy && World.UiRect(b.gameObject).Contains(raw.Pointer) && b.GetComponent<AxisHoldButton>() == null)
                 _pointerClick = b;
-            var slider = Owner<Slider>(_pressed);
-            _ = slider;
             _pressed = null;
         }
         if (raw.PointerDown && _pressed != null && Owner<Slider>(_pressed) is Slider sl)

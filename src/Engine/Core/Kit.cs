@@ -19,7 +19,6 @@ public static class Kit
         g.SetParentSilently(parent);
         g.localPosition = new Vector3(x, y, 0);
         g.Size = new Vector2(w, h);
-        var host = Host.CurrentOrNull;
         return g;
     }
 
