@@ -23,7 +23,8 @@ public sealed class TextEngine : IDisposable
     public readonly string Description;
     public bool HasThai => _thai != null;
 
-    public TextEngine(Action<string>? warn = null, string thaiFamily = ThaiFamily)
+    /// <param name="anyThaiFont">whether a missing Thai family may be replaced by any installed font with Thai letters</param>
+    public TextEngine(Action<string>? warn = null, string thaiFamily = ThaiFamily, bool anyThaiFont = true)
     {
         _latin = Match(LatinFamily, SKFontStyle.Normal) ?? SKTypeface.Default;
         _latinBold = Match(LatinFamily, SKFontStyle.Bold) ?? _latin;
@@ -32,7 +33,7 @@ public sealed class TextEngine : IDisposable
         if (_thai == null)
         {
             // any installed font with Thai letters, else Latin only
-            _thai = _fm.MatchCharacter('ก');
+            _thai = anyThaiFont ? _fm.MatchCharacter('ก') : null;
             _thaiBold = _thai;
             warn?.Invoke(_thai == null
                 ? $"font \"{thaiFamily}\" not found and no font with Thai letters is installed; Thai captions will not show (install fonts-noto-core)"
@@ -88,6 +89,14 @@ public sealed class TextEngine : IDisposable
         while (i < text.Length)
         {
             var cp = CharExt.CodePoint(text, i, out var len);
+            if (_thai == null && IsThai(cp))
+            {
+                // no font can draw it: leave the letter out rather than draw a row of empty boxes
+                if (current != null && start < i) AddRun(line, text[start..i], current, size);
+                i += len;
+                start = i;
+                continue;
+            }
             SKTypeface? face = char.IsWhiteSpace((char)cp) || IsCombining(cp) ? current : FaceFor(cp, bold);
             face ??= FaceFor(cp, bold);
             if (current != null && face != current)

@@ -56,6 +56,22 @@ public sealed class TextTests
         Assert.Equal(3, te.Shape("ที่", 40, false).Runs.Sum(r => r.Glyphs.Length));
     }
 
+    [Fact]
+    public void With_no_Thai_font_at_all_only_the_Latin_letters_are_drawn()
+    {
+        var warnings = new List<string>();
+        using var te = new TextEngine(warnings.Add, "No Such Thai Family", anyThaiFont: false);
+        Assert.Single(warnings);
+        Assert.False(te.HasThai);
+        var line = te.Shape("Go ที่ home", 40, false);
+        var glyphs = line.Runs.SelectMany(r => r.Glyphs).ToList();
+        Assert.Equal("Go  home".Length, glyphs.Count);
+        Assert.DoesNotContain((ushort)0, glyphs); // no empty boxes
+        Assert.Empty(te.Shape("ที่", 40, false).Runs);
+        using var img = Raster.Text(te, "น้ำ", 40, Color.White, false, Color.Black, TextAlign.Center, 0, 0);
+        Assert.Equal(0, img.BlockWidth);
+    }
+
     [Theory]
     [InlineData("Press the box with the right answer to win a shiny star", 40, 400, 200)]
     [InlineData("ตอบคำถามให้ถูกต้องเพื่อรับดาวดวงใหม่", 40, 300, 60)]
