@@ -1,13 +1,18 @@
 #!/usr/bin/env bash
 # Installs the system packages the game needs when they are missing (Debian/Ubuntu).
 # Usage: scripts/deps.sh [--ci]   (--ci adds the virtual display used for screenshots)
+# "a|b" names one need under the names of different releases (the sound library was renamed).
 set -euo pipefail
 pkgs=(libgl1 libglx-mesa0 libgl1-mesa-dri libegl1 libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2
-      libxext6 libxrender1 libasound2 libfontconfig1 libfreetype6 fonts-noto-core)
+      libxext6 libxrender1 "libasound2t64|libasound2" libfontconfig1 libfreetype6 fonts-noto-core)
 if [[ "${1:-}" == "--ci" ]]; then pkgs+=(xvfb xauth); fi
+installed() { dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q "install ok installed"; }
 missing=()
-for p in "${pkgs[@]}"; do
-  dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
+for need in "${pkgs[@]}"; do
+  IFS='|' read -ra names <<<"$need"
+  have=0
+  for p in "${names[@]}"; do if installed "$p"; then have=1; break; fi; done
+  ((have)) || missing+=("$need")
 done
 if ((${#missing[@]} == 0)); then exit 0; fi
 if ! command -v apt-get >/dev/null; then
@@ -18,7 +23,19 @@ sudo=""
 if [[ $(id -u) -ne 0 ]]; then
   if command -v sudo >/dev/null; then sudo="sudo"; else echo "need root to install: ${missing[*]}" >&2; exit 0; fi
 fi
-echo "installing: ${missing[*]}"
 export DEBIAN_FRONTEND=noninteractive
 $sudo apt-get update -qq || true
-$sudo apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+# of several names, the first one this release can install
+chosen=()
+for need in "${missing[@]}"; do
+  IFS='|' read -ra names <<<"$need"
+  pick=${names[-1]}
+  if ((${#names[@]} > 1)); then
+    for p in "${names[@]}"; do
+      if apt-cache policy "$p" 2>/dev/null | grep -q "Candidate: [^(]"; then pick=$p; break; fi
+    done
+  fi
+  chosen+=("$pick")
+done
+echo "installing: ${chosen[*]}"
+$sudo apt-get install -y -qq --no-install-recommends "${chosen[@]}" >/dev/null
