@@ -5,8 +5,12 @@ set -uo pipefail
 cd "$(dirname "$0")/.."
 scripts/deps.sh --ci
 results=$(mktemp -d)
-dotnet build -c Release -nologo -v q 2>&1 | grep -E "error|Warn|warn" | grep -v "0 Warn" || true
-dotnet test -c Release --no-build --logger "trx" --results-directory "$results" -nologo 2>&1 | grep -E "Failed |error|Passed!|Failed!" || true
+build=$(dotnet build -c Release -nologo -v q 2>&1); built=$?
+grep -E "error|Warn|warn" <<<"$build" | grep -v "0 Warn" || true
+# a failed build would leave the last build's tests to run and pass
+if ((built != 0)); then echo "the build failed"; echo "0 passed, 1 failed"; exit 1; fi
+dotnet test -c Release --no-build --logger "trx" --results-directory "$results" -nologo 2>&1 | grep -E "Failed |error|Passed!|Failed!"
+tested=${PIPESTATUS[0]}
 passed=0; failed=0
 for f in "$results"/*.trx; do
   [[ -f "$f" ]] || continue
@@ -15,6 +19,8 @@ for f in "$results"/*.trx; do
   passed=$((passed + p)); failed=$((failed + q))
 done
 if ((passed + failed == 0)); then failed=1; echo "no test results"; fi
+# a test run that stopped part way (a crashed test host) counts as a failure
+if ((tested != 0 && failed == 0)); then failed=1; echo "the test run did not finish cleanly"; fi
 
 # screenshot of the main menu: must exist and have more than one colour
 shot="$results/menu.png"
