@@ -238,7 +238,7 @@ public static class HomeScene
         var spinSign = machine.Child("Spin1ButtonText", 0, 1.12f).With<Text>(t => { t.text = "SPIN!"; t.fontSize = 22; t.color = Color.Hex("#FFF3A0"); t.bold = true; t.outline = Outline; });
         spinSign.gameObject.Size = new Vector2(1.6f, 0.4f);
         cap.Add(spinSign, "Spin1ButtonText");
-        var handleSign = machine.Child("Spin2ButtonText", 0, -1.19f).With<Text>(t => { t.text = "Spin"; t.fontSize = 13; t.color = Color.White; t.bold = true; t.outline = Outline; });
+        var handleSign = machine.Child("Spin2ButtonText", 0, -1.19f).With<Text>(t => { t.text = "Spin"; t.fontSize = 16; t.color = Color.White; t.bold = true; t.outline = Outline; });
         handleSign.gameObject.Size = new Vector2(0.8f, 0.25f);
         cap.Add(handleSign, "Spin2ButtonText");
 
@@ -318,7 +318,7 @@ public static class HomeScene
 
         var stars = Kit.Picture(topbar, "StarBar", "ui/bar", X(210), Y(52), 170, 62);
         Kit.Picture(stars, "StarIcon", "ui/star", -56, -2, 50, 50);
-        c.StarText = stars.Label("StarText", "0", 22, 0, 100, 54, 34, Ink, bold: true);
+        c.StarText = stars.Label("StarText", "0", 22, 0, 100, 54, 34, Color.White, bold: true);
 
         var coinBar = topbar.Find("CoinBar")!;
         coinBar.Button("ButtonMoney", "+", 118, 0, 50, 50, c.MoneyUIOn, "ui/button-green", size: 36);
@@ -327,7 +327,7 @@ public static class HomeScene
         BarPulse.Views(silver, BarPulseMember.ConBarSilver);
         silver.With<ConBarSilver>();
         Kit.Picture(silver, "SilverIcon", "ui/coin-silver", -86, 0, 50, 50);
-        c.SilverCoinTotolText = silver.Label("SilverCoinTotolText", "0", 4, 0, 130, 54, 32, Ink, bold: true);
+        c.SilverCoinTotolText = silver.Label("SilverCoinTotolText", "0", 4, 0, 130, 54, 32, Color.White, bold: true);
         silver.Button("ButtonExchange", "", 96, 0, 50, 50, c.MoneyExUIOn, "ui/button-blue");
         Kit.Picture(silver.Find("ButtonExchange")!, "Icon", "ui/coin", 0, 0, 34, 34);
 
@@ -335,7 +335,7 @@ public static class HomeScene
         BarPulse.Views(cards, BarPulseMember.LuckyCardBar);
         cards.With<LuckyCardBar>();
         Kit.Picture(cards, "CardIcon", "ui/card", -56, 0, 42, 50);
-        c.FreeSlotText = cards.Label("FreeSlotText", "0", 22, 0, 100, 54, 34, Ink, bold: true);
+        c.FreeSlotText = cards.Label("FreeSlotText", "0", 22, 0, 100, 54, 34, Color.White, bold: true);
 
         Kit.IconButton(topbar, "ButtonMenu", "ui/pause", X(1218), Y(52), 80, c.Menu);
     }
