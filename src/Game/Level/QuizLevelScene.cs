@@ -182,8 +182,9 @@ public static class QuizLevelScene
         }
 
         // HUD: level title and the start stars
-        var title = canvas.Label("LevelTitle", d.TitleEn, 150, 112, 240, 40, 28, Color.White, bold: true);
-        title.outline = Outline;
+        // dark ink ringed in white: the title sits over clouds and pale sky as well as dark scenery
+        var title = canvas.Label("LevelTitle", d.TitleEn, 150, 112, 240, 40, 28, Ink, bold: true);
+        title.outline = Color.White;
         thai.Add((title, d.TitleTh));
         var startStars = canvas.Child(d.StartStarsName, 150, 150, 200, 44);
         for (var i = 0; i < 4; i++) c.startStars[i] = StarRow(startStars, $"{d.StartStarsName}[{i}]", i, 36).Hidden();
