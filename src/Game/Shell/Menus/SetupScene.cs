@@ -25,20 +25,20 @@ internal static class SetupScene
 
         // language row: English and Thai, each named in its own language
         captions.mainLanguageText = card.Label("mainLanguageText", "Language", -345, -175, 300, 70, 44, MenuKit.Ink, bold: true);
-        (c.ButtonEngOn, c.ButtonEngOff) = Choice(card, "ButtonEng", 20, -175, "ui/flag-en", "English", c.SetEnglish, out _, out _);
-        (c.ButtonThaiOn, c.ButtonThaiOff) = Choice(card, "ButtonThai", 340, -175, "ui/flag-th", "ไทย", c.SetThai, out _, out _);
+        (c.ButtonEngOn, c.ButtonEngOff) = Choice(card, "ButtonEng", 0, -175, "ui/flag-en", "English", c.SetEnglish, out _, out _);
+        (c.ButtonThaiOn, c.ButtonThaiOff) = Choice(card, "ButtonThai", 320, -175, "ui/flag-th", "ไทย", c.SetThai, out _, out _);
 
         // control layout row
         captions.mainControlText = card.Label("mainControlText", "Controls", -345, -25, 300, 70, 44, MenuKit.Ink, bold: true);
-        (c.Controller1On, c.Controller1Off) = Choice(card, "Controller1", 20, -25, "ui/hand-one", "One hand", c.Contoller1, out var one1, out var one2);
-        (c.Controller2On, c.Controller2Off) = Choice(card, "Controller2", 340, -25, "ui/hand-two", "Two hands", c.Controller2, out var two1, out var two2);
+        (c.Controller1On, c.Controller1Off) = Choice(card, "Controller1", 0, -25, "ui/hand-one", "One hand", c.Contoller1, out var one1, out var one2);
+        (c.Controller2On, c.Controller2Off) = Choice(card, "Controller2", 320, -25, "ui/hand-two", "Two hands", c.Controller2, out var two1, out var two2);
         (captions.oneHandText1, captions.oneHandText2, captions.twoHandText1, captions.twoHandText2) = (one1, one2, two1, two2);
 
         // sound and frame-rate toggles: pressing a look switches to the other
-        c.SoundOnButton = Toggle(card, "SoundOnButton", 20, 150, "ui/button-green", "ui/sound-on", c.SoundOff, check: false);
-        c.SoundOffButton = Toggle(card, "SoundOffButton", 20, 150, "ui/panel-dark", "ui/sound-off", c.SoundOn, check: false).Hidden();
-        c.FpsOnButton = Toggle(card, "FpsOnButton", 340, 150, "ui/button-green", "ui/fps", c.FpsOff, check: true).Hidden();
-        c.FpsOffButton = Toggle(card, "FpsOffButton", 340, 150, "ui/panel-dark", "ui/fps", c.FpsOn, check: false);
+        c.SoundOnButton = Toggle(card, "SoundOnButton", 0, 150, "ui/button-green", "ui/sound-on", c.SoundOff, check: false);
+        c.SoundOffButton = Toggle(card, "SoundOffButton", 0, 150, "ui/panel-dark", "ui/sound-off", c.SoundOn, check: false).Hidden();
+        c.FpsOnButton = Toggle(card, "FpsOnButton", 320, 150, "ui/button-green", "ui/fps", c.FpsOff, check: true).Hidden();
+        c.FpsOffButton = Toggle(card, "FpsOffButton", 320, 150, "ui/panel-dark", "ui/fps", c.FpsOn, check: false);
 
         var status = canvas.Label("ServiceStatus", "", 200, 698, 360, 30, 18, Color.White, TextAlign.Left);
         status.outline = MenuKit.Shadow;
@@ -49,13 +49,13 @@ internal static class SetupScene
     private static (GameObject on, GameObject off) Choice(GameObject card, string name, float x, float y, string icon, string text, Action pick, out Text onText, out Text offText)
     {
         var on = card.Panel(name + "On", x, y, 300, 120, Color.White, "ui/button-green", 28).Hidden();
-        on.Child("Icon", 0, -20, 56, 56).With<Image>(i => { i.sprite = icon; i.raycastTarget = false; });
+        on.Child("Icon", 0, -24, 56, 56).With<Image>(i => { i.sprite = icon; i.raycastTarget = false; });
         on.Child("Check", 120, -36, 52, 52).With<Image>(i => { i.sprite = "ui/check"; i.raycastTarget = false; });
-        onText = MenuKit.Caption(on, LabelName(name, 1), text, 0, 32, 280, 48, 30);
+        onText = MenuKit.Caption(on, LabelName(name, 1), text, 0, 28, 280, 48, 30);
 
         var off = card.Button(name + "Off", "", x, y, 300, 120, pick, "ui/button-blue").gameObject;
-        off.Child("Icon", 0, -20, 56, 56).With<Image>(i => { i.sprite = icon; i.raycastTarget = false; });
-        offText = MenuKit.Caption(off, LabelName(name, 2), text, 0, 32, 280, 48, 30);
+        off.Child("Icon", 0, -24, 56, 56).With<Image>(i => { i.sprite = icon; i.raycastTarget = false; });
+        offText = MenuKit.Caption(off, LabelName(name, 2), text, 0, 28, 280, 48, 30);
         return (on, off);
     }
 
