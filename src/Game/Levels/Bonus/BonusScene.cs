@@ -179,9 +179,9 @@ namespace Game.Levels.Bonus
 
         private static GameObject Talk(GameObject canvas, string name, string line)
         {
-            var bubble = canvas.Panel(name, 1105, 196, 270, 100, Color.White, "ui/panel").Hidden();
+            var bubble = canvas.Panel(name, 1104, 196, 284, 100, Color.White, "ui/panel").Hidden();
             bubble.GetComponent<Image>()!.raycastTarget = false;
-            bubble.Label("TalkText", line, 0, 0, 250, 90, 24, Color.Hex("#3A2A1A"), bold: true);
+            bubble.Label("TalkText", line, 0, 0, 268, 90, 22, Color.Hex("#3A2A1A"), bold: true);
             return bubble;
         }
     }
