@@ -276,10 +276,12 @@ public static class QuizLevelScene
 
     private static GameObject BuildBoard<TLevel>(GameObject parent, LevelDefinition d, int k) where TLevel : LevelController<TLevel>, new()
     {
-        var q = parent.Child("Question" + k, 640, 96, 800, 156).Hidden();
+        // a little right of centre so the coin bar's end stays in sight
+        var q = parent.Child("Question" + k, 656, 96, 800, 156).Hidden();
         q.With<Image>(i => { i.sprite = "board"; i.color = d.BoardTint; i.raycastTarget = false; });
         q.Label("StageText", $"{k}/{d.Stages}", -330, -44, 110, 36, 24, Color.Hex("#9A6A3A"), bold: true);
-        q.Label("QuestionText", "", -40, 8, 620, 124, 35, Ink, bold: true);
+        // the question keeps clear of the answer badge on the right
+        q.Label("QuestionText", "", -52, 12, 596, 84, 32, Ink, bold: true);
         var text = q.Find("QuestionText")!.GetComponent<Text>()!;
         var answerPlate = q.Panel("AnswerPlate", 318, 4, 116, 116, Color.White, "ui/badge-gold", 0);
         var answer = answerPlate.Label("AnswerText", "?", 0, 0, 110, 100, 64, Color.Hex("#5A3300"), bold: true);
