@@ -233,13 +233,13 @@ public static class QuizLevelScene
         ui.GameOverUI = over;
 
         var clear = Overlay(canvas, "StateClearUI");
-        var clearCard = clear.Panel("Card", 0, 0, 640, 440, Color.White, "ui/panel");
-        thai.Add((clearCard.Label("Title", "Level clear!", 0, -160, 560, 64, 52, Ink, bold: true), "ผ่านด่านแล้ว!"));
+        var clearCard = clear.Panel("Card", 0, 0, 640, 480, Color.White, "ui/panel");
+        thai.Add((clearCard.Label("Title", "Level clear!", 0, -170, 560, 64, 52, Ink, bold: true), "ผ่านด่านแล้ว!"));
         var clearStars = clearCard.Child(d.ClearStarsName, 0, -60, 400, 90);
         for (var i = 0; i < 4; i++) c.clearStars[i] = StarRow(clearStars, $"{d.ClearStarsName}[{i}]", i + 1, 80).Hidden();
-        captions.NextStateText = CaptionButton(clearCard, "ButtonNextStar", "NextStateText", "Play again", -150, 70, c.NextStar, "ui/button-blue");
-        captions.NextLevelText = CaptionButton(clearCard, "ButtonEnd", "NextLevelText", "Next level", 150, 70, c.ButtonEnd, "ui/button-green");
-        var clearVideo = clearCard.Button("ButtonVideo2", "", 0, 170, 300, 70, ads.ShowRewardedAd, "ui/button-purple");
+        captions.NextStateText = CaptionButton(clearCard, "ButtonNextStar", "NextStateText", "Play again", -150, 60, c.NextStar, "ui/button-blue");
+        captions.NextLevelText = CaptionButton(clearCard, "ButtonEnd", "NextLevelText", "Next level", 150, 60, c.ButtonEnd, "ui/button-green");
+        var clearVideo = clearCard.Button("ButtonVideo2", "", 0, 160, 300, 70, ads.ShowRewardedAd, "ui/button-purple");
         clearVideo.gameObject.Panel("Icon", -110, 0, 50, 50, Color.White, "ui/video", 0);
         thai.Add((clearVideo.gameObject.Label("VideoText", "+10 coins", 30, 0, 200, 56, 26, Color.White, bold: true), "+10 เหรียญ"));
         ui.StateClearUI = clear;
