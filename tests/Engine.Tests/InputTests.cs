@@ -55,6 +55,39 @@ public class InputTests
         Assert.Equal(0f, Input.GetAxis("Horizontal"));
     }
 
+    // Back (640,360 200x100) under Front (700,360 200x100); Front carries an icon picture; an overlay
+    // canvas drawn above both holds a greyed Lid at (1000,360) over Back's twin Under.
+    [Theory]
+    [InlineData(700, 360, 700, 360, "Front", "Front")]   // the overlap goes to the one drawn on top
+    [InlineData(580, 360, 580, 360, "Back", "Back")]     // only the lower one under the pointer
+    [InlineData(760, 360, 760, 360, "Front", "Front")]   // the icon on a button presses that button
+    [InlineData(1000, 360, 1000, 360, "", "")]           // a greyed button on top keeps the press from the one under it
+    [InlineData(700, 360, 1200, 100, "Front", "")]      // let go off the button: no press
+    [InlineData(200, 100, 700, 360, "", "")]             // went down elsewhere, let go on it: no press
+    public void PointerPressesTheTopmostButtonWithThePressedLookWhileHeld(float downX, float downY, float upX, float upY, string heldLook, string clicked)
+    {
+        var clicks = new List<string>();
+        using var w = new TestWorld(s =>
+        {
+            var ui = s.Canvas();
+            ui.Button("Back", "", 640, 360, 200, 100, () => clicks.Add("Back"));
+            ui.Button("Under", "", 1000, 360, 200, 100, () => clicks.Add("Under"));
+            var front = ui.Button("Front", "", 700, 360, 200, 100, () => clicks.Add("Front")).gameObject;
+            front.Panel("Icon", 60, 0, 40, 40, Color.White);
+            var top = s.Canvas("Overlay", 5);
+            top.Button("Lid", "", 1000, 360, 200, 100, () => clicks.Add("Lid")).interactable = false;
+        });
+        var down = new RawInput { Pointer = new System.Numerics.Vector2(downX, downY), PointerDown = true };
+        w.Host.Tick(TestWorld.Frame, down);
+        w.Host.Tick(TestWorld.Frame, down);
+        var held = w.Host.World.FindAll<Button>().Where(b => b.IsHeld).Select(b => b.gameObject.name).ToList();
+        Assert.Equal(heldLook, string.Join(",", held));
+        w.Host.Tick(TestWorld.Frame, new RawInput { Pointer = new System.Numerics.Vector2(upX, upY), PointerDown = true });
+        w.Host.Tick(TestWorld.Frame, new RawInput { Pointer = new System.Numerics.Vector2(upX, upY) });
+        w.Tick();
+        Assert.Equal(clicked, string.Join(",", clicks));
+    }
+
     [Fact]
     public void TapsAreIgnoredWhileASceneLoadIsPending()
     {
