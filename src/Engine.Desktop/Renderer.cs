@@ -13,6 +13,7 @@ public sealed class Renderer
     private readonly TextureCache _cache;
     /// <summary>Window pixels per reference pixel, and where the 16:9 game area starts.</summary>
     public float Scale = 1, OffX, OffY;
+    private int _windowW = Canvas.ReferenceWidth, _windowH = Canvas.ReferenceHeight;
     private readonly List<(SpriteRenderer r, int index)> _sprites = new();
 
     public static readonly Color CaptionColor = Color.White;
@@ -23,6 +24,7 @@ public sealed class Renderer
     /// <summary>Fits the 1280x720 reference screen into the window, with bars where the shape differs.</summary>
     public void Fit(int windowW, int windowH)
     {
+        _windowW = windowW; _windowH = windowH;
         Scale = MathF.Min(windowW / (float)Canvas.ReferenceWidth, windowH / (float)Canvas.ReferenceHeight);
         OffX = MathF.Floor((windowW - Canvas.ReferenceWidth * Scale) / 2);
         OffY = MathF.Floor((windowH - Canvas.ReferenceHeight * Scale) / 2);
@@ -49,7 +51,8 @@ public sealed class Renderer
         var gw = (int)MathF.Round(Canvas.ReferenceWidth * Scale);
         var gh = (int)MathF.Round(Canvas.ReferenceHeight * Scale);
         // software GL pays for every pixel filled: clear only the bars, and skip whatever a full-screen picture hides
-        if (OffX > 0 || OffY > 0) Raylib.ClearBackground(RColor.Black);
+        // (a bar under a pixel wide still needs it, or it keeps whatever the last frame left there)
+        if (gw < _windowW || gh < _windowH) Raylib.ClearBackground(RColor.Black);
         var ui = world.UiDrawOrder();
         var from = CoveringIndex(ui);
         Raylib.BeginScissorMode((int)OffX, (int)OffY, gw, gh);
