@@ -261,7 +261,7 @@ internal static class LevelScene
         var panel = Modal(canvas, "GameUI", 640, 400);
         var card = panel.Find("Card")!;
         card.Label("Title", "Start over?", 0, -120, 560, 64, 46, Ink, bold: true);
-        card.Label("Info", "All coins, stars and opened levels will be gone.", 0, -40, 560, 80, 28, Ink);
+        card.Label("Info", "All coins, stars and opened levels\nwill be gone.", 0, -40, 560, 80, 28, Ink);
         CaptionButton(card, "ButtonReset", "Reset", "ui/close", -140, 100, 240, 86, "ui/button-red", c.ResetData);
         CaptionButton(card, "ButtonResetKeep", "Keep", "ui/check", 140, 100, 240, 86, "ui/button-green", c.GameUIOff);
         return panel;

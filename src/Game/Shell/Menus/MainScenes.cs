@@ -76,7 +76,7 @@ internal static class MainScenes
 
     private static GameObject RatingPopup(GameObject canvas, MainManager m, ChangeLanguageMain captions)
     {
-        var (popup, card) = MenuKit.Popup(canvas, "RateUs", 700, 440);
+        var (popup, card) = MenuKit.Popup(canvas, "RateUs", 740, 440);
         for (var i = 0; i < 5; i++) card.Child("Star" + i, -160 + i * 80, -140, 70, 70).With<Image>(im => { im.sprite = "ui/star"; im.raycastTarget = false; });
         captions.InforateText = card.Label("InforateText", "If you enjoy playing this game, please take a moment to rate it.", 0, -30, 600, 110, 34, MenuKit.Ink, bold: true);
         captions.RateText = MenuKit.Caption(card.Button("ButtonRateNow", "", -215, 140, 210, 84, m.RatingNow, "ui/button-green").gameObject, "RateText", "Rate", 0, 0, 196, 70, 30);
