@@ -399,7 +399,7 @@ public static class HomeScene
         for (var k = 0; k < people.Length; k++)
         {
             var (name, label, icon, speed, handler) = people[k];
-            var x = -230 + k * 170;
+            var x = -250 + k * 165;
             var slotCard = card.Panel(name + "Card", x, -40, 150, 230, Color.Hex("#FFF6E0"), "", 24);
             var b = slotCard.Child("Button" + name, 0, -40, 120, 120);
             b.With<Image>(i => { i.sprite = icon; if (handler == null) i.color = Locked; });
@@ -412,10 +412,10 @@ public static class HomeScene
             if (handler == null) Kit.Picture(slotCard, "Lock", "ui/lock", 44, -84, 44, 44);
         }
         // jigsaw pieces under the two characters they will make
-        c.JigsawTanuki2 = Kit.Picture(card, "JigsawTanuki2", "ui/jigsaw", 280, 200, 52, 52).Hidden();
-        c.JigsawTanuki3 = Kit.Picture(card, "JigsawTanuki3", "ui/jigsaw", 340, 200, 52, 52).Hidden();
-        c.JigsawSeal1 = Kit.Picture(card, "JigsawSeal1", "ui/jigsaw", 420, 200, 52, 52).Hidden();
-        c.JigsawSeal2 = Kit.Picture(card, "JigsawSeal2", "ui/jigsaw", 480, 200, 52, 52).Hidden();
+        c.JigsawTanuki2 = Kit.Picture(card, "JigsawTanuki2", "ui/jigsaw", 245, 200, 52, 52).Hidden();
+        c.JigsawTanuki3 = Kit.Picture(card, "JigsawTanuki3", "ui/jigsaw", 305, 200, 52, 52).Hidden();
+        c.JigsawSeal1 = Kit.Picture(card, "JigsawSeal1", "ui/jigsaw", 380, 200, 52, 52).Hidden();
+        c.JigsawSeal2 = Kit.Picture(card, "JigsawSeal2", "ui/jigsaw", 440, 200, 52, 52).Hidden();
         foreach (var p in new[] { c.JigsawTanuki3, c.JigsawSeal2 }) p!.GetComponent<Image>()!.color = Color.Hex("#B9E6FF");
 
         var (info, infoCard) = Modal(canvas, "SetupInfo", 760, 420);
