@@ -502,7 +502,7 @@ public static class HomeScene
         Kit.IconButton(card, "ButtonSlotInfoClose", "ui/close", 416, -266, 68, c.SlotInfoOff);
         cap.Add(card.Label("HowToPlayPopupText", "# How to play #", 0, -240, 700, 56, 40, Ink, bold: true), "HowToPlayPopupText");
         cap.Add(card.Label("HowToPlayPopupText2", "Use        or   ", -140, -165, 300, 50, 32, Ink, TextAlign.Left), "HowToPlayPopupText2");
-        Kit.Picture(card, "CardIcon", "ui/card", -197, -165, 36, 44);
+        Kit.Picture(card, "CardIcon", "ui/card", -214, -165, 32, 40);
         Kit.Picture(card, "CoinIcon", "ui/coin", -87, -165, 42, 42);
         cap.Add(card.Label("HowToPlayPopupText3", "to spin once", 120, -165, 300, 50, 32, Ink, TextAlign.Left), "HowToPlayPopupText3");
         cap.Add(card.Label("HowToPlayPopupText5", "# Prizes #", 0, -100, 600, 50, 34, Ink, bold: true), "HowToPlayPopupText5");
@@ -578,7 +578,7 @@ public static class HomeScene
             t.outline = Outline;
             cap.Add(t, "CatButtonText" + (k + 1));
         }
-        var free = card.Button("ButtonCatFree", "", 0, 230, 260, 80, c.ShowRewardAD, "ui/button-green");
+        var free = card.Button("ButtonCatFree", "", 0, 214, 260, 80, c.ShowRewardAD, "ui/button-green");
         Kit.Picture(free.gameObject, "Icon", "ui/video", -90, 0, 52, 52);
         var freeText = free.gameObject.Label("FreeCatButtonText", "Get free", 30, 0, 170, 60, 30, Color.White, bold: true);
         freeText.outline = Outline;
