@@ -708,8 +708,8 @@ public static class HomeScene
         var rows = new[] { ("ui/coin", "10 / 20"), ("ui/coin-silver", "10 / 20 / 50"), ("ui/card", "3 / 5"), ("ui/jigsaw", "1") };
         for (var k = 0; k < rows.Length; k++)
         {
-            Kit.Picture(infoCard, "PrizeIcon" + k, rows[k].Item1, -160, -50 + k * 75, 56, 56);
-            infoCard.Label("PrizeText" + k, rows[k].Item2, 60, -50 + k * 75, 320, 56, 34, Ink, TextAlign.Left, bold: true);
+            Kit.Picture(infoCard, "PrizeIcon" + k, rows[k].Item1, -160, -62 + k * 70, 56, 56);
+            infoCard.Label("PrizeText" + k, rows[k].Item2, 60, -62 + k * 70, 320, 56, 34, Ink, TextAlign.Left, bold: true);
         }
     }
 
