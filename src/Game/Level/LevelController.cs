@@ -210,8 +210,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         if (PlayerMovement.playerHealth <= 0)
         {
             lostEffect?.SetActive(true);
-            if (!_lostSeen) { _lostSeen = true; StartCoroutine(DelayPlayerHealth()); }
-            if (_gameOverDue) LevelLinks.GameOverUI()?.SetActive(true);
+            HoldGameOverPanel();
             return;
         }
 
@@ -262,11 +261,21 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
             }
         }
         // the clear and its reward are kept even if the game is closed on the clear panel
-        if (!_clearSaved)
-        {
-            _clearSaved = true;
-            SaveCoinsFirst();
-        }
+        HoldClearPanel(SaveCoinsFirst);
+    }
+
+    /// <summary>While the run is lost: the game-over panel after its delay, then again every frame.</summary>
+    protected void HoldGameOverPanel()
+    {
+        if (!_lostSeen) { _lostSeen = true; StartCoroutine(DelayPlayerHealth()); }
+        if (_gameOverDue) LevelLinks.GameOverUI()?.SetActive(true);
+    }
+
+    /// <summary>While the level is cleared: <paramref name="save"/> once in the frame of the clear, then the
+    /// clear panel after its delay and again every frame.</summary>
+    protected void HoldClearPanel(Action save)
+    {
+        if (!_clearSaved) { _clearSaved = true; save(); }
         if (!_clearSeen) { _clearSeen = true; StartCoroutine(DelayStateClear()); }
         if (_clearDue) LevelLinks.StateClearUI()?.SetActive(true);
     }

@@ -24,7 +24,6 @@ namespace Game
         public const float ShadowDelay = 2.0f;
 
         private readonly bool[] _delayStarted = new bool[LevelDefinition.MaxStages + 2];
-        private bool _lostSeen, _gameOverDue, _clearSeen, _clearDue, _clearSaved;
 
         protected override LevelDefinition Define() => Game.Levels.Bonus.BonusData.Definition();
 
@@ -106,8 +105,7 @@ namespace Game
             if (PlayerMovement.playerHealth <= 0)
             {
                 lostEffect?.SetActive(true);
-                if (!_lostSeen) { _lostSeen = true; StartCoroutine(DelayPlayerHealth()); }
-                if (_gameOverDue) LevelLinks.GameOverUI()?.SetActive(true);
+                HoldGameOverPanel();
                 return;
             }
 
@@ -159,9 +157,7 @@ namespace Game
                 }
             }
             // the clear and its coins are kept even if the game is closed on the clear panel
-            if (!_clearSaved) { _clearSaved = true; SaveAll(); }
-            if (!_clearSeen) { _clearSeen = true; StartCoroutine(DelayStateClear()); }
-            if (_clearDue) LevelLinks.StateClearUI()?.SetActive(true);
+            HoldClearPanel(SaveAll);
         }
 
         private IEnumerator NextStage(int k)
@@ -174,20 +170,6 @@ namespace Game
         {
             yield return new WaitForSeconds(ShadowDelay);
             if (Question[k].Alive()) Question[k]!.SetActive(true);
-        }
-
-        private IEnumerator DelayPlayerHealth()
-        {
-            yield return new WaitForSeconds(Def.GameOverDelay);
-            _gameOverDue = true;
-            LevelLinks.GameOverUI()?.SetActive(true);
-        }
-
-        private IEnumerator DelayStateClear()
-        {
-            yield return new WaitForSeconds(Def.ClearDelay);
-            _clearDue = true;
-            LevelLinks.StateClearUI()?.SetActive(true);
         }
 
         private static void SaveCoins()
