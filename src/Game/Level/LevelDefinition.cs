@@ -89,6 +89,8 @@ public sealed class LevelDefinition
     public Func<int, int, float> TurnedScale = (lane, k) => lane == 0 || k == 1 ? 0.9f : 0.5f;
     /// <summary>World height where the answer boxes wait; null keeps the builder's drop height.</summary>
     public float? BoxY;
+    /// <summary>Where standing boxes wait: level with the avatar, just behind it.</summary>
+    public const float StandingBoxY = -1.35f;
 
     /// <summary>Quiz table: Quiz[stage][right lane][lane] = face (lanes 1..3, index 0 unused).</summary>
     public int[][][] Quiz = Array.Empty<int[][]>();

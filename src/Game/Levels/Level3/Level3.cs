@@ -21,9 +21,6 @@ namespace Game.Levels.Level3
     /// </summary>
     public static class Level3Data
     {
-        /// <summary>Where standing boxes wait: level with the avatar, just behind it.</summary>
-        public const float StandingBoxY = -1.35f;
-
         public static LevelDefinition Definition() => new()
         {
             Number = 3,
@@ -49,7 +46,7 @@ namespace Game.Levels.Level3
             HazardMotion = BoxMotion.Standing,
             OncePerBox = true,
             LastStageReset = true,
-            BoxY = StandingBoxY,
+            BoxY = LevelDefinition.StandingBoxY,
             Quiz = Quiz,
             // faces "0".."13"; only lane C can carry the hint on face "0"
             Faces = 14, HintFlags = 13, ResetFaces = 14,

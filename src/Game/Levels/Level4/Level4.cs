@@ -49,7 +49,7 @@ namespace Game.Levels.Level4
             HazardMotion = BoxMotion.Standing,
             OncePerBox = true,
             LastStageReset = true,
-            BoxY = Level3Data.StandingBoxY,
+            BoxY = LevelDefinition.StandingBoxY,
             Quiz = Quiz,
             // faces "0".."13", and every face can carry the hint
             Faces = 14, HintFlags = 13, ResetFaces = 14,

@@ -92,9 +92,6 @@ namespace Game.Levels.Level7
     /// </summary>
     public static class Level7Data
     {
-        /// <summary>Where the standing boxes wait: level with the avatar, just behind it.</summary>
-        public const float StandingBoxY = -1.35f;
-
         /// <summary>The picture on each stage's board object.</summary>
         public static readonly string[] BoardPictures = { "", "fish", "bird", "cat", "dog", "sun", "tree", "house", "cloud", "bush" };
 
@@ -127,7 +124,7 @@ namespace Game.Levels.Level7
             Motion = (_, _) => BoxMotion.Standing,
             HazardMotion = BoxMotion.Standing,
             OncePerBox = true,
-            BoxY = StandingBoxY,
+            BoxY = LevelDefinition.StandingBoxY,
             Quiz = Quiz,
             // faces "0".."13"; face "0" carries a hint on lanes A and C
             Faces = 14, HintFlags = 13, ResetFaces = 14,

@@ -197,8 +197,6 @@ namespace Game.Levels.Level8
     /// </summary>
     public static class Level8Data
     {
-        public const float StandingBoxY = -1.35f;
-
         public static LevelDefinition Definition() => new()
         {
             Number = 8,
@@ -227,7 +225,7 @@ namespace Game.Levels.Level8
             HazardMotion = BoxMotion.Standing,
             OncePerBox = true,
             LastStageReset = true,
-            BoxY = StandingBoxY,
+            BoxY = LevelDefinition.StandingBoxY,
             WrongContact = () => PlayerLv8.GetDieNumber = 1,
             Quiz = Quiz,
             // faces "0".."13", each with its hint flag
