@@ -418,11 +418,18 @@ public static class HomeScene
         c.JigsawSeal2 = Kit.Picture(card, "JigsawSeal2", "ui/jigsaw", 440, 200, 52, 52).Hidden();
         foreach (var p in new[] { c.JigsawTanuki3, c.JigsawSeal2 }) p!.GetComponent<Image>()!.color = Color.Hex("#B9E6FF");
 
-        var (info, infoCard) = Modal(canvas, "SetupInfo", 760, 420);
-        c.SetupInfo = info;
-        cap.Add(infoCard.Label("SetupInfoPopup1", "# Dress up #", 0, -140, 680, 60, 40, Ink, bold: true), "SetupInfoPopup1");
-        cap.Add(infoCard.Label("SetupInfoPopup2", "Change into any character you own, here, any time. Tap the one you want to be. Have fun :)", 0, 10, 680, 200, 30, Ink), "SetupInfoPopup2");
-        Kit.IconButton(infoCard, "ButtonSetupInfoClose", "ui/close", 346, -176, 64, c.SetupInfoOff);
+        c.SetupInfo = InfoPopup(canvas, cap, "SetupInfo", ("SetupInfoPopup1", "# Dress up #", 40), ("SetupInfoPopup2", "Change into any character you own, here, any time. Tap the one you want to be. Have fun :)"), "ButtonSetupInfoClose", c.SetupInfoOff);
+    }
+
+    /// <summary>A small help card: a title, a text and a close button, both texts under the language switch.</summary>
+    private static GameObject InfoPopup(GameObject canvas, ChangeLanguageHome cap, string name,
+        (string name, string text, float size) title, (string name, string text) body, string closeName, Action onClose)
+    {
+        var (info, infoCard) = Modal(canvas, name, 760, 420);
+        cap.Add(infoCard.Label(title.name, title.text, 0, -140, 680, 60, title.size, Ink, bold: true), title.name);
+        cap.Add(infoCard.Label(body.name, body.text, 0, 10, 680, 200, 30, Ink), body.name);
+        Kit.IconButton(infoCard, closeName, "ui/close", 346, -176, 64, onClose);
+        return info;
     }
 
     private static void Shop(GameObject canvas, HomeController c, ChangeLanguageHome cap)
@@ -449,11 +456,7 @@ public static class HomeScene
         cap.Add(inUse.Label("InUseInfoText", "You can change into any character you bought, any time, in the house next door.", 0, 50, 380, 110, 24, Ink), "InUseInfoText");
         c.InUseRabbit = inUse;
 
-        var (info, infoCard) = Modal(canvas, "ShopInfo", 760, 420);
-        c.ShopInfo = info;
-        cap.Add(infoCard.Label("ShopInfoPopupText", "# About the shop #", 0, -140, 680, 60, 40, Ink, bold: true), "ShopInfoPopupText");
-        cap.Add(infoCard.Label("ShopDetailPopupText", "Buy things with silver or gold coins. Not enough coins? Press the green [+] at the top to get more gold coins. Have fun.", 0, 10, 680, 200, 30, Ink), "ShopDetailPopupText");
-        Kit.IconButton(infoCard, "ButtonShopInfoClose", "ui/close", 346, -176, 64, c.ShopInfoOff);
+        c.ShopInfo = InfoPopup(canvas, cap, "ShopInfo", ("ShopInfoPopupText", "# About the shop #", 40), ("ShopDetailPopupText", "Buy things with silver or gold coins. Not enough coins? Press the green [+] at the top to get more gold coins. Have fun."), "ButtonShopInfoClose", c.ShopInfoOff);
 
         // after buying: wear the suit now, or later
         var (popup, popupCard) = Modal(canvas, "PopupChangeRabbitSuit", 560, 380);
@@ -546,11 +549,7 @@ public static class HomeScene
         noText.outline = Outline;
         cap.Add(noText, "CancelFixText");
 
-        var (info, infoCard) = Modal(canvas, "FixInfo", 760, 420);
-        c.FixInfo = info;
-        cap.Add(infoCard.Label("FixInfoPopupText1", "# About the street light #", 0, -140, 680, 60, 38, Ink, bold: true), "FixInfoPopupText1");
-        cap.Add(infoCard.Label("FixInfoPopupText2", "Once you repair the street light, the shop will grow, and new characters will come... ** soon!", 0, 10, 680, 200, 30, Ink), "FixInfoPopupText2");
-        Kit.IconButton(infoCard, "ButtonFixInfoClose", "ui/close", 346, -176, 64, c.FixInfoOff);
+        c.FixInfo = InfoPopup(canvas, cap, "FixInfo", ("FixInfoPopupText1", "# About the street light #", 38), ("FixInfoPopupText2", "Once you repair the street light, the shop will grow, and new characters will come... ** soon!"), "ButtonFixInfoClose", c.FixInfoOff);
     }
 
     private static void CatRace(GameObject canvas, HomeController c, ChangeLanguageHome cap)
