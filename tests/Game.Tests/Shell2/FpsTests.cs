@@ -17,7 +17,7 @@ public class FpsTests
         // no reading before the first half second is over
         Assert.Equal("0 FPS", g.Q("text FpsText"));
         g.Ok("seconds 0.5");
-        Assert.Matches("^(59|60) FPS$", g.Q("text FpsText"));
+        Assert.Equal("60 FPS", g.Q("text FpsText"));
         var readings = 0;
         var last = fps.timer;
         for (var i = 0; i < 120; i++)
@@ -28,6 +28,17 @@ public class FpsTests
         }
         Assert.InRange(readings, 3, 4);
     }
+
+    [Theory]
+    // frame time, reading: to the nearest whole frame per second
+    [InlineData(0.016666668f, 60)] // a steady 60 in float
+    [InlineData(1f / 30, 30)]
+    [InlineData(0.0175f, 57)] // 57.14
+    [InlineData(0.0171f, 58)] // 58.48
+    [InlineData(0.0169f, 59)] // 59.17
+    [InlineData(0.04f, 25)]
+    public void ReadingRoundsToTheNearestWholeRate(float frameTime, int expected) =>
+        Assert.Equal(expected, ShowFPS.Rate(frameTime));
 
     [Fact]
     public void FramerateCounterForgetsTheStartUpMinimumAndKeepsALaterLowOne()

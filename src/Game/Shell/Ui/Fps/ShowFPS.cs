@@ -18,7 +18,11 @@ public sealed class ShowFPS : Component
         if (timer < 0) timer = refresh;
         else timer -= dt;
         // no reading from a zero frame time (the first frame of a host)
-        if (timer <= 0 && dt > 0) avgframerate = (int)(1f / dt);
+        if (timer <= 0 && dt > 0) avgframerate = Rate(dt);
         if (m_text != null) m_text.text = display.Replace("{0}", avgframerate.ToString(CultureInfo.InvariantCulture));
     }
+
+    /// <summary>Whole frames per second for a frame time, to the nearest: 1/60 s in float is a hair over
+    /// 1/60, so cutting the fraction off would read a steady 60 as 59.</summary>
+    public static int Rate(float frameTime) => (int)MathF.Round(1f / frameTime, MidpointRounding.AwayFromZero);
 }
