@@ -191,6 +191,13 @@ public partial class HomeController
     private static void WriteSaveSet()
     {
         Prefs.SetInt(Keys.Donate, Donate);
+        SaveCurrencies();
+    }
+
+    /// <summary>The three currencies together: the town's machines take a price in one currency and pay
+    /// in another, so a write of one alone would keep a prize without its price (or the other way round).</summary>
+    internal static void SaveCurrencies()
+    {
         Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
         Prefs.SetInt(Keys.SilverCoin, PlayerMovement.SilverCoinTotol);
         Prefs.SetInt(Keys.FreeSlot, PlayerMovement.FreeSlot);
@@ -263,7 +270,7 @@ public partial class HomeController
         BuyEffect?.Play();
         Prefs.SetInt(Keys.RabbitSuit, RabbitSuit);
         // the price goes to the store with the suit, so quitting here cannot keep both
-        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
+        SaveCurrencies();
         Show(PopupChangeRabbitSuit, true);
     }
 
@@ -276,7 +283,9 @@ public partial class HomeController
         CoinEffect?.Play();
         PlayerMovement.GetBarPlayer = 1;
         UIManager.Show(u => u.RewardPanel, false);
-        PlayerMovement.CoinTotol += RewardCoins;
+        PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, RewardCoins);
+        // a watched video is paid for good, as on every other screen
+        SaveCurrencies();
     }
 
     // ---- neighbour ----

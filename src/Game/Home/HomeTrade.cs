@@ -54,7 +54,7 @@ public partial class HomeController
 
     private void RewardCatWin(int cat)
     {
-        PlayerMovement.SilverCoinTotol += RacePrize;
+        PlayerMovement.SilverCoinTotol = Saturating.Add(PlayerMovement.SilverCoinTotol, RacePrize);
         CoinEffect?.Play();
         PlayerMovement.GetBarSilver = 1;
         Show(TimelineWin[cat], false);
@@ -86,11 +86,10 @@ public partial class HomeController
         SumExhangeGold = PlayerMovement.SilverCoinTotol / SilverPerGold;
         // only whole gold coins are bought: the silver below one more gold coin stays with the player
         PlayerMovement.SilverCoinTotol -= SumExhangeGold * SilverPerGold;
-        PlayerMovement.CoinTotol += SumExhangeGold;
+        PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, SumExhangeGold);
         BuyEffect?.Play();
         PlayerMovement.GetBarPlayer = 1;
-        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
-        Prefs.SetInt(Keys.SilverCoin, PlayerMovement.SilverCoinTotol);
+        SaveCurrencies();
     }
 
     public void BuyFix()
@@ -102,7 +101,7 @@ public partial class HomeController
         PlayerMovement.SilverCoinTotol -= RepairPrice;
         Prefs.SetInt(Keys.FixStreetLight, FixStreetLight);
         // the price goes to the store with the repair, so quitting here cannot keep both
-        Prefs.SetInt(Keys.SilverCoin, PlayerMovement.SilverCoinTotol);
+        SaveCurrencies();
         Show(FixUI, false);
     }
 }

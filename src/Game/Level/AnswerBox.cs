@@ -60,7 +60,7 @@ public sealed class AnswerBox<TLevel> : Component where TLevel : LevelController
             PlayerMovement.playerPass = 2;
             if (!Def.OncePerBox || a == 0)
             {
-                LevelController<TLevel>.PlayerNext++;
+                LevelController<TLevel>.CountStage(stage);
                 a = 1;
             }
             LevelController<TLevel>.BoardAnswer = 1;

@@ -71,9 +71,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         SoundFx?.SetActive(SetupControl.SoundControl == 0);
         Def.ClearCount.Set(Prefs.GetInt(Def.ClearCount.Key));
         delayTime = Def.NextStageDelay;
-        var count = Def.ClearCount.Get();
-        // a damaged count near the int limit must not wrap round to "nothing shown"
-        ShowStars(startStars, count < 0 ? 0 : Math.Min(count, 3) + 1);
+        ShowStars(startStars, StartStars(Def.ClearCount.Get()));
         var oneHand = SetupControl.ControllerOneOrTwo == 1;
         ButtonGroup1?.SetActive(oneHand);
         ButtonGroup2?.SetActive(!oneHand);
@@ -98,6 +96,10 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
     /// 4 or more hides [0]..[2] and shows [3]; below 1 changes nothing. The start indicator is the same
     /// widget read with the clear count plus one.
     /// </summary>
+    /// <summary>The start indicator's count for a clear count: one more than it, held below the int limit
+    /// so a stored count near it still shows its stars; a damaged negative count shows nothing.</summary>
+    protected static int StartStars(int clearCount) => clearCount < 0 ? 0 : Math.Min(clearCount, 3) + 1;
+
     protected static void ShowStars(GameObject?[] stars, int n)
     {
         if (n < 1) return;
@@ -187,6 +189,13 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         for (var lane = 1; lane <= 3; lane++) AnswerBox<TLevel>.right[lane, k] = false;
     }
 
+    /// <summary>A caught box counts its stage at most once: a stage passes only while PlayerNext equals
+    /// it, so a second contact in the same stage would freeze the run or pass the next stage unplayed.</summary>
+    public static void CountStage(int stage)
+    {
+        if (PlayerNext < stage) PlayerNext++;
+    }
+
     public static void ResetAnswerAll()
     {
         for (var k = 1; k <= S; k++) answerLv[k] = 0;
@@ -240,7 +249,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         if (CheckStar == 0)
         {
             Def.Cleared.Set(1);
-            Def.ClearCount.Set(Def.ClearCount.Get() + 1);
+            Def.ClearCount.Set(Saturating.Add(Def.ClearCount.Get(), 1));
             CheckStar = 1;
         }
         effectEnd?.SetActive(true);
@@ -253,8 +262,8 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
             {
                 if (c <= 3) EndEffect?.Play(); else fireworkEffect?.Play();
                 var reward = Def.Reward(c);
-                PlayerMovement.FreeSlot += reward;
-                PlayerMovement.CoinTotol += reward;
+                PlayerMovement.FreeSlot = Saturating.Add(PlayerMovement.FreeSlot, reward);
+                PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, reward);
                 PlayerMovement.GetBarPlayer = 1;
                 if (Def.CountsAchievement) LevelLinks.CountLevelClear();
                 CheckFreeSlot = 1;
@@ -372,7 +381,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
 
     public void ReceiveReward()
     {
-        PlayerMovement.CoinTotol += Def.VideoReward;
+        PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, Def.VideoReward);
         PlayerMovement.GetBarPlayer = 1;
         Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
         LevelLinks.RewardPanel()?.SetActive(false);

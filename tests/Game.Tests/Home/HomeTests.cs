@@ -227,7 +227,7 @@ public class HomeTests
     }
 
     [Fact]
-    public void TheRewardPaysTwentyCoinsThatReachTheStoreOnlyOnTheWayOut()
+    public void TheRewardPaysTwentyCoinsAndKeepsThemAtOnce()
     {
         using var g = Town.Open("Coin=5");
         g.Ok("seconds 1", "call HomeController.MoneyUIOn", "frames 1", "press ButtonWatchVideo", "seconds 3.5");
@@ -236,9 +236,10 @@ public class HomeTests
         Assert.Equal(25, g.Int("PlayerMovement.CoinTotol"));
         Assert.Equal("false", g.Q("active RewardPanel"));
         Assert.Equal("true", g.Q("flag CoinBar GetCoin"));
-        Assert.Equal(5, g.Int("pref:Coin"));
-        g.Ok("call HomeController.ExitHome");
         Assert.Equal(25, g.Int("pref:Coin"));
+        // closing the game in the town keeps them
+        g.Ok("launch", "load Home", "frames 2");
+        Assert.Equal(25, g.Int("PlayerMovement.CoinTotol"));
     }
 
     [Theory]

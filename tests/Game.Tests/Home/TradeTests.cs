@@ -106,4 +106,24 @@ public class TradeTests
         Assert.Equal("false", g.Q($"flag {bar} {flag}"));
         Assert.Equal("false", g.Q("flag CoinBar GetCoin"));     // each bar minds its own request
     }
+
+    [Theory]
+    // a write in the town after unsaved play (a race paid in gold and won in silver, a slot spin on a
+    // lucky card): the whole purse reaches the store, so a relaunch neither refunds a price nor loses a prize
+    [InlineData("call HomeController.ReceiveReward")]
+    [InlineData("call HomeController.ExchangeGold")]
+    [InlineData("call HomeController.BuyFix")]
+    [InlineData("call HomeController.BuyRabbitSuit")]
+    [InlineData("call HomeController.ClownUION", "draw 24 0", "call WheelScript.UseSpin1", "seconds 12")] // a jigsaw piece
+    public void EveryTownWriteKeepsThePurseTogether(params string[] lines)
+    {
+        using var g = Town.Open("LvStar=30,Coin=900,SilverCoin=1,FreeSlot=1");
+        g.Ok("set PlayerMovement.CoinTotol 890", "set PlayerMovement.SilverCoinTotol 103000", "set PlayerMovement.FreeSlot 0");
+        g.Ok(lines);
+        g.Ok("frames 1");
+        var purse = new[] { g.Int("PlayerMovement.CoinTotol"), g.Int("PlayerMovement.SilverCoinTotol"), g.Int("PlayerMovement.FreeSlot") };
+        Assert.NotEqual(new[] { 890, 103000, 0 }, purse); // the step paid or took something
+        g.Ok("launch", "load Home", "frames 2");
+        Assert.Equal(purse, new[] { g.Int("PlayerMovement.CoinTotol"), g.Int("PlayerMovement.SilverCoinTotol"), g.Int("PlayerMovement.FreeSlot") });
+    }
 }

@@ -70,6 +70,47 @@ public class BonusTests
         Assert.Equal(steps, GameServices.Steps.GetValueOrDefault(BuildSettings.levelClearAchievementID));
     }
 
+    [Theory]
+    // stage of the double catch, frames from its release before stepping from lane B into lane C
+    [InlineData(1, 24)] // both boxes in one frame's contacts
+    [InlineData(1, 36)] // the second box a few frames after the first
+    [InlineData(9, 24)] // the last stage: the level must still clear and pay
+    [InlineData(9, 36)]
+    public void TwoBoxesOfOneStageCountTheStageOnceAndPayBoth(int stage, int wait)
+    {
+        using var g = new GameRun();
+        var p = Open(g, ("LvStarBonus", 3), ("Coin", 7));
+        g.Ok("frames 2", "press Button0");
+        var collected = 0;
+        for (var k = 1; k < stage; k++)
+        {
+            PlayStage(p, k, 2);
+            collected += BoxBonus.Worth[2];
+        }
+        p.Until(() => p.Get("pass") == stage && g.Q($"get Delay123Bonus.Lv{stage}true") == "true" && g.Int("PlayerMovement.playerPass") == 0, 10, $"stage {stage} to start");
+        p.WalkTo(2);
+        p.Until(() => g.Int("Delay123Bonus.boxController") == 1, 10, $"stage {stage}'s release");
+        g.Ok($"frames {wait}", "hold Horizontal 1", "frames 40", "release Horizontal");
+        collected += BoxBonus.Worth[2] + BoxBonus.Worth[3];
+        Assert.Equal(stage, p.Get("PlayerNext"));
+        if (stage < 9)
+        {
+            Assert.Equal(collected, g.Int("GameControlBonus.GetCoinTotol"));
+            // the next stage waits for a box of its own
+            p.Until(() => p.Get("wave") == stage + 1 && g.Int("Delay123Bonus.boxController") == 1, 10, $"stage {stage + 1}'s release");
+            g.Ok("frames 2");
+            Assert.Equal(stage + 1, p.Get("pass"));
+            p.WalkTo(1);
+            p.AwaitBox(stage + 1);
+            p.Until(() => p.Get("pass") == stage + 2, 2, $"stage {stage + 1} to pass");
+            Assert.Equal(stage + 1, p.Get("PlayerNext"));
+            return;
+        }
+        p.Until(() => p.Get("pass") == 10, 2, "the clear");
+        Assert.Equal(new[] { 7 + collected, 7 + collected, 0 }, new[] { g.Int("PlayerMovement.CoinTotol"), g.Int("pref:Coin"), g.Int("GameControlBonus.GetCoinTotol") });
+        g.Ok("frames 15", "expect active StateClearUI = true");
+    }
+
     [Fact]
     public void TheRockEndsTheRunAndTheBagIsLost()
     {

@@ -101,7 +101,7 @@ public sealed class SlotControl : Component
         if (prize > 0)
         {
             HomeController.Show(soundSlotWin, true);
-            PlayerMovement.SilverCoinTotol += prize;
+            PlayerMovement.SilverCoinTotol = Saturating.Add(PlayerMovement.SilverCoinTotol, prize);
             PlayerMovement.GetBarSilver = 1;
             prizeValue = prize;
         }

@@ -134,9 +134,9 @@ public sealed class WheelScript : Component
             if (b != null) b.interactable = on;
     }
 
-    private static void Gold(int n) { PlayerMovement.CoinTotol += n; PlayerMovement.GetBarPlayer = 1; }
-    private static void Silver(int n) { PlayerMovement.SilverCoinTotol += n; PlayerMovement.GetBarSilver = 1; }
-    private static void Cards(int n) { PlayerMovement.FreeSlot += n; PlayerMovement.GetBarLucky = 1; }
+    private static void Gold(int n) { PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, n); PlayerMovement.GetBarPlayer = 1; }
+    private static void Silver(int n) { PlayerMovement.SilverCoinTotol = Saturating.Add(PlayerMovement.SilverCoinTotol, n); PlayerMovement.GetBarSilver = 1; }
+    private static void Cards(int n) { PlayerMovement.FreeSlot = Saturating.Add(PlayerMovement.FreeSlot, n); PlayerMovement.GetBarLucky = 1; }
 
     private static void Jigsaw()
     {
@@ -147,9 +147,11 @@ public sealed class WheelScript : Component
             case 2: PlayerMovement.JigsawTanuki2 = 2; break;
             default: PlayerMovement.JigsawTanuki3 = 3; break;
         }
-        // the town reloads the pieces every time the street opens, so a won piece is kept at once
+        // the town reloads the pieces every time the street opens, so a won piece is kept at once, and
+        // with it the spins that paid for it (and what they won)
         Prefs.SetInt(Keys.JigsawSeal1, PlayerMovement.JigsawSeal1);
         Prefs.SetInt(Keys.JigsawTanuki2, PlayerMovement.JigsawTanuki2);
         Prefs.SetInt(Keys.JigsawTanuki3, PlayerMovement.JigsawTanuki3);
+        HomeController.SaveCurrencies();
     }
 }

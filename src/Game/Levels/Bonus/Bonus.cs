@@ -39,7 +39,7 @@ namespace Game
             SoundFx?.SetActive(SetupControl.SoundControl == 0);
             LevelControl.LvStarBonus = Prefs.GetInt(Keys.LvStarBonus);
             delayTime = Def.NextStageDelay;
-            ShowStars(startStars, LevelControl.LvStarBonus + 1);
+            ShowStars(startStars, StartStars(LevelControl.LvStarBonus));
             var oneHand = SetupControl.ControllerOneOrTwo == 1;
             ButtonGroup1?.SetActive(oneHand);
             ButtonGroup2?.SetActive(!oneHand);
@@ -134,8 +134,8 @@ namespace Game
             if (CheckStar == 0)
             {
                 LevelControl.LvBonus = 1;
-                LevelControl.LvStarBonus += 1;
-                LevelControl.LvBonusCheck = LevelControl.LvStarBonus + 1;
+                LevelControl.LvStarBonus = Saturating.Add(LevelControl.LvStarBonus, 1);
+                LevelControl.LvBonusCheck = Saturating.Add(LevelControl.LvStarBonus, 1);
                 Prefs.SetInt(Keys.LvBonusCheck, LevelControl.LvBonusCheck);
                 CheckStar = 1;
             }
@@ -148,12 +148,20 @@ namespace Game
                 if (CheckFreeSlot == 0)
                 {
                     if (c <= 3) EndEffect?.Play(); else fireworkEffect?.Play();
-                    PlayerMovement.FreeSlot += Def.Reward(c);
-                    PlayerMovement.CoinTotol += GetCoinTotol;
+                    PlayerMovement.FreeSlot = Saturating.Add(PlayerMovement.FreeSlot, Def.Reward(c));
+                    PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, GetCoinTotol);
                     coinEffect?.Play();
                     GetCoinTotol = 0;
                     PlayerMovement.GetBarPlayer = 1;
                     CheckFreeSlot = 1;
+                }
+                else if (GetCoinTotol > 0)
+                {
+                    // a second box of the last stage, caught after the clear was paid, is paid and kept too
+                    PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, GetCoinTotol);
+                    GetCoinTotol = 0;
+                    PlayerMovement.GetBarPlayer = 1;
+                    SaveCoins();
                 }
             }
             // the clear and its coins are kept even if the game is closed on the clear panel
@@ -251,7 +259,7 @@ namespace Game
 
     /// <summary>
     /// A coin box of the bonus level (BoxBonusA1 .. BoxBonusC9), worth 1, 5 or 10 coins by its lane; with
-    /// lane 0 the level's hazard box (BoxBonusExist). Any coin box passes the stage; it pays once.
+    /// lane 0 the level's hazard box (BoxBonusExist). Any coin box passes the stage (once however many are caught); each pays once.
     /// </summary>
     public sealed class BoxBonus : Component
     {
@@ -291,10 +299,10 @@ namespace Game
                 return;
             }
             PlayerMovement.playerPass = 2;
-            GameControlBonus.PlayerNext += 1;
+            GameControlBonus.CountStage(stage);
             if (guard == 0)
             {
-                GameControlBonus.GetCoinTotol += Worth[lane];
+                GameControlBonus.GetCoinTotol = Saturating.Add(GameControlBonus.GetCoinTotol, Worth[lane]);
                 CoinEffect?.Play();
                 GameControlBonus.GetBarBag = 1;
                 guard = 1;

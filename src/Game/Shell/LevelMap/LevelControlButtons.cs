@@ -118,7 +118,7 @@ public partial class LevelControl
         CoinEffect?.Play();
         PlayerMovement.GetBarPlayer = 1;
         UIManager.Show(u => u.RewardPanel, false);
-        PlayerMovement.CoinTotol += RewardCoins;
+        PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, RewardCoins);
         Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
     }
 
@@ -157,13 +157,13 @@ public partial class LevelControl
     /// <summary>Test button: 100 coins.</summary>
     public void MakeMoney()
     {
-        PlayerMovement.CoinTotol += 100;
+        PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, 100);
         PlayerMovement.GetBarPlayer = 1;
         Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
     }
 
     /// <summary>Test button: one more star, in memory only.</summary>
-    public void MakeStar() => LvStar += 1;
+    public void MakeStar() => LvStar = Saturating.Add(LvStar, 1);
 
     public void OpenHowtoplay()
     {

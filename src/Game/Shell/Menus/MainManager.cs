@@ -58,7 +58,7 @@ public sealed class MainManager : Component
     {
         if (GetMoney == 0)
         {
-            PlayerMovement.CoinTotol += FirstPlayCoins;
+            PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, FirstPlayCoins);
             GetMoney = 1;
         }
         Prefs.SetInt(Keys.GetMoney, GetMoney);
@@ -125,7 +125,7 @@ public sealed class MainManager : Component
     {
         if (GiftReward == 0)
         {
-            PlayerMovement.CoinTotol += GiftCoins;
+            PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, GiftCoins);
             GiftReward = 1;
             Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
             Prefs.SetInt(Keys.GiftReward, GiftReward);

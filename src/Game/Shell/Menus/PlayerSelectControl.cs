@@ -166,7 +166,7 @@ public sealed class PlayerSelectControl : Component
         CoinEffect?.Play();
         PlayerMovement.GetBarPlayer = 1;
         UIManager.Show(u => u.RewardPanel, false);
-        PlayerMovement.CoinTotol += VideoCoins;
+        PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, VideoCoins);
         Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
     }
 }
