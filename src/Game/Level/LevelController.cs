@@ -189,6 +189,27 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         for (var lane = 1; lane <= 3; lane++) AnswerBox<TLevel>.right[lane, k] = false;
     }
 
+    // the stage family under its members' own names (bound and called by name); every level has nine
+    // stages at least, and a longer level names its further stages in its own controller
+    public void StartLV1() => StartLV(1);
+    public void StartLV2() => StartLV(2);
+    public void StartLV3() => StartLV(3);
+    public void StartLV4() => StartLV(4);
+    public void StartLV5() => StartLV(5);
+    public void StartLV6() => StartLV(6);
+    public void StartLV7() => StartLV(7);
+    public void StartLV8() => StartLV(8);
+    public void StartLV9() => StartLV(9);
+    public void BoxReset() => BoxReset(1);
+    public void BoxReset2() => BoxReset(2);
+    public void BoxReset3() => BoxReset(3);
+    public void BoxReset4() => BoxReset(4);
+    public void BoxReset5() => BoxReset(5);
+    public void BoxReset6() => BoxReset(6);
+    public void BoxReset7() => BoxReset(7);
+    public void BoxReset8() => BoxReset(8);
+    public void BoxReset9() => BoxReset(9);
+
     /// <summary>A caught box counts its stage at most once: a stage passes only while PlayerNext equals
     /// it, so a second contact in the same stage would freeze the run or pass the next stage unplayed.</summary>
     public static void CountStage(int stage)

@@ -7,6 +7,13 @@ namespace Game
     public sealed class GameControlLv3 : LevelController<GameControlLv3>
     {
         protected override LevelDefinition Define() => Game.Levels.Level3.Level3Data.Definition();
+
+        public void StartLV10() => StartLV(10);
+        public void StartLV11() => StartLV(11);
+        public void StartLV12() => StartLV(12);
+        public void BoxReset10() => BoxReset(10);
+        public void BoxReset11() => BoxReset(11);
+        public void BoxReset12() => BoxReset(12);
     }
 
     /// <summary>The third level's countdown.</summary>

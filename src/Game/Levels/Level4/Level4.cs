@@ -8,6 +8,13 @@ namespace Game
     public sealed class GameControlLv4 : LevelController<GameControlLv4>
     {
         protected override LevelDefinition Define() => Game.Levels.Level4.Level4Data.Definition();
+
+        public void StartLV10() => StartLV(10);
+        public void StartLV11() => StartLV(11);
+        public void StartLV12() => StartLV(12);
+        public void BoxReset10() => BoxReset(10);
+        public void BoxReset11() => BoxReset(11);
+        public void BoxReset12() => BoxReset(12);
     }
 
     /// <summary>The fourth level's countdown.</summary>

@@ -15,6 +15,13 @@ namespace Game
 
         protected override LevelDefinition Define() => Game.Levels.Level8.Level8Data.Definition();
 
+        public void StartLV10() => StartLV(10);
+        public void StartLV11() => StartLV(11);
+        public void StartLV12() => StartLV(12);
+        public void BoxReset10() => BoxReset(10);
+        public void BoxReset11() => BoxReset(11);
+        public void BoxReset12() => BoxReset(12);
+
         public override void Start()
         {
             CameraController.whichAvaterIsOn = Prefs.GetInt(Keys.whichAvaterIsOn);
