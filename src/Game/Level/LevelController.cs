@@ -91,15 +91,15 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         BoardAnswer = 0;
     }
 
+    /// <summary>The start indicator's count for a clear count: one more than it, held below the int limit
+    /// so a stored count near it still shows its stars; a damaged negative count shows nothing.</summary>
+    protected static int StartStars(int clearCount) => clearCount < 0 ? 0 : Math.Min(clearCount, 3) + 1;
+
     /// <summary>
     /// Star widget by a count: 1 shows [0]; 2 hides [0] and shows [1]; 3 hides [0], [1] and shows [2];
     /// 4 or more hides [0]..[2] and shows [3]; below 1 changes nothing. The start indicator is the same
     /// widget read with the clear count plus one.
     /// </summary>
-    /// <summary>The start indicator's count for a clear count: one more than it, held below the int limit
-    /// so a stored count near it still shows its stars; a damaged negative count shows nothing.</summary>
-    protected static int StartStars(int clearCount) => clearCount < 0 ? 0 : Math.Min(clearCount, 3) + 1;
-
     protected static void ShowStars(GameObject?[] stars, int n)
     {
         if (n < 1) return;
