@@ -19,7 +19,7 @@ public sealed class AlreadyRunning : Component
 
     public static Action<Scene> Builder(string folder) => s =>
     {
-        s.Create("Main Camera").With<Camera>(c => c.backgroundColor = Color.Hex("#FFF6E0"));
+        s.Create("Main Camera").With<Camera>(c => c.backgroundColor = Color.Hex("#F2D7A0"));
         var canvas = s.Canvas();
         var card = canvas.Panel("Card", 640, 360, 1040, 460, Color.Hex("#FFF8E7"), "", 32);
         var ink = Color.Hex("#5A3E1B");
