@@ -16,7 +16,8 @@ public static class DataFile
     /// </summary>
     public static void WriteAtomic(string path, string text) => WriteAtomic(path, Encoding.UTF8.GetBytes(text));
 
-    public static void WriteAtomic(string path, byte[] bytes)
+    /// <param name="toDisk">false for a spare copy that may be lost in a power cut (it is checked when read)</param>
+    public static void WriteAtomic(string path, byte[] bytes, bool toDisk = true)
     {
         var tmp = path + ".tmp";
         // a link or a leftover at the temp name: removing it removes the link, not what it points to
@@ -24,7 +25,7 @@ public static class DataFile
         using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             fs.Write(bytes, 0, bytes.Length);
-            fs.Flush(true);
+            fs.Flush(toDisk);
         }
         // the rename replaces a link at the file's own name as well, never its target
         File.Move(tmp, path, true);

@@ -63,7 +63,7 @@ public static class Prefs
         if (TryRead(path, out var values))
         {
             Fill(values);
-            try { DataFile.WriteAtomic(backup, File.ReadAllBytes(path)); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            try { DataFile.WriteAtomic(backup, File.ReadAllBytes(path), toDisk: false); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             return;
         }
         var aside = DataFile.SetAside(path, out var failure);
