@@ -5,25 +5,38 @@ namespace Game;
 
 public static class Program
 {
+    /// <summary>Exit code of a refused command line (a bad option or value).</summary>
+    public const int BadArguments = 2;
+    /// <summary>Exit code when another copy of the game holds the data folder.</summary>
+    public const int AlreadyRunning = 3;
+
     public static int Main(string[] args)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var o = Options.Parse(args, out var error);
-        if (error != null)
-        {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(Options.Usage);
-            return 2;
-        }
+        if (error != null) return Refuse(error, BadArguments);
         if (o.PngColours != null)
         {
-            if (!File.Exists(o.PngColours)) { Console.Error.WriteLine($"no such file: {o.PngColours}"); return 2; }
+            if (!File.Exists(o.PngColours)) return Refuse($"no such file: {o.PngColours}", BadArguments);
             Console.WriteLine(Engine.Desktop.PngCheck.CountColours(o.PngColours));
             return 0;
         }
         GameSetup.Init();
+        if (o.Scene != null && !SceneManager.Exists(o.Scene))
+            return Refuse($"--scene: no scene named {o.Scene} (the scenes are {string.Join(", ", SceneManager.SceneNames)})", BadArguments);
         if (o.Benchmark) return Bench.Run(o);
+        if (o.Headless)
+        {
+            if (o.Script == null) return Refuse("--headless needs --script FILE (or - for standard input)", BadArguments);
+            if (o.Script != "-" && !File.Exists(o.Script)) return Refuse($"script not found: {o.Script}", BadArguments);
+        }
+        if (o.Host.DataDir != null && !DataFolderLock.TryHold(o.Host.DataDir))
+        {
+            Refuse(RunningMessage(o.Host.DataDir), AlreadyRunning);
+            if (!o.Headless && o.Screenshot == null && !o.BenchmarkDesktop) ShowAlreadyRunning(o.Host.DataDir);
+            return AlreadyRunning;
+        }
         if (o.Headless) return RunHeadless(o);
         return Engine.Desktop.DesktopApp.Run(new Engine.Desktop.DesktopSettings
         {
@@ -38,25 +51,39 @@ public static class Program
         });
     }
 
+    public static string RunningMessage(string dataDir) =>
+        $"{GameSetup.Title} is already running on the data folder {Path.GetFullPath(dataDir)}; close it first or use another --data-dir";
+
+    private static int Refuse(string line, int code)
+    {
+        Console.Error.WriteLine(line);
+        return code;
+    }
+
+    /// <summary>The refused window copy says so in a window of its own, with no data folder, then closes.</summary>
+    private static void ShowAlreadyRunning(string dataDir)
+    {
+        if (!Engine.Desktop.DesktopApp.DisplayReachable(out _)) return;
+        SceneManager.Register(Game.AlreadyRunning.SceneName, Game.AlreadyRunning.Builder(Path.GetFullPath(dataDir)), order: int.MaxValue);
+        Engine.Desktop.DesktopApp.Run(new Engine.Desktop.DesktopSettings
+        {
+            Title = GameSetup.Title,
+            Host = new HostOptions { DataDir = null },
+            StartScene = Game.AlreadyRunning.SceneName,
+        });
+    }
+
     private static int RunHeadless(Options o)
     {
         Log.Echo = false;
-        using var runner = new ScriptRunner(o.Host, new[] { GameSetup.Assembly });
-        if (o.Script == null)
-        {
-            Console.Error.WriteLine("--headless needs --script FILE (or - for standard input)");
-            return 2;
-        }
         TextReader input;
-        if (o.Script == "-") input = Console.In;
-        else
+        try { input = o.Script == "-" ? Console.In : new StreamReader(o.Script!); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Refuse($"script {o.Script} cannot be read: {e.Message}", BadArguments); }
+        using (input)
         {
-            if (!File.Exists(o.Script)) { Console.Error.WriteLine($"script not found: {o.Script}"); return 2; }
-            input = new StreamReader(o.Script);
+            using var runner = new ScriptRunner(o.Host, new[] { GameSetup.Assembly }) { StartScene = o.Scene, StartPrefs = o.Prefs };
+            return runner.RunScript(input, Console.Out);
         }
-        var rc = runner.RunScript(input, Console.Out);
-        input.Dispose();
-        return rc;
     }
 }
 
@@ -68,11 +95,9 @@ public sealed class Options
     public int Frames = 120;
     public readonly List<(string key, int value)> Prefs = new();
 
-    public const string Usage =
-        "usage: QuizRunner [--data-dir DIR] [--ads ok|fail|slow] [--services ok|fail] [--debug]\n" +
-        "                  [--headless --script FILE|-] [--screenshot FILE --frames N] [--scene NAME]\n" +
-        "                  [--pref KEY=VALUE]... [--benchmark] [--benchmark-desktop]";
+    private const string Known = "--data-dir, --ads, --services, --debug, --headless, --script, --screenshot, --frames, --scene, --pref, --benchmark, --benchmark-desktop";
 
+    /// <summary>Reads the command line; a refusal is one line in <paramref name="error"/>.</summary>
     public static Options Parse(string[] args, out string? error)
     {
         var o = new Options();
@@ -80,36 +105,47 @@ public sealed class Options
         string? dataDir = null;
         for (var i = 0; i < args.Length; i++)
         {
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            var opt = args[i];
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{opt} needs a value");
             try
             {
-                switch (args[i])
+                switch (opt)
                 {
                     case "--headless": o.Headless = true; break;
-                    case "--script": o.Script = Next(); break;
-                    case "--data-dir": dataDir = Next(); break;
+                    case "--script": o.Script = NotEmpty(opt, Next()); break;
+                    case "--data-dir": dataDir = NotEmpty(opt, Next()); break;
                     case "--ads":
-                        o.Host.Ads = Next() switch { "ok" => AdMode.Ok, "fail" => AdMode.Fail, "slow" => AdMode.Slow, var x => throw new ArgumentException($"--ads takes ok, fail or slow, not {x}") };
+                        o.Host.Ads = Next() switch { "ok" => AdMode.Ok, "fail" => AdMode.Fail, "slow" => AdMode.Slow, var x => throw new ArgumentException($"--ads takes ok, fail or slow, not \"{x}\"") };
                         break;
                     case "--services":
-                        o.Host.ServicesFail = Next() switch { "ok" => false, "fail" => true, var x => throw new ArgumentException($"--services takes ok or fail, not {x}") };
+                        o.Host.ServicesFail = Next() switch { "ok" => false, "fail" => true, var x => throw new ArgumentException($"--services takes ok or fail, not \"{x}\"") };
                         break;
                     case "--debug": o.Host.Debug = true; break;
-                    case "--screenshot": o.Screenshot = Next(); break;
-                    case "--frames": o.Frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-                    case "--scene": o.Scene = Next(); break;
+                    case "--screenshot": o.Screenshot = NotEmpty(opt, Next()); break;
+                    case "--frames":
+                        o.Frames = Whole(opt, Next());
+                        if (o.Frames < 1) throw new ArgumentException($"--frames takes a count of 1 or more, not {o.Frames}");
+                        break;
+                    case "--scene": o.Scene = NotEmpty(opt, Next()); break;
                     case "--benchmark": o.Benchmark = true; break;
                     case "--benchmark-desktop": o.BenchmarkDesktop = true; break;
-                    case "--png-colours": o.PngColours = Next(); break;
+                    case "--png-colours": o.PngColours = NotEmpty(opt, Next()); break;
                     case "--pref":
-                        var kv = Next().Split('=', 2);
-                        if (kv.Length != 2) throw new ArgumentException("--pref takes KEY=VALUE");
-                        o.Prefs.Add((kv[0], int.Parse(kv[1], CultureInfo.InvariantCulture)));
+                    {
+                        var raw = Next();
+                        var eq = raw.IndexOf('=');
+                        if (eq < 0) throw new ArgumentException($"--pref takes KEY=VALUE, not \"{raw}\"");
+                        var key = raw[..eq];
+                        if (key.Length == 0) throw new ArgumentException($"--pref takes KEY=VALUE with a key before the =, not \"{raw}\"");
+                        // the script runner names keys as one word: a key it could not reach is a typo here
+                        if (key.Any(c => char.IsWhiteSpace(c) || char.IsControl(c))) throw new ArgumentException($"--pref: the key \"{key}\" holds a space or a control character");
+                        o.Prefs.Add((key, Whole("--pref " + key, raw[(eq + 1)..])));
                         break;
-                    default: throw new ArgumentException($"unknown option {args[i]}");
+                    }
+                    default: throw new ArgumentException($"unknown option {opt} (the options are {Known})");
                 }
             }
-            catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
+            catch (ArgumentException e)
             {
                 error = e.Message;
                 return o;
@@ -118,4 +154,11 @@ public sealed class Options
         o.Host.DataDir = dataDir ?? GameSetup.DefaultDataDir();
         return o;
     }
+
+    private static string NotEmpty(string opt, string value) =>
+        value.Length > 0 ? value : throw new ArgumentException($"{opt} needs a value, not an empty one");
+
+    private static int Whole(string what, string raw) =>
+        int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v
+        : throw new ArgumentException($"{what} takes a whole number from {int.MinValue} to {int.MaxValue}, not \"{raw}\"");
 }

@@ -79,6 +79,13 @@ public class ScriptRunnerTests
     [InlineData("key Escape ; get ScriptProbe.Escapes ; key Escape ; get ScriptProbe.Escapes", "ScriptProbe.Escapes = 1 | ScriptProbe.Escapes = 2")]
     [InlineData("hold Horizontal 1 ; frames 20 ; get ScriptProbe.Axis ; release Horizontal ; frames 20 ; get ScriptProbe.Axis", "ScriptProbe.Axis = 1 | ScriptProbe.Axis = 0")]
     [InlineData("seconds 0.5 ; get ScriptProbe.Frames", "ScriptProbe.Frames = 31")]
+    [InlineData("frames 99999999999 ; frames -1 ; seconds 1e12 ; seconds 1e400 ; seconds NaN ; seconds -1 ; get ScriptProbe.Frames",
+        "error: a number in \"frames 99999999999\" is out of range | error: a number in \"frames -1\" is out of range | error: a number in \"seconds 1e12\" is out of range" +
+        " | error: a number in \"seconds 1e400\" is out of range | error: a number in \"seconds NaN\" is out of range | error: a number in \"seconds -1\" is out of range | ScriptProbe.Frames = 1")]
+    [InlineData("hold Horizontal NaN ; hold Horizontal Infinity ; frames 5 ; get ScriptProbe.Axis",
+        "error: a number in \"hold Horizontal NaN\" is out of range | error: a number in \"hold Horizontal Infinity\" is out of range | ScriptProbe.Axis = 0")]
+    [InlineData("set pref: 5 ; get pref: ; frames 1 ; launch ; get pref:Coin",
+        "error: pref: needs a key after it (pref:KEY) | error: pref: needs a key after it (pref:KEY) | pref:Coin = 0")]
     [InlineData("# a comment ;  ; set ScriptProbe.Count 3 ; launch ; get ScriptProbe.Count", "ScriptProbe.Count = 0")]
     [InlineData("call ScriptProbe.SaveAndQuit ; get pref:Coin ; get ScriptProbe.Count ; frames 5 ; get ScriptProbe.Frames ; launch ; get pref:Coin ; get ScriptProbe.Count",
         "quit | pref:Coin = 100 | ScriptProbe.Count = 7 | ScriptProbe.Frames = 2 | pref:Coin = 100 | ScriptProbe.Count = 0")]
@@ -92,6 +99,22 @@ public class ScriptRunnerTests
             Log.Drain();
             var output = script.Split(" ; ").SelectMany(r.Execute).ToList();
             Assert.Equal(expected, string.Join(" | ", output));
+        }
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void EveryLaunchStartsAtTheGivenSceneWithTheGivenStoredValues()
+    {
+        var dir = TestWorld.NewTempDir();
+        Log.Echo = false;
+        using (var r = new ScriptRunner(new HostOptions { DataDir = dir }, new[] { typeof(ScriptProbe).Assembly })
+               { StartScene = "script-other", StartPrefs = new[] { ("Coin", 42) } })
+        {
+            var output = "scene ; get pref:Coin ; set pref:Coin 7 ; set pref:Gem 3 ; frames 1 ; launch ; scene ; get pref:Coin ; get pref:Gem"
+                .Split(" ; ").SelectMany(r.Execute);
+            Assert.Equal("scene = script-other | pref:Coin = 42 | scene = script-other | pref:Coin = 42 | pref:Gem = 3", string.Join(" | ", output));
+            Assert.Contains("Coin\t42", File.ReadAllText(Path.Combine(dir, Prefs.FileName)));
         }
         Directory.Delete(dir, true);
     }

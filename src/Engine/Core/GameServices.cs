@@ -27,7 +27,7 @@ public static class GameServices
     {
         _progress.Clear(); _steps.Clear(); _scores.Clear();
         IsAuthenticated = false; _fail = fail; Reports = 0;
-        _file = dataDir == null ? null : Path.Combine(dataDir, "account.txt");
+        _file = dataDir == null ? null : Path.Combine(dataDir, FileName);
         Load();
     }
 
@@ -107,39 +107,66 @@ public static class GameServices
         Ads.CloseOnEscape(o, p.Button("ServicesClose", "OK", 0, 220, 220, 72, () => Component.Destroy(o), color: Color.Hex("#4CAF50")));
     }
 
+    public const string FileName = "account.txt";
+
     private static void Save()
     {
         if (_file == null) return;
-        try
-        {
-            var sb = new StringBuilder();
-            foreach (var (k, v) in _progress) sb.Append("progress\t").Append(k).Append('\t').Append(v.ToString(CultureInfo.InvariantCulture)).Append('\n');
-            foreach (var (k, v) in _steps) sb.Append("steps\t").Append(k).Append('\t').Append(v.ToString(CultureInfo.InvariantCulture)).Append('\n');
-            foreach (var (k, v) in _scores) sb.Append("score\t").Append(k).Append('\t').Append(v.ToString(CultureInfo.InvariantCulture)).Append('\n');
-            var tmp = _file + ".tmp";
-            File.WriteAllText(tmp, sb.ToString());
-            File.Move(tmp, _file, true);
-        }
+        var sb = new StringBuilder();
+        foreach (var (k, v) in _progress) sb.Append("progress\t").Append(DataFile.Escape(k)).Append('\t').Append(v.ToString("R", CultureInfo.InvariantCulture)).Append('\n');
+        foreach (var (k, v) in _steps) sb.Append("steps\t").Append(DataFile.Escape(k)).Append('\t').Append(v.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        foreach (var (k, v) in _scores) sb.Append("score\t").Append(DataFile.Escape(k)).Append('\t').Append(v.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        try { DataFile.WriteAtomic(_file, sb.ToString()); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("game account could not be saved: " + e.Message); }
     }
 
+    /// <summary>
+    /// Reads the account. A file with any line that cannot be read is kept aside under a new name (it is
+    /// never overwritten) and the account starts from the lines that could be read.
+    /// </summary>
     private static void Load()
     {
         if (_file == null || !File.Exists(_file)) return;
+        int bad = 0, good = 0;
+        string? why = null;
         try
         {
-            foreach (var line in File.ReadAllLines(_file))
+            foreach (var line in File.ReadAllLines(_file, new UTF8Encoding(false, throwOnInvalidBytes: true)))
             {
-                var p = line.Split('\t');
-                if (p.Length != 3) continue;
-                switch (p[0])
-                {
-                    case "progress" when double.TryParse(p[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var d): _progress[p[1]] = d; break;
-                    case "steps" when int.TryParse(p[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var s): _steps[p[1]] = s; break;
-                    case "score" when long.TryParse(p[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var l): _scores[p[1]] = l; break;
-                }
+                if (line.Length == 0) continue;
+                if (ReadLine(line)) good++; else bad++;
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("game account could not be read: " + e.Message); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            why = e is DecoderFallbackException ? "it is not text" : e.Message;
+            bad++;
+        }
+        if (bad == 0) return;
+        var aside = DataFile.SetAside(_file, out var failure);
+        var lines = why ?? $"{bad} of its {bad + good} lines could not be read";
+        if (aside == null)
+        {
+            // it stays where it is: saving over it would lose what could not be read
+            Log.Error($"game account file is damaged ({lines}) and could not be kept aside ({failure}); the account is not saved this time");
+            _file = null;
+            return;
+        }
+        Log.Error($"game account file is damaged ({lines}); kept aside as {aside}, started from the {good} entries that could be read");
+        if (good > 0) Save();
+    }
+
+    private static bool ReadLine(string line)
+    {
+        var p = line.Split('\t');
+        if (p.Length != 3 || p[1].Length == 0) return false;
+        var id = DataFile.Unescape(p[1]);
+        switch (p[0])
+        {
+            case "progress" when double.TryParse(p[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d): _progress[id] = d; return true;
+            case "steps" when int.TryParse(p[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var s): _steps[id] = s; return true;
+            case "score" when long.TryParse(p[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var l): _scores[id] = l; return true;
+            default: return false;
+        }
     }
 }

@@ -63,20 +63,20 @@ public static class Prefs
         if (TryRead(path, out var values))
         {
             Fill(values);
-            try { File.Copy(path, backup, true); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            try { DataFile.WriteAtomic(backup, File.ReadAllBytes(path), toDisk: false); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             return;
         }
-        var aside = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        try { File.Move(path, aside, true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"store file could not be kept aside: {e.Message}"); }
+        var aside = DataFile.SetAside(path, out var failure);
+        if (aside == null) Log.Error($"store file could not be kept aside: {failure}");
+        var where = aside == null ? "could not be kept aside" : $"was kept aside as {aside}";
         if (File.Exists(backup) && TryRead(backup, out var good))
         {
             Fill(good);
-            Log.Error($"store file was unreadable and was kept aside as {Path.GetFileName(aside)}; started from the last good copy");
+            Log.Error($"store file was unreadable and {where}; started from the last good copy");
         }
         else
         {
-            Log.Error($"store file was unreadable and was kept aside as {Path.GetFileName(aside)}; starting with an empty store");
+            Log.Error($"store file was unreadable and {where}; starting with an empty store");
         }
         _dirty = true;
     }
@@ -97,9 +97,9 @@ public static class Prefs
             {
                 var line = lines[i];
                 var tab = line.LastIndexOf('\t');
-                if (tab <= 0) return false;
+                if (tab < 0) return false;
                 if (!int.TryParse(line.AsSpan(tab + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return false;
-                values[Unescape(line[..tab])] = v;
+                values[DataFile.Unescape(line[..tab])] = v;
             }
             return values.Count == count;
         }
@@ -109,42 +109,19 @@ public static class Prefs
         }
     }
 
-    private static string Escape(string k) => k.Replace("\\", "\\\\").Replace("\t", "\\t").Replace("\n", "\\n").Replace("\r", "\\r");
-    private static string Unescape(string k)
-    {
-        var sb = new StringBuilder(k.Length);
-        for (var i = 0; i < k.Length; i++)
-        {
-            if (k[i] == '\\' && i + 1 < k.Length)
-            {
-                i++;
-                sb.Append(k[i] switch { 't' => '\t', 'n' => '\n', 'r' => '\r', _ => k[i] });
-            }
-            else sb.Append(k[i]);
-        }
-        return sb.ToString();
-    }
-
     /// <summary>Writes pending changes in one atomic replace (end of frame, quit).</summary>
     public static void Flush()
     {
         if (!_dirty || _folder == null) { _dirty = false; return; }
         var path = Path.Combine(_folder, FileName);
-        var tmp = path + ".tmp";
         try
         {
             var sb = new StringBuilder();
             sb.Append(Header).Append('\n');
             foreach (var kv in _values.OrderBy(k => k.Key, StringComparer.Ordinal))
-                sb.Append(Escape(kv.Key)).Append('\t').Append(kv.Value.ToString(CultureInfo.InvariantCulture)).Append('\n');
+                sb.Append(DataFile.Escape(kv.Key)).Append('\t').Append(kv.Value.ToString(CultureInfo.InvariantCulture)).Append('\n');
             sb.Append("# count ").Append(_values.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = Encoding.UTF8.GetBytes(sb.ToString());
-                fs.Write(bytes, 0, bytes.Length);
-                fs.Flush(true);
-            }
-            File.Move(tmp, path, true);
+            DataFile.WriteAtomic(path, sb.ToString());
             DiskWrites++;
             _dirty = false;
             _saveFailing = false;

@@ -71,6 +71,9 @@ public static class Log
     private static readonly object _lock = new();
     private static readonly List<string> _captured = new();
     private static StreamWriter? _file;
+    private static bool _toStandardError;
+    private static string? _refusedLink;
+    public const string FileName = "game.log";
     public static bool Echo { get; set; } = true;
     public static event Action<string, bool>? Line;
 
@@ -89,6 +92,7 @@ public static class Log
             }
             try { _file?.WriteLine((error ? "E " : "I ") + DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + text); _file?.Flush(); }
             catch (IOException) { }
+            if (_toStandardError && !Echo) Console.Error.WriteLine(text);
         }
         Line?.Invoke(text, error);
     }
@@ -107,8 +111,25 @@ public static class Log
         {
             try { _file?.Dispose(); } catch (IOException) { }
             _file = null;
+            _toStandardError = false;
             if (folder == null) return;
-            try { _file = new StreamWriter(Path.Combine(folder, "game.log"), append: true); }
+            var path = Path.Combine(folder, FileName);
+            if (DataFile.IsLink(path))
+            {
+                // appending through a planted link would write to whatever it points to
+                if (_refusedLink != path) Console.Error.WriteLine($"the log {path} is a link; not following it, logging to standard error instead");
+                _refusedLink = path;
+                _toStandardError = true;
+                return;
+            }
+            try
+            {
+                // a new log is created exclusively, so a link planted after the check above is not followed either
+                var fs = File.Exists(path)
+                    ? new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)
+                    : new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+                _file = new StreamWriter(fs);
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine("log file unavailable: " + e.Message); }
         }
     }

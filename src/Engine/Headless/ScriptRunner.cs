@@ -17,6 +17,10 @@ public sealed class ScriptRunner : IDisposable
     private int? _seed;
     public int Failures { get; private set; }
     public Host? Host => _host;
+    /// <summary>The scene every launch starts at (the first of the scene list when null).</summary>
+    public string? StartScene { get; init; }
+    /// <summary>Stored integers written at every launch before the first scene, as the window does.</summary>
+    public IReadOnlyList<(string key, int value)> StartPrefs { get; init; } = Array.Empty<(string, int)>();
 
     public ScriptRunner(HostOptions options, IEnumerable<Assembly> gameAssemblies)
     {
@@ -38,7 +42,9 @@ public sealed class ScriptRunner : IDisposable
         _host = new Host(_options);
         if (_seed is int seed) Rand.Seed(seed);
         Rand.Script(draws);
-        _host.Start(scene);
+        foreach (var (key, value) in StartPrefs) Prefs.SetInt(key, value);
+        if (StartPrefs.Count > 0) Prefs.Flush();
+        _host.Start(scene ?? StartScene);
         Frames(1);
     }
 
@@ -100,10 +106,21 @@ public sealed class ScriptRunner : IDisposable
                 if (!op.isDone || !op.Succeeded || SceneManager.ActiveSceneName != name) output.Add($"error: scene {name} did not become active");
                 break;
             }
-            case "frames": Frames(int.Parse(Arg(1), CultureInfo.InvariantCulture)); break;
-            case "seconds":
-                Frames((int)Math.Round(double.Parse(Arg(1), CultureInfo.InvariantCulture) / FrameSeconds));
+            case "frames":
+            {
+                var n = int.Parse(Arg(1), CultureInfo.InvariantCulture);
+                if (n < 0) throw new OverflowException();
+                Frames(n);
                 break;
+            }
+            case "seconds":
+            {
+                // the same range as frames: a count of frames that fits, never negative, NaN or infinite
+                var frames = Math.Round(double.Parse(Arg(1), NumberStyles.Float, CultureInfo.InvariantCulture) / FrameSeconds);
+                if (!(frames >= 0 && frames <= int.MaxValue)) throw new OverflowException();
+                Frames((int)frames);
+                break;
+            }
             case "press":
             {
                 var what = Rest(1);
@@ -139,7 +156,13 @@ public sealed class ScriptRunner : IDisposable
                 }
                 break;
             }
-            case "hold": Input.Hold(Arg(1), float.Parse(Arg(2), CultureInfo.InvariantCulture)); break;
+            case "hold":
+            {
+                var value = float.Parse(Arg(2), NumberStyles.Float, CultureInfo.InvariantCulture);
+                if (!float.IsFinite(value)) throw new OverflowException();
+                Input.Hold(Arg(1), value);
+                break;
+            }
             case "release": Input.Release(Arg(1)); break;
             case "key":
                 if (!Enum.TryParse<Key>(Arg(1), true, out var key)) { output.Add($"error: unknown key {Arg(1)}"); break; }

@@ -24,12 +24,15 @@ public static class StateInspector
     public static void AliasBool(string name, Func<bool> get, Action<bool> set) => Alias(name, () => get(), s => set(ParseBool(s)));
     public static void AliasFloat(string name, Func<float> get, Action<float> set) => Alias(name, () => get(), s => set(float.Parse(s, CultureInfo.InvariantCulture)));
 
+    private const string PrefKeyMissing = "pref: needs a key after it (pref:KEY)";
+
     public static bool TryGet(string name, out string value, out string? error)
     {
         error = null; value = "";
         if (name.StartsWith("pref:", StringComparison.Ordinal))
         {
             var key = name[5..];
+            if (key.Length == 0) { error = PrefKeyMissing; return false; }
             value = Prefs.HasKey(key) ? Prefs.GetInt(key).ToString(CultureInfo.InvariantCulture) : "0";
             return true;
         }
@@ -46,6 +49,7 @@ public static class StateInspector
         {
             if (name.StartsWith("pref:", StringComparison.Ordinal))
             {
+                if (name.Length == 5) { error = PrefKeyMissing; return false; }
                 Prefs.SetInt(name[5..], int.Parse(raw, CultureInfo.InvariantCulture));
                 return true;
             }

@@ -1,0 +1,109 @@
+using System.Globalization;
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// Durable writes and set-aside copies for the files of the data folder (the store, its last good copy,
+/// the game account). Nothing here writes through a link planted in the folder.
+/// </summary>
+public static class DataFile
+{
+    /// <summary>
+    /// Replaces a file in one rename: the text goes to a fresh temp file beside it (whatever was there is
+    /// removed first, then the file is created exclusively, so a planted link is never followed), is
+    /// flushed to disk, and then takes the file's place. Throws IOException or UnauthorizedAccessException.
+    /// </summary>
+    public static void WriteAtomic(string path, string text) => WriteAtomic(path, Encoding.UTF8.GetBytes(text));
+
+    /// <param name="toDisk">false for a spare copy that may be lost in a power cut (it is checked when read)</param>
+    public static void WriteAtomic(string path, byte[] bytes, bool toDisk = true)
+    {
+        var tmp = path + ".tmp";
+        // a link or a leftover at the temp name: removing it removes the link, not what it points to
+        if (File.Exists(tmp) || IsLink(tmp)) File.Delete(tmp);
+        using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(bytes, 0, bytes.Length);
+            fs.Flush(toDisk);
+        }
+        // the rename replaces a link at the file's own name as well, never its target
+        File.Move(tmp, path, true);
+    }
+
+    /// <summary>Is there a symbolic link (dangling or not) at this path?</summary>
+    public static bool IsLink(string path)
+    {
+        try { return new FileInfo(path).LinkTarget != null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    /// <summary>
+    /// Moves an unreadable file out of the way under a name of its own ("NAME.unreadable-TIME", with a
+    /// number added when that is taken); an earlier copy is never overwritten. Returns the new file name,
+    /// or null (with the reason) when it could not be moved.
+    /// </summary>
+    public static string? SetAside(string path, out string? failure)
+    {
+        failure = null;
+        var stamp = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        for (var n = 1; n < 1000; n++)
+        {
+            var aside = n == 1 ? stamp : stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            if (File.Exists(aside) || IsLink(aside)) continue;
+            try
+            {
+                File.Move(path, aside, false);
+                return Path.GetFileName(aside);
+            }
+            catch (IOException) when (File.Exists(aside)) { } // taken in between: try the next number
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failure = e.Message; return null; }
+        }
+        failure = "no free name to keep it under";
+        return null;
+    }
+
+    /// <summary>Escapes a key for a tab-separated line; <see cref="Unescape"/> gives it back exactly.</summary>
+    public static string Escape(string k)
+    {
+        var sb = new StringBuilder(k.Length + 4);
+        for (var i = 0; i < k.Length; i++)
+        {
+            var c = k[i];
+            switch (c)
+            {
+                case '\\': sb.Append("\\\\"); break;
+                case '\t': sb.Append("\\t"); break;
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                default:
+                    // a lone half of a surrogate pair cannot be written as UTF-8 and would come back changed
+                    if (char.IsHighSurrogate(c) && i + 1 < k.Length && char.IsLowSurrogate(k[i + 1])) { sb.Append(c).Append(k[++i]); }
+                    else if (char.IsSurrogate(c)) sb.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+                    else sb.Append(c);
+                    break;
+            }
+        }
+        return sb.ToString();
+    }
+
+    public static string Unescape(string k)
+    {
+        var sb = new StringBuilder(k.Length);
+        for (var i = 0; i < k.Length; i++)
+        {
+            if (k[i] == '\\' && i + 1 < k.Length)
+            {
+                i++;
+                if (k[i] == 'u' && i + 4 < k.Length && int.TryParse(k.AsSpan(i + 1, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var code))
+                {
+                    sb.Append((char)code);
+                    i += 4;
+                }
+                else sb.Append(k[i] switch { 't' => '\t', 'n' => '\n', 'r' => '\r', _ => k[i] });
+            }
+            else sb.Append(k[i]);
+        }
+        return sb.ToString();
+    }
+}

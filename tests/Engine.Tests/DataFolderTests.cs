@@ -1,0 +1,219 @@
+using System.Text;
+using Engine;
+
+namespace Engine.Tests;
+
+/// <summary>The files of the data folder besides the store's own torn-save handling: the account file,
+/// planted links, aside copies, odd keys and the one-copy lock.</summary>
+public class DataFolderTests
+{
+    private static Host Open(string dir)
+    {
+        Log.Echo = false;
+        return new Host(new HostOptions { DataDir = dir });
+    }
+
+    private static string AccountFile(string dir) => Path.Combine(dir, GameServices.FileName);
+
+    private static string NewDir()
+    {
+        var dir = TestWorld.NewTempDir();
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    // The account as read back: "kind id value" entries, sorted.
+    private static string Account() => string.Join(", ",
+        GameServices.Progress.Select(kv => $"progress {kv.Key} {Fmt.Num(kv.Value)}")
+            .Concat(GameServices.Steps.Select(kv => $"steps {kv.Key} {kv.Value}"))
+            .Concat(GameServices.Scores.Select(kv => $"score {kv.Key} {kv.Value}"))
+            .OrderBy(s => s, StringComparer.Ordinal));
+
+    [Theory]
+    [InlineData("garbage", "\u0001\u0000\u00ffgarbage\n", "")]
+    [InlineData("one bad line among good ones", "score\tstars\t12\nscore\tstars2\ttwelve\nsteps\truns\t3\n", "score stars 12, steps runs 3")]
+    [InlineData("an unknown kind", "prize\tcar\t1\nprogress\tfirst\t100\n", "progress first 100")]
+    [InlineData("a field too many", "score\tstars\t12\t13\nsteps\truns\t3\n", "steps runs 3")]
+    [InlineData("a missing id", "score\t\t12\nsteps\truns\t3\n", "steps runs 3")]
+    [InlineData("a number out of range", "steps\truns\t99999999999\nscore\tstars\t12\n", "score stars 12")]
+    [InlineData("not a number", "progress\tfirst\tNaN\nscore\tstars\t12\n", "score stars 12")]
+    public void ADamagedAccountIsKeptAsideAndStartsFromWhatCouldBeRead(string what, string content, string readable)
+    {
+        _ = what;
+        var dir = NewDir();
+        File.WriteAllText(AccountFile(dir), content);
+        var before = File.ReadAllBytes(AccountFile(dir));
+        Log.Drain();
+        var h = Open(dir);
+        var errors = Log.Drain().Where(l => l.StartsWith("error: ")).ToList();
+        Assert.Single(errors);
+        Assert.Contains("account", errors[0]);
+        Assert.Equal(readable, Account());
+        var aside = Assert.Single(Directory.GetFiles(dir, GameServices.FileName + ".unreadable-*"));
+        Assert.Equal(before, File.ReadAllBytes(aside));
+
+        // the next post writes what was read plus the new score, and leaves the aside copy alone
+        GameServices.ReportScore(40, "board");
+        h.Shutdown();
+        Open(dir);
+        Assert.DoesNotContain(Log.Drain(), l => l.StartsWith("error: "));
+        Assert.Equal(string.Join(", ", new[] { readable, "score board 40" }.Where(s => s.Length > 0).OrderBy(s => s, StringComparer.Ordinal)), Account());
+        Assert.Equal(before, File.ReadAllBytes(aside));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void AnAccountFileThatIsNotTextIsKeptAside()
+    {
+        var dir = NewDir();
+        var bytes = new byte[] { 0x73, 0x63, 0x6f, 0x72, 0x65, 0x09, 0xff, 0xfe, 0x09, 0x31, 0x0a };
+        File.WriteAllBytes(AccountFile(dir), bytes);
+        Log.Drain();
+        Open(dir).Shutdown();
+        Assert.Contains(Log.Drain(), l => l.StartsWith("error: ") && l.Contains("account"));
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(dir, GameServices.FileName + ".unreadable-*"))));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void AGoodAccountIsReadBackWholeAndNothingIsSetAside()
+    {
+        var dir = NewDir();
+        var h = Open(dir);
+        GameServices.ReportScore(7, "board");
+        GameServices.IncrementAchievement("runs", 2);
+        GameServices.ReportProgress("first", 62.5);
+        h.Shutdown();
+        Log.Drain();
+        Open(dir).Shutdown();
+        Assert.DoesNotContain(Log.Drain(), l => l.StartsWith("error: "));
+        Assert.Equal("progress first 62.5, score board 7, steps runs 2", Account());
+        Assert.Empty(Directory.GetFiles(dir, "*.unreadable-*"));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+        Directory.Delete(dir, true);
+    }
+
+    // A link planted in the data folder must never carry a write to the file it points to.
+    [Theory]
+    [InlineData("prefs.txt.tmp")]
+    [InlineData("prefs.txt.bak")]
+    [InlineData("prefs.txt.bak.tmp")]
+    [InlineData("account.txt.tmp")]
+    [InlineData("account.txt")]
+    public void APlantedLinkIsNotWrittenThrough(string planted)
+    {
+        var dir = NewDir();
+        var outside = NewDir();
+        var victim = Path.Combine(outside, "victim.txt");
+        File.WriteAllText(victim, "precious");
+        // a readable store, so that opening it writes its last good copy
+        var h = Open(dir);
+        Prefs.SetInt("Coin", 1);
+        h.Shutdown();
+        File.CreateSymbolicLink(Path.Combine(dir, planted), victim);
+
+        h = Open(dir);
+        Prefs.SetInt("Coin", 2);
+        GameServices.ReportScore(9, "board");
+        h.Tick(TestWorld.Frame);
+        h.Shutdown();
+
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.False(new FileInfo(Path.Combine(dir, planted)).LinkTarget != null, planted + " is still a link");
+        Open(dir).Shutdown();
+        Assert.Equal(2, Prefs.GetInt("Coin"));
+        Assert.Equal(9, GameServices.Scores["board"]);
+        Directory.Delete(dir, true);
+        Directory.Delete(outside, true);
+    }
+
+    [Fact]
+    public void ALogPlantedAsALinkIsRefusedOnceAndTheLinesGoToStandardError()
+    {
+        var dir = NewDir();
+        var outside = NewDir();
+        var victim = Path.Combine(outside, "victim.txt");
+        File.WriteAllText(victim, "precious");
+        File.CreateSymbolicLink(Path.Combine(dir, Log.FileName), victim);
+        var stderr = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(stderr);
+        try
+        {
+            Open(dir).Shutdown();
+            Log.Message("first line");
+            Open(dir).Shutdown();
+            Log.Message("second line");
+        }
+        finally
+        {
+            Console.SetError(old);
+            new Host(new HostOptions()).Shutdown(); // back to no log file
+            Log.Drain();
+        }
+        Assert.Equal("precious", File.ReadAllText(victim));
+        var lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, l => l.Contains("is a link"));
+        Assert.Contains("first line", lines);
+        Assert.Contains("second line", lines);
+        Directory.Delete(dir, true);
+        Directory.Delete(outside, true);
+    }
+
+    [Fact]
+    public void EveryUnreadableStoreKeepsACopyOfItsOwn()
+    {
+        var dir = NewDir();
+        var store = Path.Combine(dir, Prefs.FileName);
+        var contents = new[] { "first damage", "second damage", "third damage" };
+        foreach (var c in contents)
+        {
+            File.WriteAllText(store, c);
+            Open(dir).Shutdown();
+        }
+        var kept = Directory.GetFiles(dir, Prefs.FileName + ".unreadable-*").Select(File.ReadAllText).OrderBy(s => s, StringComparer.Ordinal);
+        Assert.Equal(contents, kept);
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void EveryKeyTheStoreCanWriteIsReadBack()
+    {
+        var keys = new[]
+        {
+            "", " ", "a b", "tab\there", "line\nbreak", "cr\rhere", "back\\", "\\t", "\\u0041", "# count 1",
+            "# integer store v1", "ภาษาไทย", "\uD800", "\uDC00", "smile\uD83D\uDE00", "\uFEFFmark", "nul\0",
+        };
+        var dir = NewDir();
+        var h = Open(dir);
+        for (var i = 0; i < keys.Length; i++) Prefs.SetInt(keys[i], i + 1);
+        h.Tick(TestWorld.Frame);
+        h.Shutdown();
+        Log.Drain();
+        Open(dir).Shutdown();
+        Assert.DoesNotContain(Log.Drain(), l => l.StartsWith("error: "));
+        Assert.Empty(Directory.GetFiles(dir, "*.unreadable-*"));
+        Assert.Equal(keys.Length, Prefs.All.Count);
+        for (var i = 0; i < keys.Length; i++) Assert.True(Prefs.GetInt(keys[i]) == i + 1, $"key #{i} came back as {Prefs.GetInt(keys[i])}");
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void TheFolderLockRefusesAnotherHolderButNotItsOwnProcess()
+    {
+        var dir = NewDir();
+        var lockFile = Path.Combine(dir, DataFolderLock.FileName);
+        try
+        {
+            // someone else holds it exclusively
+            using (new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+                Assert.False(DataFolderLock.TryHold(dir));
+            Assert.True(DataFolderLock.TryHold(dir));
+            Assert.True(DataFolderLock.TryHold(Path.Combine(dir, ".")), "a second ask of the same process");
+            Assert.Throws<IOException>(() => new FileStream(lockFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None).Dispose());
+        }
+        finally { DataFolderLock.Release(dir); }
+        new FileStream(lockFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None).Dispose();
+        Directory.Delete(dir, true);
+    }
+}
