@@ -106,11 +106,24 @@ public sealed class ChangeLanguageHome : Component
         ("Spin20Text", "หมุน 20 ครั้ง"),
     };
 
+    /// <summary>The town's further labels (its shop sign, the pause card, the wheel's zone button), with their Thai texts.</summary>
+    public static readonly (string label, string thai)[] MoreThaiTexts =
+    {
+        ("ShopSignText", "ร้านค้า"),
+        ("PauseTitleText", "พักก่อน"),
+        ("ResumeText", "เล่นต่อ"),
+        ("SettingsText", "ตั้งค่า"),
+        ("LevelMapText", "แผนที่ด่าน"),
+        ("WheelText1", "วงล้อ"),
+        ("WheelText2", "วงล้อ"),
+        ("SpinsLeftText", "ครั้งที่เหลือ"),
+    };
+
     public override void Start()
     {
         ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
         if (ChangeLanguage.changeLanguage != 1) return;
-        foreach (var (label, thai) in ThaiTexts)
+        foreach (var (label, thai) in ThaiTexts.Concat(MoreThaiTexts))
             if (labels.TryGetValue(label, out var t)) t.text = thai;
     }
 

@@ -96,7 +96,7 @@ public static class HomeScene
         CatRace(canvas, c, cap);
         Wheel(canvas, c, cap);
 
-        ui.HomeUI = PausePanel(canvas, c);
+        ui.HomeUI = PausePanel(canvas, c, cap);
         ui.MoneyUI = RewardPanels.Money(canvas, HomeController.RewardCoins, c.ShowRewardAD, c.MoneyUIOff);
         cap.Add(ui.MoneyUI.Find("FreeText")!.GetComponent<Text>()!, "FreeText");
         cap.Add(ui.MoneyUI.Find("TextFree")!.GetComponent<Text>()!, "TextFree");
@@ -171,7 +171,11 @@ public static class HomeScene
         s.Sprite("MyHouse", "house", At.House, Ground + 1.25f, 2.6f, 2.6f, -4);
         Keep(Zone<HomeInScript>(s, null, "HomeInScript", At.House));
 
-        s.Sprite("ShopBuilding", "home/shop", At.Shop, Ground + 1.2f, 2.4f, 2.5f, -4);
+        var shop = s.Sprite("ShopBuilding", "home/shop", At.Shop, Ground + 1.2f, 2.4f, 2.5f, -4);
+        // the sign's word is a caption, so it reads in the player's language
+        var shopSign = shop.Child("ShopSignText", 0, 0.95f).With<Text>(t => { t.text = "SHOP"; t.fontSize = 20; t.color = Color.White; t.bold = true; t.outline = Outline; });
+        shopSign.gameObject.Size = new Vector2(1.3f, 0.34f);
+        cap.Add(shopSign, "ShopSignText");
         Keep(Zone<HomeinShopScript>(s, null, "HomeinShopScript", At.Shop));
 
         // the slot machine's own objects are built with the machine; here its cover and its zone
@@ -367,11 +371,8 @@ public static class HomeScene
         if (layout == 0) { c.CoinImg = coin; c.LuckyCardImg = card; } else { c.Coin2Img = coin; c.LuckyCard2Img = card; }
         Kit.IconButton(spin, "ButtonSlotInfo" + suffix, "ui/hint", -150, -40, 56, c.SlotInfoOn);
         Make(HomeZoneMember.HomeCatRunner, "CatText" + n, "Race", "cat", "ui/button-purple", c.CatRunnerUIOn);
-        // the wheel's button says it with a picture alone
-        var wheelName = layout == 0 ? HomeZoneMember.HomeClownCollider.Button1 : HomeZoneMember.HomeClownCollider.Button2;
-        var wheel = group.Button(wheelName, "", at.X, at.Y, 250, 84, c.ClownUION, "ui/button").gameObject.Hidden();
-        Kit.Picture(wheel, "Icon", "home/wheel", 0, 0, 70, 70).With<Animator>(a => a.View("", motion: Motion.Spin));
-        if (layout == 0) zones[HomeZoneMember.HomeClownCollider.Name].button1 = wheel; else zones[HomeZoneMember.HomeClownCollider.Name].button2 = wheel;
+        var wheel = Make(HomeZoneMember.HomeClownCollider, "WheelText" + n, "Wheel", "home/wheel", "ui/button", c.ClownUION);
+        wheel.Find("Icon")!.With<Animator>(a => a.View("", motion: Motion.Spin));
         Make(HomeZoneMember.PeopleHomeScript, "TalkText" + n, "Talk", "person2", "ui/button-blue", c.TalkOn);
         Make(HomeZoneMember.HoldScript, "HoldText" + n, "Go in", "ui/play", "ui/button-purple", c.HoldUIOn);
         Make(HomeZoneMember.Streetlight, "FixText" + n, "Repair", "ui/settings", "ui/button-red", c.FixUIOn);
@@ -673,22 +674,31 @@ public static class HomeScene
         var winText = langEng.Label("winText", "", 250, -210, 460, 60, 40, Color.Hex("#E67E22"), bold: true);
         var winThaiText = langTha.Label("winThaiText", "", 250, -210, 460, 60, 40, Color.Hex("#E67E22"), bold: true);
 
+        // each buy button: what it does on top, what it costs below
         Button Buy(string name, string caption, string label, float y, int spins, Action handler)
         {
-            var b = card.Button(name, "", 250, y, 380, 96, handler, "ui/button-purple");
-            Kit.Picture(b.gameObject, "CoinIcon", "ui/coin", -150, 0, 48, 48);
-            b.gameObject.Label("Price", (spins * WheelScript.SpinPrice).ToString(System.Globalization.CultureInfo.InvariantCulture), -90, 0, 70, 50, 28, Color.White, bold: true).outline = Outline;
-            var t = b.gameObject.Label(label, caption, 50, 0, 230, 70, 32, Color.White, bold: true);
+            var b = card.Button(name, "", 210, y, 360, 104, handler, "ui/button-purple");
+            var t = b.gameObject.Label(label, caption, 0, -18, 330, 50, 32, Color.White, bold: true);
             t.outline = Outline;
             cap.Add(t, label);
+            Kit.Picture(b.gameObject, "CoinIcon", "ui/coin", -34, 24, 34, 34);
+            b.gameObject.Label("Price", (spins * WheelScript.SpinPrice).ToString(System.Globalization.CultureInfo.InvariantCulture), 32, 24, 80, 36, 26, Color.Hex("#FFE9A0"), TextAlign.Left, bold: true).outline = Outline;
             return b;
         }
         WheelScript? wheel = null;
         var b1 = Buy("Button1", "Spin 1 time", "Spin1Text", -100, 1, () => wheel!.UseSpin1());
         var b10 = Buy("Button10", "Spin 10 times", "Spin10Text", 20, 10, () => wheel!.UseSpin10());
         var b20 = Buy("Button20", "Spin 20 times", "Spin20Text", 140, 20, () => wheel!.UseSpin20());
-        var left10 = card.Label("usespinText", "0", 490, 20, 70, 50, 30, Ink, bold: true);
-        var left20 = card.Label("usespinText20", "0", 490, 140, 70, 50, 30, Ink, bold: true);
+        // the spins still queued from a 10 or 20 purchase, under a heading
+        cap.Add(card.Label("SpinsLeftText", "Spins left", 470, -60, 140, 44, 24, Ink, bold: true), "SpinsLeftText");
+        Text Left(string name, float y)
+        {
+            var chip = card.Panel(name + "Chip", 470, y, 110, 60, Color.White, "ui/bar", 30);
+            chip.GetComponent<Image>()!.raycastTarget = false;
+            return chip.Label(name, "0", 0, 0, 100, 50, 30, Color.White, bold: true);
+        }
+        var left10 = Left("usespinText", 20);
+        var left20 = Left("usespinText20", 140);
         wheel = wheelObject.With<WheelScript>(w =>
         {
             w.winText = winText; w.winThaiText = winThaiText;
@@ -712,12 +722,22 @@ public static class HomeScene
         }
     }
 
-    private static GameObject PausePanel(GameObject canvas, HomeController c)
+    private static GameObject PausePanel(GameObject canvas, HomeController c, ChangeLanguageHome cap)
     {
-        var (panel, card) = Modal(canvas, "HomeUI", 560, 320);
-        Kit.IconButton(card, "ButtonResume", "ui/play", -160, 0, 120, c.MenuHide);
-        Kit.IconButton(card, "ButtonSettings", "ui/settings", 0, 0, 120, c.SetupMenu);
-        Kit.IconButton(card, "ButtonLevelMap", "ui/back", 160, 0, 120, c.ExitHome);
+        // titled and captioned like a level's pause card
+        var (panel, card) = Modal(canvas, "HomeUI", 520, 470);
+        cap.Add(card.Label("PauseTitleText", "Paused", 0, -170, 480, 60, 46, Ink, bold: true), "PauseTitleText");
+        void Row(string name, string label, string text, string icon, string sprite, float y, Action onClick)
+        {
+            var b = card.Button(name, "", 0, y, 300, 84, onClick, sprite).gameObject;
+            Kit.Picture(b, "Icon", icon, -112, 0, 52, 52);
+            var t = b.Label(label, text, 30, 0, 220, 72, 32, Color.White, bold: true);
+            t.outline = Outline;
+            cap.Add(t, label);
+        }
+        Row("ButtonResume", "ResumeText", "Resume", "ui/play", "ui/button-green", -70, c.MenuHide);
+        Row("ButtonSettings", "SettingsText", "Settings", "ui/settings", "ui/button-blue", 30, c.SetupMenu);
+        Row("ButtonLevelMap", "LevelMapText", "Level map", "ui/back", "ui/button-purple", 130, c.ExitHome);
         return panel;
     }
 
