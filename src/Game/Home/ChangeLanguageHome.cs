@@ -34,7 +34,7 @@ public sealed class ChangeLanguageHome : Component
         ("DetailText", "# ขอแสดงความยินดี #    ได้รับ 20 เหรียญ"),
         ("ReceiveText", "รับรางวัล"),
         ("NameText", "[ กระต่าย ]"),
-        ("SpeedText", "ความเร็วในการเคลื่อนที่ 2"),
+        ("SpeedText", ChangeLanguageCharacter.SpeedThai(3)),
         ("InUseInfoText", "คุณสามารถเปลี่ยนตัวละครที่ซื้อได้ตลอดเวลา ในบ้านถัดจากนี้."),
         ("InUseText", "พร้อมใช้งาน!"),
         ("BuyText", "ซื้อ"),

@@ -391,16 +391,17 @@ public static class HomeScene
 
         var people = new[]
         {
-            ("Flora", "FloraText", "avatar/flora/icon", "2", (Action?)c.SetFlora),
-            ("Alex", "AlexText", "avatar/alex/icon", "2", c.SetAlex),
-            ("Rabbit", "RabbitText", "avatar/rabbit/icon", "2.5", c.SetRabbit),
-            ("Tanuki", "TanukiText", "avatar/tanuki/icon", "?", null),
-            ("Seal", "SealText", "avatar/seal/icon", "?", null),
+            ("Flora", "FloraText", "avatar/flora/icon", (Action?)c.SetFlora),
+            ("Alex", "AlexText", "avatar/alex/icon", c.SetAlex),
+            ("Rabbit", "RabbitText", "avatar/rabbit/icon", c.SetRabbit),
+            ("Tanuki", "TanukiText", "avatar/tanuki/icon", null),
+            ("Seal", "SealText", "avatar/seal/icon", null),
         };
+        var columns = new float[people.Length];
         for (var k = 0; k < people.Length; k++)
         {
-            var (name, label, icon, speed, handler) = people[k];
-            var x = -250 + k * 165;
+            var (name, label, icon, handler) = people[k];
+            var x = columns[k] = -250 + k * 165;
             var slotCard = card.Panel(name + "Card", x, -40, 150, 230, Color.Hex("#FFF6E0"), "", 24);
             var b = slotCard.Child("Button" + name, 0, -40, 120, 120);
             b.With<Image>(i => { i.sprite = icon; if (handler == null) i.color = Locked; });
@@ -409,15 +410,23 @@ public static class HomeScene
             else button.interactable = false;
             if (name == "Rabbit") c.ButtonRabbit = button;
             cap.Add(slotCard.Label(label, name, 0, 60, 150, 40, 28, Ink, bold: true), label);
-            card.Label(name + "Speed", speed, x, 140, 120, 40, 28, Ink, bold: true);
+            // no character pays a coin bonus; the speed is the one the character walks at
+            card.Label(name + "Bonus", "–", x, 90, 120, 40, 28, Ink, bold: true);
+            card.Label(name + "Speed", AvatarSpeeds.Text(k + 1), x, 140, 120, 40, 28, Ink, bold: true);
             if (handler == null) Kit.Picture(slotCard, "Lock", "ui/lock", 44, -84, 44, 44);
+            // only the tanuki and the seal are made of jigsaw pieces
+            if (handler != null) card.Label(name + "Jigsaw", "–", x, 200, 120, 40, 28, Ink, bold: true);
         }
-        // jigsaw pieces under the two characters they will make
-        c.JigsawTanuki2 = Kit.Picture(card, "JigsawTanuki2", "ui/jigsaw", 245, 200, 52, 52).Hidden();
-        c.JigsawTanuki3 = Kit.Picture(card, "JigsawTanuki3", "ui/jigsaw", 305, 200, 52, 52).Hidden();
-        c.JigsawSeal1 = Kit.Picture(card, "JigsawSeal1", "ui/jigsaw", 380, 200, 52, 52).Hidden();
-        c.JigsawSeal2 = Kit.Picture(card, "JigsawSeal2", "ui/jigsaw", 440, 200, 52, 52).Hidden();
-        foreach (var p in new[] { c.JigsawTanuki3, c.JigsawSeal2 }) p!.GetComponent<Image>()!.color = Color.Hex("#B9E6FF");
+        // three piece slots under each of the two characters the pieces make; a won piece fills its slot
+        float SlotX(int column, int slot) => columns[column] + (slot - 2) * 46;
+        foreach (var column in new[] { 3, 4 })
+            for (var slot = 1; slot <= 3; slot++)
+                Kit.Picture(card, $"JigsawSlot{column}{slot}", "ui/jigsaw", SlotX(column, slot), 200, 42, 42).GetComponent<Image>()!.color = Color.Hex("#00000030");
+        GameObject Piece(string name, int column, int slot) => Kit.Picture(card, name, "ui/jigsaw", SlotX(column, slot), 200, 42, 42).Hidden();
+        c.JigsawTanuki2 = Piece("JigsawTanuki2", 3, 2);
+        c.JigsawTanuki3 = Piece("JigsawTanuki3", 3, 3);
+        c.JigsawSeal1 = Piece("JigsawSeal1", 4, 1);
+        c.JigsawSeal2 = Piece("JigsawSeal2", 4, 2);
 
         c.SetupInfo = InfoPopup(canvas, cap, "SetupInfo", ("SetupInfoPopup1", "# Dress up #", 40), ("SetupInfoPopup2", "Change into any character you own, here, any time. Tap the one you want to be. Have fun :)"), "ButtonSetupInfoClose", c.SetupInfoOff);
     }
@@ -441,7 +450,7 @@ public static class HomeScene
         Kit.IconButton(card, "ButtonShopInfo", "ui/hint", -376, -246, 68, c.ShopInfoOn);
         Kit.Picture(card, "RabbitPicture", "avatar/rabbit/stand", -200, -10, 220, 300).With<Animator>(a => a.View("", motion: Motion.Bob));
         cap.Add(card.Label("NameText", "[ Rabbit ]", 170, -170, 400, 60, 44, Ink, bold: true), "NameText");
-        cap.Add(card.Label("SpeedText", "Move speed 2", 170, -100, 400, 50, 30, Ink), "SpeedText");
+        cap.Add(card.Label("SpeedText", "Move speed " + AvatarSpeeds.Text(3), 170, -100, 400, 50, 30, Ink), "SpeedText");
 
         var buy = card.Button("BuyRabbitButton", "", 170, 40, 300, 100, c.BuyRabbitSuit, "ui/button-green").gameObject;
         Kit.Picture(buy, "CoinIcon", "ui/coin", -100, 0, 60, 60);

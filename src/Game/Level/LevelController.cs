@@ -32,6 +32,8 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
     public int LvCheck;
     public int CheckStar;
     public int CheckFreeSlot;
+    /// <summary>What this run's clear paid: coins and lucky cards (free spins); the clear card shows these.</summary>
+    public int PaidCoins, PaidCards;
     private readonly bool[] _delayStarted = new bool[LevelDefinition.MaxStages + 2];
     private bool _lostSeen, _gameOverDue, _clearSeen, _clearDue, _clearSaved;
 
@@ -53,6 +55,9 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
     /// <summary>CoinLv[k, n]: coin object n (1 or 2) of stage k.</summary>
     public GameObject?[,] CoinLv = new GameObject?[LevelDefinition.MaxStages + 2, 3];
     public Text? LvCheckText, starText;
+    /// <summary>The clear card's row of what the clear paid, and its two amounts.</summary>
+    public GameObject? ClearReward;
+    public Text? ClearCoinText, ClearCardText;
     /// <summary>The three answer rows; their hint marks go at every stage start.</summary>
     public AnswerRow<TLevel>?[] rows = new AnswerRow<TLevel>?[4];
 
@@ -253,8 +258,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
             {
                 if (c <= 3) EndEffect?.Play(); else fireworkEffect?.Play();
                 var reward = Def.Reward(c);
-                PlayerMovement.FreeSlot += reward;
-                PlayerMovement.CoinTotol += reward;
+                PayClear(reward, reward);
                 PlayerMovement.GetBarPlayer = 1;
                 if (Def.CountsAchievement) LevelLinks.CountLevelClear();
                 CheckFreeSlot = 1;
@@ -262,6 +266,18 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         }
         // the clear and its reward are kept even if the game is closed on the clear panel
         HoldClearPanel(SaveCoinsFirst);
+    }
+
+    /// <summary>Pays the clear's coins and lucky cards and shows on the clear card exactly what was paid.</summary>
+    protected void PayClear(int coins, int cards)
+    {
+        PlayerMovement.FreeSlot += cards;
+        PlayerMovement.CoinTotol += coins;
+        PaidCoins = coins;
+        PaidCards = cards;
+        if (ClearCoinText != null) ClearCoinText.text = "+" + coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (ClearCardText != null) ClearCardText.text = "+" + cards.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ClearReward?.SetActive(true);
     }
 
     /// <summary>While the run is lost: the game-over panel after its delay, then again every frame.</summary>

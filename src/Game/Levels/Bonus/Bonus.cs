@@ -148,8 +148,7 @@ namespace Game
                 if (CheckFreeSlot == 0)
                 {
                     if (c <= 3) EndEffect?.Play(); else fireworkEffect?.Play();
-                    PlayerMovement.FreeSlot += Def.Reward(c);
-                    PlayerMovement.CoinTotol += GetCoinTotol;
+                    PayClear(GetCoinTotol, Def.Reward(c));
                     coinEffect?.Play();
                     GetCoinTotol = 0;
                     PlayerMovement.GetBarPlayer = 1;
