@@ -182,7 +182,6 @@ internal static class HomeArt
         Box(c, 8, 40, 194, 244, 26, V(40, 284, "#FF8A80", "#EE4439", "#B8261E"), O);
         var top = new PathData().MoveTo(20, 50).QuadTo(105, -10, 190, 50).Close();
         Shape(c, top, V(10, 50, "#FFE14D", "#FFB627"), O);
-        c.Text("LUCKY", 105, 36, 24, F("#E0403A"), TextAlign.Center, true);
         // the reel window; the symbols are drawn on top of it
         Box(c, 24, 84, 162, 118, 14, F("#5B3A8A"), O);
         Box(c, 32, 92, 146, 102, 10, V(92, 194, "#FFFFFF", "#F0F0F5", "#FFFFFF"), 3);
