@@ -699,10 +699,10 @@ public static class HomeScene
         var b10 = Buy("Button10", "Spin 10 times", "Spin10Text", 20, 10, () => wheel!.UseSpin10());
         var b20 = Buy("Button20", "Spin 20 times", "Spin20Text", 140, 20, () => wheel!.UseSpin20());
         // the spins still queued from a 10 or 20 purchase, under a heading
-        cap.Add(card.Label("SpinsLeftText", "Spins left", 470, -60, 140, 44, 24, Ink, bold: true), "SpinsLeftText");
+        cap.Add(card.Label("SpinsLeftText", "Spins left", 462, -60, 140, 44, 24, Ink, bold: true), "SpinsLeftText");
         Text Left(string name, float y)
         {
-            var chip = card.Panel(name + "Chip", 470, y, 110, 60, Color.White, "ui/bar", 30);
+            var chip = card.Panel(name + "Chip", 462, y, 110, 60, Color.White, "ui/bar", 30);
             chip.GetComponent<Image>()!.raycastTarget = false;
             return chip.Label(name, "0", 0, 0, 100, 50, 30, Color.White, bold: true);
         }
