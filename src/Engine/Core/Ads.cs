@@ -118,7 +118,7 @@ public sealed class BannerView
             // a slim strip along the bottom edge, so it hides as little of the game as it can
             var bar = _strip.Panel("Strip", 640, 703, 468, 34, Color.Hex("#FFFFFFDD"), "", 8);
             bar.Image().raycastTarget = true;
-            bar.Label("Text", Overlays.Say("Ad  ·  sample banner"), 0, 0, 440, 30, 18, Color.Hex("#666666"));
+            Overlays.Keep(bar.Label("Text", "", 0, 0, 440, 30, 18, Color.Hex("#666666")), "Ad  ·  sample banner");
         }
         if (_strip.Alive()) _strip!.SetActive(want);
     }

@@ -32,6 +32,25 @@ public static class Overlays
 
     internal static string Say(string english) => Look.Caption(english);
 
+    /// <summary>Keeps a label of a lasting overlay (the banner) in the language of the moment.</summary>
+    internal static Text Keep(Text label, string english)
+    {
+        label.text = Say(english);
+        label.gameObject.AddComponent<CaptionKeeper>().English = english;
+        return label;
+    }
+
+    private sealed class CaptionKeeper : Component
+    {
+        public string English = "";
+        public override void Update()
+        {
+            var t = gameObject.GetComponent<Text>();
+            var now = Say(English);
+            if (t != null && t.text != now) t.text = now;
+        }
+    }
+
     internal static string Say(string format, params object[] args) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, Look.Caption(format), args);
 }

@@ -41,6 +41,15 @@ public class OverlayLookTests
         Assert.Equal("ui/star-empty", W(g).FindObject("Card/Mark1")!.GetComponent<Image>()!.sprite);
     }
 
+    [Fact]
+    public void TheBannerFollowsALanguageChange()
+    {
+        using var g = new GameRun();
+        g.Ok("load MainScenes", "seconds 1", "expect text AdBanner/Strip/Text = Ad  ·  sample banner");
+        g.Ok("load Setup", "call SetupControl.SetThai", "seconds 0.5");
+        Assert.Equal("โฆษณา  ·  แบนเนอร์ตัวอย่าง", g.Q("text AdBanner/Strip/Text"));
+    }
+
     [Theory]
     [InlineData(0, "Reward in 2 s", "Reward earned! Close the video.", "Ad  ·  sample banner")]
     [InlineData(1, "รับรางวัลใน 2 วินาที", "ได้รับรางวัลแล้ว! ปิดวิดีโอได้เลย", "โฆษณา  ·  แบนเนอร์ตัวอย่าง")]
