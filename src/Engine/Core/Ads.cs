@@ -118,7 +118,7 @@ public sealed class BannerView
             // a slim strip along the bottom edge, so it hides as little of the game as it can
             var bar = _strip.Panel("Strip", 640, 703, 468, 34, Color.Hex("#FFFFFFDD"), "", 8);
             bar.Image().raycastTarget = true;
-            bar.Label("Text", "Ad  ·  sample banner", 0, 0, 440, 30, 18, Color.Hex("#666666"));
+            Overlays.Keep(bar.Label("Text", "", 0, 0, 440, 30, 18, Color.Hex("#666666")), "Ad  ·  sample banner");
         }
         if (_strip.Alive()) _strip!.SetActive(want);
     }
@@ -143,7 +143,7 @@ public sealed class FullScreenAd
         _loaded = false;
         var o = Ads.Overlay("AdFullScreen", 950, modal: true);
         o.Panel("Back", 640, 360, 1280, 720, Color.Hex("#000000DD"), "", 0);
-        o.Label("Text", "Full-screen ad", 640, 330, 900, 80, 48, Color.White);
+        o.Label("Text", Overlays.Say("Full-screen ad"), 640, 330, 900, 80, 48, Color.White);
         Ads.CloseOnEscape(o, o.Button("AdFullClose", "X", 1200, 70, 90, 90, () => Component.Destroy(o)));
     }
 }
@@ -184,8 +184,8 @@ public sealed class RewardedVideo
         if (!_loaded || _showing) return;
         _loaded = false; _showing = true; _rewardGiven = false; _played = 0;
         _overlay = Ads.Overlay("AdOverlay", 1000, modal: true);
-        _overlay.Panel("Back", 640, 360, 1280, 720, Color.Hex("#1B1B3AF2"), "", 0);
-        _overlay.Label("Title", "Sample video", 640, 260, 900, 80, 56, Color.White, bold: true);
+        _overlay.Panel("Back", 640, 360, 1280, 720, Overlays.Look.VideoBack.WithAlpha(1), "", 0);
+        _overlay.Label("Title", Overlays.Say("Sample video"), 640, 260, 900, 80, 56, Color.White, bold: true);
         _count = _overlay.Label("Count", "", 640, 380, 900, 60, 36, Color.Hex("#FFE066"));
         Ads.CloseOnEscape(_overlay, _overlay.Button("AdClose", "X", 1200, 70, 90, 90, Close, color: Color.Hex("#E74C3C")));
         _overlay.AddComponent<AdClock>().Video = this;
@@ -202,7 +202,7 @@ public sealed class RewardedVideo
             OnUserEarnedReward?.Invoke("coins", 1);
         }
         if (_count != null)
-            _count.text = _rewardGiven ? "Reward earned! Close the video." : $"Reward in {Math.Ceiling(Ads.RewardedSeconds - _played):0} s";
+            _count.text = _rewardGiven ? Overlays.Say("Reward earned! Close the video.") : Overlays.Say("Reward in {0} s", Math.Ceiling(Ads.RewardedSeconds - _played));
     }
 
     public void Close()

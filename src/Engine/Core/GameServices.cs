@@ -75,36 +75,49 @@ public static class GameServices
 
     public static void ShowAchievementsUI()
     {
-        var lines = new List<string>();
+        var lines = new List<(string text, bool? done)>();
         foreach (var (id, title) in _titles)
         {
             if (_scores.ContainsKey(id) || id.Contains("leaderboard", StringComparison.OrdinalIgnoreCase)) continue;
             var done = _progress.GetValueOrDefault(id) >= 100;
             var steps = _steps.GetValueOrDefault(id);
-            lines.Add((done ? "★ " : "☆ ") + title + (steps > 0 ? $"  ({steps})" : ""));
+            lines.Add((Overlays.Say(title) + (steps > 0 ? $"  ({steps.ToString(CultureInfo.InvariantCulture)})" : ""), done));
         }
-        ShowOverlay("Achievements", lines);
+        ShowOverlay(Overlays.Say("Achievements"), lines);
     }
 
     public static void ShowLeaderboardUI(string? board = null)
     {
-        var lines = new List<string>();
+        var lines = new List<(string text, bool? done)>();
         foreach (var (id, score) in _scores)
             if (board == null || id == board)
-                lines.Add($"{(_titles.TryGetValue(id, out var t) ? t : "Leaderboard")}:  You  {score.ToString(CultureInfo.InvariantCulture)}");
-        if (lines.Count == 0) lines.Add("No scores yet");
-        ShowOverlay("Leaderboard", lines);
+                lines.Add((Overlays.Say("{0}:  You  {1}", Overlays.Say(_titles.TryGetValue(id, out var t) ? t : "Leaderboard"), score), null));
+        if (lines.Count == 0) lines.Add((Overlays.Say("No scores yet"), null));
+        ShowOverlay(Overlays.Say("Leaderboard"), lines);
     }
 
-    private static void ShowOverlay(string title, List<string> lines)
+    private static void ShowOverlay(string title, List<(string text, bool? done)> lines)
     {
+        var look = Overlays.Look;
         var o = Ads.Overlay("ServicesOverlay", 980, modal: true);
-        o.Panel("Back", 640, 360, 1280, 720, Color.Hex("#00000099"), "", 0);
-        var p = o.Panel("Card", 640, 360, 760, 560, Color.Hex("#FFF8E7"), "", 32);
-        p.Label("Title", title, 0, -230, 700, 60, 44, Color.Hex("#5A3E1B"), bold: true);
-        for (var i = 0; i < Math.Min(lines.Count, 8); i++)
-            p.Label("Line" + i, lines[i], 0, -150 + i * 52, 680, 48, 28, Color.Hex("#3A2A1A"));
-        Ads.CloseOnEscape(o, p.Button("ServicesClose", "OK", 0, 220, 220, 72, () => Component.Destroy(o), color: Color.Hex("#4CAF50")));
+        o.Panel("Back", 640, 360, 1280, 720, look.Dim, "", 0);
+        var p = o.Panel("Card", 640, 360, 760, 560, look.CardSprite.Length > 0 ? Color.White : look.CardColor, look.CardSprite, 32);
+        p.Label("Title", title, 0, -200, 660, 64, 44, look.TitleInk, bold: true);
+        for (var i = 0; i < Math.Min(lines.Count, 6); i++)
+        {
+            var (text, done) = lines[i];
+            var y = -120 + i * 50;
+            var mark = done is bool d ? (d ? look.DoneSprite : look.OpenSprite) : "";
+            if (mark.Length > 0)
+            {
+                p.Panel("Mark" + i, -240, y, 42, 42, Color.White, mark, 0);
+                p.Label("Line" + i, text, 44, y, 500, 46, 30, look.Ink, TextAlign.Left);
+            }
+            else
+                p.Label("Line" + i, (done is bool g ? (g ? "★ " : "☆ ") : "") + text, 0, y, 640, 46, 28, look.Ink);
+        }
+        var ok = p.Button("ServicesClose", Overlays.Say("OK"), 0, 190, 240, 84, () => Component.Destroy(o), look.OkSprite, look.OkColor, 34);
+        Ads.CloseOnEscape(o, ok);
     }
 
     public const string FileName = "account.txt";

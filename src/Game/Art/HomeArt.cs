@@ -48,7 +48,6 @@ internal static class HomeArt
         c.Path(aw, S(O));
         for (var i = 0; i < 8; i++) Shape(c, new PathData().MoveTo(8 + i * 28, 96).QuadTo(22 + i * 28, 118, 36 + i * 28, 96).Close(), F(i % 2 == 0 ? "#FF5A6B" : "#FFFFFF"), 3);
         Box(c, 50, 12, 140, 36, 10, V(12, 48, "#7FD0FF", "#2F95EA"), O);
-        c.Text("SHOP", 120, 30, 24, F("#FFFFFF"), TextAlign.Center, true);
         Box(c, 34, 136, 90, 70, 6, V(136, 206, "#BDEBFF", "#5CC3FF"), 3.5f);
         Shine(c, 60, 150, 18, 6, 0.55f);
         Box(c, 146, 140, 56, 106, 10, V(140, 246, "#C98B52", "#9C6235"), O);
@@ -183,7 +182,6 @@ internal static class HomeArt
         Box(c, 8, 40, 194, 244, 26, V(40, 284, "#FF8A80", "#EE4439", "#B8261E"), O);
         var top = new PathData().MoveTo(20, 50).QuadTo(105, -10, 190, 50).Close();
         Shape(c, top, V(10, 50, "#FFE14D", "#FFB627"), O);
-        c.Text("LUCKY", 105, 36, 24, F("#E0403A"), TextAlign.Center, true);
         // the reel window; the symbols are drawn on top of it
         Box(c, 24, 84, 162, 118, 14, F("#5B3A8A"), O);
         Box(c, 32, 92, 146, 102, 10, V(92, 194, "#FFFFFF", "#F0F0F5", "#FFFFFF"), 3);

@@ -34,7 +34,7 @@ public sealed class ChangeLanguageHome : Component
         ("DetailText", "# ขอแสดงความยินดี #    ได้รับ 20 เหรียญ"),
         ("ReceiveText", "รับรางวัล"),
         ("NameText", "[ กระต่าย ]"),
-        ("SpeedText", "ความเร็วในการเคลื่อนที่ 2"),
+        ("SpeedText", ChangeLanguageCharacter.SpeedThai(3)),
         ("InUseInfoText", "คุณสามารถเปลี่ยนตัวละครที่ซื้อได้ตลอดเวลา ในบ้านถัดจากนี้."),
         ("InUseText", "พร้อมใช้งาน!"),
         ("BuyText", "ซื้อ"),
@@ -106,11 +106,24 @@ public sealed class ChangeLanguageHome : Component
         ("Spin20Text", "หมุน 20 ครั้ง"),
     };
 
+    /// <summary>The town's further labels (its shop sign, the pause card, the wheel's zone button), with their Thai texts.</summary>
+    public static readonly (string label, string thai)[] MoreThaiTexts =
+    {
+        ("ShopSignText", "ร้านค้า"),
+        ("PauseTitleText", "พักก่อน"),
+        ("ResumeText", "เล่นต่อ"),
+        ("SettingsText", "ตั้งค่า"),
+        ("LevelMapText", "แผนที่ด่าน"),
+        ("WheelText1", "วงล้อ"),
+        ("WheelText2", "วงล้อ"),
+        ("SpinsLeftText", "ครั้งที่เหลือ"),
+    };
+
     public override void Start()
     {
         ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
         if (ChangeLanguage.changeLanguage != 1) return;
-        foreach (var (label, thai) in ThaiTexts)
+        foreach (var (label, thai) in ThaiTexts.Concat(MoreThaiTexts))
             if (labels.TryGetValue(label, out var t)) t.text = thai;
     }
 

@@ -96,7 +96,7 @@ public static class HomeScene
         CatRace(canvas, c, cap);
         Wheel(canvas, c, cap);
 
-        ui.HomeUI = PausePanel(canvas, c);
+        ui.HomeUI = PausePanel(canvas, c, cap);
         ui.MoneyUI = RewardPanels.Money(canvas, HomeController.RewardCoins, c.ShowRewardAD, c.MoneyUIOff);
         cap.Add(ui.MoneyUI.Find("FreeText")!.GetComponent<Text>()!, "FreeText");
         cap.Add(ui.MoneyUI.Find("TextFree")!.GetComponent<Text>()!, "TextFree");
@@ -171,7 +171,11 @@ public static class HomeScene
         s.Sprite("MyHouse", "house", At.House, Ground + 1.25f, 2.6f, 2.6f, -4);
         Keep(Zone<HomeInScript>(s, null, "HomeInScript", At.House));
 
-        s.Sprite("ShopBuilding", "home/shop", At.Shop, Ground + 1.2f, 2.4f, 2.5f, -4);
+        var shop = s.Sprite("ShopBuilding", "home/shop", At.Shop, Ground + 1.2f, 2.4f, 2.5f, -4);
+        // the sign's word is a caption, so it reads in the player's language
+        var shopSign = shop.Child("ShopSignText", 0, 0.95f).With<Text>(t => { t.text = "SHOP"; t.fontSize = 20; t.color = Color.White; t.bold = true; t.outline = Outline; });
+        shopSign.gameObject.Size = new Vector2(1.3f, 0.34f);
+        cap.Add(shopSign, "ShopSignText");
         Keep(Zone<HomeinShopScript>(s, null, "HomeinShopScript", At.Shop));
 
         // the slot machine's own objects are built with the machine; here its cover and its zone
@@ -367,11 +371,8 @@ public static class HomeScene
         if (layout == 0) { c.CoinImg = coin; c.LuckyCardImg = card; } else { c.Coin2Img = coin; c.LuckyCard2Img = card; }
         Kit.IconButton(spin, "ButtonSlotInfo" + suffix, "ui/hint", -150, -40, 56, c.SlotInfoOn);
         Make(HomeZoneMember.HomeCatRunner, "CatText" + n, "Race", "cat", "ui/button-purple", c.CatRunnerUIOn);
-        // the wheel's button says it with a picture alone
-        var wheelName = layout == 0 ? HomeZoneMember.HomeClownCollider.Button1 : HomeZoneMember.HomeClownCollider.Button2;
-        var wheel = group.Button(wheelName, "", at.X, at.Y, 250, 84, c.ClownUION, "ui/button").gameObject.Hidden();
-        Kit.Picture(wheel, "Icon", "home/wheel", 0, 0, 70, 70).With<Animator>(a => a.View("", motion: Motion.Spin));
-        if (layout == 0) zones[HomeZoneMember.HomeClownCollider.Name].button1 = wheel; else zones[HomeZoneMember.HomeClownCollider.Name].button2 = wheel;
+        var wheel = Make(HomeZoneMember.HomeClownCollider, "WheelText" + n, "Wheel", "home/wheel", "ui/button", c.ClownUION);
+        wheel.Find("Icon")!.With<Animator>(a => a.View("", motion: Motion.Spin));
         Make(HomeZoneMember.PeopleHomeScript, "TalkText" + n, "Talk", "person2", "ui/button-blue", c.TalkOn);
         Make(HomeZoneMember.HoldScript, "HoldText" + n, "Go in", "ui/play", "ui/button-purple", c.HoldUIOn);
         Make(HomeZoneMember.Streetlight, "FixText" + n, "Repair", "ui/settings", "ui/button-red", c.FixUIOn);
@@ -390,16 +391,17 @@ public static class HomeScene
 
         var people = new[]
         {
-            ("Flora", "FloraText", "avatar/flora/icon", "2", (Action?)c.SetFlora),
-            ("Alex", "AlexText", "avatar/alex/icon", "2", c.SetAlex),
-            ("Rabbit", "RabbitText", "avatar/rabbit/icon", "2.5", c.SetRabbit),
-            ("Tanuki", "TanukiText", "avatar/tanuki/icon", "?", null),
-            ("Seal", "SealText", "avatar/seal/icon", "?", null),
+            ("Flora", "FloraText", "avatar/flora/icon", (Action?)c.SetFlora),
+            ("Alex", "AlexText", "avatar/alex/icon", c.SetAlex),
+            ("Rabbit", "RabbitText", "avatar/rabbit/icon", c.SetRabbit),
+            ("Tanuki", "TanukiText", "avatar/tanuki/icon", null),
+            ("Seal", "SealText", "avatar/seal/icon", null),
         };
+        var columns = new float[people.Length];
         for (var k = 0; k < people.Length; k++)
         {
-            var (name, label, icon, speed, handler) = people[k];
-            var x = -250 + k * 165;
+            var (name, label, icon, handler) = people[k];
+            var x = columns[k] = -250 + k * 165;
             var slotCard = card.Panel(name + "Card", x, -40, 150, 230, Color.Hex("#FFF6E0"), "", 24);
             var b = slotCard.Child("Button" + name, 0, -40, 120, 120);
             b.With<Image>(i => { i.sprite = icon; if (handler == null) i.color = Locked; });
@@ -408,15 +410,23 @@ public static class HomeScene
             else button.interactable = false;
             if (name == "Rabbit") c.ButtonRabbit = button;
             cap.Add(slotCard.Label(label, name, 0, 60, 150, 40, 28, Ink, bold: true), label);
-            card.Label(name + "Speed", speed, x, 140, 120, 40, 28, Ink, bold: true);
+            // no character pays a coin bonus; the speed is the one the character walks at
+            card.Label(name + "Bonus", "–", x, 90, 120, 40, 28, Ink, bold: true);
+            card.Label(name + "Speed", AvatarSpeeds.Text(k + 1), x, 140, 120, 40, 28, Ink, bold: true);
             if (handler == null) Kit.Picture(slotCard, "Lock", "ui/lock", 44, -84, 44, 44);
+            // only the tanuki and the seal are made of jigsaw pieces
+            if (handler != null) card.Label(name + "Jigsaw", "–", x, 200, 120, 40, 28, Ink, bold: true);
         }
-        // jigsaw pieces under the two characters they will make
-        c.JigsawTanuki2 = Kit.Picture(card, "JigsawTanuki2", "ui/jigsaw", 245, 200, 52, 52).Hidden();
-        c.JigsawTanuki3 = Kit.Picture(card, "JigsawTanuki3", "ui/jigsaw", 305, 200, 52, 52).Hidden();
-        c.JigsawSeal1 = Kit.Picture(card, "JigsawSeal1", "ui/jigsaw", 380, 200, 52, 52).Hidden();
-        c.JigsawSeal2 = Kit.Picture(card, "JigsawSeal2", "ui/jigsaw", 440, 200, 52, 52).Hidden();
-        foreach (var p in new[] { c.JigsawTanuki3, c.JigsawSeal2 }) p!.GetComponent<Image>()!.color = Color.Hex("#B9E6FF");
+        // three piece slots under each of the two characters the pieces make; a won piece fills its slot
+        float SlotX(int column, int slot) => columns[column] + (slot - 2) * 46;
+        foreach (var column in new[] { 3, 4 })
+            for (var slot = 1; slot <= 3; slot++)
+                Kit.Picture(card, $"JigsawSlot{column}{slot}", "ui/jigsaw", SlotX(column, slot), 200, 42, 42).GetComponent<Image>()!.color = Color.Hex("#00000030");
+        GameObject Piece(string name, int column, int slot) => Kit.Picture(card, name, "ui/jigsaw", SlotX(column, slot), 200, 42, 42).Hidden();
+        c.JigsawTanuki2 = Piece("JigsawTanuki2", 3, 2);
+        c.JigsawTanuki3 = Piece("JigsawTanuki3", 3, 3);
+        c.JigsawSeal1 = Piece("JigsawSeal1", 4, 1);
+        c.JigsawSeal2 = Piece("JigsawSeal2", 4, 2);
 
         c.SetupInfo = InfoPopup(canvas, cap, "SetupInfo", ("SetupInfoPopup1", "# Dress up #", 40), ("SetupInfoPopup2", "Change into any character you own, here, any time. Tap the one you want to be. Have fun :)"), "ButtonSetupInfoClose", c.SetupInfoOff);
     }
@@ -440,7 +450,7 @@ public static class HomeScene
         Kit.IconButton(card, "ButtonShopInfo", "ui/hint", -376, -246, 68, c.ShopInfoOn);
         Kit.Picture(card, "RabbitPicture", "avatar/rabbit/stand", -200, -10, 220, 300).With<Animator>(a => a.View("", motion: Motion.Bob));
         cap.Add(card.Label("NameText", "[ Rabbit ]", 170, -170, 400, 60, 44, Ink, bold: true), "NameText");
-        cap.Add(card.Label("SpeedText", "Move speed 2", 170, -100, 400, 50, 30, Ink), "SpeedText");
+        cap.Add(card.Label("SpeedText", "Move speed " + AvatarSpeeds.Text(3), 170, -100, 400, 50, 30, Ink), "SpeedText");
 
         var buy = card.Button("BuyRabbitButton", "", 170, 40, 300, 100, c.BuyRabbitSuit, "ui/button-green").gameObject;
         Kit.Picture(buy, "CoinIcon", "ui/coin", -100, 0, 60, 60);
@@ -673,22 +683,31 @@ public static class HomeScene
         var winText = langEng.Label("winText", "", 250, -210, 460, 60, 40, Color.Hex("#E67E22"), bold: true);
         var winThaiText = langTha.Label("winThaiText", "", 250, -210, 460, 60, 40, Color.Hex("#E67E22"), bold: true);
 
+        // each buy button: what it does on top, what it costs below
         Button Buy(string name, string caption, string label, float y, int spins, Action handler)
         {
-            var b = card.Button(name, "", 250, y, 380, 96, handler, "ui/button-purple");
-            Kit.Picture(b.gameObject, "CoinIcon", "ui/coin", -150, 0, 48, 48);
-            b.gameObject.Label("Price", (spins * WheelScript.SpinPrice).ToString(System.Globalization.CultureInfo.InvariantCulture), -90, 0, 70, 50, 28, Color.White, bold: true).outline = Outline;
-            var t = b.gameObject.Label(label, caption, 50, 0, 230, 70, 32, Color.White, bold: true);
+            var b = card.Button(name, "", 210, y, 360, 104, handler, "ui/button-purple");
+            var t = b.gameObject.Label(label, caption, 0, -18, 330, 50, 32, Color.White, bold: true);
             t.outline = Outline;
             cap.Add(t, label);
+            Kit.Picture(b.gameObject, "CoinIcon", "ui/coin", -34, 24, 34, 34);
+            b.gameObject.Label("Price", (spins * WheelScript.SpinPrice).ToString(System.Globalization.CultureInfo.InvariantCulture), 32, 24, 80, 36, 26, Color.Hex("#FFE9A0"), TextAlign.Left, bold: true).outline = Outline;
             return b;
         }
         WheelScript? wheel = null;
         var b1 = Buy("Button1", "Spin 1 time", "Spin1Text", -100, 1, () => wheel!.UseSpin1());
         var b10 = Buy("Button10", "Spin 10 times", "Spin10Text", 20, 10, () => wheel!.UseSpin10());
         var b20 = Buy("Button20", "Spin 20 times", "Spin20Text", 140, 20, () => wheel!.UseSpin20());
-        var left10 = card.Label("usespinText", "0", 490, 20, 70, 50, 30, Ink, bold: true);
-        var left20 = card.Label("usespinText20", "0", 490, 140, 70, 50, 30, Ink, bold: true);
+        // the spins still queued from a 10 or 20 purchase, under a heading
+        cap.Add(card.Label("SpinsLeftText", "Spins left", 462, -60, 140, 44, 24, Ink, bold: true), "SpinsLeftText");
+        Text Left(string name, float y)
+        {
+            var chip = card.Panel(name + "Chip", 462, y, 110, 60, Color.White, "ui/bar", 30);
+            chip.GetComponent<Image>()!.raycastTarget = false;
+            return chip.Label(name, "0", 0, 0, 100, 50, 30, Color.White, bold: true);
+        }
+        var left10 = Left("usespinText", 20);
+        var left20 = Left("usespinText20", 140);
         wheel = wheelObject.With<WheelScript>(w =>
         {
             w.winText = winText; w.winThaiText = winThaiText;
@@ -712,12 +731,22 @@ public static class HomeScene
         }
     }
 
-    private static GameObject PausePanel(GameObject canvas, HomeController c)
+    private static GameObject PausePanel(GameObject canvas, HomeController c, ChangeLanguageHome cap)
     {
-        var (panel, card) = Modal(canvas, "HomeUI", 560, 320);
-        Kit.IconButton(card, "ButtonResume", "ui/play", -160, 0, 120, c.MenuHide);
-        Kit.IconButton(card, "ButtonSettings", "ui/settings", 0, 0, 120, c.SetupMenu);
-        Kit.IconButton(card, "ButtonLevelMap", "ui/back", 160, 0, 120, c.ExitHome);
+        // titled and captioned like a level's pause card
+        var (panel, card) = Modal(canvas, "HomeUI", 520, 470);
+        cap.Add(card.Label("PauseTitleText", "Paused", 0, -170, 480, 60, 46, Ink, bold: true), "PauseTitleText");
+        void Row(string name, string label, string text, string icon, string sprite, float y, Action onClick)
+        {
+            var b = card.Button(name, "", 0, y, 300, 84, onClick, sprite).gameObject;
+            Kit.Picture(b, "Icon", icon, -112, 0, 52, 52);
+            var t = b.Label(label, text, 30, 0, 220, 72, 32, Color.White, bold: true);
+            t.outline = Outline;
+            cap.Add(t, label);
+        }
+        Row("ButtonResume", "ResumeText", "Resume", "ui/play", "ui/button-green", -70, c.MenuHide);
+        Row("ButtonSettings", "SettingsText", "Settings", "ui/settings", "ui/button-blue", 30, c.SetupMenu);
+        Row("ButtonLevelMap", "LevelMapText", "Level map", "ui/back", "ui/button-purple", 130, c.ExitHome);
         return panel;
     }
 

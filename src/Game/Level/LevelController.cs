@@ -32,6 +32,8 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
     public int LvCheck;
     public int CheckStar;
     public int CheckFreeSlot;
+    /// <summary>What this run's clear paid: coins and lucky cards (free spins); the clear card shows these.</summary>
+    public int PaidCoins, PaidCards;
     private readonly bool[] _delayStarted = new bool[LevelDefinition.MaxStages + 2];
     private bool _lostSeen, _gameOverDue, _clearSeen, _clearDue, _clearSaved;
 
@@ -53,6 +55,9 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
     /// <summary>CoinLv[k, n]: coin object n (1 or 2) of stage k.</summary>
     public GameObject?[,] CoinLv = new GameObject?[LevelDefinition.MaxStages + 2, 3];
     public Text? LvCheckText, starText;
+    /// <summary>The clear card's row of what the clear paid, and its two amounts.</summary>
+    public GameObject? ClearReward;
+    public Text? ClearCoinText, ClearCardText;
     /// <summary>The three answer rows; their hint marks go at every stage start.</summary>
     public AnswerRow<TLevel>?[] rows = new AnswerRow<TLevel>?[4];
 
@@ -283,8 +288,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
             {
                 if (c <= 3) EndEffect?.Play(); else fireworkEffect?.Play();
                 var reward = Def.Reward(c);
-                PlayerMovement.FreeSlot = Saturating.Add(PlayerMovement.FreeSlot, reward);
-                PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, reward);
+                PayClear(reward, reward);
                 PlayerMovement.GetBarPlayer = 1;
                 if (Def.CountsAchievement) LevelLinks.CountLevelClear();
                 CheckFreeSlot = 1;
@@ -292,6 +296,19 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         }
         // the clear and its reward are kept even if the game is closed on the clear panel
         HoldClearPanel(SaveCoinsFirst);
+    }
+
+    /// <summary>Pays coins and lucky cards of the clear and shows on the clear card everything paid since
+    /// the clear (a late box of the last stage adds to it).</summary>
+    protected void PayClear(int coins, int cards)
+    {
+        PlayerMovement.FreeSlot = Saturating.Add(PlayerMovement.FreeSlot, cards);
+        PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, coins);
+        PaidCoins = Saturating.Add(PaidCoins, coins);
+        PaidCards = Saturating.Add(PaidCards, cards);
+        if (ClearCoinText != null) ClearCoinText.text = "+" + PaidCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (ClearCardText != null) ClearCardText.text = "+" + PaidCards.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ClearReward?.SetActive(true);
     }
 
     /// <summary>While the run is lost: the game-over panel after its delay, then again every frame.</summary>

@@ -234,12 +234,19 @@ public static class QuizLevelScene
 
         var clear = Overlay(canvas, "StateClearUI");
         var clearCard = clear.Panel("Card", 0, 0, 640, 480, Color.White, "ui/panel");
-        thai.Add((clearCard.Label("Title", "Level clear!", 0, -170, 560, 64, 52, Ink, bold: true), "ผ่านด่านแล้ว!"));
-        var clearStars = clearCard.Child(d.ClearStarsName, 0, -60, 400, 90);
-        for (var i = 0; i < 4; i++) c.clearStars[i] = StarRow(clearStars, $"{d.ClearStarsName}[{i}]", i + 1, 80).Hidden();
-        captions.NextStateText = CaptionButton(clearCard, "ButtonNextStar", "NextStateText", "Play again", -150, 60, c.NextStar, "ui/button-blue");
-        captions.NextLevelText = CaptionButton(clearCard, "ButtonEnd", "NextLevelText", "Next level", 150, 60, c.ButtonEnd, "ui/button-green");
-        var clearVideo = clearCard.Button("ButtonVideo2", "", 0, 160, 300, 70, ads.ShowRewardedAd, "ui/button-purple");
+        thai.Add((clearCard.Label("Title", "Level clear!", 0, -180, 560, 64, 52, Ink, bold: true), "ผ่านด่านแล้ว!"));
+        var clearStars = clearCard.Child(d.ClearStarsName, 0, -97, 400, 80);
+        for (var i = 0; i < 4; i++) c.clearStars[i] = StarRow(clearStars, $"{d.ClearStarsName}[{i}]", i + 1, 72).Hidden();
+        // what the clear paid, written by the controller when it pays
+        var paid = clearCard.Child("ClearReward", 0, -16, 420, 52).Hidden();
+        paid.Panel("Coin", -120, 0, 46, 46, Color.White, "ui/coin", 0);
+        c.ClearCoinText = paid.Label("ClearCoinText", "", -28, 0, 110, 50, 36, Color.Hex("#E67E22"), TextAlign.Left, bold: true);
+        paid.Panel("Card", 70, 0, 40, 46, Color.White, "ui/card", 0);
+        c.ClearCardText = paid.Label("ClearCardText", "", 160, 0, 110, 50, 36, Color.Hex("#2E9E3E"), TextAlign.Left, bold: true);
+        c.ClearReward = paid;
+        captions.NextStateText = CaptionButton(clearCard, "ButtonNextStar", "NextStateText", "Play again", -150, 68, c.NextStar, "ui/button-blue");
+        captions.NextLevelText = CaptionButton(clearCard, "ButtonEnd", "NextLevelText", "Next level", 150, 68, c.ButtonEnd, "ui/button-green");
+        var clearVideo = clearCard.Button("ButtonVideo2", "", 0, 164, 300, 70, ads.ShowRewardedAd, "ui/button-purple");
         clearVideo.gameObject.Panel("Icon", -110, 0, 50, 50, Color.White, "ui/video", 0);
         thai.Add((clearVideo.gameObject.Label("VideoText", "+10 coins", 30, 0, 200, 56, 26, Color.White, bold: true), "+10 เหรียญ"));
         ui.StateClearUI = clear;

@@ -109,6 +109,8 @@ public class BonusTests
         p.Until(() => p.Get("pass") == 10, 2, "the clear");
         Assert.Equal(new[] { 7 + collected, 7 + collected, 0 }, new[] { g.Int("PlayerMovement.CoinTotol"), g.Int("pref:Coin"), g.Int("GameControlBonus.GetCoinTotol") });
         g.Ok("frames 15", "expect active StateClearUI = true");
+        // the card shows every coin paid, the late box's too
+        Assert.Equal("+" + collected, g.Q("text ClearCoinText"));
     }
 
     [Fact]

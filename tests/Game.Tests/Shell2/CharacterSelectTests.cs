@@ -136,9 +136,10 @@ public class CharacterSelectTests
         var want = new Dictionary<string, string>
         {
             ["mainText"] = "เลือกตัวละคร", ["oktext"] = "เลือก", ["OkTunakiText"] = "เลือก", ["OkSealText"] = "เลือก", ["oktextRabbit"] = "เลือก",
-            ["FloraText"] = "ฟลอร่า ความเร็วในการเคลื่อนที่ 1", ["AlexText"] = "อเล็กซ์ ความเร็วในการเคลื่อนที่ 1",
-            ["RabbitText"] = "กระต่าย ความเร็วในการเคลื่อนที่ 2", ["TanukiText"] = "ทานูกิ ความเร็วในการเคลื่อนที่ 2",
-            ["TanukiText2"] = "[ สำหรับการต่อจิ๊กซอว์ที่สมบูรณ์ ]", ["SealText"] = "แมวน้ำ อุ๋ง ๆ ความเร็วในการเคลื่อนที่ 2",
+            // the speeds are the ones the characters walk at (2 and 2.5 units a second)
+            ["FloraText"] = "ฟลอร่า ความเร็วในการเคลื่อนที่ 2", ["AlexText"] = "อเล็กซ์ ความเร็วในการเคลื่อนที่ 2",
+            ["RabbitText"] = "กระต่าย ความเร็วในการเคลื่อนที่ 2.5", ["TanukiText"] = "ทานูกิ ความเร็วในการเคลื่อนที่ 2.5",
+            ["TanukiText2"] = "[ สำหรับการต่อจิ๊กซอว์ที่สมบูรณ์ ]", ["SealText"] = "แมวน้ำ อุ๋ง ๆ ความเร็วในการเคลื่อนที่ 2.5",
             ["SealText2"] = "[ สำหรับการต่อจิ๊กซอว์ที่สมบูรณ์ ]", ["DetailText"] = "# ขอแสดงความยินดี #    ได้รับ 20 เหรียญ",
             ["ReceiveText"] = "รับรางวัล", ["FreeText"] = "ฟรี 20 เหรียญ", ["TextFree"] = "รับฟรี",
         };

@@ -148,8 +148,7 @@ namespace Game
                 if (CheckFreeSlot == 0)
                 {
                     if (c <= 3) EndEffect?.Play(); else fireworkEffect?.Play();
-                    PlayerMovement.FreeSlot = Saturating.Add(PlayerMovement.FreeSlot, Def.Reward(c));
-                    PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, GetCoinTotol);
+                    PayClear(GetCoinTotol, Def.Reward(c));
                     coinEffect?.Play();
                     GetCoinTotol = 0;
                     PlayerMovement.GetBarPlayer = 1;
@@ -158,7 +157,7 @@ namespace Game
                 else if (GetCoinTotol > 0)
                 {
                     // a second box of the last stage, caught after the clear was paid, is paid and kept too
-                    PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, GetCoinTotol);
+                    PayClear(GetCoinTotol, 0);
                     GetCoinTotol = 0;
                     PlayerMovement.GetBarPlayer = 1;
                     SaveCoins();

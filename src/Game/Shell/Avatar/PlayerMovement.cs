@@ -25,8 +25,7 @@ public partial class PlayerMovement
     {
         CameraController.whichAvaterIsOn = Prefs.GetInt(Keys.whichAvaterIsOn);
         var choice = CameraController.whichAvaterIsOn;
-        if (choice is 1 or 2) { moveSpeed = 2.0f; a = moveSpeed; }
-        else if (choice == 3) { moveSpeed = 2.5f; a = moveSpeed; }
+        if (choice is 1 or 2 or 3) { moveSpeed = AvatarSpeeds.Of(choice); a = moveSpeed; }
 
         CoinTotol = Prefs.GetInt(Keys.Coin);
         SilverCoinTotol = Prefs.GetInt(Keys.SilverCoin);

@@ -78,7 +78,7 @@ internal static class LevelScene
         var ui = s.Create("UIManager").With<UIManager>();
         ui.MoneyUI = MoneyPanel(canvas, control, captions);
         ui.RewardPanel = RewardPanel(canvas, control);
-        ui.GameUI = ResetPanel(canvas, control);
+        ui.GameUI = ResetPanel(canvas, control, s.Create("SceneTitles").With<Game.Level.SceneTitles>());
         HowToPlay(canvas, control, captions);
 
         if (debug) TestButtons(canvas, control);
@@ -256,14 +256,14 @@ internal static class LevelScene
         return panel;
     }
 
-    private static GameObject ResetPanel(GameObject canvas, LevelControl c)
+    private static GameObject ResetPanel(GameObject canvas, LevelControl c, Game.Level.SceneTitles thai)
     {
         var panel = Modal(canvas, "GameUI", 640, 400);
         var card = panel.Find("Card")!;
-        card.Label("Title", "Start over?", 0, -120, 560, 64, 46, Ink, bold: true);
-        card.Label("Info", "All coins, stars and opened levels\nwill be gone.", 0, -40, 560, 80, 28, Ink);
-        CaptionButton(card, "ButtonReset", "Reset", "ui/close", -140, 100, 240, 86, "ui/button-red", c.ResetData);
-        CaptionButton(card, "ButtonResetKeep", "Keep", "ui/check", 140, 100, 240, 86, "ui/button-green", c.GameUIOff);
+        thai.titles.Add((card.Label("Title", "Start over?", 0, -120, 560, 64, 46, Ink, bold: true), "เริ่มใหม่ทั้งหมดไหม?"));
+        thai.titles.Add((card.Label("Info", "All coins, stars and opened levels\nwill be gone.", 0, -40, 560, 80, 28, Ink), "เหรียญ ดาว และด่านที่เปิดไว้ทั้งหมด\nจะหายไป"));
+        thai.titles.Add((CaptionButton(card, "ButtonReset", "Reset", "ui/close", -140, 100, 240, 86, "ui/button-red", c.ResetData), "เริ่มใหม่"));
+        thai.titles.Add((CaptionButton(card, "ButtonResetKeep", "Keep", "ui/check", 140, 100, 240, 86, "ui/button-green", c.GameUIOff), "เก็บไว้"));
         return panel;
     }
 

@@ -198,18 +198,21 @@ public sealed class ChangeLanguageCharacter : Component
         Write(OkTunakiText, Choose);
         Write(OkSealText, Choose);
         Write(oktextRabbit, Choose);
-        Write(FloraText, "ฟลอร่า ความเร็วในการเคลื่อนที่ 1");
-        Write(AlexText, "อเล็กซ์ ความเร็วในการเคลื่อนที่ 1");
-        Write(RabbitText, "กระต่าย ความเร็วในการเคลื่อนที่ 2");
-        Write(TanukiText, "ทานูกิ ความเร็วในการเคลื่อนที่ 2");
+        Write(FloraText, "ฟลอร่า " + SpeedThai(1));
+        Write(AlexText, "อเล็กซ์ " + SpeedThai(2));
+        Write(RabbitText, "กระต่าย " + SpeedThai(3));
+        Write(TanukiText, "ทานูกิ " + SpeedThai(4));
         Write(TanukiText2, Jigsaw);
-        Write(SealText, "แมวน้ำ อุ๋ง ๆ ความเร็วในการเคลื่อนที่ 2");
+        Write(SealText, "แมวน้ำ อุ๋ง ๆ " + SpeedThai(5));
         Write(SealText2, Jigsaw);
         Write(DetailText, "# ขอแสดงความยินดี #    ได้รับ 20 เหรียญ");
         Write(ReceiveText, "รับรางวัล");
         Write(FreeText, "ฟรี 20 เหรียญ");
         Write(TextFree, "รับฟรี");
     }
+
+    /// <summary>"Move speed N" in Thai, N from the speed the character walks.</summary>
+    public static string SpeedThai(int character) => "ความเร็วในการเคลื่อนที่ " + AvatarSpeeds.Text(character);
 
     private static void Write(Text? label, string thai)
     {

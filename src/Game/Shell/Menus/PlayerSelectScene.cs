@@ -9,11 +9,11 @@ internal static class PlayerSelectScene
 
     private static readonly Character[] Cast =
     {
-        new("Flora", "avatar/flora", "Flora\nMove speed 1", null),
-        new("Alex", "avatar/alex", "Alex\nMove speed 1", null),
-        new("Rabbit", "avatar/rabbit", "Rabbit\nMove speed 2", null),
-        new("Tanuki", "avatar/tanuki", "Tanuki\nMove speed 2", "[ Finish the jigsaw to unlock ]"),
-        new("Seal", "avatar/seal", "Seal\nMove speed 2", "[ Finish the jigsaw to unlock ]"),
+        new("Flora", "avatar/flora", "Flora\nMove speed " + AvatarSpeeds.Text(1), null),
+        new("Alex", "avatar/alex", "Alex\nMove speed " + AvatarSpeeds.Text(2), null),
+        new("Rabbit", "avatar/rabbit", "Rabbit\nMove speed " + AvatarSpeeds.Text(3), null),
+        new("Tanuki", "avatar/tanuki", "Tanuki\nMove speed " + AvatarSpeeds.Text(4), "[ Finish the jigsaw to unlock ]"),
+        new("Seal", "avatar/seal", "Seal\nMove speed " + AvatarSpeeds.Text(5), "[ Finish the jigsaw to unlock ]"),
     };
 
     private const float FigureX = 420, FigureY = 320, InfoX = 960, InfoY = 290, OkY = 510, RowY = 612;
