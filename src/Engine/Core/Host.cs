@@ -95,7 +95,11 @@ public sealed class Host
     public void Post(Action a) { lock (_eventLock) _serviceEvents.Enqueue(a); }
 
     /// <summary>Presses a button as a tap would, in the input step of the next frame.</summary>
-    public void QueuePress(Button b) => _queuedInput.Add(() => { if (World.PendingLoad == null && b.Alive() && b.enabled && b.interactable && b.gameObject.activeInHierarchy) b.Click(); });
+    public void QueuePress(Button b) => _queuedInput.Add(() => { if (TakesPress(b)) b.Click(); });
+
+    /// <summary>Whether a tap or a queued press reaches <paramref name="b"/> now: shown, enabled and interactable,
+    /// and no scene load pending (an earlier press of this frame may have started one or hidden the button).</summary>
+    private bool TakesPress(Button b) => World.PendingLoad == null && b.Alive() && b.enabled && b.interactable && b.gameObject.activeInHierarchy;
     public void QueueCall(Action a, string what) => _queuedInput.Add(() => Safe.Run(a, what));
 
     /// <summary>One frame of the engine.</summary>
@@ -135,8 +139,7 @@ public sealed class Host
         if (_pointerClick is Button clicked)
         {
             _pointerClick = null;
-            // an earlier press of this frame may have started a load: a second tap must not act
-            if (World.PendingLoad == null && clicked.Alive() && clicked.interactable) clicked.Click();
+            if (TakesPress(clicked)) clicked.Click();
         }
 
         // 3. creation steps
@@ -158,9 +161,10 @@ public sealed class Host
         World.RunPendingStarts();
         World.RunUpdates();
 
-        // 6. sequences and delayed calls
-        Sequences.RunDue();
-        World.RunDelayedDestroys();
+        // 6. sequences and delayed calls; while paused, the waits of what is paused stand still
+        var paused = World.GamePaused;
+        Sequences.RunDue(paused, dtTicks);
+        World.RunDelayedDestroys(paused ? dtTicks : 0);
 
         // 7. late steps
         World.RunLateUpdates();
