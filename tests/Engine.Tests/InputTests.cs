@@ -88,6 +88,44 @@ public class InputTests
         Assert.Equal(clicked, string.Join(",", clicks));
     }
 
+    // Escape closing a panel in the frame the pointer is let go over that panel's button: the tap and a
+    // queued press answer alike.
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("hide the button", false)]
+    [InlineData("hide the panel", false)]
+    [InlineData("disable the button", false)]
+    [InlineData("grey the button", false)]
+    public void AButtonHiddenEarlierInTheFrameTakesNoTap(string change, bool clicked)
+    {
+        foreach (var path in new[] { "pointer", "queued" })
+        {
+            var clicks = 0;
+            using var w = new TestWorld(s =>
+            {
+                var panel = s.Canvas().Panel("Panel", 640, 360, 400, 300, Color.White);
+                panel.Button("Ok", "OK", 0, 0, 200, 80, () => clicks++);
+            });
+            var ok = w.Find("Ok").GetComponent<Button>()!;
+            var at = new System.Numerics.Vector2(640, 360);
+            if (path == "pointer") w.Host.Tick(TestWorld.Frame, new RawInput { Pointer = at, PointerDown = true });
+            w.Host.QueueCall(() =>
+            {
+                switch (change)
+                {
+                    case "hide the button": ok.gameObject.SetActive(false); break;
+                    case "hide the panel": w.Find("Panel").SetActive(false); break;
+                    case "disable the button": ok.enabled = false; break;
+                    case "grey the button": ok.interactable = false; break;
+                }
+            }, "close");
+            if (path == "queued") w.Host.QueuePress(ok);
+            w.Host.Tick(TestWorld.Frame, new RawInput { Pointer = at });
+            w.Tick();
+            Assert.True((clicks == 1) == clicked, $"{path}: {clicks} clicks");
+        }
+    }
+
     [Fact]
     public void TapsAreIgnoredWhileASceneLoadIsPending()
     {
