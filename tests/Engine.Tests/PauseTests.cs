@@ -50,10 +50,13 @@ public class PauseTests
         s.Create("PanelClock", panel).With<Clocked>(c => c.Prefix = "panel-");
     });
 
-    // A run paused for 120 frames after frame 30 is the unpaused run, 120 frames later; what sits under
-    // the pause panel keeps its own time.
-    [Fact]
-    public void APausedSceneResumesExactlyWhereItStopped()
+    // A run paused for some frames after frame 30 is the unpaused run, that many frames later, whatever
+    // the pause does to the fixed steps' rhythm; what sits under the pause panel keeps its own time.
+    [Theory]
+    [InlineData(120)]
+    [InlineData(121)]
+    [InlineData(7)]
+    public void APausedSceneResumesExactlyWhereItStopped(int pause)
     {
         Events.Clear();
         List<string> plain;
@@ -69,22 +72,23 @@ public class PauseTests
             var y = w.Find("Faller").position.Y;
             w.Find("PausePanel").SetActive(true);
             Assert.True(w.Host.World.GamePaused);
-            w.Tick(120);
+            w.Tick(pause);
             Assert.Equal(y, w.Find("Faller").position.Y);
             w.Find("PausePanel").SetActive(false);
-            w.Tick(280);
+            w.Tick(400 - pause);
         }
         var paused = Events.Where(e => !e.StartsWith("panel-")).ToList();
         var shifted = plain.Select(e =>
         {
             var at = e.LastIndexOf('@');
             var f = int.Parse(e[(at + 1)..]);
-            return f > 30 ? $"{e[..at]}@{f + 120}" : e;
+            return f > 30 ? $"{e[..at]}@{f + pause}" : e;
         }).Where(e => int.Parse(e[(e.LastIndexOf('@') + 1)..]) <= 400).ToList();
         Assert.Equal(shifted.OrderBy(e => e), paused.OrderBy(e => e));
         Assert.Contains("faller-enter@", string.Join(' ', paused));
         // the panel's own clock, shown with it at frame 31, ran on through the pause
         var panel = Events.Where(e => e.StartsWith("panel-")).ToList();
+        if (pause < 120) return; // too short to see the panel reach its marks
         Assert.Contains("panel-update90@120", panel);
         Assert.Contains("panel-seq@91", panel);
         Assert.Contains("panel-call@103", panel);

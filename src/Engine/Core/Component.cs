@@ -93,9 +93,9 @@ public sealed class WaitUntil
 }
 
 /// <summary>
-/// Pauses the scene's game time while its object is shown (a pause panel): fixed steps, physics and
-/// contacts, per-frame and late steps, sequences, delayed calls and delayed destroys stand still for
-/// everything except what runs while paused, which includes this object and everything under it.
-/// Hiding the object lets the game go on exactly where it stopped.
+/// Pauses the scene's game time while its object is shown (a pause panel): no fixed steps (so no physics
+/// and no contacts) run, and per-frame and late steps, sequences, delayed calls and delayed destroys
+/// stand still for everything except what runs while paused, which includes this object and everything
+/// under it. Hiding the object lets the game go on exactly where it stopped.
 /// </summary>
 public sealed class GamePause : Component { }

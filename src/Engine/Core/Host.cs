@@ -145,8 +145,9 @@ public sealed class Host
         // 3. creation steps
         World.RunPendingStarts();
 
-        // 4. fixed steps
-        _accumulator += dtTicks;
+        // 4. fixed steps, on the scene's game time: while it is paused their clock stands still, so the
+        // run goes on with the same steps in the same frames as if the pause had not been
+        if (!World.GamePaused) _accumulator += dtTicks;
         while (_accumulator >= _fixedTicks)
         {
             _accumulator -= _fixedTicks;
