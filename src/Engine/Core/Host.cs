@@ -128,7 +128,7 @@ public sealed class Host
 
         // 2. input and button presses
         PointerInput(raw);
-        Input.Sample(raw, Time._delta);
+        Input.Sample(raw);
         if (raw != null && raw.Typed.Length > 0) TypeInto(raw.Typed);
         if (_queuedInput.Count > 0)
         {
