@@ -79,7 +79,7 @@ public static class Input
 
         // every source is digital (keys, on-screen arrows, a script's hold): the axis takes its value at
         // once, so a tap of one frame is a full press and letting go is 0 at once
-        foreach (var axis in _axis.Keys.ToArray()) _axis[axis] = 0;
+        _axis.Clear();
         _axis["Horizontal"] = Target("Horizontal");
         _axis["Vertical"] = Target("Vertical");
         if (_scriptHold.Count > 0 || _buttonHold.Count > 0)
