@@ -4,39 +4,55 @@ namespace Engine.Tests;
 
 public class InputTests
 {
+    // Every source is digital: the axis is at its value in the frame of the press, and 0 in the frame
+    // after the release, so a tap of one frame is a full press.
     [Theory]
-    [InlineData("hold 1", 1 / 60.0, 20, 1f)]
-    [InlineData("hold -1", 1 / 60.0, 20, -1f)]
-    [InlineData("key Right", 1 / 60.0, 20, 1f)]
-    [InlineData("key A", 0.02, 17, -1f)]
-    [InlineData("hold 1", 0.1, 4, 1f)]
-    public void HorizontalAxisRampsToExactlyFull(string source, double dt, int framesToFull, float full)
+    [InlineData("hold 1", 1f)]
+    [InlineData("hold -1", -1f)]
+    [InlineData("hold 0.7", 0.7f)]      // a held value other than full stays what it is
+    [InlineData("hold 5", 1f)]
+    [InlineData("key Right", 1f)]
+    [InlineData("key D", 1f)]
+    [InlineData("key A", -1f)]
+    [InlineData("key Left", -1f)]
+    [InlineData("keys Left Right", 0f)]
+    [InlineData("arrow 1", 1f)]
+    [InlineData("arrow -1", -1f)]
+    public void DigitalSourcesDeflectTheAxisFullyAtOnce(string source, float value)
     {
-        using var w = new TestWorld(_ => { });
+        using var w = new TestWorld(s =>
+        {
+            var ui = s.Canvas();
+            var v = source.StartsWith("arrow") ? float.Parse(source.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
+            ui.Button("Arrow", ">", 1200, 600, 100, 100, null).gameObject.With<AxisHoldButton>(a => a.value = v);
+        });
         var p = source.Split(' ');
         var raw = new RawInput();
-        if (p[0] == "hold") Input.Hold("Horizontal", float.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture));
-        else raw.Held.Add(Enum.Parse<Key>(p[1]));
-        for (var i = 1; i < framesToFull; i++) w.Host.Tick(dt, raw);
-        Assert.True(MathF.Abs(Input.GetAxis("Horizontal")) < 1f);
-        w.Host.Tick(dt, raw);
-        Assert.Equal(full, Input.GetAxis("Horizontal"));
-        for (var i = 0; i < 30; i++) w.Host.Tick(dt, raw);
-        Assert.Equal(full, Input.GetAxis("Horizontal"));
+        var released = new RawInput();
+        switch (p[0])
+        {
+            case "hold": Input.Hold("Horizontal", float.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture)); break;
+            case "key": case "keys": foreach (var k in p.Skip(1)) raw.Held.Add(Enum.Parse<Key>(k)); break;
+            case "arrow": raw.Pointer = released.Pointer = new System.Numerics.Vector2(1200, 600); raw.PointerDown = true; break;
+        }
+        w.Host.Tick(TestWorld.Frame, raw);
+        Assert.Equal(value, Input.GetAxis("Horizontal"));
+        w.Host.Tick(TestWorld.Frame, raw);
+        Assert.Equal(value, Input.GetAxis("Horizontal"));
+        Input.Release("Horizontal");
+        w.Host.Tick(TestWorld.Frame, released);
+        Assert.Equal(0f, Input.GetAxis("Horizontal"));
     }
 
     [Fact]
-    public void AxisSnapsToZeroOnReversalAndReturnsToZeroOnRelease()
+    public void AxisTurnsAtOnceOnReversal()
     {
         using var w = new TestWorld(_ => { });
         Input.Hold("Horizontal", 1);
-        w.Tick(30);
+        w.Tick(3);
         Input.Hold("Horizontal", -1);
         w.Tick();
-        Assert.Equal(-3f / 60f, Input.GetAxis("Horizontal"), 5);
-        Input.Release("Horizontal");
-        w.Tick();
-        Assert.Equal(0f, Input.GetAxis("Horizontal"));
+        Assert.Equal(-1f, Input.GetAxis("Horizontal"));
     }
 
     [Fact]
@@ -86,6 +102,44 @@ public class InputTests
         w.Host.Tick(TestWorld.Frame, new RawInput { Pointer = new System.Numerics.Vector2(upX, upY) });
         w.Tick();
         Assert.Equal(clicked, string.Join(",", clicks));
+    }
+
+    // Escape closing a panel in the frame the pointer is let go over that panel's button: the tap and a
+    // queued press answer alike.
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("hide the button", false)]
+    [InlineData("hide the panel", false)]
+    [InlineData("disable the button", false)]
+    [InlineData("grey the button", false)]
+    public void AButtonHiddenEarlierInTheFrameTakesNoTap(string change, bool clicked)
+    {
+        foreach (var path in new[] { "pointer", "queued" })
+        {
+            var clicks = 0;
+            using var w = new TestWorld(s =>
+            {
+                var panel = s.Canvas().Panel("Panel", 640, 360, 400, 300, Color.White);
+                panel.Button("Ok", "OK", 0, 0, 200, 80, () => clicks++);
+            });
+            var ok = w.Find("Ok").GetComponent<Button>()!;
+            var at = new System.Numerics.Vector2(640, 360);
+            if (path == "pointer") w.Host.Tick(TestWorld.Frame, new RawInput { Pointer = at, PointerDown = true });
+            w.Host.QueueCall(() =>
+            {
+                switch (change)
+                {
+                    case "hide the button": ok.gameObject.SetActive(false); break;
+                    case "hide the panel": w.Find("Panel").SetActive(false); break;
+                    case "disable the button": ok.enabled = false; break;
+                    case "grey the button": ok.interactable = false; break;
+                }
+            }, "close");
+            if (path == "queued") w.Host.QueuePress(ok);
+            w.Host.Tick(TestWorld.Frame, new RawInput { Pointer = at });
+            w.Tick();
+            Assert.True((clicks == 1) == clicked, $"{path}: {clicks} clicks");
+        }
     }
 
     [Fact]

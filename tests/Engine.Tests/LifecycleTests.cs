@@ -198,3 +198,100 @@ public class ReparentTests
         finally { host.Shutdown(); }
     }
 }
+
+public class EnableNotificationTests
+{
+    private sealed class Notified : Probe
+    {
+        public override void OnEnable() => Rec("Enable");
+        public override void OnDisable() => Rec("Disable");
+    }
+
+    // Par holds T (the probe); Other is a hidden root. Each step runs between two frames; the trace keeps
+    // only T's notifications and its destruction.
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("hide T", "Disable")]
+    [InlineData("hide T; show T", "Disable Enable")]                 // shown again before the next frame
+    [InlineData("hide Par; show Par", "Disable Enable")]
+    [InlineData("disable; enable", "Disable Enable")]
+    [InlineData("hide Par; hide T; show Par", "Disable")]            // still hidden by itself
+    [InlineData("hide T; disable; show T", "Disable")]               // still disabled
+    [InlineData("move under Other; move back", "Disable Enable")]
+    [InlineData("hide T; hide T; show T; show T", "Disable Enable")] // repeated writes tell nothing new
+    [InlineData("destroy", "Disable Destroy")]
+    [InlineData("hide T; destroy", "Disable Destroy")]
+    public void ComponentsHearEachChangeOfBeingActive(string steps, string expected)
+    {
+        Probe.Trace.Clear();
+        using var w = new TestWorld(s =>
+        {
+            var par = s.Create("Par");
+            s.Create("T", par).With<Notified>();
+            s.Create("Other").Hidden();
+        });
+        Assert.Equal("Awake Enable Start", string.Join(' ', Probe.Of("T")));
+        w.Tick();
+        Probe.Trace.Clear();
+        var t = w.Find("T");
+        var probe = t.GetComponent<Notified>()!;
+        foreach (var step in steps.Split("; ", StringSplitOptions.RemoveEmptyEntries))
+        {
+            switch (step)
+            {
+                case "hide T": t.SetActive(false); break;
+                case "show T": t.SetActive(true); break;
+                case "hide Par": w.Find("Par").SetActive(false); break;
+                case "show Par": w.Find("Par").SetActive(true); break;
+                case "disable": probe.enabled = false; break;
+                case "enable": probe.enabled = true; break;
+                case "move under Other": t.SetParent(w.Find("Other")); break;
+                case "move back": t.SetParent(w.Find("Par")); break;
+                case "destroy": Component.Destroy(t); break;
+            }
+        }
+        w.Tick();
+        var heard = Probe.Of("T").Where(x => x is "Enable" or "Disable" or "Destroy");
+        Assert.Equal(expected, string.Join(' ', heard));
+    }
+
+    [Fact]
+    public void AnObjectHiddenAtLoadHearsEnableWhenFirstShownBeforeItsCreationStep()
+    {
+        Probe.Trace.Clear();
+        using var w = new TestWorld(s => s.Create("T").Hidden().With<Notified>());
+        w.Tick();
+        Assert.Empty(Probe.Of("T"));
+        w.Find("T").SetActive(true);
+        w.Tick();
+        Assert.Equal("Awake Enable Start", string.Join(' ', Probe.Of("T").Take(3)));
+    }
+
+    // Hidden and shown again between two frames, an object replays what it plays on show.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ShowingAgainReplaysTheOnShowSoundAndTimeline(bool withinOneFrame)
+    {
+        using var w = new TestWorld(s =>
+        {
+            var fx = s.Create("Fx");
+            fx.With<AudioSource>(a => { a.clip = "pop"; a.playOnAwake = true; });
+            var star = s.Create("Star").Hidden();
+            fx.With<TimelinePlayer>(t => { t.duration = 1; t.tracks.Add(new TimelineTrack { target = star, start = 0.5f, end = 1 }); });
+        });
+        var fx = w.Find("Fx");
+        var sound = fx.GetComponent<AudioSource>()!;
+        var timeline = fx.GetComponent<TimelinePlayer>()!;
+        w.Tick(40);
+        Assert.Equal(1, sound.PlayCount);
+        Assert.True(w.Find("Star").activeSelf);
+        fx.SetActive(false);
+        if (!withinOneFrame) w.Tick();
+        fx.SetActive(true);
+        w.Tick();
+        Assert.Equal(2, sound.PlayCount);
+        Assert.True(timeline.time < 0.1);
+        Assert.False(w.Find("Star").activeSelf);
+    }
+}

@@ -111,3 +111,46 @@ public class SequenceTests
         Assert.Equal(expected, c.Count);
     }
 }
+
+public class SequenceChainTests
+{
+    private sealed class Chain : Component
+    {
+        public string[] Waits = Array.Empty<string>();
+        public int DoneFrame = -1;
+        public override void Start() => StartCoroutine(Run());
+        private IEnumerator Run()
+        {
+            foreach (var w in Waits)
+            {
+                if (w == "null") yield return null;
+                else yield return new WaitForSeconds(float.Parse(w, System.Globalization.CultureInfo.InvariantCulture));
+            }
+            DoneFrame = Time.frameCount;
+        }
+    }
+
+    // Consecutive waits of one sequence count from the moment the previous one was due, so a run of
+    // short waits lasts their sum (to the frame), never a frame more per wait.
+    [Theory]
+    [InlineData("0.025*30", 45)]           // 0.75 s; counted from each resume it took 60 frames
+    [InlineData("0.025*2", 3)]
+    [InlineData("0.025", 2)]
+    [InlineData("0.05*10 0.2*3", 66)]       // 1.1 s
+    [InlineData("0.025 null 0.025", 5)]    // a one-frame wait starts the count afresh
+    [InlineData("0.0166667*12", 12)]       // waits of whole frames stay one frame each
+    [InlineData("0.001*5", 5)]             // never two waits in one frame
+    [InlineData("0.001*3 0.05", 6)]        // a lag of tiny waits is not made up later
+    public void ChainedWaitsSumUpToTheirTotal(string spec, int expectedFrame)
+    {
+        var waits = spec.Split(' ').SelectMany(p =>
+        {
+            var parts = p.Split('*');
+            return Enumerable.Repeat(parts[0], parts.Length > 1 ? int.Parse(parts[1]) : 1);
+        }).ToArray();
+        Chain? c = null;
+        using var w = new TestWorld(s => c = s.Create("C").With<Chain>(x => x.Waits = waits));
+        w.Tick(expectedFrame + 5);
+        Assert.Equal(expectedFrame, c!.DoneFrame);
+    }
+}

@@ -59,6 +59,8 @@ public static class Ads
     internal static GameObject Overlay(string name, int order, bool modal = false)
     {
         var root = Host.Current.World.CreateKept(name);
+        // an ad or a services screen runs on its own time, also over a paused game
+        root.runsWhilePaused = true;
         root.AddComponent<Canvas>().sortingOrder = order;
         root.Size = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         if (modal) _modals.Add(root);

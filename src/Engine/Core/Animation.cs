@@ -81,7 +81,6 @@ public sealed class TimelinePlayer : Component
     /// <summary>At the end: objects shown (true) or hidden (false).</summary>
     public readonly List<(GameObject target, bool show)> atEnd = new();
     public event Action? Stopped;
-    private long _seenFrame = -10;
 
     public void Play() { IsPlaying = true; Evaluate(); }
     public void Stop() { IsPlaying = false; }
@@ -92,11 +91,11 @@ public sealed class TimelinePlayer : Component
             if (t.target.Alive()) t.target.SetActive(time >= t.start && time < t.end);
     }
 
+    // plays from the start each time it is shown
+    public override void OnEnable() { if (playOnAwake) { time = 0; Play(); } }
+
     public override void Update()
     {
-        var f = Host.Current.FrameCount;
-        if (playOnAwake && _seenFrame < f - 1) { time = 0; Play(); }
-        _seenFrame = f;
         if (!IsPlaying) return;
         time += Time.deltaTime;
         if (time >= duration)

@@ -4,8 +4,8 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// A behaviour attached to a scene object. Entry points: Awake (early registration), Start (creation),
-/// Update, LateUpdate, FixedUpdate, OnTriggerEnter/Exit and OnDestroy.
+/// A behaviour attached to a scene object. Entry points: Awake (early registration), OnEnable, Start
+/// (creation), Update, LateUpdate, FixedUpdate, OnTriggerEnter/Exit, OnDisable and OnDestroy.
 /// </summary>
 public abstract class Component
 {
@@ -15,12 +15,25 @@ public abstract class Component
     public bool enabled
     {
         get => _enabled;
-        set { if (_enabled == value) return; _enabled = value; if (value) Host.CurrentOrNull?.World.OnActivationChanged(null); }
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            var world = Host.CurrentOrNull?.World;
+            if (value) world?.OnActivationChanged(null);
+            world?.Notify(this);
+        }
     }
 
     internal bool AwakeDone;
     internal bool StartDone;
     internal bool Destroyed;
+    /// <summary>Last state told through OnEnable / OnDisable.</summary>
+    internal bool NotifiedActive;
+
+    /// <summary>Runs its steps and sequences while the scene's game time is paused (pause panels, input
+    /// handlers, overlays with a clock of their own). By default an object marked so, or under one.</summary>
+    public virtual bool RunsWhilePaused => gameObject.RunsWhilePausedInHierarchy;
 
     public string name => gameObject.name;
     public string tag => gameObject.tag;
@@ -28,6 +41,11 @@ public abstract class Component
     internal Component CloneRaw() => (Component)MemberwiseClone();
 
     public virtual void Awake() { }
+    /// <summary>Called each time the component becomes active and enabled in the hierarchy (after Awake,
+    /// before its first Start), also when its object is hidden and shown again within one frame.</summary>
+    public virtual void OnEnable() { }
+    /// <summary>Called each time the component stops being active and enabled, and before OnDestroy.</summary>
+    public virtual void OnDisable() { }
     public virtual void Start() { }
     public virtual void Update() { }
     public virtual void LateUpdate() { }
@@ -73,3 +91,11 @@ public sealed class WaitUntil
     public readonly Func<bool> Predicate;
     public WaitUntil(Func<bool> predicate) { Predicate = predicate; }
 }
+
+/// <summary>
+/// Pauses the scene's game time while its object is shown (a pause panel): no fixed steps (so no physics
+/// and no contacts) run, and per-frame and late steps, sequences, delayed calls and delayed destroys
+/// stand still for everything except what runs while paused, which includes this object and everything
+/// under it. Hiding the object lets the game go on exactly where it stopped.
+/// </summary>
+public sealed class GamePause : Component { }

@@ -21,6 +21,8 @@ public sealed class GameObject
     public Vector2 Size;
     public Vector3 localScale = Vector3.One;
     public bool SurvivesSceneChange { get; internal set; }
+    /// <summary>This object and everything under it keep running while the scene's game time is paused.</summary>
+    public bool runsWhilePaused;
 
     internal Scene? OwnerScene;
     internal bool Destroyed;
@@ -53,7 +55,18 @@ public sealed class GameObject
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
-        Host.CurrentOrNull?.World.OnActivationChanged(this);
+        var world = Host.CurrentOrNull?.World;
+        world?.OnActivationChanged(this);
+        world?.NotifyTree(this);
+    }
+
+    internal bool RunsWhilePausedInHierarchy
+    {
+        get
+        {
+            for (var g = this; g != null; g = g._parent) if (g.runsWhilePaused) return true;
+            return false;
+        }
     }
 
     // ---- transform ----
@@ -105,6 +118,7 @@ public sealed class GameObject
         else if (OwnerScene != null && !SurvivesSceneChange && !OwnerScene.Roots.Contains(this)) OwnerScene.Roots.Add(this);
         if (keepWorldPosition) position = world;
         Host.CurrentOrNull?.World.OnActivationChanged(this);
+        Host.CurrentOrNull?.World.NotifyTree(this);
     }
 
     // ---- components ----

@@ -95,7 +95,11 @@ public sealed class Host
     public void Post(Action a) { lock (_eventLock) _serviceEvents.Enqueue(a); }
 
     /// <summary>Presses a button as a tap would, in the input step of the next frame.</summary>
-    public void QueuePress(Button b) => _queuedInput.Add(() => { if (World.PendingLoad == null && b.Alive() && b.enabled && b.interactable && b.gameObject.activeInHierarchy) b.Click(); });
+    public void QueuePress(Button b) => _queuedInput.Add(() => { if (TakesPress(b)) b.Click(); });
+
+    /// <summary>Whether a tap or a queued press reaches <paramref name="b"/> now: shown, enabled and interactable,
+    /// and no scene load pending (an earlier press of this frame may have started one or hidden the button).</summary>
+    private bool TakesPress(Button b) => World.PendingLoad == null && b.Alive() && b.enabled && b.interactable && b.gameObject.activeInHierarchy;
     public void QueueCall(Action a, string what) => _queuedInput.Add(() => Safe.Run(a, what));
 
     /// <summary>One frame of the engine.</summary>
@@ -124,7 +128,7 @@ public sealed class Host
 
         // 2. input and button presses
         PointerInput(raw);
-        Input.Sample(raw, Time._delta);
+        Input.Sample(raw);
         if (raw != null && raw.Typed.Length > 0) TypeInto(raw.Typed);
         if (_queuedInput.Count > 0)
         {
@@ -135,15 +139,15 @@ public sealed class Host
         if (_pointerClick is Button clicked)
         {
             _pointerClick = null;
-            // an earlier press of this frame may have started a load: a second tap must not act
-            if (World.PendingLoad == null && clicked.Alive() && clicked.interactable) clicked.Click();
+            if (TakesPress(clicked)) clicked.Click();
         }
 
         // 3. creation steps
         World.RunPendingStarts();
 
-        // 4. fixed steps
-        _accumulator += dtTicks;
+        // 4. fixed steps, on the scene's game time: while it is paused their clock stands still, so the
+        // run goes on with the same steps in the same frames as if the pause had not been
+        if (!World.GamePaused) _accumulator += dtTicks;
         while (_accumulator >= _fixedTicks)
         {
             _accumulator -= _fixedTicks;
@@ -158,9 +162,10 @@ public sealed class Host
         World.RunPendingStarts();
         World.RunUpdates();
 
-        // 6. sequences and delayed calls
-        Sequences.RunDue();
-        World.RunDelayedDestroys();
+        // 6. sequences and delayed calls; while paused, the waits of what is paused stand still
+        var paused = World.GamePaused;
+        Sequences.RunDue(paused, dtTicks);
+        World.RunDelayedDestroys(paused ? dtTicks : 0);
 
         // 7. late steps
         World.RunLateUpdates();

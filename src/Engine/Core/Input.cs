@@ -16,7 +16,6 @@ public sealed class RawInput
 /// <summary>Virtual axes and buttons, keys and pointer, sampled at frame start.</summary>
 public static class Input
 {
-    public const float AxisRamp = 3f;
     private static readonly Dictionary<string, float> _axis = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, float> _scriptHold = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, float> _buttonHold = new(StringComparer.Ordinal);
@@ -66,7 +65,7 @@ public static class Input
         return 0f;
     }
 
-    internal static void Sample(RawInput? raw, float dt)
+    internal static void Sample(RawInput? raw)
     {
         _prevHeld.Clear(); foreach (var k in _held) _prevHeld.Add(k);
         _held.Clear();
@@ -78,23 +77,14 @@ public static class Input
         _pointerDown = raw?.PointerDown ?? false;
         if (raw != null) _pointer = raw.Pointer;
 
-        Ramp("Horizontal", dt); Ramp("Vertical", dt);
+        // every source is digital (keys, on-screen arrows, a script's hold): the axis takes its value at
+        // once, so a tap of one frame is a full press and letting go is 0 at once
+        _axis.Clear();
+        _axis["Horizontal"] = Target("Horizontal");
+        _axis["Vertical"] = Target("Vertical");
         if (_scriptHold.Count > 0 || _buttonHold.Count > 0)
-            foreach (var axis in _scriptHold.Keys.Concat(_buttonHold.Keys).Distinct().ToArray())
-                if (axis is not ("Horizontal" or "Vertical")) Ramp(axis, dt);
-    }
-
-    private static void Ramp(string axis, float dt)
-    {
-        {
-            var cur = _axis.TryGetValue(axis, out var c) ? c : 0f;
-            var target = Target(axis);
-            if (cur != 0 && target != 0 && MathF.Sign(cur) != MathF.Sign(target)) cur = 0; // snap on reversal
-            var step = AxisRamp * dt;
-            if (cur < target) cur = MathF.Min(cur + step, target);
-            else if (cur > target) cur = MathF.Max(cur - step, target);
-            _axis[axis] = cur;
-        }
+            foreach (var axis in _scriptHold.Keys.Concat(_buttonHold.Keys))
+                _axis[axis] = Target(axis);
     }
 
     internal static void Reset()

@@ -8,6 +8,7 @@ public sealed class Sequence
     internal readonly Component Owner;
     internal readonly Stack<IEnumerator> Stack = new();
     internal long ResumeAt;          // tick at or after which it resumes; -1 = next frame
+    internal bool Timed;             // the current wait is a wait-seconds, due at ResumeAt
     internal long StartedFrame;
     internal Func<bool>? Until;
     internal AsyncOperation? Operation;
@@ -74,8 +75,10 @@ public sealed class SequenceRunner
 
     internal void Clear() { foreach (var s in _running) s.Finished = true; _running.Clear(); _calls.Clear(); }
 
-    /// <summary>Resume every due sequence and call every due delayed call (frame step 6).</summary>
-    internal void RunDue()
+    /// <summary>Resume every due sequence and call every due delayed call (frame step 6). While the game
+    /// is paused, the waits of what does not run while paused stand still: their due times move on by
+    /// the frame's <paramref name="frameTicks"/>.</summary>
+    internal void RunDue(bool paused, long frameTicks)
     {
         var now = _host.Clock.Now;
         if (_running.Count > 0)
@@ -85,14 +88,18 @@ public sealed class SequenceRunner
             {
                 if (s.Finished) continue;
                 if (!OwnerRuns(s.Owner)) { s.Finished = true; continue; } // hiding or destroying the owner ends its sequences
+                if (paused && !s.Owner.RunsWhilePaused) { if (s.Timed) s.ResumeAt += frameTicks; continue; }
                 if (s.StartedFrame == _host.FrameCount && s.ResumeAt < 0) continue; // started this frame: one-frame waits resume next frame
+                long? dueAt = null;
                 if (s.Operation != null) { if (!s.Operation.isDone) continue; s.Operation = null; }
                 else if (s.Until != null) { if (!s.Until()) continue; s.Until = null; }
-                else if (s.ResumeAt >= 0 && now < s.ResumeAt) continue;
-                Advance(s);
+                else if (s.Timed) { if (now < s.ResumeAt) continue; dueAt = s.ResumeAt; }
+                Advance(s, dueAt);
             }
             _running.RemoveAll(s => s.Finished);
         }
+        if (paused && _calls.Count > 0)
+            foreach (var c in _calls) if (!c.Owner.RunsWhilePaused) c.DueTick += frameTicks;
         if (_calls.Count > 0 && _calls.Exists(c => c.Cancelled || c.DueTick <= now))
         {
             var due = _calls.Where(c => !c.Cancelled && c.DueTick <= now).OrderBy(c => c.DueTick).ToList();
@@ -108,9 +115,12 @@ public sealed class SequenceRunner
 
     private static bool OwnerRuns(Component c) => !c.Destroyed && c.gameObject.Exists && c.gameObject.activeInHierarchy;
 
-    private void Advance(Sequence s)
+    /// <param name="dueAt">When the wait-seconds it resumes from was due: a wait that follows at once is
+    /// counted from there, so the time a frame overshot is not lost and a run of short waits sums up right.</param>
+    private void Advance(Sequence s, long? dueAt = null)
     {
         s.ResumeAt = -1;
+        s.Timed = false;
         while (s.Stack.Count > 0)
         {
             var top = s.Stack.Peek();
@@ -130,7 +140,10 @@ public sealed class SequenceRunner
                     s.ResumeAt = -1; s.StartedFrame = _host.FrameCount; return;
                 case WaitForSeconds w:
                     // a wait never resumes in the frame it began, even for zero seconds
-                    s.ResumeAt = _host.Clock.Now + Math.Max(1, GameClock.ToTicks(w.Seconds)); return;
+                    var now = _host.Clock.Now;
+                    s.ResumeAt = Math.Max((dueAt ?? now) + GameClock.ToTicks(w.Seconds), now + 1);
+                    s.Timed = true;
+                    return;
                 case WaitUntil u:
                     s.Until = u.Predicate; return;
                 case AsyncOperation op:

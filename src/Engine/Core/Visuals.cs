@@ -144,7 +144,6 @@ public sealed class AudioSource : Component
     public float volume = 1f;
     public int PlayCount { get; private set; }
     public bool isPlaying { get; private set; }
-    private long _seenFrame = -10;
 
     public void Play()
     {
@@ -163,12 +162,11 @@ public sealed class AudioSource : Component
 
     public void Stop() { isPlaying = false; Audio.Stop(this); }
 
-    // play when shown: an Update after a frame in which it did not run means the object was just shown
+    // plays each time it is shown
+    public override void OnEnable() { if (playOnAwake) Play(); }
+
     public override void Update()
     {
-        var f = Host.Current.FrameCount;
-        if (playOnAwake && _seenFrame < f - 1) Play();
-        _seenFrame = f;
         if (isPlaying && !loop && !Audio.IsPlaying(this)) isPlaying = false;
     }
 }

@@ -60,7 +60,55 @@ public sealed class World
         if (Overrides(c, nameof(Component.FixedUpdate))) _fixeds.Add(c);
         if (c is Collider2D col) { _ids[col] = _nextId++; _colliders.Add(col); }
         if (c is Rigidbody2D rb) _bodies.Add(rb);
+        if (Overrides(c, nameof(Component.OnEnable)) || Overrides(c, nameof(Component.OnDisable))) _notified.Add(c);
+        if (c is GamePause p) { _pausers.Add(p); p.gameObject.runsWhilePaused = true; }
     }
+
+    // ---------- enable / disable notifications ----------
+    private readonly HashSet<Component> _notified = new();
+
+    /// <summary>Tells one component that it became active or inactive, if it did (after its Awake).</summary>
+    internal void Notify(Component c)
+    {
+        if (!c.AwakeDone || !_notified.Contains(c)) return;
+        var now = !c.Destroyed && c.enabled && c.gameObject.activeInHierarchy;
+        if (now == c.NotifiedActive) return;
+        c.NotifiedActive = now;
+        if (now) Safe.Run(c.OnEnable, $"{c.GetType().Name}.OnEnable on {c.gameObject.name}");
+        else Safe.Run(c.OnDisable, $"{c.GetType().Name}.OnDisable on {c.gameObject.name}");
+    }
+
+    /// <summary>Showing, hiding or moving an object: its components and those below it hear of it at once.</summary>
+    internal void NotifyTree(GameObject g)
+    {
+        if (_notified.Count == 0) return;
+        foreach (var d in Scene.Walk(g))
+            foreach (var c in d.Components.ToArray()) Notify(c);
+    }
+
+    /// <summary>Destruction: an active component hears OnDisable before OnDestroy.</summary>
+    private static void Teardown(Component c)
+    {
+        if (!c.AwakeDone) return;
+        if (c.NotifiedActive) { c.NotifiedActive = false; Safe.Run(c.OnDisable, $"{c.GetType().Name}.OnDisable"); }
+        Safe.Run(c.OnDestroy, $"{c.GetType().Name}.OnDestroy");
+    }
+
+    // ---------- pause of the scene's game time ----------
+    private readonly List<GamePause> _pausers = new();
+
+    /// <summary>True while a pause panel is shown: only what runs while paused takes steps and sequences.</summary>
+    public bool GamePaused
+    {
+        get
+        {
+            foreach (var p in _pausers) if (!p.Destroyed && p.enabled && p.gameObject.activeInHierarchy) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Whether a component takes its steps now.</summary>
+    internal static bool Runs(Component c, bool paused) => !paused || c.RunsWhilePaused;
 
     // Bumped by anything that can make a waiting component ready (showing, reparenting, adding, enabling),
     // so the creation-step scan runs only when something changed.
@@ -79,6 +127,7 @@ public sealed class World
         if (ready.Count == 0) return;
         foreach (var c in ready)
             if (!c.AwakeDone && !c.Destroyed) { c.AwakeDone = true; if (Overrides(c, nameof(Component.Awake))) Safe.Run(c.Awake, $"{c.GetType().Name}.Awake on {c.gameObject.name}"); }
+        foreach (var c in ready) Notify(c);
         foreach (var c in ready)
         {
             if (c.StartDone || c.Destroyed || !c.gameObject.activeInHierarchy) continue;
@@ -94,13 +143,14 @@ public sealed class World
     internal void RunLateUpdates() => RunStep(_lates, 1);
     internal void RunFixedUpdates() => RunStep(_fixeds, 2);
 
-    private static void RunStep(List<Component> list, int step)
+    private void RunStep(List<Component> list, int step)
     {
+        var paused = GamePaused;
         var n = list.Count; // components added during the step wait for the next one
         for (var i = 0; i < n && i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.StartDone || c.Destroyed || !c.enabled || !c.gameObject.activeInHierarchy) continue;
+            if (!c.StartDone || c.Destroyed || !c.enabled || !c.gameObject.activeInHierarchy || !Runs(c, paused)) continue;
             try
             {
                 switch (step)
@@ -138,9 +188,10 @@ public sealed class World
 
     internal void PhysicsStep(float dt)
     {
+        var paused = GamePaused;
         foreach (var rb in _bodies)
         {
-            if (rb.Destroyed || !rb.enabled || !rb.gameObject.activeInHierarchy) continue;
+            if (rb.Destroyed || !rb.enabled || !rb.gameObject.activeInHierarchy || !Runs(rb, paused)) continue;
             if (rb.isKinematic) { rb.PendingForce = Vector2.Zero; }
             else
             {
@@ -154,7 +205,8 @@ public sealed class World
             }
         }
         RunPendingStarts(); // objects shown by this fixed step are created before their first contact
-        Contacts();
+        // paused bodies stand still: their contacts neither begin nor end until the game goes on
+        if (!paused) Contacts();
     }
 
     private readonly List<Collider2D> _activeCols = new();
@@ -256,9 +308,13 @@ public sealed class World
     }
     private readonly List<Component> _destroyedComponents = new();
 
-    internal void RunDelayedDestroys()
+    internal void RunDelayedDestroys(long pausedTicks)
     {
         if (_delayedDestroy.Count == 0) return;
+        // a paused object's delay waits with it
+        if (pausedTicks > 0)
+            for (var i = 0; i < _delayedDestroy.Count; i++)
+                if (!_delayedDestroy[i].g.RunsWhilePausedInHierarchy) _delayedDestroy[i] = (_delayedDestroy[i].g, _delayedDestroy[i].due + pausedTicks);
         var now = _host.Clock.Now;
         foreach (var d in _delayedDestroy.Where(d => d.due <= now).ToList())
         {
@@ -275,7 +331,7 @@ public sealed class World
         foreach (var c in _destroyedComponents)
         {
             goneComponents.Add(c);
-            if (c.AwakeDone) Safe.Run(c.OnDestroy, $"{c.GetType().Name}.OnDestroy");
+            Teardown(c);
             c.gameObject.DetachComponent(c);
         }
         _destroyedComponents.Clear();
@@ -287,7 +343,7 @@ public sealed class World
                 foreach (var c in d.Components)
                 {
                     goneComponents.Add(c);
-                    if (c.AwakeDone) Safe.Run(c.OnDestroy, $"{c.GetType().Name}.OnDestroy");
+                    Teardown(c);
                 }
             }
             g.DetachFromParentForRemoval();
@@ -305,6 +361,7 @@ public sealed class World
         _pendingStart.RemoveAll(gone.Contains);
         _updates.RemoveAll(gone.Contains); _lates.RemoveAll(gone.Contains); _fixeds.RemoveAll(gone.Contains);
         _colliders.RemoveAll(c => gone.Contains(c)); _bodies.RemoveAll(c => gone.Contains(c));
+        _notified.ExceptWith(gone); _pausers.RemoveAll(gone.Contains);
         foreach (var c in gone) if (c is Collider2D col) _ids.Remove(col);
         foreach (var kv in _contactPairs.ToArray())
             if (gone.Contains(kv.Value.a) || gone.Contains(kv.Value.b))
@@ -345,6 +402,7 @@ public sealed class World
             tag = src.tag, layer = src.layer, Size = src.Size, localScale = src.localScale,
         };
         g.IsUi = src.IsUi;
+        g.runsWhilePaused = src.runsWhilePaused;
         g.OwnerScene = ActiveScene;
         g.localPosition = src.localPosition;
         g.rotationZ = src.rotationZ; g.rotationX = src.rotationX;
@@ -354,7 +412,7 @@ public sealed class World
         {
             if (c.Destroyed) continue;
             var copy = c.CloneRaw();
-            copy.AwakeDone = copy.StartDone = copy.Destroyed = false;
+            copy.AwakeDone = copy.StartDone = copy.Destroyed = copy.NotifiedActive = false;
             copy.gameObject = g;
             g.AttachSilently(copy);
             map[c] = copy;
@@ -477,7 +535,7 @@ public sealed class World
                 g.Destroyed = true; g.MarkedRemoved = true;
                 foreach (var c in g.Components) { c.Destroyed = true; gone.Add(c); }
             }
-            foreach (var c in gone) if (c.AwakeDone) Safe.Run(c.OnDestroy, $"{c.GetType().Name}.OnDestroy");
+            foreach (var c in gone) Teardown(c);
             Forget(gone);
         }
         _delayedDestroy.RemoveAll(d => d.g.Destroyed);
@@ -498,8 +556,8 @@ public sealed class World
 
     internal void Clear()
     {
-        foreach (var c in _all) if (c.AwakeDone && !c.Destroyed) { c.Destroyed = true; Safe.Run(c.OnDestroy, "OnDestroy"); }
-        _all.Clear(); _pendingStart.Clear(); _updates.Clear(); _lates.Clear(); _fixeds.Clear(); _colliders.Clear(); _bodies.Clear(); _kept.Clear(); _delayedDestroy.Clear(); _destroyed.Clear();
+        foreach (var c in _all) if (c.AwakeDone && !c.Destroyed) { c.Destroyed = true; Teardown(c); }
+        _all.Clear(); _notified.Clear(); _pausers.Clear(); _pendingStart.Clear(); _updates.Clear(); _lates.Clear(); _fixeds.Clear(); _colliders.Clear(); _bodies.Clear(); _kept.Clear(); _delayedDestroy.Clear(); _destroyed.Clear();
         _destroyedComponents.Clear(); _contactPairs.Clear(); _ids.Clear();
         ActiveScene = null; PendingLoad = null;
     }

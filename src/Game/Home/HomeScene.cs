@@ -106,8 +106,9 @@ public static class HomeScene
         cap.Add(ui.RewardPanel.Find("ReceiveText")!.GetComponent<Text>()!, "ReceiveText");
 
         c.FpsShow = FpsOverlay.Add(canvas, 640, 704);
-        // Escape closes whichever panel is open on top
-        BackKey.BindTopmost(canvas.GetComponentsInChildren<Button>().Where(b => b.gameObject.name.Contains("Close") || b.gameObject.name == "ButtonReceive").ToArray());
+        // Escape closes whichever panel is open on top, the pause card too
+        var pauseResume = ui.HomeUI.Find("ButtonResume")!.GetComponent<Button>()!;
+        BackKey.BindTopmost(canvas.GetComponentsInChildren<Button>().Where(b => b.gameObject.name.Contains("Close") || b.gameObject.name == "ButtonReceive" || b == pauseResume).ToArray());
     }
 
     // ---- the street ----

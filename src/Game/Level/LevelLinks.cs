@@ -25,7 +25,12 @@ internal static class LevelLinks
     public static Admanager1 AdManager(Scene s) => s.Create("Admanager1").With<Admanager1>();
 
     /// <summary>The frame-rate overlay of the scene.</summary>
-    public static GameObject Fps(GameObject canvas) => FpsOverlay.Add(canvas, 640, 700);
+    public static GameObject Fps(GameObject canvas)
+    {
+        var fps = FpsOverlay.Add(canvas, 640, 700);
+        fps.runsWhilePaused = true; // it counts the frames drawn, paused or not
+        return fps;
+    }
 
     /// <summary>The shared reward panel, its collect button bound to the level's ReceiveReward.</summary>
     public static GameObject Reward(GameObject canvas, int coins, Action collect) => RewardPanels.Reward(canvas, coins, collect);

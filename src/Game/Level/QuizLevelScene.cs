@@ -213,6 +213,8 @@ public static class QuizLevelScene
         var captions = s.Create(d.CaptionsName).With<LevelCaptions>();
 
         var pause = Overlay(canvas, "HomeUI");
+        // the run stands still while the pause card is up
+        pause.With<GamePause>();
         var pauseCard = pause.Panel("Card", 0, 0, 520, 360, Color.White, "ui/panel");
         thai.Add((pauseCard.Label("Title", "Paused", 0, -120, 480, 60, 46, Ink, bold: true), "พักก่อน"));
         captions.ResumeText = CaptionButton(pauseCard, "ButtonResume", "ResumeText", "Resume", 0, -10, c.MenuHide, "ui/button-green");

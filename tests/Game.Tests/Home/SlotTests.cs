@@ -119,6 +119,36 @@ public class SlotTests
         Assert.Equal(coinsLeft, g.Int("PlayerMovement.CoinTotol"));
     }
 
+    // The reels start 0.3 s after the press and stand after the table's spin time, to the frame; the
+    // handle is back 4.8 s after the press.
+    [Theory]
+    [InlineData(30, 30, 3.125)]
+    [InlineData(31, 33, 3.375)]
+    [InlineData(34, 36, 3.6)]
+    [InlineData(37, 39, 3.825)]
+    [InlineData(40, 42, 4.075)]
+    [InlineData(43, 45, 4.35)]
+    [InlineData(46, 48, 4.575)]
+    [InlineData(49, 51, 4.85)]
+    public void AReelSpinsForTheTimeOfTheDurationTable(int draw, int steps, double spin)
+    {
+        using var g = Town.Open("LvStar=1,FreeSlot=1");
+        g.Ok($"draw {draw} {draw} {draw}", "call SlotControl.OnButtonSpin");
+        int? started = null, stopped = null, handleBack = null;
+        for (var frame = 1; frame <= 400 && (stopped == null || handleBack == null); frame++)
+        {
+            g.Ok("frames 1");
+            var standing = g.Get("Row1.rowStopped") == "true";
+            if (started == null && !standing) started = frame;
+            if (started != null && stopped == null && standing) stopped = frame;
+            if (handleBack == null && g.Int("SlotControl.aSet") == 0) handleBack = frame;
+        }
+        Assert.Equal(steps, g.Int("Row1.randomValue"));
+        Assert.InRange(started!.Value / 60.0 - 0.3, 0, 1 / 60.0);
+        Assert.InRange(stopped!.Value / 60.0 - (0.3 + spin), 0, 1 / 60.0);
+        Assert.InRange(handleBack!.Value / 60.0 - 4.8, 0, 1 / 60.0);
+    }
+
     [Fact]
     public void APressAfterTheHandleIsBackWaitsForTheLastReel()
     {

@@ -103,8 +103,9 @@ public class LevelButtonTests
         using var g = new GameRun();
         LevelPlay.Open(g, prefs: new[] { ("Coin", 30) });
         g.Ok("draw 0", "press Button0", "press ButtonMenu", "expect active HomeUI = true");
-        // the pause does not stop the countdown
-        g.Ok("seconds 5.2", "expect get GameController.wave = 1", "press ButtonResume", "expect active HomeUI = false");
+        // the countdown waits under the pause card and goes on after it
+        g.Ok("seconds 5.2", "expect get GameController.wave = 0", "press ButtonResume", "expect active HomeUI = false");
+        g.Ok("seconds 5.2", "expect get GameController.wave = 1");
         g.Runner.Host!.World.FindObject("RewardPanel")!.SetActive(true);
         g.Ok("press ButtonReceive", "expect active RewardPanel = false");
         Assert.Equal(40, g.Int("PlayerMovement.CoinTotol"));

@@ -60,13 +60,30 @@ public class AvatarTests
         Assert.Equal("false", g.Q("flag Flora moving"));
     }
 
+    // From lane A: a tap, or a hold shorter than one step's walk (about 0.48 s), moves one lane; holding
+    // longer walks on into the next lane on arrival.
+    [Theory]
+    [InlineData(1, 0f)]
+    [InlineData(18, 0f)]
+    [InlineData(25, 0f)]
+    [InlineData(35, 1f)]
+    [InlineData(90, 1f)]       // the right fence holds
+    public void ATapStepsOneLaneAndHoldingWalksOn(int heldFrames, float lane)
+    {
+        using var g = Lane(1);
+        g.Ok("hold Horizontal -1", "frames 1", "release Horizontal", "seconds 1");
+        Assert.Equal(-1f, X(g, "Flora"));
+        g.Ok("hold Horizontal 1", $"frames {heldFrames}", "release Horizontal", "seconds 1.5");
+        Assert.Equal(lane, X(g, "Flora"));
+    }
+
     [Fact]
     public void HeldAxisStepsOnEachArrivalUntilTheFence()
     {
         using var g = Lane(1);
         g.Ok("hold Horizontal -1", "seconds 1.5");
         Assert.Equal(-1f, X(g, "Flora"));              // the left fence refuses the step past lane A
-        g.Ok("hold Horizontal 1", "seconds 0.4");       // ramp up (1/3 s) and the first step begins
+        g.Ok("hold Horizontal 1", "seconds 0.4");       // the first step begins at once
         Assert.Equal("true", g.Q("flag Flora moving"));
         g.Ok("seconds 1.0");                            // two units at 2 per second without a stop in lane B
         Assert.Equal(1f, X(g, "Flora"), 2);

@@ -20,9 +20,9 @@ public class CoinsAndBarsTests
         g.Ok("hold Horizontal -1", "seconds 1.2", "release Horizontal", "frames 5");
         Assert.Equal("6", g.Get("PlayerMovement.CoinTotol"));
         Assert.Equal("true", g.Q("flag Coin GetCoin"));
-        g.Ok("hold Horizontal 1", "seconds 0.6", "release Horizontal", "frames 30");
+        g.Ok("hold Horizontal 1", "frames 1", "release Horizontal", "seconds 0.6");   // a tap: one lane
         Assert.Equal(0f, AvatarTests.X(g, "Flora"), 1);          // off the coin
-        g.Ok("hold Horizontal -1", "seconds 0.6", "release Horizontal", "frames 30");
+        g.Ok("hold Horizontal -1", "frames 1", "release Horizontal", "seconds 0.6");
         Assert.Equal(-1f, AvatarTests.X(g, "Flora"), 1);         // back on it
         Assert.Equal("6", g.Get("PlayerMovement.CoinTotol"));
         Assert.Equal("true", g.Q("flag Coin GetCoin"));

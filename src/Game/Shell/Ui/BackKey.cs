@@ -29,6 +29,9 @@ public sealed class BackKey : Component
         return k;
     }
 
+    // Escape also resumes a paused game
+    public override bool RunsWhilePaused => true;
+
     public override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
