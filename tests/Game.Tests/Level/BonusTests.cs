@@ -72,10 +72,10 @@ public class BonusTests
 
     [Theory]
     // stage of the double catch, frames from its release before stepping from lane B into lane C
-    [InlineData(1, 24)] // both boxes in one frame's contacts
-    [InlineData(1, 36)] // the second box a few frames after the first
-    [InlineData(9, 24)] // the last stage: the level must still clear and pay
-    [InlineData(9, 36)]
+    [InlineData(1, 45)] // both boxes in one frame's contacts
+    [InlineData(1, 57)] // the second box a few frames after the first
+    [InlineData(9, 45)] // the last stage: the level must still clear and pay
+    [InlineData(9, 57)]
     public void TwoBoxesOfOneStageCountTheStageOnceAndPayBoth(int stage, int wait)
     {
         using var g = new GameRun();
