@@ -8,6 +8,12 @@ internal static class BackgroundArt
 {
     private const float W = 1280, Hh = 720, O = 5f;
 
+    /// <summary>Centres of the character select's five floor spots, where the portraits stand.</summary>
+    public static readonly float[] SelectSpotX = { 380, 510, 640, 770, 900 };
+    public const float SelectSpotY = 612;
+    /// <summary>Lowest y of the character select's valance and its bobbles; the title sits below it.</summary>
+    public const float SelectValanceBottom = 66;
+
     public static void Register()
     {
         Sprites.Register("bg/menu", W, Hh, Menu);
@@ -131,7 +137,7 @@ internal static class BackgroundArt
         c.Rect(0, 560, W, 160, V(560, 720, "#D9A066", "#A8683A"));
         for (var x = 0f; x < W; x += 110) c.Line(x, 560, x - 40, 720, Paint.Stroke("#8A5530", 3));
         c.Line(0, 560, W, 560, S(O));
-        foreach (var x in new[] { 320f, 640f, 960f }) c.Ellipse(x, 600, 150, 26, Paint.Fill(new Color(1, 1, 0.85f, 0.35f)));
+        foreach (var x in SelectSpotX) c.Ellipse(x, SelectSpotY + 6, 60, 20, Paint.Fill(new Color(1, 1, 0.85f, 0.4f)));
         // curtains
         foreach (var left in new[] { true, false })
         {
@@ -141,10 +147,11 @@ internal static class BackgroundArt
             Shape(c, p, H(x0, x0 + s * 190, "#C8102E", "#FF4D5E", "#B00020"), O);
             for (var k = 1; k < 4; k++) c.Path(new PathData().MoveTo(x0 + s * 45 * k, 10).QuadTo(x0 + s * 40 * k, 360, x0 + s * 38 * k, 720), Paint.Stroke("#8C0018", 4));
         }
-        var top = new PathData().MoveTo(0, 0).LineTo(W, 0).LineTo(W, 70);
-        for (var x = W; x > 0; x -= 160) top.QuadTo(x - 80, 120, x - 160, 70);
-        Shape(c, top.Close(), V(0, 110, "#FF4D5E", "#C8102E"), O);
-        for (var x = 80f; x < W; x += 160) Circle(c, x, 92, 8, F("#FFD23F"), 3);
+        // a slim valance, so the title below it has the wall to itself
+        var top = new PathData().MoveTo(0, 0).LineTo(W, 0).LineTo(W, 34);
+        for (var x = W; x > 0; x -= 160) top.QuadTo(x - 80, 74, x - 160, 34);
+        Shape(c, top.Close(), V(0, 60, "#FF4D5E", "#C8102E"), O);
+        for (var x = 80f; x < W; x += 160) Circle(c, x, SelectValanceBottom - 10, 7, F("#FFD23F"), 3);
     }
 
     private static void Park(ICanvas c)
