@@ -38,7 +38,7 @@ internal static class PlayerSelectScene
         c.BuyEffect = MenuKit.Sound(soundFx, "BuyEffect", "buy");
         c.CoinEffect = MenuKit.Sound(soundFx, "CoinEffect", "coin");
 
-        var title = canvas.Label("mainText", "Choose your character", 640, TitleY, 700, 72, 46, Color.Hex("#FFD23F"), bold: true);
+        var title = canvas.Label("mainText", "Choose your character", 640, TitleY, 600, 72, 46, Color.Hex("#FFD23F"), bold: true);
         title.outline = Color.Hex("#7A3E00");
         captions.mainText = title;
 
