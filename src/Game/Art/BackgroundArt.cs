@@ -13,6 +13,8 @@ internal static class BackgroundArt
     public const float SelectSpotY = 612;
     /// <summary>Lowest y of the character select's valance and its bobbles; the title sits below it.</summary>
     public const float SelectValanceBottom = 66;
+    /// <summary>The main menu's sun: centre and radius.</summary>
+    public static readonly System.Numerics.Vector3 MenuSun = new(1160, 200, 58);
 
     public static void Register()
     {
@@ -70,7 +72,6 @@ internal static class BackgroundArt
     private static void Menu(ICanvas c)
     {
         Sky(c, "#62C8FF", "#A8E4FF", "#E6F8FF");
-        Sun(c, 150, 130, 70);
         // rainbow
         string[] bands = { "#FF6B6B", "#FFB03B", "#FFE14D", "#6BD66E", "#4DC3FF", "#9A7BFF" };
         for (var i = 0; i < bands.Length; i++)
@@ -78,6 +79,8 @@ internal static class BackgroundArt
             var r = 520 - i * 26f;
             c.Path(new PathData().ArcTo(880 - r, 620 - r, r * 2, r * 2, 180, 180), Paint.Stroke(Color.Hex(bands[i]).WithAlpha(0.75f), 26));
         }
+        // the sun sits on the right, below the round buttons, clear of the star counter and the title
+        Sun(c, MenuSun.X, MenuSun.Y, MenuSun.Z);
         Clouds(c, (360, 60, 1.1f), (760, 120, 0.9f), (1020, 40, 1.2f), (1000, 420, 0.8f));
         RollingHill(c, 520, 110, 0, "#B5F28A", "#6BD66E");
         RollingHill(c, 610, 70, 200, "#8EE86A", "#43B82F");

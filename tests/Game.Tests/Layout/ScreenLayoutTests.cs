@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Desktop;
 
 namespace Game.Tests.Layout;
 
@@ -40,5 +41,45 @@ public class ScreenLayoutTests
         var title = On(Named("mainText"));
         foreach (var other in new[] { "ButtonBack", "CoinBar", "ButtonMoney", "FloraAnim", "FloraInfo" })
             Assert.False(title.Overlaps(On(Named(other))), $"the title overlaps {other}");
+    }
+
+    /// <summary>A world object's box on a 1280x720 screen under a camera at the origin.</summary>
+    private static Box OnScreen(GameObject g, float cameraSize)
+    {
+        var k = 360 / cameraSize;
+        var p = g.position;
+        var r = g.GetComponent<SpriteRenderer>()!;
+        var (w, h) = (r.size.X * k, r.size.Y * k);
+        return new Box(640 + p.X * k - w / 2, 360 - p.Y * k - h / 2, 640 + p.X * k + w / 2, 360 - p.Y * k + h / 2);
+    }
+
+    [Fact]
+    public void On_the_main_menu_the_bird_and_the_sun_keep_off_the_title_and_the_buttons()
+    {
+        using var g = new GameRun();
+        g.Ok("load MainScenes", "frames 1");
+        var keepClear = new[] { "StarBar", "ButtonRate", "SoundOnButton", "ButtonDiaryLogin", "ButtonPlay", "TitleText", "TaglineText" }
+            .ToDictionary(n => n, n => On(Named(n)));
+        var bird = Named("Bird");
+        // two laps of its loop
+        for (var f = 0; f < 1200; f += 5)
+        {
+            var at = OnScreen(bird, 5);
+            foreach (var (name, box) in keepClear) Assert.False(at.Overlaps(box), $"frame {f}: the bird {at} crosses {name} {box}");
+            g.Ok("frames 5");
+        }
+
+        // the sun's yellow shows nowhere under the star counter or the round buttons
+        using var bmp = Raster.Sprite(Sprites.Get("bg/menu")!, 1280, 720, new TextEngine());
+        foreach (var name in new[] { "StarBar", "ButtonRate", "SoundOnButton" })
+        {
+            var b = keepClear.GetValueOrDefault(name, On(Named(name)));
+            for (var y = (int)b.Y0; y < b.Y1; y += 3)
+                for (var x = (int)b.X0; x < b.X1; x += 3)
+                {
+                    var p = bmp.GetPixel(x, y);
+                    Assert.False(p.Red > 235 && p.Green > 190 && p.Blue < 140, $"sun under {name} at {x},{y}");
+                }
+        }
     }
 }
