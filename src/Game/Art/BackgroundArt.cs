@@ -51,7 +51,7 @@ internal static class BackgroundArt
         Shine(c, x - 10 * s, y - 42 * s, 10 * s, 5 * s, 0.35f);
     }
 
-    private static void Flowers(ICanvas c, int seed, float y0, float y1, int n)
+    private static void Flowers(ICanvas c, int seed, float y0, float y1, int n, Func<float, float, bool>? keepClear = null)
     {
         var rng = new Random(seed);
         string[] cols = { "#FF8AC2", "#FFFFFF", "#FFE14D", "#B57BFF", "#FF7A6B" };
@@ -59,6 +59,7 @@ internal static class BackgroundArt
         {
             var x = (float)rng.NextDouble() * W;
             var y = y0 + (float)rng.NextDouble() * (y1 - y0);
+            if (keepClear != null && keepClear(x, y)) continue;
             Flower(c, x, y, 5 + (float)rng.NextDouble() * 3, cols[i % cols.Length], 2);
         }
     }
@@ -109,9 +110,10 @@ internal static class BackgroundArt
         c.Path(road, Paint.Stroke(Ink, 70));
         c.Path(road, Paint.Stroke("#F7D9A0", 60));
         c.Path(road, Paint.Stroke("#FFFFFF", 8));
-        foreach (var (x, y, s) in new[] { (90f, 420f, 1f), (560f, 600f, 1.2f), (700f, 120f, 0.9f), (1180f, 300f, 1f), (420f, 210f, 0.8f), (1150f, 650f, 1.1f), (300f, 620f, 0.9f) })
+        foreach (var (x, y, s) in new[] { (90f, 420f, 1f), (520f, 610f, 1.2f), (700f, 120f, 0.9f), (1180f, 300f, 1f), (420f, 210f, 0.8f), (1150f, 650f, 1.1f), (340f, 640f, 0.9f) })
             SmallTree(c, x, y, s);
-        Flowers(c, 11, 0, Hh, 40);
+        // no flower under a level badge or its star row
+        Flowers(c, 11, 0, Hh, 40, (x, y) => LevelScene.SlotAt.Any(a => MathF.Abs(x - a.X) < 84 && y > a.Y - 74 && y < a.Y + 122));
         Clouds(c, (40, 20, 0.6f), (880, 340, 0.5f));
     }
 

@@ -82,4 +82,28 @@ public class ScreenLayoutTests
                 }
         }
     }
+
+    [Fact]
+    public void On_the_level_map_each_star_row_keeps_clear_of_the_other_badges_and_of_the_flowers()
+    {
+        using var g = new GameRun();
+        g.Ok("load LevelScene", "frames 1");
+        var slots = LevelSlots.All.Select(s => (s.Id, badge: On(Named(s.BadgeName)), stars: On(Named(s.StarsName)))).ToList();
+        foreach (var a in slots)
+            foreach (var b in slots.Where(b => b.Id != a.Id))
+            {
+                Assert.False(a.stars.Overlaps(b.badge, 12), $"the stars of {a.Id} touch badge {b.Id}");
+                Assert.False(a.stars.Overlaps(b.stars, 12), $"the stars of {a.Id} touch the stars of {b.Id}");
+            }
+
+        // the map's flowers (pink, purple, coral) keep off every badge's star row
+        using var bmp = Raster.Sprite(Sprites.Get("bg/map")!, 1280, 720, new TextEngine());
+        foreach (var (id, _, stars) in slots)
+            for (var y = (int)stars.Y0; y < stars.Y1; y += 2)
+                for (var x = (int)stars.X0; x < stars.X1; x += 2)
+                {
+                    var p = bmp.GetPixel(x, y);
+                    Assert.False(p.Green < 150 && (p.Red > 200 || p.Blue > 200), $"a flower under the stars of {id} at {x},{y}");
+                }
+    }
 }
