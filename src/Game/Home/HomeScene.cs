@@ -533,7 +533,7 @@ public static class HomeScene
 
     private static void StreetLight(GameObject canvas, HomeController c, ChangeLanguageHome cap)
     {
-        var (panel, card) = Modal(canvas, "FixUI", 760, 440);
+        var (panel, card) = Modal(canvas, "FixUI", 760, 460);
         c.FixUI = panel;
         Kit.IconButton(card, "ButtonFixInfo", "ui/hint", -346, -186, 64, c.FixInfoOn);
         Kit.Picture(card, "Lamp", "home/streetlight-broken", 0, -120, 70, 140);
@@ -610,7 +610,7 @@ public static class HomeScene
         Action[] back = { c.CatLost1, c.CatLost2, c.CatLost3 };
         for (var k = 1; k <= 3; k++)
         {
-            var (win, winCard) = Modal(canvas, $"CatRunner{k}WinUI", 560, 420);
+            var (win, winCard) = Modal(canvas, $"CatRunner{k}WinUI", 560, 460);
             Kit.Picture(winCard, "Cat", "cat", 0, -110, 150, 150).GetComponent<Image>()!.color = Color.Hex(CatTint[k - 1]);
             Kit.Picture(winCard, "Crown", "ui/crown", 0, -200, 90, 66);
             cap.Add(winCard.Label($"TopCat{k}WinText", "You win!", 0, 10, 500, 60, 44, Color.Hex("#2E9E3E"), bold: true), $"TopCat{k}WinText");

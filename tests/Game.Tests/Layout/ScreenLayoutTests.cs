@@ -106,4 +106,46 @@ public class ScreenLayoutTests
                     Assert.False(p.Green < 150 && (p.Red > 200 || p.Blue > 200), $"a flower under the stars of {id} at {x},{y}");
                 }
     }
+
+    /// <summary>
+    /// On every card of every scene, each caption button (a pill, wider than tall) lies on the card's cream
+    /// face: its outline is sampled on the card's own picture, drawn at the card's size.
+    /// </summary>
+    [Fact]
+    public void Every_caption_button_on_a_card_sits_inside_the_cards_frame()
+    {
+        using var g = new GameRun();
+        var text = new TextEngine();
+        var bad = new List<string>();
+        var scenes = SceneManager.SceneNames.Where(n => n != "Gallery").ToList();
+        foreach (var scene in scenes)
+        {
+            g.Do("load " + scene);
+            foreach (var card in Host.Current.World.AllObjects().Where(o => o.GetComponent<Image>()?.sprite == "ui/panel").ToList())
+            {
+                var (w, h) = ((int)card.Size.X, (int)card.Size.Y);
+                if (w < 4 || h < 4) continue;
+                using var face = Raster.Sprite(Sprites.Get("ui/panel")!, w, h, text);
+                var at = On(card);
+                foreach (var b in card.GetComponentsInChildren<Button>().Select(c => c.gameObject).Where(o => o != card && o.Size.X > o.Size.Y * 1.5f))
+                {
+                    var bx = On(b);
+                    var (x0, y0, x1, y1) = (bx.X0 - at.X0, bx.Y0 - at.Y0, bx.X1 - at.X0, bx.Y1 - at.Y0);
+                    var r = (y1 - y0) / 2;
+                    var points = new[] { (x0 + r, y0), (x1 - r, y0), (bx.Cx - at.X0, y0), (x0 + r, y1), (x1 - r, y1), (bx.Cx - at.X0, y1), (x0, (y0 + y1) / 2), (x1, (y0 + y1) / 2) };
+                    foreach (var (px, py) in points)
+                    {
+                        var (ix, iy) = ((int)MathF.Round(px), (int)MathF.Round(py));
+                        var p = ix >= 0 && iy >= 0 && ix < w && iy < h ? face.GetPixel(ix, iy) : default;
+                        if (!(p.Alpha > 250 && p.Red > 235 && p.Green > 215 && p.Blue > 165))
+                        {
+                            bad.Add($"{scene}: {b.name} on {card.Parent?.name}/{card.name} reaches the frame at {px:0},{py:0}");
+                            break;
+                        }
+                    }
+                }
+            }
+        }
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
 }
