@@ -148,4 +148,18 @@ public class ScreenLayoutTests
         }
         Assert.True(bad.Count == 0, string.Join("\n", bad));
     }
+
+    [Theory]
+    // the park, the lake and the orchard are grass; the beach is sand, the hills snow, the sky cloud, the pier and the fair boards
+    [InlineData("State1", "ground/grass")] [InlineData("State2", "ground/sand")] [InlineData("State3", "ground/snow")]
+    [InlineData("State4", "ground/grass")] [InlineData("State5", "ground/cloud")] [InlineData("State6", "ground/grass")]
+    [InlineData("State7", "ground/planks")] [InlineData("State8", "ground/grass")] [InlineData("StateBonus", "ground/planks")]
+    public void Each_level_stands_on_the_ground_of_its_place(string scene, string ground)
+    {
+        using var g = new GameRun();
+        g.Ok("load " + scene, "frames 1");
+        var strip = Named("Ground").GetComponent<SpriteRenderer>()!;
+        Assert.Equal(ground, strip.sprite);
+        Assert.True(Sprites.Has(ground));
+    }
 }
