@@ -162,4 +162,23 @@ public class ScreenLayoutTests
         Assert.Equal(ground, strip.sprite);
         Assert.True(Sprites.Has(ground));
     }
+
+    /// <summary>Every avatar's poses, the sitting tumble with its stars included, fit their picture: nothing is cut at its edges.</summary>
+    [Fact]
+    public void Avatar_poses_are_drawn_whole_inside_their_picture()
+    {
+        GameSetup.Init();
+        var text = new TextEngine();
+        foreach (var who in new[] { "flora", "alex", "rabbit", "tanuki", "seal" })
+            foreach (var pose in new[] { "stand", "walk", "win", "die" })
+            {
+                using var bmp = Raster.Sprite(Sprites.Get($"avatar/{who}/{pose}")!, 200, 280, text);
+                for (var x = 0; x < bmp.Width; x++)
+                    foreach (var y in new[] { 0, bmp.Height - 1 })
+                        Assert.True(bmp.GetPixel(x, y).Alpha < 8, $"{who}/{pose} is cut at {x},{y}");
+                for (var y = 0; y < bmp.Height; y++)
+                    foreach (var x in new[] { 0, bmp.Width - 1 })
+                        Assert.True(bmp.GetPixel(x, y).Alpha < 8, $"{who}/{pose} is cut at {x},{y}");
+            }
+    }
 }
