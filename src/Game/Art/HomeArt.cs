@@ -9,7 +9,7 @@ internal static class HomeArt
     private const float O = 4.5f;
 
     /// <summary>The cat race's track on its 1280x720 picture: lane 1's top, each lane's height, the start and finish lines.</summary>
-    public const float RaceLaneTop = 180, RaceLaneHeight = 140, RaceStartX = 300, RaceFinishX = 1140;
+    public const float RaceLaneTop = 180, RaceLaneHeight = 140, RaceStartX = 330, RaceFinishX = 1140;
 
     public static void Register()
     {

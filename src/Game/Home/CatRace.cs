@@ -21,6 +21,8 @@ public sealed class CatRaceRun : Component
     public Text?[] names = new Text?[3];
     public Image?[] tags = new Image?[3];
     public Text?[] tagTexts = new Text?[3];
+    /// <summary>The lane signs' colour, and the backed cat's.</summary>
+    public static readonly Color TagColor = Color.Hex("#FFF8E7E6"), BackedTagColor = Color.Hex("#FFD23F");
     /// <summary>The mark that rides above the backed cat.</summary>
     public GameObject? backed;
 
@@ -55,7 +57,7 @@ public sealed class CatRaceRun : Component
         for (var k = 0; k < 3; k++)
         {
             if (names[k] is { } source && tagTexts[k] is { } label && label.text != source.text) label.text = source.text;
-            if (tags[k] is { } tag) tag.sprite = k == picked ? "ui/button" : "ui/button-purple";
+            if (tags[k] is { } tag) tag.color = k == picked ? BackedTagColor : TagColor;
         }
         if (backed == null) return;
         var cat = picked is >= 0 and < 3 ? cats[picked] : null;

@@ -652,12 +652,11 @@ public static class HomeScene
         {
             // the lane's middle, from the panel's centre
             var y = Game.Art.HomeArt.RaceLaneTop + Game.Art.HomeArt.RaceLaneHeight * (k + 0.5f) - 360;
-            var tag = track.Panel("Tag" + (k + 1), (Game.Art.HomeArt.RaceStartX + 36) / 2 - 640, y, Game.Art.HomeArt.RaceStartX - 56, 56, Color.White, "ui/button-purple", 28);
+            // a flat sign rather than a button: nothing here is to be tapped
+            var tag = track.Panel("Tag" + (k + 1), (Game.Art.HomeArt.RaceStartX + 36) / 2 - 640, y, Game.Art.HomeArt.RaceStartX - 60, 58, CatRaceRun.TagColor, "", 29);
             tag.GetComponent<Image>()!.raycastTarget = false;
             tags[k] = tag.GetComponent<Image>();
-            var label = tag.Label("Name", names[k].text, 0, 0, Game.Art.HomeArt.RaceStartX - 76, 48, 22, Color.White, bold: true);
-            label.outline = Outline;
-            tagTexts[k] = label;
+            tagTexts[k] = tag.Label("Name", names[k].text, 0, 0, Game.Art.HomeArt.RaceStartX - 80, 50, 24, Ink, bold: true);
             var cat = Kit.Picture(track, "Runner" + (k + 1), "cat", startX, y - 8, 110, 110);
             cat.GetComponent<Image>()!.color = Color.Hex(CatTint[k]);
             cat.With<Animator>(a => a.View("", motion: Motion.Walk));
