@@ -132,8 +132,10 @@ public class ScreenLayoutTests
                 foreach (var b in card.GetComponentsInChildren<Button>().Select(c => c.gameObject).Where(o => o != card && o.Size.X > o.Size.Y * 1.5f))
                 {
                     var bx = On(b);
-                    var (x0, y0, x1, y1) = (bx.X0 - at.X0, bx.Y0 - at.Y0, bx.X1 - at.X0, bx.Y1 - at.Y0);
-                    var r = (y1 - y0) / 2;
+                    // a little air round the button too: its outline plus a few pixels
+                    const float air = 5;
+                    var (x0, y0, x1, y1) = (bx.X0 - at.X0 - air, bx.Y0 - at.Y0 - air, bx.X1 - at.X0 + air, bx.Y1 - at.Y0 + air);
+                    var r = (y1 - y0) / 2 + air;
                     var points = new[] { (x0 + r, y0), (x1 - r, y0), (bx.Cx - at.X0, y0), (x0 + r, y1), (x1 - r, y1), (bx.Cx - at.X0, y1), (x0, (y0 + y1) / 2), (x1, (y0 + y1) / 2) };
                     foreach (var (px, py) in points)
                     {
