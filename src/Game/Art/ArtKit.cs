@@ -73,11 +73,25 @@ internal static class Ak
         c.Path(p, Paint.Stroke(Ink, o * 1.1f));
     }
 
-    /// <summary>Dizzy eye: a little cross.</summary>
-    public static void CrossEye(ICanvas c, float cx, float cy, float r, float o)
+    /// <summary>Dizzy eye: a swirl turning out from the middle (a cartoon "seeing stars", never a cross).</summary>
+    public static void SwirlEye(ICanvas c, float cx, float cy, float r, float o, bool clockwise = true)
     {
-        c.Line(cx - r, cy - r, cx + r, cy + r, S(o));
-        c.Line(cx - r, cy + r, cx + r, cy - r, S(o));
+        var p = new PathData().MoveTo(cx, cy);
+        const int steps = 24;
+        for (var i = 1; i <= steps; i++)
+        {
+            var t = i / (float)steps;
+            var a = t * MathF.PI * 4 * (clockwise ? 1 : -1);
+            p.LineTo(cx + MathF.Cos(a) * r * t, cy + MathF.Sin(a) * r * t);
+        }
+        c.Path(p, S(o));
+    }
+
+    /// <summary>A small round "oh" mouth.</summary>
+    public static void OhMouth(ICanvas c, float cx, float cy, float r, float o)
+    {
+        c.Ellipse(cx, cy, r * 0.8f, r, F("#7A2E2E"));
+        c.Ellipse(cx, cy, r * 0.8f, r, S(o));
     }
 
     public static void Smile(ICanvas c, float cx, float cy, float w, float o)

@@ -3,7 +3,11 @@ using static Game.Art.Ak;
 
 namespace Game.Art;
 
-/// <summary>The three avatars (Flora, Alex and the rabbit) in their four poses, and their round icons.</summary>
+/// <summary>
+/// The avatars (Flora, Alex, the rabbit, the tanuki and the seal) in their four poses, and their round icons.
+/// The "die" pose is a gentle tumble for a children's game: sitting down on the ground with swirly eyes,
+/// a little bump on the head and stars going round.
+/// </summary>
 internal static class AvatarArt
 {
     private enum Kind { Girl, Boy, Rabbit, Tanuki, Seal }
@@ -48,16 +52,17 @@ internal static class AvatarArt
     private static void Draw(ICanvas c, Look l, Pose pose)
     {
         c.Save();
-        if (pose == Pose.Die)
-        {
-            // flops over sideways from the feet
-            c.Translate(56, 134);
-            c.Rotate(-12);
-            c.Translate(-50, -134);
-        }
-        c.Ellipse(50, 134, 26, 5, Dark(0.18f));
+        c.Ellipse(50, 134, pose == Pose.Die ? 34 : 26, 5, Dark(0.18f));
         var rabbit = Animal(l);
-        if (l.Kind == Kind.Seal) { SealBody(c, l, pose); Head(c, l, pose); c.Restore(); if (pose == Pose.Win) WinStars(c); if (pose == Pose.Die) Dizzy(c, 48, 26); return; }
+        if (l.Kind == Kind.Seal)
+        {
+            SealBody(c, l, pose);
+            Head(c, l, pose);
+            c.Restore();
+            if (pose == Pose.Win) WinStars(c);
+            if (pose == Pose.Die) Dizzy(c, 50, 56 - 27);
+            return;
+        }
         var hip = rabbit ? 108f : 106f;
         var foot = 128f;
 
@@ -71,19 +76,33 @@ internal static class AvatarArt
             c.Restore();
         }
 
-        // legs
-        var leg = l.Kind == Kind.Girl || rabbit ? l.Skin : l.Skin;
-        (float x1, float x2)[] legs = pose switch
+        // legs; sitting down, they stick out to the sides with the soles showing
+        var leg = l.Skin;
+        var sit = pose == Pose.Die;
+        if (sit)
         {
-            Pose.Walk => new[] { (44f, 34f), (56f, 64f) },
-            Pose.Win => new[] { (43f, 36f), (57f, 64f) },
-            Pose.Die => new[] { (43f, 38f), (57f, 66f) },
-            _ => new[] { (43f, 42f), (57f, 58f) },
-        };
-        foreach (var (x1, x2) in legs)
+            foreach (var (x1, x2) in new[] { (43f, 24f), (57f, 76f) })
+            {
+                Limb(c, x1, hip + Sit, x2, foot - 2, rabbit ? 12 : 9, leg, O * 0.8f);
+                Oval(c, x2 + (x2 < 50 ? -3 : 3), foot - 5, 6.5f, 8.5f, V(foot - 14, foot + 4, Lighten(l.Shoe), l.Shoe), O * 0.8f);
+            }
+            // the rest of the body sits lower
+            c.Save();
+            c.Translate(0, Sit);
+        }
+        else
         {
-            Limb(c, x1, hip, x2, foot - 3, rabbit ? 12 : 9, leg, O * 0.8f);
-            Oval(c, x2 + (x2 < 50 ? -2 : 2), foot, rabbit ? 10 : 9, 5.5f, V(foot - 6, foot + 6, Lighten(l.Shoe), l.Shoe), O * 0.8f);
+            (float x1, float x2)[] legs = pose switch
+            {
+                Pose.Walk => new[] { (44f, 34f), (56f, 64f) },
+                Pose.Win => new[] { (43f, 36f), (57f, 64f) },
+                _ => new[] { (43f, 42f), (57f, 58f) },
+            };
+            foreach (var (x1, x2) in legs)
+            {
+                Limb(c, x1, hip, x2, foot - 3, rabbit ? 12 : 9, leg, O * 0.8f);
+                Oval(c, x2 + (x2 < 50 ? -2 : 2), foot, rabbit ? 10 : 9, 5.5f, V(foot - 6, foot + 6, Lighten(l.Shoe), l.Shoe), O * 0.8f);
+            }
         }
 
         Body(c, l);
@@ -93,7 +112,8 @@ internal static class AvatarArt
         {
             Pose.Walk => ((22f, 96f), (76f, 100f)),
             Pose.Win => ((18f, 58f), (82f, 58f)),
-            Pose.Die => ((18f, 94f), (84f, 90f)),
+            // hands down on the ground beside her
+            Pose.Die => ((20f, 104f), (80f, 104f)),
             _ => ((27f, 102f), (73f, 102f)),
         };
         var sy = rabbit ? 86f : 80f;
@@ -103,9 +123,13 @@ internal static class AvatarArt
         Head(c, l, pose);
 
         if (pose == Pose.Win) WinStars(c);
+        if (sit) c.Restore();
         c.Restore();
-        if (pose == Pose.Die) Dizzy(c, rabbit ? 48 : 44, rabbit ? 26 : 12);
+        if (pose == Pose.Die) Dizzy(c, 50, (rabbit ? 56f - 27 : 44f - 29) + Sit);
     }
+
+    /// <summary>How far the body drops when the avatar sits down.</summary>
+    private const float Sit = 12;
 
     private static void WinStars(ICanvas c)
     {
@@ -194,8 +218,8 @@ internal static class AvatarArt
     {
         Oval(c, 50, 52, 36, 34, V(18, 86, l.HairLight, l.Hair), O);
         // pigtails with pink ties
-        Circle(c, 14, 62, 12, V(50, 74, l.HairLight, l.Hair), O);
-        Circle(c, 86, 62, 12, V(50, 74, l.HairLight, l.Hair), O);
+        Circle(c, 16, 62, 11.5f, V(50, 74, l.HairLight, l.Hair), O);
+        Circle(c, 84, 62, 11.5f, V(50, 74, l.HairLight, l.Hair), O);
         Circle(c, 22, 56, 4.5f, F("#FF5FA2"), 2.5f);
         Circle(c, 78, 56, 4.5f, F("#FF5FA2"), 2.5f);
     }
@@ -250,8 +274,8 @@ internal static class AvatarArt
                 HappyEye(c, cx + dx, ey, 5.5f, O);
                 break;
             case Pose.Die:
-                CrossEye(c, cx - dx, ey, 4.2f, O * 0.9f);
-                CrossEye(c, cx + dx, ey, 4.2f, O * 0.9f);
+                SwirlEye(c, cx - dx, ey, 5.5f, O * 0.55f);
+                SwirlEye(c, cx + dx, ey, 5.5f, O * 0.55f, clockwise: false);
                 break;
             default:
                 Eye(c, cx - dx, ey, 6.5f);
@@ -272,7 +296,7 @@ internal static class AvatarArt
         switch (pose)
         {
             case Pose.Win: OpenSmile(c, cx, my - 1, 14, O * 0.8f); break;
-            case Pose.Die: Frown(c, cx, my, 10, O * 0.8f); break;
+            case Pose.Die: OhMouth(c, cx, my + 2, 3.2f, O * 0.5f); break;
             default: Smile(c, cx, my - 1, 11, O * 0.8f); break;
         }
         if (l.Kind == Kind.Rabbit && pose != Pose.Die)
@@ -281,6 +305,15 @@ internal static class AvatarArt
             c.Line(cx, my + 3, cx, my + 8, S(1.2f));
         }
         if (l.Kind == Kind.Girl) Bow(c, 70, cy - 24);
+        if (pose == Pose.Die) Bump(c, l, cx - 11, cy - r + 2);
+    }
+
+    /// <summary>A little bump from the tumble: a rosy dome of skin rising from the top of the head.</summary>
+    private static void Bump(ICanvas c, Look l, float x, float y)
+    {
+        var dome = new PathData().MoveTo(x - 7, y + 3).QuadTo(x - 7, y - 8, x, y - 8).QuadTo(x + 7, y - 8, x + 7, y + 3).Close();
+        Shape(c, dome, R(x, y - 2, 9, "#FFB0B8", l.Skin), 2.5f);
+        Shine(c, x - 2.5f, y - 4.5f, 2, 1.2f, 0.8f);
     }
 
     private static void FrontHair(ICanvas c, Look l, float cx, float cy, float r)
@@ -315,11 +348,32 @@ internal static class AvatarArt
         Circle(c, x, y, 4.5f, F("#FF5FA2"), 3);
     }
 
-    private static void Dizzy(ICanvas c, float cx, float cy)
+    /// <summary>
+    /// Little stars going round the forehead on a tilted orbit, each with a short curved trail behind it;
+    /// the orbit itself is never drawn, so nothing reads as a ring over the head.
+    /// </summary>
+    private static void Dizzy(ICanvas c, float cx, float top)
     {
-        c.Ellipse(cx, cy + 4, 22, 7, Paint.Stroke("#FFB703", 2.5f));
-        Shape(c, Star(cx - 18, cy + 3, 6, 2.6f), F("#FFD93D"), 2f);
-        Shape(c, Star(cx + 16, cy + 6, 5, 2.2f), F("#FFD93D"), 2f);
-        Shape(c, Star(cx, cy - 2, 4.5f, 2f), F("#FFFFFF"), 2f);
+        const float rx = 40, ry = 10, tilt = -0.18f;
+        var cy = top + 3;
+        (float x, float y) At(float deg)
+        {
+            var a = deg * MathF.PI / 180;
+            var (ex, ey) = (rx * MathF.Cos(a), ry * MathF.Sin(a));
+            return (cx + ex * MathF.Cos(tilt) - ey * MathF.Sin(tilt), cy + ex * MathF.Sin(tilt) + ey * MathF.Cos(tilt));
+        }
+        var trail = Paint.Stroke(new Color(1f, 0.75f, 0.15f, 0.75f), 2.2f);
+        foreach (var (deg, size, col) in new[] { (165f, 6.5f, "#FFD93D"), (35f, 6f, "#7DE3FF"), (285f, 4.5f, "#FF9AD0") })
+        {
+            var p = new PathData();
+            for (var k = 0; k <= 6; k++)
+            {
+                var (x, y) = At(deg - 34 + k * 4);
+                if (k == 0) p.MoveTo(x, y); else p.LineTo(x, y);
+            }
+            c.Path(p, trail);
+            var (sx, sy) = At(deg);
+            Shape(c, Star(sx, sy, size, size * 0.43f), F(col), 2f);
+        }
     }
 }

@@ -8,6 +8,14 @@ internal static class BackgroundArt
 {
     private const float W = 1280, Hh = 720, O = 5f;
 
+    /// <summary>Centres of the character select's five floor spots, where the portraits stand.</summary>
+    public static readonly float[] SelectSpotX = { 380, 510, 640, 770, 900 };
+    public const float SelectSpotY = 612;
+    /// <summary>Lowest y of the character select's valance and its bobbles; the title sits below it.</summary>
+    public const float SelectValanceBottom = 66;
+    /// <summary>The main menu's sun: centre and radius.</summary>
+    public static readonly System.Numerics.Vector3 MenuSun = new(1160, 200, 58);
+
     public static void Register()
     {
         Sprites.Register("bg/menu", W, Hh, Menu);
@@ -43,7 +51,7 @@ internal static class BackgroundArt
         Shine(c, x - 10 * s, y - 42 * s, 10 * s, 5 * s, 0.35f);
     }
 
-    private static void Flowers(ICanvas c, int seed, float y0, float y1, int n)
+    private static void Flowers(ICanvas c, int seed, float y0, float y1, int n, Func<float, float, bool>? keepClear = null)
     {
         var rng = new Random(seed);
         string[] cols = { "#FF8AC2", "#FFFFFF", "#FFE14D", "#B57BFF", "#FF7A6B" };
@@ -51,6 +59,7 @@ internal static class BackgroundArt
         {
             var x = (float)rng.NextDouble() * W;
             var y = y0 + (float)rng.NextDouble() * (y1 - y0);
+            if (keepClear != null && keepClear(x, y)) continue;
             Flower(c, x, y, 5 + (float)rng.NextDouble() * 3, cols[i % cols.Length], 2);
         }
     }
@@ -64,7 +73,6 @@ internal static class BackgroundArt
     private static void Menu(ICanvas c)
     {
         Sky(c, "#62C8FF", "#A8E4FF", "#E6F8FF");
-        Sun(c, 150, 130, 70);
         // rainbow
         string[] bands = { "#FF6B6B", "#FFB03B", "#FFE14D", "#6BD66E", "#4DC3FF", "#9A7BFF" };
         for (var i = 0; i < bands.Length; i++)
@@ -72,6 +80,8 @@ internal static class BackgroundArt
             var r = 520 - i * 26f;
             c.Path(new PathData().ArcTo(880 - r, 620 - r, r * 2, r * 2, 180, 180), Paint.Stroke(Color.Hex(bands[i]).WithAlpha(0.75f), 26));
         }
+        // the sun sits on the right, below the round buttons, clear of the star counter and the title
+        Sun(c, MenuSun.X, MenuSun.Y, MenuSun.Z);
         Clouds(c, (360, 60, 1.1f), (760, 120, 0.9f), (1020, 40, 1.2f), (1000, 420, 0.8f));
         RollingHill(c, 520, 110, 0, "#B5F28A", "#6BD66E");
         RollingHill(c, 610, 70, 200, "#8EE86A", "#43B82F");
@@ -100,9 +110,10 @@ internal static class BackgroundArt
         c.Path(road, Paint.Stroke(Ink, 70));
         c.Path(road, Paint.Stroke("#F7D9A0", 60));
         c.Path(road, Paint.Stroke("#FFFFFF", 8));
-        foreach (var (x, y, s) in new[] { (90f, 420f, 1f), (560f, 600f, 1.2f), (700f, 120f, 0.9f), (1180f, 300f, 1f), (420f, 210f, 0.8f), (1150f, 650f, 1.1f), (300f, 620f, 0.9f) })
+        foreach (var (x, y, s) in new[] { (90f, 420f, 1f), (520f, 610f, 1.2f), (700f, 120f, 0.9f), (1180f, 300f, 1f), (420f, 210f, 0.8f), (1150f, 650f, 1.1f), (340f, 640f, 0.9f) })
             SmallTree(c, x, y, s);
-        Flowers(c, 11, 0, Hh, 40);
+        // no flower under a level badge or its star row
+        Flowers(c, 11, 0, Hh, 40, (x, y) => LevelScene.SlotAt.Any(a => MathF.Abs(x - a.X) < 84 && y > a.Y - 74 && y < a.Y + 122));
         Clouds(c, (40, 20, 0.6f), (880, 340, 0.5f));
     }
 
@@ -131,7 +142,7 @@ internal static class BackgroundArt
         c.Rect(0, 560, W, 160, V(560, 720, "#D9A066", "#A8683A"));
         for (var x = 0f; x < W; x += 110) c.Line(x, 560, x - 40, 720, Paint.Stroke("#8A5530", 3));
         c.Line(0, 560, W, 560, S(O));
-        foreach (var x in new[] { 320f, 640f, 960f }) c.Ellipse(x, 600, 150, 26, Paint.Fill(new Color(1, 1, 0.85f, 0.35f)));
+        foreach (var x in SelectSpotX) c.Ellipse(x, SelectSpotY + 6, 60, 20, Paint.Fill(new Color(1, 1, 0.85f, 0.4f)));
         // curtains
         foreach (var left in new[] { true, false })
         {
@@ -141,10 +152,11 @@ internal static class BackgroundArt
             Shape(c, p, H(x0, x0 + s * 190, "#C8102E", "#FF4D5E", "#B00020"), O);
             for (var k = 1; k < 4; k++) c.Path(new PathData().MoveTo(x0 + s * 45 * k, 10).QuadTo(x0 + s * 40 * k, 360, x0 + s * 38 * k, 720), Paint.Stroke("#8C0018", 4));
         }
-        var top = new PathData().MoveTo(0, 0).LineTo(W, 0).LineTo(W, 70);
-        for (var x = W; x > 0; x -= 160) top.QuadTo(x - 80, 120, x - 160, 70);
-        Shape(c, top.Close(), V(0, 110, "#FF4D5E", "#C8102E"), O);
-        for (var x = 80f; x < W; x += 160) Circle(c, x, 92, 8, F("#FFD23F"), 3);
+        // a slim valance, so the title below it has the wall to itself
+        var top = new PathData().MoveTo(0, 0).LineTo(W, 0).LineTo(W, 34);
+        for (var x = W; x > 0; x -= 160) top.QuadTo(x - 80, 74, x - 160, 34);
+        Shape(c, top.Close(), V(0, 60, "#FF4D5E", "#C8102E"), O);
+        for (var x = 80f; x < W; x += 160) Circle(c, x, SelectValanceBottom - 10, 7, F("#FFD23F"), 3);
     }
 
     private static void Park(ICanvas c)

@@ -8,6 +8,9 @@ internal static class HomeArt
 {
     private const float O = 4.5f;
 
+    /// <summary>The cat race's track on its 1280x720 picture: lane 1's top, each lane's height, the start and finish lines.</summary>
+    public const float RaceLaneTop = 180, RaceLaneHeight = 140, RaceStartX = 330, RaceFinishX = 1140;
+
     public static void Register()
     {
         Sprites.Register("home/shop", 240, 250, Shop);
@@ -31,6 +34,55 @@ internal static class HomeArt
         Sprites.Register("home/slot/seven", 100, 100, Seven);
         Sprites.Register("ui/coin-silver", 100, 100, c => SilverCoin(c, 50, 50, 44));
         Sprites.Register("ui/jigsaw", 100, 100, Jigsaw);
+        Sprites.Register("home/race-track", 1280, 720, RaceTrack);
+    }
+
+    /// <summary>The cat race seen from the side of the track: sky and bunting, a stand, three clay lanes, start and finish.</summary>
+    private static void RaceTrack(ICanvas c)
+    {
+        const float w = 1280, top = RaceLaneTop, lane = RaceLaneHeight, bottom = RaceLaneTop + 3 * RaceLaneHeight;
+        c.Rect(0, 0, w, 720, V(0, top, "#7FD0FF", "#C8EEFF"));
+        Cloud(c, 120, 24, 170, 70, 4); Cloud(c, 880, 14, 200, 80, 4);
+        // a little grandstand of cheering colours behind the track
+        string[] seats = { "#FF6B6B", "#FFE14D", "#6BD66E", "#4DC3FF", "#FF8AC2", "#B57BFF" };
+        Box(c, 330, 96, 620, 82, 10, V(96, 178, "#FFFFFF", "#E3D3C0"), O);
+        for (var i = 0; i < 24; i++)
+            Circle(c, 356 + i * 24.5f, 128 + (i % 2) * 22, 9, F(seats[i % seats.Length]), 2.5f);
+        // bunting
+        var rope = new PathData().MoveTo(0, 40).QuadTo(640, 120, w, 40);
+        c.Path(rope, Paint.Stroke("#FFFFFF", 3));
+        for (var i = 0; i < 20; i++)
+        {
+            var x = 20 + i * 64f; var t = x / w; var y = 40 + 160 * t * (1 - t) * 0.5f * 2;
+            Shape(c, Poly(x - 14, y, x + 14, y, x, y + 26), F(seats[i % seats.Length]), 2.5f);
+        }
+        // grass all round
+        c.Rect(0, top - 10, w, 720 - top + 10, V(top, 720, "#9BE675", "#5CCB4A"));
+        c.Line(0, top - 10, w, top - 10, Paint.Stroke("#3FAE48", 4));
+        // the three lanes, each its own shade, white lines between
+        c.RoundRect(36, top - 6, w - 72, bottom - top + 12, 26, F("#FFFFFF"));
+        for (var k = 0; k < 3; k++)
+        {
+            var y = top + k * lane;
+            c.Rect(42, y, w - 84, lane, V(y, y + lane, k % 2 == 0 ? "#F2B77A" : "#E9A564", k % 2 == 0 ? "#E6A363" : "#DB9352"));
+        }
+        for (var k = 1; k < 3; k++) c.Line(42, top + k * lane, w - 42, top + k * lane, Paint.Stroke("#FFFFFF", 6));
+        c.RoundRect(36, top - 6, w - 72, bottom - top + 12, 26, S(O));
+        // start line and a chequered finish line with its flag
+        c.Line(RaceStartX, top, RaceStartX, bottom, Paint.Stroke("#FFFFFF", 8));
+        const float sq = 14;
+        for (var y = top; y < bottom; y += sq)
+            for (var col = 0; col < 2; col++)
+                c.Rect(RaceFinishX + col * sq - sq, y, sq, MathF.Min(sq, bottom - y), F(((int)((y - top) / sq) + col) % 2 == 0 ? "#FFFFFF" : "#3A2A1A"));
+        c.Line(RaceFinishX + 30, top - 96, RaceFinishX + 30, top, Paint.Stroke("#8A5530", 6));
+        var flag = new PathData().MoveTo(RaceFinishX + 33, top - 96).QuadTo(RaceFinishX + 70, top - 106, RaceFinishX + 100, top - 92)
+            .LineTo(RaceFinishX + 100, top - 56).QuadTo(RaceFinishX + 70, top - 70, RaceFinishX + 33, top - 60).Close();
+        Shape(c, flag, F("#FFFFFF"), 3);
+        for (var i = 0; i < 3; i++)
+            for (var j = 0; j < 2; j++)
+                if ((i + j) % 2 == 0) c.Rect(RaceFinishX + 36 + i * 21, top - 92 + j * 16, 21, 16, F("#3A2A1A"));
+        // flowers along the front
+        for (var x = 30f; x < w; x += 70) Flower(c, x, bottom + 40 + (x % 140 == 30 ? 0 : 30), 7, seats[(int)(x / 70) % seats.Length], 2);
     }
 
     private static void Shop(ICanvas c)

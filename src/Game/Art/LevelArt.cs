@@ -18,6 +18,12 @@ internal static class LevelArt
         Sprites.RegisterSized("board", 300, 200, Board);
         Sprites.RegisterSized("lane", 100, 400, Lane);
         Sprites.RegisterSized("ground", 400, 100, Ground);
+        // each level's own ground under the lanes: the name a LevelDefinition gives
+        Sprites.RegisterSized("ground/grass", 400, 100, Ground);
+        Sprites.RegisterSized("ground/sand", 400, 100, Sand);
+        Sprites.RegisterSized("ground/snow", 400, 100, Snow);
+        Sprites.RegisterSized("ground/cloud", 400, 100, CloudFloor);
+        Sprites.RegisterSized("ground/planks", 400, 100, Planks);
         Sprites.RegisterSized("blocker", 200, 100, Fence);
         Sprites.Register("wave", 200, 100, Wave);
         Sprites.Register("firework", 100, 100, Firework);
@@ -131,6 +137,63 @@ internal static class LevelArt
         Grass(c, 0, w, h * 0.02f, h * 0.16f, "#8EE86A");
         c.Line(0, h * 0.4f, w, h * 0.4f, Paint.Stroke("#2F7A24", 4));
         c.Rect(0, h * 0.16f, w, h * 0.05f, White(0.25f));
+    }
+
+    private static void Sand(ICanvas c, float w, float h)
+    {
+        c.Rect(0, h * 0.14f, w, h * 0.86f, V(h * 0.14f, h, "#FFE7B0", "#F2C27A"));
+        var rng = new Random(3);
+        for (var i = 0; i < w / 9; i++)
+            c.Circle((float)rng.NextDouble() * w, h * (0.25f + 0.7f * (float)rng.NextDouble()), 1.6f, F("#D9A45A"));
+        // a few shells and a starfish along the top
+        for (var x = 40f; x < w; x += 170)
+        {
+            Shape(c, new PathData().MoveTo(x, h * 0.34f).QuadTo(x + 9, h * 0.16f, x + 18, h * 0.34f).Close(), F("#FFC1D6"), 2);
+            Shape(c, Star(x + 90, h * 0.3f, 8, 3.5f), F("#FF8A65"), 2);
+        }
+        c.Line(0, h * 0.14f, w, h * 0.14f, Paint.Stroke("#D9A45A", 4));
+    }
+
+    private static void Snow(ICanvas c, float w, float h)
+    {
+        c.Rect(0, h * 0.12f, w, h * 0.88f, V(h * 0.12f, h, "#FFFFFF", "#D6ECFF"));
+        // soft drifts along the top edge
+        var top = new PathData().MoveTo(0, h * 0.2f);
+        for (var x = 0f; x < w; x += 60) top.QuadTo(x + 30, h * 0.04f, x + 60, h * 0.2f);
+        top.LineTo(w, h * 0.3f).LineTo(0, h * 0.3f).Close();
+        c.Path(top, F("#FFFFFF"));
+        for (var x = 30f; x < w; x += 60) c.Ellipse(x, h * 0.5f, 14, 3, F("#BFDDF7"));
+        for (var x = 10f; x < w; x += 80) c.Path(Star(x, h * 0.72f, 4, 1.6f, 6), F("#E8F5FF"));
+    }
+
+    private static void CloudFloor(ICanvas c, float w, float h)
+    {
+        c.Rect(0, h * 0.22f, w, h * 0.78f, V(h * 0.22f, h, "#FFFFFF", "#E3F1FF"));
+        // round puffs make the top a cloud's edge
+        for (var x = 0f; x <= w; x += 44)
+        {
+            c.Circle(x, h * 0.26f, 20, F("#FFFFFF"));
+            c.Circle(x + 22, h * 0.3f, 15, F("#F4FAFF"));
+        }
+        for (var x = 20f; x < w; x += 90) c.Ellipse(x, h * 0.62f, 22, 5, F("#D7E9FB"));
+    }
+
+    private static void Planks(ICanvas c, float w, float h)
+    {
+        c.Rect(0, h * 0.12f, w, h * 0.88f, V(h * 0.12f, h, "#D9A066", "#A8683A"));
+        // boards across, joints staggered, a nail at each end
+        for (var row = 0; row < 3; row++)
+        {
+            var y = h * (0.12f + row * 0.28f);
+            c.Line(0, y, w, y, Paint.Stroke("#7A4A25", 3));
+            for (var x = (row % 2) * 55f + 20; x < w; x += 110)
+            {
+                c.Line(x, y, x, y + h * 0.28f, Paint.Stroke("#7A4A25", 2.5f));
+                c.Circle(x + 7, y + h * 0.14f, 2, F("#5A3B2A"));
+                c.Circle(x - 7, y + h * 0.14f, 2, F("#5A3B2A"));
+            }
+        }
+        c.Rect(0, h * 0.12f, w, h * 0.04f, White(0.25f));
     }
 
     /// <summary>A white picket fence; as many pickets as the box is wide, so a tall narrow blocker is one post.</summary>

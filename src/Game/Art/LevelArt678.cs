@@ -189,7 +189,7 @@ internal static class LevelArt678
                 c.Path(Star(20, 20, 8, 3.5f), F("#FFE14D")); c.Path(Star(112, 14, 7, 3), F("#FFE14D"));
                 break;
             case 2:
-                CrossEye(c, 52, 38, 6, 3.5f); CrossEye(c, 78, 38, 6, 3.5f);
+                SwirlEye(c, 52, 38, 6.5f, 3f); SwirlEye(c, 78, 38, 6.5f, 3f, clockwise: false);
                 Frown(c, 65, 66, 16, 3.5f);
                 c.Path(new PathData().ArcTo(45, 2, 40, 16, 180, 360), Paint.Stroke("#FFE14D", 3));
                 break;

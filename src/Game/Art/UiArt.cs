@@ -114,14 +114,17 @@ internal static class UiArt
 
     private static void Card(ICanvas c, float w, float h, string top, string bottom, string rim)
     {
+        // the frame scales with the card's height, so it stays slim and even: the face starts 7 units in
+        // at the top and the sides and 9 at the bottom (rim and drop shadow), and buttons near a card's
+        // edge stay on the face
         var r = MathF.Min(36, MathF.Min(w, h) * 0.2f);
-        c.RoundRect(3, 9, w - 6, h - 12, r, Dark(0.25f));
-        c.RoundRect(3, 3, w - 6, h - 10, r, F(rim));
-        c.RoundRect(3, 3, w - 6, h - 10, r, S(6));
-        c.RoundRect(14, 13, w - 28, h - 32, r * 0.7f, V(13, h - 19, top, bottom));
-        c.RoundRect(14, 13, w - 28, h - 32, r * 0.7f, Paint.Stroke(rim, 3));
+        c.RoundRect(2.5f, 5, w - 5, h - 7, r, Dark(0.25f));
+        c.RoundRect(2.5f, 2.5f, w - 5, h - 7.5f, r, F(rim));
+        c.RoundRect(2.5f, 2.5f, w - 5, h - 7.5f, r, S(5));
+        c.RoundRect(7, 7, w - 14, h - 16, r * 0.75f, V(7, h - 9, top, bottom));
+        c.RoundRect(7, 7, w - 14, h - 16, r * 0.75f, Paint.Stroke(rim, 1.5f));
         // stitched edge
-        c.RoundRect(22, 21, w - 44, h - 48, r * 0.5f, Paint.Stroke(new Color(1, 1, 1, 0.35f), 2.5f));
+        c.RoundRect(12, 12, w - 24, h - 26, r * 0.55f, Paint.Stroke(new Color(1, 1, 1, 0.35f), 2));
     }
 
     private static PathData RoundRectPath(float x, float y, float w, float h, float r) =>

@@ -5,7 +5,9 @@ namespace Game.Home;
 
 /// <summary>
 /// The picture of one race: while its timeline plays, the three cats run from the start line to the
-/// finish, and the winner gets there first, just as the timeline ends.
+/// finish, and the winner gets there first, just as the timeline ends. Each lane's tag shows its cat's
+/// name as the race panel writes it (so in the player's language), and the cat the player backed
+/// (<see cref="HomeController.CatRunner"/>) has the gold tag and the heart above it.
 /// </summary>
 public sealed class CatRaceRun : Component
 {
@@ -15,6 +17,14 @@ public sealed class CatRaceRun : Component
     /// <summary>The cat that wins this race, 1 to 3.</summary>
     public int winner = 1;
     public float startX = -470, finishX = 470;
+    /// <summary>The race panel's name labels, and each lane's tag and its label.</summary>
+    public Text?[] names = new Text?[3];
+    public Image?[] tags = new Image?[3];
+    public Text?[] tagTexts = new Text?[3];
+    /// <summary>The lane signs' colour, and the backed cat's.</summary>
+    public static readonly Color TagColor = Color.Hex("#FFF8E7E6"), BackedTagColor = Color.Hex("#FFD23F");
+    /// <summary>The mark that rides above the backed cat.</summary>
+    public GameObject? backed;
 
     // how far the others get by the end, and how much each one wobbles on the way
     private static readonly float[] Reach = { 0.78f, 0.9f };
@@ -38,6 +48,21 @@ public sealed class CatRaceRun : Component
             var p = cat.localPosition;
             cat.localPosition = new Vector3(startX + (finishX - startX) * run, p.Y, 0);
         }
+        Marks();
+    }
+
+    private void Marks()
+    {
+        var picked = HomeController.CatRunner - 1;
+        for (var k = 0; k < 3; k++)
+        {
+            if (names[k] is { } source && tagTexts[k] is { } label && label.text != source.text) label.text = source.text;
+            if (tags[k] is { } tag) tag.color = k == picked ? BackedTagColor : TagColor;
+        }
+        if (backed == null) return;
+        var cat = picked is >= 0 and < 3 ? cats[picked] : null;
+        backed.SetActive(cat != null);
+        if (cat != null) backed.localPosition = cat.localPosition + new Vector3(0, -72, 0);
     }
 }
 

@@ -34,8 +34,6 @@ public static class HomeScene
     private static readonly Color Outline = Color.Hex("#00000077");
     private static readonly Color Locked = Color.Hex("#8A8FA0");
 
-    /// <summary>Where a cat-race runner sits on the track (rows, reference pixels from the panel's centre).</summary>
-    private static readonly float[] TrackY = { -120, 10, 140 };
     private static readonly string[] CatTint = { "#FFFFFF", "#B9C8FF", "#FFC2E0" };
 
     [SceneBuilder(Name)]
@@ -544,7 +542,7 @@ public static class HomeScene
 
     private static void StreetLight(GameObject canvas, HomeController c, ChangeLanguageHome cap)
     {
-        var (panel, card) = Modal(canvas, "FixUI", 760, 440);
+        var (panel, card) = Modal(canvas, "FixUI", 760, 460);
         c.FixUI = panel;
         Kit.IconButton(card, "ButtonFixInfo", "ui/hint", -346, -186, 64, c.FixInfoOn);
         Kit.Picture(card, "Lamp", "home/streetlight-broken", 0, -120, 70, 140);
@@ -574,13 +572,14 @@ public static class HomeScene
         card.Label("PrizeAmount", HomeController.RacePrize.ToString(System.Globalization.CultureInfo.InvariantCulture), 260, -230, 140, 50, 34, Ink, bold: true);
         var names = new[] { ("CatPopupText2", "Double Turbo"), ("CatPopupText3", "Storm X"), ("CatPopupText4", "Lightning") };
         Action[] picks = { c.ChoosCat1, c.ChoosCat2, c.ChoosCat3 };
+        var nameTexts = new Text[3];
         for (var k = 0; k < 3; k++)
         {
             var x = -300 + k * 300;
             var cat = Kit.Picture(card, "Cat" + (k + 1), "cat", x, -80, 150, 150);
             cat.GetComponent<Image>()!.color = Color.Hex(CatTint[k]);
             cat.With<Animator>(a => a.View("", motion: Motion.Bob));
-            cap.Add(card.Label(names[k].Item1, names[k].Item2, x, 20, 280, 50, 30, Ink, bold: true), names[k].Item1);
+            nameTexts[k] = cap.Add(card.Label(names[k].Item1, names[k].Item2, x, 20, 280, 50, 30, Ink, bold: true), names[k].Item1);
             var b = card.Button("ButtonCat" + (k + 1), "", x, 110, 240, 84, picks[k], "ui/button-purple").gameObject;
             Kit.Picture(b, "CoinIcon", "ui/coin", -84, 0, 44, 44);
             b.Label("Price", HomeController.RacePrice.ToString(System.Globalization.CultureInfo.InvariantCulture), -34, 0, 50, 50, 28, Color.White, bold: true).outline = Outline;
@@ -614,14 +613,14 @@ public static class HomeScene
         // six races: the picked cat wins, or another one wins against the pick
         for (var k = 1; k <= 3; k++)
         {
-            c.TimelineWin[k] = RaceTimeline(canvas, $"Timeline{k}Win", k);
-            c.TimelineLost[k] = RaceTimeline(canvas, $"Timeline{k}Lost", k);
+            c.TimelineWin[k] = RaceTimeline(canvas, $"Timeline{k}Win", k, nameTexts);
+            c.TimelineLost[k] = RaceTimeline(canvas, $"Timeline{k}Lost", k, nameTexts);
         }
         Action[] collect = { c.RewardCat1Win, c.RewardCat2Win, c.RewardCat3Win };
         Action[] back = { c.CatLost1, c.CatLost2, c.CatLost3 };
         for (var k = 1; k <= 3; k++)
         {
-            var (win, winCard) = Modal(canvas, $"CatRunner{k}WinUI", 560, 420);
+            var (win, winCard) = Modal(canvas, $"CatRunner{k}WinUI", 560, 460);
             Kit.Picture(winCard, "Cat", "cat", 0, -110, 150, 150).GetComponent<Image>()!.color = Color.Hex(CatTint[k - 1]);
             Kit.Picture(winCard, "Crown", "ui/crown", 0, -200, 90, 66);
             cap.Add(winCard.Label($"TopCat{k}WinText", "You win!", 0, 10, 500, 60, 44, Color.Hex("#2E9E3E"), bold: true), $"TopCat{k}WinText");
@@ -648,23 +647,40 @@ public static class HomeScene
         }
     }
 
-    private static GameObject RaceTimeline(GameObject canvas, string name, int winner)
+    /// <summary>
+    /// One race on its track picture: three lanes, each with its cat and its name tag at the start; the
+    /// cat the player backed has a gold tag and a heart riding above it.
+    /// </summary>
+    private static GameObject RaceTimeline(GameObject canvas, string name, int winner, Text[] names)
     {
-        var race = canvas.Panel(name, 640, 360, 1280, 720, Color.Hex("#7BC96F"), "", 0).Hidden();
-        var track = race.Panel("Track", 0, 10, 1160, 420, Color.Hex("#E8C17A"), "", 30);
+        var race = canvas.Panel(name, 640, 360, 1280, 720, Color.White, "home/race-track", 0).Hidden();
+        var track = race.Child("Track");
         var cats = new GameObject?[3];
+        var tags = new Image?[3];
+        var tagTexts = new Text?[3];
+        const float startX = Game.Art.HomeArt.RaceStartX - 640 + 60, finishX = Game.Art.HomeArt.RaceFinishX - 640 - 40;
         for (var k = 0; k < 3; k++)
         {
-            track.Panel("Lane" + (k + 1), 0, TrackY[k], 1120, 6, Color.Hex("#FFFFFFAA"), "", 3).GetComponent<Image>()!.raycastTarget = false;
-            var cat = Kit.Picture(track, "Runner" + (k + 1), "cat", -470, TrackY[k] - 30, 110, 110);
+            // the lane's middle, from the panel's centre
+            var y = Game.Art.HomeArt.RaceLaneTop + Game.Art.HomeArt.RaceLaneHeight * (k + 0.5f) - 360;
+            // a flat sign rather than a button: nothing here is to be tapped
+            var tag = track.Panel("Tag" + (k + 1), (Game.Art.HomeArt.RaceStartX + 36) / 2 - 640, y, Game.Art.HomeArt.RaceStartX - 60, 58, CatRaceRun.TagColor, "", 29);
+            tag.GetComponent<Image>()!.raycastTarget = false;
+            tags[k] = tag.GetComponent<Image>();
+            tagTexts[k] = tag.Label("Name", names[k].text, 0, 0, Game.Art.HomeArt.RaceStartX - 80, 50, 24, Ink, bold: true);
+            var cat = Kit.Picture(track, "Runner" + (k + 1), "cat", startX, y - 8, 110, 110);
             cat.GetComponent<Image>()!.color = Color.Hex(CatTint[k]);
             cat.With<Animator>(a => a.View("", motion: Motion.Walk));
             cats[k] = cat;
         }
-        track.Panel("Finish", 520, 0, 16, 400, Color.White, "", 4).GetComponent<Image>()!.raycastTarget = false;
-        Kit.Picture(race, "Flag", "ui/star", 520, -250, 70, 70);
+        var mark = Kit.Picture(track, "Backed", "ui/heart", startX, 0, 48, 48);
+        mark.With<Animator>(a => a.View("", motion: Motion.Bob));
         var player = race.With<TimelinePlayer>(t => { t.duration = 4f; t.playOnAwake = true; });
-        race.With<CatRaceRun>(r => { r.timeline = player; r.cats = cats; r.winner = winner; });
+        race.With<CatRaceRun>(r =>
+        {
+            r.timeline = player; r.cats = cats; r.winner = winner; r.startX = startX; r.finishX = finishX;
+            r.names = names; r.tags = tags; r.tagTexts = tagTexts; r.backed = mark;
+        });
         return race;
     }
 

@@ -110,7 +110,8 @@ public sealed class LevelDefinition
     public List<BystanderPlace> Bystanders = new();
     public string Background = "bg/level1";
     public Color Sky = Color.Hex("#8FD3FF");
-    public Color Ground = Color.Hex("#7CC96B");
+    /// <summary>The ground strip under the lanes: "ground/grass", "ground/sand", "ground/snow", "ground/cloud", "ground/planks".</summary>
+    public string Ground = "ground/grass";
     public Color BoardTint = Color.White;
     public string TitleEn = "", TitleTh = "";
     public string StartLineEn = "Catch the box with the right answer!", StartLineTh = "รับกล่องที่มีคำตอบถูกนะ!";

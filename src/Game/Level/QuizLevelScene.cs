@@ -58,7 +58,7 @@ public static class QuizLevelScene
         var thai = new List<(Text, string)>();
 
         var canvas = s.Canvas("Canvas", 4);
-        var rig = AvatarRig.Build(s, new AvatarRig.Options { Canvas = canvas });
+        var rig = AvatarRig.Build(s, new AvatarRig.Options { Canvas = canvas, Ground = d.Ground });
         var avatarY = rig.Avatars[0].position.Y;
         rig.Camera.backgroundColor = d.Sky;
         // the background hangs on the camera, so it stays put on screen while the camera follows

@@ -40,6 +40,7 @@ namespace Game.Levels.Bonus
                 Questions = questions,
                 Bystanders = new(),
                 Background = "bg/bonus",
+                Ground = "ground/planks",
                 Sky = Color.Hex("#7A5CE0"),
                 BoardTint = Color.Hex("#FFF1B8"),
                 TitleEn = "Bonus", TitleTh = "ด่านโบนัส",

@@ -40,6 +40,8 @@ public static class AvatarRig
         public float CameraSize = 3f;
         /// <summary>Draw the lane strips and the ground.</summary>
         public bool Lanes = true;
+        /// <summary>The ground strip's art under the lanes.</summary>
+        public string Ground = "ground/grass";
         /// <summary>Where the coin counter sits on the screen (reference pixels, its centre).</summary>
         public Vector2 CoinBarAt = new(150, 50);
         /// <summary>Put the counter on this canvas instead of a canvas of its own.</summary>
@@ -68,7 +70,7 @@ public static class AvatarRig
         var lanes = new GameObject[3];
         if (o.Lanes)
         {
-            s.Sprite("Ground", "ground", 0, o.AvatarY - 0.85f, 14f, 0.6f, -1);
+            s.Sprite("Ground", o.Ground, 0, o.AvatarY - 0.85f, 14f, 0.6f, -1);
             for (var i = 0; i < 3; i++)
                 lanes[i] = s.Sprite("Lane" + (char)('A' + i), "lane", LaneX[i], o.AvatarY + 2.4f, 0.92f, 6.2f, 0);
         }

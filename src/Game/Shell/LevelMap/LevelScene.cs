@@ -10,10 +10,11 @@ internal static class LevelScene
 
     // badge centres in slot order (1..5, bonus, 6..8): levels 1 to 5 sit on the map's road from the town
     // gate at the bottom left; the bonus level and levels 6 to 8 follow a trail of stepping stones
-    private static readonly Vector2[] SlotAt =
+    // (each star row keeps a gap to the next badge; the map's flowers keep off badges and star rows)
+    internal static readonly Vector2[] SlotAt =
     {
-        new(234, 492), new(390, 438), new(542, 371), new(657, 249), new(821, 208),
-        new(1190, 225), new(975, 345), new(815, 470), new(640, 545),
+        new(234, 492), new(390, 438), new(530, 381), new(674, 241), new(821, 208),
+        new(1190, 225), new(975, 345), new(815, 470), new(672, 548),
     };
 
     private static readonly Color Ink = Color.Hex("#4A2C10");

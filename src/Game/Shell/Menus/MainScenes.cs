@@ -9,13 +9,14 @@ internal static class MainScenes
     [SceneBuilder("MainScenes", 0)]
     private static void Build(Scene s)
     {
-        // world: sky background, drifting clouds, a bird looping in the sky and a cat strolling along the grass
+        // world: sky background, drifting clouds, a bird looping in the sky at the left (between the star
+        // counter and the side buttons, away from the title) and a cat strolling along the grass
         var cam = s.Create("Main Camera");
         cam.With<Camera>(c => c.orthographicSize = 5f);
         s.Sprite("MenuBackground", "bg/menu", 0, 0, 17.78f, 10f, -100);
         DressingKit.Clouds(s, -11f, 1.5f, endX: 11f, interval: 7f);
         DressingKit.Walker<ButterflyGenerator>(s, "Bird", "bird", new Vector2(0.9f, 0.7f),
-            new[] { new Vector2(4.5f, 3.2f), new Vector2(6.8f, 3.8f), new Vector2(7.6f, 2.6f), new Vector2(5.6f, 2.1f) }, speed: 0.9f);
+            new[] { new Vector2(-7.9f, 3.0f), new Vector2(-6.2f, 3.3f), new Vector2(-5.5f, 2.5f), new Vector2(-7.1f, 2.1f) }, speed: 0.9f);
         DressingKit.Walker<CatGenerator>(s, "Cat", "cat", new Vector2(1.1f, 0.9f),
             new[] { new Vector2(-7.5f, -3.3f), new Vector2(-1.5f, -3.3f) }, speed: 0.8f,
             flipAt: (new Vector2(-1.5f, -3.3f), new Vector2(-7.5f, -3.3f)));
@@ -64,9 +65,9 @@ internal static class MainScenes
     private static GameObject LanguageGroup(GameObject canvas, string name, string title, string tagline, string play, string setup, string quit)
     {
         var g = canvas.Child(name, 0, 0);
-        var t = g.Label("TitleText", title, 640, 140, 900, 130, 104, Color.Hex("#FFD23F"), bold: true);
+        var t = g.Label("TitleText", title, 640, 140, 700, 130, 104, Color.Hex("#FFD23F"), bold: true);
         t.outline = Color.Hex("#7A3E00");
-        var sub = g.Label("TaglineText", tagline, 640, 235, 900, 56, 36, Color.White, bold: true);
+        var sub = g.Label("TaglineText", tagline, 640, 235, 720, 56, 36, Color.White, bold: true);
         sub.outline = MenuKit.Shadow;
         MenuKit.Caption(g, "PlayText", play, 690, 370, 260, 100, 64);
         MenuKit.Caption(g, "SetupText", setup, 520, 530, 190, 80, 36);

@@ -16,7 +16,8 @@ internal static class PlayerSelectScene
         new("Seal", "avatar/seal", "Seal\nMove speed " + AvatarSpeeds.Text(5), "[ Finish the jigsaw to unlock ]"),
     };
 
-    private const float FigureX = 420, FigureY = 320, InfoX = 960, InfoY = 290, OkY = 510, RowY = 612;
+    private const float FigureX = 420, FigureY = 320, InfoX = 960, InfoY = 290, OkY = 510;
+    private const float TitleY = Game.Art.BackgroundArt.SelectValanceBottom + 44;
 
     [SceneBuilder("PlayerSelect", 1)]
     private static void Build(Scene s)
@@ -37,7 +38,7 @@ internal static class PlayerSelectScene
         c.BuyEffect = MenuKit.Sound(soundFx, "BuyEffect", "buy");
         c.CoinEffect = MenuKit.Sound(soundFx, "CoinEffect", "coin");
 
-        var title = canvas.Label("mainText", "Choose your character", 630, 62, 700, 80, 50, Color.Hex("#FFD23F"), bold: true);
+        var title = canvas.Label("mainText", "Choose your character", 640, TitleY, 600, 72, 46, Color.Hex("#FFD23F"), bold: true);
         title.outline = Color.Hex("#7A3E00");
         captions.mainText = title;
 
@@ -57,7 +58,9 @@ internal static class PlayerSelectScene
         for (var i = 0; i < Cast.Length; i++)
         {
             var ch = Cast[i];
-            var slotX = 200 + i * 110f;
+            // each portrait stands on its own floor spot of the stage
+            var slotX = Game.Art.BackgroundArt.SelectSpotX[i];
+            const float RowY = Game.Art.BackgroundArt.SelectSpotY;
             // the small portrait in the row, shown while the character is not chosen
             var pic = canvas.Child(ch.Name, slotX, RowY, 96, 96);
             pic.With<Image>(im => { im.sprite = "ui/badge"; im.raycastTarget = false; });
