@@ -21,17 +21,23 @@ public sealed class Renderer
 
     public Renderer(TextureCache cache) { _cache = cache; }
 
-    /// <summary>Fits the 1280x720 reference screen into the window, with bars where the shape differs.</summary>
+    /// <summary>
+    /// Fits the 1280x720 reference screen, and the banner's strip under it while a banner is up, into the
+    /// window, with bars where the shape differs. Drawing fits again for the banner of its frame, so the
+    /// pointer maps through the fit of the last picture drawn.
+    /// </summary>
     public void Fit(int windowW, int windowH)
     {
         _windowW = windowW; _windowH = windowH;
-        Scale = MathF.Min(windowW / (float)Canvas.ReferenceWidth, windowH / (float)Canvas.ReferenceHeight);
-        OffX = MathF.Floor((windowW - Canvas.ReferenceWidth * Scale) / 2);
-        OffY = MathF.Floor((windowH - Canvas.ReferenceHeight * Scale) / 2);
+        Use(ScreenFit.Current(windowW, windowH));
     }
 
+    public ScreenFit Layout { get; private set; } = ScreenFit.For(Canvas.ReferenceWidth, Canvas.ReferenceHeight, 0);
+
+    private void Use(ScreenFit f) { Layout = f; Scale = f.Scale; OffX = f.OffX; OffY = f.OffY; }
+
     /// <summary>A window point to reference pixels.</summary>
-    public Vector2 ToReference(Vector2 window) => new((window.X - OffX) / Scale, (window.Y - OffY) / Scale);
+    public Vector2 ToReference(Vector2 window) => Layout.ToReference(window);
 
     public static RColor Premul(Color c)
     {
@@ -48,11 +54,14 @@ public sealed class Renderer
         if (world.ActiveScene != _scene) { _scene = world.ActiveScene; _sceneFrame = _cache.Frame; }
         // a few seconds into a new scene the last one's pictures are let go; hand the freed memory back
         if (_cache.Frame == _sceneFrame + 180) { _cache.ReleaseUnused(); NativeMemory.Trim(); }
-        var gw = (int)MathF.Round(Canvas.ReferenceWidth * Scale);
-        var gh = (int)MathF.Round(Canvas.ReferenceHeight * Scale);
+        // a banner that came or went during this frame moves the game area now, not a frame late
+        Use(ScreenFit.Current(_windowW, _windowH));
+        var gw = Layout.GameWidth;
+        var gh = Layout.GameHeight;
+        var th = Layout.TotalHeight;
         // software GL pays for every pixel filled: clear only the bars, and skip whatever a full-screen picture hides
         // (a bar under a pixel wide still needs it, or it keeps whatever the last frame left there)
-        if (gw < _windowW || gh < _windowH) Raylib.ClearBackground(RColor.Black);
+        if (gw < _windowW || th < _windowH) Raylib.ClearBackground(RColor.Black);
         var ui = world.UiDrawOrder();
         var from = CoveringIndex(ui);
         Raylib.BeginScissorMode((int)OffX, (int)OffY, gw, gh);
@@ -63,6 +72,8 @@ public sealed class Renderer
             if (cam != null) DrawWorld(world, cam, gw, gh);
             else Raylib.DrawRectangle((int)OffX, (int)OffY, gw, gh, Premul(Color.Hex("#8FD3FF")));
         }
+        // the screen canvases reach into the banner's strip; only the banner's overlay draws there
+        if (th > gh) { Raylib.EndScissorMode(); Raylib.BeginScissorMode((int)OffX, (int)OffY, gw, th); }
         DrawUi(ui, Math.Max(0, from));
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();

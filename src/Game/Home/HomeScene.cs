@@ -105,7 +105,7 @@ public static class HomeScene
         cap.Add(ui.RewardPanel.Find("DetailText")!.GetComponent<Text>()!, "DetailText");
         cap.Add(ui.RewardPanel.Find("ReceiveText")!.GetComponent<Text>()!, "ReceiveText");
 
-        c.FpsShow = FpsOverlay.Add(canvas, 640, 704);
+        c.FpsShow = FpsOverlay.Add(canvas, 640, 696);
         // Escape closes whichever panel is open on top
         BackKey.BindTopmost(canvas.GetComponentsInChildren<Button>().Where(b => b.gameObject.name.Contains("Close") || b.gameObject.name == "ButtonReceive").ToArray());
     }
