@@ -14,7 +14,7 @@ public sealed class Renderer
     /// <summary>Window pixels per reference pixel, and where the 16:9 game area starts.</summary>
     public float Scale = 1, OffX, OffY;
     private int _windowW = Canvas.ReferenceWidth, _windowH = Canvas.ReferenceHeight;
-    private readonly List<(SpriteRenderer r, int index)> _sprites = new();
+    private readonly List<Component> _world = new();
 
     public static readonly Color CaptionColor = Color.White;
     public static readonly Color CaptionOutline = Color.Hex("#5A3000");
@@ -84,34 +84,32 @@ public sealed class Renderer
 
     private void DrawWorld(World world, Camera cam, int gw, int gh)
     {
-        _sprites.Clear();
-        var i = 0;
-        foreach (var r in world.FindAll<SpriteRenderer>())
-        {
-            if (r.enabled && r.gameObject.activeInHierarchy && !r.gameObject.IsUi) _sprites.Add((r, i));
-            i++;
-        }
-        _sprites.Sort((a, b) => a.r.sortingOrder != b.r.sortingOrder ? a.r.sortingOrder.CompareTo(b.r.sortingOrder) : a.index.CompareTo(b.index));
+        world.WorldDrawOrder(_world);
         var ppu = Canvas.ReferenceHeight / (cam.orthographicSize * 2);
         var from = CoveringSprite(cam, ppu);
         if (from < 0) Raylib.DrawRectangle((int)OffX, (int)OffY, gw, gh, Premul(cam.backgroundColor));
-        for (var k = Math.Max(0, from); k < _sprites.Count; k++) DrawWorldSprite(_sprites[k].r, cam, ppu);
-        foreach (var t in world.FindAll<Text>())
+        for (var k = Math.Max(0, from); k < _world.Count; k++)
         {
-            if (!t.enabled || t.gameObject.IsUi || !t.gameObject.activeInHierarchy) continue;
-            var p = cam.WorldToScreen(new Vector2(t.gameObject.position.X, t.gameObject.position.Y));
-            var s = t.gameObject.lossyScale;
-            var k = 5f / cam.orthographicSize;
-            DrawText(t.text, p.X, p.Y, t.gameObject.Size.X * ppu, t.gameObject.Size.Y * ppu, t.fontSize * k * MathF.Abs(s.Y), t.color, t.bold, t.outline, t.alignment);
+            if (_world[k] is SpriteRenderer r) DrawWorldSprite(r, cam, ppu);
+            else if (_world[k] is Text t) DrawWorldText(t, cam, ppu);
         }
+    }
+
+    private void DrawWorldText(Text t, Camera cam, float ppu)
+    {
+        if (t.text.Length == 0) return;
+        var p = cam.WorldToScreen(new Vector2(t.gameObject.position.X, t.gameObject.position.Y));
+        var s = t.gameObject.lossyScale;
+        var k = 5f / cam.orthographicSize;
+        DrawText(t.text, p.X, p.Y, t.gameObject.Size.X * ppu, t.gameObject.Size.Y * ppu, t.fontSize * k * MathF.Abs(s.Y), t.color, t.bold, t.outline, t.alignment);
     }
 
     /// <summary>The last world sprite that fills the whole view with an opaque picture (a backdrop), or -1.</summary>
     private int CoveringSprite(Camera cam, float ppu)
     {
-        for (var k = _sprites.Count - 1; k >= 0; k--)
+        for (var k = _world.Count - 1; k >= 0; k--)
         {
-            var r = _sprites[k].r;
+            if (_world[k] is not SpriteRenderer r) continue;
             var g = r.gameObject;
             if (r.color.a < 0.999f || g.worldRotationZ != 0 || g.GetComponent<Animator>() != null || r.sprite.Length == 0 || !Sprites.Has(r.sprite)) continue;
             var s = g.lossyScale;
