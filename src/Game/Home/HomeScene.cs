@@ -111,8 +111,8 @@ public static class HomeScene
         cap.Add(ui.RewardPanel.Find("DetailText")!.GetComponent<Text>()!, "DetailText");
         cap.Add(ui.RewardPanel.Find("ReceiveText")!.GetComponent<Text>()!, "ReceiveText");
 
-        // under the counters at the left: the bottom holds the zone buttons of the one-hand layout
-        c.FpsShow = FpsOverlay.Add(canvas, 110, 128);
+        // on the ground at the bottom left: clear of the avatar, the arrows, the zone buttons and every card
+        c.FpsShow = FpsOverlay.Add(canvas, 262, 700);
         // Escape closes whichever panel is open on top
         BackKey.BindTopmost(canvas.GetComponentsInChildren<Button>().Where(b => b.gameObject.name.Contains("Close") || b.gameObject.name == "ButtonReceive").ToArray());
     }

@@ -25,10 +25,11 @@ internal static class LevelLinks
     public static Admanager1 AdManager(Scene s) => s.Create("Admanager1").With<Admanager1>();
 
     /// <summary>
-    /// The frame-rate overlay of the scene, under the pause button: the bottom middle is where the avatar
-    /// stands and the boxes are caught, and the left holds the level's title, stars and counters.
+    /// The frame-rate overlay of the scene, right under the pause button and above the bystanders' talk
+    /// bubbles: the bottom middle is where the avatar stands and the boxes are caught, and the left holds
+    /// the level's title, stars and counters.
     /// </summary>
-    public static GameObject Fps(GameObject canvas) => FpsOverlay.Add(canvas, 1165, 140);
+    public static GameObject Fps(GameObject canvas) => FpsOverlay.Add(canvas, 1165, 121);
 
     /// <summary>The shared reward panel, its collect button bound to the level's ReceiveReward.</summary>
     public static GameObject Reward(GameObject canvas, int coins, Action collect) => RewardPanels.Reward(canvas, coins, collect);

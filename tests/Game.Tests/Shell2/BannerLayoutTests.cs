@@ -49,8 +49,16 @@ public class BannerLayoutTests
             Assert.NotNull(fps);
             var f = World.UiRect(fps!);
             Assert.True(f.X >= 0 && f.Y >= 0 && f.X + f.W <= Canvas.ReferenceWidth && f.Y + f.H <= Canvas.ReferenceHeight, $"{scene}: overlay at {f}");
-            foreach (var b in w.FindAll<Button>().Where(b => b.gameObject.activeInHierarchy && !Within(b.gameObject, banner)))
-                Assert.False(Overlap(f, World.UiRect(b.gameObject)), $"{scene} (control {control}): overlay covers {b.gameObject.name}");
+            // nothing of the screen lies under it or over it, shown now or later: counters, buttons, cards and
+            // talk bubbles (layers over the whole screen and the read-outs of --debug aside)
+            var debugOnly = w.FindObject("AvatarReadouts");
+            var under = w.AllObjects()
+                .Where(o => o.IsUi && !Within(o, fps) && !Within(o, banner) && (debugOnly == null || !Within(o, debugOnly)))
+                .Where(o => o.GetComponent<Image>() != null || o.GetComponent<Text>() is { text.Length: > 0 })
+                .Select(o => (o, r: World.UiRect(o)))
+                .Where(x => !(x.r.W >= Canvas.ReferenceWidth - 1 && x.r.H >= Canvas.ReferenceHeight - 1) && Overlap(f, x.r))
+                .Select(x => $"{x.o.name} at {x.r}").ToList();
+            Assert.True(under.Count == 0, $"{scene} (control {control}): the overlay {f} meets " + string.Join(", ", under));
 
             if (scene == "LevelScene") continue; // the map has no avatar
             var cam = w.MainCamera()!;
