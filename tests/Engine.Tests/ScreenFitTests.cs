@@ -72,4 +72,15 @@ public class ScreenFitTests
         w.Tick();
         Assert.Equal(0f, Ads.BottomStrip);
     }
+
+    [Fact]
+    public void ABannerThatFailsToLoadLeavesTheWholeWindowToTheGame()
+    {
+        using var w = new TestWorld(_ => { }, new HostOptions { Ads = AdMode.Fail });
+        var banner = Ads.CreateBanner("unit");
+        banner.Load(); banner.Show();
+        w.Tick(120);
+        Assert.Equal(0f, Ads.BottomStrip);
+        Assert.Equal(ScreenFit.For(1280, 720, 0), ScreenFit.Current(1280, 720));
+    }
 }

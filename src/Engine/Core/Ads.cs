@@ -41,13 +41,13 @@ public static class Ads
     }
 
     public static BannerView CreateBanner(string unitId) => new(unitId);
+    public static FullScreenAd CreateFullScreen(string unitId) => new(unitId);
 
     /// <summary>Height in reference pixels of the banner's own strip under the game area.</summary>
     public const float BannerStripHeight = 60;
 
     /// <summary>Reference pixels the shown banner takes under the game area; 0 while no banner is up.</summary>
     public static float BottomStrip => ShownBanner is { StripUp: true } ? BannerStripHeight : 0;
-    public static FullScreenAd CreateFullScreen(string unitId) => new(unitId);
 
     // ---- overlays: plain engine objects that survive scene changes ----
     private static readonly List<GameObject> _modals = new();
