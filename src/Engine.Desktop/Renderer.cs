@@ -14,24 +14,30 @@ public sealed class Renderer
     /// <summary>Window pixels per reference pixel, and where the 16:9 game area starts.</summary>
     public float Scale = 1, OffX, OffY;
     private int _windowW = Canvas.ReferenceWidth, _windowH = Canvas.ReferenceHeight;
-    private readonly List<(SpriteRenderer r, int index)> _sprites = new();
+    private readonly List<Component> _world = new();
 
     public static readonly Color CaptionColor = Color.White;
     public static readonly Color CaptionOutline = Color.Hex("#5A3000");
 
     public Renderer(TextureCache cache) { _cache = cache; }
 
-    /// <summary>Fits the 1280x720 reference screen into the window, with bars where the shape differs.</summary>
+    /// <summary>
+    /// Fits the 1280x720 reference screen, and the banner's strip under it while a banner is up, into the
+    /// window, with bars where the shape differs. Drawing fits again for the banner of its frame, so the
+    /// pointer maps through the fit of the last picture drawn.
+    /// </summary>
     public void Fit(int windowW, int windowH)
     {
         _windowW = windowW; _windowH = windowH;
-        Scale = MathF.Min(windowW / (float)Canvas.ReferenceWidth, windowH / (float)Canvas.ReferenceHeight);
-        OffX = MathF.Floor((windowW - Canvas.ReferenceWidth * Scale) / 2);
-        OffY = MathF.Floor((windowH - Canvas.ReferenceHeight * Scale) / 2);
+        Use(ScreenFit.Current(windowW, windowH));
     }
 
+    public ScreenFit Layout { get; private set; } = ScreenFit.For(Canvas.ReferenceWidth, Canvas.ReferenceHeight, 0);
+
+    private void Use(ScreenFit f) { Layout = f; Scale = f.Scale; OffX = f.OffX; OffY = f.OffY; }
+
     /// <summary>A window point to reference pixels.</summary>
-    public Vector2 ToReference(Vector2 window) => new((window.X - OffX) / Scale, (window.Y - OffY) / Scale);
+    public Vector2 ToReference(Vector2 window) => Layout.ToReference(window);
 
     public static RColor Premul(Color c)
     {
@@ -48,11 +54,14 @@ public sealed class Renderer
         if (world.ActiveScene != _scene) { _scene = world.ActiveScene; _sceneFrame = _cache.Frame; }
         // a few seconds into a new scene the last one's pictures are let go; hand the freed memory back
         if (_cache.Frame == _sceneFrame + 180) { _cache.ReleaseUnused(); NativeMemory.Trim(); }
-        var gw = (int)MathF.Round(Canvas.ReferenceWidth * Scale);
-        var gh = (int)MathF.Round(Canvas.ReferenceHeight * Scale);
+        // a banner that came or went during this frame moves the game area now, not a frame late
+        Use(ScreenFit.Current(_windowW, _windowH));
+        var gw = Layout.GameWidth;
+        var gh = Layout.GameHeight;
+        var th = Layout.TotalHeight;
         // software GL pays for every pixel filled: clear only the bars, and skip whatever a full-screen picture hides
         // (a bar under a pixel wide still needs it, or it keeps whatever the last frame left there)
-        if (gw < _windowW || gh < _windowH) Raylib.ClearBackground(RColor.Black);
+        if (gw < _windowW || th < _windowH) Raylib.ClearBackground(RColor.Black);
         var ui = world.UiDrawOrder();
         var from = CoveringIndex(ui);
         Raylib.BeginScissorMode((int)OffX, (int)OffY, gw, gh);
@@ -63,6 +72,8 @@ public sealed class Renderer
             if (cam != null) DrawWorld(world, cam, gw, gh);
             else Raylib.DrawRectangle((int)OffX, (int)OffY, gw, gh, Premul(Color.Hex("#8FD3FF")));
         }
+        // the screen canvases reach into the banner's strip; only the banner's overlay draws there
+        if (th > gh) { Raylib.EndScissorMode(); Raylib.BeginScissorMode((int)OffX, (int)OffY, gw, th); }
         DrawUi(ui, Math.Max(0, from));
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
@@ -73,34 +84,32 @@ public sealed class Renderer
 
     private void DrawWorld(World world, Camera cam, int gw, int gh)
     {
-        _sprites.Clear();
-        var i = 0;
-        foreach (var r in world.FindAll<SpriteRenderer>())
-        {
-            if (r.enabled && r.gameObject.activeInHierarchy && !r.gameObject.IsUi) _sprites.Add((r, i));
-            i++;
-        }
-        _sprites.Sort((a, b) => a.r.sortingOrder != b.r.sortingOrder ? a.r.sortingOrder.CompareTo(b.r.sortingOrder) : a.index.CompareTo(b.index));
+        world.WorldDrawOrder(_world);
         var ppu = Canvas.ReferenceHeight / (cam.orthographicSize * 2);
         var from = CoveringSprite(cam, ppu);
         if (from < 0) Raylib.DrawRectangle((int)OffX, (int)OffY, gw, gh, Premul(cam.backgroundColor));
-        for (var k = Math.Max(0, from); k < _sprites.Count; k++) DrawWorldSprite(_sprites[k].r, cam, ppu);
-        foreach (var t in world.FindAll<Text>())
+        for (var k = Math.Max(0, from); k < _world.Count; k++)
         {
-            if (!t.enabled || t.gameObject.IsUi || !t.gameObject.activeInHierarchy) continue;
-            var p = cam.WorldToScreen(new Vector2(t.gameObject.position.X, t.gameObject.position.Y));
-            var s = t.gameObject.lossyScale;
-            var k = 5f / cam.orthographicSize;
-            DrawText(t.text, p.X, p.Y, t.gameObject.Size.X * ppu, t.gameObject.Size.Y * ppu, t.fontSize * k * MathF.Abs(s.Y), t.color, t.bold, t.outline, t.alignment);
+            if (_world[k] is SpriteRenderer r) DrawWorldSprite(r, cam, ppu);
+            else if (_world[k] is Text t) DrawWorldText(t, cam, ppu);
         }
+    }
+
+    private void DrawWorldText(Text t, Camera cam, float ppu)
+    {
+        if (t.text.Length == 0) return;
+        var p = cam.WorldToScreen(new Vector2(t.gameObject.position.X, t.gameObject.position.Y));
+        var s = t.gameObject.lossyScale;
+        var k = 5f / cam.orthographicSize;
+        DrawText(t.text, p.X, p.Y, t.gameObject.Size.X * ppu, t.gameObject.Size.Y * ppu, t.fontSize * k * MathF.Abs(s.Y), t.color, t.bold, t.outline, t.alignment);
     }
 
     /// <summary>The last world sprite that fills the whole view with an opaque picture (a backdrop), or -1.</summary>
     private int CoveringSprite(Camera cam, float ppu)
     {
-        for (var k = _sprites.Count - 1; k >= 0; k--)
+        for (var k = _world.Count - 1; k >= 0; k--)
         {
-            var r = _sprites[k].r;
+            if (_world[k] is not SpriteRenderer r) continue;
             var g = r.gameObject;
             if (r.color.a < 0.999f || g.worldRotationZ != 0 || g.GetComponent<Animator>() != null || r.sprite.Length == 0 || !Sprites.Has(r.sprite)) continue;
             var s = g.lossyScale;

@@ -43,6 +43,12 @@ public static class Ads
     public static BannerView CreateBanner(string unitId) => new(unitId);
     public static FullScreenAd CreateFullScreen(string unitId) => new(unitId);
 
+    /// <summary>Height in reference pixels of the banner's own strip under the game area.</summary>
+    public const float BannerStripHeight = 60;
+
+    /// <summary>Reference pixels the shown banner takes under the game area; 0 while no banner is up.</summary>
+    public static float BottomStrip => ShownBanner is { StripUp: true } ? BannerStripHeight : 0;
+
     // ---- overlays: plain engine objects that survive scene changes ----
     private static readonly List<GameObject> _modals = new();
 
@@ -110,6 +116,8 @@ public sealed class BannerView
     }
     public void Hide() { IsShown = false; Refresh(); }
 
+    internal bool StripUp => _strip.Alive() && _strip!.activeSelf;
+
     private void Refresh()
     {
         if (Ads.ShownBanner != this && IsShown) return;
@@ -117,8 +125,11 @@ public sealed class BannerView
         if (want && !_strip.Alive())
         {
             _strip = Ads.Overlay("AdBanner", 900);
-            // a slim strip along the bottom edge, so it hides as little of the game as it can
-            var bar = _strip.Panel("Strip", 640, 703, 468, 34, Color.Hex("#FFFFFFDD"), "", 8);
+            // a strip of its own under the game area (y from 720 down): the game picture moves up and
+            // shrinks to make room, so the banner hides nothing of the game
+            var y = Canvas.ReferenceHeight + Ads.BannerStripHeight / 2;
+            _strip.Panel("StripBack", Canvas.ReferenceWidth / 2f, y, Canvas.ReferenceWidth, Ads.BannerStripHeight, Color.Hex("#E9E4DA"), "", 0).Image().raycastTarget = true;
+            var bar = _strip.Panel("Strip", Canvas.ReferenceWidth / 2f, y, 468, 50, Color.Hex("#FFFFFF"), "", 8);
             bar.Image().raycastTarget = true;
             Overlays.Keep(bar.Label("Text", "", 0, 0, 440, 30, 18, Color.Hex("#666666")), "Ad  ·  sample banner");
         }

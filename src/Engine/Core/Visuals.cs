@@ -79,6 +79,11 @@ public sealed class Text : Component
     public bool bold;
     /// <summary>Outline colour for captions drawn over busy art; alpha 0 for none.</summary>
     public Color outline = Color.Clear;
+    /// <summary>
+    /// For a text in the world: drawn among the sprites by this order (over sprites of the same order);
+    /// without one it is drawn over all of them.
+    /// </summary>
+    public int? sortingOrder;
 }
 
 public enum FillMethod { None, Horizontal, Vertical, Radial }

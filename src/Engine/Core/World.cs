@@ -593,6 +593,39 @@ public sealed class World
         return null;
     }
 
+    /// <summary>
+    /// The shown world sprites (<see cref="SpriteRenderer"/>) and world texts (<see cref="Text"/>) in drawing
+    /// order: by sorting order, a text over the sprites of its order, then in creation order; texts without
+    /// an order come last.
+    /// </summary>
+    public List<Component> WorldDrawOrder()
+    {
+        var into = new List<Component>();
+        WorldDrawOrder(into);
+        return into;
+    }
+
+    private readonly List<(Component c, int order, int kind, int index)> _drawItems = new();
+
+    /// <summary><see cref="WorldDrawOrder()"/> into a list the caller keeps (the renderer asks every frame).</summary>
+    public void WorldDrawOrder(List<Component> into)
+    {
+        var items = _drawItems;
+        items.Clear();
+        into.Clear();
+        var i = 0;
+        foreach (var c in _all)
+        {
+            i++;
+            if (c.Destroyed || !c.enabled || c.gameObject.IsUi || !c.gameObject.activeInHierarchy) continue;
+            if (c is SpriteRenderer r) items.Add((r, r.sortingOrder, 0, i));
+            else if (c is Text t) items.Add(t.sortingOrder is int o ? (t, o, 1, i) : (t, int.MaxValue, 1, i));
+        }
+        items.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.kind != b.kind ? a.kind.CompareTo(b.kind) : a.index.CompareTo(b.index));
+        foreach (var x in items) into.Add(x.c);
+        items.Clear();
+    }
+
     /// <summary>UI objects in drawing order: canvases by sorting order, then depth first.</summary>
     public List<GameObject> UiDrawOrder()
     {

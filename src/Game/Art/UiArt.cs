@@ -323,26 +323,38 @@ internal static class UiArt
     private static void Hands(ICanvas c, int n)
     {
         Circle(c, 50, 50, 44, V(6, 94, "#FFF3D6", "#FFD98A"), O);
-        if (n == 1) Hand(c, 50, 54, 1f, 0);
+        if (n == 1) Hand(c, 53, 55, 1.05f, 0, false);
         else
         {
-            Hand(c, 32, 56, 0.8f, -12);
-            Hand(c, 68, 56, 0.8f, 12);
+            // thumbs out, like two hands held up side by side
+            Hand(c, 33, 57, 0.64f, -6, false);
+            Hand(c, 67, 57, 0.64f, 6, true);
         }
     }
 
-    private static void Hand(ICanvas c, float cx, float cy, float k, float rot)
+    // an open hand, palm out, fingers spread and the thumb to the side (a wave, never a single raised finger)
+    private static readonly (float x1, float y1, float x2, float y2, float w)[] Digits =
     {
+        (-14, 12, -29, -3, 9),   // thumb
+        (-11, -2, -19, -27, 8),
+        (-3.5f, -4, -6, -34, 8),
+        (4, -4, 6.5f, -32, 8),
+        (11, 0, 19, -21, 7.5f),
+    };
+
+    private static void Hand(ICanvas c, float cx, float cy, float k, float rot, bool mirror)
+    {
+        const string skin = "#FFD7B5";
         c.Save();
         c.Translate(cx, cy);
         c.Rotate(rot);
-        c.Scale(k, k);
-        // pointing finger up: a tap
-        Box(c, -6, -34, 12, 30, 6, F("#FFD7B5"), 4);
-        Box(c, -16, -10, 32, 30, 12, F("#FFD7B5"), 4);
-        c.Line(-8, -2, -8, 8, S(2.5f));
-        c.Line(0, -2, 0, 8, S(2.5f));
-        c.Line(8, -2, 8, 8, S(2.5f));
+        c.Scale(mirror ? -k : k, k);
+        // outline of the whole hand first, then the fills on top: one silhouette, no lines across the joins
+        foreach (var (x1, y1, x2, y2, w) in Digits) c.Line(x1, y1, x2, y2, Paint.Stroke(Ink, w + 8));
+        c.RoundRect(-21, -10, 42, 40, 17, F(Ink));
+        foreach (var (x1, y1, x2, y2, w) in Digits) c.Line(x1, y1, x2, y2, Paint.Stroke(skin, w));
+        c.RoundRect(-17, -6, 34, 32, 13, F(skin));
+        Shine(c, -6, 4, 7, 5, 0.45f);
         c.Restore();
     }
 

@@ -26,6 +26,10 @@ public static class HomeScene
     public static readonly float[] ReelX = { At.Machine - 0.52f, At.Machine, At.Machine + 0.52f };
 
     private const float AvatarY = -1.6f;
+    /// <summary>The avatar's sorting order: everything of the street is drawn behind her.</summary>
+    private const int Front = AvatarRig.AvatarOrder;
+    /// <summary>The slot machine's labels: over its body, reels and lights, behind the avatar and the cover.</summary>
+    private const int OnMachine = -2;
     /// <summary>How far above the avatar the camera looks: the street fills the lower two thirds.</summary>
     private const float CameraAbove = 1.45f;
     private const float Ground = -2.3f;
@@ -83,7 +87,9 @@ public static class HomeScene
         c.ButtonGroup1 = group1;
         c.ButtonGroup2 = group2;
         c.Topbar = topbar;
-        ZoneButtons(group1, "1", "", new Vector2(1082, 470), zones, c, slot, cap);
+        // the zone button stands on the ground beside the avatar's feet: clear of her, of the arrows and of
+        // the slot machine's reels (above the arrows it sat on the machine whenever she stood near it)
+        ZoneButtons(group1, "1", "", new Vector2(770, 668), zones, c, slot, cap);
         ZoneButtons(group2, "2", "2", new Vector2(880, 640), zones, c, slot, cap);
 
         House(canvas, c, cap);
@@ -103,7 +109,8 @@ public static class HomeScene
         cap.Add(ui.RewardPanel.Find("DetailText")!.GetComponent<Text>()!, "DetailText");
         cap.Add(ui.RewardPanel.Find("ReceiveText")!.GetComponent<Text>()!, "ReceiveText");
 
-        c.FpsShow = FpsOverlay.Add(canvas, 640, 704);
+        // on the ground at the bottom left: clear of the avatar, the arrows, the zone buttons and every card
+        c.FpsShow = FpsOverlay.Add(canvas, 262, 700);
         // Escape closes whichever panel is open on top, the pause card too
         var pauseResume = ui.HomeUI.Find("ButtonResume")!.GetComponent<Button>()!;
         BackKey.BindTopmost(canvas.GetComponentsInChildren<Button>().Where(b => b.gameObject.name.Contains("Close") || b.gameObject.name == "ButtonReceive" || b == pauseResume).ToArray());
@@ -142,9 +149,9 @@ public static class HomeScene
     private static GameObject ClosedSign(GameObject parent, string name, float x, float y, int stars)
     {
         var g = parent.Child(name, x, y);
-        g.Sprite("Lock", "ui/lock", 0, 0, 0.6f, 0.6f, 12);
-        g.Sprite("Star", "ui/star", -0.22f, -0.55f, 0.38f, 0.38f, 12);
-        var t = g.Child("Need", 0.2f, -0.55f).With<Text>(t => { t.text = stars.ToString(System.Globalization.CultureInfo.InvariantCulture); t.fontSize = 20; t.color = Color.White; t.bold = true; t.outline = Outline; });
+        g.Sprite("Lock", "ui/lock", 0, 0, 0.6f, 0.6f, Front - 2);
+        g.Sprite("Star", "ui/star", -0.22f, -0.55f, 0.38f, 0.38f, Front - 2);
+        var t = g.Child("Need", 0.2f, -0.55f).With<Text>(t => { t.text = stars.ToString(System.Globalization.CultureInfo.InvariantCulture); t.fontSize = 20; t.color = Color.White; t.bold = true; t.outline = Outline; t.sortingOrder = Front - 1; });
         t.gameObject.Size = new Vector2(0.6f, 0.4f);
         return g;
     }
@@ -179,7 +186,7 @@ public static class HomeScene
 
         // the slot machine's own objects are built with the machine; here its cover and its zone
         var slotOff = s.Create("Slotoff", null, At.Machine, -0.6f);
-        slotOff.Sprite("Cover", "ui/panel-dark", 0, 0, 2.0f, 2.6f, 11).GetComponent<SpriteRenderer>()!.color = Color.Hex("#FFFFFFCC");
+        slotOff.Sprite("Cover", "ui/panel-dark", 0, 0, 2.0f, 2.6f, Front - 3).GetComponent<SpriteRenderer>()!.color = Color.Hex("#FFFFFFCC");
         ClosedSign(slotOff, "Closed", 0, 0.2f, 1);
         c.Slotoff = slotOff;
         var slotCollider = s.Create("SlotCollider", null, At.Slot, AvatarY);
@@ -238,10 +245,10 @@ public static class HomeScene
     {
         var machine = s.Create("SlotMachine", null, At.Machine, -0.6f);
         machine.Sprite("Body", "home/slot-machine", 0, 0, 2.1f, 2.9f, -4);
-        var spinSign = machine.Child("Spin1ButtonText", 0, 1.12f).With<Text>(t => { t.text = "SPIN!"; t.fontSize = 22; t.color = Color.Hex("#FFF3A0"); t.bold = true; t.outline = Outline; });
+        var spinSign = machine.Child("Spin1ButtonText", 0, 1.12f).With<Text>(t => { t.text = "SPIN!"; t.fontSize = 22; t.color = Color.Hex("#FFF3A0"); t.bold = true; t.outline = Outline; t.sortingOrder = OnMachine; });
         spinSign.gameObject.Size = new Vector2(1.6f, 0.4f);
         cap.Add(spinSign, "Spin1ButtonText");
-        var handleSign = machine.Child("Spin2ButtonText", 0, -1.19f).With<Text>(t => { t.text = "Spin"; t.fontSize = 16; t.color = Color.White; t.bold = true; t.outline = Outline; });
+        var handleSign = machine.Child("Spin2ButtonText", 0, -1.19f).With<Text>(t => { t.text = "Spin"; t.fontSize = 16; t.color = Color.White; t.bold = true; t.outline = Outline; t.sortingOrder = OnMachine; });
         handleSign.gameObject.Size = new Vector2(0.8f, 0.25f);
         cap.Add(handleSign, "Spin2ButtonText");
 
@@ -274,10 +281,10 @@ public static class HomeScene
         arm.With<HandleLook>(h => { h.handle = handle; h.height = 0.9f; });
         control.handle = handle;
 
-        var prize = machine.Child("prizeText", 0, -0.82f).With<Text>(t => { t.text = "0"; t.fontSize = 22; t.color = Color.Hex("#FFFFFF"); t.bold = true; t.outline = Outline; });
+        var prize = machine.Child("prizeText", 0, -0.82f).With<Text>(t => { t.text = "0"; t.fontSize = 22; t.color = Color.Hex("#FFFFFF"); t.bold = true; t.outline = Outline; t.sortingOrder = OnMachine; });
         prize.gameObject.Size = new Vector2(1.2f, 0.35f);
         control.prizeText = prize;
-        var aset = machine.Child("AsetText", 0, -1.7f).With<Text>(t => { t.text = ""; t.fontSize = 20; t.color = Color.White; t.outline = Outline; });
+        var aset = machine.Child("AsetText", 0, -1.7f).With<Text>(t => { t.text = ""; t.fontSize = 20; t.color = Color.White; t.outline = Outline; t.sortingOrder = OnMachine; });
         aset.gameObject.Size = new Vector2(1.6f, 0.3f);
         if (!debug) aset.gameObject.Hidden();
         control.AsetText = aset;
@@ -297,11 +304,11 @@ public static class HomeScene
         // the free-spin bubble over the machine, one per language
         GameObject Bubble(string name, string text)
         {
-            var b = s.Sprite(name, "ui/panel", At.Machine, 1.3f, 2.9f, 0.6f, 8).Hidden();
+            var b = s.Sprite(name, "ui/panel", At.Machine, 1.3f, 2.9f, 0.6f, Front - 2).Hidden();
             b.With<Animator>(a => a.View("", "ui/panel", Motion.Bob));
-            var t = b.Child("Text", 0.15f, 0).With<Text>(t => { t.text = text; t.fontSize = 18; t.color = Ink; t.bold = true; });
+            var t = b.Child("Text", 0.15f, 0).With<Text>(t => { t.text = text; t.fontSize = 18; t.color = Ink; t.bold = true; t.sortingOrder = Front - 1; });
             t.gameObject.Size = new Vector2(2.7f, 0.5f);
-            b.Sprite("Card", "ui/card", -1.25f, 0, 0.32f, 0.4f, 9);
+            b.Sprite("Card", "ui/card", -1.25f, 0, 0.32f, 0.4f, Front - 1);
             return b;
         }
         c.PopupMsg = Bubble("PopupMsg", "You have free spins!");
@@ -368,7 +375,9 @@ public static class HomeScene
         var coin = Kit.Picture(spin, "Coin" + suffix + "Img", "ui/coin", 100, -38, 40, 40).Hidden();
         var card = Kit.Picture(spin, "LuckyCard" + suffix + "Img", "ui/card", 100, -38, 34, 40).Hidden();
         if (layout == 0) { c.CoinImg = coin; c.LuckyCardImg = card; } else { c.Coin2Img = coin; c.LuckyCard2Img = card; }
-        Kit.IconButton(spin, "ButtonSlotInfo" + suffix, "ui/hint", -150, -40, 56, c.SlotInfoOn);
+        // the machine's help beside the spin button, on the side away from the arrows and clear of the avatar
+        var info = layout == 0 ? new Vector2(-160, 0) : new Vector2(-150, -40);
+        Kit.IconButton(spin, "ButtonSlotInfo" + suffix, "ui/hint", info.X, info.Y, 56, c.SlotInfoOn);
         Make(HomeZoneMember.HomeCatRunner, "CatText" + n, "Race", "cat", "ui/button-purple", c.CatRunnerUIOn);
         var wheel = Make(HomeZoneMember.HomeClownCollider, "WheelText" + n, "Wheel", "home/wheel", "ui/button", c.ClownUION);
         wheel.Find("Icon")!.With<Animator>(a => a.View("", motion: Motion.Spin));

@@ -24,10 +24,14 @@ internal static class LevelLinks
     /// <summary>The scene's ad manager, to which the watch-video buttons are bound.</summary>
     public static Admanager1 AdManager(Scene s) => s.Create("Admanager1").With<Admanager1>();
 
-    /// <summary>The frame-rate overlay of the scene.</summary>
+    /// <summary>
+    /// The frame-rate overlay of the scene, right under the pause button and above the bystanders' talk
+    /// bubbles: the bottom middle is where the avatar stands and the boxes are caught, and the left holds
+    /// the level's title, stars and counters.
+    /// </summary>
     public static GameObject Fps(GameObject canvas)
     {
-        var fps = FpsOverlay.Add(canvas, 640, 700);
+        var fps = FpsOverlay.Add(canvas, 1165, 121);
         fps.runsWhilePaused = true; // it counts the frames drawn, paused or not
         return fps;
     }

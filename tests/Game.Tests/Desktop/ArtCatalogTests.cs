@@ -129,4 +129,44 @@ public sealed class ArtCatalogTests
         // eight bars of four beats at 116 beats a minute
         Assert.Equal(8 * 4 * 60.0 / 116, SoundBank.Get("music")!.Seconds, 2);
     }
+    /// <summary>
+    /// How many fingers the top part of a hand icon shows: the most light runs between outlines in one row
+    /// of the upper 40 % of the drawing inside the round frame. A lone raised finger gives 1.
+    /// </summary>
+    private static int Fingers(SKBitmap bmp)
+    {
+        var r = bmp.Width * 0.39f; // inside the frame's outline
+        bool Dark(int x, int y)
+        {
+            var dx = x + 0.5f - bmp.Width / 2f; var dy = y + 0.5f - bmp.Height / 2f;
+            if (dx * dx + dy * dy > r * r) return false;
+            var p = bmp.GetPixel(x, y);
+            return p.Alpha > 128 && p.Red * 0.3 + p.Green * 0.59 + p.Blue * 0.11 < 150;
+        }
+        var rows = Enumerable.Range(0, bmp.Height).Where(y => Enumerable.Range(0, bmp.Width).Any(x => Dark(x, y))).ToList();
+        var most = 0;
+        foreach (var y in rows.Where(y => y <= rows[0] + (rows[^1] - rows[0]) * 0.4f))
+        {
+            var runs = 0;
+            for (var x = 1; x < bmp.Width; x++) if (Dark(x, y) && !Dark(x - 1, y)) runs++;
+            most = Math.Max(most, runs - 1);
+        }
+        return most;
+    }
+
+    [Fact]
+    public void The_control_icons_show_open_hands_at_the_size_they_are_drawn()
+    {
+        GameSetup.Init();
+        // the settings draw them 56 reference pixels wide; a 1280x720 window with the banner strip draws them smaller
+        foreach (var px in new[] { 52, 56 })
+        {
+            using var one = Raster.Sprite(Sprites.Get("ui/hand-one")!, px, px, Text);
+            using var two = Raster.Sprite(Sprites.Get("ui/hand-two")!, px, px, Text);
+            // an open hand shows its fingers spread, never a lone raised finger
+            Assert.InRange(Fingers(one), 4, 5);
+            // two hands: twice the fingers, so the two looks never pass for each other
+            Assert.True(Fingers(two) >= 8, $"two hands at {px} px show {Fingers(two)} fingers");
+        }
+    }
 }

@@ -28,6 +28,8 @@ public static class AvatarRig
     /// <summary>World x of lanes A, B and C.</summary>
     public static readonly float[] LaneX = { -1f, 0f, 1f };
     public static readonly string[] AvatarNames = { "Flora", "Alex", "Rabbit" };
+    /// <summary>Sorting order of the avatars' sprites.</summary>
+    public const int AvatarOrder = 5;
     private static readonly string[] ArtNames = { "flora", "alex", "rabbit" };
 
     public sealed class Options
@@ -106,7 +108,7 @@ public static class AvatarRig
         for (var i = 0; i < 3; i++)
         {
             var art = "avatar/" + ArtNames[i] + "/";
-            var g = s.Sprite(AvatarNames[i], art + "stand", LaneX[1], o.AvatarY, 1f, 1.4f, 5).Hidden();
+            var g = s.Sprite(AvatarNames[i], art + "stand", LaneX[1], o.AvatarY, 1f, 1.4f, AvatarOrder).Hidden();
             g.tag = "Player";
             g.With<BoxCollider2D>(c => { c.size = new Vector2(0.6f, 1.2f); c.isTrigger = true; });
             var body = g.With<Rigidbody2D>(b => b.gravityScale = 0);

@@ -73,7 +73,7 @@ internal static class LevelScene
         BottomButtons(canvas, control, captions);
         FreeSpinPopup(canvas, control);
 
-        var fps = FpsOverlay.Add(canvas, 640, 704);
+        var fps = FpsOverlay.Add(canvas, 640, 696);
         control.FpsShow = fps;
 
         var ui = s.Create("UIManager").With<UIManager>();
