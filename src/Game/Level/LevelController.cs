@@ -4,10 +4,12 @@ using Engine;
 namespace Game.Level;
 
 /// <summary>
-/// The level controller every quiz level runs: set-up, stage starts, the stage cycle, the level clear
+/// The level controller every level runs: set-up, stage starts, the stage cycle, the level clear
 /// and the level's buttons. Each level is a sealed subclass; the class-wide stage record below exists
 /// once per level because each closed generic type has its own static fields. A level whose cycle
-/// differs (the bonus level) overrides its stage start and buttons.
+/// differs (the bonus level) adds to it through the protected hooks: <see cref="OnLevelStart"/>,
+/// <see cref="OnStageStart"/>, <see cref="OnRelease"/>, the clear's <see cref="OnCleared"/>,
+/// <see cref="PayClearReward"/> and <see cref="PayLate"/>, and <see cref="Leave"/>.
 /// </summary>
 public abstract class LevelController<TLevel> : Component where TLevel : LevelController<TLevel>, new()
 {
@@ -94,7 +96,11 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         pass = 1;
         PlayerNext = 0;
         BoardAnswer = 0;
+        OnLevelStart();
     }
+
+    /// <summary>Start hook: runs at the end of the level's set-up.</summary>
+    protected virtual void OnLevelStart() { }
 
     /// <summary>The start indicator's count for a clear count: one more than it, held below the int limit
     /// so a stored count near it still shows its stars; a damaged negative count shows nothing.</summary>
@@ -149,7 +155,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
             Countdown<TLevel>.time123 = 1.0f;
             Wave[1]?.SetActive(true);
             Countdown<TLevel>.armed[1] = true;
-            DrawRightLane(1);
+            OnStageStart(1);
             return;
         }
         LvStart[k] = 1;
@@ -163,9 +169,9 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         {
             Destroy(previous);
             Lv[k - 1] = null;
-            Log.Message(k - 1 == 5 ? "destroy 5 Object" : $"destroy lv{k - 1} Object");
+            if (LogsStageChange) Log.Message(k - 1 == 5 ? "destroy 5 Object" : $"destroy lv{k - 1} Object");
         }
-        else Log.Message("It's gone");
+        else if (LogsStageChange) Log.Message("It's gone");
         Lv[k]?.SetActive(true);
         Countdown<TLevel>.boxController = 0;
         if (Wave[k - 1].Alive()) Wave[k - 1]!.SetActive(false);
@@ -174,8 +180,15 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         Countdown<TLevel>.time123 = 1.0f;
         Wave[k]?.SetActive(true);
         Countdown<TLevel>.armed[k] = true;
-        DrawRightLane(k);
+        OnStageStart(k);
     }
+
+    /// <summary>Stage-start hook: runs last in stage start k. A quiz level draws the stage's right lane
+    /// and shows its question.</summary>
+    protected virtual void OnStageStart(int k) => DrawRightLane(k);
+
+    /// <summary>Whether a stage start logs the previous stage's objects going.</summary>
+    protected virtual bool LogsStageChange => true;
 
     private void DrawRightLane(int k)
     {
@@ -255,6 +268,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
             if (Countdown<TLevel>.boxController == 1)
             {
                 if (Wave[k].Alive()) Wave[k]!.SetActive(false);
+                OnRelease(k);
                 if (Box[k].Alive()) Box[k]!.SetActive(true);
             }
             if (PlayerNext == k)
@@ -269,6 +283,9 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         }
     }
 
+    /// <summary>Release hook: runs in each frame of stage k's release, as its boxes show.</summary>
+    protected virtual void OnRelease(int k) { }
+
     private void LevelClear()
     {
         pass = S + 1;
@@ -276,6 +293,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         {
             Def.Cleared.Set(1);
             Def.ClearCount.Set(Saturating.Add(Def.ClearCount.Get(), 1));
+            OnCleared();
             CheckStar = 1;
         }
         effectEnd?.SetActive(true);
@@ -287,16 +305,29 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
             if (CheckFreeSlot == 0)
             {
                 if (c <= 3) EndEffect?.Play(); else fireworkEffect?.Play();
-                var reward = Def.Reward(c);
-                PayClear(reward, reward);
+                PayClearReward(c);
                 PlayerMovement.GetBarPlayer = 1;
                 if (Def.CountsAchievement) LevelLinks.CountLevelClear();
                 CheckFreeSlot = 1;
             }
+            else PayLate();
         }
         // the clear and its reward are kept even if the game is closed on the clear panel
         HoldClearPanel(SaveCoinsFirst);
     }
+
+    /// <summary>Clear hook: runs once, in the frame the clear is counted.</summary>
+    protected virtual void OnCleared() { }
+
+    /// <summary>Clear hook: pays the clear of the new clear count; the table's reward in coins and in cards.</summary>
+    protected virtual void PayClearReward(int clearCount)
+    {
+        var reward = Def.Reward(clearCount);
+        PayClear(reward, reward);
+    }
+
+    /// <summary>Clear hook: runs in every later frame of the clear, once its reward was paid.</summary>
+    protected virtual void PayLate() { }
 
     /// <summary>Pays coins and lucky cards of the clear and shows on the clear card everything paid since
     /// the clear (a late box of the last stage adds to it).</summary>
@@ -357,7 +388,8 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         Prefs.SetInt(Def.ClearCount.Key, Def.ClearCount.Get());
     }
 
-    private void Leave(string scene)
+    /// <summary>Leave hook: every way out of the level goes to its scene through here.</summary>
+    protected virtual void Leave(string scene)
     {
         LevelLinks.LoadScene(this, scene);
         StopAllCoroutines();
@@ -393,14 +425,20 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
 
     public virtual void Restart()
     {
+        ResetRun();
+        SaveCoinsFirst();
+        Leave(Def.Scene);
+    }
+
+    /// <summary>The run's record back to before the first stage.</summary>
+    protected static void ResetRun()
+    {
         wave = 0;
         pass = 1;
         PlayerNext = 0;
         Countdown<TLevel>.boxController = 0;
         Countdown<TLevel>.armed[1] = false;
         ResetAnswerAll();
-        SaveCoinsFirst();
-        Leave(Def.Scene);
     }
 
     public virtual void NextStar() => Restart();
