@@ -11,7 +11,7 @@ namespace Game;
 public partial class HomeController
 {
     public const int RabbitSuitPrice = 500;
-    public const int RewardCoins = 20;
+    public const int RewardCoins = Wallet.VideoReward;
 
     // counters
     public Text? CoinTotolText, SilverCoinTotolText, FreeSlotText, StarText;
@@ -54,9 +54,7 @@ public partial class HomeController
 
     public override void Start()
     {
-        PlayerMovement.CoinTotol = Prefs.GetInt(Keys.Coin);
-        PlayerMovement.FreeSlot = Prefs.GetInt(Keys.FreeSlot);
-        PlayerMovement.SilverCoinTotol = Prefs.GetInt(Keys.SilverCoin);
+        Wallet.Load(Wallet.All);
         PlayerMovement.JigsawSeal1 = Prefs.GetInt(Keys.JigsawSeal1);
         PlayerMovement.JigsawTanuki2 = Prefs.GetInt(Keys.JigsawTanuki2);
         PlayerMovement.JigsawTanuki3 = Prefs.GetInt(Keys.JigsawTanuki3);
@@ -196,12 +194,7 @@ public partial class HomeController
 
     /// <summary>The three currencies together: the town's machines take a price in one currency and pay
     /// in another, so a write of one alone would keep a prize without its price (or the other way round).</summary>
-    internal static void SaveCurrencies()
-    {
-        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
-        Prefs.SetInt(Keys.SilverCoin, PlayerMovement.SilverCoinTotol);
-        Prefs.SetInt(Keys.FreeSlot, PlayerMovement.FreeSlot);
-    }
+    internal static void SaveCurrencies() => Wallet.Save(Wallet.All);
 
     public void ExitHome()
     {
@@ -214,9 +207,7 @@ public partial class HomeController
         SetupControl.HomeIn = 1;
         Prefs.SetInt(Keys.Donate, Donate);
         Prefs.SetInt(Keys.HomeIn, SetupControl.HomeIn);
-        Prefs.SetInt(Keys.FreeSlot, PlayerMovement.FreeSlot);
-        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
-        Prefs.SetInt(Keys.SilverCoin, PlayerMovement.SilverCoinTotol);
+        SaveCurrencies();
         StartCoroutine(SceneLoad.LoadSetupAsyncScene());
     }
 
@@ -264,9 +255,8 @@ public partial class HomeController
     public void BuyRabbitSuit()
     {
         // an owned suit is never paid twice (two taps can land before the buy button hides)
-        if (RabbitSuit == 1 || PlayerMovement.CoinTotol < RabbitSuitPrice) return;
+        if (RabbitSuit == 1 || !Wallet.Gold.Spend(RabbitSuitPrice)) return;
         RabbitSuit = 1;
-        PlayerMovement.CoinTotol -= RabbitSuitPrice;
         BuyEffect?.Play();
         Prefs.SetInt(Keys.RabbitSuit, RabbitSuit);
         // the price goes to the store with the suit, so quitting here cannot keep both
@@ -278,15 +268,8 @@ public partial class HomeController
 
     public void ShowRewardAD() => Admanager1.instance?.ShowRewardedAd();
 
-    public void ReceiveReward()
-    {
-        CoinEffect?.Play();
-        PlayerMovement.GetBarPlayer = 1;
-        UIManager.Show(u => u.RewardPanel, false);
-        PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, RewardCoins);
-        // a watched video is paid for good, as on every other screen
-        SaveCurrencies();
-    }
+    // the hub stores its three currencies together, the video's coins with them
+    public void ReceiveReward() => Wallet.CollectVideoReward(RewardCoins, CoinEffect, Wallet.All);
 
     // ---- neighbour ----
 

@@ -251,7 +251,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
     {
         if (LvCheckText != null) LvCheckText.text = LvCheck.ToString();
         if (starText != null) starText.text = Def.Cleared.Get().ToString();
-        var canBuy = PlayerMovement.CoinTotol >= Def.HintCost;
+        var canBuy = Wallet.Gold.Amount >= Def.HintCost;
         if (ButtonAnswer1 != null) ButtonAnswer1.interactable = canBuy;
         if (ButtonAnswer3 != null) ButtonAnswer3.interactable = canBuy;
 
@@ -333,8 +333,8 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
     /// the clear (a late box of the last stage adds to it).</summary>
     protected void PayClear(int coins, int cards)
     {
-        PlayerMovement.FreeSlot = Saturating.Add(PlayerMovement.FreeSlot, cards);
-        PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, coins);
+        Wallet.Cards.Earn(cards);
+        Wallet.Gold.Earn(coins);
         PaidCoins = Saturating.Add(PaidCoins, coins);
         PaidCards = Saturating.Add(PaidCards, cards);
         if (ClearCoinText != null) ClearCoinText.text = "+" + PaidCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -382,8 +382,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
     // ---- saves ----
     private static void SaveCoinsFirst()
     {
-        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
-        Prefs.SetInt(Keys.FreeSlot, PlayerMovement.FreeSlot);
+        Wallet.Save(Wallet.GoldAndCards);
         Prefs.SetInt(Def.Cleared.Key, Def.Cleared.Get());
         Prefs.SetInt(Def.ClearCount.Key, Def.ClearCount.Get());
     }
@@ -445,32 +444,23 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
 
     public virtual void Exit()
     {
-        Prefs.SetInt(Def.Cleared.Key, Def.Cleared.Get());
-        Prefs.SetInt(Def.ClearCount.Key, Def.ClearCount.Get());
-        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
-        Prefs.SetInt(Keys.FreeSlot, PlayerMovement.FreeSlot);
+        SaveCoinsFirst();
         Leave("LevelScene");
     }
 
     public void Menu() => LevelLinks.HomeUI()?.SetActive(true);
     public void MenuHide() => LevelLinks.HomeUI()?.SetActive(false);
 
-    public void ReceiveReward()
-    {
-        PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, Def.VideoReward);
-        PlayerMovement.GetBarPlayer = 1;
-        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
-        LevelLinks.RewardPanel()?.SetActive(false);
-    }
+    public void ReceiveReward() => Wallet.CollectVideoReward(Def.VideoReward, null, Wallet.Gold);
 
     /// <summary>True while a stage of this scene is being played and none of its boxes was touched.</summary>
     public bool StageOpenForHint => LvCheck > 0 && pass >= 1 && pass <= S && answerLv[pass] != 0 && BoardAnswer == 0;
 
     public void ButtonShowAnswer()
     {
-        if (CallAnswer != 0 || PlayerMovement.playerHealth < 1 || PlayerMovement.CoinTotol < Def.HintCost) return;
+        if (CallAnswer != 0 || PlayerMovement.playerHealth < 1) return;
         if (!StageOpenForHint) return; // nothing to show between stages: charge nothing
+        if (!Wallet.Gold.Spend(Def.HintCost)) return;
         CallAnswer = 1;
-        PlayerMovement.CoinTotol -= Def.HintCost;
     }
 }

@@ -45,12 +45,8 @@ public sealed class SlotControl : Component
         // the lock opens before the slowest reel stands; a press in that gap would start a running
         // reel again, so it waits for all three like a press during the pull
         if (!AllStopped) return;
-        if (PlayerMovement.FreeSlot >= 1) PlayerMovement.FreeSlot -= 1;
-        else
-        {
-            if (PlayerMovement.CoinTotol <= 0) return;
-            PlayerMovement.CoinTotol -= 1;
-        }
+        // a lucky card pays the spin, or one gold coin when no card is left
+        if (!Wallet.Cards.Spend(1) && !Wallet.Gold.Spend(1)) return;
         aSet = 1;
         StartCoroutine(PullHandle());
     }
@@ -101,7 +97,7 @@ public sealed class SlotControl : Component
         if (prize > 0)
         {
             HomeController.Show(soundSlotWin, true);
-            PlayerMovement.SilverCoinTotol = Saturating.Add(PlayerMovement.SilverCoinTotol, prize);
+            Wallet.Silver.Earn(prize);
             PlayerMovement.GetBarSilver = 1;
             prizeValue = prize;
         }

@@ -79,19 +79,13 @@ namespace Game
             PayClear(GetCoinTotol, 0);
             GetCoinTotol = 0;
             PlayerMovement.GetBarPlayer = 1;
-            SaveCoins();
+            Wallet.Save(Wallet.GoldAndCards);
         }
 
         private IEnumerator DelayShadow(int k)
         {
             yield return new WaitForSeconds(ShadowDelay);
             if (Question[k].Alive()) Question[k]!.SetActive(true);
-        }
-
-        private static void SaveCoins()
-        {
-            Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
-            Prefs.SetInt(Keys.FreeSlot, PlayerMovement.FreeSlot);
         }
 
         // the loading scene loads the sixth level itself once it is up
@@ -113,7 +107,7 @@ namespace Game
         public override void Restart()
         {
             ResetRun();
-            SaveCoins();
+            Wallet.Save(Wallet.GoldAndCards);
             SceneManager.LoadScene("LoadBonus");
             StopAllCoroutines();
         }

@@ -33,7 +33,7 @@ public partial class LevelControl
     public GameObject? SoundFx;
     public GameObject? FpsShow;
 
-    public const int RewardCoins = 20;
+    public const int RewardCoins = Wallet.VideoReward;
 
     public override void Start()
     {
@@ -49,8 +49,7 @@ public partial class LevelControl
             for (var i = 0; i < 3; i++) icons[i]?.SetActive(i == choice - 1);
 
         foreach (var s in LevelSlots.All) s.SetCleared(Prefs.GetInt(s.ClearedKey));
-        PlayerMovement.CoinTotol = Prefs.GetInt(Keys.Coin);
-        PlayerMovement.FreeSlot = Prefs.GetInt(Keys.FreeSlot);
+        Wallet.Load(Wallet.GoldAndCards);
         foreach (var s in LevelSlots.All)
         {
             s.SetStar(Prefs.GetInt(s.StarKey));
