@@ -59,16 +59,10 @@ public partial class HomeController
         PlayerMovement.JigsawTanuki2 = Prefs.GetInt(Keys.JigsawTanuki2);
         PlayerMovement.JigsawTanuki3 = Prefs.GetInt(Keys.JigsawTanuki3);
         LevelControl.LvStar = Prefs.GetInt(Keys.LvStar);
-        SetupControl.ControllerOneOrTwo = Prefs.GetInt(Keys.Control);
         RabbitSuit = Prefs.GetInt(Keys.RabbitSuit);
         FixStreetLight = Prefs.GetInt(Keys.FixStreetLight);
         Donate = Prefs.GetInt(Keys.Donate);
-        ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
-        SetupControl.SoundControl = Prefs.GetInt(Keys.SoundControl);
-        SetupControl.FpsControl = Prefs.GetInt(Keys.FpsControl);
-
-        Show(FpsShow, SetupControl.FpsControl == 1);
-        Show(SoundFx, SetupControl.SoundControl == 0);
+        // sound, overlay, layout and language are the scene's settings
 
         // the town reads the avatar choice as it is in memory
         switch (CameraController.whichAvaterIsOn)
@@ -80,8 +74,6 @@ public partial class HomeController
 
         if (FixStreetLight != 0) { Show(StreetLightObject, false); Show(StreetLightObjectFix, true); }
         else Show(StreetLightObject, true);
-
-        ShowLayout();
 
         if (ButtonRabbit != null) ButtonRabbit.interactable = RabbitSuit == 1;
 

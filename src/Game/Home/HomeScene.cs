@@ -106,6 +106,7 @@ public static class HomeScene
         cap.Add(ui.RewardPanel.Find("ReceiveText")!.GetComponent<Text>()!, "ReceiveText");
 
         c.FpsShow = FpsOverlay.Add(canvas, 640, 704);
+        SceneSettings.Add(s, sound, c.FpsShow, group1, group2);
         // Escape closes whichever panel is open on top, the pause card too
         var pauseResume = ui.HomeUI.Find("ButtonResume")!.GetComponent<Button>()!;
         BackKey.BindTopmost(canvas.GetComponentsInChildren<Button>().Where(b => b.gameObject.name.Contains("Close") || b.gameObject.name == "ButtonReceive" || b == pauseResume).ToArray());

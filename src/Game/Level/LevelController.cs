@@ -72,20 +72,13 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         PlayerMovement.playerHealth = 1;
         lostEffect?.SetActive(false);
         Def.NextEntries?.Set(Prefs.GetInt(Def.NextEntries.Key));
-        SetupControl.SoundControl = Prefs.GetInt(Keys.SoundControl);
-        SetupControl.FpsControl = Prefs.GetInt(Keys.FpsControl);
-        FpsShow?.SetActive(SetupControl.FpsControl == 1);
-        SoundFx?.SetActive(SetupControl.SoundControl == 0);
         Def.ClearCount.Set(Prefs.GetInt(Def.ClearCount.Key));
         delayTime = Def.NextStageDelay;
         ShowStars(startStars, StartStars(Def.ClearCount.Get()));
-        var oneHand = SetupControl.ControllerOneOrTwo == 1;
-        ButtonGroup1?.SetActive(oneHand);
-        ButtonGroup2?.SetActive(!oneHand);
         LvCheck = 0;
         Array.Clear(LvStart);
         effectEnd?.SetActive(false);
-        ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
+        // sound, overlay, layout and language are the scene's settings
         var thai = ChangeLanguage.changeLanguage == 1;
         Buttonthai?.SetActive(thai);
         Buttonthai2?.SetActive(thai);

@@ -31,9 +31,8 @@ public sealed class SlotControl : Component
 
     public override void Start()
     {
+        // the machine's sounds hang under the hub's sound root, which the scene's settings show
         aSet = 0;
-        SetupControl.SoundControl = Prefs.GetInt(Keys.SoundControl);
-        HomeController.Show(SoundFx, SetupControl.SoundControl == 0);
     }
 
     private bool AllStopped => rows.All(r => r == null || r.rowStopped);

@@ -37,11 +37,7 @@ public partial class LevelControl
 
     public override void Start()
     {
-        SetupControl.FpsControl = Prefs.GetInt(Keys.FpsControl);
-        FpsShow?.SetActive(SetupControl.FpsControl == 1);
-        SetupControl.SoundControl = Prefs.GetInt(Keys.SoundControl);
-        SoundFx?.SetActive(SetupControl.SoundControl == 0);
-
+        // sound, overlay, layout and language are the scene's settings
         CameraController.whichAvaterIsOn = Prefs.GetInt(Keys.whichAvaterIsOn);
         var icons = new[] { IconFlora, IconAlex, IconRabbit };
         var choice = CameraController.whichAvaterIsOn;
@@ -67,12 +63,6 @@ public partial class LevelControl
 
         scoreToPost = LvStar;
         PlayGameController.PostToLeaderboard(scoreToPost);
-
-        ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
-        SetupControl.ControllerOneOrTwo = Prefs.GetInt(Keys.Control);
-        var oneHand = SetupControl.ControllerOneOrTwo == 1;
-        ButtonGroup1?.SetActive(oneHand);
-        ButtonGroup2?.SetActive(!oneHand);
 
         for (var i = 0; i < LevelSlots.All.Length; i++) ShowStars(slots[i].stars, LevelSlots.All[i].Star());
 

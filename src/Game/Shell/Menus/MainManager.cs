@@ -29,11 +29,10 @@ public sealed class MainManager : Component
         // Quit writes the free spins back, so they must be the stored ones
         Wallet.Load(Wallet.GoldAndCards);
         LevelControl.scoreToPost = Prefs.GetInt(Keys.scoreToPost);
-        SetupControl.SoundControl = Prefs.GetInt(Keys.SoundControl);
         GiftReward = Prefs.GetInt(Keys.GiftReward);
         if (StarText != null) StarText.text = LevelControl.scoreToPost.ToString(CultureInfo.InvariantCulture);
 
-        ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
+        // sound, overlay and language are the scene's settings
         var thai = ChangeLanguage.changeLanguage == 1;
         Thai?.SetActive(thai);
         En?.SetActive(!thai);

@@ -33,8 +33,6 @@ public sealed class PlayerSelectControl : Component
         StopAllCoroutines();
         Wallet.Gold.Load();
         HomeController.RabbitSuit = Prefs.GetInt(Keys.RabbitSuit);
-        SetupControl.SoundControl = Prefs.GetInt(Keys.SoundControl);
-        SoundFx?.SetActive(SetupControl.SoundControl == 0);
         if (CharacterInt == 1)
         {
             Flora?.SetActive(false); FloraAnim?.SetActive(true); FloraInfo?.SetActive(true);
