@@ -11,7 +11,7 @@ namespace Game;
 public partial class HomeController
 {
     public const int RabbitSuitPrice = 500;
-    public const int RewardCoins = 20;
+    public const int RewardCoins = Wallet.VideoReward;
 
     // counters
     public Text? CoinTotolText, SilverCoinTotolText, FreeSlotText, StarText;
@@ -54,23 +54,15 @@ public partial class HomeController
 
     public override void Start()
     {
-        PlayerMovement.CoinTotol = Prefs.GetInt(Keys.Coin);
-        PlayerMovement.FreeSlot = Prefs.GetInt(Keys.FreeSlot);
-        PlayerMovement.SilverCoinTotol = Prefs.GetInt(Keys.SilverCoin);
+        Wallet.Load(Wallet.All);
         PlayerMovement.JigsawSeal1 = Prefs.GetInt(Keys.JigsawSeal1);
         PlayerMovement.JigsawTanuki2 = Prefs.GetInt(Keys.JigsawTanuki2);
         PlayerMovement.JigsawTanuki3 = Prefs.GetInt(Keys.JigsawTanuki3);
         LevelControl.LvStar = Prefs.GetInt(Keys.LvStar);
-        SetupControl.ControllerOneOrTwo = Prefs.GetInt(Keys.Control);
         RabbitSuit = Prefs.GetInt(Keys.RabbitSuit);
         FixStreetLight = Prefs.GetInt(Keys.FixStreetLight);
         Donate = Prefs.GetInt(Keys.Donate);
-        ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
-        SetupControl.SoundControl = Prefs.GetInt(Keys.SoundControl);
-        SetupControl.FpsControl = Prefs.GetInt(Keys.FpsControl);
-
-        Show(FpsShow, SetupControl.FpsControl == 1);
-        Show(SoundFx, SetupControl.SoundControl == 0);
+        // sound, overlay, layout and language are the scene's settings
 
         // the town reads the avatar choice as it is in memory
         switch (CameraController.whichAvaterIsOn)
@@ -82,8 +74,6 @@ public partial class HomeController
 
         if (FixStreetLight != 0) { Show(StreetLightObject, false); Show(StreetLightObjectFix, true); }
         else Show(StreetLightObject, true);
-
-        ShowLayout();
 
         if (ButtonRabbit != null) ButtonRabbit.interactable = RabbitSuit == 1;
 
@@ -196,12 +186,7 @@ public partial class HomeController
 
     /// <summary>The three currencies together: the town's machines take a price in one currency and pay
     /// in another, so a write of one alone would keep a prize without its price (or the other way round).</summary>
-    internal static void SaveCurrencies()
-    {
-        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
-        Prefs.SetInt(Keys.SilverCoin, PlayerMovement.SilverCoinTotol);
-        Prefs.SetInt(Keys.FreeSlot, PlayerMovement.FreeSlot);
-    }
+    internal static void SaveCurrencies() => Wallet.Save(Wallet.All);
 
     public void ExitHome()
     {
@@ -214,9 +199,7 @@ public partial class HomeController
         SetupControl.HomeIn = 1;
         Prefs.SetInt(Keys.Donate, Donate);
         Prefs.SetInt(Keys.HomeIn, SetupControl.HomeIn);
-        Prefs.SetInt(Keys.FreeSlot, PlayerMovement.FreeSlot);
-        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
-        Prefs.SetInt(Keys.SilverCoin, PlayerMovement.SilverCoinTotol);
+        SaveCurrencies();
         StartCoroutine(SceneLoad.LoadSetupAsyncScene());
     }
 
@@ -264,9 +247,8 @@ public partial class HomeController
     public void BuyRabbitSuit()
     {
         // an owned suit is never paid twice (two taps can land before the buy button hides)
-        if (RabbitSuit == 1 || PlayerMovement.CoinTotol < RabbitSuitPrice) return;
+        if (RabbitSuit == 1 || !Wallet.Gold.Spend(RabbitSuitPrice)) return;
         RabbitSuit = 1;
-        PlayerMovement.CoinTotol -= RabbitSuitPrice;
         BuyEffect?.Play();
         Prefs.SetInt(Keys.RabbitSuit, RabbitSuit);
         // the price goes to the store with the suit, so quitting here cannot keep both
@@ -278,15 +260,8 @@ public partial class HomeController
 
     public void ShowRewardAD() => Admanager1.instance?.ShowRewardedAd();
 
-    public void ReceiveReward()
-    {
-        CoinEffect?.Play();
-        PlayerMovement.GetBarPlayer = 1;
-        UIManager.Show(u => u.RewardPanel, false);
-        PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, RewardCoins);
-        // a watched video is paid for good, as on every other screen
-        SaveCurrencies();
-    }
+    // the hub stores its three currencies together, the video's coins with them
+    public void ReceiveReward() => Wallet.CollectVideoReward(RewardCoins, CoinEffect, Wallet.All);
 
     // ---- neighbour ----
 

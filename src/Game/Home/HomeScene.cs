@@ -111,6 +111,7 @@ public static class HomeScene
 
         // on the ground at the bottom left: clear of the avatar, the arrows, the zone buttons and every card
         c.FpsShow = FpsOverlay.Add(canvas, 262, 700);
+        SceneSettings.Add(s, sound, c.FpsShow, group1, group2);
         // Escape closes whichever panel is open on top, the pause card too
         var pauseResume = ui.HomeUI.Find("ButtonResume")!.GetComponent<Button>()!;
         BackKey.BindTopmost(canvas.GetComponentsInChildren<Button>().Where(b => b.gameObject.name.Contains("Close") || b.gameObject.name == "ButtonReceive" || b == pauseResume).ToArray());

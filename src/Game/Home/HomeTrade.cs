@@ -37,10 +37,9 @@ public partial class HomeController
 
     private void ChoosCat(int cat)
     {
-        if (PlayerMovement.CoinTotol <= RacePrice - 1) return;
+        if (!Wallet.Gold.Spend(RacePrice)) return;
         CatRunner = cat;
         CatWin = 0;
-        PlayerMovement.CoinTotol -= RacePrice;
         Show(CatRunnerUI, false);
 
         CatWin = Rand.Range(0, 3) + 1;
@@ -54,7 +53,7 @@ public partial class HomeController
 
     private void RewardCatWin(int cat)
     {
-        PlayerMovement.SilverCoinTotol = Saturating.Add(PlayerMovement.SilverCoinTotol, RacePrize);
+        Wallet.Silver.Earn(RacePrize);
         CoinEffect?.Play();
         PlayerMovement.GetBarSilver = 1;
         Show(TimelineWin[cat], false);
@@ -85,8 +84,8 @@ public partial class HomeController
         }
         SumExhangeGold = PlayerMovement.SilverCoinTotol / SilverPerGold;
         // only whole gold coins are bought: the silver below one more gold coin stays with the player
-        PlayerMovement.SilverCoinTotol -= SumExhangeGold * SilverPerGold;
-        PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, SumExhangeGold);
+        Wallet.Silver.Spend(SumExhangeGold * SilverPerGold);
+        Wallet.Gold.Earn(SumExhangeGold);
         BuyEffect?.Play();
         PlayerMovement.GetBarPlayer = 1;
         SaveCurrencies();
@@ -96,9 +95,8 @@ public partial class HomeController
     {
         // a street light that is already repaired is not paid for again
         if (FixStreetLight == 1) return;
-        if (PlayerMovement.SilverCoinTotol < RepairPrice) return;
+        if (!Wallet.Silver.Spend(RepairPrice)) return;
         FixStreetLight = 1;
-        PlayerMovement.SilverCoinTotol -= RepairPrice;
         Prefs.SetInt(Keys.FixStreetLight, FixStreetLight);
         // the price goes to the store with the repair, so quitting here cannot keep both
         SaveCurrencies();

@@ -4,10 +4,12 @@ using Engine;
 namespace Game.Level;
 
 /// <summary>
-/// The level controller every quiz level runs: set-up, stage starts, the stage cycle, the level clear
+/// The level controller every level runs: set-up, stage starts, the stage cycle, the level clear
 /// and the level's buttons. Each level is a sealed subclass; the class-wide stage record below exists
 /// once per level because each closed generic type has its own static fields. A level whose cycle
-/// differs (the bonus level) overrides its stage start and buttons.
+/// differs (the bonus level) adds to it through the protected hooks: <see cref="OnLevelStart"/>,
+/// <see cref="OnStageStart"/>, <see cref="OnRelease"/>, the clear's <see cref="OnCleared"/>,
+/// <see cref="PayClearReward"/> and <see cref="PayLate"/>, and <see cref="Leave"/>.
 /// </summary>
 public abstract class LevelController<TLevel> : Component where TLevel : LevelController<TLevel>, new()
 {
@@ -70,20 +72,13 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         PlayerMovement.playerHealth = 1;
         lostEffect?.SetActive(false);
         Def.NextEntries?.Set(Prefs.GetInt(Def.NextEntries.Key));
-        SetupControl.SoundControl = Prefs.GetInt(Keys.SoundControl);
-        SetupControl.FpsControl = Prefs.GetInt(Keys.FpsControl);
-        FpsShow?.SetActive(SetupControl.FpsControl == 1);
-        SoundFx?.SetActive(SetupControl.SoundControl == 0);
         Def.ClearCount.Set(Prefs.GetInt(Def.ClearCount.Key));
         delayTime = Def.NextStageDelay;
         ShowStars(startStars, StartStars(Def.ClearCount.Get()));
-        var oneHand = SetupControl.ControllerOneOrTwo == 1;
-        ButtonGroup1?.SetActive(oneHand);
-        ButtonGroup2?.SetActive(!oneHand);
         LvCheck = 0;
         Array.Clear(LvStart);
         effectEnd?.SetActive(false);
-        ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
+        // sound, overlay, layout and language are the scene's settings
         var thai = ChangeLanguage.changeLanguage == 1;
         Buttonthai?.SetActive(thai);
         Buttonthai2?.SetActive(thai);
@@ -94,7 +89,11 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         pass = 1;
         PlayerNext = 0;
         BoardAnswer = 0;
+        OnLevelStart();
     }
+
+    /// <summary>Start hook: runs at the end of the level's set-up.</summary>
+    protected virtual void OnLevelStart() { }
 
     /// <summary>The start indicator's count for a clear count: one more than it, held below the int limit
     /// so a stored count near it still shows its stars; a damaged negative count shows nothing.</summary>
@@ -149,7 +148,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
             Countdown<TLevel>.time123 = 1.0f;
             Wave[1]?.SetActive(true);
             Countdown<TLevel>.armed[1] = true;
-            DrawRightLane(1);
+            OnStageStart(1);
             return;
         }
         LvStart[k] = 1;
@@ -163,9 +162,9 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         {
             Destroy(previous);
             Lv[k - 1] = null;
-            Log.Message(k - 1 == 5 ? "destroy 5 Object" : $"destroy lv{k - 1} Object");
+            if (LogsStageChange) Log.Message(k - 1 == 5 ? "destroy 5 Object" : $"destroy lv{k - 1} Object");
         }
-        else Log.Message("It's gone");
+        else if (LogsStageChange) Log.Message("It's gone");
         Lv[k]?.SetActive(true);
         Countdown<TLevel>.boxController = 0;
         if (Wave[k - 1].Alive()) Wave[k - 1]!.SetActive(false);
@@ -174,8 +173,15 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         Countdown<TLevel>.time123 = 1.0f;
         Wave[k]?.SetActive(true);
         Countdown<TLevel>.armed[k] = true;
-        DrawRightLane(k);
+        OnStageStart(k);
     }
+
+    /// <summary>Stage-start hook: runs last in stage start k. A quiz level draws the stage's right lane
+    /// and shows its question.</summary>
+    protected virtual void OnStageStart(int k) => DrawRightLane(k);
+
+    /// <summary>Whether a stage start logs the previous stage's objects going.</summary>
+    protected virtual bool LogsStageChange => true;
 
     private void DrawRightLane(int k)
     {
@@ -238,7 +244,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
     {
         if (LvCheckText != null) LvCheckText.text = LvCheck.ToString();
         if (starText != null) starText.text = Def.Cleared.Get().ToString();
-        var canBuy = PlayerMovement.CoinTotol >= Def.HintCost;
+        var canBuy = Wallet.Gold.Amount >= Def.HintCost;
         if (ButtonAnswer1 != null) ButtonAnswer1.interactable = canBuy;
         if (ButtonAnswer3 != null) ButtonAnswer3.interactable = canBuy;
 
@@ -255,6 +261,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
             if (Countdown<TLevel>.boxController == 1)
             {
                 if (Wave[k].Alive()) Wave[k]!.SetActive(false);
+                OnRelease(k);
                 if (Box[k].Alive()) Box[k]!.SetActive(true);
             }
             if (PlayerNext == k)
@@ -269,6 +276,9 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         }
     }
 
+    /// <summary>Release hook: runs in each frame of stage k's release, as its boxes show.</summary>
+    protected virtual void OnRelease(int k) { }
+
     private void LevelClear()
     {
         pass = S + 1;
@@ -276,6 +286,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         {
             Def.Cleared.Set(1);
             Def.ClearCount.Set(Saturating.Add(Def.ClearCount.Get(), 1));
+            OnCleared();
             CheckStar = 1;
         }
         effectEnd?.SetActive(true);
@@ -287,23 +298,36 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
             if (CheckFreeSlot == 0)
             {
                 if (c <= 3) EndEffect?.Play(); else fireworkEffect?.Play();
-                var reward = Def.Reward(c);
-                PayClear(reward, reward);
+                PayClearReward(c);
                 PlayerMovement.GetBarPlayer = 1;
                 if (Def.CountsAchievement) LevelLinks.CountLevelClear();
                 CheckFreeSlot = 1;
             }
+            else PayLate();
         }
         // the clear and its reward are kept even if the game is closed on the clear panel
         HoldClearPanel(SaveCoinsFirst);
     }
 
+    /// <summary>Clear hook: runs once, in the frame the clear is counted.</summary>
+    protected virtual void OnCleared() { }
+
+    /// <summary>Clear hook: pays the clear of the new clear count; the table's reward in coins and in cards.</summary>
+    protected virtual void PayClearReward(int clearCount)
+    {
+        var reward = Def.Reward(clearCount);
+        PayClear(reward, reward);
+    }
+
+    /// <summary>Clear hook: runs in every later frame of the clear, once its reward was paid.</summary>
+    protected virtual void PayLate() { }
+
     /// <summary>Pays coins and lucky cards of the clear and shows on the clear card everything paid since
     /// the clear (a late box of the last stage adds to it).</summary>
     protected void PayClear(int coins, int cards)
     {
-        PlayerMovement.FreeSlot = Saturating.Add(PlayerMovement.FreeSlot, cards);
-        PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, coins);
+        Wallet.Cards.Earn(cards);
+        Wallet.Gold.Earn(coins);
         PaidCoins = Saturating.Add(PaidCoins, coins);
         PaidCards = Saturating.Add(PaidCards, cards);
         if (ClearCoinText != null) ClearCoinText.text = "+" + PaidCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -351,13 +375,13 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
     // ---- saves ----
     private static void SaveCoinsFirst()
     {
-        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
-        Prefs.SetInt(Keys.FreeSlot, PlayerMovement.FreeSlot);
+        Wallet.Save(Wallet.GoldAndCards);
         Prefs.SetInt(Def.Cleared.Key, Def.Cleared.Get());
         Prefs.SetInt(Def.ClearCount.Key, Def.ClearCount.Get());
     }
 
-    private void Leave(string scene)
+    /// <summary>Leave hook: every way out of the level goes to its scene through here.</summary>
+    protected virtual void Leave(string scene)
     {
         LevelLinks.LoadScene(this, scene);
         StopAllCoroutines();
@@ -393,46 +417,43 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
 
     public virtual void Restart()
     {
+        ResetRun();
+        SaveCoinsFirst();
+        Leave(Def.Scene);
+    }
+
+    /// <summary>The run's record back to before the first stage.</summary>
+    protected static void ResetRun()
+    {
         wave = 0;
         pass = 1;
         PlayerNext = 0;
         Countdown<TLevel>.boxController = 0;
         Countdown<TLevel>.armed[1] = false;
         ResetAnswerAll();
-        SaveCoinsFirst();
-        Leave(Def.Scene);
     }
 
     public virtual void NextStar() => Restart();
 
     public virtual void Exit()
     {
-        Prefs.SetInt(Def.Cleared.Key, Def.Cleared.Get());
-        Prefs.SetInt(Def.ClearCount.Key, Def.ClearCount.Get());
-        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
-        Prefs.SetInt(Keys.FreeSlot, PlayerMovement.FreeSlot);
+        SaveCoinsFirst();
         Leave("LevelScene");
     }
 
     public void Menu() => LevelLinks.HomeUI()?.SetActive(true);
     public void MenuHide() => LevelLinks.HomeUI()?.SetActive(false);
 
-    public void ReceiveReward()
-    {
-        PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, Def.VideoReward);
-        PlayerMovement.GetBarPlayer = 1;
-        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
-        LevelLinks.RewardPanel()?.SetActive(false);
-    }
+    public void ReceiveReward() => Wallet.CollectVideoReward(Def.VideoReward, null, Wallet.Gold);
 
     /// <summary>True while a stage of this scene is being played and none of its boxes was touched.</summary>
     public bool StageOpenForHint => LvCheck > 0 && pass >= 1 && pass <= S && answerLv[pass] != 0 && BoardAnswer == 0;
 
     public void ButtonShowAnswer()
     {
-        if (CallAnswer != 0 || PlayerMovement.playerHealth < 1 || PlayerMovement.CoinTotol < Def.HintCost) return;
+        if (CallAnswer != 0 || PlayerMovement.playerHealth < 1) return;
         if (!StageOpenForHint) return; // nothing to show between stages: charge nothing
+        if (!Wallet.Gold.Spend(Def.HintCost)) return;
         CallAnswer = 1;
-        PlayerMovement.CoinTotol -= Def.HintCost;
     }
 }

@@ -69,7 +69,7 @@ public sealed class LevelDefinition
     public int CountdownSceneValue = 5;
     /// <summary>Clear reward for the new clear count 1, 2, 3 and 4 or more.</summary>
     public int[] Rewards = { 3, 5, 10, 25 };
-    public int HintCost = 10, VideoReward = 10;
+    public int HintCost = 10, VideoReward = Wallet.LevelVideoReward;
     public bool CountsAchievement = true;
 
     /// <summary>Coin object shown per stage and right lane: [stage][lane 1..3] is 1 or 2 (CoinLv k1 / k2).</summary>

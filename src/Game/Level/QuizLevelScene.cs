@@ -270,6 +270,7 @@ public static class QuizLevelScene
         c.effectEnd = effectEnd;
         c.Firework = firework;
         c.FpsShow = LevelLinks.Fps(canvas);
+        SceneSettings.Add(s, sound, c.FpsShow, group1, group2, storedLayout: false);
 
         if (DevAutoplay<TLevel>.Mode is "1" or "wrong" or "hint")
             s.Create("DevAutoplay").With<DevAutoplay<TLevel>>(a =>

@@ -31,9 +31,8 @@ public sealed class SlotControl : Component
 
     public override void Start()
     {
+        // the machine's sounds hang under the hub's sound root, which the scene's settings show
         aSet = 0;
-        SetupControl.SoundControl = Prefs.GetInt(Keys.SoundControl);
-        HomeController.Show(SoundFx, SetupControl.SoundControl == 0);
     }
 
     private bool AllStopped => rows.All(r => r == null || r.rowStopped);
@@ -45,12 +44,8 @@ public sealed class SlotControl : Component
         // the lock opens before the slowest reel stands; a press in that gap would start a running
         // reel again, so it waits for all three like a press during the pull
         if (!AllStopped) return;
-        if (PlayerMovement.FreeSlot >= 1) PlayerMovement.FreeSlot -= 1;
-        else
-        {
-            if (PlayerMovement.CoinTotol <= 0) return;
-            PlayerMovement.CoinTotol -= 1;
-        }
+        // a lucky card pays the spin, or one gold coin when no card is left
+        if (!Wallet.Cards.Spend(1) && !Wallet.Gold.Spend(1)) return;
         aSet = 1;
         StartCoroutine(PullHandle());
     }
@@ -101,7 +96,7 @@ public sealed class SlotControl : Component
         if (prize > 0)
         {
             HomeController.Show(soundSlotWin, true);
-            PlayerMovement.SilverCoinTotol = Saturating.Add(PlayerMovement.SilverCoinTotol, prize);
+            Wallet.Silver.Earn(prize);
             PlayerMovement.GetBarSilver = 1;
             prizeValue = prize;
         }

@@ -50,8 +50,7 @@ public sealed class WheelScript : Component
 
     public void UseSpin1()
     {
-        if (PlayerMovement.CoinTotol < SpinPrice || a != 1) return;
-        PlayerMovement.CoinTotol -= SpinPrice;
+        if (a != 1 || !Wallet.Gold.Spend(SpinPrice)) return;
         a = 0;
         StartCoroutine(Spin());
     }
@@ -83,12 +82,11 @@ public sealed class WheelScript : Component
         if (a != 1) return;
         // the coins were counted when the queue was bought; spending them since (a single spin, the
         // other queue) must not take the total below zero, so a queue that cannot pay ends
-        if (PlayerMovement.CoinTotol < SpinPrice)
+        if (!Wallet.Gold.Spend(SpinPrice))
         {
             queue = 0;
             return;
         }
-        PlayerMovement.CoinTotol -= SpinPrice;
         a = 0;
         StartCoroutine(Spin());
         queue -= 1;
@@ -134,9 +132,9 @@ public sealed class WheelScript : Component
             if (b != null) b.interactable = on;
     }
 
-    private static void Gold(int n) { PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, n); PlayerMovement.GetBarPlayer = 1; }
-    private static void Silver(int n) { PlayerMovement.SilverCoinTotol = Saturating.Add(PlayerMovement.SilverCoinTotol, n); PlayerMovement.GetBarSilver = 1; }
-    private static void Cards(int n) { PlayerMovement.FreeSlot = Saturating.Add(PlayerMovement.FreeSlot, n); PlayerMovement.GetBarLucky = 1; }
+    private static void Gold(int n) { Wallet.Gold.Earn(n); PlayerMovement.GetBarPlayer = 1; }
+    private static void Silver(int n) { Wallet.Silver.Earn(n); PlayerMovement.GetBarSilver = 1; }
+    private static void Cards(int n) { Wallet.Cards.Earn(n); PlayerMovement.GetBarLucky = 1; }
 
     private static void Jigsaw()
     {

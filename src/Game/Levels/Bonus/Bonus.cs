@@ -23,154 +23,63 @@ namespace Game
         public Text? GetBarText;
         public const float ShadowDelay = 2.0f;
 
-        private readonly bool[] _delayStarted = new bool[LevelDefinition.MaxStages + 2];
-
         protected override LevelDefinition Define() => Game.Levels.Bonus.BonusData.Definition();
 
-        public override void Start()
+        protected override void OnLevelStart()
         {
-            StopAllCoroutines();
-            PlayerMovement.playerHealth = 1;
-            lostEffect?.SetActive(false);
             LevelControl.LvBonusCheck = Prefs.GetInt(Keys.LvBonusCheck);
-            SetupControl.SoundControl = Prefs.GetInt(Keys.SoundControl);
-            SetupControl.FpsControl = Prefs.GetInt(Keys.FpsControl);
-            FpsShow?.SetActive(SetupControl.FpsControl == 1);
-            SoundFx?.SetActive(SetupControl.SoundControl == 0);
-            LevelControl.LvStarBonus = Prefs.GetInt(Keys.LvStarBonus);
-            delayTime = Def.NextStageDelay;
-            ShowStars(startStars, StartStars(LevelControl.LvStarBonus));
-            var oneHand = SetupControl.ControllerOneOrTwo == 1;
-            ButtonGroup1?.SetActive(oneHand);
-            ButtonGroup2?.SetActive(!oneHand);
-            LvCheck = 0;
-            Array.Clear(LvStart);
-            effectEnd?.SetActive(false);
-            ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
             var thai = ChangeLanguage.changeLanguage == 1;
-            Buttonthai?.SetActive(thai);
-            Buttonthai2?.SetActive(thai);
             PeopleTalkThai?.SetActive(thai);
-            Button0?.SetActive(!thai);
-            Button00?.SetActive(!thai);
             PeopleTalk?.SetActive(!thai);
-            Button1?.SetActive(false);
-            wave = 0;
-            pass = 1;
-            PlayerNext = 0;
             GetCoinTotol = 0;
         }
 
-        /// <summary>Stage start k (StartLV1 .. StartLV9): no draw; the stage's shadow shows 2 s later.</summary>
-        public override void StartLV(int k)
+        /// <summary>No draw: any box passes, and the stage's banner shows 2 s after its start.</summary>
+        protected override void OnStageStart(int k)
         {
-            if (k == 1) { CheckFreeSlot = 0; CheckStar = 0; }
-            else LvStart[k] = 1;
-            LvCheck++;
             GetBarBag = 0;
             GiftCoin = 1;
-            if (k > 1 && Lv[k - 1].Alive())
-            {
-                Destroy(Lv[k - 1]);
-                Lv[k - 1] = null;
-            }
-            Lv[k]?.SetActive(true);
-            Countdown<GameControlBonus>.boxController = 0;
             if (k == 1)
             {
                 PeopleTalk?.SetActive(false);
                 PeopleTalkThai?.SetActive(false);
-                Button0?.SetActive(false);
-                Button00?.SetActive(false);
-                Buttonthai?.SetActive(false);
-                Buttonthai2?.SetActive(false);
             }
-            else
-            {
-                if (Wave[k - 1].Alive()) Wave[k - 1]!.SetActive(false);
-                PlayerMovement.playerPass = 0;
-            }
-            Countdown<GameControlBonus>.time123 = 1.0f;
-            Wave[k]?.SetActive(true);
-            Countdown<GameControlBonus>.armed[k] = true;
             StartCoroutine(DelayShadow(k));
         }
 
+        protected override bool LogsStageChange => false;
+
+        protected override void OnRelease(int k) => GiftCoin = 0;
+
         public override void Update()
         {
-            if (LvCheckText != null) LvCheckText.text = LvCheck.ToString();
-            if (starText != null) starText.text = LevelControl.LvBonus.ToString();
             if (GetBarText != null) GetBarText.text = GetCoinTotol.ToString();
-
-            if (PlayerMovement.playerHealth <= 0)
-            {
-                lostEffect?.SetActive(true);
-                HoldGameOverPanel();
-                return;
-            }
-
-            for (var k = 1; k <= Def.Stages; k++)
-            {
-                if (wave != k) continue;
-                if (Countdown<GameControlBonus>.boxController == 1)
-                {
-                    if (Wave[k].Alive()) Wave[k]!.SetActive(false);
-                    GiftCoin = 0;
-                    if (Box[k].Alive()) Box[k]!.SetActive(true);
-                }
-                if (PlayerNext != k) continue;
-                pass = k + 1;
-                if (k < Def.Stages)
-                {
-                    if (!_delayStarted[k + 1]) { _delayStarted[k + 1] = true; StartCoroutine(NextStage(k + 1)); }
-                }
-                else LevelClear();
-            }
+            base.Update();
         }
 
-        private void LevelClear()
+        // the entry counter of the map's bonus slot: the level closes after its fourth clear
+        protected override void OnCleared()
         {
-            pass = Def.Stages + 1;
-            if (CheckStar == 0)
-            {
-                LevelControl.LvBonus = 1;
-                LevelControl.LvStarBonus = Saturating.Add(LevelControl.LvStarBonus, 1);
-                LevelControl.LvBonusCheck = Saturating.Add(LevelControl.LvStarBonus, 1);
-                Prefs.SetInt(Keys.LvBonusCheck, LevelControl.LvBonusCheck);
-                CheckStar = 1;
-            }
-            effectEnd?.SetActive(true);
-            var c = LevelControl.LvStarBonus;
-            if (c >= 1)
-            {
-                ShowStars(clearStars, c);
-                if (c >= 4) Firework?.SetActive(true);
-                if (CheckFreeSlot == 0)
-                {
-                    if (c <= 3) EndEffect?.Play(); else fireworkEffect?.Play();
-                    PayClear(GetCoinTotol, Def.Reward(c));
-                    coinEffect?.Play();
-                    GetCoinTotol = 0;
-                    PlayerMovement.GetBarPlayer = 1;
-                    CheckFreeSlot = 1;
-                }
-                else if (GetCoinTotol > 0)
-                {
-                    // a second box of the last stage, caught after the clear was paid, is paid and kept too
-                    PayClear(GetCoinTotol, 0);
-                    GetCoinTotol = 0;
-                    PlayerMovement.GetBarPlayer = 1;
-                    SaveCoins();
-                }
-            }
-            // the clear and its coins are kept even if the game is closed on the clear panel
-            HoldClearPanel(SaveAll);
+            LevelControl.LvBonusCheck = Saturating.Add(LevelControl.LvStarBonus, 1);
+            Prefs.SetInt(Keys.LvBonusCheck, LevelControl.LvBonusCheck);
         }
 
-        private IEnumerator NextStage(int k)
+        /// <summary>The run's collected coins, and lucky cards by the table.</summary>
+        protected override void PayClearReward(int clearCount)
         {
-            yield return new WaitForSeconds(delayTime);
-            if (LvStart[k] == 0) StartLV(k);
+            PayClear(GetCoinTotol, Def.Reward(clearCount));
+            coinEffect?.Play();
+            GetCoinTotol = 0;
+        }
+
+        // a second box of the last stage, caught after the clear was paid, is paid and kept too
+        protected override void PayLate()
+        {
+            if (GetCoinTotol <= 0) return;
+            PayClear(GetCoinTotol, 0);
+            GetCoinTotol = 0;
+            PlayerMovement.GetBarPlayer = 1;
+            Wallet.Save(Wallet.GoldAndCards);
         }
 
         private IEnumerator DelayShadow(int k)
@@ -179,77 +88,28 @@ namespace Game
             if (Question[k].Alive()) Question[k]!.SetActive(true);
         }
 
-        private static void SaveCoins()
+        // the loading scene loads the sixth level itself once it is up
+        protected override void Leave(string scene)
         {
-            Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
-            Prefs.SetInt(Keys.FreeSlot, PlayerMovement.FreeSlot);
-        }
-
-        private static void SaveAll()
-        {
-            SaveCoins();
-            Prefs.SetInt(Keys.LvBonus, LevelControl.LvBonus);
-            Prefs.SetInt(Keys.LvStarBonus, LevelControl.LvStarBonus);
-        }
-
-        private void Leave(string scene)
-        {
-            LevelLinks.LoadScene(this, scene);
+            if (scene != Def.NextScene) { base.Leave(scene); return; }
+            SceneManager.LoadScene("LoadLv6");
             StopAllCoroutines();
         }
 
-        // the loading scene loads the bonus or the sixth level itself once it is up
-        private void LeaveThrough(string loadingScene)
-        {
-            SceneManager.LoadScene(loadingScene);
-            StopAllCoroutines();
-        }
-
-        private static void ResetRun()
-        {
-            wave = 0;
-            pass = 1;
-            PlayerNext = 0;
-            Countdown<GameControlBonus>.boxController = 0;
-            Countdown<GameControlBonus>.armed[1] = false;
-        }
-
-        public override void ButtonEnd()
-        {
-            if (PlayerMovement.playerHealth == 0)
-            {
-                Button0?.SetActive(false);
-                Button00?.SetActive(false);
-                Button1?.SetActive(false);
-            }
-            if (pass != Def.Stages + 1) return;
-            SaveAll();
-            switch (LevelControl.BoxLv6)
-            {
-                case 0: Leave("LevelScene"); break;
-                case 1: LeaveThrough("LoadLv6"); break;
-            }
-        }
-
+        /// <summary>The bonus level closes after its fourth clear: its next run ends on the map.</summary>
         public override void NextStar()
         {
-            if (LevelControl.LvBonusCheck > 4) { Exit(); return; }
-            ResetRun();
-            SaveAll();
-            Leave(Def.Scene);
+            if (LevelControl.LvBonusCheck > 4) Exit();
+            else base.Restart();
         }
 
+        /// <summary>A run begun again goes through the bonus level's loading scene and keeps only the coins.</summary>
         public override void Restart()
         {
             ResetRun();
-            SaveCoins();
-            LeaveThrough("LoadBonus");
-        }
-
-        public override void Exit()
-        {
-            SaveAll();
-            Leave("LevelScene");
+            Wallet.Save(Wallet.GoldAndCards);
+            SceneManager.LoadScene("LoadBonus");
+            StopAllCoroutines();
         }
     }
 

@@ -68,9 +68,7 @@ namespace Game
 
         public override void Start()
         {
-            PlayerMovement.CoinTotol = Prefs.GetInt(Keys.Coin);
-            PlayerMovement.SilverCoinTotol = Prefs.GetInt(Keys.SilverCoin);
-            PlayerMovement.FreeSlot = Prefs.GetInt(Keys.FreeSlot);
+            Wallet.Load(Wallet.All);
             GetNumber = 3;
             GetDieNumber = 0;
             Win = 0;

@@ -27,7 +27,7 @@ public sealed class Coin : Component
         {
             anim?.SetBool("GetCoin", true);
             if (GetCoin != 0) return;
-            PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, 1);
+            Wallet.Gold.Earn(1);
             CoinEffect?.Play();
             GetBarCoin = 1;
             GetCoin = 1;

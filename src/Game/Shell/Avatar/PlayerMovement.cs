@@ -27,9 +27,7 @@ public partial class PlayerMovement
         var choice = CameraController.whichAvaterIsOn;
         if (choice is 1 or 2 or 3) { moveSpeed = AvatarSpeeds.Of(choice); a = moveSpeed; }
 
-        CoinTotol = Prefs.GetInt(Keys.Coin);
-        SilverCoinTotol = Prefs.GetInt(Keys.SilverCoin);
-        FreeSlot = Prefs.GetInt(Keys.FreeSlot);
+        Wallet.Load(Wallet.All);
 
         playerHealth = 1;
         playerPass = 0;

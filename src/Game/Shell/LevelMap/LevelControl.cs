@@ -33,15 +33,11 @@ public partial class LevelControl
     public GameObject? SoundFx;
     public GameObject? FpsShow;
 
-    public const int RewardCoins = 20;
+    public const int RewardCoins = Wallet.VideoReward;
 
     public override void Start()
     {
-        SetupControl.FpsControl = Prefs.GetInt(Keys.FpsControl);
-        FpsShow?.SetActive(SetupControl.FpsControl == 1);
-        SetupControl.SoundControl = Prefs.GetInt(Keys.SoundControl);
-        SoundFx?.SetActive(SetupControl.SoundControl == 0);
-
+        // sound, overlay, layout and language are the scene's settings
         CameraController.whichAvaterIsOn = Prefs.GetInt(Keys.whichAvaterIsOn);
         var icons = new[] { IconFlora, IconAlex, IconRabbit };
         var choice = CameraController.whichAvaterIsOn;
@@ -49,8 +45,7 @@ public partial class LevelControl
             for (var i = 0; i < 3; i++) icons[i]?.SetActive(i == choice - 1);
 
         foreach (var s in LevelSlots.All) s.SetCleared(Prefs.GetInt(s.ClearedKey));
-        PlayerMovement.CoinTotol = Prefs.GetInt(Keys.Coin);
-        PlayerMovement.FreeSlot = Prefs.GetInt(Keys.FreeSlot);
+        Wallet.Load(Wallet.GoldAndCards);
         foreach (var s in LevelSlots.All)
         {
             s.SetStar(Prefs.GetInt(s.StarKey));
@@ -68,12 +63,6 @@ public partial class LevelControl
 
         scoreToPost = LvStar;
         PlayGameController.PostToLeaderboard(scoreToPost);
-
-        ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
-        SetupControl.ControllerOneOrTwo = Prefs.GetInt(Keys.Control);
-        var oneHand = SetupControl.ControllerOneOrTwo == 1;
-        ButtonGroup1?.SetActive(oneHand);
-        ButtonGroup2?.SetActive(!oneHand);
 
         for (var i = 0; i < LevelSlots.All.Length; i++) ShowStars(slots[i].stars, LevelSlots.All[i].Star());
 

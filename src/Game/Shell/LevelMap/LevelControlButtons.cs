@@ -42,20 +42,16 @@ public partial class LevelControl
     {
         // a bought lock is never paid twice (two taps can land before the button hides)
         if (slot.Box() == 1) return;
-        if (slot.After != null)
+        var open = slot.After == null || slot.After.Box() == 1 && slot.After.Cleared() == 1;
+        if (!open || !Wallet.Gold.Spend(slot.Price))
         {
-            var open = slot.After.Box() == 1 && slot.After.Cleared() == 1;
-            if (!open || PlayerMovement.CoinTotol < slot.Price)
-            {
-                oddEffect?.Play();
-                return;
-            }
+            oddEffect?.Play();
+            return;
         }
-        PlayerMovement.CoinTotol -= slot.Price;
         if (slot.BuySound) BuyEffect?.Play();
         slot.SetBox(1);
         Prefs.SetInt(slot.BoxKey, 1);
-        if (slot.WritesCoin) Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
+        if (slot.WritesCoin) Wallet.Gold.Save();
     }
 
     /// <summary>The continue button's table: the cleared flags of levels 1 and 2 (null: any) and which
@@ -94,8 +90,7 @@ public partial class LevelControl
     public void Home()
     {
         SceneLoad.Start(this, "Home");
-        Prefs.SetInt(Keys.FreeSlot, PlayerMovement.FreeSlot);
-        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
+        Wallet.Save(Wallet.GoldAndCards);
         WriteCleared();
         Prefs.SetInt(Keys.LvStar, LvStar);
         StopAllCoroutines();
@@ -103,8 +98,7 @@ public partial class LevelControl
 
     public void BacktoMain()
     {
-        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
-        Prefs.SetInt(Keys.FreeSlot, PlayerMovement.FreeSlot);
+        Wallet.Save(Wallet.GoldAndCards);
         WriteCleared();
         Prefs.SetInt(Keys.scoreToPost, scoreToPost);
         SceneLoad.Start(this, "MainScenes");
@@ -113,14 +107,7 @@ public partial class LevelControl
 
     public void ShowRewardAD() => Admanager1.instance?.ShowRewardedAd();
 
-    public void ReceiveReward()
-    {
-        CoinEffect?.Play();
-        PlayerMovement.GetBarPlayer = 1;
-        UIManager.Show(u => u.RewardPanel, false);
-        PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, RewardCoins);
-        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
-    }
+    public void ReceiveReward() => Wallet.CollectVideoReward(RewardCoins, CoinEffect, Wallet.Gold);
 
     public void MoneyUIOn() => UIManager.Show(u => u.MoneyUI, true);
     public void MoneyUIOff() => UIManager.Show(u => u.MoneyUI, false);
@@ -141,25 +128,25 @@ public partial class LevelControl
     /// <summary>Test button: no coins.</summary>
     public void ResetCoin()
     {
-        PlayerMovement.CoinTotol = 0;
-        Prefs.SetInt(Keys.Coin, 0);
+        Wallet.Gold.Clear();
+        Wallet.Gold.Save();
         SceneLoad.Start(this, "LevelScene");
     }
 
     /// <summary>Test button: no free spins.</summary>
     public void ResetFreeSlot()
     {
-        PlayerMovement.FreeSlot = 0;
-        Prefs.SetInt(Keys.FreeSlot, 0);
+        Wallet.Cards.Clear();
+        Wallet.Cards.Save();
         SceneLoad.Start(this, "LevelScene");
     }
 
     /// <summary>Test button: 100 coins.</summary>
     public void MakeMoney()
     {
-        PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, 100);
+        Wallet.Gold.Earn(100);
         PlayerMovement.GetBarPlayer = 1;
-        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
+        Wallet.Gold.Save();
     }
 
     /// <summary>Test button: one more star, in memory only.</summary>

@@ -75,6 +75,7 @@ internal static class LevelScene
 
         var fps = FpsOverlay.Add(canvas, 640, 696);
         control.FpsShow = fps;
+        SceneSettings.Add(s, sound, fps, control.ButtonGroup1, control.ButtonGroup2);
 
         var ui = s.Create("UIManager").With<UIManager>();
         ui.MoneyUI = MoneyPanel(canvas, control, captions);

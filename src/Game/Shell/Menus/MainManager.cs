@@ -26,15 +26,13 @@ public sealed class MainManager : Component
         GetMoney = 0;
         StopAllCoroutines();
         GetMoney = Prefs.GetInt(Keys.GetMoney);
-        PlayerMovement.CoinTotol = Prefs.GetInt(Keys.Coin);
         // Quit writes the free spins back, so they must be the stored ones
-        PlayerMovement.FreeSlot = Prefs.GetInt(Keys.FreeSlot);
+        Wallet.Load(Wallet.GoldAndCards);
         LevelControl.scoreToPost = Prefs.GetInt(Keys.scoreToPost);
-        SetupControl.SoundControl = Prefs.GetInt(Keys.SoundControl);
         GiftReward = Prefs.GetInt(Keys.GiftReward);
         if (StarText != null) StarText.text = LevelControl.scoreToPost.ToString(CultureInfo.InvariantCulture);
 
-        ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
+        // sound, overlay and language are the scene's settings
         var thai = ChangeLanguage.changeLanguage == 1;
         Thai?.SetActive(thai);
         En?.SetActive(!thai);
@@ -58,12 +56,12 @@ public sealed class MainManager : Component
     {
         if (GetMoney == 0)
         {
-            PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, FirstPlayCoins);
+            Wallet.Gold.Earn(FirstPlayCoins);
             GetMoney = 1;
         }
         Prefs.SetInt(Keys.GetMoney, GetMoney);
         Prefs.SetInt(Keys.SoundControl, SetupControl.SoundControl);
-        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
+        Wallet.Gold.Save();
         Prefs.SetInt(Keys.GiftReward, GiftReward);
         SceneLoad.Start(this, "PlayerSelect");
     }
@@ -72,7 +70,7 @@ public sealed class MainManager : Component
     {
         SetupControl.HomeIn = 0;
         Prefs.SetInt(Keys.GetMoney, GetMoney);
-        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
+        Wallet.Gold.Save();
         Prefs.SetInt(Keys.HomeIn, SetupControl.HomeIn);
         Prefs.SetInt(Keys.SoundControl, SetupControl.SoundControl);
         Prefs.SetInt(Keys.GiftReward, GiftReward);
@@ -82,8 +80,7 @@ public sealed class MainManager : Component
     public void Quitgame()
     {
         Prefs.SetInt(Keys.GetMoney, GetMoney);
-        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
-        Prefs.SetInt(Keys.FreeSlot, PlayerMovement.FreeSlot);
+        Wallet.Save(Wallet.GoldAndCards);
         Prefs.SetInt(Keys.scoreToPost, LevelControl.scoreToPost);
         Prefs.SetInt(Keys.SoundControl, SetupControl.SoundControl);
         Prefs.SetInt(Keys.GiftReward, GiftReward);
@@ -125,9 +122,9 @@ public sealed class MainManager : Component
     {
         if (GiftReward == 0)
         {
-            PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, GiftCoins);
+            Wallet.Gold.Earn(GiftCoins);
             GiftReward = 1;
-            Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
+            Wallet.Gold.Save();
             Prefs.SetInt(Keys.GiftReward, GiftReward);
         }
         GiftboxUI?.SetActive(false);

@@ -26,6 +26,7 @@ internal static class MainScenes
 
         var soundFx = s.Create("SoundFx");
         MenuKit.Sound(soundFx, "Music", "music-menu", music: true);
+        SceneSettings.Add(s, soundFx);
 
         var canvas = s.Canvas();
         var m = s.Create("MainManager").With<MainManager>();

@@ -11,7 +11,7 @@ namespace Game;
 public sealed class PlayerSelectControl : Component
 {
     public const int RabbitSuitPrice = 500;
-    public const int VideoCoins = 20;
+    public const int VideoCoins = Wallet.VideoReward;
 
     public int CharacterInt = 1;
 
@@ -31,10 +31,8 @@ public sealed class PlayerSelectControl : Component
     public override void Start()
     {
         StopAllCoroutines();
-        PlayerMovement.CoinTotol = Prefs.GetInt(Keys.Coin);
+        Wallet.Gold.Load();
         HomeController.RabbitSuit = Prefs.GetInt(Keys.RabbitSuit);
-        SetupControl.SoundControl = Prefs.GetInt(Keys.SoundControl);
-        SoundFx?.SetActive(SetupControl.SoundControl == 0);
         if (CharacterInt == 1)
         {
             Flora?.SetActive(false); FloraAnim?.SetActive(true); FloraInfo?.SetActive(true);
@@ -140,14 +138,13 @@ public sealed class PlayerSelectControl : Component
     public void BuyRabbitSuit()
     {
         // an owned suit is never charged again
-        if (HomeController.RabbitSuit == 1 || PlayerMovement.CoinTotol < RabbitSuitPrice) return;
+        if (HomeController.RabbitSuit == 1 || !Wallet.Gold.Spend(RabbitSuitPrice)) return;
         HomeController.RabbitSuit = 1;
         Prefs.SetInt(Keys.RabbitSuit, 1);
         CameraController.whichAvaterIsOn = 3;
         Prefs.SetInt(Keys.whichAvaterIsOn, 3);
-        PlayerMovement.CoinTotol -= RabbitSuitPrice;
         BuyEffect?.Play();
-        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
+        Wallet.Gold.Save();
     }
 
     public void BackToMain() => SceneLoad.Start(this, "MainScenes");
@@ -161,14 +158,7 @@ public sealed class PlayerSelectControl : Component
         if (Admanager1.instance.Alive()) Admanager1.instance!.ShowRewardedAd();
     }
 
-    public void ReceiveReward()
-    {
-        CoinEffect?.Play();
-        PlayerMovement.GetBarPlayer = 1;
-        UIManager.Show(u => u.RewardPanel, false);
-        PlayerMovement.CoinTotol = Saturating.Add(PlayerMovement.CoinTotol, VideoCoins);
-        Prefs.SetInt(Keys.Coin, PlayerMovement.CoinTotol);
-    }
+    public void ReceiveReward() => Wallet.CollectVideoReward(VideoCoins, CoinEffect, Wallet.Gold);
 }
 
 /// <summary>A button's click sound.</summary>

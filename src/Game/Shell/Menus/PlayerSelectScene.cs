@@ -28,6 +28,7 @@ internal static class PlayerSelectScene
 
         var soundFx = s.Create("SoundFx");
         MenuKit.Sound(soundFx, "Music", "music-menu", music: true);
+        SceneSettings.Add(s, soundFx);
         var canvas = s.Canvas();
         MenuKit.Background(canvas, "bg/select");
 

@@ -17,10 +17,7 @@ public partial class SetupControl
     public override void Start()
     {
         StopAllCoroutines();
-        ControllerOneOrTwo = Prefs.GetInt(Keys.Control);
-        ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
-        SoundControl = Prefs.GetInt(Keys.SoundControl);
-        FpsControl = Prefs.GetInt(Keys.FpsControl);
+        // the stored settings were read by the scene's settings; these buttons show them
         HomeIn = Prefs.GetInt(Keys.HomeIn);
 
         var thai = ChangeLanguage.changeLanguage == 1;
@@ -33,8 +30,8 @@ public partial class SetupControl
         Show(FpsControl == 1 ? FpsOnButton : FpsOffButton);
         Hide(FpsControl == 1 ? FpsOffButton : FpsOnButton);
 
-        if (SoundControl != 0) { Hide(SoundOnButton, SoundFx); Show(SoundOffButton); }
-        else { Show(SoundOnButton, SoundFx); Hide(SoundOffButton); }
+        Show(SoundControl != 0 ? SoundOffButton : SoundOnButton);
+        Hide(SoundControl != 0 ? SoundOnButton : SoundOffButton);
     }
 
     private static void Show(params GameObject?[] g) { foreach (var o in g) o?.SetActive(true); }

@@ -11,6 +11,7 @@ internal static class SetupScene
         s.Create("Main Camera").With<Camera>();
         var soundFx = s.Create("SoundFx");
         MenuKit.Sound(soundFx, "Music", "music-menu", music: true);
+        SceneSettings.Add(s, soundFx);
         var canvas = s.Canvas();
         MenuKit.Background(canvas, "bg/settings");
 
