@@ -72,6 +72,9 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
         PlayerMovement.playerHealth = 1;
         lostEffect?.SetActive(false);
         Def.NextEntries?.Set(Prefs.GetInt(Def.NextEntries.Key));
+        // the level's leave buttons write its cleared flag back: it must be the stored one, also when the
+        // level was opened without the map
+        Def.Cleared.Set(Prefs.GetInt(Def.Cleared.Key));
         Def.ClearCount.Set(Prefs.GetInt(Def.ClearCount.Key));
         delayTime = Def.NextStageDelay;
         ShowStars(startStars, StartStars(Def.ClearCount.Get()));
