@@ -145,7 +145,7 @@ public static class HomeScene
         var g = parent.Child(name, x, y);
         g.Sprite("Lock", "ui/lock", 0, 0, 0.6f, 0.6f, Front - 2);
         g.Sprite("Star", "ui/star", -0.22f, -0.55f, 0.38f, 0.38f, Front - 2);
-        var t = g.Child("Need", 0.2f, -0.55f).With<Text>(t => { t.text = stars.ToString(System.Globalization.CultureInfo.InvariantCulture); t.fontSize = 20; t.color = Color.White; t.bold = true; t.outline = Outline; t.sortingOrder = Front - 1; });
+        var t = g.Child("Need", 0.2f, -0.55f).With<Text>(t => { t.text = Number(stars); t.fontSize = 20; t.color = Color.White; t.bold = true; t.outline = Outline; t.sortingOrder = Front - 1; });
         t.gameObject.Size = new Vector2(0.6f, 0.4f);
         return g;
     }
@@ -181,7 +181,7 @@ public static class HomeScene
         // the slot machine's own objects are built with the machine; here its cover and its zone
         var slotOff = s.Create("Slotoff", null, At.Machine, -0.6f);
         slotOff.Sprite("Cover", "ui/panel-dark", 0, 0, 2.0f, 2.6f, Front - 3).GetComponent<SpriteRenderer>()!.color = Color.Hex("#FFFFFFCC");
-        ClosedSign(slotOff, "Closed", 0, 0.2f, 1);
+        ClosedSign(slotOff, "Closed", 0, 0.2f, HomeController.SlotStars);
         c.Slotoff = slotOff;
         var slotCollider = s.Create("SlotCollider", null, At.Slot, AvatarY);
         c.SlotCollider = slotCollider;
@@ -207,7 +207,7 @@ public static class HomeScene
         c.TentOn = s.Sprite("TentOn", "home/tent", At.Tent, Ground + 1.2f, 2.8f, 2.5f, -4);
         var tentOff = s.Sprite("Tentoff", "home/tent", At.Tent, Ground + 1.2f, 2.8f, 2.5f, -4);
         tentOff.GetComponent<SpriteRenderer>()!.color = Locked;
-        ClosedSign(tentOff, "Closed", 0, 0.1f, 20);
+        ClosedSign(tentOff, "Closed", 0, 0.1f, HomeController.TentStars);
         c.Tentoff = tentOff;
         for (var k = 0; k < 3; k++)
         {
@@ -225,7 +225,7 @@ public static class HomeScene
         var parkOff = s.Create("AmusementParkOff", null, At.Park, Ground + 1.5f);
         parkOff.Sprite("ParkStand", "home/wheel-stand", 0, -0.55f, 2.2f, 1.9f, -5).GetComponent<SpriteRenderer>()!.color = Locked;
         parkOff.Sprite("ParkWheel", "home/wheel", 0, 0.35f, 2.0f, 2.0f, -4).GetComponent<SpriteRenderer>()!.color = Locked;
-        ClosedSign(parkOff, "Closed", 0, 0.3f, 30);
+        ClosedSign(parkOff, "Closed", 0, 0.3f, HomeController.ParkStars);
         c.AmusementParkOff = parkOff;
         var park = s.Create("AmusementParkCollider", null, At.Park, AvatarY);
         c.AmusementParkCollider = park;
@@ -381,7 +381,7 @@ public static class HomeScene
 
         var buy = card.Button("BuyRabbitButton", "", 170, 40, 300, 100, c.BuyRabbitSuit, "ui/button-green").gameObject;
         Kit.Picture(buy, "CoinIcon", "ui/coin", -100, 0, 60, 60);
-        buy.Label("Price", HomeController.RabbitSuitPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), -20, 0, 100, 60, 34, Color.White, bold: true).outline = Outline;
+        buy.Label("Price", Number(HomeController.RabbitSuitPrice), -20, 0, 100, 60, 34, Color.White, bold: true).outline = Outline;
         var buyText = buy.Label("BuyText", "Buy", 80, 0, 110, 60, 34, Color.White, bold: true);
         buyText.outline = Outline;
         cap.Add(buyText, "BuyText");
@@ -443,7 +443,7 @@ public static class HomeScene
         Kit.Picture(card, "Lamp", "home/streetlight-broken", 0, -120, 70, 140);
         cap.Add(card.Label("FixConfirmText", "Do you want to repair the street light?", 0, 10, 680, 60, 32, Ink, bold: true), "FixConfirmText");
         Kit.Picture(card, "PriceIcon", "ui/coin-silver", -90, 70, 44, 44);
-        card.Label("FixPrice", HomeController.RepairPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 20, 70, 200, 50, 34, Ink, bold: true);
+        card.Label("FixPrice", Number(HomeController.RepairPrice), 20, 70, 200, 50, 34, Ink, bold: true);
         var ok = card.Button("ButtonBuyFix", "", -140, 160, 240, 84, c.BuyFix, "ui/button-green");
         var okText = ok.gameObject.Label("OkFixText", "Repair it", 0, 0, 220, 70, 30, Color.White, bold: true);
         okText.outline = Outline;
@@ -488,7 +488,7 @@ public static class HomeScene
         var swapText = swap.gameObject.Label("ExchangeText", "Swap", 0, 0, 260, 70, 36, Color.White, bold: true);
         swapText.outline = Outline;
         cap.Add(swapText, "ExchangeText");
-        cap.Add(card.Label("Free20Text", "Get 20 free coins", -120, 170, 340, 50, 28, Ink, bold: true), "Free20Text");
+        cap.Add(card.Label("Free20Text", $"Get {Number(HomeController.RewardCoins)} free coins", -120, 170, 340, 50, 28, Ink, bold: true), "Free20Text");
         var free = card.Button("ButtonExchangeFree", "", 170, 170, 200, 76, c.ShowRewardAD, "ui/button-green");
         Kit.Picture(free.gameObject, "Icon", "ui/video", -60, 0, 46, 46);
         var freeText = free.gameObject.Label("FreeExchangeText", "Free", 24, 0, 120, 60, 30, Color.White, bold: true);
@@ -498,6 +498,9 @@ public static class HomeScene
     }
 
     // ---- small builders ----
+
+    /// <summary>A number as the cards write it, whatever the machine's culture.</summary>
+    internal static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     internal static (GameObject popup, GameObject card) Modal(GameObject canvas, string name, float w, float h)
     {

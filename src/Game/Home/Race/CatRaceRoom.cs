@@ -15,7 +15,7 @@ public static class CatRaceRoom
         Kit.IconButton(card, "ButtonCatInfo", "ui/hint", -466, -266, 68, c.CatrunnerInfoOn);
         cap.Add(card.Label("CatPopupText1", "For the winner", -60, -230, 400, 50, 34, Ink, bold: true), "CatPopupText1");
         Kit.Picture(card, "PrizeIcon", "ui/coin-silver", 170, -230, 50, 50);
-        card.Label("PrizeAmount", HomeController.RacePrize.ToString(System.Globalization.CultureInfo.InvariantCulture), 260, -230, 140, 50, 34, Ink, bold: true);
+        card.Label("PrizeAmount", Number(HomeController.RacePrize), 260, -230, 140, 50, 34, Ink, bold: true);
         var names = new[] { ("CatPopupText2", "Double Turbo"), ("CatPopupText3", "Storm X"), ("CatPopupText4", "Lightning") };
         Action[] picks = { c.ChoosCat1, c.ChoosCat2, c.ChoosCat3 };
         var nameTexts = new Text[3];
@@ -28,7 +28,7 @@ public static class CatRaceRoom
             nameTexts[k] = cap.Add(card.Label(names[k].Item1, names[k].Item2, x, 20, 280, 50, 30, Ink, bold: true), names[k].Item1);
             var b = card.Button("ButtonCat" + (k + 1), "", x, 110, 240, 84, picks[k], "ui/button-purple").gameObject;
             Kit.Picture(b, "CoinIcon", "ui/coin", -84, 0, 44, 44);
-            b.Label("Price", HomeController.RacePrice.ToString(System.Globalization.CultureInfo.InvariantCulture), -34, 0, 50, 50, 28, Color.White, bold: true).outline = Outline;
+            b.Label("Price", Number(HomeController.RacePrice), -34, 0, 50, 50, 28, Color.White, bold: true).outline = Outline;
             var t = b.Label("CatButtonText" + (k + 1), "Race", 50, 0, 120, 60, 30, Color.White, bold: true);
             t.outline = Outline;
             cap.Add(t, "CatButtonText" + (k + 1));
@@ -49,8 +49,8 @@ public static class CatRaceRoom
         cap.Add(infoCard.Label("CatInfoPopupText4", "# Prize #", 0, -20, 600, 50, 34, Ink, bold: true), "CatInfoPopupText4");
         cap.Add(infoCard.Label("CatInfoPopupText5", "If your cat wins, it is all yours", -60, 40, 560, 50, 30, Ink), "CatInfoPopupText5");
         Kit.Picture(infoCard, "PrizeIcon", "ui/coin-silver", 250, 40, 44, 44);
-        infoCard.Label("PrizeAmount", HomeController.RacePrize.ToString(System.Globalization.CultureInfo.InvariantCulture), 320, 40, 100, 44, 30, Ink, bold: true);
-        cap.Add(infoCard.Label("CatInfoPopupText6", "# 20 free coins #", -150, 170, 360, 50, 30, Ink, bold: true), "CatInfoPopupText6");
+        infoCard.Label("PrizeAmount", Number(HomeController.RacePrize), 320, 40, 100, 44, 30, Ink, bold: true);
+        cap.Add(infoCard.Label("CatInfoPopupText6", $"# {Number(HomeController.RewardCoins)} free coins #", -150, 170, 360, 50, 30, Ink, bold: true), "CatInfoPopupText6");
         var infoFree = infoCard.Button("ButtonCatInfoFree", "", 200, 170, 240, 80, c.ShowRewardAD, "ui/button-green");
         var infoFreeText = infoFree.gameObject.Label("CatInfoButtonText", "Get free", 0, 0, 220, 60, 30, Color.White, bold: true);
         infoFreeText.outline = Outline;

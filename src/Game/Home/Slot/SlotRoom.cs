@@ -103,19 +103,17 @@ public static class SlotRoom
         cap.Add(card.Label("HowToPlayPopupText5", "# Prizes #", 0, -100, 600, 50, 34, Ink, bold: true), "HowToPlayPopupText5");
         // the prize table: three alike, two alike
         var symbols = SlotControl.Symbols;
-        var triple = new[] { 1000, 2000, 3000, 4000, 7000, 8000, 9000 };
-        var pair = new[] { 100, 200, 300, 400, 500, 600, 700 };
         for (var k = 0; k < symbols.Length; k++)
         {
             var x = -330 + k * 110;
             Kit.Picture(card, "Prize" + symbols[k], ReelView.SymbolSprite(symbols[k]), x, -40, 64, 64);
-            card.Label("Triple" + symbols[k], "x3 " + triple[k], x, 10, 110, 30, 20, Ink, bold: true);
-            card.Label("Pair" + symbols[k], "x2 " + pair[k], x, 40, 110, 30, 20, Ink);
+            card.Label("Triple" + symbols[k], "x3 " + Number(SlotControl.Triple[k]), x, 10, 110, 30, 20, Ink, bold: true);
+            card.Label("Pair" + symbols[k], "x2 " + Number(SlotControl.Pair[k]), x, 40, 110, 30, 20, Ink);
         }
         cap.Add(card.Label("HowToPlayPopupText6", "Consolation prize ----------> ", -60, 100, 500, 44, 28, Ink, TextAlign.Left), "HowToPlayPopupText6");
-        card.Label("Consolation", "50", 230, 100, 80, 44, 30, Ink, bold: true);
+        card.Label("Consolation", Number(SlotControl.AnySymbolPrize), 230, 100, 80, 44, 30, Ink, bold: true);
         Kit.Picture(card, "ConsolationIcon", "ui/coin-silver", 290, 100, 42, 42);
-        cap.Add(card.Label("HowToPlayPopupText4", "# 20 free coins #", -150, 200, 400, 50, 32, Ink, bold: true), "HowToPlayPopupText4");
+        cap.Add(card.Label("HowToPlayPopupText4", $"# {Number(HomeController.RewardCoins)} free coins #", -150, 200, 400, 50, 32, Ink, bold: true), "HowToPlayPopupText4");
         var free = card.Button("ButtonSlotFree", "", 220, 200, 240, 80, c.ShowRewardAD, "ui/button-green");
         Kit.Picture(free.gameObject, "Icon", "ui/video", -80, 0, 52, 52);
         var freeText = free.gameObject.Label("HowToPlayButtonText", "Get free", 30, 0, 160, 60, 30, Color.White, bold: true);

@@ -31,13 +31,13 @@ public static class WheelRoom
             t.outline = Outline;
             cap.Add(t, label);
             Kit.Picture(b.gameObject, "CoinIcon", "ui/coin", -34, 24, 34, 34);
-            b.gameObject.Label("Price", (spins * WheelScript.SpinPrice).ToString(System.Globalization.CultureInfo.InvariantCulture), 32, 24, 80, 36, 26, Color.Hex("#FFE9A0"), TextAlign.Left, bold: true).outline = Outline;
+            b.gameObject.Label("Price", Number(spins * WheelScript.SpinPrice), 32, 24, 80, 36, 26, Color.Hex("#FFE9A0"), TextAlign.Left, bold: true).outline = Outline;
             return b;
         }
         WheelScript? wheel = null;
         var b1 = Buy("Button1", "Spin 1 time", "Spin1Text", -100, 1, () => wheel!.UseSpin1());
-        var b10 = Buy("Button10", "Spin 10 times", "Spin10Text", 20, 10, () => wheel!.UseSpin10());
-        var b20 = Buy("Button20", "Spin 20 times", "Spin20Text", 140, 20, () => wheel!.UseSpin20());
+        var b10 = Buy("Button10", $"Spin {WheelScript.QueueShort} times", "Spin10Text", 20, WheelScript.QueueShort, () => wheel!.UseSpin10());
+        var b20 = Buy("Button20", $"Spin {WheelScript.QueueLong} times", "Spin20Text", 140, WheelScript.QueueLong, () => wheel!.UseSpin20());
         // the spins still queued from a 10 or 20 purchase, under a heading
         cap.Add(card.Label("SpinsLeftText", "Spins left", 462, -60, 140, 44, 24, Ink, bold: true), "SpinsLeftText");
         Text Left(string name, float y)
@@ -61,9 +61,15 @@ public static class WheelRoom
         c.ClownInfoUI = info;
         Kit.IconButton(infoCard, "ButtonClownInfoClose", "ui/close", 346, -196, 64, c.ClownInfoOFF);
         Kit.Picture(infoCard, "SpinCost", "ui/coin", -60, -150, 56, 56);
-        infoCard.Label("SpinCostText", "10 = 1", 40, -150, 160, 56, 36, Ink, bold: true);
+        infoCard.Label("SpinCostText", Number(WheelScript.SpinPrice) + " = 1", 40, -150, 160, 56, 36, Ink, bold: true);
         Kit.Picture(infoCard, "SpinCostWheel", "home/wheel", 150, -150, 56, 56);
-        var rows = new[] { ("ui/coin", "10 / 20"), ("ui/coin-silver", "10 / 20 / 50"), ("ui/card", "3 / 5"), ("ui/jigsaw", "1") };
+        // one row a kind of prize, with the amounts its sectors pay
+        var icons = new Dictionary<WheelScript.PrizeKind, string>
+        {
+            [WheelScript.PrizeKind.Gold] = "ui/coin", [WheelScript.PrizeKind.Silver] = "ui/coin-silver",
+            [WheelScript.PrizeKind.Cards] = "ui/card", [WheelScript.PrizeKind.Jigsaw] = "ui/jigsaw",
+        };
+        var rows = icons.Select(i => (i.Value, string.Join(" / ", WheelScript.Prizes.Where(p => p.Kind == i.Key).Select(p => p.Amount).Distinct().Order().Select(Number)))).ToArray();
         for (var k = 0; k < rows.Length; k++)
         {
             Kit.Picture(infoCard, "PrizeIcon" + k, rows[k].Item1, -160, -62 + k * 70, 56, 56);
