@@ -87,12 +87,14 @@ public partial class HomeController
 
     /// <summary>What the star total opens: the slot from 1, the neighbour or the passage from 10,
     /// the cat-race tent from 20 and the amusement park from 30.</summary>
+    public const int SlotStars = 1, NeighbourStars = 10, TentStars = 20, ParkStars = 30;
+
     private void OpenByStars(int stars)
     {
-        Show(SlotCollider, stars != 0);
-        Show(Slotoff, stars == 0);
+        Show(SlotCollider, stars >= SlotStars);
+        Show(Slotoff, stars < SlotStars);
 
-        if (stars <= 9)
+        if (stars < NeighbourStars)
             foreach (var g in new[] { Peoplehome1, PeopleCollider, HoldWall, HoldWallCollider }) Show(g, false);
         else if (Donate == 0)
         {
@@ -105,9 +107,9 @@ public partial class HomeController
             Show(Peoplehome1, false); Show(PeopleCollider, false);
         }
 
-        var tent = stars >= 20;
+        var tent = stars >= TentStars;
         Show(TentOn, tent); Show(TentCollider, tent); Show(Tentoff, !tent);
-        var park = stars >= 30;
+        var park = stars >= ParkStars;
         Show(AmusementParkOn, park); Show(AmusementParkCollider, park); Show(AmusementParkOff, !park);
     }
 

@@ -21,24 +21,18 @@ public static class HomeScene
         public const float Machine = Slot - 1.15f;
     }
 
-    /// <summary>Start places of the three reels: all on the half-unit grid.</summary>
-    public static readonly float[] ReelStartY = { 0f, 0.5f, -1.0f };
-    public static readonly float[] ReelX = { At.Machine - 0.52f, At.Machine, At.Machine + 0.52f };
-
     private const float AvatarY = -1.6f;
     /// <summary>The avatar's sorting order: everything of the street is drawn behind her.</summary>
-    private const int Front = AvatarRig.AvatarOrder;
-    /// <summary>The slot machine's labels: over its body, reels and lights, behind the avatar and the cover.</summary>
-    private const int OnMachine = -2;
+    internal const int Front = AvatarRig.AvatarOrder;
     /// <summary>How far above the avatar the camera looks: the street fills the lower two thirds.</summary>
     private const float CameraAbove = 1.45f;
     private const float Ground = -2.3f;
 
-    private static readonly Color Ink = Color.Hex("#4A2C10");
-    private static readonly Color Outline = Color.Hex("#00000077");
-    private static readonly Color Locked = Color.Hex("#8A8FA0");
+    internal static readonly Color Ink = Color.Hex("#4A2C10");
+    internal static readonly Color Outline = Color.Hex("#00000077");
+    internal static readonly Color Locked = Color.Hex("#8A8FA0");
 
-    private static readonly string[] CatTint = { "#FFFFFF", "#B9C8FF", "#FFC2E0" };
+    internal static readonly string[] CatTint = { "#FFFFFF", "#B9C8FF", "#FFC2E0" };
 
     [SceneBuilder(Name)]
     private static void Build(Scene s)
@@ -79,7 +73,7 @@ public static class HomeScene
 
         Street(s, rig.Camera.gameObject);
         var zones = Places(s, c, cap);
-        var slot = SlotMachine(s, c, sound, cap, debug);
+        var slot = SlotRoom.Machine(s, c, sound, cap, debug);
 
         TopBar(topbar, c);
         var group1 = AvatarRig.MoveButtons(canvas, "ButtonGroup1", 1000, 1165);
@@ -95,10 +89,10 @@ public static class HomeScene
         House(canvas, c, cap);
         Shop(canvas, c, cap);
         Neighbour(canvas, c, cap);
-        SlotInfo(canvas, c, cap);
+        SlotRoom.HelpCard(canvas, c, cap);
         StreetLight(canvas, c, cap);
-        CatRace(canvas, c, cap);
-        Wheel(canvas, c, cap);
+        CatRaceRoom.Build(canvas, c, cap);
+        WheelRoom.Build(canvas, c, cap);
 
         ui.HomeUI = PausePanel(canvas, c, cap);
         ui.MoneyUI = RewardPanels.Money(canvas, HomeController.RewardCoins, c.ShowRewardAD, c.MoneyUIOff);
@@ -152,7 +146,7 @@ public static class HomeScene
         var g = parent.Child(name, x, y);
         g.Sprite("Lock", "ui/lock", 0, 0, 0.6f, 0.6f, Front - 2);
         g.Sprite("Star", "ui/star", -0.22f, -0.55f, 0.38f, 0.38f, Front - 2);
-        var t = g.Child("Need", 0.2f, -0.55f).With<Text>(t => { t.text = stars.ToString(System.Globalization.CultureInfo.InvariantCulture); t.fontSize = 20; t.color = Color.White; t.bold = true; t.outline = Outline; t.sortingOrder = Front - 1; });
+        var t = g.Child("Need", 0.2f, -0.55f).With<Text>(t => { t.text = Number(stars); t.fontSize = 20; t.color = Color.White; t.bold = true; t.outline = Outline; t.sortingOrder = Front - 1; });
         t.gameObject.Size = new Vector2(0.6f, 0.4f);
         return g;
     }
@@ -188,7 +182,7 @@ public static class HomeScene
         // the slot machine's own objects are built with the machine; here its cover and its zone
         var slotOff = s.Create("Slotoff", null, At.Machine, -0.6f);
         slotOff.Sprite("Cover", "ui/panel-dark", 0, 0, 2.0f, 2.6f, Front - 3).GetComponent<SpriteRenderer>()!.color = Color.Hex("#FFFFFFCC");
-        ClosedSign(slotOff, "Closed", 0, 0.2f, 1);
+        ClosedSign(slotOff, "Closed", 0, 0.2f, HomeController.SlotStars);
         c.Slotoff = slotOff;
         var slotCollider = s.Create("SlotCollider", null, At.Slot, AvatarY);
         c.SlotCollider = slotCollider;
@@ -214,7 +208,7 @@ public static class HomeScene
         c.TentOn = s.Sprite("TentOn", "home/tent", At.Tent, Ground + 1.2f, 2.8f, 2.5f, -4);
         var tentOff = s.Sprite("Tentoff", "home/tent", At.Tent, Ground + 1.2f, 2.8f, 2.5f, -4);
         tentOff.GetComponent<SpriteRenderer>()!.color = Locked;
-        ClosedSign(tentOff, "Closed", 0, 0.1f, 20);
+        ClosedSign(tentOff, "Closed", 0, 0.1f, HomeController.TentStars);
         c.Tentoff = tentOff;
         for (var k = 0; k < 3; k++)
         {
@@ -232,7 +226,7 @@ public static class HomeScene
         var parkOff = s.Create("AmusementParkOff", null, At.Park, Ground + 1.5f);
         parkOff.Sprite("ParkStand", "home/wheel-stand", 0, -0.55f, 2.2f, 1.9f, -5).GetComponent<SpriteRenderer>()!.color = Locked;
         parkOff.Sprite("ParkWheel", "home/wheel", 0, 0.35f, 2.0f, 2.0f, -4).GetComponent<SpriteRenderer>()!.color = Locked;
-        ClosedSign(parkOff, "Closed", 0, 0.3f, 30);
+        ClosedSign(parkOff, "Closed", 0, 0.3f, HomeController.ParkStars);
         c.AmusementParkOff = parkOff;
         var park = s.Create("AmusementParkCollider", null, At.Park, AvatarY);
         c.AmusementParkCollider = park;
@@ -240,81 +234,6 @@ public static class HomeScene
 
         // the way the places read from the street (world labels over them)
         return zones;
-    }
-
-    private static SlotControl SlotMachine(Scene s, HomeController c, GameObject sound, ChangeLanguageHome cap, bool debug)
-    {
-        var machine = s.Create("SlotMachine", null, At.Machine, -0.6f);
-        machine.Sprite("Body", "home/slot-machine", 0, 0, 2.1f, 2.9f, -4);
-        var spinSign = machine.Child("Spin1ButtonText", 0, 1.12f).With<Text>(t => { t.text = "SPIN!"; t.fontSize = 22; t.color = Color.Hex("#FFF3A0"); t.bold = true; t.outline = Outline; t.sortingOrder = OnMachine; });
-        spinSign.gameObject.Size = new Vector2(1.6f, 0.4f);
-        cap.Add(spinSign, "Spin1ButtonText");
-        var handleSign = machine.Child("Spin2ButtonText", 0, -1.19f).With<Text>(t => { t.text = "Spin"; t.fontSize = 16; t.color = Color.White; t.bold = true; t.outline = Outline; t.sortingOrder = OnMachine; });
-        handleSign.gameObject.Size = new Vector2(0.8f, 0.25f);
-        cap.Add(handleSign, "Spin2ButtonText");
-
-        var slotSound = sound.Child("SlotSoundFx");
-        var pull = slotSound.Child("soundSlot").Hidden();
-        pull.With<AudioSource>(a => { a.clip = "slot-pull"; a.playOnAwake = true; });
-        var win = slotSound.Child("soundSlotWin").Hidden();
-        win.With<AudioSource>(a => { a.clip = "slot-win"; a.playOnAwake = true; });
-
-        var control = s.Create("SlotControl").With<SlotControl>(sc => { sc.SoundFx = slotSound; sc.soundSlot = pull; sc.soundSlotWin = win; });
-
-        for (var k = 0; k < 3; k++)
-        {
-            // the reel itself is a place on the grid; its window shows the symbols around that place
-            var row = s.Create("Row" + (k + 1), null, ReelX[k], ReelStartY[k]).With<Row>();
-            control.rows[k] = row;
-            var window = machine.Child("Reel" + (k + 1), ReelX[k] - At.Machine, 0.1f);
-            var view = window.With<ReelView>(v => v.row = row);
-            for (var i = 0; i < 3; i++)
-            {
-                var cell = window.Sprite("Cell" + i, "", 0, (1 - i) * 0.42f, i == 1 ? 0.44f : 0.34f, i == 1 ? 0.44f : 0.34f, -3);
-                var r = cell.GetComponent<SpriteRenderer>()!;
-                if (i != 1) r.color = Color.Hex("#FFFFFF88");
-                view.cells[i] = r;
-            }
-        }
-
-        var handle = machine.Child("Handle", 1.18f, -0.05f);
-        var arm = handle.Sprite("HandleArm", "home/slot-handle", 0, 0.45f, 0.32f, 0.9f, -5);
-        arm.With<HandleLook>(h => { h.handle = handle; h.height = 0.9f; });
-        control.handle = handle;
-
-        var prize = machine.Child("prizeText", 0, -0.82f).With<Text>(t => { t.text = "0"; t.fontSize = 22; t.color = Color.Hex("#FFFFFF"); t.bold = true; t.outline = Outline; t.sortingOrder = OnMachine; });
-        prize.gameObject.Size = new Vector2(1.2f, 0.35f);
-        control.prizeText = prize;
-        var aset = machine.Child("AsetText", 0, -1.7f).With<Text>(t => { t.text = ""; t.fontSize = 20; t.color = Color.White; t.outline = Outline; t.sortingOrder = OnMachine; });
-        aset.gameObject.Size = new Vector2(1.6f, 0.3f);
-        if (!debug) aset.gameObject.Hidden();
-        control.AsetText = aset;
-
-        // the lights blink while the handle is down; the prize burst shows the last win
-        var lights = machine.Sprite("SlotLights", "home/slot-lights", 0, 0.85f, 1.8f, 0.3f, -3);
-        lights.With<Animator>(a => { a.View("SlotPlay", "home/slot-lights", Motion.Pulse, Color.Hex("#FFF7B0")); a.View("", "home/slot-lights", tint: Color.Hex("#C8C8C8")); });
-        lights.With<Slot>();
-        var burst = machine.Sprite("SlotPrize", "home/slot/win", -1.45f, 1.0f, 1.1f, 0.82f, 3);
-        burst.With<Animator>(a =>
-        {
-            foreach (var f in Slot.PrizeFlags) a.View(f, "home/slot/win", Motion.Pulse, caption: "+" + f);
-            a.View("").hidden = true;
-        });
-        burst.With<Slot>();
-
-        // the free-spin bubble over the machine, one per language
-        GameObject Bubble(string name, string text)
-        {
-            var b = s.Sprite(name, "ui/panel", At.Machine, 1.3f, 2.9f, 0.6f, Front - 2).Hidden();
-            b.With<Animator>(a => a.View("", "ui/panel", Motion.Bob));
-            var t = b.Child("Text", 0.15f, 0).With<Text>(t => { t.text = text; t.fontSize = 18; t.color = Ink; t.bold = true; t.sortingOrder = Front - 1; });
-            t.gameObject.Size = new Vector2(2.7f, 0.5f);
-            b.Sprite("Card", "ui/card", -1.25f, 0, 0.32f, 0.4f, Front - 1);
-            return b;
-        }
-        c.PopupMsg = Bubble("PopupMsg", "You have free spins!");
-        c.PopupMsgthai = Bubble("PopupMsgthai", "คุณมีสิทธิ์หมุนฟรี!");
-        return control;
     }
 
     // ---- screen ----
@@ -463,7 +382,7 @@ public static class HomeScene
 
         var buy = card.Button("BuyRabbitButton", "", 170, 40, 300, 100, c.BuyRabbitSuit, "ui/button-green").gameObject;
         Kit.Picture(buy, "CoinIcon", "ui/coin", -100, 0, 60, 60);
-        buy.Label("Price", HomeController.RabbitSuitPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), -20, 0, 100, 60, 34, Color.White, bold: true).outline = Outline;
+        buy.Label("Price", Number(HomeController.RabbitSuitPrice), -20, 0, 100, 60, 34, Color.White, bold: true).outline = Outline;
         var buyText = buy.Label("BuyText", "Buy", 80, 0, 110, 60, 34, Color.White, bold: true);
         buyText.outline = Outline;
         cap.Add(buyText, "BuyText");
@@ -517,39 +436,6 @@ public static class HomeScene
         cap.Add(waitText, "CancelHoldText");
     }
 
-    private static void SlotInfo(GameObject canvas, HomeController c, ChangeLanguageHome cap)
-    {
-        var (panel, card) = Modal(canvas, "SlotInfoUI", 900, 600);
-        c.SlotInfoUI = panel;
-        Kit.IconButton(card, "ButtonSlotInfoClose", "ui/close", 416, -266, 68, c.SlotInfoOff);
-        cap.Add(card.Label("HowToPlayPopupText", "# How to play #", 0, -240, 700, 56, 40, Ink, bold: true), "HowToPlayPopupText");
-        cap.Add(card.Label("HowToPlayPopupText2", "Use        or   ", -140, -165, 300, 50, 32, Ink, TextAlign.Left), "HowToPlayPopupText2");
-        Kit.Picture(card, "CardIcon", "ui/card", -214, -165, 32, 40);
-        Kit.Picture(card, "CoinIcon", "ui/coin", -87, -165, 42, 42);
-        cap.Add(card.Label("HowToPlayPopupText3", "to spin once", 120, -165, 300, 50, 32, Ink, TextAlign.Left), "HowToPlayPopupText3");
-        cap.Add(card.Label("HowToPlayPopupText5", "# Prizes #", 0, -100, 600, 50, 34, Ink, bold: true), "HowToPlayPopupText5");
-        // the prize table: three alike, two alike
-        var symbols = SlotControl.Symbols;
-        var triple = new[] { 1000, 2000, 3000, 4000, 7000, 8000, 9000 };
-        var pair = new[] { 100, 200, 300, 400, 500, 600, 700 };
-        for (var k = 0; k < symbols.Length; k++)
-        {
-            var x = -330 + k * 110;
-            Kit.Picture(card, "Prize" + symbols[k], ReelView.SymbolSprite(symbols[k]), x, -40, 64, 64);
-            card.Label("Triple" + symbols[k], "x3 " + triple[k], x, 10, 110, 30, 20, Ink, bold: true);
-            card.Label("Pair" + symbols[k], "x2 " + pair[k], x, 40, 110, 30, 20, Ink);
-        }
-        cap.Add(card.Label("HowToPlayPopupText6", "Consolation prize ----------> ", -60, 100, 500, 44, 28, Ink, TextAlign.Left), "HowToPlayPopupText6");
-        card.Label("Consolation", "50", 230, 100, 80, 44, 30, Ink, bold: true);
-        Kit.Picture(card, "ConsolationIcon", "ui/coin-silver", 290, 100, 42, 42);
-        cap.Add(card.Label("HowToPlayPopupText4", "# 20 free coins #", -150, 200, 400, 50, 32, Ink, bold: true), "HowToPlayPopupText4");
-        var free = card.Button("ButtonSlotFree", "", 220, 200, 240, 80, c.ShowRewardAD, "ui/button-green");
-        Kit.Picture(free.gameObject, "Icon", "ui/video", -80, 0, 52, 52);
-        var freeText = free.gameObject.Label("HowToPlayButtonText", "Get free", 30, 0, 160, 60, 30, Color.White, bold: true);
-        freeText.outline = Outline;
-        cap.Add(freeText, "HowToPlayButtonText");
-    }
-
     private static void StreetLight(GameObject canvas, HomeController c, ChangeLanguageHome cap)
     {
         var (panel, card) = Modal(canvas, "FixUI", 760, 460);
@@ -558,7 +444,7 @@ public static class HomeScene
         Kit.Picture(card, "Lamp", "home/streetlight-broken", 0, -120, 70, 140);
         cap.Add(card.Label("FixConfirmText", "Do you want to repair the street light?", 0, 10, 680, 60, 32, Ink, bold: true), "FixConfirmText");
         Kit.Picture(card, "PriceIcon", "ui/coin-silver", -90, 70, 44, 44);
-        card.Label("FixPrice", HomeController.RepairPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 20, 70, 200, 50, 34, Ink, bold: true);
+        card.Label("FixPrice", Number(HomeController.RepairPrice), 20, 70, 200, 50, 34, Ink, bold: true);
         var ok = card.Button("ButtonBuyFix", "", -140, 160, 240, 84, c.BuyFix, "ui/button-green");
         var okText = ok.gameObject.Label("OkFixText", "Repair it", 0, 0, 220, 70, 30, Color.White, bold: true);
         okText.outline = Outline;
@@ -569,193 +455,6 @@ public static class HomeScene
         cap.Add(noText, "CancelFixText");
 
         c.FixInfo = InfoPopup(canvas, cap, "FixInfo", ("FixInfoPopupText1", "# About the street light #", 38), ("FixInfoPopupText2", "Once you repair the street light, the shop will grow, and new characters will come... ** soon!"), "ButtonFixInfoClose", c.FixInfoOff);
-    }
-
-    private static void CatRace(GameObject canvas, HomeController c, ChangeLanguageHome cap)
-    {
-        var (panel, card) = Modal(canvas, "CatRunnerUI", 1000, 600);
-        c.CatRunnerUI = panel;
-        Kit.IconButton(card, "ButtonCatClose", "ui/close", 466, -266, 68, c.CatRunnerUIOf);
-        Kit.IconButton(card, "ButtonCatInfo", "ui/hint", -466, -266, 68, c.CatrunnerInfoOn);
-        cap.Add(card.Label("CatPopupText1", "For the winner", -60, -230, 400, 50, 34, Ink, bold: true), "CatPopupText1");
-        Kit.Picture(card, "PrizeIcon", "ui/coin-silver", 170, -230, 50, 50);
-        card.Label("PrizeAmount", HomeController.RacePrize.ToString(System.Globalization.CultureInfo.InvariantCulture), 260, -230, 140, 50, 34, Ink, bold: true);
-        var names = new[] { ("CatPopupText2", "Double Turbo"), ("CatPopupText3", "Storm X"), ("CatPopupText4", "Lightning") };
-        Action[] picks = { c.ChoosCat1, c.ChoosCat2, c.ChoosCat3 };
-        var nameTexts = new Text[3];
-        for (var k = 0; k < 3; k++)
-        {
-            var x = -300 + k * 300;
-            var cat = Kit.Picture(card, "Cat" + (k + 1), "cat", x, -80, 150, 150);
-            cat.GetComponent<Image>()!.color = Color.Hex(CatTint[k]);
-            cat.With<Animator>(a => a.View("", motion: Motion.Bob));
-            nameTexts[k] = cap.Add(card.Label(names[k].Item1, names[k].Item2, x, 20, 280, 50, 30, Ink, bold: true), names[k].Item1);
-            var b = card.Button("ButtonCat" + (k + 1), "", x, 110, 240, 84, picks[k], "ui/button-purple").gameObject;
-            Kit.Picture(b, "CoinIcon", "ui/coin", -84, 0, 44, 44);
-            b.Label("Price", HomeController.RacePrice.ToString(System.Globalization.CultureInfo.InvariantCulture), -34, 0, 50, 50, 28, Color.White, bold: true).outline = Outline;
-            var t = b.Label("CatButtonText" + (k + 1), "Race", 50, 0, 120, 60, 30, Color.White, bold: true);
-            t.outline = Outline;
-            cap.Add(t, "CatButtonText" + (k + 1));
-        }
-        var free = card.Button("ButtonCatFree", "", 0, 214, 260, 80, c.ShowRewardAD, "ui/button-green");
-        Kit.Picture(free.gameObject, "Icon", "ui/video", -90, 0, 52, 52);
-        var freeText = free.gameObject.Label("FreeCatButtonText", "Get free", 30, 0, 170, 60, 30, Color.White, bold: true);
-        freeText.outline = Outline;
-        cap.Add(freeText, "FreeCatButtonText");
-
-        var (info, infoCard) = Modal(canvas, "CatrunnerInfoUI", 800, 560);
-        c.CatrunnerInfoUI = info;
-        Kit.IconButton(infoCard, "ButtonCatInfoClose", "ui/close", 366, -246, 64, c.CatrunnerInfoOff);
-        cap.Add(infoCard.Label("CatInfoPopupText1", "# How to play the cat race #", 0, -220, 700, 56, 36, Ink, bold: true), "CatInfoPopupText1");
-        cap.Add(infoCard.Label("CatInfoPopupText2", "Use      for 1 race !", 0, -150, 600, 50, 30, Ink), "CatInfoPopupText2");
-        Kit.Picture(infoCard, "CoinIcon", "ui/coin", -55, -150, 40, 40);
-        cap.Add(infoCard.Label("CatInfoPopupText3", "Pick the cat you think will win.", 0, -90, 700, 50, 30, Ink), "CatInfoPopupText3");
-        cap.Add(infoCard.Label("CatInfoPopupText4", "# Prize #", 0, -20, 600, 50, 34, Ink, bold: true), "CatInfoPopupText4");
-        cap.Add(infoCard.Label("CatInfoPopupText5", "If your cat wins, it is all yours", -60, 40, 560, 50, 30, Ink), "CatInfoPopupText5");
-        Kit.Picture(infoCard, "PrizeIcon", "ui/coin-silver", 250, 40, 44, 44);
-        infoCard.Label("PrizeAmount", HomeController.RacePrize.ToString(System.Globalization.CultureInfo.InvariantCulture), 320, 40, 100, 44, 30, Ink, bold: true);
-        cap.Add(infoCard.Label("CatInfoPopupText6", "# 20 free coins #", -150, 170, 360, 50, 30, Ink, bold: true), "CatInfoPopupText6");
-        var infoFree = infoCard.Button("ButtonCatInfoFree", "", 200, 170, 240, 80, c.ShowRewardAD, "ui/button-green");
-        var infoFreeText = infoFree.gameObject.Label("CatInfoButtonText", "Get free", 0, 0, 220, 60, 30, Color.White, bold: true);
-        infoFreeText.outline = Outline;
-        cap.Add(infoFreeText, "CatInfoButtonText");
-
-        // six races: the picked cat wins, or another one wins against the pick
-        for (var k = 1; k <= 3; k++)
-        {
-            c.TimelineWin[k] = RaceTimeline(canvas, $"Timeline{k}Win", k, nameTexts);
-            c.TimelineLost[k] = RaceTimeline(canvas, $"Timeline{k}Lost", k, nameTexts);
-        }
-        Action[] collect = { c.RewardCat1Win, c.RewardCat2Win, c.RewardCat3Win };
-        Action[] back = { c.CatLost1, c.CatLost2, c.CatLost3 };
-        for (var k = 1; k <= 3; k++)
-        {
-            var (win, winCard) = Modal(canvas, $"CatRunner{k}WinUI", 560, 460);
-            Kit.Picture(winCard, "Cat", "cat", 0, -110, 150, 150).GetComponent<Image>()!.color = Color.Hex(CatTint[k - 1]);
-            Kit.Picture(winCard, "Crown", "ui/crown", 0, -200, 90, 66);
-            cap.Add(winCard.Label($"TopCat{k}WinText", "You win!", 0, 10, 500, 60, 44, Color.Hex("#2E9E3E"), bold: true), $"TopCat{k}WinText");
-            Kit.Picture(winCard, "PrizeIcon", "ui/coin-silver", -60, 75, 50, 50);
-            winCard.Label("PrizeAmount", "+" + HomeController.RacePrize, 40, 75, 150, 50, 36, Ink, bold: true);
-            var get = winCard.Button($"ButtonReceiveCat{k}", "", 0, 160, 260, 80, collect[k - 1], "ui/button-green");
-            var getText = get.gameObject.Label($"ReceiveCat{k}WinText", "Collect", 0, 0, 240, 60, 32, Color.White, bold: true);
-            getText.outline = Outline;
-            cap.Add(getText, $"ReceiveCat{k}WinText");
-            c.CatRunnerWinUI[k] = win;
-
-            var (lost, lostCard) = Modal(canvas, $"CatRunner{k}LostUI", 560, 420);
-            Kit.Picture(lostCard, "Cat", "cat", 0, -100, 150, 150).GetComponent<Image>()!.color = Color.Hex(CatTint[k - 1]);
-            cap.Add(lostCard.Label($"TopCatLost{k}Text", "You lose", 0, 20, 500, 60, 44, Color.Hex("#C0392B"), bold: true), $"TopCatLost{k}Text");
-            var home = lostCard.Button($"ButtonBackCat{k}", "", 0, 150, 240, 80, back[k - 1], "ui/button-blue");
-            var homeText = home.gameObject.Label($"BackCat{k}Text", "Back", 0, 0, 220, 60, 32, Color.White, bold: true);
-            homeText.outline = Outline;
-            cap.Add(homeText, $"BackCat{k}Text");
-            c.CatRunnerLostUI[k] = lost;
-
-            // each race shows its own result when it ends
-            c.TimelineWin[k]!.GetComponent<TimelinePlayer>()!.atEnd.Add((win, true));
-            c.TimelineLost[k]!.GetComponent<TimelinePlayer>()!.atEnd.Add((lost, true));
-        }
-    }
-
-    /// <summary>
-    /// One race on its track picture: three lanes, each with its cat and its name tag at the start; the
-    /// cat the player backed has a gold tag and a heart riding above it.
-    /// </summary>
-    private static GameObject RaceTimeline(GameObject canvas, string name, int winner, Text[] names)
-    {
-        var race = canvas.Panel(name, 640, 360, 1280, 720, Color.White, "home/race-track", 0).Hidden();
-        var track = race.Child("Track");
-        var cats = new GameObject?[3];
-        var tags = new Image?[3];
-        var tagTexts = new Text?[3];
-        const float startX = Game.Art.HomeArt.RaceStartX - 640 + 60, finishX = Game.Art.HomeArt.RaceFinishX - 640 - 40;
-        for (var k = 0; k < 3; k++)
-        {
-            // the lane's middle, from the panel's centre
-            var y = Game.Art.HomeArt.RaceLaneTop + Game.Art.HomeArt.RaceLaneHeight * (k + 0.5f) - 360;
-            // a flat sign rather than a button: nothing here is to be tapped
-            var tag = track.Panel("Tag" + (k + 1), (Game.Art.HomeArt.RaceStartX + 36) / 2 - 640, y, Game.Art.HomeArt.RaceStartX - 60, 58, CatRaceRun.TagColor, "", 29);
-            tag.GetComponent<Image>()!.raycastTarget = false;
-            tags[k] = tag.GetComponent<Image>();
-            tagTexts[k] = tag.Label("Name", names[k].text, 0, 0, Game.Art.HomeArt.RaceStartX - 80, 50, 24, Ink, bold: true);
-            var cat = Kit.Picture(track, "Runner" + (k + 1), "cat", startX, y - 8, 110, 110);
-            cat.GetComponent<Image>()!.color = Color.Hex(CatTint[k]);
-            cat.With<Animator>(a => a.View("", motion: Motion.Walk));
-            cats[k] = cat;
-        }
-        var mark = Kit.Picture(track, "Backed", "ui/heart", startX, 0, 48, 48);
-        mark.With<Animator>(a => a.View("", motion: Motion.Bob));
-        var player = race.With<TimelinePlayer>(t => { t.duration = 4f; t.playOnAwake = true; });
-        race.With<CatRaceRun>(r =>
-        {
-            r.timeline = player; r.cats = cats; r.winner = winner; r.startX = startX; r.finishX = finishX;
-            r.names = names; r.tags = tags; r.tagTexts = tagTexts; r.backed = mark;
-        });
-        return race;
-    }
-
-    private static void Wheel(GameObject canvas, HomeController c, ChangeLanguageHome cap)
-    {
-        var (panel, card) = Modal(canvas, "ClownUI", 1100, 640);
-        c.ClownUI = panel;
-        var close = Kit.IconButton(card, "CloseButton", "ui/close", 516, -286, 68, c.ClownUIOFF);
-        Kit.IconButton(card, "ButtonClownInfo", "ui/hint", -516, -286, 68, c.ClownInfoON);
-
-        var wheelObject = card.Child("Wheel", -240, 20, 460, 460);
-        wheelObject.With<Image>(i => { i.sprite = "home/wheel"; i.raycastTarget = false; });
-        Kit.Picture(card, "WheelPointer", "home/wheel-pointer", -240, -225, 70, 80);
-
-        var langEng = card.Child("LangEng");
-        var langTha = card.Child("LangTha");
-        var winText = langEng.Label("winText", "", 250, -210, 460, 60, 40, Color.Hex("#E67E22"), bold: true);
-        var winThaiText = langTha.Label("winThaiText", "", 250, -210, 460, 60, 40, Color.Hex("#E67E22"), bold: true);
-
-        // each buy button: what it does on top, what it costs below
-        Button Buy(string name, string caption, string label, float y, int spins, Action handler)
-        {
-            var b = card.Button(name, "", 210, y, 360, 104, handler, "ui/button-purple");
-            var t = b.gameObject.Label(label, caption, 0, -18, 330, 50, 32, Color.White, bold: true);
-            t.outline = Outline;
-            cap.Add(t, label);
-            Kit.Picture(b.gameObject, "CoinIcon", "ui/coin", -34, 24, 34, 34);
-            b.gameObject.Label("Price", (spins * WheelScript.SpinPrice).ToString(System.Globalization.CultureInfo.InvariantCulture), 32, 24, 80, 36, 26, Color.Hex("#FFE9A0"), TextAlign.Left, bold: true).outline = Outline;
-            return b;
-        }
-        WheelScript? wheel = null;
-        var b1 = Buy("Button1", "Spin 1 time", "Spin1Text", -100, 1, () => wheel!.UseSpin1());
-        var b10 = Buy("Button10", "Spin 10 times", "Spin10Text", 20, 10, () => wheel!.UseSpin10());
-        var b20 = Buy("Button20", "Spin 20 times", "Spin20Text", 140, 20, () => wheel!.UseSpin20());
-        // the spins still queued from a 10 or 20 purchase, under a heading
-        cap.Add(card.Label("SpinsLeftText", "Spins left", 462, -60, 140, 44, 24, Ink, bold: true), "SpinsLeftText");
-        Text Left(string name, float y)
-        {
-            var chip = card.Panel(name + "Chip", 462, y, 110, 60, Color.White, "ui/bar", 30);
-            chip.GetComponent<Image>()!.raycastTarget = false;
-            return chip.Label(name, "0", 0, 0, 100, 50, 30, Color.White, bold: true);
-        }
-        var left10 = Left("usespinText", 20);
-        var left20 = Left("usespinText20", 140);
-        wheel = wheelObject.With<WheelScript>(w =>
-        {
-            w.winText = winText; w.winThaiText = winThaiText;
-            w.usespinText = left10; w.usespinText20 = left20;
-            w.CloseButton = close; w.Button1 = b1; w.Button10 = b10; w.Button20 = b20;
-            w.LangEng = langEng; w.LangTha = langTha;
-        });
-
-        // the prizes at a glance, without words
-        var (info, infoCard) = Modal(canvas, "ClownInfoUI", 760, 460);
-        c.ClownInfoUI = info;
-        Kit.IconButton(infoCard, "ButtonClownInfoClose", "ui/close", 346, -196, 64, c.ClownInfoOFF);
-        Kit.Picture(infoCard, "SpinCost", "ui/coin", -60, -150, 56, 56);
-        infoCard.Label("SpinCostText", "10 = 1", 40, -150, 160, 56, 36, Ink, bold: true);
-        Kit.Picture(infoCard, "SpinCostWheel", "home/wheel", 150, -150, 56, 56);
-        var rows = new[] { ("ui/coin", "10 / 20"), ("ui/coin-silver", "10 / 20 / 50"), ("ui/card", "3 / 5"), ("ui/jigsaw", "1") };
-        for (var k = 0; k < rows.Length; k++)
-        {
-            Kit.Picture(infoCard, "PrizeIcon" + k, rows[k].Item1, -160, -62 + k * 70, 56, 56);
-            infoCard.Label("PrizeText" + k, rows[k].Item2, 60, -62 + k * 70, 320, 56, 34, Ink, TextAlign.Left, bold: true);
-        }
     }
 
     private static GameObject PausePanel(GameObject canvas, HomeController c, ChangeLanguageHome cap)
@@ -790,7 +489,7 @@ public static class HomeScene
         var swapText = swap.gameObject.Label("ExchangeText", "Swap", 0, 0, 260, 70, 36, Color.White, bold: true);
         swapText.outline = Outline;
         cap.Add(swapText, "ExchangeText");
-        cap.Add(card.Label("Free20Text", "Get 20 free coins", -120, 170, 340, 50, 28, Ink, bold: true), "Free20Text");
+        cap.Add(card.Label("Free20Text", $"Get {Number(HomeController.RewardCoins)} free coins", -120, 170, 340, 50, 28, Ink, bold: true), "Free20Text");
         var free = card.Button("ButtonExchangeFree", "", 170, 170, 200, 76, c.ShowRewardAD, "ui/button-green");
         Kit.Picture(free.gameObject, "Icon", "ui/video", -60, 0, 46, 46);
         var freeText = free.gameObject.Label("FreeExchangeText", "Free", 24, 0, 120, 60, 30, Color.White, bold: true);
@@ -801,7 +500,10 @@ public static class HomeScene
 
     // ---- small builders ----
 
-    private static (GameObject popup, GameObject card) Modal(GameObject canvas, string name, float w, float h)
+    /// <summary>A number as the cards write it, whatever the machine's culture.</summary>
+    internal static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    internal static (GameObject popup, GameObject card) Modal(GameObject canvas, string name, float w, float h)
     {
         var back = canvas.Panel(name, 640, 360, 1280, 720, Color.Hex("#00000099"), "", 0).Hidden();
         var card = back.Panel("Card", 0, 0, w, h, Color.White, "ui/panel", 30);

@@ -29,14 +29,19 @@ public sealed class LevelCaptions : Component
 {
     public Text? BackOverText, RestartOverText, ResumeText, BackText, NextStateText, NextLevelText;
 
-    public static readonly string[] Thai = { "กลับ", "เล่นอีกครั้ง", "เล่นต่อ", "กลับ", "เล่นด่านถัดไป", "เล่นเลเวลถัดไป" };
+    /// <summary>Each caption field with its Thai text, in writing order.</summary>
+    public static readonly CaptionTable Table = new()
+    {
+        { "BackOverText", "กลับ" },
+        { "RestartOverText", "เล่นอีกครั้ง" },
+        { "ResumeText", "เล่นต่อ" },
+        { "BackText", "กลับ" },
+        { "NextStateText", "เล่นด่านถัดไป" },
+        { "NextLevelText", "เล่นเลเวลถัดไป" },
+    };
 
     public override void Start()
     {
-        ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
-        if (ChangeLanguage.changeLanguage != 1) return;
-        var labels = new[] { BackOverText, RestartOverText, ResumeText, BackText, NextStateText, NextLevelText };
-        for (var i = 0; i < labels.Length; i++)
-            if (labels[i] != null) labels[i]!.text = Thai[i];
+        if (CaptionTable.LoadThai()) Table.Write(CaptionTable.FieldsOf(this));
     }
 }

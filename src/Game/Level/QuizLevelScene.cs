@@ -21,16 +21,35 @@ public sealed class FaceCaption : Component
     }
 }
 
-/// <summary>Language-dependent scene texts beyond the panel captions (titles): set once at creation.</summary>
+/// <summary>
+/// Language-dependent scene texts beyond the panel captions (titles): set once at creation. The scene
+/// builder adds each label with its Thai text; a row is named by the label's place in the scene.
+/// </summary>
 public sealed class SceneTitles : Component
 {
-    public readonly List<(Text label, string thai)> titles = new();
+    public readonly CaptionTable table = new();
+    public readonly CaptionLabels labels = new();
+
+    public Text Add(Text label, string thai)
+    {
+        var name = PathOf(label.gameObject);
+        if (labels.Find(name) != null) name += "#" + table.Count;
+        labels.Add(label, name);
+        table.Add(name, thai);
+        return label;
+    }
+
+    public void AddRange(IEnumerable<(Text label, string thai)> rows)
+    {
+        foreach (var (label, thai) in rows) Add(label, thai);
+    }
 
     public override void Start()
     {
-        if (Prefs.GetInt(Keys.changeLanguage) != 1) return;
-        foreach (var (label, thai) in titles) label.text = thai;
+        if (CaptionTable.LoadThai()) table.Write(labels.Find);
     }
+
+    private static string PathOf(GameObject g) => g.Parent == null ? g.name : PathOf(g.Parent) + "/" + g.name;
 }
 
 /// <summary>Builds a quiz level's scene from its table: one builder for every level.</summary>
@@ -231,7 +250,7 @@ public static class QuizLevelScene
         captions.BackOverText = CaptionButton(overCard, "ButtonBackOver", "BackOverText", "Back", 140, 40, c.Exit, "ui/button-blue");
         var video = overCard.Button("ButtonVideo", "", 0, 150, 300, 76, ads.ShowRewardedAd, "ui/button-purple");
         video.gameObject.Panel("Icon", -110, 0, 52, 52, Color.White, "ui/video", 0);
-        thai.Add((video.gameObject.Label("VideoText", "+10 coins", 30, 0, 200, 60, 28, Color.White, bold: true), "+10 เหรียญ"));
+        thai.Add((video.gameObject.Label("VideoText", "+" + d.VideoReward + " coins", 30, 0, 200, 60, 28, Color.White, bold: true), "+" + d.VideoReward + " เหรียญ"));
         ui.GameOverUI = over;
 
         var clear = Overlay(canvas, "StateClearUI");
@@ -250,7 +269,7 @@ public static class QuizLevelScene
         captions.NextLevelText = CaptionButton(clearCard, "ButtonEnd", "NextLevelText", "Next level", 150, 68, c.ButtonEnd, "ui/button-green");
         var clearVideo = clearCard.Button("ButtonVideo2", "", 0, 164, 300, 70, ads.ShowRewardedAd, "ui/button-purple");
         clearVideo.gameObject.Panel("Icon", -110, 0, 50, 50, Color.White, "ui/video", 0);
-        thai.Add((clearVideo.gameObject.Label("VideoText", "+10 coins", 30, 0, 200, 56, 26, Color.White, bold: true), "+10 เหรียญ"));
+        thai.Add((clearVideo.gameObject.Label("VideoText", "+" + d.VideoReward + " coins", 30, 0, 200, 56, 26, Color.White, bold: true), "+" + d.VideoReward + " เหรียญ"));
         ui.StateClearUI = clear;
 
         var reward = LevelLinks.Reward(canvas, d.VideoReward, c.ReceiveReward);
@@ -279,8 +298,7 @@ public static class QuizLevelScene
                 a.wrong = DevAutoplay<TLevel>.Mode == "wrong"; a.hint = DevAutoplay<TLevel>.Mode == "hint";
             });
 
-        var titles = s.Create("SceneTitles").With<SceneTitles>();
-        titles.titles.AddRange(thai);
+        s.Create("SceneTitles").With<SceneTitles>().AddRange(thai);
         return new Built<TLevel> { Controller = c, Canvas = canvas, Rig = rig };
     }
 

@@ -248,7 +248,7 @@ public class HomeTests
     public void TheCaptionsWriteTheirThaiTextsOnlyInThai(int language)
     {
         using var g = Town.Open($"changeLanguage={language}");
-        foreach (var (label, thai) in ChangeLanguageHome.ThaiTexts.Concat(ChangeLanguageHome.MoreThaiTexts))
+        foreach (var (label, thai) in ChangeLanguageHome.Table)
         {
             var shown = g.Q("text " + label);
             if (language == 1) Assert.Equal(thai, shown);

@@ -53,7 +53,7 @@ public class SlotTests
     /// <summary>The draw that stops a reel from its start place on a symbol (first phase 30 steps, 7 places).</summary>
     private static int DrawFor(int reel, string symbol)
     {
-        var y = HomeScene.ReelStartY[reel];
+        var y = SlotRoom.ReelStartY[reel];
         for (var draw = 30; draw < 50; draw++)
         {
             var p = y;

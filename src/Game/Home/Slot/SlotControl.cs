@@ -25,8 +25,9 @@ public sealed class SlotControl : Component
     public GameObject? SoundFx, soundSlot, soundSlotWin;
 
     public static readonly string[] Symbols = { "Diamond", "Crown", "Melon", "Bar", "Seven", "Cherry", "Lemon" };
-    private static readonly int[] Triple = { 1000, 2000, 3000, 4000, 7000, 8000, 9000 };
-    private static readonly int[] Pair = { 100, 200, 300, 400, 500, 600, 700 };
+    /// <summary>Silver for three alike and for two alike, by symbol (the order of <see cref="Symbols"/>).</summary>
+    public static readonly IReadOnlyList<int> Triple = new[] { 1000, 2000, 3000, 4000, 7000, 8000, 9000 };
+    public static readonly IReadOnlyList<int> Pair = new[] { 100, 200, 300, 400, 500, 600, 700 };
     public const int AnySymbolPrize = 50;
 
     public override void Start()

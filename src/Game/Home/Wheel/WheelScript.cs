@@ -12,6 +12,8 @@ namespace Game.Home;
 public sealed class WheelScript : Component
 {
     public const int SpinPrice = 10;
+    /// <summary>The spins of the two queue buttons.</summary>
+    public const int QueueShort = 10, QueueLong = 20;
     public const float HalfSector = 22.5f;
 
     /// <summary>1 while idle, 0 while spinning.</summary>
@@ -24,19 +26,47 @@ public sealed class WheelScript : Component
     public Button? CloseButton, Button1, Button10, Button20;
     public GameObject? LangEng, LangTha;
 
-    /// <summary>A sector's prize: its angle, its texts and what it pays.</summary>
-    public sealed record Prize(int Angle, string English, string Thai, Action Pay);
+    public enum PrizeKind { Gold, Silver, Cards, Jigsaw }
+
+    /// <summary>A sector's prize: its angle and what it pays; its texts say the same amount.</summary>
+    public sealed record Prize(int Angle, PrizeKind Kind, int Amount)
+    {
+        private string N => Amount.ToString(CultureInfo.InvariantCulture);
+
+        public string English => Kind switch
+        {
+            PrizeKind.Gold => "Coin " + N, PrizeKind.Silver => "SilverCoin " + N,
+            PrizeKind.Cards => "Lucky Card " + N, _ => "Jigsaw Random " + N,
+        };
+
+        public string Thai => Kind switch
+        {
+            PrizeKind.Gold => N + " เหรียญทอง", PrizeKind.Silver => N + " เหรียญเงิน",
+            PrizeKind.Cards => N + " บัตรลักกี้", _ => N + " จิ๊กซอว์สุ่ม",
+        };
+
+        public void Pay()
+        {
+            switch (Kind)
+            {
+                case PrizeKind.Gold: Gold(Amount); break;
+                case PrizeKind.Silver: Silver(Amount); break;
+                case PrizeKind.Cards: Cards(Amount); break;
+                default: Jigsaw(); break;
+            }
+        }
+    }
 
     public static readonly Prize[] Prizes =
     {
-        new(0, "Coin 10", "10 เหรียญทอง", () => Gold(10)),
-        new(45, "SilverCoin 50", "50 เหรียญเงิน", () => Silver(50)),
-        new(90, "Coin 20", "20 เหรียญทอง", () => Gold(20)),
-        new(135, "Lucky Card 3", "3 บัตรลักกี้", () => Cards(3)),
-        new(180, "Jigsaw Random 1", "1 จิ๊กซอว์สุ่ม", Jigsaw),
-        new(225, "SilverCoin 20", "20 เหรียญเงิน", () => Silver(20)),
-        new(270, "Lucky Card 5", "5 บัตรลักกี้", () => Cards(5)),
-        new(315, "SilverCoin 10", "10 เหรียญเงิน", () => Silver(10)),
+        new(0, PrizeKind.Gold, 10),
+        new(45, PrizeKind.Silver, 50),
+        new(90, PrizeKind.Gold, 20),
+        new(135, PrizeKind.Cards, 3),
+        new(180, PrizeKind.Jigsaw, 1),
+        new(225, PrizeKind.Silver, 20),
+        new(270, PrizeKind.Cards, 5),
+        new(315, PrizeKind.Silver, 10),
     };
 
     public override void Start()
@@ -57,12 +87,12 @@ public sealed class WheelScript : Component
 
     public void UseSpin10()
     {
-        if (PlayerMovement.CoinTotol >= 10 * SpinPrice) usespin = 10;
+        if (PlayerMovement.CoinTotol >= QueueShort * SpinPrice) usespin = QueueShort;
     }
 
     public void UseSpin20()
     {
-        if (PlayerMovement.CoinTotol >= 20 * SpinPrice) usespin20 = 20;
+        if (PlayerMovement.CoinTotol >= QueueLong * SpinPrice) usespin20 = QueueLong;
     }
 
     public override void Update()

@@ -158,8 +158,8 @@ namespace Game.Levels.Bonus
             });
             giver.With<PeopleCoin>();
             giver.Sprite("GiverCoin", "coin", -0.35f, 0.55f, 0.34f, 0.34f, 4).With<Animator>(a => a.View("", "coin", Motion.Spin));
-            c.PeopleTalk = Talk(canvas, "PeopleTalk", "Lane C gives 10 coins!");
-            c.PeopleTalkThai = Talk(canvas, "PeopleTalkThai", "ช่อง C ได้ 10 เหรียญนะ!");
+            c.PeopleTalk = Talk(canvas, "PeopleTalk", $"Lane C gives {BoxBonus.Worth[3]} coins!");
+            c.PeopleTalkThai = Talk(canvas, "PeopleTalkThai", $"ช่อง C ได้ {BoxBonus.Worth[3]} เหรียญนะ!");
 
             // the coin bag: what this run has collected, paid at the clear
             var bag = canvas.Panel("BagBar", 150, 214, 210, 64, Color.White, "ui/bar", 32);
@@ -170,7 +170,7 @@ namespace Game.Levels.Bonus
             count.outline = Color.Hex("#00000066");
             c.GetBarText = count;
 
-            s.Create("BonusTitles").With<SceneTitles>().titles.AddRange(thai);
+            s.Create("BonusTitles").With<SceneTitles>().AddRange(thai);
 
             // the quiz levels' autoplay walks to a right lane, which this level has not got
             foreach (var auto in s.RootObjects.Where(o => o.name == "DevAutoplay").ToList()) Component.Destroy(auto);

@@ -11,29 +11,28 @@ public sealed class ChangeLanguageLevel : Component
     public Text? HowToPlayText, UseCoinText, PlaygameText, GetRewardText, NextGameText;
     public Text? BoxDropText, MoveText, ChooseText, LookText;
 
+    /// <summary>Each caption field with its Thai text.</summary>
+    public static readonly CaptionTable Table = new()
+    {
+        { "homeText1", "เข้าเมือง" },
+        { "homeText2", "เข้าเมือง" },
+        { "startText1", "ถัดไป" },
+        { "startText2", "ถัดไป" },
+        { "FreeText", $"ฟรี {LevelControl.RewardCoins} เหรียญ" },
+        { "TextFree", "รับฟรี" },
+        { "HowToPlayText", "# วิธีการเล่น #" },
+        { "UseCoinText", "ใช้เหรียญทอง เพื่อปลดล็อค" },
+        { "PlaygameText", "เข้าเล่นเกม" },
+        { "GetRewardText", "รางวัลมากมาย ในแต่ละเกม" },
+        { "NextGameText", "เล่นด่านต่อไป หรือ เล่นซ้ำเพิ่อเพิ่มดาว" },
+        { "BoxDropText", "มีเวลาเล็กน้อย ในการเคลื่อนที่" },
+        { "MoveText", "กดปุ่มเคลื่อนที่" },
+        { "ChooseText", "เลือกคำตอบที่คิดว่าถูกต้อง" },
+        { "LookText", "มองหาบอร์ดคำถาม" },
+    };
+
     public override void Start()
     {
-        ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
-        if (ChangeLanguage.changeLanguage != 1) return;
-        Write(homeText1, "เข้าเมือง");
-        Write(homeText2, "เข้าเมือง");
-        Write(startText1, "ถัดไป");
-        Write(startText2, "ถัดไป");
-        Write(FreeText, "ฟรี 20 เหรียญ");
-        Write(TextFree, "รับฟรี");
-        Write(HowToPlayText, "# วิธีการเล่น #");
-        Write(UseCoinText, "ใช้เหรียญทอง เพื่อปลดล็อค");
-        Write(PlaygameText, "เข้าเล่นเกม");
-        Write(GetRewardText, "รางวัลมากมาย ในแต่ละเกม");
-        Write(NextGameText, "เล่นด่านต่อไป หรือ เล่นซ้ำเพิ่อเพิ่มดาว");
-        Write(BoxDropText, "มีเวลาเล็กน้อย ในการเคลื่อนที่");
-        Write(MoveText, "กดปุ่มเคลื่อนที่");
-        Write(ChooseText, "เลือกคำตอบที่คิดว่าถูกต้อง");
-        Write(LookText, "มองหาบอร์ดคำถาม");
-    }
-
-    private static void Write(Text? t, string caption)
-    {
-        if (t != null) t.text = caption;
+        if (CaptionTable.LoadThai()) Table.Write(CaptionTable.FieldsOf(this));
     }
 }

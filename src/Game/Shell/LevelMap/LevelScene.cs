@@ -241,7 +241,7 @@ internal static class LevelScene
         var panel = Modal(canvas, "MoneyUI", 560, 420);
         var card = panel.Find("Card")!;
         Kit.Picture(card, "CoinPile", "ui/coin", 0, -110, 120, 120);
-        captions.FreeText = card.Label("FreeText", "Free 20 coins", 0, 10, 500, 60, 42, Ink, bold: true);
+        captions.FreeText = card.Label("FreeText", $"Free {LevelControl.RewardCoins} coins", 0, 10, 500, 60, 42, Ink, bold: true);
         captions.TextFree = CaptionButton(card, "ButtonFree", "Get free", "ui/video", 0, 120, 320, 90, "ui/button-green", c.ShowRewardAD);
         Kit.IconButton(card, "ButtonMoneyClose", "ui/close", 246, -176, 68, c.MoneyUIOff);
         return panel;
@@ -262,10 +262,10 @@ internal static class LevelScene
     {
         var panel = Modal(canvas, "GameUI", 640, 400);
         var card = panel.Find("Card")!;
-        thai.titles.Add((card.Label("Title", "Start over?", 0, -120, 560, 64, 46, Ink, bold: true), "เริ่มใหม่ทั้งหมดไหม?"));
-        thai.titles.Add((card.Label("Info", "All coins, stars and opened levels\nwill be gone.", 0, -40, 560, 80, 28, Ink), "เหรียญ ดาว และด่านที่เปิดไว้ทั้งหมด\nจะหายไป"));
-        thai.titles.Add((CaptionButton(card, "ButtonReset", "Reset", "ui/close", -140, 100, 240, 86, "ui/button-red", c.ResetData), "เริ่มใหม่"));
-        thai.titles.Add((CaptionButton(card, "ButtonResetKeep", "Keep", "ui/check", 140, 100, 240, 86, "ui/button-green", c.GameUIOff), "เก็บไว้"));
+        thai.Add(card.Label("Title", "Start over?", 0, -120, 560, 64, 46, Ink, bold: true), "เริ่มใหม่ทั้งหมดไหม?");
+        thai.Add(card.Label("Info", "All coins, stars and opened levels\nwill be gone.", 0, -40, 560, 80, 28, Ink), "เหรียญ ดาว และด่านที่เปิดไว้ทั้งหมด\nจะหายไป");
+        thai.Add(CaptionButton(card, "ButtonReset", "Reset", "ui/close", -140, 100, 240, 86, "ui/button-red", c.ResetData), "เริ่มใหม่");
+        thai.Add(CaptionButton(card, "ButtonResetKeep", "Keep", "ui/check", 140, 100, 240, 86, "ui/button-green", c.GameUIOff), "เก็บไว้");
         return panel;
     }
 

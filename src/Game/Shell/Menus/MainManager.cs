@@ -11,6 +11,8 @@ public sealed class MainManager : Component
 {
     public const int FirstPlayCoins = 100;
     public const int GiftCoins = 150;
+    /// <summary>The star total, exactly, at which the gift box waits.</summary>
+    public const int GiftStars = 20;
 
     public GameObject? SoundOnButton, SoundOffButton, SoundFx;
     public GameObject? Giftbox, GiftboxUI;
@@ -38,7 +40,7 @@ public sealed class MainManager : Component
         En?.SetActive(!thai);
 
         Log.Message(GiftReward.ToString(CultureInfo.InvariantCulture));
-        if (LevelControl.scoreToPost == 20) Giftbox?.SetActive(GiftReward == 0);
+        if (LevelControl.scoreToPost == GiftStars) Giftbox?.SetActive(GiftReward == 0);
 
         ShowSound(SetupControl.SoundControl == 0);
         CameraController.whichAvaterIsOn = Prefs.GetInt(Keys.whichAvaterIsOn);
@@ -155,25 +157,22 @@ public sealed class ChangeLanguageMain : Component
     // the daily-login and gift popups
     public Text? DiaryTitleText, DiaryText, DiaryOkText, GiftText, GiftCollectText;
 
-    public static readonly (string label, string thai)[] Captions =
+    /// <summary>Each caption field with its Thai text.</summary>
+    public static readonly CaptionTable Table = new()
     {
-        ("InforateText", "หากคุณสนุกกับการเล่นเกมนี้ โปรดใช้เวลาสักครู่เพื่อให้คะแนน"),
-        ("LaterText", "ไว้คราวหลัง"),
-        ("RateText", "ให้คะแนน"),
-        ("MoreText", "เกมส์อื่น ๆ มากมาย"),
-        ("DiaryTitleText", "ยินดีต้อนรับกลับมา!"),
-        ("DiaryText", "มาเล่นทุกวันนะ! ผ่านด่านเพื่อรับเหรียญและการ์ดนำโชค แล้วเล่นซ้ำเพื่อเก็บดาวเพิ่ม"),
-        ("DiaryOkText", "ตกลง"),
-        ("GiftText", "เก่งมาก! เก็บได้ 20 ดาวแล้ว รับของขวัญ 150 เหรียญ"),
-        ("GiftCollectText", "รับรางวัล"),
+        { "InforateText", "หากคุณสนุกกับการเล่นเกมนี้ โปรดใช้เวลาสักครู่เพื่อให้คะแนน" },
+        { "LaterText", "ไว้คราวหลัง" },
+        { "RateText", "ให้คะแนน" },
+        { "MoreText", "เกมส์อื่น ๆ มากมาย" },
+        { "DiaryTitleText", "ยินดีต้อนรับกลับมา!" },
+        { "DiaryText", "มาเล่นทุกวันนะ! ผ่านด่านเพื่อรับเหรียญและการ์ดนำโชค แล้วเล่นซ้ำเพื่อเก็บดาวเพิ่ม" },
+        { "DiaryOkText", "ตกลง" },
+        { "GiftText", $"เก่งมาก! เก็บได้ {MainManager.GiftStars} ดาวแล้ว รับของขวัญ {MainManager.GiftCoins} เหรียญ" },
+        { "GiftCollectText", "รับรางวัล" },
     };
 
     public override void Start()
     {
-        ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
-        if (ChangeLanguage.changeLanguage != 1) return;
-        var labels = new[] { InforateText, LaterText, RateText, MoreText, DiaryTitleText, DiaryText, DiaryOkText, GiftText, GiftCollectText };
-        for (var i = 0; i < labels.Length; i++)
-            if (labels[i] != null) labels[i]!.text = Captions[i].thai;
+        if (CaptionTable.LoadThai()) Table.Write(CaptionTable.FieldsOf(this));
     }
 }

@@ -46,7 +46,7 @@ internal static class MainScenes
         // the gift for exactly 20 stars: shown by the controller only while it has not been taken
         var gift = MenuKit.Icon(canvas, "Giftbox", "ui/gift", 1170, 330, 130, m.GetGiftbox).gameObject.Hidden();
         gift.With<Animator>().View("", motion: Motion.Pulse);
-        MenuKit.Caption(gift, "GiftStars", "20", 0, 78, 100, 40, 30);
+        MenuKit.Caption(gift, "GiftStars", MainManager.GiftStars.ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 78, 100, 40, 30);
         m.Giftbox = gift;
 
         // the three big buttons; their captions live in the language groups below
@@ -102,7 +102,7 @@ internal static class MainScenes
         var (popup, card) = MenuKit.Popup(canvas, "GiftboxUI", 640, 420);
         card.Child("Gift", -70, -120, 120, 120).With<Image>(im => { im.sprite = "ui/gift"; im.raycastTarget = false; });
         card.Child("Coin", 70, -120, 100, 100).With<Image>(im => { im.sprite = "ui/coin"; im.raycastTarget = false; });
-        captions.GiftText = card.Label("GiftText", "Great job! You have 20 stars. Here is a gift of 150 coins.", 0, 15, 560, 110, 32, MenuKit.Ink, bold: true);
+        captions.GiftText = card.Label("GiftText", $"Great job! You have {MainManager.GiftStars} stars. Here is a gift of {MainManager.GiftCoins} coins.", 0, 15, 560, 110, 32, MenuKit.Ink, bold: true);
         captions.GiftCollectText = MenuKit.Caption(card.Button("ButtonGiftCollect", "", 0, 145, 260, 84, m.RewardGiftbox, "ui/button-green").gameObject, "GiftCollectText", "Collect", 0, 0, 240, 70, 34);
         return popup;
     }

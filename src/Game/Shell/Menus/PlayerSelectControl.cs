@@ -179,33 +179,32 @@ public sealed class ChangeLanguageCharacter : Component
     public const string Choose = "เลือก";
     public const string Jigsaw = "[ สำหรับการต่อจิ๊กซอว์ที่สมบูรณ์ ]";
 
+    /// <summary>Each caption field with its Thai text, in writing order.</summary>
+    public static readonly CaptionTable Table = new()
+    {
+        { "mainText", "เลือกตัวละคร" },
+        { "oktext", Choose },
+        { "OkTunakiText", Choose },
+        { "OkSealText", Choose },
+        { "oktextRabbit", Choose },
+        { "FloraText", "ฟลอร่า " + SpeedThai(1) },
+        { "AlexText", "อเล็กซ์ " + SpeedThai(2) },
+        { "RabbitText", "กระต่าย " + SpeedThai(3) },
+        { "TanukiText", "ทานูกิ " + SpeedThai(4) },
+        { "TanukiText2", Jigsaw },
+        { "SealText", "แมวน้ำ อุ๋ง ๆ " + SpeedThai(5) },
+        { "SealText2", Jigsaw },
+        { "DetailText", $"# ขอแสดงความยินดี #    ได้รับ {PlayerSelectControl.VideoCoins} เหรียญ" },
+        { "ReceiveText", "รับรางวัล" },
+        { "FreeText", $"ฟรี {PlayerSelectControl.VideoCoins} เหรียญ" },
+        { "TextFree", "รับฟรี" },
+    };
+
     public override void Start()
     {
-        ChangeLanguage.changeLanguage = Prefs.GetInt(Keys.changeLanguage);
-        if (ChangeLanguage.changeLanguage != 1) return;
-        Write(mainText, "เลือกตัวละคร");
-        Write(oktext, Choose);
-        Write(OkTunakiText, Choose);
-        Write(OkSealText, Choose);
-        Write(oktextRabbit, Choose);
-        Write(FloraText, "ฟลอร่า " + SpeedThai(1));
-        Write(AlexText, "อเล็กซ์ " + SpeedThai(2));
-        Write(RabbitText, "กระต่าย " + SpeedThai(3));
-        Write(TanukiText, "ทานูกิ " + SpeedThai(4));
-        Write(TanukiText2, Jigsaw);
-        Write(SealText, "แมวน้ำ อุ๋ง ๆ " + SpeedThai(5));
-        Write(SealText2, Jigsaw);
-        Write(DetailText, "# ขอแสดงความยินดี #    ได้รับ 20 เหรียญ");
-        Write(ReceiveText, "รับรางวัล");
-        Write(FreeText, "ฟรี 20 เหรียญ");
-        Write(TextFree, "รับฟรี");
+        if (CaptionTable.LoadThai()) Table.Write(CaptionTable.FieldsOf(this));
     }
 
     /// <summary>"Move speed N" in Thai, N from the speed the character walks.</summary>
     public static string SpeedThai(int character) => "ความเร็วในการเคลื่อนที่ " + AvatarSpeeds.Text(character);
-
-    private static void Write(Text? label, string thai)
-    {
-        if (label != null) label.text = thai;
-    }
 }

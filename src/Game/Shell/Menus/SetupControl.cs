@@ -121,25 +121,21 @@ public partial class ChangeLanguage
 {
     public Text? mainLanguageText, mainControlText, oneHandText1, oneHandText2, twoHandText1, twoHandText2;
 
+    /// <summary>Each caption field with its Thai text.</summary>
+    public static readonly CaptionTable Table = new()
+    {
+        { "mainLanguageText", "ภาษา" },
+        { "mainControlText", "ควบคุม" },
+        { "oneHandText1", "บังคับด้วยมือเดียว" },
+        { "oneHandText2", "บังคับด้วยมือเดียว" },
+        { "twoHandText1", "บังคับด้วยสองมือ" },
+        { "twoHandText2", "บังคับด้วยสองมือ" },
+    };
+
     public override void Start()
     {
-        changeLanguage = Prefs.GetInt(Keys.changeLanguage);
-        if (changeLanguage != 1)
-        {
-            Log.Message("en");
-            return;
-        }
-        Log.Message("thai");
-        Write(mainLanguageText, "ภาษา");
-        Write(mainControlText, "ควบคุม");
-        Write(oneHandText1, "บังคับด้วยมือเดียว");
-        Write(oneHandText2, "บังคับด้วยมือเดียว");
-        Write(twoHandText1, "บังคับด้วยสองมือ");
-        Write(twoHandText2, "บังคับด้วยสองมือ");
-    }
-
-    private static void Write(Text? label, string thai)
-    {
-        if (label != null) label.text = thai;
+        var thai = CaptionTable.LoadThai();
+        Log.Message(thai ? "thai" : "en");
+        if (thai) Table.Write(CaptionTable.FieldsOf(this));
     }
 }

@@ -17,29 +17,29 @@ public sealed class GameOverlayLook : OverlayLook
     public override string DoneSprite => "ui/star";
     public override string OpenSprite => "ui/star-empty";
 
-    /// <summary>English caption to Thai; the achievement and leaderboard titles are the build's own.</summary>
-    public static readonly IReadOnlyDictionary<string, string> Thai = new Dictionary<string, string>(StringComparer.Ordinal)
+    /// <summary>Rows named by the English caption; the achievement and leaderboard titles are the build's own.</summary>
+    public static readonly CaptionTable Thai = new()
     {
-        ["Achievements"] = "ความสำเร็จ",
-        ["Leaderboard"] = "อันดับคะแนน",
-        ["No scores yet"] = "ยังไม่มีคะแนน",
-        ["OK"] = "ตกลง",
-        ["{0}:  You  {1}"] = "{0}:  คุณ  {1}",
-        ["Star total"] = "ดาวทั้งหมด",
-        ["First star"] = "ดาวดวงแรก",
-        ["First crown"] = "มงกุฎแรก",
-        ["20 stars"] = "ครบ 20 ดาว",
-        ["24 stars"] = "ครบ 24 ดาว",
-        ["Level runner"] = "นักวิ่งผ่านด่าน",
-        ["Sample video"] = "วิดีโอตัวอย่าง",
-        ["Reward in {0} s"] = "รับรางวัลใน {0} วินาที",
-        ["Reward earned! Close the video."] = "ได้รับรางวัลแล้ว! ปิดวิดีโอได้เลย",
-        ["Full-screen ad"] = "โฆษณาเต็มจอ",
-        ["Ad  ·  sample banner"] = "โฆษณา  ·  แบนเนอร์ตัวอย่าง",
+        { "Achievements", "ความสำเร็จ" },
+        { "Leaderboard", "อันดับคะแนน" },
+        { "No scores yet", "ยังไม่มีคะแนน" },
+        { "OK", "ตกลง" },
+        { "{0}:  You  {1}", "{0}:  คุณ  {1}" },
+        { "Star total", "ดาวทั้งหมด" },
+        { "First star", "ดาวดวงแรก" },
+        { "First crown", "มงกุฎแรก" },
+        { "20 stars", "ครบ 20 ดาว" },
+        { "24 stars", "ครบ 24 ดาว" },
+        { "Level runner", "นักวิ่งผ่านด่าน" },
+        { "Sample video", "วิดีโอตัวอย่าง" },
+        { "Reward in {0} s", "รับรางวัลใน {0} วินาที" },
+        { "Reward earned! Close the video.", "ได้รับรางวัลแล้ว! ปิดวิดีโอได้เลย" },
+        { "Full-screen ad", "โฆษณาเต็มจอ" },
+        { "Ad  ·  sample banner", "โฆษณา  ·  แบนเนอร์ตัวอย่าง" },
     };
 
     public override string Caption(string english) =>
-        Prefs.GetInt(Keys.changeLanguage) == 1 && Thai.TryGetValue(english, out var th) ? th : english;
+        Prefs.GetInt(Keys.changeLanguage) == 1 ? Thai.ThaiOf(english) ?? english : english;
 
     [GameInit]
     public static void Register() => Overlays.Look = new GameOverlayLook();

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Engine;
+using static Game.Home.HomeScene;
+
+namespace Game.Home;
+
+/// <summary>Builds the town's slot machine: its body, reels, handle, lights, free-spin bubbles and help card.</summary>
+public static class SlotRoom
+{
+    /// <summary>Start places of the three reels: all on the half-unit grid.</summary>
+    public static readonly float[] ReelStartY = { 0f, 0.5f, -1.0f };
+    public static readonly float[] ReelX = { At.Machine - 0.52f, At.Machine, At.Machine + 0.52f };
+
+    /// <summary>The slot machine's labels: over its body, reels and lights, behind the avatar and the cover.</summary>
+    private const int OnMachine = -2;
+
+    internal static SlotControl Machine(Scene s, HomeController c, GameObject sound, ChangeLanguageHome cap, bool debug)
+    {
+        var machine = s.Create("SlotMachine", null, At.Machine, -0.6f);
+        machine.Sprite("Body", "home/slot-machine", 0, 0, 2.1f, 2.9f, -4);
+        var spinSign = machine.Child("Spin1ButtonText", 0, 1.12f).With<Text>(t => { t.text = "SPIN!"; t.fontSize = 22; t.color = Color.Hex("#FFF3A0"); t.bold = true; t.outline = Outline; t.sortingOrder = OnMachine; });
+        spinSign.gameObject.Size = new Vector2(1.6f, 0.4f);
+        cap.Add(spinSign, "Spin1ButtonText");
+        var handleSign = machine.Child("Spin2ButtonText", 0, -1.19f).With<Text>(t => { t.text = "Spin"; t.fontSize = 16; t.color = Color.White; t.bold = true; t.outline = Outline; t.sortingOrder = OnMachine; });
+        handleSign.gameObject.Size = new Vector2(0.8f, 0.25f);
+        cap.Add(handleSign, "Spin2ButtonText");
+
+        var slotSound = sound.Child("SlotSoundFx");
+        var pull = slotSound.Child("soundSlot").Hidden();
+        pull.With<AudioSource>(a => { a.clip = "slot-pull"; a.playOnAwake = true; });
+        var win = slotSound.Child("soundSlotWin").Hidden();
+        win.With<AudioSource>(a => { a.clip = "slot-win"; a.playOnAwake = true; });
+
+        var control = s.Create("SlotControl").With<SlotControl>(sc => { sc.SoundFx = slotSound; sc.soundSlot = pull; sc.soundSlotWin = win; });
+
+        for (var k = 0; k < 3; k++)
+        {
+            // the reel itself is a place on the grid; its window shows the symbols around that place
+            var row = s.Create("Row" + (k + 1), null, ReelX[k], ReelStartY[k]).With<Row>();
+            control.rows[k] = row;
+            var window = machine.Child("Reel" + (k + 1), ReelX[k] - At.Machine, 0.1f);
+            var view = window.With<ReelView>(v => v.row = row);
+            for (var i = 0; i < 3; i++)
+            {
+                var cell = window.Sprite("Cell" + i, "", 0, (1 - i) * 0.42f, i == 1 ? 0.44f : 0.34f, i == 1 ? 0.44f : 0.34f, -3);
+                var r = cell.GetComponent<SpriteRenderer>()!;
+                if (i != 1) r.color = Color.Hex("#FFFFFF88");
+                view.cells[i] = r;
+            }
+        }
+
+        var handle = machine.Child("Handle", 1.18f, -0.05f);
+        var arm = handle.Sprite("HandleArm", "home/slot-handle", 0, 0.45f, 0.32f, 0.9f, -5);
+        arm.With<HandleLook>(h => { h.handle = handle; h.height = 0.9f; });
+        control.handle = handle;
+
+        var prize = machine.Child("prizeText", 0, -0.82f).With<Text>(t => { t.text = "0"; t.fontSize = 22; t.color = Color.Hex("#FFFFFF"); t.bold = true; t.outline = Outline; t.sortingOrder = OnMachine; });
+        prize.gameObject.Size = new Vector2(1.2f, 0.35f);
+        control.prizeText = prize;
+        var aset = machine.Child("AsetText", 0, -1.7f).With<Text>(t => { t.text = ""; t.fontSize = 20; t.color = Color.White; t.outline = Outline; t.sortingOrder = OnMachine; });
+        aset.gameObject.Size = new Vector2(1.6f, 0.3f);
+        if (!debug) aset.gameObject.Hidden();
+        control.AsetText = aset;
+
+        // the lights blink while the handle is down; the prize burst shows the last win
+        var lights = machine.Sprite("SlotLights", "home/slot-lights", 0, 0.85f, 1.8f, 0.3f, -3);
+        lights.With<Animator>(a => { a.View("SlotPlay", "home/slot-lights", Motion.Pulse, Color.Hex("#FFF7B0")); a.View("", "home/slot-lights", tint: Color.Hex("#C8C8C8")); });
+        lights.With<Slot>();
+        var burst = machine.Sprite("SlotPrize", "home/slot/win", -1.45f, 1.0f, 1.1f, 0.82f, 3);
+        burst.With<Animator>(a =>
+        {
+            foreach (var f in Slot.PrizeFlags) a.View(f, "home/slot/win", Motion.Pulse, caption: "+" + f);
+            a.View("").hidden = true;
+        });
+        burst.With<Slot>();
+
+        // the free-spin bubble over the machine, one per language
+        GameObject Bubble(string name, string text)
+        {
+            var b = s.Sprite(name, "ui/panel", At.Machine, 1.3f, 2.9f, 0.6f, Front - 2).Hidden();
+            b.With<Animator>(a => a.View("", "ui/panel", Motion.Bob));
+            var t = b.Child("Text", 0.15f, 0).With<Text>(t => { t.text = text; t.fontSize = 18; t.color = Ink; t.bold = true; t.sortingOrder = Front - 1; });
+            t.gameObject.Size = new Vector2(2.7f, 0.5f);
+            b.Sprite("Card", "ui/card", -1.25f, 0, 0.32f, 0.4f, Front - 1);
+            return b;
+        }
+        c.PopupMsg = Bubble("PopupMsg", "You have free spins!");
+        c.PopupMsgthai = Bubble("PopupMsgthai", "คุณมีสิทธิ์หมุนฟรี!");
+        return control;
+    }
+
+    /// <summary>The machine's help card: how a spin is paid and the prize table.</summary>
+    internal static void HelpCard(GameObject canvas, HomeController c, ChangeLanguageHome cap)
+    {
+        var (panel, card) = Modal(canvas, "SlotInfoUI", 900, 600);
+        c.SlotInfoUI = panel;
+        Kit.IconButton(card, "ButtonSlotInfoClose", "ui/close", 416, -266, 68, c.SlotInfoOff);
+        cap.Add(card.Label("HowToPlayPopupText", "# How to play #", 0, -240, 700, 56, 40, Ink, bold: true), "HowToPlayPopupText");
+        cap.Add(card.Label("HowToPlayPopupText2", "Use        or   ", -140, -165, 300, 50, 32, Ink, TextAlign.Left), "HowToPlayPopupText2");
+        Kit.Picture(card, "CardIcon", "ui/card", -214, -165, 32, 40);
+        Kit.Picture(card, "CoinIcon", "ui/coin", -87, -165, 42, 42);
+        cap.Add(card.Label("HowToPlayPopupText3", "to spin once", 120, -165, 300, 50, 32, Ink, TextAlign.Left), "HowToPlayPopupText3");
+        cap.Add(card.Label("HowToPlayPopupText5", "# Prizes #", 0, -100, 600, 50, 34, Ink, bold: true), "HowToPlayPopupText5");
+        // the prize table: three alike, two alike
+        var symbols = SlotControl.Symbols;
+        for (var k = 0; k < symbols.Length; k++)
+        {
+            var x = -330 + k * 110;
+            Kit.Picture(card, "Prize" + symbols[k], ReelView.SymbolSprite(symbols[k]), x, -40, 64, 64);
+            card.Label("Triple" + symbols[k], "x3 " + Number(SlotControl.Triple[k]), x, 10, 110, 30, 20, Ink, bold: true);
+            card.Label("Pair" + symbols[k], "x2 " + Number(SlotControl.Pair[k]), x, 40, 110, 30, 20, Ink);
+        }
+        cap.Add(card.Label("HowToPlayPopupText6", "Consolation prize ----------> ", -60, 100, 500, 44, 28, Ink, TextAlign.Left), "HowToPlayPopupText6");
+        card.Label("Consolation", Number(SlotControl.AnySymbolPrize), 230, 100, 80, 44, 30, Ink, bold: true);
+        Kit.Picture(card, "ConsolationIcon", "ui/coin-silver", 290, 100, 42, 42);
+        cap.Add(card.Label("HowToPlayPopupText4", $"# {Number(HomeController.RewardCoins)} free coins #", -150, 200, 400, 50, 32, Ink, bold: true), "HowToPlayPopupText4");
+        var free = card.Button("ButtonSlotFree", "", 220, 200, 240, 80, c.ShowRewardAD, "ui/button-green");
+        Kit.Picture(free.gameObject, "Icon", "ui/video", -80, 0, 52, 52);
+        var freeText = free.gameObject.Label("HowToPlayButtonText", "Get free", 30, 0, 160, 60, 30, Color.White, bold: true);
+        freeText.outline = Outline;
+        cap.Add(freeText, "HowToPlayButtonText");
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+using static Game.Home.HomeScene;
+
+namespace Game.Home;
+
+/// <summary>Builds the lucky wheel's panel with its buy buttons and queues, and its prize card.</summary>
+public static class WheelRoom
+{
+    internal static void Build(GameObject canvas, HomeController c, ChangeLanguageHome cap)
+    {
+        var (panel, card) = Modal(canvas, "ClownUI", 1100, 640);
+        c.ClownUI = panel;
+        var close = Kit.IconButton(card, "CloseButton", "ui/close", 516, -286, 68, c.ClownUIOFF);
+        Kit.IconButton(card, "ButtonClownInfo", "ui/hint", -516, -286, 68, c.ClownInfoON);
+
+        var wheelObject = card.Child("Wheel", -240, 20, 460, 460);
+        wheelObject.With<Image>(i => { i.sprite = "home/wheel"; i.raycastTarget = false; });
+        Kit.Picture(card, "WheelPointer", "home/wheel-pointer", -240, -225, 70, 80);
+
+        var langEng = card.Child("LangEng");
+        var langTha = card.Child("LangTha");
+        var winText = langEng.Label("winText", "", 250, -210, 460, 60, 40, Color.Hex("#E67E22"), bold: true);
+        var winThaiText = langTha.Label("winThaiText", "", 250, -210, 460, 60, 40, Color.Hex("#E67E22"), bold: true);
+
+        // each buy button: what it does on top, what it costs below
+        Button Buy(string name, string caption, string label, float y, int spins, Action handler)
+        {
+            var b = card.Button(name, "", 210, y, 360, 104, handler, "ui/button-purple");
+            var t = b.gameObject.Label(label, caption, 0, -18, 330, 50, 32, Color.White, bold: true);
+            t.outline = Outline;
+            cap.Add(t, label);
+            Kit.Picture(b.gameObject, "CoinIcon", "ui/coin", -34, 24, 34, 34);
+            b.gameObject.Label("Price", Number(spins * WheelScript.SpinPrice), 32, 24, 80, 36, 26, Color.Hex("#FFE9A0"), TextAlign.Left, bold: true).outline = Outline;
+            return b;
+        }
+        WheelScript? wheel = null;
+        var b1 = Buy("Button1", "Spin 1 time", "Spin1Text", -100, 1, () => wheel!.UseSpin1());
+        var b10 = Buy("Button10", $"Spin {WheelScript.QueueShort} times", "Spin10Text", 20, WheelScript.QueueShort, () => wheel!.UseSpin10());
+        var b20 = Buy("Button20", $"Spin {WheelScript.QueueLong} times", "Spin20Text", 140, WheelScript.QueueLong, () => wheel!.UseSpin20());
+        // the spins still queued from a 10 or 20 purchase, under a heading
+        cap.Add(card.Label("SpinsLeftText", "Spins left", 462, -60, 140, 44, 24, Ink, bold: true), "SpinsLeftText");
+        Text Left(string name, float y)
+        {
+            var chip = card.Panel(name + "Chip", 462, y, 110, 60, Color.White, "ui/bar", 30);
+            chip.GetComponent<Image>()!.raycastTarget = false;
+            return chip.Label(name, "0", 0, 0, 100, 50, 30, Color.White, bold: true);
+        }
+        var left10 = Left("usespinText", 20);
+        var left20 = Left("usespinText20", 140);
+        wheel = wheelObject.With<WheelScript>(w =>
+        {
+            w.winText = winText; w.winThaiText = winThaiText;
+            w.usespinText = left10; w.usespinText20 = left20;
+            w.CloseButton = close; w.Button1 = b1; w.Button10 = b10; w.Button20 = b20;
+            w.LangEng = langEng; w.LangTha = langTha;
+        });
+
+        // the prizes at a glance, without words
+        var (info, infoCard) = Modal(canvas, "ClownInfoUI", 760, 460);
+        c.ClownInfoUI = info;
+        Kit.IconButton(infoCard, "ButtonClownInfoClose", "ui/close", 346, -196, 64, c.ClownInfoOFF);
+        Kit.Picture(infoCard, "SpinCost", "ui/coin", -60, -150, 56, 56);
+        infoCard.Label("SpinCostText", Number(WheelScript.SpinPrice) + " = 1", 40, -150, 160, 56, 36, Ink, bold: true);
+        Kit.Picture(infoCard, "SpinCostWheel", "home/wheel", 150, -150, 56, 56);
+        // one row a kind of prize, with the amounts its sectors pay
+        var icons = new Dictionary<WheelScript.PrizeKind, string>
+        {
+            [WheelScript.PrizeKind.Gold] = "ui/coin", [WheelScript.PrizeKind.Silver] = "ui/coin-silver",
+            [WheelScript.PrizeKind.Cards] = "ui/card", [WheelScript.PrizeKind.Jigsaw] = "ui/jigsaw",
+        };
+        var rows = icons.Select(i => (i.Value, string.Join(" / ", WheelScript.Prizes.Where(p => p.Kind == i.Key).Select(p => p.Amount).Distinct().Order().Select(Number)))).ToArray();
+        for (var k = 0; k < rows.Length; k++)
+        {
+            Kit.Picture(infoCard, "PrizeIcon" + k, rows[k].Item1, -160, -62 + k * 70, 56, 56);
+            infoCard.Label("PrizeText" + k, rows[k].Item2, 60, -62 + k * 70, 320, 56, 34, Ink, TextAlign.Left, bold: true);
+        }
+    }
+}
