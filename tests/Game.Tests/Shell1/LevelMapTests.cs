@@ -1,4 +1,5 @@
 using Engine;
+using Game.Level;
 
 namespace Game.Tests.Shell1;
 
@@ -24,7 +25,7 @@ public class LevelMapTests
     public void AFreshStoreShowsAnEmptyMap()
     {
         using var g = Map();
-        foreach (var s in LevelSlots.All)
+        foreach (var s in LevelCatalog.All)
         {
             Assert.Equal("true", g.Q($"active {s.StarsName}/NoStar"));
             Assert.Equal("true", g.Q("active " + s.LockButtonName));
@@ -143,12 +144,12 @@ public class LevelMapTests
     public void LockPurchases(string handler, string prefs, int coins, bool bought, int coinsAfter, string? sound)
     {
         using var g = Map(prefs + (prefs.Length > 0 ? "," : "") + $"Coin={coins}");
-        var slot = LevelSlots.All.First(s => "BuyBox" + (s.IsBonus ? "Bonus" : "Lv" + s.Id) == handler);
+        var slot = LevelCatalog.All.First(s => s.BuyHandler == handler);
         var before = Audio.Played.Count;
         g.Ok($"call LevelControl.{handler}");
         Assert.Equal(coinsAfter.ToString(), g.Get("PlayerMovement.CoinTotol"));
         Assert.Equal(bought ? "1" : "0", g.Get("pref:" + slot.BoxKey));
-        Assert.Equal(bought ? 1 : 0, slot.Box());
+        Assert.Equal(bought ? 1 : 0, slot.Lock.Get());
         // the bonus lock is free and writes only its own key
         var coinKey = bought && !slot.IsBonus ? coinsAfter : coins;
         Assert.Equal(coinKey.ToString(), g.Get("pref:Coin"));

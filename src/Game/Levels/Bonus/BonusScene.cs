@@ -17,7 +17,6 @@ namespace Game.Levels.Bonus
             return new()
             {
                 Number = 0,
-                Scene = "StateBonus",
                 Stages = 9,
                 ControllerName = "GameControlBonus",
                 CountdownName = "Delay123Bonus",
@@ -27,10 +26,6 @@ namespace Game.Levels.Bonus
                 BoardName = k => "Question" + k,
                 StartStarsName = "level1", ClearStarsName = "stars1", StarTextName = "starBonusText",
                 CaptionsName = "ChangeLanguageLvBonus",
-                Cleared = new IntField(Keys.LvBonus, () => LevelControl.LvBonus, v => LevelControl.LvBonus = v),
-                ClearCount = new IntField(Keys.LvStarBonus, () => LevelControl.LvStarBonus, v => LevelControl.LvStarBonus = v),
-                NextLock = new IntField("BoxLv6", () => LevelControl.BoxLv6, v => LevelControl.BoxLv6 = v),
-                NextScene = "State6",
                 // free slot spins by the new clear count; the coins are the run's own
                 Rewards = new[] { 10, 20, 30, 50 },
                 CountsAchievement = false,
