@@ -11,13 +11,12 @@ public class LaterLevelsTests
 {
     internal sealed record L(int N, string Scene, string Controller, string Countdown, int Stages, LevelDefinition Def, string Row, string People, string? Second = null);
 
-    internal static L Level(int n) => n switch
+    /// <summary>A level's names from its catalog entry: the row prefix ("AnswerLv3"), the watching person and a second bystander.</summary>
+    internal static L Level(int n)
     {
-        3 => new L(3, "State3", "GameControlLv3", "Delay123Lv3", 12, GameControlLv3.Def, "AnswerLv3", "PeopleLv3"),
-        4 => new L(4, "State4", "GameControlLv4", "Delay123Lv4", 12, GameControlLv4.Def, "AnswerLv4", "PeopleLv4", "Bird"),
-        5 => new L(5, "State5", "GameControlLv5", "Delay123Lv5", 15, GameControlLv5.Def, "AnswerLv5", "PeopleLv5"),
-        _ => throw new ArgumentOutOfRangeException(nameof(n)),
-    };
+        var d = LevelCatalog.Level(n).Definition();
+        return new L(n, d.Scene, d.ControllerName, d.CountdownName, d.Stages, d, d.RowName(1)[..^1], d.Bystanders[0].Name, d.Bystanders.Skip(1).FirstOrDefault()?.Name);
+    }
 
     internal static LevelPlay Open(GameRun g, L l, params (string key, int value)[] prefs)
     {
