@@ -102,6 +102,7 @@ public static class LevelCatalog
 {
     public static readonly LevelEntry[] All =
     {
+        // number (0 the bonus level), definition, lock price, badge centre, bend of the trail from the level before
         new(1, () => GameController.Def, 0, new(234, 492), null),
         new(2, () => GameControlLv2.Def, 10, new(390, 438), null),
         new(3, () => GameControlLv3.Def, 20, new(542, 371), null),

@@ -40,12 +40,12 @@ public sealed class LevelDefinition
     private LevelEntry? _entry;
     public string Scene => Entry.Scene;
 
-    // names as the inspector and the scene know them; by default derived from the number ("GameControlLv3",
-    // "BoxLv3B7" ...), the first and the bonus level keep their own
-    public string ControllerName { get => _controller ?? "GameControlLv" + Number; set => _controller = value; }
-    public string CountdownName { get => _countdown ?? "Delay123Lv" + Number; set => _countdown = value; }
+    // names as the inspector and the scene know them; by default derived from the catalog id
+    // ("GameControlLv3", "BoxLv3B7", "GameControlBonus", "BoxBonusB7" ...); the first level keeps its own
+    public string ControllerName { get => _controller ?? "GameControl" + Family; set => _controller = value; }
+    public string CountdownName { get => _countdown ?? "Delay123" + Family; set => _countdown = value; }
     /// <summary>Class name of the box of a lane (1 A .. 3 C) and stage: "BoxA", "BoxB4", "BoxLv2C9".</summary>
-    public Func<int, int, string> BoxName { get => _box ??= (l, k) => "BoxLv" + Number + Lane(l) + k; set => _box = value; }
+    public Func<int, int, string> BoxName { get => _box ??= (l, k) => "Box" + Family + Lane(l) + k; set => _box = value; }
     /// <summary>Right-box flag name of a lane and stage: "answerA", "answerB4".</summary>
     public Func<int, int, string> BoxFlagName = (l, k) => "answer" + Lane(l) + (k == 1 ? "" : k.ToString());
     public string HazardName { get => _hazard ?? "BoxExistLv" + Number; set => _hazard = value; }
@@ -54,9 +54,11 @@ public sealed class LevelDefinition
     /// <summary>Board class of a stage: "BoardA", "BoardA2", "BoardLv2A4".</summary>
     public Func<int, string> BoardName { get => _board ??= k => "BoardLv" + Number + "A" + (k == 1 ? "" : k.ToString()); set => _board = value; }
     public string StartStarsName = "level1", ClearStarsName = "stars1";
-    public string StarTextName { get => _starText ?? "star" + Number + "Text"; set => _starText = value; }
+    public string StarTextName { get => _starText ?? "star" + Entry.Id + "Text"; set => _starText = value; }
     public string CaptionsName { get => _captions ?? "ChangeLanguageLv" + Entry.Id; set => _captions = value; }
     private string? _controller, _countdown, _hazard, _starText, _captions;
+    /// <summary>"Lv3" for a quiz level, "Bonus" for the bonus level.</summary>
+    private string Family => Entry.IsBonus ? "Bonus" : "Lv" + Number;
     private Func<int, int, string>? _box;
     private Func<int, string>? _row, _board;
 

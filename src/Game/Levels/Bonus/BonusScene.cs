@@ -18,14 +18,10 @@ namespace Game.Levels.Bonus
             {
                 Number = 0,
                 Stages = 9,
-                ControllerName = "GameControlBonus",
-                CountdownName = "Delay123Bonus",
-                BoxName = (lane, k) => "BoxBonus" + LevelDefinition.Lane(lane) + k,
                 HazardName = "BoxBonusExist",
                 RowName = lane => "LaneMark" + LevelDefinition.Lane(lane),
                 BoardName = k => "Question" + k,
-                StartStarsName = "level1", ClearStarsName = "stars1", StarTextName = "starBonusText",
-                CaptionsName = "ChangeLanguageLvBonus",
+                StartStarsName = "level1", ClearStarsName = "stars1",
                 // free slot spins by the new clear count; the coins are the run's own
                 Rewards = new[] { 10, 20, 30, 50 },
                 CountsAchievement = false,
