@@ -37,7 +37,7 @@ public class EveryLevelTests
         foreach (var (k, v) in prefs) g.Ok($"set pref:{k} {v}");
         g.Ok("launch", "load " + d.Scene);
         var p = new LevelPlay(g, d.Scene, d.ControllerName, d.CountdownName, d.Stages);
-        if (LevelFacts[n].Quiet is string quiet)
+        if (LevelFacts.GetValueOrDefault(n)?.Quiet is string quiet)
         {
             g.Ok("frames 1");
             Component.Destroy(p.Find(quiet));
