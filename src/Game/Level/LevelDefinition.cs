@@ -31,7 +31,7 @@ public sealed class LevelDefinition
 {
     public const int MaxStages = 15;
 
-    /// <summary>1 to 8, 0 for the bonus level: the level's entry in <see cref="LevelCatalog"/>.</summary>
+    /// <summary>The level's number, 0 for the bonus level: its entry in <see cref="LevelCatalog"/>.</summary>
     public int Number;
     public int Stages = 9;
 
