@@ -113,7 +113,7 @@ internal static class BackgroundArt
         foreach (var (x, y, s) in new[] { (90f, 420f, 1f), (520f, 610f, 1.2f), (700f, 120f, 0.9f), (1180f, 300f, 1f), (420f, 210f, 0.8f), (1150f, 650f, 1.1f), (340f, 640f, 0.9f) })
             SmallTree(c, x, y, s);
         // no flower under a level badge or its star row
-        Flowers(c, 11, 0, Hh, 40, (x, y) => LevelScene.SlotAt.Any(a => MathF.Abs(x - a.X) < 84 && y > a.Y - 74 && y < a.Y + 122));
+        Flowers(c, 11, 0, Hh, 40, (x, y) => Game.Level.LevelCatalog.All.Any(l => MathF.Abs(x - l.MapAt.X) < 84 && y > l.MapAt.Y - 74 && y < l.MapAt.Y + 122));
         Clouds(c, (40, 20, 0.6f), (880, 340, 0.5f));
     }
 

@@ -31,34 +31,47 @@ public sealed class LevelDefinition
 {
     public const int MaxStages = 15;
 
+    /// <summary>The level's number, 0 for the bonus level: its entry in <see cref="LevelCatalog"/>.</summary>
     public int Number;
-    public string Scene = "";
     public int Stages = 9;
 
-    // names as the inspector and the scene know them
-    public string ControllerName = "";
-    public string CountdownName = "";
+    /// <summary>The level's catalog entry: its map slot, progress bindings and the level after it.</summary>
+    public LevelEntry Entry => _entry ??= LevelCatalog.Level(Number);
+    private LevelEntry? _entry;
+    public string Scene => Entry.Scene;
+
+    // names as the inspector and the scene know them; by default derived from the catalog id
+    // ("GameControlLv3", "BoxLv3B7", "GameControlBonus", "BoxBonusB7" ...); the first level keeps its own
+    public string ControllerName { get => _controller ?? "GameControl" + Family; set => _controller = value; }
+    public string CountdownName { get => _countdown ?? "Delay123" + Family; set => _countdown = value; }
     /// <summary>Class name of the box of a lane (1 A .. 3 C) and stage: "BoxA", "BoxB4", "BoxLv2C9".</summary>
-    public Func<int, int, string> BoxName = (_, _) => "";
+    public Func<int, int, string> BoxName { get => _box ??= (l, k) => "Box" + Family + Lane(l) + k; set => _box = value; }
     /// <summary>Right-box flag name of a lane and stage: "answerA", "answerB4".</summary>
     public Func<int, int, string> BoxFlagName = (l, k) => "answer" + Lane(l) + (k == 1 ? "" : k.ToString());
-    public string HazardName = "BoxExist";
+    public string HazardName { get => _hazard ?? "BoxExistLv" + Number; set => _hazard = value; }
     /// <summary>Answer row class of a lane: "AnswerA", "AnswerLv2B".</summary>
-    public Func<int, string> RowName = l => "Answer" + Lane(l);
+    public Func<int, string> RowName { get => _row ??= l => "AnswerLv" + Number + Lane(l); set => _row = value; }
     /// <summary>Board class of a stage: "BoardA", "BoardA2", "BoardLv2A4".</summary>
-    public Func<int, string> BoardName = k => "BoardA" + (k == 1 ? "" : k.ToString());
-    public string StartStarsName = "level1", ClearStarsName = "stars1", StarTextName = "star1Text";
-    public string CaptionsName = "ChangeLanguageLv1";
+    public Func<int, string> BoardName { get => _board ??= k => "BoardLv" + Number + "A" + (k == 1 ? "" : k.ToString()); set => _board = value; }
+    public string StartStarsName = "level1", ClearStarsName = "stars1";
+    public string StarTextName { get => _starText ?? "star" + Entry.Id + "Text"; set => _starText = value; }
+    public string CaptionsName { get => _captions ?? "ChangeLanguageLv" + Entry.Id; set => _captions = value; }
+    private string? _controller, _countdown, _hazard, _starText, _captions;
+    /// <summary>"Lv3" for a quiz level, "Bonus" for the bonus level.</summary>
+    private string Family => Entry.IsBonus ? "Bonus" : "Lv" + Number;
+    private Func<int, int, string>? _box;
+    private Func<int, string>? _row, _board;
 
-    // progress record of this level
-    public IntField Cleared = null!;
-    public IntField ClearCount = null!;
-    /// <summary>The next level's bought lock.</summary>
-    public IntField NextLock = null!;
-    public string NextScene = "";
+    // progress record of this level, from its catalog entry
+    public IntField Cleared => Entry.Cleared;
+    public IntField ClearCount => Entry.ClearCount;
+    /// <summary>The next level's bought lock; a lock that is never bought after the last level.</summary>
+    public IntField NextLock => Entry.Next?.Lock ?? NoLock;
+    public string NextScene => Entry.Next?.Scene ?? "LevelScene";
     /// <summary>Entry counter of the next scene, read at creation; past <see cref="NextEntriesMax"/> the end leads to the map.</summary>
-    public IntField? NextEntries;
-    public int NextEntriesMax = 4;
+    public IntField? NextEntries => Entry.Next?.Entries;
+    public int NextEntriesMax => Entry.Next?.EntriesMax ?? 0;
+    private static readonly IntField NoLock = new("", () => 0, _ => { });
 
     // timings and prices
     public float NextStageDelay = 1.5f, GameOverDelay = 0.3f, ClearDelay = 0.2f;

@@ -90,7 +90,7 @@ public class ScreenLayoutTests
     {
         using var g = new GameRun();
         g.Ok("load LevelScene", "frames 1");
-        var slots = LevelSlots.All.Select(s => (s.Id, badge: On(Named(s.BadgeName)), stars: On(Named(s.StarsName)))).ToList();
+        var slots = Game.Level.LevelCatalog.All.Select(s => (s.Id, badge: On(Named(s.BadgeName)), stars: On(Named(s.StarsName)))).ToList();
         foreach (var a in slots)
             foreach (var b in slots.Where(b => b.Id != a.Id))
             {

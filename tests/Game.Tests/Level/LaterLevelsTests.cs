@@ -11,13 +11,12 @@ public class LaterLevelsTests
 {
     internal sealed record L(int N, string Scene, string Controller, string Countdown, int Stages, LevelDefinition Def, string Row, string People, string? Second = null);
 
-    internal static L Level(int n) => n switch
+    /// <summary>A level's names from its catalog entry: the row prefix ("AnswerLv3"), the watching person and a second bystander.</summary>
+    internal static L Level(int n)
     {
-        3 => new L(3, "State3", "GameControlLv3", "Delay123Lv3", 12, GameControlLv3.Def, "AnswerLv3", "PeopleLv3"),
-        4 => new L(4, "State4", "GameControlLv4", "Delay123Lv4", 12, GameControlLv4.Def, "AnswerLv4", "PeopleLv4", "Bird"),
-        5 => new L(5, "State5", "GameControlLv5", "Delay123Lv5", 15, GameControlLv5.Def, "AnswerLv5", "PeopleLv5"),
-        _ => throw new ArgumentOutOfRangeException(nameof(n)),
-    };
+        var d = LevelCatalog.Level(n).Definition();
+        return new L(n, d.Scene, d.ControllerName, d.CountdownName, d.Stages, d, d.RowName(1)[..^1], d.Bystanders[0].Name, d.Bystanders.Skip(1).FirstOrDefault()?.Name);
+    }
 
     internal static LevelPlay Open(GameRun g, L l, params (string key, int value)[] prefs)
     {
@@ -30,98 +29,6 @@ public class LaterLevelsTests
     /// <summary>The answer-box component of a box object, whatever its level.</summary>
     internal static Component BoxOf(GameObject box) =>
         box.Components.Single(c => c.GetType().IsGenericType && c.GetType().GetGenericTypeDefinition() == typeof(AnswerBox<>));
-
-    [Theory]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void QuestionsAgreeWithTheQuizTable(int n)
-    {
-        var d = Level(n).Def;
-        Assert.Equal(d.Stages, d.Quiz.Length - 1);
-        for (var k = 1; k <= d.Stages; k++)
-            for (var r = 1; r <= 3; r++)
-            {
-                var q = d.Questions[k][r];
-                var faces = d.Quiz[k][r];
-                Assert.True(q.Answer == faces[r], $"level {n} stage {k} lane {r}: \"{q.En}\" answers {q.Answer}, the right box shows {faces[r]}");
-                for (var w = 1; w <= 3; w++)
-                    if (w != r) Assert.True(faces[w] != faces[r], $"level {n} stage {k} lane {r}: a wrong lane shows the answer too");
-                Assert.InRange(faces[r], 0, d.Faces - 1);
-                Assert.Contains(q.Th, c => c is >= '\u0E00' and <= '\u0E7F');
-                foreach (var text in new[] { q.En, q.Th })
-                    if (LevelPartsTests.Sum(text) is int sum) Assert.True(sum == q.Answer, $"\"{text}\" makes {sum}, not {q.Answer}");
-            }
-    }
-
-    [Theory]
-    // level, stored clear count, countdown seconds, reward, clear-panel and game-over delays in frames
-    [InlineData(3, 0, 7, 7, 12, 18)]
-    [InlineData(3, 1, 5, 12, 12, 18)]
-    [InlineData(3, 2, 4, 18, 12, 18)]
-    [InlineData(3, 3, 3, 40, 12, 18)]
-    [InlineData(3, 9, 3, 40, 12, 18)]
-    [InlineData(4, 0, 7, 10, 12, 54)]
-    [InlineData(4, 1, 5, 15, 12, 54)]
-    [InlineData(4, 2, 4, 20, 12, 54)]
-    [InlineData(4, 3, 3, 50, 12, 54)]
-    [InlineData(5, 0, 5, 12, 12, 36)]
-    [InlineData(5, 1, 3, 17, 12, 36)]
-    [InlineData(5, 2, 2, 22, 12, 36)]
-    [InlineData(5, 3, 1, 60, 12, 36)]
-    public void CountdownRewardAndPanelsByClearCount(int n, int stored, int seconds, int reward, int clearFrames, int overFrames)
-    {
-        var l = Level(n);
-        using var g = new GameRun();
-        Open(g, l, ($"LvStar{n}", stored), ("Coin", 20), ("FreeSlot", 1));
-        Assert.Equal(seconds.ToString(), g.Get(l.Countdown + ".delyTime321"));
-        var steps = GameServices.Steps.GetValueOrDefault(BuildSettings.levelClearAchievementID);
-        // lane B drawn: a standing box that pops up where the avatar waits is the right one
-        g.Ok("draw 1", "press Button0", $"frames {seconds * 60 - 4}", $"expect get {l.Controller}.wave = 0", "frames 8", $"expect get {l.Controller}.wave = 1");
-        if (l.Def.Motion(2, 1) == BoxMotion.Standing) Assert.Equal(1, g.Int(l.Controller + ".PlayerNext"));
-        // the last stage answered, with its boxes held back
-        g.Ok($"set {l.Countdown}.boxController 0", $"set {l.Controller}.pass {l.Stages}", $"set {l.Controller}.wave {l.Stages}", $"set {l.Controller}.PlayerNext {l.Stages}", "frames 2");
-        Assert.Equal(l.Stages + 1, g.Int(l.Controller + ".pass"));
-        Assert.Equal(new[] { 20 + reward, 1 + reward, stored + 1, 1 },
-            new[] { g.Int("PlayerMovement.CoinTotol"), g.Int("PlayerMovement.FreeSlot"), g.Int($"LevelControl.LvStar{n}"), g.Int($"LevelControl.Lv{n}") });
-        g.Ok($"frames {clearFrames - 4}", "expect active StateClearUI = false", "frames 4", "expect active StateClearUI = true");
-        var entry = Math.Min(stored + 1, 4) - 1;
-        for (var i = 0; i < 4; i++) Assert.Equal(i == entry ? "true" : "false", g.Q($"active stars{n}[{i}]"));
-        Assert.Equal(stored >= 3 ? "true" : "false", g.Q("active Firework"));
-        g.Ok("seconds 1");
-        Assert.Equal(20 + reward, g.Int("PlayerMovement.CoinTotol"));
-        Assert.Equal(steps + 1, GameServices.Steps[BuildSettings.levelClearAchievementID]);
-        Assert.Equal("true", g.Q($"flag {l.People} PeopleEnd"));
-        if (l.Second != null) Assert.Equal("true", g.Q($"flag {l.Second} {l.Second}End"));
-
-        // a lost run of the same level: the game-over panel after the level's own wait
-        g.Ok($"call {l.Controller}.Restart", "frames 5", "draw 1", "press Button0");
-        g.Ok($"set {l.Controller}.wave 1", $"set {l.Countdown}.boxController 1", "set PlayerMovement.playerHealth 0", "frames 1");
-        g.Ok($"frames {overFrames - 4}", "expect active GameOverUI = false", "frames 5", "expect active GameOverUI = true", "expect active lostEffect = true");
-        Assert.Equal("true", g.Q($"flag {l.People} PeopleLost"));
-        if (l.Second != null) Assert.Equal("true", g.Q($"flag {l.Second} {l.Second}Lost"));
-        Assert.Equal("false", g.Q("active Box1"));
-    }
-
-    [Theory]
-    // level, the ButtonEnd lock value, the scene it leads to
-    [InlineData(3, 0, "LevelScene")]
-    [InlineData(3, 1, "State4")]
-    [InlineData(3, 2, "State3")]
-    [InlineData(4, 0, "LevelScene")]
-    [InlineData(4, 1, "State5")]
-    [InlineData(4, 2, "State4")]
-    public void ButtonEndRoutesByTheNextLock(int n, int lockValue, string expected)
-    {
-        var l = Level(n);
-        using var g = new GameRun();
-        Open(g, l, ("Coin", 5));
-        g.Ok("draw 0", "press Button0", $"set {l.Controller}.wave {l.Stages}", $"set {l.Controller}.PlayerNext {l.Stages}", "frames 2");
-        g.Ok($"set LevelControl.BoxLv{n + 1} {lockValue}", "set PlayerMovement.CoinTotol 66", $"call {l.Controller}.ButtonEnd", "frames 10");
-        Assert.Equal(expected, g.Q("scene"));
-        Assert.Equal(new[] { 66, 1, 1 }, new[] { g.Int("pref:Coin"), g.Int($"pref:Lv{n}"), g.Int($"pref:LvStar{n}") });
-        Assert.Equal(0, g.Int($"{l.Controller}.answerLv1"));
-    }
 
     [Theory]
     // level, right-box flag, avatar in the lane, hazard box, contacts, then PlayerNext, health, playerPass, box left standing
@@ -197,30 +104,6 @@ public class LaterLevelsTests
             Assert.Equal(cleared ? "false" : "true", g.Q($"flag {boxes[i]} Distroy"));
             Assert.Equal(cleared ? "false" : "true", g.Q($"flag {boxes[i]} Broken"));
         }
-    }
-
-    [Theory]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void RowsShowEveryStagesFacesAndTheHint(int n)
-    {
-        var l = Level(n);
-        using var g = new GameRun();
-        var p = Open(g, l);
-        for (var k = 1; k <= l.Stages; k++)
-            for (var r = 1; r <= 3; r++)
-            {
-                g.Ok($"set {l.Controller}.answerLv{k} {r}", $"set {l.Controller}.CallAnswer 1", "frames 1");
-                for (var lane = 1; lane <= 3; lane++)
-                {
-                    var row = l.Row + LevelDefinition.Lane(lane);
-                    var face = l.Def.Quiz[k][r][lane];
-                    Assert.True(LevelButtonTests.Shown(p, row) == face.ToString(), $"level {n} stage {k} right {r}: {row} shows {LevelButtonTests.Shown(p, row)}, not {face}");
-                    if (lane == r) Assert.Equal("true", g.Q($"flag {row} {face}Answer"));
-                }
-                g.Ok($"set {l.Controller}.answerLv{k} 0");
-            }
     }
 
     [Theory]

@@ -18,30 +18,6 @@ public class Level2Tests
         LevelPlay.Open(g, scene, controller, countdown, prefs);
 
     [Theory]
-    // level, stored clear count, countdown seconds, reward
-    [InlineData(1, 0, 5, 3)]
-    [InlineData(1, 2, 2, 10)]
-    [InlineData(1, 5, 1, 25)]
-    [InlineData(2, 0, 5, 5)]
-    [InlineData(2, 1, 3, 10)]
-    [InlineData(2, 2, 2, 15)]
-    [InlineData(2, 3, 1, 30)]
-    [InlineData(2, 9, 1, 30)]
-    public void CountdownAndRewardByClearCount(int level, int stored, int seconds, int reward)
-    {
-        using var g = new GameRun();
-        var (scene, controller, countdown) = level == 1 ? ("State1", "GameController", "Delay123") : ("State2", "GameControlLv2", "Delay123Lv2");
-        Open(g, scene, controller, countdown, ($"LvStar{level}", stored), ("Coin", 20), ("FreeSlot", 0));
-        Assert.Equal(seconds.ToString(), g.Get(countdown + ".delyTime321"));
-        g.Ok("draw 0", "press Button0", $"set {controller}.wave 9", $"set {controller}.PlayerNext 9", "frames 20");
-        Assert.Equal(new[] { 20 + reward, reward, stored + 1, 1 },
-            new[] { g.Int("PlayerMovement.CoinTotol"), g.Int("PlayerMovement.FreeSlot"), g.Int($"LevelControl.LvStar{level}"), g.Int($"LevelControl.Lv{level}") });
-        var entry = Math.Min(stored + 1, 4) - 1;
-        Assert.Equal("true", g.Q($"active stars{level}[{entry}]"));
-        Assert.Equal("true", g.Q("active StateClearUI"));
-    }
-
-    [Theory]
     [MemberData(nameof(Levels))]
     public void CoinObjectsFollowTheLevelsTable(string scene, string controller, string countdown)
     {
@@ -60,31 +36,6 @@ public class Level2Tests
                 Assert.True(p.Find($"CoinLv{k}{shown}").activeSelf, $"{scene} stage {k} lane {r}: CoinLv{k}{shown}");
                 Assert.False(p.Find($"CoinLv{k}{3 - shown}").activeSelf, $"{scene} stage {k} lane {r}: CoinLv{k}{3 - shown}");
             }
-    }
-
-    [Theory]
-    // level, next lock value, scene after ButtonEnd
-    [InlineData(1, 0, "LevelScene")]
-    [InlineData(1, 1, "State2")]
-    [InlineData(1, 3, "State1")]
-    [InlineData(2, 0, "LevelScene")]
-    [InlineData(2, 1, "State3")] // until the third level is built: an error, then the map
-    [InlineData(2, 2, "State2")]
-    public void ButtonEndRoutes(int level, int lockValue, string expected)
-    {
-        using var g = new GameRun();
-        var (scene, controller, countdown) = level == 1 ? ("State1", "GameController", "Delay123") : ("State2", "GameControlLv2", "Delay123Lv2");
-        Open(g, scene, controller, countdown, ("Coin", 12));
-        g.Ok("draw 0", "press Button0", $"set {controller}.wave 9", $"set {controller}.PlayerNext 9", "frames 2");
-        g.Ok($"set LevelControl.BoxLv{level + 1} {lockValue}", "set PlayerMovement.CoinTotol 66");
-        g.Logs();
-        g.Ok($"call {controller}.ButtonEnd", "frames 10");
-        var missing = !SceneManager.Exists(expected);
-        Assert.Equal(missing ? "LevelScene" : expected, g.Q("scene"));
-        Assert.Equal(66, g.Int("pref:Coin"));
-        Assert.Equal(1, g.Int($"pref:LvStar{level}"));
-        if (missing)
-            Assert.Contains(g.Logs(), l => l.StartsWith("error:") && l.Contains(expected));
     }
 
     [Fact]

@@ -10,44 +10,6 @@ public class Level6Tests
         LevelPlay.Open(g, "State6", "GameControlLv6", "Delay123Lv6", prefs);
 
     [Theory]
-    // stored clear count, countdown seconds, reward, firework
-    [InlineData(0, 5, 14, false)]
-    [InlineData(1, 3, 20, false)]
-    [InlineData(2, 2, 25, false)]
-    [InlineData(3, 1, 70, true)]
-    [InlineData(6, 1, 70, true)]
-    public void CountdownAndRewardByClearCount(int stored, int seconds, int reward, bool firework)
-    {
-        using var g = new GameRun();
-        Open(g, ("LvStar6", stored), ("Coin", 20), ("FreeSlot", 1));
-        Assert.Equal(seconds.ToString(), g.Get("Delay123Lv6.delyTime321"));
-        var steps = GameServices.Steps.GetValueOrDefault(BuildSettings.levelClearAchievementID);
-        g.Ok("draw 0", "press Button0", "set GameControlLv6.wave 9", "set GameControlLv6.PlayerNext 9", "frames 20");
-        Assert.Equal(new[] { 20 + reward, 1 + reward, stored + 1, 1, 20 + reward },
-            new[] { g.Int("PlayerMovement.CoinTotol"), g.Int("PlayerMovement.FreeSlot"), g.Int("LevelControl.LvStar6"), g.Int("LevelControl.Lv6"), g.Int("pref:Coin") });
-        Assert.Equal("true", g.Q($"active stars1[{Math.Min(stored + 1, 4) - 1}]"));
-        Assert.Equal(firework ? "true" : "false", g.Q("active Firework"));
-        Assert.Equal(steps + 1, GameServices.Steps[BuildSettings.levelClearAchievementID]);
-        Assert.Equal("true", g.Q("active StateClearUI"));
-    }
-
-    [Theory]
-    // seventh level's lock, scene after ButtonEnd
-    [InlineData(0, "LevelScene")]
-    [InlineData(1, "State7")]
-    [InlineData(2, "State6")]
-    public void ButtonEndRoutesByTheSeventhLock(int lockValue, string expected)
-    {
-        using var g = new GameRun();
-        LevelButtonTests.EnsureScene("State7");
-        Open(g, ("Coin", 12));
-        g.Ok("draw 1", "press Button0", "set GameControlLv6.wave 9", "set GameControlLv6.PlayerNext 9", "frames 2");
-        g.Ok($"set LevelControl.BoxLv7 {lockValue}", "set PlayerMovement.CoinTotol 40", "call GameControlLv6.ButtonEnd", "frames 10");
-        Assert.Equal(expected, g.Q("scene"));
-        Assert.Equal(new[] { 40, 1, 1 }, new[] { g.Int("pref:Coin"), g.Int("pref:LvStar6"), g.Int("pref:Lv6") });
-    }
-
-    [Theory]
     // stage, right lane, faces of lanes A/B/C, board flag, clearing board
     [InlineData(6, 2, "0", "8", "2", 8, false)]
     [InlineData(4, 3, "2", "9", "7", 3, true)]
@@ -68,35 +30,6 @@ public class Level6Tests
         g.Ok($"expect flag Question{k} Board{m} = true", "set GameControlLv6.BoardAnswer 1", "frames 1", $"expect flag Question{k} Board{m}Answer = true");
         Assert.Equal(clearing ? "false" : "true", g.Q($"flag Question{k} Board{m}"));
         Assert.Equal(Level6Data.Questions[k][v].Answer.ToString(), g.Q($"text Question{k}/AnswerPlate/AnswerText"));
-    }
-
-    /// <summary>The later quiz levels, by scene.</summary>
-    public static readonly TheoryData<string> QuizLevels = new() { "State6", "State7", "State8" };
-
-    internal static Game.Level.LevelDefinition DefinitionOf(string scene) => scene switch
-    {
-        "State6" => GameControlLv6.Def,
-        "State7" => GameControlLv7.Def,
-        "State8" => GameControlLv8.Def,
-        _ => throw new ArgumentException(scene),
-    };
-
-    [Theory]
-    [MemberData(nameof(QuizLevels))]
-    public void QuestionsAgreeWithTheQuizTable(string scene)
-    {
-        var d = DefinitionOf(scene);
-        for (var k = 1; k <= d.Stages; k++)
-            for (var r = 1; r <= 3; r++)
-            {
-                var q = d.Questions[k][r];
-                var faces = d.Quiz[k][r];
-                Assert.True(q.Answer == faces[r], $"{scene} stage {k} lane {r}: \"{q.En}\" answers {q.Answer}, the right box shows {faces[r]}");
-                Assert.Equal(3, new[] { faces[1], faces[2], faces[3] }.Distinct().Count());
-                Assert.Contains(q.Th, c => c is >= '\u0E00' and <= '\u0E7F');
-                foreach (var text in new[] { q.En, q.Th })
-                    if (LevelPartsTests.Sum(text) is int sum) Assert.True(sum == q.Answer, $"\"{text}\" makes {sum}, not {q.Answer}");
-            }
     }
 
     [Fact]

@@ -16,42 +16,6 @@ public class Level7Tests
         return p;
     }
 
-    [Theory]
-    // stored clear count, countdown seconds, reward
-    [InlineData(0, 6, 17)]
-    [InlineData(1, 4, 20)]
-    [InlineData(2, 3, 25)]
-    [InlineData(3, 2, 70)]
-    [InlineData(8, 2, 70)]
-    public void CountdownAndRewardByClearCount(int stored, int seconds, int reward)
-    {
-        using var g = new GameRun();
-        Open(g, ("LvStar7", stored), ("Coin", 20), ("FreeSlot", 0));
-        Assert.Equal(seconds.ToString(), g.Get("Delay123Lv7.delyTime321"));
-        // lane B right: the box pops up on the avatar, which waits in lane B
-        g.Ok("draw 1", "press Button0", $"frames {seconds * 60 - 4}", "expect get GameControlLv7.wave = 0", "frames 8", "expect get GameControlLv7.wave = 1", "frames 2");
-        Assert.Equal(1, g.Int("GameControlLv7.PlayerNext"));
-        g.Ok("set GameControlLv7.wave 9", "set GameControlLv7.PlayerNext 9", "frames 20");
-        Assert.Equal(new[] { 20 + reward, reward, stored + 1 }, new[] { g.Int("PlayerMovement.CoinTotol"), g.Int("PlayerMovement.FreeSlot"), g.Int("LevelControl.LvStar7") });
-        Assert.Equal("true", g.Q("active StateClearUI"));
-        Assert.Equal("true", g.Q("active Board1"));
-    }
-
-    [Theory]
-    [InlineData(0, "LevelScene")]
-    [InlineData(1, "State8")]
-    [InlineData(2, "State7")]
-    public void ButtonEndRoutesByTheEighthLock(int lockValue, string expected)
-    {
-        using var g = new GameRun();
-        LevelButtonTests.EnsureScene("State8");
-        Open(g, ("Coin", 12));
-        g.Ok("draw 2", "press Button0", "set GameControlLv7.wave 9", "set GameControlLv7.PlayerNext 9", "frames 2");
-        g.Ok($"set LevelControl.BoxLv8 {lockValue}", "call GameControlLv7.ButtonEnd", "frames 10");
-        Assert.Equal(expected, g.Q("scene"));
-        Assert.Equal(new[] { 1, 1 }, new[] { g.Int("pref:LvStar7"), g.Int("pref:Lv7") });
-    }
-
     [Fact]
     public void EveryStageStartsWithTheFightAndItsBoard()
     {

@@ -9,36 +9,6 @@ public class Level8Tests
     private static LevelPlay Open(GameRun g, params (string, int)[] prefs) =>
         LevelPlay.Open(g, "State8", "GameControlLv8", "Delay123Lv8", prefs);
 
-    private static void Clear(GameRun g) =>
-        g.Ok("set GameControlLv8.wave 12", "set GameControlLv8.PlayerNext 12", "frames 20");
-
-    [Theory]
-    // stored clear count, countdown seconds, reward, firework
-    [InlineData(0, 5, 20, false)]
-    [InlineData(1, 4, 25, false)]
-    [InlineData(2, 3, 30, false)]
-    [InlineData(3, 2, 80, true)]
-    [InlineData(7, 2, 80, true)]
-    public void CountdownRewardAndTheEndOnTheMap(int stored, int seconds, int reward, bool firework)
-    {
-        using var g = new GameRun();
-        Open(g, ("LvStar8", stored), ("Coin", 10), ("FreeSlot", 0));
-        Assert.Equal(seconds.ToString(), g.Get("Delay123Lv8.delyTime321"));
-        var steps = GameServices.Steps.GetValueOrDefault(BuildSettings.levelClearAchievementID);
-        g.Ok("draw 1", "press Button0", $"frames {seconds * 60 - 4}", "expect get GameControlLv8.wave = 0", "frames 8", "expect get GameControlLv8.wave = 1");
-        Clear(g);
-        Assert.Equal(new[] { 13, 10 + reward, reward, stored + 1, 1 },
-            new[] { g.Int("GameControlLv8.pass"), g.Int("PlayerMovement.CoinTotol"), g.Int("PlayerMovement.FreeSlot"), g.Int("LevelControl.LvStar8"), g.Int("PlayerLv8.Win") });
-        Assert.Equal("true", g.Q($"active stars4[{Math.Min(stored + 1, 4) - 1}]"));
-        Assert.Equal(firework ? "true" : "false", g.Q("active Firework"));
-        Assert.Equal(steps + 1, GameServices.Steps[BuildSettings.levelClearAchievementID]);
-        Assert.Equal("true", g.Q("active StateClearUI"));
-        g.Ok("expect flag PeopleLv8 PeopleEnd = true", "expect flag Lv8PeopleTalk PeopleEnd = true");
-        // whatever locks are bought, the last level ends on the map
-        g.Ok("set LevelControl.BoxLv8 1", "press ButtonEnd", "frames 10", "expect scene = LevelScene");
-        Assert.Equal(new[] { stored + 1, 1, 10 + reward }, new[] { g.Int("pref:LvStar8"), g.Int("pref:Lv8"), g.Int("pref:Coin") });
-    }
-
     [Fact]
     public void TheDuelFiguresFollowTheAvatarsSteps()
     {

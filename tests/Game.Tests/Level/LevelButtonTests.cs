@@ -5,36 +5,6 @@ namespace Game.Tests.Level;
 /// <summary>The level's buttons: saves, routes, the pause panel, the reward collect and the hint.</summary>
 public class LevelButtonTests
 {
-    internal static void EnsureScene(string name)
-    {
-        if (!SceneManager.Exists(name)) SceneManager.Register(name, s => s.Create("StandIn"));
-    }
-
-    // a cleared run, reached through the stage record: the last stage released and answered
-    private static LevelPlay Cleared(GameRun g, int coins = 30)
-    {
-        var p = LevelPlay.Open(g, prefs: new[] { ("Coin", coins), ("FreeSlot", 4) });
-        g.Ok("draw 0", "press Button0", "set GameController.wave 9", "set GameController.PlayerNext 9", "frames 20");
-        Assert.Equal(10, g.Int("GameController.pass"));
-        return p;
-    }
-
-    [Theory]
-    [InlineData(0, "LevelScene")]
-    [InlineData(1, "State2")]
-    [InlineData(2, "State1")] // an unknown lock value saves and stays
-    public void ButtonEndSavesAndRoutesByTheNextLock(int lockValue, string scene)
-    {
-        EnsureScene("LevelScene");
-        using var g = new GameRun();
-        Cleared(g);
-        g.Ok($"set LevelControl.BoxLv2 {lockValue}", "set PlayerMovement.CoinTotol 77", "set PlayerMovement.FreeSlot 9");
-        g.Ok("press ButtonEnd", "frames 10");
-        Assert.Equal(scene, g.Q("scene"));
-        Assert.Equal(new[] { 77, 9, 1, 1 }, new[] { g.Int("pref:Coin"), g.Int("pref:FreeSlot"), g.Int("pref:Lv1"), g.Int("pref:LvStar1") });
-        Assert.Equal(0, g.Int("GameController.answerLv1"));
-    }
-
     [Fact]
     public void ButtonEndBeforeTheClearDoesNothing()
     {
@@ -68,7 +38,6 @@ public class LevelButtonTests
     [Fact]
     public void ExitSavesAndLeavesTheStageRecordForTheNextVisit()
     {
-        EnsureScene("LevelScene");
         using var g = new GameRun();
         var p = LevelPlay.Open(g, prefs: new[] { ("LvStar1", 3), ("Coin", 30), ("FreeSlot", 5) });
         g.Ok("draw 0 2 1 2", "press Button0");

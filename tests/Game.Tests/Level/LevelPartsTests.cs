@@ -55,29 +55,6 @@ public class LevelPartsTests
         Assert.Equal(after, p.Comp<Rigidbody2D>(box).gravityScale, 3);
     }
 
-    public static IEnumerable<object[]> Questions() =>
-        from k in Enumerable.Range(1, 9) from r in Enumerable.Range(1, 3) select new object[] { k, r };
-
-    [Theory]
-    [MemberData(nameof(Questions))]
-    public void RowsShowTheQuizTableFaces(int k, int r)
-    {
-        using var g = new GameRun();
-        var p = LevelPlay.Open(g);
-        g.Ok($"set GameController.answerLv{k} {r}", "set GameController.CallAnswer 1", "frames 1");
-        for (var lane = 1; lane <= 3; lane++)
-        {
-            var row = "Answer" + LevelDefinition.Lane(lane);
-            var face = Level1Data.Quiz[k][r][lane];
-            Assert.Equal(face.ToString(), LevelButtonTests.Shown(p, row));
-            var hints = p.Comp<Animator>(row).Flags.Where(f => f.Value && f.Key.EndsWith("Answer")).Select(f => f.Key).ToList();
-            Assert.Equal(lane == r ? new[] { face + "Answer" } : Array.Empty<string>(), hints);
-        }
-        // a stage field out of range writes nothing
-        g.Ok($"set GameController.answerLv{k} 4", "frames 1");
-        Assert.Equal(Level1Data.Quiz[k][r][1].ToString(), LevelButtonTests.Shown(p, "AnswerA"));
-    }
-
     [Fact]
     public void RowsStartBlankAndCallAnswerTwoMarksNothing()
     {
@@ -190,23 +167,6 @@ public class LevelPartsTests
         // the live controller's started flags
         g.Ok("expect get GameController.Lv2Start = 0", "set GameController.Lv9Start 1");
         Assert.Equal(1, g.Runner.Host!.World.FindAll<GameController>().Single().LvStart[9]);
-    }
-
-    [Fact]
-    public void QuestionsAgreeWithTheQuizTables()
-    {
-        foreach (var (quiz, questions) in new[] { (Level1Data.Quiz, Level1Data.Questions), (Game.Levels.Level2.Level2Data.Quiz, Game.Levels.Level2.Level2Data.Questions) })
-            for (var k = 1; k <= 9; k++)
-                for (var r = 1; r <= 3; r++)
-                {
-                    var q = questions[k][r];
-                    var faces = quiz[k][r];
-                    Assert.True(q.Answer == faces[r], $"stage {k} lane {r}: \"{q.En}\" answers {q.Answer}, the right box shows {faces[r]}");
-                    Assert.Equal(3, new[] { faces[1], faces[2], faces[3] }.Distinct().Count());
-                    Assert.Contains(q.Th, c => c is >= '\u0E00' and <= '\u0E7F');
-                    foreach (var text in new[] { q.En, q.Th })
-                        if (Sum(text) is int sum) Assert.True(sum == q.Answer, $"\"{text}\" makes {sum}, not {q.Answer}");
-                }
     }
 
     // "What is 3 + 3 + 3?" → 9; null when the question is not a sum

@@ -6,18 +6,13 @@ namespace Game.Tests.Level;
 /// <summary>The level's pause card stops the run, and the run goes on exactly where it stopped.</summary>
 public class LevelPauseTests
 {
-    public static readonly TheoryData<string, string, string> Levels = new()
+    /// <summary>Every level of the catalog: its scene, controller and countdown.</summary>
+    public static TheoryData<string, string, string> Levels()
     {
-        { "State1", "GameController", "Delay123" },
-        { "State2", "GameControlLv2", "Delay123Lv2" },
-        { "State3", "GameControlLv3", "Delay123Lv3" },
-        { "State4", "GameControlLv4", "Delay123Lv4" },
-        { "State5", "GameControlLv5", "Delay123Lv5" },
-        { "State6", "GameControlLv6", "Delay123Lv6" },
-        { "State7", "GameControlLv7", "Delay123Lv7" },
-        { "State8", "GameControlLv8", "Delay123Lv8" },
-        { "StateBonus", "GameControlBonus", "Delay123Bonus" },
-    };
+        var data = new TheoryData<string, string, string>();
+        foreach (var d in Game.Level.LevelCatalog.All.Select(e => e.Definition())) data.Add(d.Scene, d.ControllerName, d.CountdownName);
+        return data;
+    }
 
     private static GameRun Open(string scene)
     {

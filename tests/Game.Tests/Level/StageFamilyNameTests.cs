@@ -6,37 +6,26 @@ namespace Game.Tests.Level;
 /// scripts call them.</summary>
 public class StageFamilyNameTests
 {
-    private static LevelDefinition Def(string controller) => controller switch
-    {
-        "GameController" => GameController.Def,
-        "GameControlLv2" => GameControlLv2.Def,
-        "GameControlLv3" => GameControlLv3.Def,
-        "GameControlLv4" => GameControlLv4.Def,
-        "GameControlLv5" => GameControlLv5.Def,
-        "GameControlLv6" => GameControlLv6.Def,
-        "GameControlLv7" => GameControlLv7.Def,
-        "GameControlLv8" => GameControlLv8.Def,
-        _ => GameControlBonus.Def,
-    };
-
     [Theory]
-    [InlineData("State1", "GameController", 9)]
-    [InlineData("State2", "GameControlLv2", 9)]
-    [InlineData("State3", "GameControlLv3", 12)]
-    [InlineData("State4", "GameControlLv4", 12)]
-    [InlineData("State5", "GameControlLv5", 15)]
-    [InlineData("State6", "GameControlLv6", 9)]
-    [InlineData("State7", "GameControlLv7", 9)]
-    [InlineData("State8", "GameControlLv8", 12)]
-    [InlineData("StateBonus", "GameControlBonus", 9)]
-    public void EveryStageStartsAndResetsByName(string scene, string controller, int stages)
+    // catalog id, stages
+    [InlineData("1", 9)]
+    [InlineData("2", 9)]
+    [InlineData("3", 12)]
+    [InlineData("4", 12)]
+    [InlineData("5", 15)]
+    [InlineData("6", 9)]
+    [InlineData("7", 9)]
+    [InlineData("8", 12)]
+    [InlineData("Bonus", 9)]
+    public void EveryStageStartsAndResetsByName(string id, int stages)
     {
+        var def = LevelCatalog.ById(id)!.Definition();
+        var controller = def.ControllerName;
         using var g = new GameRun();
-        LevelPlay.Open(g, scene, controller);
+        LevelPlay.Open(g, def.Scene, controller);
         g.Ok("frames 2");
-        var def = Def(controller);
         Assert.Equal(stages, def.Stages);
-        var quiz = controller != "GameControlBonus";
+        var quiz = !def.Entry.IsBonus;
         for (var k = 1; k <= stages; k++)
         {
             g.Ok($"call {controller}.StartLV{k}");

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Level;
 
 namespace Game.Tests.Shell1;
 
@@ -24,7 +25,7 @@ public class LevelMapTests
     public void AFreshStoreShowsAnEmptyMap()
     {
         using var g = Map();
-        foreach (var s in LevelSlots.All)
+        foreach (var s in LevelCatalog.All)
         {
             Assert.Equal("true", g.Q($"active {s.StarsName}/NoStar"));
             Assert.Equal("true", g.Q("active " + s.LockButtonName));
@@ -143,12 +144,12 @@ public class LevelMapTests
     public void LockPurchases(string handler, string prefs, int coins, bool bought, int coinsAfter, string? sound)
     {
         using var g = Map(prefs + (prefs.Length > 0 ? "," : "") + $"Coin={coins}");
-        var slot = LevelSlots.All.First(s => "BuyBox" + (s.IsBonus ? "Bonus" : "Lv" + s.Id) == handler);
+        var slot = LevelCatalog.All.First(s => s.BuyHandler == handler);
         var before = Audio.Played.Count;
         g.Ok($"call LevelControl.{handler}");
         Assert.Equal(coinsAfter.ToString(), g.Get("PlayerMovement.CoinTotol"));
         Assert.Equal(bought ? "1" : "0", g.Get("pref:" + slot.BoxKey));
-        Assert.Equal(bought ? 1 : 0, slot.Box());
+        Assert.Equal(bought ? 1 : 0, slot.Lock.Get());
         // the bonus lock is free and writes only its own key
         var coinKey = bought && !slot.IsBonus ? coinsAfter : coins;
         Assert.Equal(coinKey.ToString(), g.Get("pref:Coin"));
@@ -165,16 +166,13 @@ public class LevelMapTests
         Assert.Equal("20", g.Get("PlayerMovement.CoinTotol"));
     }
 
-    /// <summary>Where a handler led: the scene that opened, or the missing scene it asked for.</summary>
+    /// <summary>Where a handler led: the scene that opened, "" when the map stayed.</summary>
     internal static string Opened(GameRun g)
     {
         g.Ok("frames 6");
+        Assert.DoesNotContain(g.Logs(), l => l.Contains("couldn't be loaded"));
         var scene = g.Q("scene");
-        if (scene != "LevelScene") return scene;
-        var missing = g.Logs().FirstOrDefault(l => l.Contains("couldn't be loaded"));
-        if (missing == null) return "";
-        var a = missing.IndexOf('\'') + 1;
-        return missing[a..missing.IndexOf('\'', a)];
+        return scene == "LevelScene" ? "" : scene;
     }
 
     [Theory]
@@ -191,6 +189,32 @@ public class LevelMapTests
         g.Logs();
         g.Ok($"call LevelControl.{handler}");
         Assert.Equal(expected, Opened(g));
+    }
+
+    public static TheoryData<string> CatalogIds() => new(LevelCatalog.All.Select(e => e.Id));
+
+    [Theory]
+    [MemberData(nameof(CatalogIds))]
+    public void EveryLevelOfTheCatalogOpensFromItsBadgeAndByItsHandlersName(string id)
+    {
+        var entry = LevelCatalog.ById(id)!;
+        var d = entry.Definition();
+        Assert.Same(entry, d.Entry); // a definition copied with another level's number would share its progress
+        var open = string.Join(',', LevelCatalog.All.SelectMany(e => new[] { e.ClearedKey + "=1", e.BoxKey + "=1" }));
+        foreach (var how in new[] { "press " + entry.PlayButtonName, $"call LevelControl.{entry.SelectHandler}" })
+        {
+            using var g = Map("whichAvaterIsOn=1," + open);
+            g.Logs();
+            g.Ok("frames 1", how);
+            Assert.Equal(entry.Scene, Opened(g));
+            // the level's controller and countdown answer to the names the definition gives them
+            g.Ok($"get {d.ControllerName}.wave", $"get {d.CountdownName}.boxController");
+            Assert.Contains(g.Runner.Host!.World.FindObject(d.ControllerName)!.Components, c => c.GetType().Name == d.ControllerName);
+        }
+        // and its lock is for sale by its handler's name once the level before is open
+        using var map = Map((entry.After is { } a ? $"{a.ClearedKey}=1,{a.BoxKey}=1," : "") + $"Coin={entry.Price}");
+        map.Ok($"call LevelControl.{entry.BuyHandler}");
+        Assert.Equal(1, map.Int("pref:" + entry.BoxKey));
     }
 
     [Theory]

@@ -8,7 +8,6 @@ public class ServicesAndLoaderTests
     [Fact]
     public void LoaderShowsItsProgressThenIdlesHiddenAndSurvives()
     {
-        if (!SceneManager.Exists("StateBonus")) SceneManager.Register("StateBonus", s => s.Create("BonusStandIn"));
         using var g = new GameRun();
         g.Ok("load LoadBonus");
         var seen = new List<string> { g.Q("text ProgressText") };
@@ -39,12 +38,12 @@ public class ServicesAndLoaderTests
     [Fact]
     public void LoadingAMissingLevelSaysSoAndGoesBackToTheMap()
     {
+        SceneManager.Register("T_LoadNowhere", s => s.Create("Loader").With<ProgressSceneLoader>(l => l.sceneToLoad = "NoSuchLevel"));
         using var g = new GameRun();
         g.Logs();
-        g.Ok("load LoadLv6", "frames 8");
-        if (SceneManager.Exists("State6")) { Assert.Equal("State6", g.Q("scene")); return; }
+        g.Ok("load T_LoadNowhere", "frames 8");
         Assert.Equal("LevelScene", g.Q("scene"));
-        Assert.Contains("error: scene State6 is not in the game yet; back to the level map", g.Logs());
+        Assert.Contains("error: scene NoSuchLevel is not in the game yet; back to the level map", g.Logs());
     }
 
     [Fact]

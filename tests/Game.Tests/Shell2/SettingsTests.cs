@@ -81,7 +81,6 @@ public class SettingsTests
     [InlineData(1, true, "Home")]
     public void ExitReturnsWhereTheScreenWasOpenedFromAlsoAfterALanguageReload(int homeIn, bool switchLanguage, string back)
     {
-        if (!SceneManager.Exists("Home")) SceneManager.Register("Home", s => s.Create("HomeStandIn"));
         using var g = new GameRun();
         g.Ok($"set pref:HomeIn {homeIn}", "load Setup");
         if (switchLanguage) g.Ok("press ButtonThaiOff", "frames 5", "expect scene = Setup");

@@ -21,7 +21,6 @@ namespace Game.Level.Level1
         public static LevelDefinition Definition() => new()
         {
             Number = 1,
-            Scene = "State1",
             Stages = 9,
             ControllerName = "GameController",
             CountdownName = "Delay123",
@@ -31,10 +30,6 @@ namespace Game.Level.Level1
             BoardName = k => "BoardA" + (k == 1 ? "" : k.ToString()),
             StartStarsName = "level1", ClearStarsName = "stars1", StarTextName = "star1Text",
             CaptionsName = "ChangeLanguageLv1",
-            Cleared = new IntField("Lv1", () => LevelControl.Lv1, v => LevelControl.Lv1 = v),
-            ClearCount = new IntField("LvStar1", () => LevelControl.LvStar1, v => LevelControl.LvStar1 = v),
-            NextLock = new IntField("BoxLv2", () => LevelControl.BoxLv2, v => LevelControl.BoxLv2 = v),
-            NextScene = "State2",
             Rewards = new[] { 3, 5, 10, 25 },
             CoinTable = LevelDefinition.CoinsFrom(
                 new[] { 2, 2, 1 }, new[] { 2, 1, 1 }, new[] { 2, 1, 1 },

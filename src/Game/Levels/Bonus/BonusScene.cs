@@ -17,20 +17,11 @@ namespace Game.Levels.Bonus
             return new()
             {
                 Number = 0,
-                Scene = "StateBonus",
                 Stages = 9,
-                ControllerName = "GameControlBonus",
-                CountdownName = "Delay123Bonus",
-                BoxName = (lane, k) => "BoxBonus" + LevelDefinition.Lane(lane) + k,
                 HazardName = "BoxBonusExist",
                 RowName = lane => "LaneMark" + LevelDefinition.Lane(lane),
                 BoardName = k => "Question" + k,
-                StartStarsName = "level1", ClearStarsName = "stars1", StarTextName = "starBonusText",
-                CaptionsName = "ChangeLanguageLvBonus",
-                Cleared = new IntField(Keys.LvBonus, () => LevelControl.LvBonus, v => LevelControl.LvBonus = v),
-                ClearCount = new IntField(Keys.LvStarBonus, () => LevelControl.LvStarBonus, v => LevelControl.LvStarBonus = v),
-                NextLock = new IntField("BoxLv6", () => LevelControl.BoxLv6, v => LevelControl.BoxLv6 = v),
-                NextScene = "State6",
+                StartStarsName = "level1", ClearStarsName = "stars1",
                 // free slot spins by the new clear count; the coins are the run's own
                 Rewards = new[] { 10, 20, 30, 50 },
                 CountsAchievement = false,

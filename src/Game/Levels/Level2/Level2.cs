@@ -21,20 +21,8 @@ namespace Game.Levels.Level2
         public static LevelDefinition Definition() => new()
         {
             Number = 2,
-            Scene = "State2",
             Stages = 9,
-            ControllerName = "GameControlLv2",
-            CountdownName = "Delay123Lv2",
-            BoxName = (lane, k) => "BoxLv2" + LevelDefinition.Lane(lane) + k,
-            HazardName = "BoxExistLv2",
-            RowName = lane => "AnswerLv2" + LevelDefinition.Lane(lane),
-            BoardName = k => "BoardLv2A" + (k == 1 ? "" : k.ToString()),
-            StartStarsName = "level2", ClearStarsName = "stars2", StarTextName = "star2Text",
-            CaptionsName = "ChangeLanguageLv2",
-            Cleared = new IntField("Lv2", () => LevelControl.Lv2, v => LevelControl.Lv2 = v),
-            ClearCount = new IntField("LvStar2", () => LevelControl.LvStar2, v => LevelControl.LvStar2 = v),
-            NextLock = new IntField("BoxLv3", () => LevelControl.BoxLv3, v => LevelControl.BoxLv3 = v),
-            NextScene = "State3",
+            StartStarsName = "level2", ClearStarsName = "stars2",
             Rewards = new[] { 5, 10, 15, 30 },
             CoinTable = LevelDefinition.CoinsFrom(
                 new[] { 2, 2, 1 }, new[] { 2, 1, 2 }, new[] { 2, 1, 2 },

@@ -25,20 +25,9 @@ namespace Game.Levels.Level6
         public static LevelDefinition Definition() => new()
         {
             Number = 6,
-            Scene = "State6",
             Stages = 9,
-            ControllerName = "GameControlLv6",
-            CountdownName = "Delay123Lv6",
-            BoxName = (lane, k) => "BoxLv6" + LevelDefinition.Lane(lane) + k,
-            HazardName = "BoxExistLv6",
-            RowName = lane => "AnswerLv6" + LevelDefinition.Lane(lane),
             BoardName = k => "Board6A" + k,
-            StartStarsName = "level1", ClearStarsName = "stars1", StarTextName = "star6Text",
-            CaptionsName = "ChangeLanguageLv6",
-            Cleared = new IntField("Lv6", () => LevelControl.Lv6, v => LevelControl.Lv6 = v),
-            ClearCount = new IntField("LvStar6", () => LevelControl.LvStar6, v => LevelControl.LvStar6 = v),
-            NextLock = new IntField("BoxLv7", () => LevelControl.BoxLv7, v => LevelControl.BoxLv7 = v),
-            NextScene = "State7",
+            StartStarsName = "level1", ClearStarsName = "stars1",
             Rewards = new[] { 14, 20, 25, 70 },
             CoinTable = LevelDefinition.CoinsFrom(
                 new[] { 2, 2, 1 }, new[] { 2, 1, 1 }, new[] { 2, 1, 1 },

@@ -98,22 +98,10 @@ namespace Game.Levels.Level7
         public static LevelDefinition Definition() => new()
         {
             Number = 7,
-            Scene = "State7",
             Stages = 9,
-            ControllerName = "GameControlLv7",
-            CountdownName = "Delay123Lv7",
-            BoxName = (lane, k) => "BoxLv7" + LevelDefinition.Lane(lane) + k,
             // every stage's flag is named by the lane alone: BoxLv7A4.answerA
             BoxFlagName = (lane, _) => "answer" + LevelDefinition.Lane(lane),
-            HazardName = "BoxExistLv7",
-            RowName = lane => "AnswerLv7" + LevelDefinition.Lane(lane),
-            BoardName = k => "BoardLv7A" + (k == 1 ? "" : k.ToString()),
-            StartStarsName = "level1", ClearStarsName = "stars1", StarTextName = "star7Text",
-            CaptionsName = "ChangeLanguageLv7",
-            Cleared = new IntField("Lv7", () => LevelControl.Lv7, v => LevelControl.Lv7 = v),
-            ClearCount = new IntField("LvStar7", () => LevelControl.LvStar7, v => LevelControl.LvStar7 = v),
-            NextLock = new IntField("BoxLv8", () => LevelControl.BoxLv8, v => LevelControl.BoxLv8 = v),
-            NextScene = "State8",
+            StartStarsName = "level1", ClearStarsName = "stars1",
             CountdownTable = new[] { 6, 4, 3 }, CountdownLast = 2, CountdownSceneValue = 6,
             Rewards = new[] { 17, 20, 25, 70 },
             CoinTable = LevelDefinition.CoinsFrom(

@@ -205,21 +205,8 @@ namespace Game.Levels.Level8
         public static LevelDefinition Definition() => new()
         {
             Number = 8,
-            Scene = "State8",
             Stages = 12,
-            ControllerName = "GameControlLv8",
-            CountdownName = "Delay123Lv8",
-            BoxName = (lane, k) => "BoxLv8" + LevelDefinition.Lane(lane) + k,
-            HazardName = "BoxExistLv8",
-            RowName = lane => "AnswerLv8" + LevelDefinition.Lane(lane),
-            BoardName = k => "BoardLv8A" + (k == 1 ? "" : k.ToString()),
-            StartStarsName = "level4", ClearStarsName = "stars4", StarTextName = "star8Text",
-            CaptionsName = "ChangeLanguageLv8",
-            Cleared = new IntField("Lv8", () => LevelControl.Lv8, v => LevelControl.Lv8 = v),
-            ClearCount = new IntField("LvStar8", () => LevelControl.LvStar8, v => LevelControl.LvStar8 = v),
-            // the last level: its end always leads to the level map
-            NextLock = new IntField("", () => 0, _ => { }),
-            NextScene = "LevelScene",
+            StartStarsName = "level4", ClearStarsName = "stars4",
             GameOverDelay = 0.9f,
             CountdownTable = new[] { 5, 4, 3 }, CountdownLast = 2, CountdownSceneValue = 5,
             Rewards = new[] { 20, 25, 30, 80 },

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Game.Level;
 
 namespace Game;
 
@@ -22,8 +23,8 @@ public sealed class LevelSlotObjects
 /// </summary>
 public partial class LevelControl
 {
-    /// <summary>Per slot, in the order of <see cref="LevelSlots.All"/>.</summary>
-    public LevelSlotObjects[] slots = Enumerable.Range(0, 9).Select(_ => new LevelSlotObjects()).ToArray();
+    /// <summary>Per level, in the order of <see cref="LevelCatalog.All"/>.</summary>
+    public LevelSlotObjects[] slots = LevelCatalog.All.Select(_ => new LevelSlotObjects()).ToArray();
     public Text? CoinTotolText, FreeSlotText, StarText, LvBonusCheckText;
     public GameObject? ButtonGroup1, ButtonGroup2;
     public GameObject? PopupMsg, PopupMsg2, PopupMsgthai, PopupMsg2thai;
@@ -44,27 +45,27 @@ public partial class LevelControl
         if (choice is >= 1 and <= 3)
             for (var i = 0; i < 3; i++) icons[i]?.SetActive(i == choice - 1);
 
-        foreach (var s in LevelSlots.All) s.SetCleared(Prefs.GetInt(s.ClearedKey));
+        foreach (var s in LevelCatalog.All) s.Cleared.Set(Prefs.GetInt(s.ClearedKey));
         Wallet.Load(Wallet.GoldAndCards);
-        foreach (var s in LevelSlots.All)
+        foreach (var s in LevelCatalog.All)
         {
-            s.SetStar(Prefs.GetInt(s.StarKey));
-            if (s.IsBonus) LvBonusCheck = Prefs.GetInt(Keys.LvBonusCheck);
+            s.ClearCount.Set(Prefs.GetInt(s.StarKey));
+            s.Entries?.Set(Prefs.GetInt(s.Entries.Key));
         }
-        foreach (var s in LevelSlots.All) s.SetBox(Prefs.GetInt(s.BoxKey));
+        foreach (var s in LevelCatalog.All) s.Lock.Set(Prefs.GetInt(s.BoxKey));
 
         Lv0 = 1;
 
         // the map shows at most a crown; the store keeps the full count for the levels themselves
-        foreach (var s in LevelSlots.All) if (s.Star() >= 4) s.SetStar(4);
+        foreach (var s in LevelCatalog.All) if (s.ClearCount.Get() >= 4) s.ClearCount.Set(4);
 
-        LvStar = LevelSlots.All.Sum(s => s.Star());
+        LvStar = LevelCatalog.All.Sum(s => s.ClearCount.Get());
         if (StarText != null) StarText.text = Num(LvStar);
 
         scoreToPost = LvStar;
         PlayGameController.PostToLeaderboard(scoreToPost);
 
-        for (var i = 0; i < LevelSlots.All.Length; i++) ShowStars(slots[i].stars, LevelSlots.All[i].Star());
+        for (var i = 0; i < LevelCatalog.All.Length; i++) ShowStars(slots[i].stars, LevelCatalog.All[i].ClearCount.Get());
 
         var thai = ChangeLanguage.changeLanguage == 1;
         if (PlayerMovement.FreeSlot < 1)
@@ -77,7 +78,7 @@ public partial class LevelControl
 
         // Reported on every visit while they hold: a total that jumps past 1, 20 or 24 still counts.
         if (LvStar >= 1) PlayGameController.UnlockAchievement(BuildSettings.firstStarAchievementID);
-        if (LevelSlots.All.Take(6).Any(s => s.Star() == 4)) PlayGameController.UnlockAchievement(BuildSettings.crownAchievementID);
+        if (CrownLevels.Any(s => s.ClearCount.Get() == 4)) PlayGameController.UnlockAchievement(BuildSettings.crownAchievementID);
         if (LvStar >= 20) PlayGameController.UnlockAchievement(BuildSettings.stars20AchievementID);
         if (LvStar >= 24) PlayGameController.UnlockAchievement(BuildSettings.stars24AchievementID);
     }
@@ -96,24 +97,27 @@ public partial class LevelControl
         if (FreeSlotText != null) FreeSlotText.text = Num(PlayerMovement.FreeSlot);
         if (StarText != null) StarText.text = Num(LvStar);
 
-        for (var i = 0; i < LevelSlots.All.Length; i++)
+        for (var i = 0; i < LevelCatalog.All.Length; i++)
         {
-            var s = LevelSlots.All[i];
+            var s = LevelCatalog.All[i];
             var o = slots[i];
-            if (o.LvText != null) o.LvText.text = Num(s.Cleared());
-            if (o.BoxText != null) o.BoxText.text = Num(s.Box());
-            if (o.StarText != null) o.StarText.text = Num(s.Star());
+            if (o.LvText != null) o.LvText.text = Num(s.Cleared.Get());
+            if (o.BoxText != null) o.BoxText.text = Num(s.Lock.Get());
+            if (o.StarText != null) o.StarText.text = Num(s.ClearCount.Get());
         }
         if (LvBonusCheckText != null) LvBonusCheckText.text = Num(LvBonusCheck);
 
-        for (var i = 0; i < LevelSlots.All.Length; i++)
+        for (var i = 0; i < LevelCatalog.All.Length; i++)
         {
-            var s = LevelSlots.All[i];
-            if (s.Box() != 1) continue;
+            var s = LevelCatalog.All[i];
+            if (s.Lock.Get() != 1) continue;
             slots[i].Box?.SetActive(false);
             if (s.PreviousCleared() == 1) slots[i].Play?.SetActive(true);
         }
     }
+
+    /// <summary>The levels whose crown counts for the crown achievement: levels 1 to 5 and the bonus level.</summary>
+    private static readonly LevelEntry[] CrownLevels = LevelCatalog.All.Where(s => s.IsBonus || s.Number <= 5).ToArray();
 
     private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,72 +1,79 @@
 using Engine;
+using Game.Level;
 
 namespace Game;
 
 /// <summary>The level map's buttons.</summary>
 public partial class LevelControl
 {
-    public void SelectLv1() => Select(LevelSlots.Level(1));
-    public void SelectLv2() => Select(LevelSlots.Level(2));
-    public void SelectLv3() => Select(LevelSlots.Level(3));
-    public void SelectLv4() => Select(LevelSlots.Level(4));
-    public void SelectLv5() => Select(LevelSlots.Level(5));
-    public void SelectLv6() => Select(LevelSlots.Level(6));
-    public void SelectLv7() => Select(LevelSlots.Level(7));
-    public void SelectLv8() => Select(LevelSlots.Level(8));
+    // the map's buttons are bound to these by name (each level's SelectHandler and BuyHandler)
+    public void SelectLv1() => Select(LevelCatalog.Level(1));
+    public void SelectLv2() => Select(LevelCatalog.Level(2));
+    public void SelectLv3() => Select(LevelCatalog.Level(3));
+    public void SelectLv4() => Select(LevelCatalog.Level(4));
+    public void SelectLv5() => Select(LevelCatalog.Level(5));
+    public void SelectLv6() => Select(LevelCatalog.Level(6));
+    public void SelectLv7() => Select(LevelCatalog.Level(7));
+    public void SelectLv8() => Select(LevelCatalog.Level(8));
+    public void SelectLvBonus() => Select(LevelCatalog.Bonus);
 
-    public void SelectLvBonus()
+    public void BuyBoxLv1() => Buy(LevelCatalog.Level(1));
+    public void BuyBoxLv2() => Buy(LevelCatalog.Level(2));
+    public void BuyBoxLv3() => Buy(LevelCatalog.Level(3));
+    public void BuyBoxLv4() => Buy(LevelCatalog.Level(4));
+    public void BuyBoxLv5() => Buy(LevelCatalog.Level(5));
+    public void BuyBoxBonus() => Buy(LevelCatalog.Bonus);
+    public void BuyBoxLv6() => Buy(LevelCatalog.Level(6));
+    public void BuyBoxLv7() => Buy(LevelCatalog.Level(7));
+    public void BuyBoxLv8() => Buy(LevelCatalog.Level(8));
+
+    /// <summary>The handler of this name, as a button binds it.</summary>
+    internal Action Handler(string name) =>
+        (Action)Delegate.CreateDelegate(typeof(Action), this, GetType().GetMethod(name, Type.EmptyTypes)
+            ?? throw new InvalidOperationException($"LevelControl has no handler {name}"));
+
+    /// <summary>Opens a level; a level past its last entry stays closed. With no avatar chosen (after a
+    /// reset) the level could not be played, so the character select opens instead.</summary>
+    private void Select(LevelEntry level)
     {
-        if (LvBonusCheck <= 4) Select(LevelSlots.Bonus);
-    }
-
-    public void BuyBoxLv1() => Buy(LevelSlots.Level(1));
-    public void BuyBoxLv2() => Buy(LevelSlots.Level(2));
-    public void BuyBoxLv3() => Buy(LevelSlots.Level(3));
-    public void BuyBoxLv4() => Buy(LevelSlots.Level(4));
-    public void BuyBoxLv5() => Buy(LevelSlots.Level(5));
-    public void BuyBoxBonus() => Buy(LevelSlots.Bonus);
-    public void BuyBoxLv6() => Buy(LevelSlots.Level(6));
-    public void BuyBoxLv7() => Buy(LevelSlots.Level(7));
-    public void BuyBoxLv8() => Buy(LevelSlots.Level(8));
-
-    /// <summary>Opens a slot's level. With no avatar chosen (after a reset) the level could not be
-    /// played, so the character select opens instead.</summary>
-    private void Select(LevelSlot slot)
-    {
-        var scene = CameraController.whichAvaterIsOn is >= 1 and <= 3 ? slot.Scene : "PlayerSelect";
+        if (level.Entries != null && level.Entries.Get() > level.EntriesMax) return;
+        var scene = CameraController.whichAvaterIsOn is >= 1 and <= 3 ? level.Scene : "PlayerSelect";
         SceneLoad.Start(this, scene);
         StopAllCoroutines();
     }
 
-    private void Buy(LevelSlot slot)
+    private void Buy(LevelEntry level)
     {
         // a bought lock is never paid twice (two taps can land before the button hides)
-        if (slot.Box() == 1) return;
-        var open = slot.After == null || slot.After.Box() == 1 && slot.After.Cleared() == 1;
-        if (!open || !Wallet.Gold.Spend(slot.Price))
+        if (level.Lock.Get() == 1) return;
+        var open = level.After == null || level.After.Lock.Get() == 1 && level.After.Cleared.Get() == 1;
+        if (!open || !Wallet.Gold.Spend(level.Price))
         {
             oddEffect?.Play();
             return;
         }
-        if (slot.BuySound) BuyEffect?.Play();
-        slot.SetBox(1);
-        Prefs.SetInt(slot.BoxKey, 1);
-        if (slot.WritesCoin) Wallet.Gold.Save();
+        if (level.BuySound) BuyEffect?.Play();
+        level.Lock.Set(1);
+        Prefs.SetInt(level.BoxKey, 1);
+        if (level.WritesCoin) Wallet.Gold.Save();
     }
 
-    /// <summary>The continue button's table: the cleared flags of levels 1 and 2 (null: any) and which
-    /// locks must be bought and not bought; the first row that holds opens its level.</summary>
-    internal static readonly (int lv1, int? lv2, int[] bought, int[] notBought, int level)[] ContinueRows =
+    /// <summary>The continue button's rows: the cleared flags of levels 1 and 2 (null: any) and which
+    /// locks must be bought and not bought; the first row that holds opens its level. The first two
+    /// rows look at their own lock only; from the third on, every lock from level 3 up to the row's
+    /// level is bought and none after it.</summary>
+    internal static readonly (int lv1, int? lv2, LevelEntry[] bought, LevelEntry[] notBought, LevelEntry level)[] ContinueRows = BuildContinueRows();
+
+    private static (int, int?, LevelEntry[], LevelEntry[], LevelEntry)[] BuildContinueRows()
     {
-        (0, null, new[] { 1 }, new[] { 2, 3, 4, 5, 6, 7, 8 }, 1),
-        (1, null, new[] { 2 }, new[] { 3, 4, 5, 6, 7, 8 }, 2),
-        (1, 1, new[] { 3 }, new[] { 4, 5, 6, 7, 8 }, 3),
-        (1, 1, new[] { 3, 4 }, new[] { 5, 6, 7, 8 }, 4),
-        (1, 1, new[] { 3, 4, 5 }, new[] { 6, 7, 8 }, 5),
-        (1, 1, new[] { 3, 4, 5, 6 }, new[] { 7, 8 }, 6),
-        (1, 1, new[] { 3, 4, 5, 6, 7 }, new[] { 8 }, 7),
-        (1, 1, new[] { 3, 4, 5, 6, 7, 8 }, Array.Empty<int>(), 8),
-    };
+        var levels = LevelCatalog.Levels.ToArray();
+        return levels.Select((level, i) => (
+            i == 0 ? 0 : 1,
+            i >= 2 ? 1 : (int?)null,
+            i < 2 ? new[] { level } : levels[2..(i + 1)],
+            levels[(i + 1)..],
+            level)).ToArray();
+    }
 
     public void LastGame()
     {
@@ -75,16 +82,16 @@ public partial class LevelControl
         {
             if (Lv1 != row.lv1) continue;
             if (row.lv2 is int l2 && Lv2 != l2) continue;
-            if (!row.bought.All(n => LevelSlots.Level(n).Box() == 1)) continue;
-            if (!row.notBought.All(n => LevelSlots.Level(n).Box() == 0)) continue;
-            Select(LevelSlots.Level(row.level));
+            if (!row.bought.All(l => l.Lock.Get() == 1)) continue;
+            if (!row.notBought.All(l => l.Lock.Get() == 0)) continue;
+            Select(row.level);
             return;
         }
     }
 
     private static void WriteCleared()
     {
-        foreach (var s in LevelSlots.All) Prefs.SetInt(s.ClearedKey, s.Cleared());
+        foreach (var s in LevelCatalog.All) Prefs.SetInt(s.ClearedKey, s.Cleared.Get());
     }
 
     public void Home()
@@ -121,7 +128,7 @@ public partial class LevelControl
     public void ResetData()
     {
         Prefs.DeleteAll();
-        foreach (var s in LevelSlots.All) { s.SetCleared(0); Prefs.SetInt(s.ClearedKey, 0); }
+        foreach (var s in LevelCatalog.All) { s.Cleared.Set(0); Prefs.SetInt(s.ClearedKey, 0); }
         SceneLoad.Start(this, "LevelScene");
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Level;
 
 namespace Game;
 
@@ -7,15 +8,6 @@ namespace Game;
 internal static class LevelScene
 {
     public const string Name = "LevelScene";
-
-    // badge centres in slot order (1..5, bonus, 6..8): levels 1 to 5 sit on the map's road from the town
-    // gate at the bottom left; the bonus level and levels 6 to 8 follow a trail of stepping stones
-    // (each star row keeps a gap to the next badge; the map's flowers keep off badges and star rows)
-    internal static readonly Vector2[] SlotAt =
-    {
-        new(234, 492), new(390, 438), new(530, 381), new(674, 241), new(821, 208),
-        new(1190, 225), new(975, 345), new(815, 470), new(672, 548),
-    };
 
     private static readonly Color Ink = Color.Hex("#4A2C10");
     private static readonly Color Outline = Color.Hex("#00000077");
@@ -59,15 +51,14 @@ internal static class LevelScene
         var captions = s.Create("ChangeLanguageLevel").With<ChangeLanguageLevel>();
         s.Create("Admanager").With<Admanager1>();
 
-        // the trail beyond the road first, so the badges sit on it
+        // levels 1 to 5 sit on the map's road from the town gate at the bottom left; the others follow a
+        // trail of stepping stones, drawn first so the badges sit on it (the bonus level's branch last)
         var path = canvas.Child("Path");
-        PathDots(path, SlotAt[4], SlotAt[6], -40);
-        PathDots(path, SlotAt[6], SlotAt[7], 30);
-        PathDots(path, SlotAt[7], SlotAt[8], -30);
-        PathDots(path, SlotAt[4], SlotAt[5], 40);
+        foreach (var level in LevelCatalog.All.OrderBy(l => l.IsBonus))
+            if (level is { Trail: float bend, After: { } from }) PathDots(path, from.MapAt, level.MapAt, bend);
 
-        for (var i = 0; i < LevelSlots.All.Length; i++)
-            control.slots[i] = SlotWidget(canvas, LevelSlots.All[i], SlotAt[i], control, debug);
+        for (var i = 0; i < LevelCatalog.All.Length; i++)
+            control.slots[i] = SlotWidget(canvas, LevelCatalog.All[i], control, debug);
 
         TopBar(canvas, control);
         BottomButtons(canvas, control, captions);
@@ -90,10 +81,10 @@ internal static class LevelScene
         BackKey.BindTopmost(canvas.GetComponentsInChildren<Button>().Where(b => escapable.Contains(b.gameObject.name)).ToArray());
     }
 
-    private static LevelSlotObjects SlotWidget(GameObject canvas, LevelSlot slot, Vector2 at, LevelControl control, bool debug)
+    private static LevelSlotObjects SlotWidget(GameObject canvas, LevelEntry slot, LevelControl control, bool debug)
     {
         var o = new LevelSlotObjects();
-        var root = canvas.Child("Slot" + slot.Id, at.X, at.Y, 140, 190);
+        var root = canvas.Child("Slot" + slot.Id, slot.MapAt.X, slot.MapAt.Y, 140, 190);
 
         var badge = Kit.Picture(root, slot.BadgeName, "ui/badge", 0, 0, 124, 124);
         badge.With<Animator>(an => { an.View("Gold", "ui/badge-gold"); an.View("", "ui/badge"); });
@@ -118,14 +109,14 @@ internal static class LevelScene
 
         var play = root.Child(slot.PlayButtonName, 0, 0, 124, 124).Hidden();
         play.With<Image>(i => { i.color = Color.Clear; i.cornerRadius = 62; });
-        play.With<Button>().AddListener(PlayHandler(control, slot));
+        play.With<Button>().AddListener(control.Handler(slot.SelectHandler));
         Kit.Picture(play, "PlayIcon", "ui/play", 46, 44, 54, 54).With<Animator>(an => an.View("", motion: Motion.Pulse));
         o.Play = play;
 
         // a locked badge stays readable: the shade is light and the lock sits on its shoulder
         var lockButton = root.Child(slot.LockButtonName, 0, 0, 124, 124);
         lockButton.With<Image>(i => { i.color = Color.Hex("#2A234066"); i.cornerRadius = 62; });
-        lockButton.With<Button>().AddListener(BuyHandler(control, slot));
+        lockButton.With<Button>().AddListener(control.Handler(slot.BuyHandler));
         Kit.Picture(lockButton, "LockIcon", "ui/lock", 40, -38, 54, 54);
         var price = Kit.Picture(lockButton, "Price", "ui/bar", 0, 44, 108, 40);
         Kit.Picture(price, "CoinIcon", "ui/coin", -30, 0, 32, 32);
@@ -135,26 +126,13 @@ internal static class LevelScene
         if (debug)
         {
             var read = root.Child("Debug" + slot.Id, 0, 118, 140, 24);
-            var n = slot.IsBonus ? "Bonus" : slot.Id;
-            o.LvText = read.Label(slot.IsBonus ? "LvBonusText" : "Lv" + n + "Text", "", -44, 0, 44, 24, 18, Color.White);
-            o.BoxText = read.Label(slot.IsBonus ? "BoxBonusText" : "Box" + n + "Text", "", 0, 0, 44, 24, 18, Color.White);
-            o.StarText = read.Label(slot.IsBonus ? "StarBonusText" : "Star" + n + "Text", "", 44, 0, 44, 24, 18, Color.White);
+            o.LvText = read.Label(slot.LvTextName, "", -44, 0, 44, 24, 18, Color.White);
+            o.BoxText = read.Label(slot.BoxTextName, "", 0, 0, 44, 24, 18, Color.White);
+            o.StarText = read.Label(slot.StarTextName, "", 44, 0, 44, 24, 18, Color.White);
             if (slot.IsBonus) control.LvBonusCheckText = read.Label("LvBonusCheckText", "", 0, 22, 44, 24, 18, Color.Hex("#FFE066"));
         }
         return o;
     }
-
-    private static Action PlayHandler(LevelControl c, LevelSlot slot) => slot.Id switch
-    {
-        "1" => c.SelectLv1, "2" => c.SelectLv2, "3" => c.SelectLv3, "4" => c.SelectLv4, "5" => c.SelectLv5,
-        "6" => c.SelectLv6, "7" => c.SelectLv7, "8" => c.SelectLv8, _ => c.SelectLvBonus,
-    };
-
-    private static Action BuyHandler(LevelControl c, LevelSlot slot) => slot.Id switch
-    {
-        "1" => c.BuyBoxLv1, "2" => c.BuyBoxLv2, "3" => c.BuyBoxLv3, "4" => c.BuyBoxLv4, "5" => c.BuyBoxLv5,
-        "6" => c.BuyBoxLv6, "7" => c.BuyBoxLv7, "8" => c.BuyBoxLv8, _ => c.BuyBoxBonus,
-    };
 
     private static void PathDots(GameObject path, Vector2 a, Vector2 b, float bulge)
     {

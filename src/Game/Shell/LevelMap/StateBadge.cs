@@ -1,4 +1,5 @@
 using Engine;
+using Game.Level;
 
 namespace Game;
 
@@ -8,16 +9,16 @@ public sealed class StateBadge : Component
     /// <summary>The slot id: "1".."8" or "Bonus".</summary>
     public string level = "1";
     public Animator? anim;
-    private LevelSlot? _slot;
+    private LevelEntry? _slot;
 
     public override void Start()
     {
         anim = GetComponent<Animator>();
-        _slot = LevelSlots.All.FirstOrDefault(s => s.Id == level);
+        _slot = LevelCatalog.ById(level);
     }
 
     public override void Update()
     {
-        if (_slot != null) anim?.SetBool("Gold", _slot.Cleared() == 1);
+        if (_slot != null) anim?.SetBool("Gold", _slot.Cleared.Get() == 1);
     }
 }

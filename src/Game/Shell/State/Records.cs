@@ -23,7 +23,8 @@ public partial class PlayerMovement : Component
     public static float a;
 }
 
-/// <summary>Progress record.</summary>
+/// <summary>Progress record: each level of the level catalog keeps its cleared flag, clear count and bought
+/// lock in the field of its key's name (Lv3, LvStar3, BoxLv3; LvBonus, LvStarBonus, BoxBonus).</summary>
 public partial class LevelControl : Component
 {
     public static int Lv0, Lv1, Lv2, Lv3, Lv4, Lv5, Lv6, Lv7, Lv8, LvBonus;
@@ -82,24 +83,24 @@ public static class Keys
 
     private static string[] BuildAll()
     {
+        // each level's three progress keys, levels in number order and the bonus level after them
+        var levels = Game.Level.LevelCatalog.Levels.Append(Game.Level.LevelCatalog.Bonus).ToArray();
         var keys = new List<string> { Coin, FreeSlot, SilverCoin };
-        for (var n = 1; n <= 8; n++) keys.Add(Lv(n));
-        keys.Add(LvBonus);
-        for (var n = 1; n <= 8; n++) keys.Add(LvStarN(n));
-        keys.Add(LvStarBonus);
-        for (var n = 1; n <= 8; n++) keys.Add(BoxLv(n));
+        keys.AddRange(levels.Select(e => e.ClearedKey));
+        keys.AddRange(levels.Select(e => e.StarKey));
+        keys.AddRange(levels.Select(e => e.BoxKey));
         keys.AddRange(new[]
         {
-            BoxBonus, LvStar, LvBonusCheck, scoreToPost, Control, FpsControl, SoundControl, changeLanguage, HomeIn,
+            LvStar, LvBonusCheck, scoreToPost, Control, FpsControl, SoundControl, changeLanguage, HomeIn,
             whichAvaterIsOn, GetMoney, GiftReward, RabbitSuit, FixStreetLight, Donate, JigsawSeal1, JigsawTanuki2, JigsawTanuki3,
         });
         return keys.ToArray();
     }
 
-    /// <summary>"Lv1".."Lv8": cleared flag of level n.</summary>
+    /// <summary>"Lv1", "Lv2" ...: cleared flag of level n.</summary>
     public static string Lv(int n) => "Lv" + n;
-    /// <summary>"LvStar1".."LvStar8": clear count of level n (uncapped).</summary>
+    /// <summary>"LvStar1", "LvStar2" ...: clear count of level n (uncapped).</summary>
     public static string LvStarN(int n) => "LvStar" + n;
-    /// <summary>"BoxLv1".."BoxLv8": bought lock of level n.</summary>
+    /// <summary>"BoxLv1", "BoxLv2" ...: bought lock of level n.</summary>
     public static string BoxLv(int n) => "BoxLv" + n;
 }

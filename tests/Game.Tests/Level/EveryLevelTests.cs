@@ -1,0 +1,213 @@
+using Engine;
+using Game.Level;
+
+namespace Game.Tests.Level;
+
+/// <summary>
+/// The rules every quiz level shares, as tables over the level catalog: its quiz data, the countdown and
+/// the reward by clear count, where the end button leads, and the faces and hints its rows show.
+/// </summary>
+public class EveryLevelTests
+{
+    public static TheoryData<int> QuizLevels() => new(LevelCatalog.Levels.Select(e => e.Number));
+
+    /// <summary>What differs between the levels beyond their definitions: the game-over wait in frames,
+    /// a noisy spawner that draws from the stage's random source, checks of their own at the clear.</summary>
+    private sealed record Facts(int OverFrames, string? Quiet = null, params string[] AtTheClear);
+
+    private static readonly Dictionary<int, Facts> LevelFacts = new()
+    {
+        [1] = new(18),
+        [2] = new(18),
+        [3] = new(18),
+        [4] = new(54),
+        [5] = new(36),
+        [6] = new(18),
+        [7] = new(18, "WaveGeneratorLv7", "expect active Board1 = true"),
+        [8] = new(54, null, "expect get PlayerLv8.Win = 1", "expect flag Lv8PeopleTalk PeopleEnd = true"),
+    };
+
+    internal static LevelDefinition Def(int n) => LevelCatalog.Level(n).Definition();
+
+    /// <summary>A fresh game on level n with the first avatar chosen and the given keys stored.</summary>
+    internal static LevelPlay Open(GameRun g, int n, params (string key, int value)[] prefs)
+    {
+        var d = Def(n);
+        g.Ok("set pref:whichAvaterIsOn 1");
+        foreach (var (k, v) in prefs) g.Ok($"set pref:{k} {v}");
+        g.Ok("launch", "load " + d.Scene);
+        var p = new LevelPlay(g, d.Scene, d.ControllerName, d.CountdownName, d.Stages);
+        if (LevelFacts.GetValueOrDefault(n)?.Quiet is string quiet)
+        {
+            g.Ok("frames 1");
+            Component.Destroy(p.Find(quiet));
+        }
+        return p;
+    }
+
+    [Theory]
+    [MemberData(nameof(QuizLevels))]
+    public void QuestionsAgreeWithTheQuizTable(int n)
+    {
+        var d = Def(n);
+        Assert.Equal(d.Stages, d.Quiz.Length - 1);
+        Assert.Equal(d.Stages, d.Questions.Length - 1);
+        for (var k = 1; k <= d.Stages; k++)
+            for (var r = 1; r <= 3; r++)
+            {
+                var q = d.Questions[k][r];
+                var faces = d.Quiz[k][r];
+                Assert.True(q.Answer == faces[r], $"level {n} stage {k} lane {r}: \"{q.En}\" answers {q.Answer}, the right box shows {faces[r]}");
+                for (var w = 1; w <= 3; w++)
+                    if (w != r) Assert.True(faces[w] != faces[r], $"level {n} stage {k} lane {r}: a wrong lane shows the answer too");
+                Assert.True(new[] { faces[1], faces[2], faces[3] }.Distinct().Count() == 3 || n is 3 or 4 or 5, $"level {n} stage {k} lane {r}: two lanes show the same face");
+                Assert.InRange(faces[r], 0, d.Faces - 1);
+                Assert.Contains(q.Th, c => c is >= '\u0E00' and <= '\u0E7F');
+                foreach (var text in new[] { q.En, q.Th })
+                    if (LevelPartsTests.Sum(text) is int sum) Assert.True(sum == q.Answer, $"level {n}: \"{text}\" makes {sum}, not {q.Answer}");
+            }
+    }
+
+    [Theory]
+    // level, stored clear count, countdown seconds, reward
+    [InlineData(1, 0, 5, 3)]
+    [InlineData(1, 2, 2, 10)]
+    [InlineData(1, 5, 1, 25)]
+    [InlineData(2, 0, 5, 5)]
+    [InlineData(2, 1, 3, 10)]
+    [InlineData(2, 2, 2, 15)]
+    [InlineData(2, 3, 1, 30)]
+    [InlineData(2, 9, 1, 30)]
+    [InlineData(3, 0, 7, 7)]
+    [InlineData(3, 1, 5, 12)]
+    [InlineData(3, 2, 4, 18)]
+    [InlineData(3, 3, 3, 40)]
+    [InlineData(3, 9, 3, 40)]
+    [InlineData(4, 0, 7, 10)]
+    [InlineData(4, 1, 5, 15)]
+    [InlineData(4, 2, 4, 20)]
+    [InlineData(4, 3, 3, 50)]
+    [InlineData(5, 0, 5, 12)]
+    [InlineData(5, 1, 3, 17)]
+    [InlineData(5, 2, 2, 22)]
+    [InlineData(5, 3, 1, 60)]
+    [InlineData(6, 0, 5, 14)]
+    [InlineData(6, 1, 3, 20)]
+    [InlineData(6, 2, 2, 25)]
+    [InlineData(6, 3, 1, 70)]
+    [InlineData(6, 6, 1, 70)]
+    [InlineData(7, 0, 6, 17)]
+    [InlineData(7, 1, 4, 20)]
+    [InlineData(7, 2, 3, 25)]
+    [InlineData(7, 3, 2, 70)]
+    [InlineData(7, 8, 2, 70)]
+    [InlineData(8, 0, 5, 20)]
+    [InlineData(8, 1, 4, 25)]
+    [InlineData(8, 2, 3, 30)]
+    [InlineData(8, 3, 2, 80)]
+    [InlineData(8, 7, 2, 80)]
+    public void CountdownRewardAndPanelsByClearCount(int n, int stored, int seconds, int reward)
+    {
+        var d = Def(n);
+        var facts = LevelFacts[n];
+        var (c, cd, s) = (d.ControllerName, d.CountdownName, d.Stages);
+        using var g = new GameRun();
+        Open(g, n, ($"LvStar{n}", stored), ("Coin", 20), ("FreeSlot", 1));
+        Assert.Equal(seconds.ToString(), g.Get(cd + ".delyTime321"));
+        var steps = GameServices.Steps.GetValueOrDefault(BuildSettings.levelClearAchievementID);
+        // lane B drawn: a standing box that pops up where the avatar waits is the right one
+        g.Ok("draw 1", "press Button0", $"frames {seconds * 60 - 4}", $"expect get {c}.wave = 0", "frames 8", $"expect get {c}.wave = 1");
+        if (d.Motion(2, 1) == BoxMotion.Standing) Assert.Equal(1, g.Int(c + ".PlayerNext"));
+        // the last stage answered, with its boxes held back
+        g.Ok($"set {cd}.boxController 0", $"set {c}.pass {s}", $"set {c}.wave {s}", $"set {c}.PlayerNext {s}", "frames 2");
+        Assert.Equal(s + 1, g.Int(c + ".pass"));
+        Assert.Equal(new[] { 20 + reward, 1 + reward, stored + 1, 1 },
+            new[] { g.Int("PlayerMovement.CoinTotol"), g.Int("PlayerMovement.FreeSlot"), g.Int($"LevelControl.LvStar{n}"), g.Int($"LevelControl.Lv{n}") });
+        g.Ok("frames 8", "expect active StateClearUI = false", "frames 4", "expect active StateClearUI = true");
+        var entry = Math.Min(stored + 1, 4) - 1;
+        for (var i = 0; i < 4; i++) Assert.Equal(i == entry ? "true" : "false", g.Q($"active {d.ClearStarsName}[{i}]"));
+        Assert.Equal(stored >= 3 ? "true" : "false", g.Q("active Firework"));
+        g.Ok(facts.AtTheClear);
+        g.Ok("seconds 1");
+        Assert.Equal(new[] { 20 + reward, 20 + reward }, new[] { g.Int("PlayerMovement.CoinTotol"), g.Int("pref:Coin") });
+        Assert.Equal(steps + 1, GameServices.Steps[BuildSettings.levelClearAchievementID]);
+        foreach (var b in d.Bystanders) Assert.Equal("true", g.Q($"flag {b.Name} {b.EndFlag}"));
+
+        // a lost run of the same level: the game-over panel after the level's own wait
+        g.Ok($"call {c}.Restart", "frames 5", "draw 1", "press Button0");
+        g.Ok($"set {c}.wave 1", $"set {cd}.boxController 1", "set PlayerMovement.playerHealth 0", "frames 1");
+        g.Ok($"frames {facts.OverFrames - 4}", "expect active GameOverUI = false", "frames 5", "expect active GameOverUI = true", "expect active lostEffect = true");
+        foreach (var b in d.Bystanders) Assert.Equal("true", g.Q($"flag {b.Name} {b.LostFlag}"));
+        Assert.Equal("false", g.Q("active Box1"));
+    }
+
+    [Theory]
+    // level, the value of the lock it looks at, the scene its end button leads to
+    [InlineData(1, 0, "LevelScene")]
+    [InlineData(1, 1, "State2")]
+    [InlineData(1, 2, "State1")] // an unknown lock value saves and stays
+    [InlineData(1, 3, "State1")]
+    [InlineData(2, 0, "LevelScene")]
+    [InlineData(2, 1, "State3")]
+    [InlineData(2, 2, "State2")]
+    [InlineData(3, 0, "LevelScene")]
+    [InlineData(3, 1, "State4")]
+    [InlineData(3, 2, "State3")]
+    [InlineData(4, 0, "LevelScene")]
+    [InlineData(4, 1, "State5")]
+    [InlineData(4, 2, "State4")]
+    [InlineData(6, 0, "LevelScene")]
+    [InlineData(6, 1, "State7")]
+    [InlineData(6, 2, "State6")]
+    [InlineData(7, 0, "LevelScene")]
+    [InlineData(7, 1, "State8")]
+    [InlineData(7, 2, "State7")]
+    [InlineData(8, 0, "LevelScene")]
+    [InlineData(8, 1, "LevelScene")] // the last level ends on the map, whatever locks are bought
+    public void ButtonEndSavesAndRoutesByTheNextLock(int n, int lockValue, string expected)
+    {
+        var d = Def(n);
+        var (c, s) = (d.ControllerName, d.Stages);
+        // the last level has no next lock: its own is set instead, and must not matter
+        var lockKey = LevelCatalog.Level(n).Next?.BoxKey ?? LevelCatalog.Level(n).BoxKey;
+        using var g = new GameRun();
+        Open(g, n, ("Coin", 12), ("FreeSlot", 4));
+        g.Ok("draw 0", "press Button0", $"set {c}.wave {s}", $"set {c}.PlayerNext {s}", "frames 20");
+        Assert.Equal(s + 1, g.Int(c + ".pass"));
+        g.Ok($"set LevelControl.{lockKey} {lockValue}", "set PlayerMovement.CoinTotol 66", "set PlayerMovement.FreeSlot 9");
+        g.Logs();
+        g.Ok("press ButtonEnd", "frames 10");
+        Assert.Equal(expected, g.Q("scene"));
+        Assert.DoesNotContain(g.Logs(), l => l.StartsWith("error:"));
+        Assert.Equal(new[] { 66, 9, 1, 1 }, new[] { g.Int("pref:Coin"), g.Int("pref:FreeSlot"), g.Int($"pref:Lv{n}"), g.Int($"pref:LvStar{n}") });
+        Assert.Equal(0, g.Int(c + ".answerLv1"));
+    }
+
+    [Theory]
+    [MemberData(nameof(QuizLevels))]
+    public void RowsShowEveryStagesFacesAndTheHint(int n)
+    {
+        var d = Def(n);
+        var c = d.ControllerName;
+        using var g = new GameRun();
+        var p = Open(g, n);
+        for (var k = 1; k <= d.Stages; k++)
+            for (var r = 1; r <= 3; r++)
+            {
+                // a fresh scene each time: a hint once raised stays on its row
+                g.Ok("load " + d.Scene, $"set {c}.answerLv{k} {r}", $"set {c}.CallAnswer 1", "frames 1");
+                for (var lane = 1; lane <= 3; lane++)
+                {
+                    var row = d.RowName(lane);
+                    var face = d.Quiz[k][r][lane];
+                    Assert.True(LevelButtonTests.Shown(p, row) == face.ToString(), $"level {n} stage {k} right {r}: {row} shows {LevelButtonTests.Shown(p, row)}, not {face}");
+                    var hints = p.Comp<Animator>(row).Flags.Where(f => f.Value && f.Key.EndsWith("Answer")).Select(f => f.Key).ToList();
+                    Assert.Equal(lane == r ? new[] { face + "Answer" } : Array.Empty<string>(), hints);
+                }
+                // a stage field out of range writes nothing
+                g.Ok($"set {c}.answerLv{k} 4", "frames 1");
+                Assert.Equal(d.Quiz[k][r][1].ToString(), LevelButtonTests.Shown(p, d.RowName(1)));
+                g.Ok($"set {c}.answerLv{k} 0");
+            }
+    }
+}
