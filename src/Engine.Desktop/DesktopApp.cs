@@ -11,6 +11,8 @@ public sealed class DesktopSettings
     public HostOptions Host = new();
     public string? ScreenshotFile;
     public int Frames = 120;
+    /// <summary>For screenshots: an object (name or Parent/Child path) whose showing the shot waits for; Frames is then the limit.</summary>
+    public string? ScreenshotWhen;
     public string? StartScene;
     public List<(string key, int value)> Prefs = new();
     /// <summary>Measure frame times of every scene instead of playing (no vsync, no frame cap).</summary>
@@ -90,6 +92,7 @@ public static class DesktopApp
         if (!host.Start(s.StartScene)) return 2;
         var shooting = s.ScreenshotFile != null;
         var frames = 0;
+        var shownAt = -1;
         while (!host.QuitRequested)
         {
             if (Raylib.WindowShouldClose()) break;
@@ -102,7 +105,18 @@ public static class DesktopApp
             host.Tick(dt, raw);
             RaylibAudio.Current?.Update();
             frames++;
-            if (shooting && frames >= Math.Max(1, s.Frames))
+            if (shooting && s.ScreenshotWhen != null)
+            {
+                // a panel is shot a second after it shows, once its motions have settled
+                if (shownAt < 0 && host.World.FindObject(s.ScreenshotWhen, activeOnly: true) != null) shownAt = frames;
+                if (shownAt < 0 && frames >= Math.Max(1, s.Frames))
+                {
+                    Console.Error.WriteLine($"no screenshot: {s.ScreenshotWhen} did not show within {s.Frames} frames");
+                    Raylib.EndDrawing();
+                    return 1;
+                }
+            }
+            if (shooting && (s.ScreenshotWhen == null ? frames >= Math.Max(1, s.Frames) : shownAt >= 0 && frames >= shownAt + 60))
             {
                 var ok = SaveScreen(s.ScreenshotFile!);
                 Raylib.EndDrawing();

@@ -31,6 +31,7 @@ public static class Program
             Host = o.Host,
             ScreenshotFile = o.Screenshot,
             Frames = o.Frames,
+            ScreenshotWhen = o.ScreenshotWhen,
             StartScene = o.Scene,
             Prefs = o.Prefs,
             Benchmark = o.BenchmarkDesktop,
@@ -64,13 +65,13 @@ public sealed class Options
 {
     public HostOptions Host = new();
     public bool Headless, Benchmark, BenchmarkDesktop;
-    public string? Script, Screenshot, Scene, PngColours;
+    public string? Script, Screenshot, ScreenshotWhen, Scene, PngColours;
     public int Frames = 120;
     public readonly List<(string key, int value)> Prefs = new();
 
     public const string Usage =
         "usage: QuizRunner [--data-dir DIR] [--ads ok|fail|slow] [--services ok|fail] [--debug]\n" +
-        "                  [--headless --script FILE|-] [--screenshot FILE --frames N] [--scene NAME]\n" +
+        "                  [--headless --script FILE|-] [--screenshot FILE --frames N [--screenshot-when OBJECT]] [--scene NAME]\n" +
         "                  [--pref KEY=VALUE]... [--benchmark] [--benchmark-desktop]";
 
     public static Options Parse(string[] args, out string? error)
@@ -96,6 +97,7 @@ public sealed class Options
                         break;
                     case "--debug": o.Host.Debug = true; break;
                     case "--screenshot": o.Screenshot = Next(); break;
+                    case "--screenshot-when": o.ScreenshotWhen = Next(); break;
                     case "--frames": o.Frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--scene": o.Scene = Next(); break;
                     case "--benchmark": o.Benchmark = true; break;
