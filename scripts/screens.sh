@@ -27,7 +27,8 @@ for lang in en th; do
     echo "$s-$lang-start.png - $s $th --frames $frames" >>"$jobs"
   done
   for s in "${levels[@]}"; do
-    echo "$s-$lang-play.png 1 $s $th --frames 600" >>"$jobs"
+    # the second stage's question is up by then
+    echo "$s-$lang-play.png 1 $s $th --frames 900" >>"$jobs"
     echo "$s-$lang-clear.png 1 $s $th --frames 20000 --screenshot-when StateClearUI" >>"$jobs"
     echo "$s-$lang-gameover.png wrong $s $th --frames 6000 --screenshot-when GameOverUI" >>"$jobs"
   done
@@ -37,9 +38,11 @@ shoot() {
   local n=$1 file=$2 auto=$3 scene=$4 th=$5; shift 5
   local data; data=$(mktemp -d -p "$work")
   local env=(); [[ $auto != - ]] && env=(QUIZ_AUTOPLAY="$auto")
+  # past the first two screens a child has picked an avatar; without one a level has no one to play it
+  local avatar=(); [[ $scene != MainScenes && $scene != PlayerSelect ]] && avatar=(--pref whichAvaterIsOn=1)
   # a server number of its own per job: xvfb-run -a races when many start at once
   if env "${env[@]}" xvfb-run -n $((200 + n)) -s "-screen 0 1280x720x24" "$game" --screenshot "$out/$file" \
-       --data-dir "$data" --scene "$scene" --pref changeLanguage="$th" "$@" >"$data/log" 2>&1; then
+       --data-dir "$data" --scene "$scene" --pref changeLanguage="$th" "${avatar[@]}" "$@" >"$data/log" 2>&1; then
     echo "ok   $file"
   else
     echo "FAIL $file: $(tail -3 "$data/log" | tr '\n' ' ')"

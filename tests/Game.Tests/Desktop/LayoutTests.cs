@@ -48,7 +48,7 @@ public sealed class LayoutTests
         seen.AddRange(Check(world, world.Roots.Where(r => r.activeInHierarchy), faults, $"{scene} {lang}", scene != "Gallery"));
 
         // each panel that starts hidden, shown with whatever hides it
-        var hidden = world.AllObjects().Where(g => g.IsUi && !g.activeSelf && HasText(g)).ToList();
+        var hidden = world.AllObjects().Where(g => !g.activeSelf && HasText(g)).ToList();
         foreach (var h in hidden)
         {
             if (world.ActiveScene?.name != scene) break;
@@ -157,14 +157,24 @@ public sealed class LayoutTests
     }
 
     private static bool Drawn(Text t) =>
-        t.enabled && t.text.Length > 0 && t.color.a > 0.003f && t.gameObject.activeInHierarchy && t.gameObject.IsUi
+        t.enabled && t.text.Length > 0 && t.color.a > 0.003f && t.gameObject.activeInHierarchy
         && t.gameObject.GetComponent<Animator>()?.Current is not { hidden: true };
+
+    /// <summary>A text's box and size on the reference screen, as the renderer lays it out (world texts through the camera).</summary>
+    private static (UiRect box, float size) Place(Text t)
+    {
+        var g = t.gameObject;
+        if (g.IsUi) return (World.UiRect(g), t.fontSize * MathF.Abs(g.lossyScale.Y));
+        var cam = Host.Current.World.MainCamera()!;
+        var ppu = Canvas.ReferenceHeight / (cam.orthographicSize * 2);
+        var p = cam.WorldToScreen(new Vector2(g.position.X, g.position.Y));
+        var w = g.Size.X * ppu; var h = g.Size.Y * ppu;
+        return (new UiRect(p.X - w / 2, p.Y - h / 2, w, h), t.fontSize * (5f / cam.orthographicSize) * MathF.Abs(g.lossyScale.Y));
+    }
 
     private static (TextFit fit, SKRect ink, UiRect box) Measure(Text t)
     {
-        var g = t.gameObject;
-        var r = World.UiRect(g);
-        var size = t.fontSize * MathF.Abs(g.lossyScale.Y);
+        var (r, size) = Place(t);
         var fit = Raster.Fit(Te, t.text, size, t.bold, t.outline.a > 0.01f, t.alignment, r.W > 1 ? r.W : 0, r.H > 1 ? r.H : 0);
         var ink = fit.Ink;
         ink.Offset(r.X + r.W / 2, r.Y + r.H / 2);
@@ -185,17 +195,37 @@ public sealed class LayoutTests
     }
 
     /// <summary>The nearest picture under a text's middle that is smaller than the screen (a caption below an icon is not on it).</summary>
-    private static (GameObject g, SKRect content)? Container(GameObject text)
+    private static (GameObject g, SKRect content)? Container(Text text)
     {
-        var t = World.UiRect(text);
+        var (t, _) = Place(text);
         var middle = new Vector2(t.X + t.W / 2, t.Y + t.H / 2);
-        for (var o = text.Parent; o != null; o = o.Parent)
+        if (!text.gameObject.IsUi) return WorldContainer(text.gameObject, middle);
+        for (var o = text.gameObject.Parent; o != null; o = o.Parent)
         {
             var img = o.GetComponent<Image>();
             if (img == null || !img.enabled || img.color.a < 0.3f) continue;
             var r = World.UiRect(o);
             if (r.W < 2 || r.H < 2 || (r.W >= Canvas.ReferenceWidth && r.H >= Canvas.ReferenceHeight) || !r.Contains(middle)) continue;
             return (o, Content(o, img));
+        }
+        return null;
+    }
+
+    /// <summary>The nearest world picture under a world text's middle: a sign, a machine's plate.</summary>
+    private static (GameObject g, SKRect content)? WorldContainer(GameObject text, Vector2 middle)
+    {
+        var cam = Host.Current.World.MainCamera()!;
+        var ppu = Canvas.ReferenceHeight / (cam.orthographicSize * 2);
+        for (var o = text.Parent; o != null; o = o.Parent)
+        {
+            var sr = o.GetComponent<SpriteRenderer>();
+            if (sr == null || !sr.enabled || sr.sprite.Length == 0 || sr.color.a < 0.3f) continue;
+            var s = o.lossyScale;
+            var w = MathF.Abs(sr.size.X * s.X) * ppu; var h = MathF.Abs(sr.size.Y * s.Y) * ppu;
+            var c = cam.WorldToScreen(new Vector2(o.position.X, o.position.Y));
+            var r = new SKRect(c.X - w / 2, c.Y - h / 2, c.X + w / 2, c.Y + h / 2);
+            if (w < 2 || h < 2 || !r.Contains(middle.X, middle.Y)) continue;
+            return (o, r);
         }
         return null;
     }
@@ -220,13 +250,13 @@ public sealed class LayoutTests
             if (ink.IsEmpty) continue;
             measured.Add((t, ink));
             if (readable && fit.Size < MinReadable)
-                faults.Add($"{what} is {Px(fit.Size)} px, under the readable {Px(MinReadable)} px (asked {Px(t.fontSize * MathF.Abs(t.gameObject.lossyScale.Y))})");
+                faults.Add($"{what} is {Px(fit.Size)} px, under the readable {Px(MinReadable)} px (asked {Px(Place(t).size)})");
             if (box.W > 1 && box.H > 1)
             {
                 var over = Outside(ink, new SKRect(box.X, box.Y, box.X + box.W, box.Y + box.H));
                 if (over > Slack) faults.Add($"{what} leaves its own box by {Px(over)} px (ink {R(ink)}, box {Px(box.X)},{Px(box.Y)} {Px(box.W)}x{Px(box.H)})");
             }
-            if (Container(t.gameObject) is var (c, content))
+            if (Container(t) is var (c, content))
             {
                 var over = Outside(ink, content);
                 if (over > Slack) faults.Add($"{what} leaves {Path(c)} by {Px(over)} px (ink {R(ink)}, inside {R(content)})");
@@ -236,6 +266,8 @@ public sealed class LayoutTests
             for (var j = i + 1; j < measured.Count; j++)
             {
                 var (a, ia) = measured[i]; var (b, ib) = measured[j];
+                // the screen canvas and the world are separate layers
+                if (a.gameObject.IsUi != b.gameObject.IsUi) continue;
                 if (IsAncestor(a.gameObject, b.gameObject) || IsAncestor(b.gameObject, a.gameObject)) continue;
                 var o = SKRect.Intersect(ia, ib);
                 if (o.IsEmpty || o.Width <= Slack || o.Height <= Slack) continue;
