@@ -23,7 +23,7 @@ for lang in en th; do
   th=$([[ $lang == th ]] && echo 1 || echo 0)
   for s in "${scenes[@]}"; do
     # the loading screens move on by themselves; they are caught while they show
-    frames=90; [[ $s == Load* ]] && frames=20
+    frames=90; [[ $s == Load* ]] && frames=3
     echo "$s-$lang-start.png - $s $th --frames $frames" >>"$jobs"
   done
   for s in "${levels[@]}"; do

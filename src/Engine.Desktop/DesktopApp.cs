@@ -61,7 +61,8 @@ public static class DesktopApp
         }
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's back buttons
-        Raylib.SetTargetFPS(s.Benchmark ? 0 : 60);
+        // screenshots step a fixed 1/60 s a frame, so they need not wait for the clock either
+        Raylib.SetTargetFPS(s.Benchmark || s.ScreenshotFile != null ? 0 : 60);
 
         var audio = RaylibAudio.Open();
         using var text = new TextEngine(w => Log.Message("warning: " + w));
