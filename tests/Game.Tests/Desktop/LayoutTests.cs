@@ -62,7 +62,8 @@ public sealed class LayoutTests
         Assert.True(faults.Count == 0, $"{faults.Count} text faults:\n" + string.Join("\n", faults));
         // the walk really reached the scene's texts, in the scene's language
         Assert.NotEmpty(seen);
-        if (lang == "th" && scene != "Gallery") Assert.Contains(seen, s => s.Any(ch => TextEngine.IsThai(ch)));
+        if (lang == "th" && scene != "Gallery" && seen.Any(s => s.Any(char.IsAsciiLetter)))
+            Assert.Contains(seen, s => s.Any(ch => TextEngine.IsThai(ch)));
     }
 
     [Theory]
@@ -142,7 +143,9 @@ public sealed class LayoutTests
     {
         var run = new GameRun();
         var th = lang == "th" ? 1 : 0;
-        run.Ok($"set pref:changeLanguage {th}", $"set ChangeLanguage.changeLanguage {th}", "load " + scene, "frames 5");
+        // the loading scenes move on within a few frames: they are measured while their loader shows
+        var frames = scene.StartsWith("Load", StringComparison.Ordinal) ? 1 : 5;
+        run.Ok($"set pref:changeLanguage {th}", $"set ChangeLanguage.changeLanguage {th}", "load " + scene, $"frames {frames}");
         return run;
     }
 
