@@ -94,8 +94,11 @@ public static class DesktopApp
         var shooting = s.ScreenshotFile != null;
         var frames = 0;
         var shownAt = -1;
+        var draw = host.Draw;
         while (!host.QuitRequested)
         {
+            // while a screenshot waits for its panel the frames only play; drawing resumes once it shows
+            host.Draw = shooting && s.ScreenshotWhen != null && shownAt < 0 ? null : draw;
             if (Raylib.WindowShouldClose()) break;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             renderer.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
