@@ -11,6 +11,8 @@ public sealed class DesktopSettings
     public HostOptions Host = new();
     public string? ScreenshotFile;
     public int Frames = 120;
+    /// <summary>For screenshots: an object (name or Parent/Child path) whose showing the shot waits for; Frames is then the limit.</summary>
+    public string? ScreenshotWhen;
     public string? StartScene;
     public List<(string key, int value)> Prefs = new();
     /// <summary>Measure frame times of every scene instead of playing (no vsync, no frame cap).</summary>
@@ -59,7 +61,8 @@ public static class DesktopApp
         }
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's back buttons
-        Raylib.SetTargetFPS(s.Benchmark ? 0 : 60);
+        // screenshots step a fixed 1/60 s a frame, so they need not wait for the clock either
+        Raylib.SetTargetFPS(s.Benchmark || s.ScreenshotFile != null ? 0 : 60);
 
         var audio = RaylibAudio.Open();
         using var text = new TextEngine(w => Log.Message("warning: " + w));
@@ -90,8 +93,12 @@ public static class DesktopApp
         if (!host.Start(s.StartScene)) return 2;
         var shooting = s.ScreenshotFile != null;
         var frames = 0;
+        var shownAt = -1;
+        var draw = host.Draw;
         while (!host.QuitRequested)
         {
+            // while a screenshot waits for its panel the frames only play; drawing resumes once it shows
+            host.Draw = shooting && s.ScreenshotWhen != null && shownAt < 0 ? null : draw;
             if (Raylib.WindowShouldClose()) break;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             renderer.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -102,7 +109,18 @@ public static class DesktopApp
             host.Tick(dt, raw);
             RaylibAudio.Current?.Update();
             frames++;
-            if (shooting && frames >= Math.Max(1, s.Frames))
+            if (shooting && s.ScreenshotWhen != null)
+            {
+                // a panel is shot a second after it shows, once its motions have settled
+                if (shownAt < 0 && host.World.FindObject(s.ScreenshotWhen, activeOnly: true) != null) shownAt = frames;
+                if (shownAt < 0 && frames >= Math.Max(1, s.Frames))
+                {
+                    Console.Error.WriteLine($"no screenshot: {s.ScreenshotWhen} did not show within {s.Frames} frames");
+                    Raylib.EndDrawing();
+                    return 1;
+                }
+            }
+            if (shooting && (s.ScreenshotWhen == null ? frames >= Math.Max(1, s.Frames) : shownAt >= 0 && frames >= shownAt + 60))
             {
                 var ok = SaveScreen(s.ScreenshotFile!);
                 Raylib.EndDrawing();

@@ -2,6 +2,12 @@ using SkiaSharp;
 
 namespace Engine.Desktop;
 
+/// <summary>
+/// A text fitted to its box: its size, lines, line gap, the first baseline and the ink (outline included)
+/// measured from the box's middle.
+/// </summary>
+public sealed record TextFit(float Size, List<TextEngine.Line> Lines, float Block, float Gap, float FirstBaseline, SKRect Ink, bool Fits);
+
 /// <summary>A rasterized text block and where its middle sits in the bitmap.</summary>
 public sealed class TextImage : IDisposable
 {
@@ -85,30 +91,94 @@ public static class Raster
         return bmp;
     }
 
-    /// <summary>A block of shaped text: wrapped at spaces to maxWidth, shrunk to fit maxWidth x maxHeight when still too big.</summary>
-    public static TextImage Text(TextEngine te, string text, float size, Color color, bool bold, Color outline, TextAlign align, float maxWidth, float maxHeight)
-    {
-        size = MathF.Max(4, size);
-        var lines = te.Layout(text, size, bold, maxWidth);
-        for (var tries = 0; tries < 4; tries++)
-        {
-            var widest = lines.Count == 0 ? 0 : lines.Max(l => l.Width);
-            var (a, b) = te.Extent(size);
-            var height = (lines.Count - 1) * Gap(size, a, b) + size * 1.2f;
-            var k = 1f;
-            if (maxWidth > 0 && widest > maxWidth) k = maxWidth / widest;
-            if (maxHeight > 0 && height > maxHeight * 1.15f) k = MathF.Min(k, maxHeight * 1.15f / height);
-            if (k >= 0.995f || size <= 6) break;
-            size = MathF.Max(6, size * k * 0.98f);
-            lines = te.Layout(text, size, bold, maxWidth);
-        }
+    /// <summary>The smallest size a text is shrunk to; below it, it overflows its box rather than vanish.</summary>
+    public const float MinSize = 6;
 
+    /// <summary>A wrapped text keeps its line breaks only when one line would have to be this much smaller.</summary>
+    private const float OneLinePreference = 0.85f;
+
+    /// <summary>
+    /// The largest size, up to the asked one, at which the text's ink (outline included) fits maxWidth x
+    /// maxHeight, wrapped where that lets it stay bigger; 0 for either means no limit that way.
+    /// </summary>
+    public static TextFit Fit(TextEngine te, string text, float size, bool bold, bool outlined, TextAlign align, float maxWidth, float maxHeight)
+    {
+        size = MathF.Max(MinSize, size);
+        var best = Measure(te, text, size, bold, outlined, align, maxWidth, maxHeight, true);
+        if (!best.Fits)
+        {
+            // the largest fitting size between the smallest and the asked one; each try re-wraps the text
+            var lo = MinSize; var hi = size;
+            TextFit? found = null;
+            for (var i = 0; i < 9 && hi - lo > 0.25f; i++)
+            {
+                var mid = (lo + hi) / 2;
+                var m = Measure(te, text, mid, bold, outlined, align, maxWidth, maxHeight, true);
+                if (m.Fits) { found = m; lo = mid; } else hi = mid;
+            }
+            best = found ?? Measure(te, text, MinSize, bold, outlined, align, maxWidth, maxHeight, true);
+        }
+        if (best.Lines.Count > 1 && maxWidth > 0 && !text.Contains('\n'))
+        {
+            // one line a little smaller reads better than a block of short lines, on a button above all
+            var one = Measure(te, text, best.Size, bold, outlined, align, 0, 0, false);
+            var k = MathF.Min(1, (maxWidth - (one.Ink.Width - one.Block)) / MathF.Max(1, one.Block));
+            if (k >= OneLinePreference)
+            {
+                var s1 = best.Size * k * 0.995f;
+                var m = Measure(te, text, s1, bold, outlined, align, maxWidth, maxHeight, false);
+                if (m.Fits) best = m;
+            }
+        }
+        return best;
+    }
+
+    private static TextFit Measure(TextEngine te, string text, float size, bool bold, bool outlined, TextAlign align, float maxWidth, float maxHeight, bool wrap)
+    {
+        var lines = te.Layout(text, size, bold, wrap ? maxWidth : 0);
         var (above, below) = te.Extent(size);
         var gap = Gap(size, above, below);
-        var hasOutline = outline.a > 0.01f;
-        var stroke = hasOutline ? MathF.Max(2f, size * 0.14f) : 0;
-        var pad = MathF.Ceiling(2 + stroke);
+        var cap = te.CapHeight(size);
         var block = lines.Count == 0 ? 0 : lines.Max(l => l.Width);
+        var first = cap / 2 - (lines.Count - 1) * gap / 2;
+        var ink = SKRect.Empty;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i];
+            var x = LineLeft(align, l.Width, maxWidth);
+            var b = te.Ink(l, size);
+            if (b.IsEmpty) continue;
+            b.Offset(x, first + i * gap);
+            ink = ink.IsEmpty ? b : SKRect.Union(ink, b);
+        }
+        if (outlined && !ink.IsEmpty) { var o = Stroke(size) / 2; ink.Inflate(o, o); }
+        var fits = (maxWidth <= 0 || (lines.All(l => l.Width <= maxWidth + 0.5f) && ink.Left >= -maxWidth / 2 - 1 && ink.Right <= maxWidth / 2 + 1))
+            && (maxHeight <= 0 || (ink.Top >= -maxHeight / 2 && ink.Bottom <= maxHeight / 2));
+        return new TextFit(size, lines, block, gap, first, ink, fits);
+    }
+
+    /// <summary>Where a line starts, from the middle of its box.</summary>
+    private static float LineLeft(TextAlign align, float width, float maxWidth) => align switch
+    {
+        TextAlign.Left => maxWidth > 0 ? -maxWidth / 2 : 0,
+        TextAlign.Right => maxWidth > 0 ? maxWidth / 2 - width : -width,
+        _ => -width / 2,
+    };
+
+    private static float Stroke(float size) => MathF.Max(2f, size * 0.14f);
+
+    /// <summary>A block of shaped text fitted to maxWidth x maxHeight (see <see cref="Fit"/>).</summary>
+    public static TextImage Text(TextEngine te, string text, float size, Color color, bool bold, Color outline, TextAlign align, float maxWidth, float maxHeight)
+    {
+        var hasOutline = outline.a > 0.01f;
+        var fit = Fit(te, text, size, bold, hasOutline, align, maxWidth, maxHeight);
+        size = fit.Size;
+        var lines = fit.Lines;
+        var (above, below) = te.Extent(size);
+        var gap = fit.Gap;
+        var stroke = hasOutline ? Stroke(size) : 0;
+        var pad = MathF.Ceiling(2 + stroke);
+        var block = fit.Block;
         var w = (int)MathF.Ceiling(block + pad * 2);
         var h = (int)MathF.Ceiling(above + below + (lines.Count - 1) * gap + pad * 2);
         var bmp = NewBitmap(w, h);
@@ -126,13 +196,13 @@ public static class Raster
                 }
             }
         }
-        var cap = te.CapHeight(size);
         return new TextImage
         {
             Bitmap = bmp,
             BlockWidth = block,
             PadX = pad,
-            CenterY = pad + above - cap / 2 + (lines.Count - 1) * gap / 2,
+            // the first baseline sits fit.FirstBaseline below the box's middle
+            CenterY = pad + above - fit.FirstBaseline,
         };
     }
 

@@ -44,6 +44,7 @@ public static class Program
             Host = o.Host,
             ScreenshotFile = o.Screenshot,
             Frames = o.Frames,
+            ScreenshotWhen = o.ScreenshotWhen,
             StartScene = o.Scene,
             Prefs = o.Prefs,
             Benchmark = o.BenchmarkDesktop,
@@ -91,11 +92,11 @@ public sealed class Options
 {
     public HostOptions Host = new();
     public bool Headless, Benchmark, BenchmarkDesktop;
-    public string? Script, Screenshot, Scene, PngColours;
+    public string? Script, Screenshot, ScreenshotWhen, Scene, PngColours;
     public int Frames = 120;
     public readonly List<(string key, int value)> Prefs = new();
 
-    private const string Known = "--data-dir, --ads, --services, --debug, --headless, --script, --screenshot, --frames, --scene, --pref, --benchmark, --benchmark-desktop";
+    private const string Known = "--data-dir, --ads, --services, --debug, --headless, --script, --screenshot, --screenshot-when, --frames, --scene, --pref, --benchmark, --benchmark-desktop";
 
     /// <summary>Reads the command line; a refusal is one line in <paramref name="error"/>.</summary>
     public static Options Parse(string[] args, out string? error)
@@ -122,6 +123,7 @@ public sealed class Options
                         break;
                     case "--debug": o.Host.Debug = true; break;
                     case "--screenshot": o.Screenshot = NotEmpty(opt, Next()); break;
+                    case "--screenshot-when": o.ScreenshotWhen = NotEmpty(opt, Next()); break;
                     case "--frames":
                         o.Frames = Whole(opt, Next());
                         if (o.Frames < 1) throw new ArgumentException($"--frames takes a count of 1 or more, not {o.Frames}");

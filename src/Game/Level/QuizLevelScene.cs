@@ -307,9 +307,10 @@ public static class QuizLevelScene
         // a little right of centre so the coin bar's end stays in sight
         var q = parent.Child("Question" + k, 656, 96, 800, 156).Hidden();
         q.With<Image>(i => { i.sprite = "board"; i.color = d.BoardTint; i.raycastTarget = false; });
-        q.Label("StageText", $"{k}/{d.Stages}", -330, -44, 110, 36, 24, Color.Hex("#9A6A3A"), bold: true);
-        // the question keeps clear of the answer badge on the right
-        q.Label("QuestionText", "", -52, 12, 596, 84, 32, Ink, bold: true);
+        // the stage counter in the top left corner of the board's face, the question between it and the
+        // answer badge on the right, two lines high: the face ends well above the posts
+        q.Label("StageText", $"{k}/{d.Stages}", -340, -44, 90, 36, 24, Color.Hex("#9A6A3A"), bold: true);
+        q.Label("QuestionText", "", -19, -11, 542, 104, 32, Ink, bold: true);
         var text = q.Find("QuestionText")!.GetComponent<Text>()!;
         var answerPlate = q.Panel("AnswerPlate", 318, 4, 116, 116, Color.White, "ui/badge-gold", 0);
         var answer = answerPlate.Label("AnswerText", "?", 0, 0, 110, 100, 64, Color.Hex("#5A3300"), bold: true);
@@ -354,7 +355,8 @@ public static class QuizLevelScene
     {
         var card = canvas.Button(cardName, "", 640, 340, 640, 330, c.ButtonStart, "ui/panel", Color.White);
         card.gameObject.Label("Title", title, 0, -110, 580, 64, 54, Ink, bold: true);
-        card.gameObject.Label("Line", line, 0, -30, 580, 50, 32, Color.Hex("#6B4A2A"));
+        // room for two lines between the title and the button, so a longer line wraps instead of shrinking
+        card.gameObject.Label("Line", line, 0, -24, 580, 92, 32, Color.Hex("#6B4A2A"));
         var b = card.gameObject.Button(buttonName, start, 0, 80, 280, 96, c.ButtonStart, "ui/button-green", size: 44);
         b.gameObject.Panel("Play", -110, 0, 50, 50, Color.White, "ui/play", 0).GetComponent<Image>()!.raycastTarget = false;
         return (card.gameObject, b.gameObject);

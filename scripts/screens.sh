@@ -1,0 +1,59 @@
+#!/usr/bin/env bash
+# Writes a screenshot of every scene in English and Thai into DIR, named scene-language-what.png:
+# each scene as it starts, and for each level a shot in play (QUIZ_AUTOPLAY=1), at its clear panel and
+# at its game-over panel (QUIZ_AUTOPLAY=wrong). The shots run in parallel, each under its own virtual display.
+set -uo pipefail
+if (($# != 1)); then echo "usage: scripts/screens.sh DIR" >&2; exit 2; fi
+out=$(mkdir -p "$1" && cd "$1" && pwd) || { echo "cannot write to $1" >&2; exit 2; }
+cd "$(dirname "$0")/.."
+command -v xvfb-run >/dev/null || { echo "xvfb-run is not installed (scripts/deps.sh installs it)" >&2; exit 2; }
+dotnet build -c Release -nologo -v q >/dev/null || { echo "the build failed" >&2; exit 1; }
+game=$(pwd)/src/Game/bin/Release/net10.0/linux-x64/QuizRunner
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+scenes=(MainScenes PlayerSelect Setup LevelScene Home State1 State2 State3 State4 State5 State6 State7 State8
+        StateBonus LoadBonus LoadLv6 Gallery)
+levels=(State1 State2 State3 State4 State5 State6 State7 State8 StateBonus)
+
+# one job a line: file, autoplay mode, scene, language, then the game's screenshot options
+jobs=$work/jobs
+: >"$jobs"
+for lang in en th; do
+  th=$([[ $lang == th ]] && echo 1 || echo 0)
+  for s in "${scenes[@]}"; do
+    # the loading screens move on by themselves; they are caught while they show
+    frames=90; [[ $s == Load* ]] && frames=3
+    echo "$s-$lang-start.png - $s $th --frames $frames" >>"$jobs"
+  done
+  for s in "${levels[@]}"; do
+    # the second stage's question is up by then
+    echo "$s-$lang-play.png 1 $s $th --frames 900" >>"$jobs"
+    echo "$s-$lang-clear.png 1 $s $th --frames 20000 --screenshot-when StateClearUI" >>"$jobs"
+    echo "$s-$lang-gameover.png wrong $s $th --frames 6000 --screenshot-when GameOverUI" >>"$jobs"
+  done
+done
+
+shoot() {
+  local n=$1 file=$2 auto=$3 scene=$4 th=$5; shift 5
+  local data; data=$(mktemp -d -p "$work")
+  local env=(); [[ $auto != - ]] && env=(QUIZ_AUTOPLAY="$auto")
+  # past the first two screens a child has picked an avatar; without one a level has no one to play it
+  local avatar=(); [[ $scene != MainScenes && $scene != PlayerSelect ]] && avatar=(--pref whichAvaterIsOn=1)
+  # a server number of its own per job: xvfb-run -a races when many start at once
+  if env "${env[@]}" xvfb-run -n $((200 + n)) -s "-screen 0 1280x720x24" "$game" --screenshot "$out/$file" \
+       --data-dir "$data" --scene "$scene" --pref changeLanguage="$th" "${avatar[@]}" "$@" >"$data/log" 2>&1; then
+    echo "ok   $file"
+  else
+    echo "FAIL $file: $(tail -3 "$data/log" | tr '\n' ' ')"
+  fi
+}
+export -f shoot
+export out work game
+
+par=$(( $(nproc) > 2 ? $(nproc) - 1 : 2 ))
+nl -v0 -w1 -s' ' "$jobs" | xargs -P "$par" -L1 bash -c 'shoot "$@"' _ | sort -k2 >"$work/results"
+cat "$work/results"
+failed=$(grep -c '^FAIL' "$work/results")
+echo "$(grep -c '^ok' "$work/results") screenshots in $out, $failed failed"
+((failed == 0))
