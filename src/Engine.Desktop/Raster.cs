@@ -15,6 +15,8 @@ public sealed class TextImage : IDisposable
     /// <summary>Width of the widest line, without the padding.</summary>
     public float BlockWidth;
     public float PadX;
+    /// <summary>Distance of a side-set text from its box's side (see <see cref="Raster.EdgeInset"/>).</summary>
+    public float Inset;
     /// <summary>Bitmap row of the block's visual middle (capital height centred).</summary>
     public float CenterY;
     public void Dispose() => Bitmap.Dispose();
@@ -142,10 +144,11 @@ public static class Raster
         var block = lines.Count == 0 ? 0 : lines.Max(l => l.Width);
         var first = cap / 2 - (lines.Count - 1) * gap / 2;
         var ink = SKRect.Empty;
+        var inset = EdgeInset(outlined, size);
         for (var i = 0; i < lines.Count; i++)
         {
             var l = lines[i];
-            var x = LineLeft(align, l.Width, maxWidth);
+            var x = LineLeft(align, l.Width, maxWidth, inset);
             var b = te.Ink(l, size);
             if (b.IsEmpty) continue;
             b.Offset(x, first + i * gap);
@@ -158,14 +161,18 @@ public static class Raster
     }
 
     /// <summary>Where a line starts, from the middle of its box.</summary>
-    private static float LineLeft(TextAlign align, float width, float maxWidth) => align switch
+    private static float LineLeft(TextAlign align, float width, float maxWidth, float inset) => align switch
     {
-        TextAlign.Left => maxWidth > 0 ? -maxWidth / 2 : 0,
-        TextAlign.Right => maxWidth > 0 ? maxWidth / 2 - width : -width,
+        TextAlign.Left => maxWidth > 0 ? -maxWidth / 2 + inset : 0,
+        TextAlign.Right => maxWidth > 0 ? maxWidth / 2 - width - inset : -width,
         _ => -width / 2,
     };
 
     private static float Stroke(float size) => MathF.Max(2f, size * 0.14f);
+
+    /// <summary>How far a text set to one side of its box starts from that side: its outline stays inside
+    /// the box instead of shrinking the text.</summary>
+    public static float EdgeInset(bool outlined, float size) => outlined ? Stroke(size) / 2 : 0;
 
     /// <summary>A block of shaped text fitted to maxWidth x maxHeight (see <see cref="Fit"/>).</summary>
     public static TextImage Text(TextEngine te, string text, float size, Color color, bool bold, Color outline, TextAlign align, float maxWidth, float maxHeight)
@@ -201,6 +208,7 @@ public static class Raster
             Bitmap = bmp,
             BlockWidth = block,
             PadX = pad,
+            Inset = EdgeInset(hasOutline, size),
             // the first baseline sits fit.FirstBaseline below the box's middle
             CenterY = pad + above - fit.FirstBaseline,
         };

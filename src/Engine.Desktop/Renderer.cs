@@ -376,8 +376,8 @@ public sealed class Renderer
         var wx = OffX + cx * Scale;
         var left = align switch
         {
-            TextAlign.Left => wx - maxW / 2 - info.PadX,
-            TextAlign.Right => wx + maxW / 2 - info.BlockWidth - info.PadX,
+            TextAlign.Left => wx - maxW / 2 + info.Inset - info.PadX,
+            TextAlign.Right => wx + maxW / 2 - info.BlockWidth - info.Inset - info.PadX,
             _ => wx - info.BlockWidth / 2 - info.PadX,
         };
         if (maxW <= 0 && align != TextAlign.Center) left = align == TextAlign.Left ? wx - info.PadX : wx - info.BlockWidth - info.PadX;

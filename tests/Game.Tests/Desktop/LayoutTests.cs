@@ -137,6 +137,18 @@ public sealed class LayoutTests
         Assert.True(fit.Ink.Top >= -h / 2 && fit.Ink.Bottom <= h / 2, $"ink {fit.Ink}");
     }
 
+    [Theory]
+    [InlineData("200", TextAlign.Left)]
+    [InlineData("200", TextAlign.Right)]
+    [InlineData("10", TextAlign.Left)]
+    public void An_outlined_text_set_to_one_side_keeps_its_size_and_its_outline_inside(string text, TextAlign align)
+    {
+        // a price beside its coin: the outline must not count as a reason to shrink the number
+        var fit = Raster.Fit(Te, text, 26, true, true, align, 80, 36);
+        Assert.Equal(26, fit.Size);
+        Assert.True(fit.Ink.Left >= -40 && fit.Ink.Right <= 40, $"ink {fit.Ink}");
+    }
+
     // ---------------- the measuring ----------------
 
     private static GameRun Open(string scene, string lang)
