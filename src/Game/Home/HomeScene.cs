@@ -34,8 +34,8 @@ public static class HomeScene
     private const float CameraAbove = 1.45f;
     private const float Ground = -2.3f;
 
-    private static readonly Color Ink = Color.Hex("#4A2C10");
-    private static readonly Color Outline = Color.Hex("#00000077");
+    private static readonly Color Ink = Palette.DarkBrown;
+    private static readonly Color Outline = Palette.Black47;
     private static readonly Color Locked = Color.Hex("#8A8FA0");
 
     private static readonly string[] CatTint = { "#FFFFFF", "#B9C8FF", "#FFC2E0" };
@@ -186,7 +186,7 @@ public static class HomeScene
 
         // the slot machine's own objects are built with the machine; here its cover and its zone
         var slotOff = s.Create("Slotoff", null, At.Machine, -0.6f);
-        slotOff.Sprite("Cover", "ui/panel-dark", 0, 0, 2.0f, 2.6f, Front - 3).GetComponent<SpriteRenderer>()!.color = Color.Hex("#FFFFFFCC");
+        slotOff.Sprite("Cover", "ui/panel-dark", 0, 0, 2.0f, 2.6f, Front - 3).GetComponent<SpriteRenderer>()!.color = Palette.White80;
         ClosedSign(slotOff, "Closed", 0, 0.2f, 1);
         c.Slotoff = slotOff;
         var slotCollider = s.Create("SlotCollider", null, At.Slot, AvatarY);
@@ -281,7 +281,7 @@ public static class HomeScene
         arm.With<HandleLook>(h => { h.handle = handle; h.height = 0.9f; });
         control.handle = handle;
 
-        var prize = machine.Child("prizeText", 0, -0.82f).With<Text>(t => { t.text = "0"; t.fontSize = 22; t.color = Color.Hex("#FFFFFF"); t.bold = true; t.outline = Outline; t.sortingOrder = OnMachine; });
+        var prize = machine.Child("prizeText", 0, -0.82f).With<Text>(t => { t.text = "0"; t.fontSize = 22; t.color = Color.White; t.bold = true; t.outline = Outline; t.sortingOrder = OnMachine; });
         prize.gameObject.Size = new Vector2(1.2f, 0.35f);
         control.prizeText = prize;
         var aset = machine.Child("AsetText", 0, -1.7f).With<Text>(t => { t.text = ""; t.fontSize = 20; t.color = Color.White; t.outline = Outline; t.sortingOrder = OnMachine; });
@@ -470,7 +470,7 @@ public static class HomeScene
 
         var inUse = card.Child("InUseRabbit", 170, 80, 380, 200).Hidden();
         Kit.Picture(inUse, "Check", "ui/check", -140, -50, 70, 70);
-        cap.Add(inUse.Label("InUseText", "Ready!", 30, -50, 260, 60, 38, Color.Hex("#2E9E3E"), bold: true), "InUseText");
+        cap.Add(inUse.Label("InUseText", "Ready!", 30, -50, 260, 60, 38, Palette.Green, bold: true), "InUseText");
         cap.Add(inUse.Label("InUseInfoText", "You can change into any character you bought, any time, in the house next door.", 0, 50, 380, 110, 24, Ink), "InUseInfoText");
         c.InUseRabbit = inUse;
 
@@ -632,7 +632,7 @@ public static class HomeScene
             var (win, winCard) = Modal(canvas, $"CatRunner{k}WinUI", 560, 460);
             Kit.Picture(winCard, "Cat", "cat", 0, -110, 150, 150).GetComponent<Image>()!.color = Color.Hex(CatTint[k - 1]);
             Kit.Picture(winCard, "Crown", "ui/crown", 0, -200, 90, 66);
-            cap.Add(winCard.Label($"TopCat{k}WinText", "You win!", 0, 10, 500, 60, 44, Color.Hex("#2E9E3E"), bold: true), $"TopCat{k}WinText");
+            cap.Add(winCard.Label($"TopCat{k}WinText", "You win!", 0, 10, 500, 60, 44, Palette.Green, bold: true), $"TopCat{k}WinText");
             Kit.Picture(winCard, "PrizeIcon", "ui/coin-silver", -60, 75, 50, 50);
             winCard.Label("PrizeAmount", "+" + HomeController.RacePrize, 40, 75, 150, 50, 36, Ink, bold: true);
             var get = winCard.Button($"ButtonReceiveCat{k}", "", 0, 160, 260, 80, collect[k - 1], "ui/button-green");
@@ -643,7 +643,7 @@ public static class HomeScene
 
             var (lost, lostCard) = Modal(canvas, $"CatRunner{k}LostUI", 560, 420);
             Kit.Picture(lostCard, "Cat", "cat", 0, -100, 150, 150).GetComponent<Image>()!.color = Color.Hex(CatTint[k - 1]);
-            cap.Add(lostCard.Label($"TopCatLost{k}Text", "You lose", 0, 20, 500, 60, 44, Color.Hex("#C0392B"), bold: true), $"TopCatLost{k}Text");
+            cap.Add(lostCard.Label($"TopCatLost{k}Text", "You lose", 0, 20, 500, 60, 44, Palette.Red, bold: true), $"TopCatLost{k}Text");
             var home = lostCard.Button($"ButtonBackCat{k}", "", 0, 150, 240, 80, back[k - 1], "ui/button-blue");
             var homeText = home.gameObject.Label($"BackCat{k}Text", "Back", 0, 0, 220, 60, 32, Color.White, bold: true);
             homeText.outline = Outline;
@@ -706,8 +706,8 @@ public static class HomeScene
 
         var langEng = card.Child("LangEng");
         var langTha = card.Child("LangTha");
-        var winText = langEng.Label("winText", "", 250, -210, 460, 60, 40, Color.Hex("#E67E22"), bold: true);
-        var winThaiText = langTha.Label("winThaiText", "", 250, -210, 460, 60, 40, Color.Hex("#E67E22"), bold: true);
+        var winText = langEng.Label("winText", "", 250, -210, 460, 60, 40, Palette.Orange, bold: true);
+        var winThaiText = langTha.Label("winThaiText", "", 250, -210, 460, 60, 40, Palette.Orange, bold: true);
 
         // each buy button: what it does on top, what it costs below
         Button Buy(string name, string caption, string label, float y, int spins, Action handler)
@@ -802,7 +802,7 @@ public static class HomeScene
 
     private static (GameObject popup, GameObject card) Modal(GameObject canvas, string name, float w, float h)
     {
-        var back = canvas.Panel(name, 640, 360, 1280, 720, Color.Hex("#00000099"), "", 0).Hidden();
+        var back = canvas.Panel(name, 640, 360, 1280, 720, Palette.Black60, "", 0).Hidden();
         var card = back.Panel("Card", 0, 0, w, h, Color.White, "ui/panel", 30);
         return (back, card);
     }
