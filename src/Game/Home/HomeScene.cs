@@ -410,7 +410,7 @@ public static class HomeScene
         {
             var (name, label, icon, handler) = people[k];
             var x = columns[k] = -250 + k * 165;
-            var slotCard = card.Panel(name + "Card", x, -40, 150, 230, Color.Hex("#FFF6E0"), "", 24);
+            var slotCard = card.Panel(name + "Card", x, -40, 150, 230, Palette.Cream, "", 24);
             var b = slotCard.Child("Button" + name, 0, -40, 120, 120);
             b.With<Image>(i => { i.sprite = icon; if (handler == null) i.color = Locked; });
             var button = b.With<Button>();

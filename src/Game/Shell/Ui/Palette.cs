@@ -25,6 +25,8 @@ public static class Palette
     public static readonly Color PaleYellow = Color.Hex("#FFF2A8");
     /// <summary>The sky of a scene that names none.</summary>
     public static readonly Color Sky = Color.Hex("#8FD3FF");
+    /// <summary>Cream of the light cards and the gallery.</summary>
+    public static readonly Color Cream = Color.Hex("#FFF6E0");
     public static readonly Color White80 = Color.Hex("#FFFFFFCC");
 
     // black at the strengths the screens use: outlines of white captions, shades behind panels
