@@ -137,7 +137,7 @@ public sealed class Renderer
         if (anim != null && anim.enabled && anim.Current is AnimView v)
         {
             if (v.hidden) return;
-            var m = Apply(v, anim, MathF.Abs(w), MathF.Abs(h));
+            var m = Motions.Of(v, anim, MathF.Abs(w), MathF.Abs(h));
             if (v.sprite != null) sprite = v.sprite;
             if (v.tint is Color vt) tint = tint.Mul(vt);
             tint = tint.WithAlpha(tint.a * m.alpha);
@@ -156,28 +156,7 @@ public sealed class Renderer
     }
 
     /// <summary>Whether the current view grows or shrinks the picture from frame to frame.</summary>
-    private static bool Scales(Animator? a) => a != null && a.enabled && a.Current is { motion: Motion.Pulse or Motion.Burst };
-
-    private readonly record struct MotionState(Vector2 offset, float scale, float rotation, float alpha);
-
-    /// <summary>The little motions of the animation views; offsets in the units of w and h, y up.</summary>
-    private static MotionState Apply(AnimView v, Animator anim, float w, float h)
-    {
-        var t = Time.time;
-        var since = anim.SinceChanged(v.flag);
-        var k = v.flag.Length == 0 || float.IsInfinity(since) ? 1f : Math.Clamp(since / MathF.Max(0.01f, v.duration), 0, 1);
-        return v.motion switch
-        {
-            Motion.Bob => new(new Vector2(0, MathF.Sin(t * MathF.Tau * 1.1f) * 0.06f * h), 1, 0, 1),
-            Motion.Pulse => new(Vector2.Zero, 1 + 0.07f * MathF.Sin(t * MathF.Tau * 1.6f), 0, 1),
-            Motion.Spin => new(Vector2.Zero, 1, (t * 200f) % 360f, 1),
-            Motion.Shake => new(new Vector2(MathF.Sin(t * 55f) * 0.05f * w, 0), 1, MathF.Sin(t * 47f) * 4f, 1),
-            Motion.Burst => new(Vector2.Zero, 1 + 0.9f * k, 0, 1 - k),
-            Motion.FadeOut => new(Vector2.Zero, 1, 0, 1 - k),
-            Motion.Walk => new(new Vector2(0, MathF.Abs(MathF.Sin(t * MathF.Tau * 2f)) * 0.05f * h), 1, MathF.Sin(t * MathF.Tau * 2f) * 4f, 1),
-            _ => new(Vector2.Zero, 1, 0, 1),
-        };
-    }
+    private static bool Scales(Animator? a) => a != null && a.enabled && a.Current is AnimView v && Motions.Scales(v.motion);
 
     // ---------------- screen canvases ----------------
 
@@ -228,7 +207,7 @@ public sealed class Renderer
             var rot = -g.worldRotationZ;
             if (view != null)
             {
-                var m = Apply(view, anim!, rect.W, rect.H);
+                var m = Motions.Of(view, anim!, rect.W, rect.H);
                 cx += view.offset.X + m.offset.X; cy += view.offset.Y - m.offset.Y;
                 extraScale *= m.scale; alpha = m.alpha; rot -= m.rotation;
             }

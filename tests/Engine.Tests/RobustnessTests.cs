@@ -125,3 +125,31 @@ public class RobustnessTests
         Assert.Equal(where == "OnDestroy" ? 11 : 10, counter!.Updates);
     }
 }
+
+/// <summary>The engine owns no art: whatever it builds on its own names no sprite of a game's catalog.</summary>
+public class EngineLookTests
+{
+    [Fact]
+    public void Overlays_and_widgets_with_the_engines_own_look_name_no_sprite()
+    {
+        var look = Overlays.Look;
+        Overlays.Look = new OverlayLook();
+        try
+        {
+            using var w = new TestWorld(s => s.Canvas().Button("Plain", "Go", 100, 100, 200, 80, null), withData: true);
+            var banner = Ads.CreateBanner("unit"); banner.Load(); banner.Show();
+            var full = Ads.CreateFullScreen("unit"); full.Load();
+            Ads.Rewarded.LoadAd("unit");
+            w.Tick(60);
+            full.Show();
+            Ads.Rewarded.Show();
+            GameServices.ShowAchievementsUI();
+            w.Tick(2);
+            var shown = w.Host.World.AllObjects().Select(g => g.name).ToHashSet();
+            Assert.Superset(new HashSet<string> { "Plain", "AdBanner", "AdFullClose", "AdClose", "ServicesClose" }, shown);
+            var named = w.Host.World.FindAll<Image>().Where(i => i.sprite.Length > 0).Select(i => $"{i.gameObject.name}: {i.sprite}");
+            Assert.Empty(named);
+        }
+        finally { Overlays.Look = look; }
+    }
+}

@@ -157,7 +157,7 @@ public sealed class FullScreenAd
         var o = Ads.Overlay("AdFullScreen", 950, modal: true);
         o.Panel("Back", 640, 360, 1280, 720, Color.Hex("#000000DD"), "", 0);
         o.Label("Text", Overlays.Say("Full-screen ad"), 640, 330, 900, 80, 48, Color.White);
-        Ads.CloseOnEscape(o, o.Button("AdFullClose", "X", 1200, 70, 90, 90, () => Component.Destroy(o)));
+        Ads.CloseOnEscape(o, o.Button("AdFullClose", "X", 1200, 70, 90, 90, () => Component.Destroy(o), Overlays.Look.ButtonSprite, Overlays.Look.ButtonColor));
     }
 }
 
@@ -200,7 +200,7 @@ public sealed class RewardedVideo
         _overlay.Panel("Back", 640, 360, 1280, 720, Overlays.Look.VideoBack.WithAlpha(1), "", 0);
         _overlay.Label("Title", Overlays.Say("Sample video"), 640, 260, 900, 80, 56, Color.White, bold: true);
         _count = _overlay.Label("Count", "", 640, 380, 900, 60, 36, Color.Hex("#FFE066"));
-        Ads.CloseOnEscape(_overlay, _overlay.Button("AdClose", "X", 1200, 70, 90, 90, Close, color: Color.Hex("#E74C3C")));
+        Ads.CloseOnEscape(_overlay, _overlay.Button("AdClose", "X", 1200, 70, 90, 90, Close, Overlays.Look.ButtonSprite, Color.Hex("#E74C3C")));
         _overlay.AddComponent<AdClock>().Video = this;
         Tick(0);
     }

@@ -1,18 +1,4 @@
-using System.Numerics;
-
 namespace Engine;
-
-public sealed class HostOptions
-{
-    /// <summary>Folder of the store, the log and the service records; null keeps everything in memory.</summary>
-    public string? DataDir;
-    public AdMode Ads = AdMode.Ok;
-    public bool ServicesFail;
-    public bool Debug;
-    /// <summary>Rethrow component exceptions (engine tests); the game logs them and goes on.</summary>
-    public bool ThrowOnError;
-    public float FixedStep = 0.02f;
-}
 
 /// <summary>One running game process: the frame loop of the engine, used by the headless and desktop hosts.</summary>
 public sealed class Host
@@ -38,13 +24,14 @@ public sealed class Host
     private readonly Queue<Action> _serviceEvents = new();
     private readonly object _eventLock = new();
     private readonly List<Action> _queuedInput = new();
-    private GameObject? _pressed;
+    private readonly UiPointer _pointer;
 
     public Host(HostOptions? options = null)
     {
         Options = options ?? new HostOptions();
         World = new World(this);
         Sequences = new SequenceRunner(this);
+        _pointer = new UiPointer(World);
         _fixedTicks = GameClock.ToTicks(Options.FixedStep);
         Time._fixedDelta = Options.FixedStep;
         Time._time = 0; Time._delta = 0; Time._smooth = 0;
@@ -95,11 +82,7 @@ public sealed class Host
     public void Post(Action a) { lock (_eventLock) _serviceEvents.Enqueue(a); }
 
     /// <summary>Presses a button as a tap would, in the input step of the next frame.</summary>
-    public void QueuePress(Button b) => _queuedInput.Add(() => { if (TakesPress(b)) b.Click(); });
-
-    /// <summary>Whether a tap or a queued press reaches <paramref name="b"/> now: shown, enabled and interactable,
-    /// and no scene load pending (an earlier press of this frame may have started one or hidden the button).</summary>
-    private bool TakesPress(Button b) => World.PendingLoad == null && b.Alive() && b.enabled && b.interactable && b.gameObject.activeInHierarchy;
+    public void QueuePress(Button b) => _queuedInput.Add(() => { if (UiPointer.TakesPress(World, b)) b.Click(); });
     public void QueueCall(Action a, string what) => _queuedInput.Add(() => Safe.Run(a, what));
 
     /// <summary>One frame of the engine.</summary>
@@ -114,33 +97,19 @@ public sealed class Host
         Time._smooth = Time._smooth == 0 ? Time._delta : Time._smooth + (Time._delta - Time._smooth) * 0.2f;
         Time._time = (float)GameClock.ToSeconds(Clock.Now);
 
-        // services' events, on the main thread
-        if (_serviceEvents.Count > 0)
-        {
-            Action[] events;
-            lock (_eventLock) { events = _serviceEvents.ToArray(); _serviceEvents.Clear(); }
-            foreach (var e in events) Safe.Run(e, "service event");
-        }
+        // 0. services' events on the main thread, then the ad service's own timers (loads, video end)
+        DeliverServiceEvents();
         Ads.Tick();
 
         // 1. scene load
         World.AdvanceLoad();
 
-        // 2. input and button presses
-        PointerInput(raw);
+        // 2. input: the pointer on the canvases, the axes, typing, then queued presses and the tap's click
+        _pointer.Sample(raw);
         Input.Sample(raw);
-        if (raw != null && raw.Typed.Length > 0) TypeInto(raw.Typed);
-        if (_queuedInput.Count > 0)
-        {
-            var queued = _queuedInput.ToArray();
-            _queuedInput.Clear();
-            foreach (var q in queued) q();
-        }
-        if (_pointerClick is Button clicked)
-        {
-            _pointerClick = null;
-            if (TakesPress(clicked)) clicked.Click();
-        }
+        if (raw != null && raw.Typed.Length > 0) _pointer.Type(raw.Typed);
+        RunQueuedInput();
+        _pointer.Click();
 
         // 3. creation steps
         World.RunPendingStarts();
@@ -151,10 +120,16 @@ public sealed class Host
         while (_accumulator >= _fixedTicks)
         {
             _accumulator -= _fixedTicks;
+            // 4a. creation steps, 4b. fixed-step entry points, 4c. bodies move, 4d. creation steps of what
+            // the fixed step showed (created before their first contact), 4e. contacts; paused bodies stand
+            // still, so their contacts neither begin nor end until the game goes on
             World.RunPendingStarts();
             Time._inFixed = true;
             World.RunFixedUpdates();
-            World.PhysicsStep(Options.FixedStep);
+            var pausedNow = World.GamePaused;
+            World.MoveBodies(Options.FixedStep, pausedNow);
+            World.RunPendingStarts();
+            if (!pausedNow) World.SolveContacts();
             Time._inFixed = false;
         }
 
@@ -179,59 +154,20 @@ public sealed class Host
         Prefs.Flush();
     }
 
-    private Button? _pointerClick;
-    private InputField? _focused;
-
-    private void PointerInput(RawInput? raw)
+    private void DeliverServiceEvents()
     {
-        if (raw == null) { Input.SetButtonHold("Horizontal", null); return; }
-        var loading = World.PendingLoad != null;
-        if (raw.PointerDown && !Input.GetMouseButton(0))
-        {
-            _pressed = loading ? null : World.HitTest(raw.Pointer);
-            var field = Owner<InputField>(_pressed);
-            if (_focused != null) _focused.IsFocused = false;
-            _focused = field;
-            if (field != null) field.IsFocused = true;
-        }
-        var held = raw.PointerDown ? Owner<Component>(_pressed, c => c is Button || c is AxisHoldButton) : null;
-        foreach (var b in World.FindAll<Button>()) b.IsHeld = false;
-        var axisButton = held as AxisHoldButton ?? held?.gameObject.GetComponent<AxisHoldButton>();
-        Input.SetButtonHold(axisButton?.axis ?? "Horizontal", axisButton != null && axisButton.gameObject.activeInHierarchy ? axisButton.value : null);
-        if (held is Button hb && hb.interactable) hb.IsHeld = World.UiRect(hb.gameObject).Contains(raw.Pointer);
-        if (!raw.PointerDown && Input.GetMouseButton(0) && _pressed != null)
-        {
-            var b = Owner<Button>(_pressed);
-            if (!loading && b != null && b.interactable && b.gameObject.activeInHierarchy && World.UiRect(b.gameObject).Contains(raw.Pointer) && b.GetComponent<AxisHoldButton>() == null)
-                _pointerClick = b;
-            _pressed = null;
-        }
-        if (raw.PointerDown && _pressed != null && Owner<Slider>(_pressed) is Slider sl)
-        {
-            var r = World.UiRect(sl.gameObject);
-            var t = Math.Clamp((raw.Pointer.X - r.X) / MathF.Max(1, r.W), 0, 1);
-            sl.value = sl.minValue + (sl.maxValue - sl.minValue) * t;
-        }
+        if (_serviceEvents.Count == 0) return;
+        Action[] events;
+        lock (_eventLock) { events = _serviceEvents.ToArray(); _serviceEvents.Clear(); }
+        foreach (var e in events) Safe.Run(e, "service event");
     }
 
-    private void TypeInto(string typed)
+    private void RunQueuedInput()
     {
-        if (_focused == null || !_focused.Alive() || !_focused.gameObject.activeInHierarchy) return;
-        foreach (var ch in typed)
-        {
-            if (ch == '\b') { if (_focused.text.Length > 0) _focused.text = _focused.text[..^1]; }
-            else if (!char.IsControl(ch) && _focused.text.Length < 64) _focused.text += ch;
-        }
-    }
-
-    private static T? Owner<T>(GameObject? g, Func<Component, bool>? pick = null) where T : class
-    {
-        for (var o = g; o != null; o = o.Parent)
-        {
-            foreach (var c in o.Components)
-                if (c is T t && !c.Destroyed && (pick == null || pick(c))) return t;
-        }
-        return null;
+        if (_queuedInput.Count == 0) return;
+        var queued = _queuedInput.ToArray();
+        _queuedInput.Clear();
+        foreach (var q in queued) q();
     }
 
     private void SilenceHidden()

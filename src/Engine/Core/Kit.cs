@@ -46,7 +46,8 @@ public static class Kit
         return g.With<Text>(t => { t.text = text; t.fontSize = size; if (color is Color c) t.color = c; t.alignment = align; t.bold = bold; });
     }
 
-    public static Button Button(this GameObject parent, string name, string caption, float x, float y, float w, float h, Action? onClick, string sprite = "ui/button", Color? color = null, float size = 30)
+    /// <summary>A button with a caption; without a sprite it is a plain rounded plate of its colour.</summary>
+    public static Button Button(this GameObject parent, string name, string caption, float x, float y, float w, float h, Action? onClick, string sprite = "", Color? color = null, float size = 30)
     {
         var g = parent.Child(name, x, y, w, h);
         g.With<Image>(i => { i.sprite = sprite; i.color = color ?? Color.White; i.cornerRadius = MathF.Min(h / 2, 28); });

@@ -58,7 +58,7 @@ internal static class Ak
     }
 
     /// <summary>A big shiny cartoon eye.</summary>
-    public static void Eye(ICanvas c, float cx, float cy, float r, string iris = "#3A2416")
+    public static void Eye(ICanvas c, float cx, float cy, float r, string iris = InkHex)
     {
         c.Ellipse(cx, cy, r * 0.82f, r, F(iris));
         c.Ellipse(cx, cy + r * 0.25f, r * 0.55f, r * 0.55f, Paint.Fill(new Color(1, 1, 1, 0.12f)));

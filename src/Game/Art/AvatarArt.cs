@@ -287,7 +287,7 @@ internal static class AvatarArt
         var my = ey + (rabbit ? 13 : 11);
         if (rabbit)
         {
-            Oval(c, cx, ey + 8, 3.6f, 2.6f, F(l.Kind == Kind.Rabbit ? "#FF7A9C" : "#3A2416"), 1.8f);
+            Oval(c, cx, ey + 8, 3.6f, 2.6f, F(l.Kind == Kind.Rabbit ? "#FF7A9C" : InkHex), 1.8f);
             c.Line(cx - 16, ey + 9, cx - 26, ey + 6, S(1.6f));
             c.Line(cx - 16, ey + 12, cx - 26, ey + 13, S(1.6f));
             c.Line(cx + 16, ey + 9, cx + 26, ey + 6, S(1.6f));

@@ -28,12 +28,12 @@ public sealed class Gallery : Component
     [SceneBuilder(SceneName, 900)]
     public static void Build(Scene s)
     {
-        s.Create("Main Camera").With<Camera>(c => c.backgroundColor = Color.Hex("#FFF6E0"));
+        s.Create("Main Camera").With<Camera>(c => c.backgroundColor = Palette.Cream);
         var canvas = s.Canvas();
         canvas.Panel("Back", 640, 360, 1280, 720, Color.White, "bg/settings", 0).GetComponent<Image>()!.raycastTarget = false;
         var g = canvas.AddComponent<Gallery>();
-        g.title = canvas.Label("Title", "", 640, 28, 900, 44, 28, Color.Hex("#3A2416"), bold: true);
-        canvas.Label("Thai", ThaiCheck, 640, 74, 1200, 52, 38, Color.Hex("#3A2416")).outline = Color.Hex("#FFFFFF");
+        g.title = canvas.Label("Title", "", 640, 28, 900, 44, 28, Ak.Ink, bold: true);
+        canvas.Label("Thai", ThaiCheck, 640, 74, 1200, 52, 38, Ak.Ink).outline = Color.White;
         canvas.Button("Prev", "", 50, 40, 72, 72, g.PrevPage, "ui/arrow-left");
         canvas.Button("Next", "", 1230, 40, 72, 72, g.NextPage, "ui/arrow-right");
         g.grid = canvas.Child("Grid", 0, 0, 0, 0);
@@ -73,7 +73,7 @@ public sealed class Gallery : Component
             cell.GetComponent<Image>()!.raycastTarget = false;
             var pic = cell.Panel("Art", 0, -12, art.Width * fit, art.Height * fit, Color.White, art.Name, 0);
             pic.GetComponent<Image>()!.raycastTarget = false;
-            cell.Label("Name", art.Name, 0, cellH / 2 - 18, cellW - 8, 22, 15, Color.Hex("#3A2416"));
+            cell.Label("Name", art.Name, 0, cellH / 2 - 18, cellW - 8, 22, 15, Ak.Ink);
         }
     }
 }

@@ -189,7 +189,7 @@ internal static class HomeArt
                 default: Jigsaw(c); break;
             }
             c.Restore();
-            c.Text(label, 0, -34, 17, F("#3A2416"), TextAlign.Center, true);
+            c.Text(label, 0, -34, 17, F(Ink), TextAlign.Center, true);
             c.Restore();
         }
         c.Circle(cx, cy, r, Paint.Stroke(Ink, 5));

@@ -28,8 +28,8 @@ public static class HomeScene
     private const float CameraAbove = 1.45f;
     private const float Ground = -2.3f;
 
-    internal static readonly Color Ink = Color.Hex("#4A2C10");
-    internal static readonly Color Outline = Color.Hex("#00000077");
+    internal static readonly Color Ink = Palette.DarkBrown;
+    internal static readonly Color Outline = Palette.Black47;
     internal static readonly Color Locked = Color.Hex("#8A8FA0");
 
     internal static readonly string[] CatTint = { "#FFFFFF", "#B9C8FF", "#FFC2E0" };
@@ -181,7 +181,7 @@ public static class HomeScene
 
         // the slot machine's own objects are built with the machine; here its cover and its zone
         var slotOff = s.Create("Slotoff", null, At.Machine, -0.6f);
-        slotOff.Sprite("Cover", "ui/panel-dark", 0, 0, 2.0f, 2.6f, Front - 3).GetComponent<SpriteRenderer>()!.color = Color.Hex("#FFFFFFCC");
+        slotOff.Sprite("Cover", "ui/panel-dark", 0, 0, 2.0f, 2.6f, Front - 3).GetComponent<SpriteRenderer>()!.color = Palette.White80;
         ClosedSign(slotOff, "Closed", 0, 0.2f, HomeController.SlotStars);
         c.Slotoff = slotOff;
         var slotCollider = s.Create("SlotCollider", null, At.Slot, AvatarY);
@@ -330,7 +330,7 @@ public static class HomeScene
         {
             var (name, label, icon, handler) = people[k];
             var x = columns[k] = -250 + k * 165;
-            var slotCard = card.Panel(name + "Card", x, -40, 150, 230, Color.Hex("#FFF6E0"), "", 24);
+            var slotCard = card.Panel(name + "Card", x, -40, 150, 230, Palette.Cream, "", 24);
             var b = slotCard.Child("Button" + name, 0, -40, 120, 120);
             b.With<Image>(i => { i.sprite = icon; if (handler == null) i.color = Locked; });
             var button = b.With<Button>();
@@ -390,7 +390,7 @@ public static class HomeScene
 
         var inUse = card.Child("InUseRabbit", 170, 80, 380, 200).Hidden();
         Kit.Picture(inUse, "Check", "ui/check", -140, -50, 70, 70);
-        cap.Add(inUse.Label("InUseText", "Ready!", 30, -50, 260, 60, 38, Color.Hex("#2E9E3E"), bold: true), "InUseText");
+        cap.Add(inUse.Label("InUseText", "Ready!", 30, -50, 260, 60, 38, Palette.Green, bold: true), "InUseText");
         cap.Add(inUse.Label("InUseInfoText", "You can change into any character you bought, any time, in the house next door.", 0, 50, 380, 110, 24, Ink), "InUseInfoText");
         c.InUseRabbit = inUse;
 
@@ -505,7 +505,7 @@ public static class HomeScene
 
     internal static (GameObject popup, GameObject card) Modal(GameObject canvas, string name, float w, float h)
     {
-        var back = canvas.Panel(name, 640, 360, 1280, 720, Color.Hex("#00000099"), "", 0).Hidden();
+        var back = canvas.Panel(name, 640, 360, 1280, 720, Palette.Black60, "", 0).Hidden();
         var card = back.Panel("Card", 0, 0, w, h, Color.White, "ui/panel", 30);
         return (back, card);
     }

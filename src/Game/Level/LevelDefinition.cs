@@ -122,7 +122,7 @@ public sealed class LevelDefinition
     public bool HasButton1;
     public List<BystanderPlace> Bystanders = new();
     public string Background = "bg/level1";
-    public Color Sky = Color.Hex("#8FD3FF");
+    public Color Sky = Palette.Sky;
     /// <summary>The ground strip under the lanes: "ground/grass", "ground/sand", "ground/snow", "ground/cloud", "ground/planks".</summary>
     public string Ground = "ground/grass";
     public Color BoardTint = Color.White;

@@ -57,9 +57,9 @@ public static class QuizLevelScene
 {
     private const float BoxStartY = 2.15f;
     private const float RowY = -0.2f;
-    private static readonly Color Ink = Color.Hex("#3A2A1A");
+    private static readonly Color Ink = Palette.Ink;
     private static readonly Color Dim = Color.Hex("#00000073");
-    private static readonly Color Outline = Color.Hex("#00000088");
+    private static readonly Color Outline = Palette.Black53;
 
     public sealed class Built<TLevel> where TLevel : LevelController<TLevel>, new()
     {
@@ -261,9 +261,9 @@ public static class QuizLevelScene
         // what the clear paid, written by the controller when it pays
         var paid = clearCard.Child("ClearReward", 0, -16, 420, 52).Hidden();
         paid.Panel("Coin", -120, 0, 46, 46, Color.White, "ui/coin", 0);
-        c.ClearCoinText = paid.Label("ClearCoinText", "", -28, 0, 110, 50, 36, Color.Hex("#E67E22"), TextAlign.Left, bold: true);
+        c.ClearCoinText = paid.Label("ClearCoinText", "", -28, 0, 110, 50, 36, Palette.Orange, TextAlign.Left, bold: true);
         paid.Panel("Card", 70, 0, 40, 46, Color.White, "ui/card", 0);
-        c.ClearCardText = paid.Label("ClearCardText", "", 160, 0, 110, 50, 36, Color.Hex("#2E9E3E"), TextAlign.Left, bold: true);
+        c.ClearCardText = paid.Label("ClearCardText", "", 160, 0, 110, 50, 36, Palette.Green, TextAlign.Left, bold: true);
         c.ClearReward = paid;
         captions.NextStateText = CaptionButton(clearCard, "ButtonNextStar", "NextStateText", "Play again", -150, 68, c.NextStar, "ui/button-blue");
         captions.NextLevelText = CaptionButton(clearCard, "ButtonEnd", "NextLevelText", "Next level", 150, 68, c.ButtonEnd, "ui/button-green");
@@ -372,7 +372,7 @@ public static class QuizLevelScene
     {
         var b = parent.Button(buttonName, "", x, y, 250, 84, onClick, sprite);
         var label = b.gameObject.Label(labelName, text, 0, 0, 236, 76, 32, Color.White, bold: true);
-        label.outline = Color.Hex("#00000066");
+        label.outline = Palette.Black40;
         return label;
     }
 }

@@ -62,6 +62,8 @@ public class OverlayLookTests
         Assert.Equal(counting, g.Q("text AdOverlay/Count"));
         // nothing of the reward panel shows through the video
         Assert.Equal(1f, W(g).FindObject("AdOverlay/Back")!.GetComponent<Image>()!.color.a);
+        // its close button wears the game's button, not the engine's plain plate
+        Assert.Equal("ui/button", W(g).FindObject("AdClose")!.GetComponent<Image>()!.sprite);
         g.Ok("seconds 2", "expect active RewardPanel = true");
         Assert.Equal(earned, g.Q("text AdOverlay/Count"));
     }

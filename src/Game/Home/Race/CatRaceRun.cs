@@ -22,7 +22,7 @@ public sealed class CatRaceRun : Component
     public Image?[] tags = new Image?[3];
     public Text?[] tagTexts = new Text?[3];
     /// <summary>The lane signs' colour, and the backed cat's.</summary>
-    public static readonly Color TagColor = Color.Hex("#FFF8E7E6"), BackedTagColor = Color.Hex("#FFD23F");
+    public static readonly Color TagColor = Color.Hex("#FFF8E7E6"), BackedTagColor = Palette.Gold;
     /// <summary>The mark that rides above the backed cat.</summary>
     public GameObject? backed;
 

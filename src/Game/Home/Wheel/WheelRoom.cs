@@ -20,8 +20,8 @@ public static class WheelRoom
 
         var langEng = card.Child("LangEng");
         var langTha = card.Child("LangTha");
-        var winText = langEng.Label("winText", "", 250, -210, 460, 60, 40, Color.Hex("#E67E22"), bold: true);
-        var winThaiText = langTha.Label("winThaiText", "", 250, -210, 460, 60, 40, Color.Hex("#E67E22"), bold: true);
+        var winText = langEng.Label("winText", "", 250, -210, 460, 60, 40, Palette.Orange, bold: true);
+        var winThaiText = langTha.Label("winThaiText", "", 250, -210, 460, 60, 40, Palette.Orange, bold: true);
 
         // each buy button: what it does on top, what it costs below
         Button Buy(string name, string caption, string label, float y, int spins, Action handler)

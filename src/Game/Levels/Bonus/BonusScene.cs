@@ -158,7 +158,7 @@ namespace Game.Levels.Bonus
             bag.With<BagBarScript>();
             bag.Panel("BagIcon", -78, -2, 60, 60, Color.White, "ui/bag", 0);
             var count = bag.Label("GetBarText", "0", 18, 0, 130, 52, 34, Color.White, bold: true);
-            count.outline = Color.Hex("#00000066");
+            count.outline = Palette.Black40;
             c.GetBarText = count;
 
             s.Create("BonusTitles").With<SceneTitles>().AddRange(thai);
@@ -173,7 +173,7 @@ namespace Game.Levels.Bonus
         {
             var bubble = canvas.Panel(name, 1104, 196, 284, 100, Color.White, "ui/panel").Hidden();
             bubble.GetComponent<Image>()!.raycastTarget = false;
-            bubble.Label("TalkText", line, 0, 0, 268, 90, 22, Color.Hex("#3A2A1A"), bold: true);
+            bubble.Label("TalkText", line, 0, 0, 268, 90, 22, Palette.Ink, bold: true);
             return bubble;
         }
     }

@@ -350,11 +350,11 @@ namespace Game.Levels.Level8
             bubble.With<Animator>(a =>
             {
                 a.View("PeopleDie", "ui/panel", Motion.Shake, Color.Hex("#C9D2E0"));
-                a.View("PeopleEnd", "ui/panel", Motion.Bob, Color.Hex("#FFF2A8"));
+                a.View("PeopleEnd", "ui/panel", Motion.Bob, Palette.PaleYellow);
                 a.View("", "ui/panel");
             });
             bubble.With<Lv8PeopleTalk>();
-            var ink = Color.Hex("#3A2A1A");
+            var ink = Palette.Ink;
             var eng = bubble.Label("TalkEng", "Beat the dragon with right answers!", 0, 0, 280, 84, 24, ink, bold: true).gameObject;
             var tha = bubble.Label("TalkThai", "ตอบถูกเพื่อชนะมังกรนะ!", 0, 0, 280, 84, 24, ink, bold: true).gameObject;
             s.RootObjects.First(o => o.name == "ChangeLanguageLv8").With<TalkLanguage>(t => { t.TalkEng = eng; t.TalkThai = tha; });

@@ -95,13 +95,13 @@ public static class AvatarRig
         var coinBar = bar.With<CoinBarScript>();
         bar.Panel("CoinIcon", -78, 0, 56, 56, Color.White, "ui/coin", 0);
         var coinText = bar.Label("CoinText", "0", 22, 0, 140, 54, 36, Color.White, bold: true);
-        coinText.outline = Color.Hex("#000000AA");
+        coinText.outline = Palette.Black67;
         var readouts = hud.Child("AvatarReadouts", 1120, 120, 300, 120);
         if (!debug) readouts.Hidden();
         var passText = readouts.Label("PlayerText", "", 0, -36, 300, 34, 22, Color.White);
         var healthText = readouts.Label("PlayerHealthText", "", 0, 0, 300, 34, 22, Color.White);
         var speedText = readouts.Label("MoveSpeedText", "", 0, 36, 300, 34, 22, Color.White);
-        foreach (var t in new[] { passText, healthText, speedText }) t.outline = Color.Hex("#000000AA");
+        foreach (var t in new[] { passText, healthText, speedText }) t.outline = Palette.Black67;
 
         var avatars = new GameObject[3];
         var movers = new PlayerMovement[3];

@@ -58,7 +58,7 @@ public class BarPulse : Component
     public static Animator Views(GameObject bar, BarPulseMember member)
     {
         var an = bar.GetComponent<Animator>() ?? bar.With<Animator>();
-        an.View(member.Flag, motion: Motion.Pulse, tint: Color.Hex("#FFF2A8"));
+        an.View(member.Flag, motion: Motion.Pulse, tint: Palette.PaleYellow);
         return an;
     }
 }

@@ -32,7 +32,7 @@ internal static class LaneTestScene
         s.Create("UIManager").With<UIManager>();
         s.Create("UIManager2").With<UIManager>();
 
-        canvas.Label("Title", "Lane test", 640, 40, 600, 60, 40, Color.White, bold: true).outline = Color.Hex("#00000088");
+        canvas.Label("Title", "Lane test", 640, 40, 600, 60, 40, Color.White, bold: true).outline = Palette.Black53;
         AvatarRig.MoveButtons(canvas, "MoveButtons", 120, 1160);
         canvas.Button("DropBox", "Drop box", 1120, 40, 220, 64, () => box.SetActive(true), "ui/button-blue", size: 26);
     }

@@ -9,14 +9,14 @@ internal static class LevelScene
 {
     public const string Name = "LevelScene";
 
-    private static readonly Color Ink = Color.Hex("#4A2C10");
-    private static readonly Color Outline = Color.Hex("#00000077");
+    private static readonly Color Ink = Palette.DarkBrown;
+    private static readonly Color Outline = Palette.Black47;
 
     /// <summary>A number on one of the dark counter bars.</summary>
     private static Text BarNumber(GameObject bar, string name, string text, float x, float w, float size = 36)
     {
         var t = bar.Label(name, text, x, 0, w, 54, size, Color.White, bold: true);
-        t.outline = Color.Hex("#000000AA");
+        t.outline = Palette.Black67;
         return t;
     }
 
@@ -90,7 +90,7 @@ internal static class LevelScene
         badge.With<Animator>(an => { an.View("Gold", "ui/badge-gold"); an.View("", "ui/badge"); });
         badge.With<StateBadge>(b => b.level = slot.Id);
         if (slot.IsBonus) Kit.Picture(badge, "Number", "ui/gift", 0, -4, 70, 70);
-        else badge.Label("Number", slot.Id, 0, -4, 110, 90, 60, Ink, bold: true).outline = Color.Hex("#FFFFFFCC");
+        else badge.Label("Number", slot.Id, 0, -4, 110, 90, 60, Ink, bold: true).outline = Palette.White80;
 
         var stars = root.Child(slot.StarsName, 0, 86, 130, 44);
         var entries = new[] { "OneStar", "TwoStars", "ThreeStars", "Crown", "NoStar" };
@@ -209,7 +209,7 @@ internal static class LevelScene
 
     private static GameObject Modal(GameObject canvas, string name, float w, float h)
     {
-        var back = canvas.Panel(name, 640, 360, 1280, 720, Color.Hex("#00000099"), "", 0).Hidden();
+        var back = canvas.Panel(name, 640, 360, 1280, 720, Palette.Black60, "", 0).Hidden();
         back.Panel("Card", 0, 0, w, h, Color.White, "ui/panel", 30);
         return back;
     }

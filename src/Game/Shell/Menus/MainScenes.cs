@@ -66,8 +66,8 @@ internal static class MainScenes
     private static GameObject LanguageGroup(GameObject canvas, string name, string title, string tagline, string play, string setup, string quit)
     {
         var g = canvas.Child(name, 0, 0);
-        var t = g.Label("TitleText", title, 640, 140, 700, 130, 104, Color.Hex("#FFD23F"), bold: true);
-        t.outline = Color.Hex("#7A3E00");
+        var t = g.Label("TitleText", title, 640, 140, 700, 130, 104, Palette.Gold, bold: true);
+        t.outline = Palette.TitleOutline;
         var sub = g.Label("TaglineText", tagline, 640, 235, 720, 56, 36, Color.White, bold: true);
         sub.outline = MenuKit.Shadow;
         MenuKit.Caption(g, "PlayText", play, 690, 370, 260, 100, 64);
@@ -91,7 +91,7 @@ internal static class MainScenes
     {
         var (popup, card) = MenuKit.Popup(canvas, "popupDiaryLogin", 680, 460);
         card.Child("Gift", 0, -150, 110, 110).With<Image>(im => { im.sprite = "ui/gift"; im.raycastTarget = false; });
-        captions.DiaryTitleText = card.Label("DiaryTitleText", "Welcome back!", 0, -60, 600, 64, 44, Color.Hex("#E67E22"), bold: true);
+        captions.DiaryTitleText = card.Label("DiaryTitleText", "Welcome back!", 0, -60, 600, 64, 44, Palette.Orange, bold: true);
         captions.DiaryText = card.Label("DiaryText", "Come and play every day! Clear a level to win coins and lucky cards, then play it again for more stars.", 0, 40, 600, 120, 30, MenuKit.Ink);
         captions.DiaryOkText = MenuKit.Caption(card.Button("ButtonDiaryClose", "", 0, 165, 240, 84, m.DiaryLoginClose, "ui/button-green").gameObject, "DiaryOkText", "OK", 0, 0, 220, 70, 34);
         return popup;

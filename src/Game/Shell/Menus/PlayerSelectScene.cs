@@ -39,8 +39,8 @@ internal static class PlayerSelectScene
         c.BuyEffect = MenuKit.Sound(soundFx, "BuyEffect", "buy");
         c.CoinEffect = MenuKit.Sound(soundFx, "CoinEffect", "coin");
 
-        var title = canvas.Label("mainText", "Choose your character", 640, TitleY, 600, 72, 46, Color.Hex("#FFD23F"), bold: true);
-        title.outline = Color.Hex("#7A3E00");
+        var title = canvas.Label("mainText", "Choose your character", 640, TitleY, 600, 72, 46, Palette.Gold, bold: true);
+        title.outline = Palette.TitleOutline;
         captions.mainText = title;
 
         var back = MenuKit.Icon(canvas, "ButtonBack", "ui/back", 70, 62, 92, c.BackToMain);

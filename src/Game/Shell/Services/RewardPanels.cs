@@ -16,11 +16,11 @@ public static class RewardPanels
         var panel = Shade(canvas, "RewardPanel");
         var card = panel.Panel("Card", 0, 0, 600, 400, Color.White, "ui/panel", 36);
         card.Child("Gift", 0, -115, 110, 110).With<Image>(i => i.sprite = "ui/gift");
-        card.Label("DetailText", $"Well done! You got {coins} coins", 0, -10, 540, 70, 34, Color.Hex("#5A3E1B"), bold: true);
+        card.Label("DetailText", $"Well done! You got {coins} coins", 0, -10, 540, 70, 34, Palette.Brown, bold: true);
         card.Child("Coin", -36, 60, 56, 56).With<Image>(i => i.sprite = "ui/coin");
-        card.Label("CoinAmount", "+" + coins, 62, 60, 120, 56, 36, Color.Hex("#E67E22"), TextAlign.Left, bold: true);
+        card.Label("CoinAmount", "+" + coins, 62, 60, 120, 56, 36, Palette.Orange, TextAlign.Left, bold: true);
         var b = card.Button("ButtonReceive", "", 0, 140, 260, 80, onCollect, "ui/button-green");
-        b.gameObject.Label("ReceiveText", "Collect", 0, 0, 240, 70, 34, Color.White, bold: true).outline = Color.Hex("#00000066");
+        b.gameObject.Label("ReceiveText", "Collect", 0, 0, 240, 70, 34, Color.White, bold: true).outline = Palette.Black40;
         return panel;
     }
 
@@ -35,9 +35,9 @@ public static class RewardPanels
         var panel = Shade(canvas, "MoneyUI");
         var card = panel.Panel("Card", 0, 0, 600, 400, Color.White, "ui/panel", 36);
         card.Child("Video", 0, -100, 120, 120).With<Image>(i => i.sprite = "ui/video");
-        card.Label("FreeText", $"{coins} free coins", 0, 20, 540, 70, 40, Color.Hex("#5A3E1B"), bold: true);
+        card.Label("FreeText", $"{coins} free coins", 0, 20, 540, 70, 40, Palette.Brown, bold: true);
         var watch = card.Button("ButtonWatchVideo", "", 0, 140, 260, 80, onWatch, "ui/button-green");
-        watch.gameObject.Label("TextFree", "Watch", 0, 0, 240, 70, 34, Color.White, bold: true).outline = Color.Hex("#00000066");
+        watch.gameObject.Label("TextFree", "Watch", 0, 0, 240, 70, 34, Color.White, bold: true).outline = Palette.Black40;
         card.Button("ButtonMoneyClose", "", 270, -170, 76, 76, onClose, "ui/close");
         return panel;
     }
@@ -45,7 +45,7 @@ public static class RewardPanels
     // a full-screen dimmer that blocks the buttons behind the card
     private static GameObject Shade(GameObject canvas, string name)
     {
-        var panel = canvas.Panel(name, 640, 360, 1280, 720, Color.Hex("#00000088"), "", 0);
+        var panel = canvas.Panel(name, 640, 360, 1280, 720, Palette.Black53, "", 0);
         panel.Hidden();
         return panel;
     }

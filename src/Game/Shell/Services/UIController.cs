@@ -50,7 +50,7 @@ public sealed class UIController : Component
     {
         var panel = canvas.Panel("LeaderboardSample", 640, 360, 640, 360, Color.White, "ui/panel");
         var field = panel.Child("ScoreInput", 0, -80, 400, 64).With<InputField>(f => f.placeholder = "Score");
-        var error = panel.Label("ErrorText", "", 0, 10, 600, 80, 20, Color.Hex("#C0392B"));
+        var error = panel.Label("ErrorText", "", 0, 10, 600, 80, 20, Palette.Red);
         var c = panel.With<UIController>(u => { u.scoreInputField = field; u.errorText = error; });
         panel.Button("PostScoreButton", "Post", -120, 120, 200, 72, c.OnButtonPostToLeaderboard, "ui/button-green");
         panel.Button("ShowLeaderboardButton", "Leaderboard", 120, 120, 200, 72, c.OnButtonShowLeaderboard, "ui/button-blue");

@@ -22,7 +22,7 @@ public sealed class AlreadyRunning : Component
         s.Create("Main Camera").With<Camera>(c => c.backgroundColor = Color.Hex("#F2D7A0"));
         var canvas = s.Canvas();
         var card = canvas.Panel("Card", 640, 360, 1040, 460, Color.Hex("#FFF8E7"), "", 32);
-        var ink = Color.Hex("#5A3E1B");
+        var ink = Palette.Brown;
         card.Label("English", English, 0, -150, 980, 56, 36, ink, bold: true);
         card.Label("EnglishHint", EnglishHint, 0, -90, 980, 44, 28, ink);
         card.Label("Thai", Thai, 0, -10, 980, 64, 38, ink, bold: true);

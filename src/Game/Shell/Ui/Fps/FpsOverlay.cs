@@ -13,10 +13,10 @@ public static class FpsOverlay
     /// </summary>
     public static GameObject Add(GameObject canvas, float x = 640, float y = 26, bool withCounter = false)
     {
-        var root = canvas.Panel("FpsShow", x, y, withCounter ? 330 : 150, 40, Color.Hex("#00000088"), "", 14);
+        var root = canvas.Panel("FpsShow", x, y, withCounter ? 330 : 150, 40, Palette.Black53, "", 14);
         root.GetComponent<Image>()!.raycastTarget = false;
         var shift = withCounter ? -90f : 0f;
-        var label = root.Label("FpsText", "0 FPS", shift, 0, 140, 34, 22, Color.Hex("#FFFFFF"), bold: true);
+        var label = root.Label("FpsText", "0 FPS", shift, 0, 140, 34, 22, Color.White, bold: true);
         root.With<ShowFPS>(f => { f.m_text = label; f.refresh = 0.5f; f.timer = 0.5f; });
         if (withCounter)
         {

@@ -8,12 +8,14 @@ namespace Game;
 /// </summary>
 public sealed class GameOverlayLook : OverlayLook
 {
-    public override Color Dim => Color.Hex("#00000088");
+    public override Color Dim => Palette.Black53;
     public override string CardSprite => "ui/panel";
-    public override Color Ink => Color.Hex("#3A2A1A");
-    public override Color TitleInk => Color.Hex("#3A2A1A");
+    public override Color Ink => Palette.Ink;
+    public override Color TitleInk => Palette.Ink;
     public override string OkSprite => "ui/button-green";
     public override Color OkColor => Color.White;
+    public override string ButtonSprite => "ui/button";
+    public override Color ButtonColor => Color.White;
     public override string DoneSprite => "ui/star";
     public override string OpenSprite => "ui/star-empty";
 

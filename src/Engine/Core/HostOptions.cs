@@ -1,0 +1,13 @@
+namespace Engine;
+
+public sealed class HostOptions
+{
+    /// <summary>Folder of the store, the log and the service records; null keeps everything in memory.</summary>
+    public string? DataDir;
+    public AdMode Ads = AdMode.Ok;
+    public bool ServicesFail;
+    public bool Debug;
+    /// <summary>Rethrow component exceptions (engine tests); the game logs them and goes on.</summary>
+    public bool ThrowOnError;
+    public float FixedStep = 0.02f;
+}

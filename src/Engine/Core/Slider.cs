@@ -1,0 +1,9 @@
+namespace Engine;
+
+public sealed class Slider : Component
+{
+    public float minValue, maxValue = 1f;
+    public float value;
+    public Color fillColor = Color.Hex("#6BD45F");
+    public Color backColor = Color.Hex("#FFFFFF");
+}
