@@ -41,6 +41,7 @@ public static class DesktopApp
             return 4;
         }
 
+        NativeMemory.Configure();
         var host = new Host(s.Host);
         foreach (var (key, value) in s.Prefs) Engine.Prefs.SetInt(key, value);
         if (s.Prefs.Count > 0) Engine.Prefs.Flush();
@@ -185,10 +186,17 @@ public static class DesktopApp
             Console.WriteLine($"desktop {scene}: mean {mean:0.00} ms (drawing {drawClock.Elapsed.TotalMilliseconds / times.Count:0.00}, present {presentClock.Elapsed.TotalMilliseconds / times.Count:0.00}), p99 {p99:0.00} ms, max {times[^1]:0.00} ms over {times.Count} frames, memory {Environment.WorkingSet / (1024 * 1024)} MB, textures {cache.SpriteBytes / (1024 * 1024)} MB{(ok ? "" : "  (over 16.7 ms)")}");
             if (host.QuitRequested) break;
         }
-        using var me = Process.GetCurrentProcess();
-        me.Refresh();
-        Console.WriteLine($"desktop peak memory: {me.PeakWorkingSet64 / (1024 * 1024)} MB (target < 250 MB), managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB; textures drawn {cache.Rasterized}, text blocks {cache.TextsDrawn}");
+        var peak = BareWindow.PeakMb();
+        Console.WriteLine($"desktop peak memory: {peak} MB (target < 250 MB), managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB; textures drawn {cache.Rasterized}, text blocks {cache.TextsDrawn}");
         Console.WriteLine(allOk ? "desktop frame times: every scene holds 60 fps" : "desktop frame times: some scene misses 60 fps");
+        // the same figures for a plain window opened by this binary, the floor the game is held to
+        var bare = BareWindow.Measure(3, out var bareError);
+        if (bare is { } b)
+        {
+            Console.WriteLine(BareWindow.Format(b) + " (median of 3 runs)");
+            Console.WriteLine($"game against the bare window: start-up {startup.TotalMilliseconds / Math.Max(1, b.StartupMs):0.00}x, peak memory {peak / (double)Math.Max(1, b.PeakMb):0.00}x (goals: at most 1.3x each)");
+        }
+        else Console.WriteLine(bareError);
         // frame times on software GL follow how busy the other cores are; say so beside the figures
         try { if (File.Exists("/proc/loadavg")) Console.WriteLine($"machine load average while measuring: {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores"); }
         catch (IOException) { }

@@ -9,6 +9,8 @@ public static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        // the desktop benchmark's yardstick: a plain window, with none of the game set up
+        if (args is [Engine.Desktop.BareWindow.Option]) return Engine.Desktop.BareWindow.Run(GameSetup.Title);
         var o = Options.Parse(args, out var error);
         if (error != null)
         {
