@@ -8,6 +8,8 @@ namespace Engine.Desktop;
 public sealed class DesktopSettings
 {
     public string Title = "";
+    /// <summary>Art catalog name of the window's icon.</summary>
+    public string? IconArt;
     public HostOptions Host = new();
     public string? ScreenshotFile;
     public int Frames = 120;
@@ -59,6 +61,7 @@ public static class DesktopApp
             return 4;
         }
         Raylib.SetWindowMinSize(320, 180);
+        if (s.IconArt != null) WindowIcon.Apply(s.IconArt);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's back buttons
         Raylib.SetTargetFPS(s.Benchmark ? 0 : 60);
 

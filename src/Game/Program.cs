@@ -30,6 +30,7 @@ public static class Program
         return Engine.Desktop.DesktopApp.Run(new Engine.Desktop.DesktopSettings
         {
             Title = GameSetup.Title,
+            IconArt = Game.Art.ArtCatalog.AppIcon,
             Host = o.Host,
             ScreenshotFile = o.Screenshot,
             Frames = o.Frames,

@@ -1,0 +1,64 @@
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>The window's icon, drawn from the art catalog at the sizes window managers ask for.</summary>
+public static class WindowIcon
+{
+    public static readonly int[] Sizes = { 16, 32, 48, 64, 128 };
+
+    /// <summary>The art as RGBA rows with straight alpha, the way the window system takes icons.</summary>
+    public static byte[] Pixels(SpriteArt art, int size)
+    {
+        using var bmp = Raster.Sprite(art, size, size, null);
+        var px = bmp.GetPixelSpan().ToArray();
+        Unpremultiply(px);
+        return px;
+    }
+
+    /// <summary>Skia draws premultiplied colour; an icon given that way has dark fringes wherever it is see-through.</summary>
+    public static void Unpremultiply(Span<byte> rgba)
+    {
+        for (var i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            var a = rgba[i + 3];
+            if (a is 0 or 255) continue;
+            for (var k = 0; k < 3; k++) rgba[i + k] = (byte)Math.Min(255, (rgba[i + k] * 255 + a / 2) / a);
+        }
+    }
+
+    /// <summary>Sets the icon; a missing or failing drawing leaves the system's default and says why.</summary>
+    public static unsafe void Apply(string artName)
+    {
+        var art = Sprites.Get(artName);
+        if (art == null) return;
+        try
+        {
+            var pixels = Sizes.Select(s => Pixels(art, s)).ToArray();
+            var handles = pixels.Select(p => System.Runtime.InteropServices.GCHandle.Alloc(p, System.Runtime.InteropServices.GCHandleType.Pinned)).ToArray();
+            try
+            {
+                var images = stackalloc Raylib_cs.Image[Sizes.Length];
+                for (var i = 0; i < Sizes.Length; i++)
+                    images[i] = new Raylib_cs.Image
+                    {
+                        Data = (void*)handles[i].AddrOfPinnedObject(),
+                        Width = Sizes[i],
+                        Height = Sizes[i],
+                        Mipmaps = 1,
+                        Format = PixelFormat.UncompressedR8G8B8A8,
+                    };
+                // the window system copies the pixels before this returns
+                Raylib.SetWindowIcons(images, Sizes.Length);
+            }
+            finally
+            {
+                foreach (var h in handles) h.Free();
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the window icon could not be drawn: {e.GetType().Name}: {e.Message}");
+        }
+    }
+}
