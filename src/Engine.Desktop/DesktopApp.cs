@@ -61,7 +61,6 @@ public static class DesktopApp
             return 4;
         }
         Raylib.SetWindowMinSize(320, 180);
-        if (s.IconArt != null) WindowIcon.Apply(s.IconArt);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's back buttons
         Raylib.SetTargetFPS(s.Benchmark ? 0 : 60);
 
@@ -113,6 +112,8 @@ public static class DesktopApp
                 return ok ? 0 : 1;
             }
             Raylib.EndDrawing();
+            // the first screen does not wait for the icon
+            if (frames == 1 && s.IconArt != null) WindowIcon.Apply(s.IconArt);
         }
         return 0;
     }
@@ -150,6 +151,7 @@ public static class DesktopApp
         host.Tick(1.0 / 60);
         Raylib.EndDrawing();
         var startup = sinceStart + startClock.Elapsed;
+        if (s.IconArt != null) WindowIcon.Apply(s.IconArt);
         Console.WriteLine($"desktop start-up to first drawn frame: {startup.TotalMilliseconds:0} ms (target < 1500 ms), memory then {Environment.WorkingSet / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB");
 
         var allOk = true;
