@@ -10,6 +10,8 @@ public sealed class DesktopSettings
     public string Title = "";
     /// <summary>Art catalog name of the window's icon.</summary>
     public string? IconArt;
+    /// <summary>The game's own set-up (scene list, art catalog), run while the window opens.</summary>
+    public Action? Prepare;
     public HostOptions Host = new();
     public string? ScreenshotFile;
     public int Frames = 120;
@@ -44,16 +46,22 @@ public static class DesktopApp
         }
 
         NativeMemory.Configure();
-        var host = new Host(s.Host);
-        foreach (var (key, value) in s.Prefs) Engine.Prefs.SetInt(key, value);
-        if (s.Prefs.Count > 0) Engine.Prefs.Flush();
-        App.Opener = OpenLink;
-
+        // opening the window takes a good part of the start-up, mostly in the GL driver: meanwhile the
+        // game registers its scenes and art, and the text and picture libraries load on their own thread
+        var prepared = Prepare(s);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (!s.Benchmark && s.ScreenshotFile == null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, s.Title);
+        var (text, icon, warnings) = prepared.GetAwaiter().GetResult();
+        using var textOwner = text;
+
+        var host = new Host(s.Host);
+        foreach (var w in warnings) Log.Message("warning: " + w);
+        foreach (var (key, value) in s.Prefs) Engine.Prefs.SetInt(key, value);
+        if (s.Prefs.Count > 0) Engine.Prefs.Flush();
+        App.Opener = OpenLink;
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(string.Format(NoDisplayHelp, "set, but no window could be opened"));
@@ -63,9 +71,9 @@ public static class DesktopApp
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's back buttons
         Raylib.SetTargetFPS(s.Benchmark ? 0 : 60);
+        Action? setIcon = icon == null ? null : () => WindowIcon.Set(icon);
 
         var audio = RaylibAudio.Open();
-        using var text = new TextEngine(w => Log.Message("warning: " + w));
         var cache = new TextureCache(text);
         var renderer = new Renderer(cache);
         host.Draw = () => renderer.Draw(host.World);
@@ -73,8 +81,8 @@ public static class DesktopApp
         var rc = 0;
         try
         {
-            if (s.Benchmark) rc = Benchmark(host, s, renderer, cache, input, started.Elapsed + processAge);
-            else rc = Loop(host, s, renderer, input);
+            if (s.Benchmark) rc = Benchmark(host, s, renderer, cache, input, started.Elapsed + processAge, setIcon);
+            else rc = Loop(host, s, renderer, input, setIcon);
         }
         finally
         {
@@ -88,7 +96,7 @@ public static class DesktopApp
         return rc;
     }
 
-    private static int Loop(Host host, DesktopSettings s, Renderer renderer, InputReader input)
+    private static int Loop(Host host, DesktopSettings s, Renderer renderer, InputReader input, Action? setIcon)
     {
         if (!host.Start(s.StartScene)) return 2;
         var shooting = s.ScreenshotFile != null;
@@ -113,7 +121,7 @@ public static class DesktopApp
             }
             Raylib.EndDrawing();
             // the first screen does not wait for the icon
-            if (frames == 1 && s.IconArt != null) WindowIcon.Apply(s.IconArt);
+            if (frames == 1) setIcon?.Invoke();
         }
         return 0;
     }
@@ -139,9 +147,20 @@ public static class DesktopApp
         }
     }
 
+    /// <summary>The game's set-up, the fonts and the icon's pictures, made on a worker thread.</summary>
+    private static Task<(TextEngine text, List<byte[]>? icon, List<string> warnings)> Prepare(DesktopSettings s) => Task.Run(() =>
+    {
+        s.Prepare?.Invoke();
+        var warnings = new List<string>();
+        var text = new TextEngine(warnings.Add);
+        text.Shape("Quiz", 20, false); // loads the shaper and the font files
+        var icon = s.IconArt == null ? null : WindowIcon.Draw(s.IconArt);
+        return (text, icon, warnings);
+    });
+
     // ---------------- benchmark ----------------
 
-    private static int Benchmark(Host host, DesktopSettings s, Renderer renderer, TextureCache cache, InputReader input, TimeSpan sinceStart)
+    private static int Benchmark(Host host, DesktopSettings s, Renderer renderer, TextureCache cache, InputReader input, TimeSpan sinceStart, Action? setIcon)
     {
         var first = s.StartScene ?? SceneManager.FirstScene;
         if (first == null || !host.Start(first)) return 2;
@@ -151,7 +170,7 @@ public static class DesktopApp
         host.Tick(1.0 / 60);
         Raylib.EndDrawing();
         var startup = sinceStart + startClock.Elapsed;
-        if (s.IconArt != null) WindowIcon.Apply(s.IconArt);
+        setIcon?.Invoke();
         Console.WriteLine($"desktop start-up to first drawn frame: {startup.TotalMilliseconds:0} ms (target < 1500 ms), memory then {Environment.WorkingSet / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB");
 
         var allOk = true;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -27,38 +28,41 @@ public static class WindowIcon
         }
     }
 
-    /// <summary>Sets the icon; a missing or failing drawing leaves the system's default and says why.</summary>
-    public static unsafe void Apply(string artName)
+    /// <summary>The icon at every size; null (and why, in the log) when the drawing is missing or fails.</summary>
+    public static List<byte[]>? Draw(string artName)
     {
         var art = Sprites.Get(artName);
-        if (art == null) return;
-        try
-        {
-            var pixels = Sizes.Select(s => Pixels(art, s)).ToArray();
-            var handles = pixels.Select(p => System.Runtime.InteropServices.GCHandle.Alloc(p, System.Runtime.InteropServices.GCHandleType.Pinned)).ToArray();
-            try
-            {
-                var images = stackalloc Raylib_cs.Image[Sizes.Length];
-                for (var i = 0; i < Sizes.Length; i++)
-                    images[i] = new Raylib_cs.Image
-                    {
-                        Data = (void*)handles[i].AddrOfPinnedObject(),
-                        Width = Sizes[i],
-                        Height = Sizes[i],
-                        Mipmaps = 1,
-                        Format = PixelFormat.UncompressedR8G8B8A8,
-                    };
-                // the window system copies the pixels before this returns
-                Raylib.SetWindowIcons(images, Sizes.Length);
-            }
-            finally
-            {
-                foreach (var h in handles) h.Free();
-            }
-        }
+        if (art == null) return null;
+        try { return Sizes.Select(s => Pixels(art, s)).ToList(); }
         catch (Exception e)
         {
             Log.Error($"the window icon could not be drawn: {e.GetType().Name}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Gives the window the icon drawn by <see cref="Draw"/> (one picture per entry of <see cref="Sizes"/>).</summary>
+    public static unsafe void Set(List<byte[]> pixels)
+    {
+        var handles = pixels.Select(p => GCHandle.Alloc(p, GCHandleType.Pinned)).ToArray();
+        try
+        {
+            var images = stackalloc Raylib_cs.Image[pixels.Count];
+            for (var i = 0; i < pixels.Count; i++)
+                images[i] = new Raylib_cs.Image
+                {
+                    Data = (void*)handles[i].AddrOfPinnedObject(),
+                    Width = Sizes[i],
+                    Height = Sizes[i],
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            // the window system copies the pixels before this returns
+            Raylib.SetWindowIcons(images, pixels.Count);
+        }
+        finally
+        {
+            foreach (var h in handles) h.Free();
         }
     }
 }

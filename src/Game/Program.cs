@@ -24,13 +24,16 @@ public static class Program
             Console.WriteLine(Engine.Desktop.PngCheck.CountColours(o.PngColours));
             return 0;
         }
-        GameSetup.Init();
-        if (o.Benchmark) return Bench.Run(o);
-        if (o.Headless) return RunHeadless(o);
+        if (o.Benchmark || o.Headless)
+        {
+            GameSetup.Init();
+            return o.Benchmark ? Bench.Run(o) : RunHeadless(o);
+        }
         return Engine.Desktop.DesktopApp.Run(new Engine.Desktop.DesktopSettings
         {
             Title = GameSetup.Title,
             IconArt = Game.Art.ArtCatalog.AppIcon,
+            Prepare = GameSetup.Init,
             Host = o.Host,
             ScreenshotFile = o.Screenshot,
             Frames = o.Frames,
