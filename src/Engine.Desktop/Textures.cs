@@ -54,7 +54,7 @@ public sealed class GpuTexture
 /// </summary>
 public sealed class Atlas
 {
-    public const int PageSize = 1024, MaxItem = 256, MaxPages = 4, Gap = 2;
+    public const int PageSize = 512, MaxItem = 256, MaxPages = 16, Gap = 2;
     private readonly List<Texture2D> _pages = new();
     private int _x, _y, _shelf;
 
