@@ -6,13 +6,20 @@ set -euo pipefail
 pkgs=(libgl1 libglx-mesa0 libgl1-mesa-dri libegl1 libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2
       libxext6 libxrender1 "libasound2t64|libasound2" libfontconfig1 libfreetype6 fonts-noto-core)
 if [[ "${1:-}" == "--ci" ]]; then pkgs+=(xvfb xauth); fi
-installed() { dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q "install ok installed"; }
+# one dpkg-query for every name: this check runs before each launch and must stay quick
+declare -A have=()
+all=()
+for need in "${pkgs[@]}"; do IFS='|' read -ra names <<<"$need"; all+=("${names[@]}"); done
+if command -v dpkg-query >/dev/null; then
+  while read -r p st; do [[ "$st" == ii* ]] && have[$p]=1; done \
+    < <(dpkg-query -W -f='${Package} ${db:Status-Abbrev}\n' "${all[@]}" 2>/dev/null || true)
+fi
 missing=()
 for need in "${pkgs[@]}"; do
   IFS='|' read -ra names <<<"$need"
-  have=0
-  for p in "${names[@]}"; do if installed "$p"; then have=1; break; fi; done
-  ((have)) || missing+=("$need")
+  found=0
+  for p in "${names[@]}"; do if [[ -n "${have[$p]:-}" ]]; then found=1; break; fi; done
+  ((found)) || missing+=("$need")
 done
 if ((${#missing[@]} == 0)); then exit 0; fi
 if ! command -v apt-get >/dev/null; then

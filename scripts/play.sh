@@ -1,6 +1,29 @@
 #!/usr/bin/env bash
 # Runs the game in a window (installs missing system packages first). Extra arguments go to the game.
+# The game is built ahead of time into out/play and rebuilt only when its sources changed since then.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 scripts/deps.sh
-exec dotnet run --project src/Game -c Release -- "$@"
+out=out/play
+# every input of the build: path, time and size of each source file, so edits, new and removed files count
+inputs() {
+  find src -type d \( -name bin -o -name obj \) -prune -o -type f -printf '%p %T@ %s\n'
+  find . -maxdepth 1 -type f \( -name '*.props' -o -name '*.targets' -o -name '*.slnx' \) -printf '%p %T@ %s\n'
+  stat -c '%n %Y %s' scripts/play.sh
+}
+stamp=$(inputs | LC_ALL=C sort | sha1sum | cut -d' ' -f1)
+if [[ ! -x "$out/QuizRunner" || "$(cat "$out/.built-from" 2>/dev/null)" != "$stamp" ]]; then
+  echo "building the game (first launch or changed sources)..."
+  mkdir -p out; rm -f "$out/.built-from"
+  if ! dotnet publish src/Game -c Release -nologo -v q -o "$out" >"$out.log" 2>&1; then
+    grep -E "error" "$out.log" | sort -u >&2 || cat "$out.log" >&2
+    echo "the build failed (full log: $out.log)" >&2
+    exit 1
+  fi
+  echo "$stamp" >"$out/.built-from"
+fi
+# the launcher looks for the runtime beside the dotnet command that built it
+if [[ -z "${DOTNET_ROOT:-}" ]] && command -v dotnet >/dev/null; then
+  export DOTNET_ROOT="$(dirname "$(readlink -f "$(command -v dotnet)")")"
+fi
+exec "$out/QuizRunner" "$@"

@@ -8,6 +8,10 @@ namespace Engine.Desktop;
 public sealed class DesktopSettings
 {
     public string Title = "";
+    /// <summary>Art catalog name of the window's icon.</summary>
+    public string? IconArt;
+    /// <summary>The game's own set-up (scene list, art catalog), run while the window opens.</summary>
+    public Action? Prepare;
     public HostOptions Host = new();
     public string? ScreenshotFile;
     public int Frames = 120;
@@ -43,16 +47,23 @@ public static class DesktopApp
             return 4;
         }
 
-        var host = new Host(s.Host);
-        foreach (var (key, value) in s.Prefs) Engine.Prefs.SetInt(key, value);
-        if (s.Prefs.Count > 0) Engine.Prefs.Flush();
-        App.Opener = OpenLink;
-
+        NativeMemory.Configure();
+        // opening the window takes a good part of the start-up, mostly in the GL driver: meanwhile the
+        // game registers its scenes and art, and the text and picture libraries load on their own thread
+        var prepared = Prepare(s);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (!s.Benchmark && s.ScreenshotFile == null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, s.Title);
+        var (text, icon, warnings) = prepared.GetAwaiter().GetResult();
+        using var textOwner = text;
+
+        var host = new Host(s.Host);
+        foreach (var w in warnings) Log.Message("warning: " + w);
+        foreach (var (key, value) in s.Prefs) Engine.Prefs.SetInt(key, value);
+        if (s.Prefs.Count > 0) Engine.Prefs.Flush();
+        App.Opener = OpenLink;
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(string.Format(NoDisplayHelp, "set, but no window could be opened"));
@@ -63,9 +74,9 @@ public static class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's back buttons
         // screenshots step a fixed 1/60 s a frame, so they need not wait for the clock either
         Raylib.SetTargetFPS(s.Benchmark || s.ScreenshotFile != null ? 0 : 60);
+        Action? setIcon = icon == null ? null : () => WindowIcon.Set(icon);
 
         var audio = RaylibAudio.Open();
-        using var text = new TextEngine(w => Log.Message("warning: " + w));
         var cache = new TextureCache(text);
         var renderer = new Renderer(cache);
         host.Draw = () => renderer.Draw(host.World);
@@ -73,8 +84,8 @@ public static class DesktopApp
         var rc = 0;
         try
         {
-            if (s.Benchmark) rc = Benchmark(host, s, renderer, cache, input, started.Elapsed + processAge);
-            else rc = Loop(host, s, renderer, input);
+            if (s.Benchmark) rc = Benchmark(host, s, renderer, cache, input, started.Elapsed + processAge, setIcon);
+            else rc = Loop(host, s, renderer, input, setIcon);
         }
         finally
         {
@@ -88,7 +99,7 @@ public static class DesktopApp
         return rc;
     }
 
-    private static int Loop(Host host, DesktopSettings s, Renderer renderer, InputReader input)
+    private static int Loop(Host host, DesktopSettings s, Renderer renderer, InputReader input, Action? setIcon)
     {
         if (!host.Start(s.StartScene)) return 2;
         var shooting = s.ScreenshotFile != null;
@@ -127,6 +138,8 @@ public static class DesktopApp
                 return ok ? 0 : 1;
             }
             Raylib.EndDrawing();
+            // the first screen does not wait for the icon
+            if (frames == 1) setIcon?.Invoke();
         }
         return 0;
     }
@@ -152,9 +165,20 @@ public static class DesktopApp
         }
     }
 
+    /// <summary>The game's set-up, the fonts and the icon's pictures, made on a worker thread.</summary>
+    private static Task<(TextEngine text, List<byte[]>? icon, List<string> warnings)> Prepare(DesktopSettings s) => Task.Run(() =>
+    {
+        s.Prepare?.Invoke();
+        var warnings = new List<string>();
+        var text = new TextEngine(warnings.Add);
+        text.Shape("Quiz", 20, false); // loads the shaper and the font files
+        var icon = s.IconArt == null ? null : WindowIcon.Draw(s.IconArt);
+        return (text, icon, warnings);
+    });
+
     // ---------------- benchmark ----------------
 
-    private static int Benchmark(Host host, DesktopSettings s, Renderer renderer, TextureCache cache, InputReader input, TimeSpan sinceStart)
+    private static int Benchmark(Host host, DesktopSettings s, Renderer renderer, TextureCache cache, InputReader input, TimeSpan sinceStart, Action? setIcon)
     {
         var first = s.StartScene ?? SceneManager.FirstScene;
         if (first == null || !host.Start(first)) return 2;
@@ -164,6 +188,7 @@ public static class DesktopApp
         host.Tick(1.0 / 60);
         Raylib.EndDrawing();
         var startup = sinceStart + startClock.Elapsed;
+        setIcon?.Invoke();
         Console.WriteLine($"desktop start-up to first drawn frame: {startup.TotalMilliseconds:0} ms (target < 1500 ms), memory then {Environment.WorkingSet / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB");
 
         var allOk = true;
@@ -203,10 +228,17 @@ public static class DesktopApp
             Console.WriteLine($"desktop {scene}: mean {mean:0.00} ms (drawing {drawClock.Elapsed.TotalMilliseconds / times.Count:0.00}, present {presentClock.Elapsed.TotalMilliseconds / times.Count:0.00}), p99 {p99:0.00} ms, max {times[^1]:0.00} ms over {times.Count} frames, memory {Environment.WorkingSet / (1024 * 1024)} MB, textures {cache.SpriteBytes / (1024 * 1024)} MB{(ok ? "" : "  (over 16.7 ms)")}");
             if (host.QuitRequested) break;
         }
-        using var me = Process.GetCurrentProcess();
-        me.Refresh();
-        Console.WriteLine($"desktop peak memory: {me.PeakWorkingSet64 / (1024 * 1024)} MB (target < 250 MB), managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB; textures drawn {cache.Rasterized}, text blocks {cache.TextsDrawn}");
+        var peak = BareWindow.PeakMb();
+        Console.WriteLine($"desktop peak memory: {peak} MB (target < 250 MB), managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB; textures drawn {cache.Rasterized}, text blocks {cache.TextsDrawn}");
         Console.WriteLine(allOk ? "desktop frame times: every scene holds 60 fps" : "desktop frame times: some scene misses 60 fps");
+        // the same figures for a plain window opened by this binary, the floor the game is held to
+        var bare = BareWindow.Measure(3, out var bareError);
+        if (bare is { } b)
+        {
+            Console.WriteLine(BareWindow.Format(b) + " (median of 3 runs)");
+            Console.WriteLine($"game against the bare window: start-up {startup.TotalMilliseconds / Math.Max(1, b.StartupMs):0.00}x, peak memory {peak / (double)Math.Max(1, b.PeakMb):0.00}x (goals: at most 1.3x each)");
+        }
+        else Console.WriteLine(bareError);
         // frame times on software GL follow how busy the other cores are; say so beside the figures
         try { if (File.Exists("/proc/loadavg")) Console.WriteLine($"machine load average while measuring: {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores"); }
         catch (IOException) { }

@@ -51,7 +51,7 @@ public sealed class Renderer
     public void Draw(World world)
     {
         _cache.Frame++;
-        if (world.ActiveScene != _scene) { _scene = world.ActiveScene; _sceneFrame = _cache.Frame; }
+        if (world.ActiveScene != _scene) { _scene = world.ActiveScene; _sceneFrame = _cache.Frame; _cache.SceneChanged(); }
         // a few seconds into a new scene the last one's pictures are let go; hand the freed memory back
         if (_cache.Frame == _sceneFrame + 180) { _cache.ReleaseUnused(); NativeMemory.Trim(); }
         // a banner that came or went during this frame moves the game area now, not a frame late

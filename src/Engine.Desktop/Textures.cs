@@ -54,7 +54,7 @@ public sealed class GpuTexture
 /// </summary>
 public sealed class Atlas
 {
-    public const int PageSize = 1024, MaxItem = 256, MaxPages = 4, Gap = 2;
+    public const int PageSize = 512, MaxItem = 256, MaxPages = 16, Gap = 2;
     private readonly List<Texture2D> _pages = new();
     private int _x, _y, _shelf;
 
@@ -207,6 +207,24 @@ public sealed class TextureCache : IDisposable
             foreach (var kv in _rects.Where(kv => Frame - kv.Value.LastUsed > 120).ToList()) { kv.Value.Unload(); _rects.Remove(kv.Key); }
     }
 
+    /// <summary>
+    /// A new scene: an atlas grown past one page mostly holds the scenes before, so it starts over
+    /// (the new scene's first frame draws its pictures anyway; a few shared ones are drawn again).
+    /// </summary>
+    public void SceneChanged()
+    {
+        if (_atlas.Pages <= 1) return;
+        Drop(_sprites, t => t is { Shared: true });
+        Drop(_rects, t => t.Shared);
+        Drop(_texts, t => t.tex.Shared);
+        _atlas.Clear();
+    }
+
+    private static void Drop<TKey, TValue>(Dictionary<TKey, TValue> d, Func<TValue, bool> which) where TKey : notnull
+    {
+        foreach (var kv in d.Where(kv => which(kv.Value)).ToList()) d.Remove(kv.Key);
+    }
+
     /// <summary>Frees the pictures of their own that were not drawn for two seconds (the last scene's).</summary>
     public void ReleaseUnused()
     {
@@ -235,13 +253,34 @@ public sealed class TextureCache : IDisposable
     public void Dispose() => Clear();
 }
 
-/// <summary>Gives freed native heap back to the system (the GL driver and Skia allocate and free big blocks).</summary>
+/// <summary>Gives freed memory back to the system (the GL driver and Skia allocate and free big blocks).</summary>
 internal static class NativeMemory
 {
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")] private static extern int malloc_trim(UIntPtr pad);
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mallopt")] private static extern int mallopt(int param, int value);
+    private const int M_TRIM_THRESHOLD = -1, M_MMAP_THRESHOLD = -3;
+
+    /// <summary>
+    /// Big blocks (pictures, pixel buffers) get pages of their own that go back when freed. Left alone,
+    /// the C library raises that bar to the biggest block freed so far, and freed pictures then stay
+    /// behind as holes in the heap. The heap's free top is kept until <see cref="Trim"/>: giving it
+    /// back at every free costs a system call per small picture, many each frame.
+    /// </summary>
+    public static void Configure()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            mallopt(M_MMAP_THRESHOLD, 128 * 1024);
+            mallopt(M_TRIM_THRESHOLD, 16 << 20);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
 
     public static void Trim()
     {
+        // the managed garbage of the last scene too: the runtime keeps its pages until told
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (!OperatingSystem.IsLinux()) return;
         try { malloc_trim(UIntPtr.Zero); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }

@@ -14,6 +14,8 @@ public static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        // the desktop benchmark's yardstick: a plain window, with none of the game set up
+        if (args is [Engine.Desktop.BareWindow.Option]) return Engine.Desktop.BareWindow.Run(GameSetup.Title);
         var o = Options.Parse(args, out var error);
         if (error != null) return Refuse(error, BadArguments);
         if (o.PngColours != null)
@@ -22,7 +24,8 @@ public static class Program
             Console.WriteLine(Engine.Desktop.PngCheck.CountColours(o.PngColours));
             return 0;
         }
-        GameSetup.Init();
+        // the window sets the game up while it opens; what must answer before it opens is set up here
+        if (o.Scene != null || o.Benchmark || o.Headless) GameSetup.Init();
         if (o.Scene != null && !SceneManager.Exists(o.Scene))
             return Refuse($"--scene: no scene named {o.Scene} (the scenes are {string.Join(", ", SceneManager.SceneNames)})", BadArguments);
         if (o.Benchmark) return Bench.Run(o);
@@ -41,6 +44,8 @@ public static class Program
         return Engine.Desktop.DesktopApp.Run(new Engine.Desktop.DesktopSettings
         {
             Title = GameSetup.Title,
+            IconArt = Game.Art.ArtCatalog.AppIcon,
+            Prepare = GameSetup.Init,
             Host = o.Host,
             ScreenshotFile = o.Screenshot,
             Frames = o.Frames,
@@ -65,6 +70,7 @@ public static class Program
     private static void ShowAlreadyRunning(string dataDir)
     {
         if (!Engine.Desktop.DesktopApp.DisplayReachable(out _)) return;
+        GameSetup.Init();
         SceneManager.Register(Game.AlreadyRunning.SceneName, Game.AlreadyRunning.Builder(Path.GetFullPath(dataDir)), order: int.MaxValue);
         Engine.Desktop.DesktopApp.Run(new Engine.Desktop.DesktopSettings
         {

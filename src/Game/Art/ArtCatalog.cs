@@ -5,6 +5,9 @@ namespace Game.Art;
 /// <summary>The art catalog: every sprite of the game as a vector drawing, registered by name.</summary>
 public static class ArtCatalog
 {
+    /// <summary>The picture the window shows as its icon.</summary>
+    public const string AppIcon = "app/icon";
+
     [GameInit]
     public static void RegisterAll()
     {

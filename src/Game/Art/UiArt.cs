@@ -84,6 +84,7 @@ internal static class UiArt
         Sprites.Register("ui/trophy", 100, 100, Trophy);
         Sprites.Register("ui/gift", 100, 100, Gift);
         Sprites.Register("ui/star", 100, 100, c => StarIcon(c, true));
+        Sprites.Register(ArtCatalog.AppIcon, 100, 100, WindowIcon);
         Sprites.Register("ui/star-empty", 100, 100, c => StarIcon(c, false));
         Sprites.Register("ui/crown", 100, 80, Crown);
         Sprites.Register("ui/lock", 100, 100, Lock);
@@ -205,6 +206,23 @@ internal static class UiArt
         Shape(c, new PathData().MoveTo(50, 32).QuadTo(70, 8, 76, 22).QuadTo(78, 32, 50, 32).Close(), F("#FFD93D"), 4);
         Circle(c, 50, 31, 5, F("#FFC400"), 3.5f);
         Shine(c, 26, 54, 5, 3, 0.5f);
+    }
+
+    /// <summary>The window's icon: the answer crate on a sky tile, a star over its corner.</summary>
+    private static void WindowIcon(ICanvas c)
+    {
+        c.RoundRect(2, 2, 96, 96, 22, V(2, 98, "#9BE0FF", "#4FB3F0", "#2C8AD8"));
+        c.RoundRect(2, 2, 96, 96, 22, Paint.Stroke(Ink, 4));
+        c.Save();
+        c.Translate(14, 20);
+        c.Scale(0.72f, 0.72f);
+        LevelArt.AnswerBox(c);
+        c.Restore();
+        c.Save();
+        c.Translate(56, 2);
+        c.Scale(0.42f, 0.42f);
+        StarIcon(c, true);
+        c.Restore();
     }
 
     public static void StarIcon(ICanvas c, bool filled)

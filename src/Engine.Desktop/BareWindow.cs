@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The yardstick for the desktop benchmark: the same binary opening a plain window, drawing one frame
+/// with one small texture and no scene, font or art, and reporting its start-up and peak memory.
+/// </summary>
+public static partial class BareWindow
+{
+    public const string Option = "--bare-window";
+
+    public readonly record struct Figures(double StartupMs, long PeakMb);
+
+    /// <summary>Time since the process started, as the system counts it (the runtime's own start included).</summary>
+    public static TimeSpan ProcessAge()
+    {
+        using var me = Process.GetCurrentProcess();
+        return DateTime.Now - me.StartTime;
+    }
+
+    public static long PeakMb()
+    {
+        using var me = Process.GetCurrentProcess();
+        me.Refresh();
+        return me.PeakWorkingSet64 / (1024 * 1024);
+    }
+
+    public static int Run(string title)
+    {
+        if (!DesktopApp.DisplayReachable(out var why))
+        {
+            Console.Error.WriteLine(string.Format(DesktopApp.NoDisplayHelp, why));
+            return 4;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DesktopApp.DefaultWidth, DesktopApp.DefaultHeight, title);
+        if (!Raylib.IsWindowReady()) return 4;
+        var img = Raylib.GenImageColor(64, 64, new Raylib_cs.Color(255, 160, 40, 255));
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(143, 211, 255, 255));
+        Raylib.DrawTexture(tex, 100, 100, new Raylib_cs.Color(255, 255, 255, 255));
+        Raylib.EndDrawing();
+        var startup = ProcessAge();
+        Console.WriteLine(Format(new Figures(startup.TotalMilliseconds, PeakMb())));
+        Raylib.UnloadTexture(tex);
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    public static string Format(Figures f) =>
+        string.Create(CultureInfo.InvariantCulture, $"bare window: start-up {f.StartupMs:0} ms, peak memory {f.PeakMb} MB");
+
+    [GeneratedRegex(@"bare window: start-up (\d+) ms, peak memory (\d+) MB")]
+    private static partial Regex Line();
+
+    public static Figures? Parse(string output)
+    {
+        var m = Line().Match(output);
+        if (!m.Success) return null;
+        return new Figures(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), long.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Runs the bare window a few times in fresh processes of this binary; the median of each figure.</summary>
+    public static Figures? Measure(int runs, out string? error)
+    {
+        error = null;
+        var all = new List<Figures>();
+        for (var i = 0; i < runs; i++)
+        {
+            var psi = SelfStart();
+            psi.ArgumentList.Add(Option);
+            psi.RedirectStandardOutput = true;
+            psi.RedirectStandardError = true;
+            try
+            {
+                using var p = Process.Start(psi)!;
+                var outText = p.StandardOutput.ReadToEnd();
+                var errText = p.StandardError.ReadToEnd();
+                p.WaitForExit();
+                var f = Parse(outText);
+                if (f == null) { error = $"the bare window gave no figures (exit {p.ExitCode}): {errText.Trim()}"; return null; }
+                all.Add(f.Value);
+            }
+            catch (System.ComponentModel.Win32Exception e)
+            {
+                error = "could not start the bare window: " + e.Message;
+                return null;
+            }
+        }
+        var s = all.Select(f => f.StartupMs).OrderBy(x => x).ToList();
+        var m = all.Select(f => f.PeakMb).OrderBy(x => x).ToList();
+        return new Figures(s[s.Count / 2], m[m.Count / 2]);
+    }
+
+    /// <summary>How to start this same program again: the launcher alone, or dotnet with the entry assembly.</summary>
+    private static ProcessStartInfo SelfStart()
+    {
+        var exe = Environment.ProcessPath ?? "dotnet";
+        var psi = new ProcessStartInfo(exe) { UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(exe).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        {
+            var entry = System.Reflection.Assembly.GetEntryAssembly()?.Location;
+            if (!string.IsNullOrEmpty(entry)) psi.ArgumentList.Add(entry);
+        }
+        return psi;
+    }
+}
