@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 
-namespace Game.Tests.Shell1;
+namespace Game.Tests.Avatar;
 
 /// <summary>The avatar's steps, poses, death fall and the camera, on the lane test scene.</summary>
 public class AvatarTests

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Shell1;
+namespace Game.Tests.Avatar;
 
 /// <summary>Coin pick-ups, the bar pulse, the arrow icon and the panel holder.</summary>
 public class CoinsAndBarsTests

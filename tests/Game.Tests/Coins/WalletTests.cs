@@ -1,4 +1,4 @@
-namespace Game.Tests;
+namespace Game.Tests.Coins;
 
 /// <summary>The wallet's arithmetic, and the one video-reward collect as each screen uses it.</summary>
 public class WalletTests

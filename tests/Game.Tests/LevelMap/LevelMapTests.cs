@@ -1,7 +1,7 @@
 using Engine;
 using Game.Level;
 
-namespace Game.Tests.Shell1;
+namespace Game.Tests.LevelMap;
 
 /// <summary>The level map: what its creation and per-frame steps show, and its buttons.</summary>
 public class LevelMapTests

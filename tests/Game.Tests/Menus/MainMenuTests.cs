@@ -1,7 +1,7 @@
 using Engine;
 using Game;
 
-namespace Game.Tests.Shell2;
+namespace Game.Tests.Menus;
 
 public class MainMenuTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game;
 
-namespace Game.Tests.Shell2;
+namespace Game.Tests.Menus;
 
 public class LeftoverTests
 {

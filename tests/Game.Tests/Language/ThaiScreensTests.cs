@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Engine;
 
-namespace Game.Tests.Shell2;
+namespace Game.Tests.Language;
 
 /// <summary>On a Thai screen every text a child sees is Thai: scenes, the town's panels and the platform's overlays.</summary>
 public partial class ThaiScreensTests

@@ -1,4 +1,4 @@
-namespace Game.Tests;
+namespace Game.Tests.Settings;
 
 /// <summary>The stored settings reach every scene through its settings object, before its controller starts.</summary>
 public class SceneSettingsTests

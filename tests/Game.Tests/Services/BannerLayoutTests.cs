@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game;
 
-namespace Game.Tests.Shell2;
+namespace Game.Tests.Services;
 
 /// <summary>The banner and the frame-rate overlay against what the player needs to see and tap.</summary>
 public class BannerLayoutTests

@@ -4,7 +4,7 @@ using System.Text.RegularExpressions;
 using Game.Home;
 using Game.Level;
 
-namespace Game.Tests.Captions;
+namespace Game.Tests.Language;
 
 /// <summary>Captions that write a number say what the game does with it, and caption rows reach their labels.</summary>
 public class CaptionSourceTests

@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine;
 using Game;
 
-namespace Game.Tests.Shell2;
+namespace Game.Tests.Dressing;
 
 public class DressingTests
 {

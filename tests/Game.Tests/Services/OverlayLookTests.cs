@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Shell2;
+namespace Game.Tests.Services;
 
 /// <summary>The platform's overlays in the game's look: services cards, the rewarded video, the banner.</summary>
 public class OverlayLookTests

@@ -1,4 +1,4 @@
-namespace Game.Tests.Shell1;
+namespace Game.Tests.Coins;
 
 /// <summary>Counters near the int limit: every increment stops at it instead of wrapping round.</summary>
 public class CounterLimitTests
