@@ -1,5 +1,6 @@
 using Engine;
 using Game;
+using static Game.Tests.Placement;
 
 namespace Game.Tests.Menus;
 
@@ -198,5 +199,23 @@ public class CharacterSelectTests
         Assert.Contains("log: Rewarded ad not loaded", g.Logs());
         Assert.Equal("false", g.Q("active RewardPanel"));
         Assert.Equal("true", g.Q("active MoneyUI"));
+    }
+
+    [Fact]
+    public void The_character_portraits_stand_in_a_centred_row_apart_from_each_other()
+    {
+        using var g = new GameRun();
+        g.Ok("load PlayerSelect", "frames 1");
+        var row = new[] { "Flora", "Alex", "Rabbit", "Tanuki", "Seal" }.Select(n => On(Named(n))).ToList();
+        Assert.Equal(640, (row[0].Cx + row[^1].Cx) / 2, 1);
+        for (var i = 1; i < row.Count; i++)
+        {
+            Assert.False(row[i - 1].Overlaps(row[i], 8), $"portraits {i} and {i + 1} touch");
+            Assert.Equal(row[1].Cx - row[0].Cx, row[i].Cx - row[i - 1].Cx, 1);
+        }
+        // the title keeps clear of the portraits, the figure and the top row's buttons
+        var title = On(Named("mainText"));
+        foreach (var other in new[] { "ButtonBack", "CoinBar", "ButtonMoney", "FloraAnim", "FloraInfo" })
+            Assert.False(title.Overlaps(On(Named(other))), $"the title overlaps {other}");
     }
 }

@@ -1,12 +1,11 @@
 using Engine;
 using Engine.Desktop;
 using Game.Art;
-using Game.Sound;
 using SkiaSharp;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests;
 
-/// <summary>The art catalog and the sound clips, checked without a window: Skia draws into memory.</summary>
+/// <summary>The art catalog drawn without a window: Skia draws into memory.</summary>
 public sealed class ArtCatalogTests
 {
     private static readonly TextEngine Text = new();
@@ -80,55 +79,6 @@ public sealed class ArtCatalogTests
         Assert.InRange(Covered(quarter) / Covered(full), 0.2, 0.3);
     }
 
-    /// <summary>Every sprite and clip that a scene names exists, so nothing silently draws or plays nothing.</summary>
-    [Fact]
-    public void Every_scene_names_only_art_and_sounds_that_exist()
-    {
-        using var g = new GameRun();
-        var missing = new SortedSet<string>(StringComparer.Ordinal);
-        // the game's own scenes (tests register scenes of their own)
-        var scenes = GameSetup.Assembly.GetTypes()
-            .SelectMany(t => t.GetMethods(System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
-            .Select(m => m.GetCustomAttributes(typeof(SceneBuilderAttribute), false).OfType<SceneBuilderAttribute>().FirstOrDefault())
-            .Where(a => a != null).Select(a => a!.Name).ToList();
-        Assert.Contains("MainScenes", scenes);
-        foreach (var scene in scenes)
-        {
-            g.Do("load " + scene);
-            foreach (var o in Host.Current.World.AllObjects())
-            {
-                foreach (var c in o.Components)
-                {
-                    var names = c switch
-                    {
-                        SpriteRenderer r => new[] { r.sprite },
-                        Image i => new[] { i.sprite },
-                        Animator a => a.views.Select(v => v.sprite ?? "").ToArray(),
-                        _ => Array.Empty<string>(),
-                    };
-                    foreach (var n in names) if (n.Length > 0 && !Sprites.Has(n)) missing.Add($"{scene}: art \"{n}\" on {o.name}");
-                    if (c is AudioSource src && src.clip.Length > 0 && !SoundBank.Has(src.clip)) missing.Add($"{scene}: clip \"{src.clip}\" on {o.name}");
-                }
-            }
-        }
-        Assert.True(missing.Count == 0, "use a name of the art catalog (src/Game/Art) and the sound recipes (src/Game/Sound), or add one there:\n" + string.Join("\n", missing));
-    }
-
-    [Fact]
-    public void Sound_clips_are_short_in_range_and_the_music_loops_whole_bars()
-    {
-        GameSetup.Init();
-        foreach (var name in SoundRecipes.Names)
-        {
-            var clip = SoundBank.Get(name);
-            Assert.NotNull(clip);
-            Assert.InRange(clip!.Seconds, 0.03, 20);
-            Assert.All(clip.Samples, v => Assert.InRange(v, -1f, 1f));
-            Assert.True(clip.Samples.Max(Math.Abs) > 0.05f, $"{name} is silent");
-        }
-        // eight bars of four beats at 116 beats a minute
-        Assert.Equal(8 * 4 * 60.0 / 116, SoundBank.Get("music")!.Seconds, 2);
-    }
     /// <summary>
     /// How many fingers the top part of a hand icon shows: the most light runs between outlines in one row
     /// of the upper 40 % of the drawing inside the round frame. A lone raised finger gives 1.

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Desktop;
 using SkiaSharp;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests;
 
 /// <summary>Shaped text: Thai marks in place, missing fonts reported, long captions fitted to their box.</summary>
 public sealed class TextTests

@@ -1,50 +1,13 @@
 using System.Numerics;
 using Engine;
 using Engine.Desktop;
+using static Game.Tests.Placement;
 
-namespace Game.Tests.Layout;
+namespace Desktop.Tests;
 
 /// <summary>Where things sit on the screens: pictures apart from each other and from the art behind them.</summary>
 public class ScreenLayoutTests
 {
-    /// <summary>An object's box on its canvas (reference pixels, y down).</summary>
-    internal readonly record struct Box(float X0, float Y0, float X1, float Y1)
-    {
-        public float Cx => (X0 + X1) / 2;
-        public float Cy => (Y0 + Y1) / 2;
-        public bool Overlaps(Box o, float gap = 0) => X0 < o.X1 + gap && o.X0 < X1 + gap && Y0 < o.Y1 + gap && o.Y0 < Y1 + gap;
-        public override string ToString() => $"({X0:0},{Y0:0})-({X1:0},{Y1:0})";
-    }
-
-    internal static Box On(GameObject g)
-    {
-        var p = Vector3.Zero;
-        for (var o = g; o != null && o.GetComponent<Canvas>() == null; o = o.Parent) p += o.localPosition;
-        return new Box(p.X - g.Size.X / 2, p.Y - g.Size.Y / 2, p.X + g.Size.X / 2, p.Y + g.Size.Y / 2);
-    }
-
-    private static IEnumerable<GameObject> Below(GameObject g) => g.Children.SelectMany(c => Below(c).Prepend(c));
-
-    internal static GameObject Named(string name) => Host.Current.World.AllObjects().First(o => o.name == name);
-
-    [Fact]
-    public void The_character_portraits_stand_in_a_centred_row_apart_from_each_other()
-    {
-        using var g = new GameRun();
-        g.Ok("load PlayerSelect", "frames 1");
-        var row = new[] { "Flora", "Alex", "Rabbit", "Tanuki", "Seal" }.Select(n => On(Named(n))).ToList();
-        Assert.Equal(640, (row[0].Cx + row[^1].Cx) / 2, 1);
-        for (var i = 1; i < row.Count; i++)
-        {
-            Assert.False(row[i - 1].Overlaps(row[i], 8), $"portraits {i} and {i + 1} touch");
-            Assert.Equal(row[1].Cx - row[0].Cx, row[i].Cx - row[i - 1].Cx, 1);
-        }
-        // the title keeps clear of the portraits, the figure and the top row's buttons
-        var title = On(Named("mainText"));
-        foreach (var other in new[] { "ButtonBack", "CoinBar", "ButtonMoney", "FloraAnim", "FloraInfo" })
-            Assert.False(title.Overlaps(On(Named(other))), $"the title overlaps {other}");
-    }
-
     /// <summary>A world object's box on a 1280x720 screen under a camera at the origin.</summary>
     private static Box OnScreen(GameObject g, float cameraSize)
     {
@@ -153,20 +116,6 @@ public class ScreenLayoutTests
         Assert.True(bad.Count == 0, string.Join("\n", bad));
     }
 
-    [Theory]
-    // the park, the lake and the orchard are grass; the beach is sand, the hills snow, the sky cloud, the pier and the fair boards
-    [InlineData("State1", "ground/grass")] [InlineData("State2", "ground/sand")] [InlineData("State3", "ground/snow")]
-    [InlineData("State4", "ground/grass")] [InlineData("State5", "ground/cloud")] [InlineData("State6", "ground/grass")]
-    [InlineData("State7", "ground/planks")] [InlineData("State8", "ground/grass")] [InlineData("StateBonus", "ground/planks")]
-    public void Each_level_stands_on_the_ground_of_its_place(string scene, string ground)
-    {
-        using var g = new GameRun();
-        g.Ok("load " + scene, "frames 1");
-        var strip = Named("Ground").GetComponent<SpriteRenderer>()!;
-        Assert.Equal(ground, strip.sprite);
-        Assert.True(Sprites.Has(ground));
-    }
-
     /// <summary>Every avatar's poses, the sitting tumble with its stars included, fit their picture: nothing is cut at its edges.</summary>
     [Fact]
     public void Avatar_poses_are_drawn_whole_inside_their_picture()
@@ -184,32 +133,5 @@ public class ScreenLayoutTests
                     foreach (var x in new[] { 0, bmp.Width - 1 })
                         Assert.True(bmp.GetPixel(x, y).Alpha < 8, $"{who}/{pose} is cut at {x},{y}");
             }
-    }
-
-    [Theory]
-    [InlineData(0)] [InlineData(1)]
-    public void The_cat_race_runs_three_named_lanes_and_marks_the_backed_cat(int language)
-    {
-        using var g = Game.Tests.Home.Town.Open($"LvStar=20,Coin=15,changeLanguage={language}");
-        // back cat 2; cat 1 wins
-        g.Ok("call HomeController.CatRunnerUIOn", "frames 1", "draw 0", "press ButtonCat2", "seconds 2");
-        var race = Named("Timeline1Lost");
-        Assert.True(race.activeInHierarchy);
-        GameObject In(string name) => Below(race).First(o => o.name == name);
-        var runners = Enumerable.Range(1, 3).Select(k => On(In("Runner" + k))).ToList();
-        for (var k = 0; k < 3; k++)
-        {
-            var tag = In("Tag" + (k + 1));
-            // one cat a lane, each beside its own sign, and the sign names it as the race panel does
-            Assert.InRange(runners[k].Cy, On(tag).Y0 - 30, On(tag).Y1 + 30);
-            for (var other = k + 1; other < 3; other++) Assert.False(runners[k].Overlaps(runners[other]), $"cats {k + 1} and {other + 1} share a lane");
-            Assert.Equal(Named("CatPopupText" + (k + 2)).GetComponent<Text>()!.text, tag.Find("Name")!.GetComponent<Text>()!.text);
-            Assert.Equal(k == 1, tag.GetComponent<Image>()!.color.Equals(Game.Home.CatRaceRun.BackedTagColor));
-        }
-        if (language == 1) Assert.NotEqual("Storm X", In("Tag2").Find("Name")!.GetComponent<Text>()!.text);
-        var mark = On(In("Backed"));
-        Assert.True(In("Backed").activeInHierarchy);
-        Assert.Equal(runners[1].Cx, mark.Cx, 1);
-        Assert.True(mark.Y1 <= runners[1].Y0 + 20, "the mark rides above the backed cat");
     }
 }

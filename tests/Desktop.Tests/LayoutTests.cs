@@ -5,7 +5,7 @@ using Engine.Desktop;
 using Game.Level;
 using SkiaSharp;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests;
 
 /// <summary>
 /// Every text of every scene, in English and Thai, measured with the real fonts: it stays in its own
