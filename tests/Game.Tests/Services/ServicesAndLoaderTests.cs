@@ -43,7 +43,7 @@ public class ServicesAndLoaderTests
         g.Logs();
         g.Ok("load T_LoadNowhere", "frames 8");
         Assert.Equal("LevelScene", g.Q("scene"));
-        Assert.Contains("error: scene NoSuchLevel is not in the game yet; back to the level map", g.Logs());
+        Assert.Contains("error: scene NoSuchLevel is unknown; back to the level map", g.Logs());
     }
 
     [Fact]
