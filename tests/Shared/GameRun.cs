@@ -1,6 +1,7 @@
 using Engine;
 using Game;
 
+// the game keeps process-wide state (scenes, store, statics): every project that drives it runs its tests one at a time
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 namespace Game.Tests;

@@ -4,7 +4,7 @@ using static Game.Tests.Placement;
 
 namespace Game.Tests.Art;
 
-/// <summary>The names the scenes use for art and sounds, and the sound clips, checked headless.</summary>
+/// <summary>The names the scenes use for art and sounds (each level's ground among them) and the sound clips, checked headless.</summary>
 public sealed class ArtCatalogTests
 {
     /// <summary>Every sprite and clip that a scene names exists, so nothing silently draws or plays nothing.</summary>
