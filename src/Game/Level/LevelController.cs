@@ -411,7 +411,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
                 else if (SceneManager.Exists(Def.NextScene)) Leave(Def.NextScene);
                 else
                 {
-                    Log.Error($"{Def.NextScene} is not built yet; back to the level map");
+                    Log.Error($"scene {Def.NextScene} is unknown; back to the level map");
                     Leave("LevelScene");
                 }
                 break;

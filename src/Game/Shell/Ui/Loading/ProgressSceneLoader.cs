@@ -35,8 +35,8 @@ public sealed class ProgressSceneLoader : Component
     {
         if (!SceneManager.Exists(sceneName))
         {
-            // a level that is not in the game yet: say so and go back to the level map
-            Log.Error($"scene {sceneName} is not in the game yet; back to the level map");
+            // a name no scene answers to: say so and go back to the level map
+            Log.Error($"scene {sceneName} is unknown; back to the level map");
             sceneName = "LevelScene";
         }
         operation = SceneManager.LoadSceneAsync(sceneName);

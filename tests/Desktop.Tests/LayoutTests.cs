@@ -1,0 +1,299 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Desktop;
+using Game.Level;
+using SkiaSharp;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Every text of every scene, in English and Thai, measured with the real fonts: it stays in its own
+/// box and on the card, button or board it sits on, keeps clear of the other texts there, and is not
+/// shrunk below a readable size. Panels that start hidden are shown one at a time.
+/// </summary>
+public sealed class LayoutTests
+{
+    private static readonly TextEngine Te = new();
+
+    /// <summary>Reference pixels (1280x720); smaller text is hard to read for a child.</summary>
+    public const float MinReadable = 16;
+
+    /// <summary>What a measuring error of the anti-aliased edge may add.</summary>
+    private const float Slack = 1f;
+
+    public static readonly string[] Scenes =
+    {
+        "MainScenes", "PlayerSelect", "Setup", "LevelScene", "Home", "State1", "State2", "State3", "State4",
+        "State5", "State6", "State7", "State8", "StateBonus", "LoadBonus", "LoadLv6", "Gallery",
+    };
+
+    public static TheoryData<string, string> ScenesAndLanguages()
+    {
+        var d = new TheoryData<string, string>();
+        foreach (var s in Scenes) { d.Add(s, "en"); d.Add(s, "th"); }
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScenesAndLanguages))]
+    public void Every_text_fits_its_container_at_a_readable_size(string scene, string lang)
+    {
+        using var run = Open(scene, lang);
+        var world = run.Runner.Host!.World;
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        var seen = new List<string>();
+
+        // the scene as it starts
+        seen.AddRange(Check(world, world.Roots.Where(r => r.activeInHierarchy), faults, $"{scene} {lang}", scene != "Gallery"));
+
+        // each panel that starts hidden, shown with whatever hides it
+        var hidden = world.AllObjects().Where(g => !g.activeSelf && HasText(g)).ToList();
+        foreach (var h in hidden)
+        {
+            if (world.ActiveScene?.name != scene) break;
+            var shown = new List<GameObject>();
+            for (var g = h; g != null; g = g.Parent)
+                if (!g.activeSelf) { g.SetActive(true); shown.Add(g); }
+            run.Runner.Frames(1);
+            if (h.activeInHierarchy) seen.AddRange(Check(world, new[] { h }, faults, $"{scene} {lang} [{Path(h)} shown]", scene != "Gallery"));
+            foreach (var g in shown) g.SetActive(false);
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} text faults:\n" + string.Join("\n", faults));
+        // the walk really reached the scene's texts, in the scene's language
+        Assert.NotEmpty(seen);
+        if (lang == "th" && scene != "Gallery" && seen.Any(s => s.Any(char.IsAsciiLetter)))
+            Assert.Contains(seen, s => s.Any(ch => TextEngine.IsThai(ch)));
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("th")]
+    public void Every_question_and_answer_fits_its_board(string lang)
+    {
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        for (var level = 1; level <= 8; level++)
+        {
+            var scene = "State" + level;
+            using var run = Open(scene, lang);
+            var world = run.Runner.Host!.World;
+            foreach (var board in world.FindAll<BoardText>().ToList())
+            {
+                var root = board.gameObject;
+                for (var g = root; g != null; g = g.Parent) g.SetActive(true);
+                foreach (var q in board.questions.Where(q => q != null).Distinct())
+                {
+                    board.label!.text = lang == "th" ? q!.Th : q!.En;
+                    board.answerLabel!.text = q.Answer.ToString(CultureInfo.InvariantCulture);
+                    Check(world, new[] { root }, faults, $"{scene} {lang} [stage {board.stage}]");
+                }
+                board.label!.text = lang == "th" ? "คำตอบคือ" : "The answer is";
+                Check(world, new[] { root }, faults, $"{scene} {lang} [stage {board.stage} answer]");
+                root.SetActive(false);
+            }
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} board faults:\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Start_cards_show_every_level_s_line_at_one_size()
+    {
+        // a long line may wrap on its card, but not end up much smaller than the other levels' lines
+        var sizes = new List<(string what, float size)>();
+        foreach (var lang in new[] { "en", "th" })
+            for (var level = 1; level <= 8; level++)
+            {
+                using var run = Open("State" + level, lang);
+                var world = run.Runner.Host!.World;
+                var card = world.FindObject(lang == "th" ? "Buttonthai2/Line" : "Button00/Line")!;
+                var t = card.GetComponent<Text>()!;
+                sizes.Add(($"State{level} {lang} \"{t.text}\"", Measure(t).fit.Size));
+            }
+        var largest = sizes.Max(s => s.size);
+        var small = sizes.Where(s => s.size < largest * 0.85f).Select(s => $"{s.what}: {s.size:0.#} px of {largest:0.#}").ToList();
+        Assert.True(small.Count == 0, "start-card lines shrunk:\n" + string.Join("\n", small));
+    }
+
+    [Theory]
+    [InlineData("เกมส์อื่น ๆ มากมาย", 26, 196, 70)]
+    [InlineData("More games", 26, 196, 70)]
+    public void A_caption_that_nearly_fits_one_line_stays_on_one_line(string text, float size, float w, float h)
+    {
+        var fit = Raster.Fit(Te, text, size, true, true, TextAlign.Center, w, h);
+        Assert.Single(fit.Lines);
+        Assert.True(fit.Fits);
+        Assert.True(fit.Ink.Width <= w + Slack && fit.Ink.Height <= h, $"ink {fit.Ink}");
+    }
+
+    [Theory]
+    [InlineData("Stand in the right lane before the boxes pop up!", 32, 580, 92)]
+    [InlineData("ตอบคำถามให้ถูกต้องเพื่อรับดาวดวงใหม่ แล้วไปด่านต่อไปกันเลย", 32, 420, 110)]
+    public void A_long_text_wraps_and_keeps_its_ink_inside_the_box(string text, float size, float w, float h)
+    {
+        var fit = Raster.Fit(Te, text, size, false, false, TextAlign.Center, w, h);
+        Assert.True(fit.Lines.Count >= 2, $"{fit.Lines.Count} lines at {fit.Size}, ink {fit.Ink}");
+        Assert.True(fit.Size >= size * 0.85f, $"shrunk to {fit.Size}");
+        Assert.True(fit.Ink.Left >= -w / 2 - Slack && fit.Ink.Right <= w / 2 + Slack, $"ink {fit.Ink}");
+        Assert.True(fit.Ink.Top >= -h / 2 && fit.Ink.Bottom <= h / 2, $"ink {fit.Ink}");
+    }
+
+    [Theory]
+    [InlineData("200", TextAlign.Left)]
+    [InlineData("200", TextAlign.Right)]
+    [InlineData("10", TextAlign.Left)]
+    public void An_outlined_text_set_to_one_side_keeps_its_size_and_its_outline_inside(string text, TextAlign align)
+    {
+        // a price beside its coin: the outline must not count as a reason to shrink the number
+        var fit = Raster.Fit(Te, text, 26, true, true, align, 80, 36);
+        Assert.Equal(26, fit.Size);
+        Assert.True(fit.Ink.Left >= -40 && fit.Ink.Right <= 40, $"ink {fit.Ink}");
+    }
+
+    // ---------------- the measuring ----------------
+
+    private static GameRun Open(string scene, string lang)
+    {
+        var run = new GameRun();
+        var th = lang == "th" ? 1 : 0;
+        // the loading scenes move on within a few frames: they are measured while their loader shows
+        var frames = scene.StartsWith("Load", StringComparison.Ordinal) ? 1 : 5;
+        run.Ok($"set pref:changeLanguage {th}", $"set ChangeLanguage.changeLanguage {th}", "load " + scene, $"frames {frames}");
+        return run;
+    }
+
+    private static bool HasText(GameObject g) => g.GetComponentsInChildren<Text>().Any(t => t.text.Length > 0);
+
+    private static string Path(GameObject g)
+    {
+        var parts = new List<string>();
+        for (var o = g; o != null; o = o.Parent) parts.Add(o.name);
+        parts.Reverse();
+        return string.Join("/", parts);
+    }
+
+    private static bool Drawn(Text t) =>
+        t.enabled && t.text.Length > 0 && t.color.a > 0.003f && t.gameObject.activeInHierarchy
+        && t.gameObject.GetComponent<Animator>()?.Current is not { hidden: true };
+
+    /// <summary>A text's box and size on the reference screen, as the renderer lays it out (world texts through the camera).</summary>
+    private static (UiRect box, float size) Place(Text t)
+    {
+        var g = t.gameObject;
+        if (g.IsUi) return (World.UiRect(g), t.fontSize * MathF.Abs(g.lossyScale.Y));
+        var cam = Host.Current.World.MainCamera()!;
+        var ppu = Canvas.ReferenceHeight / (cam.orthographicSize * 2);
+        var p = cam.WorldToScreen(new Vector2(g.position.X, g.position.Y));
+        var w = g.Size.X * ppu; var h = g.Size.Y * ppu;
+        return (new UiRect(p.X - w / 2, p.Y - h / 2, w, h), t.fontSize * (5f / cam.orthographicSize) * MathF.Abs(g.lossyScale.Y));
+    }
+
+    private static (TextFit fit, SKRect ink, UiRect box) Measure(Text t)
+    {
+        var (r, size) = Place(t);
+        var fit = Raster.Fit(Te, t.text, size, t.bold, t.outline.a > 0.01f, t.alignment, r.W > 1 ? r.W : 0, r.H > 1 ? r.H : 0);
+        var ink = fit.Ink;
+        ink.Offset(r.X + r.W / 2, r.Y + r.H / 2);
+        return (fit, ink, r);
+    }
+
+    /// <summary>The inner area of what a text sits on: a board's or card's frame is no place for letters.</summary>
+    private static SKRect Content(GameObject g, Image img)
+    {
+        var r = World.UiRect(g);
+        var rect = new SKRect(r.X, r.Y, r.X + r.W, r.Y + r.H);
+        switch (img.sprite)
+        {
+            case "board": { var k = r.H / 200; return new SKRect(rect.Left + 15 * k, rect.Top + 15 * k, rect.Right - 15 * k, rect.Top + 155 * k); }
+            case "ui/panel": { var k = r.H / 300; return new SKRect(rect.Left + 14 * k, rect.Top + 13 * k, rect.Right - 14 * k, rect.Bottom - 19 * k); }
+            default: return rect;
+        }
+    }
+
+    /// <summary>The nearest picture under a text's middle that is smaller than the screen (a caption below an icon is not on it).</summary>
+    private static (GameObject g, SKRect content)? Container(Text text)
+    {
+        var (t, _) = Place(text);
+        var middle = new Vector2(t.X + t.W / 2, t.Y + t.H / 2);
+        if (!text.gameObject.IsUi) return WorldContainer(text.gameObject, middle);
+        for (var o = text.gameObject.Parent; o != null; o = o.Parent)
+        {
+            var img = o.GetComponent<Image>();
+            if (img == null || !img.enabled || img.color.a < 0.3f) continue;
+            var r = World.UiRect(o);
+            if (r.W < 2 || r.H < 2 || (r.W >= Canvas.ReferenceWidth && r.H >= Canvas.ReferenceHeight) || !r.Contains(middle)) continue;
+            return (o, Content(o, img));
+        }
+        return null;
+    }
+
+    /// <summary>The nearest world picture under a world text's middle: a sign, a machine's plate.</summary>
+    private static (GameObject g, SKRect content)? WorldContainer(GameObject text, Vector2 middle)
+    {
+        var cam = Host.Current.World.MainCamera()!;
+        var ppu = Canvas.ReferenceHeight / (cam.orthographicSize * 2);
+        for (var o = text.Parent; o != null; o = o.Parent)
+        {
+            var sr = o.GetComponent<SpriteRenderer>();
+            if (sr == null || !sr.enabled || sr.sprite.Length == 0 || sr.color.a < 0.3f) continue;
+            var s = o.lossyScale;
+            var w = MathF.Abs(sr.size.X * s.X) * ppu; var h = MathF.Abs(sr.size.Y * s.Y) * ppu;
+            var c = cam.WorldToScreen(new Vector2(o.position.X, o.position.Y));
+            var r = new SKRect(c.X - w / 2, c.Y - h / 2, c.X + w / 2, c.Y + h / 2);
+            if (w < 2 || h < 2 || !r.Contains(middle.X, middle.Y)) continue;
+            return (o, r);
+        }
+        return null;
+    }
+
+    private static string Px(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);
+    private static string R(SKRect r) => $"({Px(r.Left)},{Px(r.Top)})-({Px(r.Right)},{Px(r.Bottom)})";
+
+    /// <summary>How far a rectangle pokes out of another, the worst side.</summary>
+    private static float Outside(SKRect inner, SKRect outer) =>
+        new[] { outer.Left - inner.Left, inner.Right - outer.Right, outer.Top - inner.Top, inner.Bottom - outer.Bottom }.Max();
+
+    /// <param name="readable">whether the readable minimum applies: the gallery's sprite names label a catalog for its makers</param>
+    /// <returns>the texts measured</returns>
+    private static List<string> Check(World world, IEnumerable<GameObject> roots, SortedSet<string> faults, string where, bool readable = true)
+    {
+        var texts = roots.SelectMany(r => r.GetComponentsInChildren<Text>()).Where(Drawn).Distinct().ToList();
+        var measured = new List<(Text t, SKRect ink)>();
+        foreach (var t in texts)
+        {
+            var (fit, ink, box) = Measure(t);
+            var what = $"{where}: {Path(t.gameObject)} \"{t.text.Replace("\n", "\\n")}\"";
+            if (ink.IsEmpty) continue;
+            measured.Add((t, ink));
+            if (readable && fit.Size < MinReadable)
+                faults.Add($"{what} is {Px(fit.Size)} px, under the readable {Px(MinReadable)} px (asked {Px(Place(t).size)})");
+            if (box.W > 1 && box.H > 1)
+            {
+                var over = Outside(ink, new SKRect(box.X, box.Y, box.X + box.W, box.Y + box.H));
+                if (over > Slack) faults.Add($"{what} leaves its own box by {Px(over)} px (ink {R(ink)}, box {Px(box.X)},{Px(box.Y)} {Px(box.W)}x{Px(box.H)})");
+            }
+            if (Container(t) is var (c, content))
+            {
+                var over = Outside(ink, content);
+                if (over > Slack) faults.Add($"{what} leaves {Path(c)} by {Px(over)} px (ink {R(ink)}, inside {R(content)})");
+            }
+        }
+        for (var i = 0; i < measured.Count; i++)
+            for (var j = i + 1; j < measured.Count; j++)
+            {
+                var (a, ia) = measured[i]; var (b, ib) = measured[j];
+                // the screen canvas and the world are separate layers
+                if (a.gameObject.IsUi != b.gameObject.IsUi) continue;
+                if (IsAncestor(a.gameObject, b.gameObject) || IsAncestor(b.gameObject, a.gameObject)) continue;
+                var o = SKRect.Intersect(ia, ib);
+                if (o.IsEmpty || o.Width <= Slack || o.Height <= Slack) continue;
+                faults.Add($"{where}: {Path(a.gameObject)} \"{a.text}\" and {Path(b.gameObject)} \"{b.text}\" overlap by {Px(o.Width)}x{Px(o.Height)} px");
+            }
+        return measured.Select(m => m.t.text).ToList();
+    }
+
+    private static bool IsAncestor(GameObject a, GameObject b)
+    {
+        for (var o = b.Parent; o != null; o = o.Parent) if (o == a) return true;
+        return false;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Engine;
+using Engine.Desktop;
+using static Game.Tests.Placement;
+
+namespace Desktop.Tests;
+
+/// <summary>Where things sit on the screens: pictures apart from each other and from the art behind them.</summary>
+public class ScreenLayoutTests
+{
+    /// <summary>A world object's box on a 1280x720 screen under a camera at the origin.</summary>
+    private static Box OnScreen(GameObject g, float cameraSize)
+    {
+        var k = 360 / cameraSize;
+        var p = g.position;
+        var r = g.GetComponent<SpriteRenderer>()!;
+        var (w, h) = (r.size.X * k, r.size.Y * k);
+        return new Box(640 + p.X * k - w / 2, 360 - p.Y * k - h / 2, 640 + p.X * k + w / 2, 360 - p.Y * k + h / 2);
+    }
+
+    [Fact]
+    public void On_the_main_menu_the_bird_and_the_sun_keep_off_the_title_and_the_buttons()
+    {
+        using var g = new GameRun();
+        g.Ok("load MainScenes", "frames 1");
+        var keepClear = new[] { "StarBar", "ButtonRate", "SoundOnButton", "ButtonDiaryLogin", "ButtonPlay", "TitleText", "TaglineText" }
+            .ToDictionary(n => n, n => On(Named(n)));
+        var bird = Named("Bird");
+        // two laps of its loop
+        for (var f = 0; f < 1200; f += 5)
+        {
+            var at = OnScreen(bird, 5);
+            foreach (var (name, box) in keepClear) Assert.False(at.Overlaps(box), $"frame {f}: the bird {at} crosses {name} {box}");
+            g.Ok("frames 5");
+        }
+
+        // the sun's yellow shows nowhere under the star counter or the round buttons
+        using var bmp = Raster.Sprite(Sprites.Get("bg/menu")!, 1280, 720, new TextEngine());
+        foreach (var name in new[] { "StarBar", "ButtonRate", "SoundOnButton" })
+        {
+            var b = keepClear.GetValueOrDefault(name, On(Named(name)));
+            for (var y = (int)b.Y0; y < b.Y1; y += 3)
+                for (var x = (int)b.X0; x < b.X1; x += 3)
+                {
+                    var p = bmp.GetPixel(x, y);
+                    Assert.False(p.Red > 235 && p.Green > 190 && p.Blue < 140, $"sun under {name} at {x},{y}");
+                }
+        }
+    }
+
+    [Fact]
+    public void On_the_level_map_each_star_row_keeps_clear_of_the_other_badges_and_of_the_flowers()
+    {
+        using var g = new GameRun();
+        g.Ok("load LevelScene", "frames 1");
+        var slots = Game.Level.LevelCatalog.All.Select(s => (s.Id, badge: On(Named(s.BadgeName)), stars: On(Named(s.StarsName)))).ToList();
+        foreach (var a in slots)
+            foreach (var b in slots.Where(b => b.Id != a.Id))
+            {
+                Assert.False(a.stars.Overlaps(b.badge, 12), $"the stars of {a.Id} touch badge {b.Id}");
+                Assert.False(a.stars.Overlaps(b.stars, 12), $"the stars of {a.Id} touch the stars of {b.Id}");
+            }
+
+        // the map's flowers (pink, purple, coral) keep off every badge's star row
+        using var bmp = Raster.Sprite(Sprites.Get("bg/map")!, 1280, 720, new TextEngine());
+        foreach (var (id, _, stars) in slots)
+            for (var y = (int)stars.Y0; y < stars.Y1; y += 2)
+                for (var x = (int)stars.X0; x < stars.X1; x += 2)
+                {
+                    var p = bmp.GetPixel(x, y);
+                    Assert.False(p.Green < 150 && (p.Red > 200 || p.Blue > 200), $"a flower under the stars of {id} at {x},{y}");
+                }
+    }
+
+    /// <summary>
+    /// On every card of every scene, each caption button (a pill, wider than tall) lies on the card's cream
+    /// face: its outline is sampled on the card's own picture, drawn at the card's size.
+    /// </summary>
+    [Fact]
+    public void Every_caption_button_on_a_card_sits_inside_the_cards_frame()
+    {
+        using var g = new GameRun();
+        var text = new TextEngine();
+        var bad = new List<string>();
+        var scenes = SceneManager.SceneNames.Where(n => n != "Gallery").ToList();
+        foreach (var scene in scenes)
+        {
+            g.Do("load " + scene);
+            foreach (var card in Host.Current.World.AllObjects().Where(o => o.GetComponent<Image>()?.sprite == "ui/panel").ToList())
+            {
+                var (w, h) = ((int)card.Size.X, (int)card.Size.Y);
+                if (w < 4 || h < 4) continue;
+                using var face = Raster.Sprite(Sprites.Get("ui/panel")!, w, h, text);
+                var at = On(card);
+                foreach (var b in card.GetComponentsInChildren<Button>().Select(c => c.gameObject).Where(o => o != card && o.Size.X > o.Size.Y * 1.5f))
+                {
+                    var bx = On(b);
+                    // a little air round the button too: its outline plus a few pixels
+                    const float air = 5;
+                    var (x0, y0, x1, y1) = (bx.X0 - at.X0 - air, bx.Y0 - at.Y0 - air, bx.X1 - at.X0 + air, bx.Y1 - at.Y0 + air);
+                    var r = (y1 - y0) / 2 + air;
+                    var points = new[] { (x0 + r, y0), (x1 - r, y0), (bx.Cx - at.X0, y0), (x0 + r, y1), (x1 - r, y1), (bx.Cx - at.X0, y1), (x0, (y0 + y1) / 2), (x1, (y0 + y1) / 2) };
+                    foreach (var (px, py) in points)
+                    {
+                        var (ix, iy) = ((int)MathF.Round(px), (int)MathF.Round(py));
+                        var p = ix >= 0 && iy >= 0 && ix < w && iy < h ? face.GetPixel(ix, iy) : default;
+                        if (!(p.Alpha > 250 && p.Red > 235 && p.Green > 215 && p.Blue > 165))
+                        {
+                            bad.Add($"{scene}: {b.name} on {card.Parent?.name}/{card.name} reaches the frame at {px:0},{py:0}");
+                            break;
+                        }
+                    }
+                }
+            }
+        }
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
+
+    /// <summary>Every avatar's poses, the sitting tumble with its stars included, fit their picture: nothing is cut at its edges.</summary>
+    [Fact]
+    public void Avatar_poses_are_drawn_whole_inside_their_picture()
+    {
+        GameSetup.Init();
+        var text = new TextEngine();
+        foreach (var who in new[] { "flora", "alex", "rabbit", "tanuki", "seal" })
+            foreach (var pose in new[] { "stand", "walk", "win", "die" })
+            {
+                using var bmp = Raster.Sprite(Sprites.Get($"avatar/{who}/{pose}")!, 200, 280, text);
+                for (var x = 0; x < bmp.Width; x++)
+                    foreach (var y in new[] { 0, bmp.Height - 1 })
+                        Assert.True(bmp.GetPixel(x, y).Alpha < 8, $"{who}/{pose} is cut at {x},{y}");
+                for (var y = 0; y < bmp.Height; y++)
+                    foreach (var x in new[] { 0, bmp.Width - 1 })
+                        Assert.True(bmp.GetPixel(x, y).Alpha < 8, $"{who}/{pose} is cut at {x},{y}");
+            }
+    }
+}

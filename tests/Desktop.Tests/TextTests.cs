@@ -1,0 +1,124 @@
+using Engine;
+using Engine.Desktop;
+using SkiaSharp;
+
+namespace Desktop.Tests;
+
+/// <summary>Shaped text: Thai marks in place, missing fonts reported, long captions fitted to their box.</summary>
+public sealed class TextTests
+{
+    private static readonly TextEngine Text = new();
+
+    private static List<SKRect> GlyphBoxes(string s, float size)
+    {
+        var boxes = new List<SKRect>();
+        foreach (var run in Text.Shape(s, size, false).Runs)
+        {
+            using var font = TextEngine.MakeFont(run.Face, size);
+            var widths = new float[run.Glyphs.Length];
+            var bounds = new SKRect[run.Glyphs.Length];
+            font.GetGlyphWidths(run.Glyphs, widths, bounds);
+            Assert.DoesNotContain((ushort)0, run.Glyphs); // no missing-glyph boxes
+            for (var i = 0; i < bounds.Length; i++) { var b = bounds[i]; b.Offset(run.Points[i]); boxes.Add(b); }
+        }
+        return boxes;
+    }
+
+    [Theory]
+    [InlineData("น้ำ", 4)]
+    [InlineData("ที่", 3)]
+    [InlineData("ผู้", 3)]
+    [InlineData("ปี่", 3)]
+    [InlineData("ใหญ่", 4)]
+    public void Thai_marks_above_the_letters_never_collide(string word, int glyphs)
+    {
+        Assert.True(Text.HasThai, "no font with Thai letters: install fonts-noto-core");
+        const float size = 60;
+        var boxes = GlyphBoxes(word, size);
+        Assert.Equal(glyphs, boxes.Count);
+        var above = boxes.Where(b => !b.IsEmpty && b.Bottom < -size * 0.45f).ToList();
+        for (var i = 0; i < above.Count; i++)
+            for (var j = i + 1; j < above.Count; j++)
+            {
+                var overlap = SKRect.Intersect(above[i], above[j]);
+                Assert.True(overlap.IsEmpty || overlap.Height < 1, $"{word}: marks {above[i]} and {above[j]} overlap");
+            }
+    }
+
+    [Fact]
+    public void A_missing_Thai_font_warns_once_and_falls_back_to_one_with_Thai()
+    {
+        var warnings = new List<string>();
+        using var te = new TextEngine(warnings.Add, "No Such Thai Family");
+        Assert.Single(warnings);
+        Assert.Contains("No Such Thai Family", warnings[0]);
+        Assert.True(te.HasThai);
+        Assert.Equal(3, te.Shape("ที่", 40, false).Runs.Sum(r => r.Glyphs.Length));
+    }
+
+    [Fact]
+    public void With_no_Thai_font_at_all_only_the_Latin_letters_are_drawn()
+    {
+        var warnings = new List<string>();
+        using var te = new TextEngine(warnings.Add, "No Such Thai Family", anyThaiFont: false);
+        Assert.Single(warnings);
+        Assert.False(te.HasThai);
+        var line = te.Shape("Go ที่ home", 40, false);
+        var glyphs = line.Runs.SelectMany(r => r.Glyphs).ToList();
+        Assert.Equal("Go  home".Length, glyphs.Count);
+        Assert.DoesNotContain((ushort)0, glyphs); // no empty boxes
+        Assert.Empty(te.Shape("ที่", 40, false).Runs);
+        using var img = Raster.Text(te, "น้ำ", 40, Color.White, false, Color.Black, TextAlign.Center, 0, 0);
+        Assert.Equal(0, img.BlockWidth);
+    }
+
+    [Theory]
+    [InlineData("Press the box with the right answer to win a shiny star", 40, 400, 200)]
+    [InlineData("ตอบคำถามให้ถูกต้องเพื่อรับดาวดวงใหม่", 40, 300, 60)]
+    [InlineData("Go", 40, 400, 60)]
+    public void Captions_wrap_and_shrink_to_their_box(string s, float size, float maxW, float maxH)
+    {
+        using var img = Raster.Text(Text, s, size, Color.White, false, Color.Black, TextAlign.Center, maxW, maxH);
+        Assert.InRange(img.BlockWidth, 1, maxW + 1);
+        Assert.InRange(img.Bitmap.Height, 1, maxH * 1.3f + img.PadX * 2 + size);
+        Assert.Contains(img.Bitmap.Pixels, p => p.Alpha == 255);
+    }
+
+    [Theory]
+    [InlineData("ตอบคำถามให้ถูกต้อง", "ตอบคำ|ถาม|ให้ถูกต้อง")]
+    [InlineData("Catch the box", "Catch |the |box")]
+    [InlineData("เริ่ม", "เริ่ม")]
+    [InlineData("ไปเที่ยวทะเล", "ไป|เที่ยวทะ|เล")]
+    public void Lines_break_at_spaces_and_at_Thai_syllable_edges(string text, string expected)
+    {
+        var pieces = TextEngine.Pieces(text);
+        Assert.Equal(expected, string.Join("|", pieces));
+        Assert.Equal(text, string.Concat(pieces));
+    }
+
+    [Fact]
+    public void A_long_Thai_caption_wraps_instead_of_shrinking()
+    {
+        const string s = "ตอบคำถามให้ถูกต้องเพื่อรับดาวดวงใหม่";
+        var lines = Text.Layout(s, 40, false, 300);
+        Assert.True(lines.Count >= 2);
+        Assert.All(lines, l => Assert.True(l.Width <= 300));
+    }
+
+    [Fact]
+    public void Without_an_X_server_the_desktop_host_says_how_to_get_one()
+    {
+        var old = Environment.GetEnvironmentVariable("DISPLAY");
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Assert.False(DesktopApp.DisplayReachable(out var why));
+            Assert.Equal("not set", why);
+            Environment.SetEnvironmentVariable("DISPLAY", ":931");
+            Assert.False(DesktopApp.DisplayReachable(out why));
+            Assert.Contains("no X server", why);
+            Assert.Contains("xvfb-run", DesktopApp.NoDisplayHelp);
+        }
+        finally { Environment.SetEnvironmentVariable("DISPLAY", old); }
+    }
+}

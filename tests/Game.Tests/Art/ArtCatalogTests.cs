@@ -1,0 +1,73 @@
+using Engine;
+using Game.Sound;
+using static Game.Tests.Placement;
+
+namespace Game.Tests.Art;
+
+/// <summary>The names the scenes use for art and sounds (each level's ground among them) and the sound clips, checked headless.</summary>
+public sealed class ArtCatalogTests
+{
+    /// <summary>Every sprite and clip that a scene names exists, so nothing silently draws or plays nothing.</summary>
+    [Fact]
+    public void Every_scene_names_only_art_and_sounds_that_exist()
+    {
+        using var g = new GameRun();
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        // the game's own scenes (tests register scenes of their own)
+        var scenes = GameSetup.Assembly.GetTypes()
+            .SelectMany(t => t.GetMethods(System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
+            .Select(m => m.GetCustomAttributes(typeof(SceneBuilderAttribute), false).OfType<SceneBuilderAttribute>().FirstOrDefault())
+            .Where(a => a != null).Select(a => a!.Name).ToList();
+        Assert.Contains("MainScenes", scenes);
+        foreach (var scene in scenes)
+        {
+            g.Do("load " + scene);
+            foreach (var o in Host.Current.World.AllObjects())
+            {
+                foreach (var c in o.Components)
+                {
+                    var names = c switch
+                    {
+                        SpriteRenderer r => new[] { r.sprite },
+                        Image i => new[] { i.sprite },
+                        Animator a => a.views.Select(v => v.sprite ?? "").ToArray(),
+                        _ => Array.Empty<string>(),
+                    };
+                    foreach (var n in names) if (n.Length > 0 && !Sprites.Has(n)) missing.Add($"{scene}: art \"{n}\" on {o.name}");
+                    if (c is AudioSource src && src.clip.Length > 0 && !SoundBank.Has(src.clip)) missing.Add($"{scene}: clip \"{src.clip}\" on {o.name}");
+                }
+            }
+        }
+        Assert.True(missing.Count == 0, "use a name of the art catalog (src/Game/Art) and the sound recipes (src/Game/Sound), or add one there:\n" + string.Join("\n", missing));
+    }
+
+    [Fact]
+    public void Sound_clips_are_short_in_range_and_the_music_loops_whole_bars()
+    {
+        GameSetup.Init();
+        foreach (var name in SoundRecipes.Names)
+        {
+            var clip = SoundBank.Get(name);
+            Assert.NotNull(clip);
+            Assert.InRange(clip!.Seconds, 0.03, 20);
+            Assert.All(clip.Samples, v => Assert.InRange(v, -1f, 1f));
+            Assert.True(clip.Samples.Max(Math.Abs) > 0.05f, $"{name} is silent");
+        }
+        // eight bars of four beats at 116 beats a minute
+        Assert.Equal(8 * 4 * 60.0 / 116, SoundBank.Get("music")!.Seconds, 2);
+    }
+
+    [Theory]
+    // the park, the lake and the orchard are grass; the beach is sand, the hills snow, the sky cloud, the pier and the fair boards
+    [InlineData("State1", "ground/grass")] [InlineData("State2", "ground/sand")] [InlineData("State3", "ground/snow")]
+    [InlineData("State4", "ground/grass")] [InlineData("State5", "ground/cloud")] [InlineData("State6", "ground/grass")]
+    [InlineData("State7", "ground/planks")] [InlineData("State8", "ground/grass")] [InlineData("StateBonus", "ground/planks")]
+    public void Each_level_stands_on_the_ground_of_its_place(string scene, string ground)
+    {
+        using var g = new GameRun();
+        g.Ok("load " + scene, "frames 1");
+        var strip = Named("Ground").GetComponent<SpriteRenderer>()!;
+        Assert.Equal(ground, strip.sprite);
+        Assert.True(Sprites.Has(ground));
+    }
+}

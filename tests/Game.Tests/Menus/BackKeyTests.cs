@@ -1,0 +1,98 @@
+namespace Game.Tests.Menus;
+
+public class BackKeyTests
+{
+    [Theory]
+    [InlineData("PlayerSelect", "MainScenes")]
+    [InlineData("Setup", "MainScenes")]
+    [InlineData("LevelScene", "MainScenes")]
+    public void EscapeLeavesThroughTheBackButton(string scene, string next)
+    {
+        using var g = new GameRun();
+        g.Ok("load " + scene, "key Escape", "frames 10");
+        Assert.Equal(next, g.Q("scene"));
+    }
+
+    [Fact]
+    public void EscapeDoesNothingWhileTheBackButtonIsHidden()
+    {
+        using var g = new GameRun();
+        g.Ok("load Setup");
+        var host = g.Runner.Host!;
+        host.World.FindObject("ButtonExit")!.SetActive(false);
+        g.Ok("key Escape", "frames 10");
+        Assert.Equal("Setup", g.Q("scene"));
+    }
+}
+
+public class LevelMapBackKeyTests
+{
+    // Escape answers the panel on top first; the video overlay takes the key itself
+    [Theory]
+    [InlineData("", "MainScenes", false, 5)]
+    [InlineData("press ButtonMoney", "LevelScene", false, 5)]
+    [InlineData("press ButtonMoney|press ButtonFree|seconds 1", "LevelScene", true, 5)]
+    [InlineData("press ButtonMoney|press ButtonFree|seconds 4|press AdClose", "LevelScene", true, 25)]
+    public void EscapeAnswersThePanelOnTopBeforeLeaving(string before, string scene, bool moneyOpen, int coins)
+    {
+        using var g = new GameRun();
+        g.Ok("set pref:Coin 5", "set pref:whichAvaterIsOn 1", "load LevelScene", "seconds 1");
+        if (before.Length > 0) g.Ok(before.Split('|'));
+        g.Ok("key Escape", "frames 5");
+        Assert.Equal(scene, g.Q("scene"));
+        Assert.DoesNotContain(g.Do("active AdOverlay"), l => l.EndsWith("= true"));
+        if (scene == "LevelScene")
+        {
+            Assert.Equal(moneyOpen ? "true" : "false", g.Q("active MoneyUI"));
+            Assert.Equal("false", g.Q("active RewardPanel"));
+        }
+        Assert.Equal(coins, g.Int("pref:Coin"));
+    }
+}
+
+public class LevelBackKeyTests
+{
+    [Theory]
+    [InlineData("State1")]
+    [InlineData("State2")]
+    public void EscapePausesAndThenResumes(string level)
+    {
+        using var g = new GameRun();
+        g.Ok("set pref:whichAvaterIsOn 1", "load " + level);
+        var pause = g.Runner.Host!.World.FindObject("ButtonResume")!.Parent!.Parent!.name;
+        g.Ok("key Escape", "frames 2", $"expect active {pause} = true");
+        g.Ok("key Escape", "frames 2", $"expect active {pause} = false");
+        Assert.Equal(level, g.Q("scene"));
+    }
+}
+
+public class HomeBackKeyTests
+{
+    [Fact]
+    public void EscapeClosesTheOpenPanelOnTop()
+    {
+        using var g = new GameRun();
+        g.Ok("set pref:whichAvaterIsOn 1", "load Home", "call HomeController.ShopOn", "call HomeController.ShopInfoOn");
+        var host = g.Runner.Host!;
+        var c = host.World.FindAll<HomeController>().Single();
+        Assert.True(c.ShopUI!.activeInHierarchy && c.ShopInfo!.activeInHierarchy);
+        g.Ok("key Escape", "frames 2");
+        Assert.False(c.ShopInfo.activeInHierarchy); // the info card on top closes first
+        Assert.True(c.ShopUI.activeInHierarchy);
+        g.Ok("key Escape", "frames 2");
+        Assert.False(c.ShopUI.activeInHierarchy);
+        Assert.Equal("Home", g.Q("scene"));
+    }
+
+    [Fact]
+    public void EscapeClosesTheTownsPauseCard()
+    {
+        using var g = new GameRun();
+        g.Ok("set pref:whichAvaterIsOn 1", "load Home", "press ButtonMenu", "expect active HomeUI = true");
+        g.Ok("key Escape", "frames 2", "expect active HomeUI = false", "expect scene = Home");
+        // the town's pause card is a plain panel: the street goes on under it
+        var before = g.Q("pos Flora");
+        g.Ok("press ButtonMenu", "hold Horizontal 1", "seconds 1", "release Horizontal", "expect active HomeUI = true");
+        Assert.NotEqual(before, g.Q("pos Flora"));
+    }
+}

@@ -1,0 +1,154 @@
+using Engine;
+using Game;
+
+namespace Game.Tests.Menus;
+
+public class MainMenuTests
+{
+    [Fact]
+    public void FreshInstallPaysTheFirstPlayOnceAndSavesBeforeTheNextScene()
+    {
+        using var g = new GameRun();
+        Assert.Equal("MainScenes", g.Q("scene"));
+        Assert.Equal("0", g.Q("text StarText"));
+        Assert.Equal("true", g.Q("active En"));
+        Assert.Equal("false", g.Q("active Thai"));
+        Assert.Equal("true", g.Q("active SoundOnButton"));
+        Assert.Equal("false", g.Q("active Giftbox"));
+        Assert.Equal(0, g.Int("PlayerMovement.CoinTotol"));
+
+        g.Ok("press ButtonPlay");
+        // written inside the handler, while the load is still running
+        Assert.Equal("MainScenes", g.Q("scene"));
+        Assert.Equal(1, g.Int("pref:GetMoney"));
+        Assert.Equal(100, g.Int("pref:Coin"));
+        g.Ok("frames 5", "expect scene = PlayerSelect", "press ButtonBack", "frames 5", "expect scene = MainScenes");
+        g.Ok("press ButtonPlay", "frames 5");
+        Assert.Equal(100, g.Int("pref:Coin"));
+        Assert.Equal(100, g.Int("PlayerMovement.CoinTotol"));
+    }
+
+    [Theory]
+    [InlineData(20, 0, true)]
+    [InlineData(20, 1, false)]
+    [InlineData(19, 0, false)]
+    [InlineData(21, 0, false)]
+    [InlineData(24, 0, false)]
+    public void GiftBoxShowsOnlyAtExactlyTwentyStarsUntilTaken(int stars, int taken, bool shown)
+    {
+        using var g = new GameRun();
+        g.Ok($"set pref:scoreToPost {stars}", $"set pref:GiftReward {taken}", "launch");
+        Assert.Equal(shown ? "true" : "false", g.Q("active Giftbox"));
+        Assert.Equal(stars.ToString(), g.Q("text StarText"));
+        Assert.Contains($"log: {taken}", g.Logs());
+    }
+
+    [Fact]
+    public void GiftPaysOnceAndStaysHiddenAfterwards()
+    {
+        using var g = new GameRun();
+        g.Ok("set pref:scoreToPost 20", "set pref:Coin 10", "launch");
+        g.Ok("press Giftbox", "expect active GiftboxUI = true", "press ButtonGiftCollect");
+        Assert.Equal(160, g.Int("pref:Coin"));
+        Assert.Equal(1, g.Int("pref:GiftReward"));
+        Assert.Equal("false", g.Q("active GiftboxUI"));
+        Assert.Equal("false", g.Q("active Giftbox"));
+        // a second collect (a stale panel) pays nothing
+        g.Ok("call MainManager.RewardGiftbox");
+        Assert.Equal(160, g.Int("PlayerMovement.CoinTotol"));
+        g.Ok("launch", "expect active Giftbox = false");
+    }
+
+    [Theory]
+    [InlineData("press ButtonPlay", 1)]
+    [InlineData("press ButtonSetup", 1)]
+    [InlineData("press ButtonQuit", 1)]
+    [InlineData("frames 1", 0)]
+    [InlineData("press ButtonRate", 0)]
+    public void SoundSwitchIsSavedOnlyByPlaySettingsAndQuit(string action, int saved)
+    {
+        using var g = new GameRun();
+        g.Ok("press SoundOnButton");
+        Assert.Equal("false", g.Q("active SoundOnButton"));
+        Assert.Equal("true", g.Q("active SoundOffButton"));
+        Assert.Equal("false", g.Q("active SoundFx"));
+        Assert.Equal(1, g.Int("SetupControl.SoundControl"));
+        g.Ok(action, "frames 3");
+        Assert.Equal(saved, g.Int("pref:SoundControl"));
+        // a restart shows what was saved
+        g.Ok("launch");
+        Assert.Equal(saved == 1 ? "true" : "false", g.Q("active SoundOffButton"));
+        g.Ok("press " + (saved == 1 ? "SoundOffButton" : "SoundOnButton"));
+        Assert.Equal(saved == 1 ? 0 : 1, g.Int("SetupControl.SoundControl"));
+    }
+
+    [Fact]
+    public void QuitKeepsTheStoredFreeSpinsAndPostedStars()
+    {
+        using var g = new GameRun();
+        g.Ok("set pref:FreeSlot 7", "set pref:scoreToPost 5", "set pref:Coin 42", "launch");
+        var o = g.Do("press ButtonQuit");
+        Assert.Contains("quit", o);
+        Assert.Equal(7, g.Int("pref:FreeSlot"));
+        Assert.Equal(5, g.Int("pref:scoreToPost"));
+        Assert.Equal(42, g.Int("pref:Coin"));
+    }
+
+    [Fact]
+    public void ThaiLanguageShowsTheThaiGroupAndPopupCaptions()
+    {
+        using var g = new GameRun();
+        g.Ok("set pref:changeLanguage 1", "launch");
+        Assert.Equal("true", g.Q("active Thai"));
+        Assert.Equal("false", g.Q("active En"));
+        Assert.Equal("หากคุณสนุกกับการเล่นเกมนี้ โปรดใช้เวลาสักครู่เพื่อให้คะแนน", g.Q("text InforateText"));
+        Assert.Equal("ไว้คราวหลัง", g.Q("text LaterText"));
+        Assert.Equal("ให้คะแนน", g.Q("text RateText"));
+        Assert.Equal("เกมส์อื่น ๆ มากมาย", g.Q("text MoreText"));
+        g.Ok("set pref:changeLanguage 0", "launch");
+        Assert.Equal("Later", g.Q("text LaterText"));
+    }
+
+    [Theory]
+    [InlineData("ButtonRateNow", BuildSettings.StorePageLink)]
+    [InlineData("ButtonMoreGame", BuildSettings.DeveloperPageLink)]
+    [InlineData("ButtonLater", null)]
+    public void RatingPopupOpensOnlyTheGamesOwnLinksAndCloses(string button, string? link)
+    {
+        using var g = new GameRun();
+        g.Ok("press ButtonRate", "expect active RateUs = true");
+        g.Logs();
+        g.Ok("press " + button);
+        Assert.Equal("false", g.Q("active RateUs"));
+        var opened = g.Logs().Where(l => l.StartsWith("log: open link: ")).Select(l => l["log: open link: ".Length..]).ToList();
+        Assert.Equal(link == null ? new List<string>() : new List<string> { link }, opened);
+    }
+
+    [Fact]
+    public void DailyLoginPopupOpensAndCloses()
+    {
+        using var g = new GameRun();
+        g.Ok("press ButtonDiaryLogin", "expect active popupDiaryLogin = true", "press ButtonDiaryClose", "expect active popupDiaryLogin = false");
+    }
+
+    [Theory]
+    [InlineData("ButtonAchievements", "log: showing Achievements", "Achievements")]
+    [InlineData("ButtonLeaderboard", "log: showing leaderboard", "Leaderboard")]
+    public void ServiceScreensOpenAsOverlays(string button, string line, string title)
+    {
+        using var g = new GameRun();
+        g.Logs();
+        g.Ok("press " + button);
+        Assert.Contains(line, g.Logs());
+        Assert.Equal(title, g.Q("text ServicesOverlay/Card/Title"));
+    }
+
+    [Fact]
+    public void MenuAsksForTheBannerAndReloadsTheAvatar()
+    {
+        using var g = new GameRun();
+        g.Ok("set pref:whichAvaterIsOn 2", "launch", "seconds 1");
+        Assert.Equal(2, g.Int("CameraController.whichAvaterIsOn"));
+        Assert.Equal("true", g.Q("active AdBanner"));
+    }
+}

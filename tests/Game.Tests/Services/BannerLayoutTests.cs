@@ -1,0 +1,74 @@
+using System.Numerics;
+using Engine;
+using Game;
+
+namespace Game.Tests.Services;
+
+/// <summary>The banner and the frame-rate overlay against what the player needs to see and tap.</summary>
+public class BannerLayoutTests
+{
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
+
+    private static UiRect Drawn(Camera cam, GameObject g)
+    {
+        var r = g.GetComponent<SpriteRenderer>()!;
+        var ppu = Canvas.ReferenceHeight / (cam.orthographicSize * 2);
+        var c = cam.WorldToScreen(new Vector2(g.position.X, g.position.Y));
+        var w = MathF.Abs(r.size.X * g.lossyScale.X) * ppu; var h = MathF.Abs(r.size.Y * g.lossyScale.Y) * ppu;
+        return new UiRect(c.X - w / 2, c.Y - h / 2, w, h);
+    }
+
+    private static bool Within(GameObject g, GameObject root)
+    {
+        for (var o = g; o != null; o = o.Parent) if (o == root) return true;
+        return false;
+    }
+
+    // every scene with a frame-rate overlay, in both control layouts: the banner, requested by the menu,
+    // stays in its strip under the game; the overlay lies in the game area clear of the banner, of every
+    // button, and of the avatar wherever it can walk
+    [Theory]
+    [InlineData("LevelScene")]
+    [InlineData("Home")]
+    [InlineData("State1")] [InlineData("State2")] [InlineData("State3")] [InlineData("State4")]
+    [InlineData("State5")] [InlineData("State6")] [InlineData("State7")] [InlineData("State8")]
+    [InlineData("StateBonus")]
+    public void NeitherTheBannerNorTheFrameRateOverlayCoversPlay(string scene)
+    {
+        using var g = new GameRun();
+        foreach (var control in new[] { 1, 2 })
+        {
+            g.Ok("set pref:FpsControl 1", $"set pref:Control {control}", "set pref:whichAvaterIsOn 1", "launch", "seconds 1", "load " + scene, "seconds 1");
+            var w = g.Runner.Host!.World;
+            Assert.Equal(Ads.BannerStripHeight, Ads.BottomStrip);
+            var banner = w.FindObject("AdBanner")!;
+            foreach (var part in w.UiDrawOrder().Where(o => Within(o, banner) && o != banner && o.activeInHierarchy))
+                Assert.True(World.UiRect(part).Y >= Canvas.ReferenceHeight, $"{scene}: banner part {part.name} reaches into the game");
+
+            var fps = w.FindObject("FpsShow", activeOnly: true);
+            Assert.NotNull(fps);
+            var f = World.UiRect(fps!);
+            Assert.True(f.X >= 0 && f.Y >= 0 && f.X + f.W <= Canvas.ReferenceWidth && f.Y + f.H <= Canvas.ReferenceHeight, $"{scene}: overlay at {f}");
+            // nothing of the screen lies under it or over it, shown now or later: counters, buttons, cards and
+            // talk bubbles (layers over the whole screen and the read-outs of --debug aside)
+            var debugOnly = w.FindObject("AvatarReadouts");
+            var under = w.AllObjects()
+                .Where(o => o.IsUi && !Within(o, fps) && !Within(o, banner) && (debugOnly == null || !Within(o, debugOnly)))
+                .Where(o => o.GetComponent<Image>() != null || o.GetComponent<Text>() is { text.Length: > 0 })
+                .Select(o => (o, r: World.UiRect(o)))
+                .Where(x => !(x.r.W >= Canvas.ReferenceWidth - 1 && x.r.H >= Canvas.ReferenceHeight - 1) && Overlap(f, x.r))
+                .Select(x => $"{x.o.name} at {x.r}").ToList();
+            Assert.True(under.Count == 0, $"{scene} (control {control}): the overlay {f} meets " + string.Join(", ", under));
+
+            if (scene == "LevelScene") continue; // the map has no avatar
+            var cam = w.MainCamera()!;
+            var avatar = AvatarRig.AvatarNames.Select(n => w.FindObject(n, activeOnly: true)).Single(a => a != null)!;
+            var at = Drawn(cam, avatar);
+            // in a level it steps across the three lanes; in the town it walks the whole street
+            var reach = w.FindObject("LaneA") != null
+                ? new UiRect(at.X - 1.5f * at.W, at.Y, at.W * 4, at.H)
+                : new UiRect(0, at.Y, Canvas.ReferenceWidth, at.H);
+            Assert.False(Overlap(f, reach), $"{scene}: overlay {f} covers the avatar's way {reach}");
+        }
+    }
+}

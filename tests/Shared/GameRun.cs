@@ -1,0 +1,62 @@
+using Engine;
+using Game;
+
+// the game keeps process-wide state (scenes, store, statics): every project that drives it runs its tests one at a time
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Game.Tests;
+
+/// <summary>A fresh game process on a temporary data folder, driven by script lines.</summary>
+public sealed class GameRun : IDisposable
+{
+    public readonly string DataDir;
+    public readonly ScriptRunner Runner;
+
+    public GameRun(AdMode ads = AdMode.Ok, bool servicesFail = false, bool debug = false, bool launch = true)
+    {
+        GameSetup.Init();
+        Log.Echo = false;
+        DataDir = Path.Combine(Path.GetTempPath(), "qr-test-" + Guid.NewGuid().ToString("N"));
+        Runner = new ScriptRunner(new HostOptions { DataDir = DataDir, Ads = ads, ServicesFail = servicesFail, Debug = debug }, new[] { GameSetup.Assembly });
+        Log.Drain();
+        if (launch) Runner.Launch();
+    }
+
+    /// <summary>Runs script lines; returns everything they printed.</summary>
+    public List<string> Do(params string[] lines)
+    {
+        var output = new List<string>();
+        foreach (var l in lines) output.AddRange(Runner.Execute(l));
+        return output;
+    }
+
+    /// <summary>The value part of a query's answer ("get X" → text after " = ").</summary>
+    public string Q(string query)
+    {
+        var o = Runner.Execute(query);
+        Assert.True(o.Count > 0, $"no answer to {query}");
+        var line = o[^1];
+        var i = line.IndexOf(" = ", StringComparison.Ordinal);
+        Assert.True(i >= 0, $"{query}: {line}");
+        return line[(i + 3)..];
+    }
+
+    public string Get(string name) => Q("get " + name);
+    public int Int(string name) => int.Parse(Get(name), System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Fails with the script's own message if any line printed an error or a failed expect.</summary>
+    public void Ok(params string[] lines)
+    {
+        var o = Do(lines);
+        var bad = o.Where(l => l.StartsWith("error:") || l.StartsWith("FAIL")).ToList();
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
+
+    public List<string> Logs() => Log.Drain();
+
+    public void Dispose()
+    {
+        Runner.Dispose();
+        try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
