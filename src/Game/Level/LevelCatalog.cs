@@ -15,10 +15,10 @@ public sealed class LevelEntry
 {
     private readonly LevelDefinition _def;
 
-    /// <summary>1 to 8; 0 for the bonus level.</summary>
+    /// <summary>The level's number (1 to 8 in the game); 0 for the bonus level.</summary>
     public int Number => _def.Number;
     public bool IsBonus => Number == 0;
-    /// <summary>"1".."8" or "Bonus": the suffix of the level's names.</summary>
+    /// <summary>The number as text, or "Bonus": the suffix of the level's names.</summary>
     public string Id => IsBonus ? "Bonus" : Number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The level's definition as its controller holds it.</summary>
