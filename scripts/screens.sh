@@ -12,9 +12,11 @@ game=$(pwd)/src/Game/bin/Release/net10.0/linux-x64/QuizRunner
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-scenes=(MainScenes PlayerSelect Setup LevelScene Home State1 State2 State3 State4 State5 State6 State7 State8
-        StateBonus LoadBonus LoadLv6 Gallery)
-levels=(State1 State2 State3 State4 State5 State6 State7 State8 StateBonus)
+# the levels are the State scenes of the game's own scene list, so a new level is shot as it comes
+levels=($("$game" --scene '?' 2>&1 | tr -d '\n' | sed -n 's/.*(the scenes are \(.*\))$/\1/p' | tr ',' '\n' | tr -d ' ' |
+        grep -E '^State([0-9]+|Bonus)$' | sort -V))
+((${#levels[@]})) || { echo "the game named no level scenes" >&2; exit 1; }
+scenes=(MainScenes PlayerSelect Setup LevelScene Home "${levels[@]}" LoadBonus LoadLv6 Gallery)
 
 # one job a line: file, autoplay mode, scene, language, then the game's screenshot options
 jobs=$work/jobs

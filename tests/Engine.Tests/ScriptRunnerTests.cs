@@ -2,8 +2,11 @@ using Engine;
 
 namespace Engine.Tests;
 
-public sealed class ScriptProbe : Component
+public sealed class ScriptProbe : Component, INamedHandlers
 {
+    /// <summary>Values offered by name beyond the class's fields.</summary>
+    public static readonly Dictionary<string, int> Offered = new();
+
     public static int Count, Escapes, Frames, Rolled = -1;
     public static float Ratio = 2.5f, Axis;
     public static bool Flag = true;
@@ -19,6 +22,13 @@ public sealed class ScriptProbe : Component
     public void Greet() => Log.Message("hello from the game");
     public void Roll() => Rolled = Rand.Range(0, 3);
     public void SaveAndQuit() { Count = 7; Prefs.SetInt("Coin", 100); App.Quit(); }
+
+    /// <summary>"Add1", "Add2" ...: adds its number; "Bump" too, but the method of that name comes first.</summary>
+    public Action? NamedHandler(string name)
+    {
+        if (name == "Bump") return () => Count += 100;
+        return name.StartsWith("Add") && int.TryParse(name[3..], out var n) && n > 0 ? () => Count += n : null;
+    }
 }
 
 public static class Tables
@@ -48,6 +58,9 @@ public class ScriptRunnerTests
             ui.Child("Other").Label("Label", "bye", 0, 0, 100, 40);
         }, order: int.MinValue);
         SceneManager.Register("script-other", s => s.Create("Elsewhere"));
+        // "Extra" is offered; "Count" too, but the field of that name comes first
+        StateInspector.OfferValues(nameof(ScriptProbe), name => name is "Extra" or "Count"
+            ? (() => ScriptProbe.Offered.GetValueOrDefault(name), v => ScriptProbe.Offered[name] = v) : null);
     }
 
     private static ScriptRunner NewRunner(string dir)
@@ -69,6 +82,10 @@ public class ScriptRunnerTests
     [InlineData("pos Hero ; pos Main Camera", "Hero pos = 1.5 -2 0 | Main Camera pos = 0 0 -10")]
     [InlineData("press Missing ; press Secret ; press Stuck", "error: no object named Missing | error: Secret is hidden | error: Stuck is not interactable")]
     [InlineData("call ScriptProbe.Bump ; get ScriptProbe.Count ; call ScriptProbe.Nope ; call Nobody.Bump", "ScriptProbe.Count = 1 | error: ScriptProbe has no handler Nope | error: no Nobody in the scene")]
+    [InlineData("call ScriptProbe.Add3 ; get ScriptProbe.Count ; call ScriptProbe.Add0 ; call ScriptProbe.Bump ; get ScriptProbe.Count",
+        "ScriptProbe.Count = 3 | error: ScriptProbe has no handler Add0 | ScriptProbe.Count = 4")]
+    [InlineData("get ScriptProbe.Extra ; set ScriptProbe.Extra 4 ; get ScriptProbe.Extra ; set ScriptProbe.Extra x ; get ScriptProbe.Missing ; set ScriptProbe.Count 2 ; get ScriptProbe.Count ; launch ; get ScriptProbe.Extra",
+        "ScriptProbe.Extra = 0 | ScriptProbe.Extra = 4 | error: \"x\" is not a value for ScriptProbe.Extra | error: no such field: ScriptProbe.Missing | ScriptProbe.Count = 2 | ScriptProbe.Extra = 0")]
     [InlineData("expect get ScriptProbe.Count = 0 ; expect scene = elsewhere", "ok | FAIL: scene: expected elsewhere, got scene = script")]
     [InlineData("scene ; load script-other ; scene ; load NoSuch", "scene = script | scene = script-other | error: no scene named NoSuch")]
     [InlineData("load script ; load script ; scene", "scene = script")]

@@ -82,6 +82,13 @@ public static class SceneManager
         _list.Add((name, order));
     }
 
+    /// <summary>Takes a scene off the list (one registered for a while, as a test does).</summary>
+    public static void Unregister(string name)
+    {
+        _builders.Remove(name);
+        _list.RemoveAll(e => e.name == name);
+    }
+
     /// <summary>Registers every [SceneBuilder] method of an assembly.</summary>
     public static void RegisterAll(Assembly asm)
     {

@@ -145,13 +145,12 @@ public sealed class ScriptRunner : IDisposable
                 var comp = _host!.World.AllObjects().SelectMany(o => o.Components)
                     .Where(c => !c.Destroyed && c.GetType().Name == cls)
                     .OrderByDescending(c => c.gameObject.activeInHierarchy).FirstOrDefault();
-                var m = comp?.GetType().GetMethod(handler, BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static, Type.EmptyTypes);
+                var run = comp == null ? null : Handlers.Find(comp, handler);
                 if (comp == null) output.Add($"error: no {cls} in the scene");
-                else if (m == null) output.Add($"error: {cls} has no handler {handler}");
+                else if (run == null) output.Add($"error: {cls} has no handler {handler}");
                 else
                 {
-                    var c = comp;
-                    _host.QueueCall(() => m.Invoke(m.IsStatic ? null : c, BindingFlags.DoNotWrapExceptions, null, null, null), target);
+                    _host.QueueCall(run, target);
                     Frames(1);
                 }
                 break;

@@ -6,7 +6,7 @@ namespace Engine;
 /// <summary>
 /// Resolves names like "PlayerMovement.CoinTotol", "BoxB4.answerB4" or "pref:Coin" to values:
 /// registered aliases first (family members), then class-wide fields and properties by reflection,
-/// then instance fields of the active scene's component of that class.
+/// then instance fields of the active scene's component of that class, then the values a class offers.
 /// </summary>
 public static class StateInspector
 {
@@ -23,6 +23,21 @@ public static class StateInspector
     public static void AliasBool(string name, Func<bool> get, Action<bool> set) => Alias(name, () => get(), s => set(ParseBool(s)));
     public static void AliasFloat(string name, Func<float> get, Action<float> set) => Alias(name, () => get(), s => set(float.Parse(s, CultureInfo.InvariantCulture)));
 
+    private static readonly Dictionary<string, Func<string, (Func<int> get, Action<int> set)?>> _offers = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Lets a class answer to class-wide int names beyond its own fields ("LevelControl.Lv9" for a level
+    /// whose number has no field): <paramref name="find"/> gives the value of a name, or null for none.
+    /// A class's own members come first.
+    /// </summary>
+    public static void OfferValues(string cls, Func<string, (Func<int> get, Action<int> set)?> find) => _offers[cls] = find;
+
+    private static (Func<int> get, Action<int> set)? Offered(string name)
+    {
+        var dot = name.LastIndexOf('.');
+        return dot > 0 && _offers.TryGetValue(name[..dot], out var find) ? find(name[(dot + 1)..]) : null;
+    }
+
     private const string PrefKeyMissing = "pref: needs a key after it (pref:KEY)";
 
     public static bool TryGet(string name, out string value, out string? error)
@@ -36,7 +51,11 @@ public static class StateInspector
             return true;
         }
         if (_aliases.TryGetValue(name, out var a)) { value = Fmt.Value(a.get()); return true; }
-        if (!Resolve(name, out var member, out var target, out error)) return false;
+        if (!Resolve(name, out var member, out var target, out error))
+        {
+            if (Offered(name) is not { } offered) return false;
+            error = null; value = Fmt.Value(offered.get()); return true;
+        }
         value = Fmt.Value(member switch { FieldInfo f => f.GetValue(target), PropertyInfo p => p.GetValue(target), _ => null });
         return true;
     }
@@ -57,7 +76,11 @@ public static class StateInspector
                 if (a.set == null) { error = $"{name} cannot be set"; return false; }
                 a.set(raw); return true;
             }
-            if (!Resolve(name, out var member, out var target, out error)) return false;
+            if (!Resolve(name, out var member, out var target, out error))
+            {
+                if (Offered(name) is not { } offered) return false;
+                error = null; offered.set(int.Parse(raw, CultureInfo.InvariantCulture)); return true;
+            }
             switch (member)
             {
                 case FieldInfo f: f.SetValue(target, Parse(raw, f.FieldType)); break;

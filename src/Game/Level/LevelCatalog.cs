@@ -13,25 +13,29 @@ namespace Game.Level;
 /// </summary>
 public sealed class LevelEntry
 {
-    /// <summary>1 to 8; 0 for the bonus level.</summary>
-    public int Number { get; }
+    private readonly LevelDefinition _def;
+
+    /// <summary>The level's number (1 to 8 in the game); 0 for the bonus level.</summary>
+    public int Number => _def.Number;
     public bool IsBonus => Number == 0;
-    /// <summary>"1".."8" or "Bonus": the suffix of the level's names.</summary>
+    /// <summary>The number as text, or "Bonus": the suffix of the level's names.</summary>
     public string Id => IsBonus ? "Bonus" : Number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The level's definition as its controller holds it.</summary>
     public Func<LevelDefinition> Definition { get; }
 
-    // the map slot
+    // the map slot, as the definition gives it
+    /// <summary>Where the badge comes in the map's order.</summary>
+    public float MapOrder => _def.MapOrder ?? Number;
     /// <summary>Coins the lock costs; a free lock plays no purchase sound.</summary>
-    public int Price { get; }
+    public int Price => _def.Price;
     public bool BuySound => Price > 0;
     /// <summary>The lock purchase also writes "Coin".</summary>
-    public bool WritesCoin { get; }
+    public bool WritesCoin => _def.WritesCoin;
     /// <summary>Badge centre on the map, in canvas pixels.</summary>
-    public Vector2 MapAt { get; }
+    public Vector2 MapAt => _def.MapAt;
     /// <summary>Bend of the stepping-stone trail from <see cref="After"/>'s badge; null where the map's road leads.</summary>
-    public float? Trail { get; }
+    public float? Trail => _def.Trail;
     /// <summary>Whose lock and clear this lock needs, and whose clear opens the play button; null for the first level.</summary>
     public LevelEntry? After { get; internal set; }
     /// <summary>Where a cleared run goes on when its lock is bought; null for the last level (the map).</summary>
@@ -44,7 +48,7 @@ public sealed class LevelEntry
     public IntField Lock { get; }
     /// <summary>Entry counter; past <see cref="EntriesMax"/> the level is closed (the bonus level only).</summary>
     public IntField? Entries { get; }
-    public int EntriesMax { get; }
+    public int EntriesMax => _def.EntriesMax;
 
     // names
     public string Scene => "State" + Id;
@@ -63,69 +67,42 @@ public sealed class LevelEntry
     public string BoxTextName => "Box" + Id + "Text";
     public string StarTextName => "Star" + Id + "Text";
 
-    internal LevelEntry(int number, Func<LevelDefinition> definition, int price, Vector2 at, float? trail, bool writesCoin = true, string? entriesKey = null, int entriesMax = 0)
+    internal LevelEntry(LevelDefinition def)
     {
-        Number = number;
-        Definition = definition;
-        Price = price;
-        MapAt = at;
-        Trail = trail;
-        WritesCoin = writesCoin;
-        Cleared = Progress(ClearedKey);
-        ClearCount = Progress(StarKey);
-        Lock = Progress(BoxKey);
-        if (entriesKey != null) Entries = Progress(entriesKey);
-        EntriesMax = entriesMax;
+        _def = def;
+        Definition = () => def;
+        Cleared = LevelCatalog.Progress(ClearedKey);
+        ClearCount = LevelCatalog.Progress(StarKey);
+        Lock = LevelCatalog.Progress(BoxKey);
+        if (def.EntriesKey != null) Entries = LevelCatalog.Progress(def.EntriesKey);
     }
 
     /// <summary>The cleared flag the play button waits for: the sentinel <c>Lv0</c> for the first level.</summary>
     public int PreviousCleared() => After == null ? LevelControl.Lv0 : After.Cleared.Get();
-
-    /// <summary>The progress record's class-wide field of the key's name (the record keeps each key in a field of its name).</summary>
-    private static IntField Progress(string key)
-    {
-        var f = typeof(LevelControl).GetField(key, BindingFlags.Public | BindingFlags.Static);
-        if (f == null || f.FieldType != typeof(int)) throw new InvalidOperationException($"the progress record has no int field LevelControl.{key}");
-        var field = Expression.Field(null, f);
-        var value = Expression.Parameter(typeof(int));
-        return new IntField(key, Expression.Lambda<Func<int>>(field).Compile(),
-            Expression.Lambda<Action<int>>(Expression.Assign(field, value), value).Compile());
-    }
 }
 
 /// <summary>
 /// Every level of the game, in the map's order: levels 1 to 5 on the road, the bonus level as a side
 /// trip after level 5, then levels 6 to 8 on the trail. A level's lock needs the level before it that
-/// is not the bonus level; a cleared run goes on to the next level in this order.
+/// is not the bonus level; a cleared run goes on to the next level in this order. Every level controller
+/// of the game is in it, placed by its definition; a level from elsewhere comes in by <see cref="Register"/>.
 /// </summary>
 public static class LevelCatalog
 {
-    public static readonly LevelEntry[] All =
+    // a read-only holder: the catalog is not class-wide state, so the process-start reset leaves it alone
+    private sealed class Registry
     {
-        // number (0 the bonus level), definition, lock price, badge centre, bend of the trail from the level before
-        // (each star row keeps a gap to the next badge; the map's flowers keep off badges and star rows)
-        new(1, () => GameController.Def, 0, new(234, 492), null),
-        new(2, () => GameControlLv2.Def, 10, new(390, 438), null),
-        new(3, () => GameControlLv3.Def, 20, new(530, 381), null),
-        new(4, () => GameControlLv4.Def, 30, new(674, 241), null),
-        new(5, () => GameControlLv5.Def, 40, new(821, 208), null),
-        new(0, () => GameControlBonus.Def, 0, new(1190, 225), 40, writesCoin: false, entriesKey: Keys.LvBonusCheck, entriesMax: 4),
-        new(6, () => GameControlLv6.Def, 50, new(975, 345), -40),
-        new(7, () => GameControlLv7.Def, 60, new(815, 470), 30),
-        new(8, () => GameControlLv8.Def, 70, new(672, 548), -30),
-    };
-
-    static LevelCatalog()
-    {
-        LevelEntry? lastLevel = null;
-        for (var i = 0; i < All.Length; i++)
-        {
-            var e = All[i];
-            e.After = lastLevel;
-            if (i + 1 < All.Length) e.Next = All[i + 1];
-            if (!e.IsBonus) lastLevel = e;
-        }
+        public LevelEntry[] All = Array.Empty<LevelEntry>();
+        public readonly List<LevelEntry> Entries = new();
     }
+
+    /// <summary>Progress of the levels whose number has no field on the progress record, by key; 0 until
+    /// written. The process-start reset empties it with the record's fields.</summary>
+    private static readonly Dictionary<string, int> Cells = new(StringComparer.Ordinal);
+
+    private static readonly Registry _registry = Discover();
+
+    public static LevelEntry[] All => _registry.All;
 
     /// <summary>The quiz levels in number order (the bonus level left out).</summary>
     public static IEnumerable<LevelEntry> Levels => All.Where(e => !e.IsBonus).OrderBy(e => e.Number);
@@ -138,4 +115,66 @@ public static class LevelCatalog
 
     /// <summary>The entry of an id, "1".."8" or "Bonus"; null for none.</summary>
     public static LevelEntry? ById(string id) => All.FirstOrDefault(e => e.Id == id);
+
+    /// <summary>Adds a level defined outside the game's own controllers; its scene is registered by its maker.</summary>
+    public static LevelEntry Register(LevelDefinition def)
+    {
+        if (All.Any(e => e.Number == def.Number)) throw new InvalidOperationException($"the catalog has a level {def.Number} already");
+        var entry = new LevelEntry(def);
+        _registry.Entries.Add(entry);
+        Link(_registry);
+        return entry;
+    }
+
+    /// <summary>Takes a level out again; the levels around it link up as before.</summary>
+    public static void Unregister(int number)
+    {
+        _registry.Entries.RemoveAll(e => e.Number == number);
+        Link(_registry);
+    }
+
+    private static Registry Discover()
+    {
+        var r = new Registry();
+        foreach (var t in typeof(LevelCatalog).Assembly.GetTypes())
+        {
+            if (t.IsAbstract || t.BaseType is not { IsConstructedGenericType: true } b || b.GetGenericTypeDefinition() != typeof(LevelController<>)) continue;
+            var def = (LevelDefinition)b.GetField(nameof(LevelController<GameController>.Def))!.GetValue(null)!;
+            r.Entries.Add(new LevelEntry(def));
+        }
+        Link(r);
+        return r;
+    }
+
+    private static void Link(Registry r)
+    {
+        var all = r.Entries.OrderBy(e => e.MapOrder).ThenBy(e => e.Number).ToArray();
+        LevelEntry? lastLevel = null;
+        for (var i = 0; i < all.Length; i++)
+        {
+            var e = all[i];
+            e.After = lastLevel;
+            e.Next = i + 1 < all.Length ? all[i + 1] : null;
+            if (!e.IsBonus) lastLevel = e;
+        }
+        r.All = all;
+    }
+
+    /// <summary>The progress value of a key: the progress record's class-wide field of its name where it
+    /// has one (the record keeps the first levels' keys in fields of their names), else a cell of the catalog.</summary>
+    internal static IntField Progress(string key)
+    {
+        var f = typeof(LevelControl).GetField(key, BindingFlags.Public | BindingFlags.Static);
+        if (f == null)
+            return new IntField(key, () => Cells.GetValueOrDefault(key), v => Cells[key] = v);
+        if (f.FieldType != typeof(int)) throw new InvalidOperationException($"the progress record's LevelControl.{key} is not an int");
+        var field = Expression.Field(null, f);
+        var value = Expression.Parameter(typeof(int));
+        return new IntField(key, Expression.Lambda<Func<int>>(field).Compile(),
+            Expression.Lambda<Action<int>>(Expression.Assign(field, value), value).Compile());
+    }
+
+    /// <summary>The progress binding a key of the catalog's levels names ("Lv9", "LvStar9", "BoxLv9"), or null.</summary>
+    public static IntField? ProgressOf(string key) =>
+        All.SelectMany(e => new[] { e.Cleared, e.ClearCount, e.Lock }).FirstOrDefault(f => f.Key == key);
 }

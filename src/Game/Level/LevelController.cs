@@ -11,7 +11,7 @@ namespace Game.Level;
 /// <see cref="OnStageStart"/>, <see cref="OnRelease"/>, the clear's <see cref="OnCleared"/>,
 /// <see cref="PayClearReward"/> and <see cref="PayLate"/>, and <see cref="Leave"/>.
 /// </summary>
-public abstract class LevelController<TLevel> : Component where TLevel : LevelController<TLevel>, new()
+public abstract class LevelController<TLevel> : Component, INamedHandlers where TLevel : LevelController<TLevel>, new()
 {
     /// <summary>The level's table.</summary>
     public static readonly LevelDefinition Def = new TLevel().Define();
@@ -204,7 +204,7 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
     }
 
     // the stage family under its members' own names (bound and called by name); every level has nine
-    // stages at least, and a longer level names its further stages in its own controller
+    // stages at least, and a longer level's further stages answer through NamedHandler
     public void StartLV1() => StartLV(1);
     public void StartLV2() => StartLV(2);
     public void StartLV3() => StartLV(3);
@@ -223,6 +223,22 @@ public abstract class LevelController<TLevel> : Component where TLevel : LevelCo
     public void BoxReset7() => BoxReset(7);
     public void BoxReset8() => BoxReset(8);
     public void BoxReset9() => BoxReset(9);
+
+    /// <summary>StartLV10 .. and BoxReset10 .. up to the level's last stage.</summary>
+    public Action? NamedHandler(string name)
+    {
+        if (FurtherStage(name, "StartLV") is int k) return () => StartLV(k);
+        if (FurtherStage(name, "BoxReset") is int r) return () => BoxReset(r);
+        return null;
+    }
+
+    private static int? FurtherStage(string name, string family)
+    {
+        if (!name.StartsWith(family, StringComparison.Ordinal)) return null;
+        var digits = name[family.Length..];
+        return int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var k)
+               && k > 9 && k <= S && k.ToString(System.Globalization.CultureInfo.InvariantCulture) == digits ? k : null;
+    }
 
     /// <summary>A caught box counts its stage at most once: a stage passes only while PlayerNext equals
     /// it, so a second contact in the same stage would freeze the run or pass the next stage unplayed.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Game.Level;
@@ -34,6 +35,23 @@ public sealed class LevelDefinition
     /// <summary>The level's number, 0 for the bonus level: its entry in <see cref="LevelCatalog"/>.</summary>
     public int Number;
     public int Stages = 9;
+
+    // the map slot
+    /// <summary>Where the level comes in the map's order, which also sets whose lock it needs and where a
+    /// cleared run goes on; by default its number.</summary>
+    public float? MapOrder;
+    /// <summary>Coins the lock costs; a free lock plays no purchase sound.</summary>
+    public int Price;
+    /// <summary>The lock purchase also writes "Coin".</summary>
+    public bool WritesCoin = true;
+    /// <summary>Badge centre on the map, in canvas pixels (each star row keeps a gap to the next badge;
+    /// the map's flowers keep off badges and star rows).</summary>
+    public Vector2 MapAt;
+    /// <summary>Bend of the stepping-stone trail from the badge of the level before; null where the map's road leads.</summary>
+    public float? Trail;
+    /// <summary>Key of an entry counter; past <see cref="EntriesMax"/> entries the level is closed.</summary>
+    public string? EntriesKey;
+    public int EntriesMax;
 
     /// <summary>The level's catalog entry: its map slot, progress bindings and the level after it.</summary>
     public LevelEntry Entry => _entry ??= LevelCatalog.Level(Number);

@@ -11,21 +11,17 @@ public class EveryLevelTests
 {
     public static TheoryData<int> QuizLevels() => new(LevelCatalog.Levels.Select(e => e.Number));
 
-    /// <summary>What differs between the levels beyond their definitions: the game-over wait in frames,
-    /// a noisy spawner that draws from the stage's random source, checks of their own at the clear.</summary>
-    private sealed record Facts(int OverFrames, string? Quiet = null, params string[] AtTheClear);
+    /// <summary>What differs between the levels beyond their definitions: a noisy spawner that draws from
+    /// the stage's random source, checks of their own at the clear. A level not listed has neither.</summary>
+    private sealed record Facts(string? Quiet = null, params string[] AtTheClear);
 
     private static readonly Dictionary<int, Facts> LevelFacts = new()
     {
-        [1] = new(18),
-        [2] = new(18),
-        [3] = new(18),
-        [4] = new(54),
-        [5] = new(36),
-        [6] = new(18),
-        [7] = new(18, "WaveGeneratorLv7", "expect active Board1 = true"),
-        [8] = new(54, null, "expect get PlayerLv8.Win = 1", "expect flag Lv8PeopleTalk PeopleEnd = true"),
+        [7] = new("WaveGeneratorLv7", "expect active Board1 = true"),
+        [8] = new(null, "expect get PlayerLv8.Win = 1", "expect flag Lv8PeopleTalk PeopleEnd = true"),
     };
+
+    private static Facts FactsOf(int n) => LevelFacts.GetValueOrDefault(n) ?? new Facts();
 
     internal static LevelDefinition Def(int n) => LevelCatalog.Level(n).Definition();
 
@@ -37,7 +33,7 @@ public class EveryLevelTests
         foreach (var (k, v) in prefs) g.Ok($"set pref:{k} {v}");
         g.Ok("launch", "load " + d.Scene);
         var p = new LevelPlay(g, d.Scene, d.ControllerName, d.CountdownName, d.Stages);
-        if (LevelFacts.GetValueOrDefault(n)?.Quiet is string quiet)
+        if (FactsOf(n).Quiet is string quiet)
         {
             g.Ok("frames 1");
             Component.Destroy(p.Find(quiet));
@@ -68,48 +64,36 @@ public class EveryLevelTests
             }
     }
 
+    /// <summary>The clear counts each level is played from; a level not listed is played from the first
+    /// four counts and one past its tables.</summary>
+    private static readonly Dictionary<int, int[]> StoredCounts = new()
+    {
+        [1] = new[] { 0, 2, 5 },
+        [4] = new[] { 0, 1, 2, 3 },
+        [5] = new[] { 0, 1, 2, 3 },
+        [6] = new[] { 0, 1, 2, 3, 6 },
+        [7] = new[] { 0, 1, 2, 3, 8 },
+        [8] = new[] { 0, 1, 2, 3, 7 },
+    };
+
+    public static TheoryData<int, int> ClearCounts()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var e in LevelCatalog.Levels)
+            foreach (var stored in StoredCounts.GetValueOrDefault(e.Number) ?? new[] { 0, 1, 2, 3, 9 }) data.Add(e.Number, stored);
+        return data;
+    }
+
+    /// <summary>The countdown and the reward come from the level's tables; the game-over panel waits the
+    /// level's own delay.</summary>
     [Theory]
-    // level, stored clear count, countdown seconds, reward
-    [InlineData(1, 0, 5, 3)]
-    [InlineData(1, 2, 2, 10)]
-    [InlineData(1, 5, 1, 25)]
-    [InlineData(2, 0, 5, 5)]
-    [InlineData(2, 1, 3, 10)]
-    [InlineData(2, 2, 2, 15)]
-    [InlineData(2, 3, 1, 30)]
-    [InlineData(2, 9, 1, 30)]
-    [InlineData(3, 0, 7, 7)]
-    [InlineData(3, 1, 5, 12)]
-    [InlineData(3, 2, 4, 18)]
-    [InlineData(3, 3, 3, 40)]
-    [InlineData(3, 9, 3, 40)]
-    [InlineData(4, 0, 7, 10)]
-    [InlineData(4, 1, 5, 15)]
-    [InlineData(4, 2, 4, 20)]
-    [InlineData(4, 3, 3, 50)]
-    [InlineData(5, 0, 5, 12)]
-    [InlineData(5, 1, 3, 17)]
-    [InlineData(5, 2, 2, 22)]
-    [InlineData(5, 3, 1, 60)]
-    [InlineData(6, 0, 5, 14)]
-    [InlineData(6, 1, 3, 20)]
-    [InlineData(6, 2, 2, 25)]
-    [InlineData(6, 3, 1, 70)]
-    [InlineData(6, 6, 1, 70)]
-    [InlineData(7, 0, 6, 17)]
-    [InlineData(7, 1, 4, 20)]
-    [InlineData(7, 2, 3, 25)]
-    [InlineData(7, 3, 2, 70)]
-    [InlineData(7, 8, 2, 70)]
-    [InlineData(8, 0, 5, 20)]
-    [InlineData(8, 1, 4, 25)]
-    [InlineData(8, 2, 3, 30)]
-    [InlineData(8, 3, 2, 80)]
-    [InlineData(8, 7, 2, 80)]
-    public void CountdownRewardAndPanelsByClearCount(int n, int stored, int seconds, int reward)
+    [MemberData(nameof(ClearCounts))]
+    public void CountdownRewardAndPanelsByClearCount(int n, int stored)
     {
         var d = Def(n);
-        var facts = LevelFacts[n];
+        var facts = FactsOf(n);
+        var (seconds, reward) = (d.Countdown(stored, d.CountdownSceneValue), d.Reward(stored + 1));
+        var overFrames = (int)MathF.Round(d.GameOverDelay * 60);
         var (c, cd, s) = (d.ControllerName, d.CountdownName, d.Stages);
         using var g = new GameRun();
         Open(g, n, ($"LvStar{n}", stored), ("Coin", 20), ("FreeSlot", 1));
@@ -136,34 +120,25 @@ public class EveryLevelTests
         // a lost run of the same level: the game-over panel after the level's own wait
         g.Ok($"call {c}.Restart", "frames 5", "draw 1", "press Button0");
         g.Ok($"set {c}.wave 1", $"set {cd}.boxController 1", "set PlayerMovement.playerHealth 0", "frames 1");
-        g.Ok($"frames {facts.OverFrames - 4}", "expect active GameOverUI = false", "frames 5", "expect active GameOverUI = true", "expect active lostEffect = true");
+        g.Ok($"frames {overFrames - 4}", "expect active GameOverUI = false", "frames 5", "expect active GameOverUI = true", "expect active lostEffect = true");
         foreach (var b in d.Bystanders) Assert.Equal("true", g.Q($"flag {b.Name} {b.LostFlag}"));
         Assert.Equal("false", g.Q("active Box1"));
     }
 
+    /// <summary>Each quiz level's end button by the value of the next level's lock: 0 the map, 1 the next
+    /// level, any other value saves and stays; the last level ends on the map. The way into a level with an
+    /// entry counter (the bonus level) has its own tests.</summary>
+    public static TheoryData<int, int, string> EndRoutes()
+    {
+        var data = new TheoryData<int, int, string>();
+        foreach (var e in LevelCatalog.Levels.Where(e => e.Next?.Entries == null))
+            for (var lockValue = 0; lockValue <= 3; lockValue++)
+                data.Add(e.Number, lockValue, e.Next == null || lockValue == 0 ? "LevelScene" : lockValue == 1 ? e.Next.Scene : e.Scene);
+        return data;
+    }
+
     [Theory]
-    // level, the value of the lock it looks at, the scene its end button leads to
-    [InlineData(1, 0, "LevelScene")]
-    [InlineData(1, 1, "State2")]
-    [InlineData(1, 2, "State1")] // an unknown lock value saves and stays
-    [InlineData(1, 3, "State1")]
-    [InlineData(2, 0, "LevelScene")]
-    [InlineData(2, 1, "State3")]
-    [InlineData(2, 2, "State2")]
-    [InlineData(3, 0, "LevelScene")]
-    [InlineData(3, 1, "State4")]
-    [InlineData(3, 2, "State3")]
-    [InlineData(4, 0, "LevelScene")]
-    [InlineData(4, 1, "State5")]
-    [InlineData(4, 2, "State4")]
-    [InlineData(6, 0, "LevelScene")]
-    [InlineData(6, 1, "State7")]
-    [InlineData(6, 2, "State6")]
-    [InlineData(7, 0, "LevelScene")]
-    [InlineData(7, 1, "State8")]
-    [InlineData(7, 2, "State7")]
-    [InlineData(8, 0, "LevelScene")]
-    [InlineData(8, 1, "LevelScene")] // the last level ends on the map, whatever locks are bought
+    [MemberData(nameof(EndRoutes))]
     public void ButtonEndSavesAndRoutesByTheNextLock(int n, int lockValue, string expected)
     {
         var d = Def(n);

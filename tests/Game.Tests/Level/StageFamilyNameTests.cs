@@ -6,25 +6,19 @@ namespace Game.Tests.Level;
 /// scripts call them.</summary>
 public class StageFamilyNameTests
 {
+    public static TheoryData<string> CatalogIds() => new(LevelCatalog.All.Select(e => e.Id));
+
+    /// <summary>Every stage of the definition, and no stage past it: the nine shared ones by their own
+    /// methods, a longer level's further ones through the controller's named handlers.</summary>
     [Theory]
-    // catalog id, stages
-    [InlineData("1", 9)]
-    [InlineData("2", 9)]
-    [InlineData("3", 12)]
-    [InlineData("4", 12)]
-    [InlineData("5", 15)]
-    [InlineData("6", 9)]
-    [InlineData("7", 9)]
-    [InlineData("8", 12)]
-    [InlineData("Bonus", 9)]
-    public void EveryStageStartsAndResetsByName(string id, int stages)
+    [MemberData(nameof(CatalogIds))]
+    public void EveryStageStartsAndResetsByName(string id)
     {
         var def = LevelCatalog.ById(id)!.Definition();
-        var controller = def.ControllerName;
+        var (controller, stages) = (def.ControllerName, def.Stages);
         using var g = new GameRun();
         LevelPlay.Open(g, def.Scene, controller);
         g.Ok("frames 2");
-        Assert.Equal(stages, def.Stages);
         var quiz = !def.Entry.IsBonus;
         for (var k = 1; k <= stages; k++)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Level;
 
@@ -21,6 +22,8 @@ namespace Game.Level.Level1
         public static LevelDefinition Definition() => new()
         {
             Number = 1,
+            // on the map: lock price, badge centre
+            Price = 0, MapAt = new(234, 492),
             Stages = 9,
             ControllerName = "GameController",
             CountdownName = "Delay123",

@@ -17,6 +17,9 @@ namespace Game.Levels.Bonus
             return new()
             {
                 Number = 0,
+                // on the map: a free side trip after level 5, four entries, its lock leaves the coins unsaved
+                MapOrder = 5.5f, MapAt = new(1190, 225), Trail = 40, WritesCoin = false,
+                EntriesKey = Keys.LvBonusCheck, EntriesMax = 4,
                 Stages = 9,
                 HazardName = "BoxBonusExist",
                 RowName = lane => "LaneMark" + LevelDefinition.Lane(lane),

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Level;
 
@@ -21,6 +22,8 @@ namespace Game.Levels.Level2
         public static LevelDefinition Definition() => new()
         {
             Number = 2,
+            // on the map: lock price, badge centre
+            Price = 10, MapAt = new(390, 438),
             Stages = 9,
             StartStarsName = "level2", ClearStarsName = "stars2",
             Rewards = new[] { 5, 10, 15, 30 },

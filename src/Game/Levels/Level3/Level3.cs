@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Level;
 
@@ -7,13 +8,6 @@ namespace Game
     public sealed class GameControlLv3 : LevelController<GameControlLv3>
     {
         protected override LevelDefinition Define() => Game.Levels.Level3.Level3Data.Definition();
-
-        public void StartLV10() => StartLV(10);
-        public void StartLV11() => StartLV(11);
-        public void StartLV12() => StartLV(12);
-        public void BoxReset10() => BoxReset(10);
-        public void BoxReset11() => BoxReset(11);
-        public void BoxReset12() => BoxReset(12);
     }
 
     /// <summary>The third level's countdown.</summary>
@@ -31,6 +25,8 @@ namespace Game.Levels.Level3
         public static LevelDefinition Definition() => new()
         {
             Number = 3,
+            // on the map: lock price, badge centre
+            Price = 20, MapAt = new(530, 381),
             Stages = 12,
             StartStarsName = "level3", ClearStarsName = "stars3",
             CountdownTable = new[] { 7, 5, 4 }, CountdownLast = 3, CountdownSceneValue = 7,

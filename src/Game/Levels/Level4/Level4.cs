@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Level;
 using Game.Levels.Level3;
@@ -8,13 +9,6 @@ namespace Game
     public sealed class GameControlLv4 : LevelController<GameControlLv4>
     {
         protected override LevelDefinition Define() => Game.Levels.Level4.Level4Data.Definition();
-
-        public void StartLV10() => StartLV(10);
-        public void StartLV11() => StartLV(11);
-        public void StartLV12() => StartLV(12);
-        public void BoxReset10() => BoxReset(10);
-        public void BoxReset11() => BoxReset(11);
-        public void BoxReset12() => BoxReset(12);
     }
 
     /// <summary>The fourth level's countdown.</summary>
@@ -33,6 +27,8 @@ namespace Game.Levels.Level4
         public static LevelDefinition Definition() => new()
         {
             Number = 4,
+            // on the map: lock price, badge centre
+            Price = 30, MapAt = new(674, 241),
             Stages = 12,
             StartStarsName = "level4", ClearStarsName = "stars4",
             CountdownTable = new[] { 7, 5, 4 }, CountdownLast = 3, CountdownSceneValue = 7,

@@ -9,19 +9,6 @@ namespace Game
     public sealed class GameControlLv5 : LevelController<GameControlLv5>
     {
         protected override LevelDefinition Define() => Game.Levels.Level5.Level5Data.Definition();
-
-        public void StartLV10() => StartLV(10);
-        public void StartLV11() => StartLV(11);
-        public void StartLV12() => StartLV(12);
-        public void StartLV13() => StartLV(13);
-        public void StartLV14() => StartLV(14);
-        public void StartLV15() => StartLV(15);
-        public void BoxReset10() => BoxReset(10);
-        public void BoxReset11() => BoxReset(11);
-        public void BoxReset12() => BoxReset(12);
-        public void BoxReset13() => BoxReset(13);
-        public void BoxReset14() => BoxReset(14);
-        public void BoxReset15() => BoxReset(15);
     }
 
     /// <summary>The fifth level's countdown.</summary>
@@ -45,6 +32,8 @@ namespace Game.Levels.Level5
         public static LevelDefinition Definition() => new()
         {
             Number = 5,
+            // on the map: lock price, badge centre
+            Price = 40, MapAt = new(821, 208),
             Stages = 15,
             StartStarsName = "level5", ClearStarsName = "stars5",
             CountdownTable = new[] { 5, 3, 2 }, CountdownLast = 1, CountdownSceneValue = 5,

@@ -25,6 +25,8 @@ namespace Game.Levels.Level6
         public static LevelDefinition Definition() => new()
         {
             Number = 6,
+            // on the map: lock price, badge centre, bend of the trail from the level before
+            Price = 50, MapAt = new(975, 345), Trail = -40,
             Stages = 9,
             BoardName = k => "Board6A" + k,
             StartStarsName = "level1", ClearStarsName = "stars1",

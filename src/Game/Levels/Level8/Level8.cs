@@ -15,13 +15,6 @@ namespace Game
 
         protected override LevelDefinition Define() => Game.Levels.Level8.Level8Data.Definition();
 
-        public void StartLV10() => StartLV(10);
-        public void StartLV11() => StartLV(11);
-        public void StartLV12() => StartLV(12);
-        public void BoxReset10() => BoxReset(10);
-        public void BoxReset11() => BoxReset(11);
-        public void BoxReset12() => BoxReset(12);
-
         public override void Start()
         {
             CameraController.whichAvaterIsOn = Prefs.GetInt(Keys.whichAvaterIsOn);
@@ -205,6 +198,8 @@ namespace Game.Levels.Level8
         public static LevelDefinition Definition() => new()
         {
             Number = 8,
+            // on the map: lock price, badge centre, bend of the trail from the level before
+            Price = 70, MapAt = new(672, 548), Trail = -30,
             Stages = 12,
             StartStarsName = "level4", ClearStarsName = "stars4",
             GameOverDelay = 0.9f,

@@ -117,7 +117,7 @@ public partial class LevelControl
     }
 
     /// <summary>The levels whose crown counts for the crown achievement: levels 1 to 5 and the bonus level.</summary>
-    private static readonly LevelEntry[] CrownLevels = LevelCatalog.All.Where(s => s.IsBonus || s.Number <= 5).ToArray();
+    private static IEnumerable<LevelEntry> CrownLevels => LevelCatalog.All.Where(s => s.IsBonus || s.Number <= 5);
 
     private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

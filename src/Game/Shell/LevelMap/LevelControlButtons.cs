@@ -4,33 +4,29 @@ using Game.Level;
 namespace Game;
 
 /// <summary>The level map's buttons.</summary>
-public partial class LevelControl
+public partial class LevelControl : INamedHandlers
 {
-    // the map's buttons are bound to these by name (each level's SelectHandler and BuyHandler)
-    public void SelectLv1() => Select(LevelCatalog.Level(1));
-    public void SelectLv2() => Select(LevelCatalog.Level(2));
-    public void SelectLv3() => Select(LevelCatalog.Level(3));
-    public void SelectLv4() => Select(LevelCatalog.Level(4));
-    public void SelectLv5() => Select(LevelCatalog.Level(5));
-    public void SelectLv6() => Select(LevelCatalog.Level(6));
-    public void SelectLv7() => Select(LevelCatalog.Level(7));
-    public void SelectLv8() => Select(LevelCatalog.Level(8));
-    public void SelectLvBonus() => Select(LevelCatalog.Bonus);
-
-    public void BuyBoxLv1() => Buy(LevelCatalog.Level(1));
-    public void BuyBoxLv2() => Buy(LevelCatalog.Level(2));
-    public void BuyBoxLv3() => Buy(LevelCatalog.Level(3));
-    public void BuyBoxLv4() => Buy(LevelCatalog.Level(4));
-    public void BuyBoxLv5() => Buy(LevelCatalog.Level(5));
-    public void BuyBoxBonus() => Buy(LevelCatalog.Bonus);
-    public void BuyBoxLv6() => Buy(LevelCatalog.Level(6));
-    public void BuyBoxLv7() => Buy(LevelCatalog.Level(7));
-    public void BuyBoxLv8() => Buy(LevelCatalog.Level(8));
+    /// <summary>The level handlers, one pair a level of the catalog: "SelectLv3" opens level 3, "BuyBoxLv3"
+    /// buys its lock ("SelectLvBonus", "BuyBoxBonus" for the bonus level). The map's buttons bind them by
+    /// name, and the script's call and saved bindings find them the same way.</summary>
+    public Action? NamedHandler(string name)
+    {
+        foreach (var level in LevelCatalog.All)
+        {
+            if (name == level.SelectHandler) return () => Select(level);
+            if (name == level.BuyHandler) return () => Buy(level);
+        }
+        return null;
+    }
 
     /// <summary>The handler of this name, as a button binds it.</summary>
     internal Action Handler(string name) =>
-        (Action)Delegate.CreateDelegate(typeof(Action), this, GetType().GetMethod(name, Type.EmptyTypes)
-            ?? throw new InvalidOperationException($"LevelControl has no handler {name}"));
+        Handlers.Find(this, name) ?? throw new InvalidOperationException($"LevelControl has no handler {name}");
+
+    /// <summary>Values of the catalog's progress keys that have no field of their own ("LevelControl.Lv9").</summary>
+    [GameInit]
+    private static void OfferProgress() =>
+        StateInspector.OfferValues(nameof(LevelControl), key => LevelCatalog.ProgressOf(key) is { } f ? (f.Get, f.Set) : null);
 
     /// <summary>Opens a level; a level past its last entry stays closed. With no avatar chosen (after a
     /// reset) the level could not be played, so the character select opens instead.</summary>
@@ -62,17 +58,18 @@ public partial class LevelControl
     /// locks must be bought and not bought; the first row that holds opens its level. The first two
     /// rows look at their own lock only; from the third on, every lock from level 3 up to the row's
     /// level is bought and none after it.</summary>
-    internal static readonly (int lv1, int? lv2, LevelEntry[] bought, LevelEntry[] notBought, LevelEntry level)[] ContinueRows = BuildContinueRows();
-
-    private static (int, int?, LevelEntry[], LevelEntry[], LevelEntry)[] BuildContinueRows()
+    internal static (int lv1, int? lv2, LevelEntry[] bought, LevelEntry[] notBought, LevelEntry level)[] ContinueRows
     {
-        var levels = LevelCatalog.Levels.ToArray();
-        return levels.Select((level, i) => (
-            i == 0 ? 0 : 1,
-            i >= 2 ? 1 : (int?)null,
-            i < 2 ? new[] { level } : levels[2..(i + 1)],
-            levels[(i + 1)..],
-            level)).ToArray();
+        get
+        {
+            var levels = LevelCatalog.Levels.ToArray();
+            return levels.Select((level, i) => (
+                i == 0 ? 0 : 1,
+                i >= 2 ? 1 : (int?)null,
+                i < 2 ? new[] { level } : levels[2..(i + 1)],
+                levels[(i + 1)..],
+                level)).ToArray();
+        }
     }
 
     public void LastGame()

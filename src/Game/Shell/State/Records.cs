@@ -23,8 +23,9 @@ public partial class PlayerMovement : Component
     public static float a;
 }
 
-/// <summary>Progress record: each level of the level catalog keeps its cleared flag, clear count and bought
-/// lock in the field of its key's name (Lv3, LvStar3, BoxLv3; LvBonus, LvStarBonus, BoxBonus).</summary>
+/// <summary>Progress record: each of the first levels keeps its cleared flag, clear count and bought lock in
+/// the field of its key's name (Lv3, LvStar3, BoxLv3; LvBonus, LvStarBonus, BoxBonus); a later level keeps
+/// them in the level catalog, under the same names.</summary>
 public partial class LevelControl : Component
 {
     public static int Lv0, Lv1, Lv2, Lv3, Lv4, Lv5, Lv6, Lv7, Lv8, LvBonus;
@@ -79,7 +80,7 @@ public static class Keys
     public const string JigsawSeal1 = "JigsawSeal1", JigsawTanuki2 = "JigsawTanuki2", JigsawTanuki3 = "JigsawTanuki3";
 
     /// <summary>Every key of the store, in one list: what a reset empties and what a fresh store reads as 0.</summary>
-    public static readonly string[] All = BuildAll();
+    public static string[] All => BuildAll();
 
     private static string[] BuildAll()
     {
