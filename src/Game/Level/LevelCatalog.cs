@@ -138,12 +138,21 @@ public static class LevelCatalog
         var r = new Registry();
         foreach (var t in typeof(LevelCatalog).Assembly.GetTypes())
         {
-            if (t.IsAbstract || t.BaseType is not { IsConstructedGenericType: true } b || b.GetGenericTypeDefinition() != typeof(LevelController<>)) continue;
+            if (t.IsAbstract || ControllerBase(t) is not { } b) continue;
             var def = (LevelDefinition)b.GetField(nameof(LevelController<GameController>.Def))!.GetValue(null)!;
             r.Entries.Add(new LevelEntry(def));
         }
         Link(r);
         return r;
+    }
+
+    /// <summary>The closed LevelController&lt;T&gt; a level's controller derives from, also through a longer
+    /// level's base; null for any other type.</summary>
+    private static Type? ControllerBase(Type t)
+    {
+        for (var b = t.BaseType; b != null; b = b.BaseType)
+            if (b.IsConstructedGenericType && b.GetGenericTypeDefinition() == typeof(LevelController<>)) return b;
+        return null;
     }
 
     private static void Link(Registry r)

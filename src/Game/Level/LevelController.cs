@@ -204,7 +204,8 @@ public abstract class LevelController<TLevel> : Component, INamedHandlers where 
     }
 
     // the stage family under its members' own names (bound and called by name); every level has nine
-    // stages at least, and a longer level's further stages answer through NamedHandler
+    // stages at least; the longer levels name theirs in TwelveStageController and FifteenStageController,
+    // and a level beyond those answers for its further stages through NamedHandler
     public void StartLV1() => StartLV(1);
     public void StartLV2() => StartLV(2);
     public void StartLV3() => StartLV(3);

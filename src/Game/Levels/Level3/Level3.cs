@@ -5,7 +5,7 @@ using Game.Level;
 namespace Game
 {
     /// <summary>The third level's controller (scene "State3").</summary>
-    public sealed class GameControlLv3 : LevelController<GameControlLv3>
+    public sealed class GameControlLv3 : TwelveStageController<GameControlLv3>
     {
         protected override LevelDefinition Define() => Game.Levels.Level3.Level3Data.Definition();
     }

@@ -6,7 +6,7 @@ using Game.Levels.Level3;
 namespace Game
 {
     /// <summary>The fourth level's controller (scene "State4").</summary>
-    public sealed class GameControlLv4 : LevelController<GameControlLv4>
+    public sealed class GameControlLv4 : TwelveStageController<GameControlLv4>
     {
         protected override LevelDefinition Define() => Game.Levels.Level4.Level4Data.Definition();
     }

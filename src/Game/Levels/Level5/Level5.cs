@@ -6,7 +6,7 @@ using Game.Levels.Level3;
 namespace Game
 {
     /// <summary>The fifth level's controller (scene "State5").</summary>
-    public sealed class GameControlLv5 : LevelController<GameControlLv5>
+    public sealed class GameControlLv5 : FifteenStageController<GameControlLv5>
     {
         protected override LevelDefinition Define() => Game.Levels.Level5.Level5Data.Definition();
     }

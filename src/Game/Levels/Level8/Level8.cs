@@ -8,7 +8,7 @@ namespace Game
     /// The eighth and last level's controller (scene "State8"): twelve stages, and a cleared run always
     /// ends on the level map. It shows the chosen avatar and drives the duel figures' win and die flags.
     /// </summary>
-    public sealed class GameControlLv8 : LevelController<GameControlLv8>
+    public sealed class GameControlLv8 : TwelveStageController<GameControlLv8>
     {
         /// <summary>The three avatar objects (Flora, Alex, Rabbit).</summary>
         public GameObject?[] player = new GameObject?[3];

@@ -6,9 +6,30 @@ namespace Game;
 /// <summary>The level map's buttons.</summary>
 public partial class LevelControl : INamedHandlers
 {
-    /// <summary>The level handlers, one pair a level of the catalog: "SelectLv3" opens level 3, "BuyBoxLv3"
-    /// buys its lock ("SelectLvBonus", "BuyBoxBonus" for the bonus level). The map's buttons bind them by
-    /// name, and the script's call and saved bindings find them the same way.</summary>
+    // the map's buttons are bound to these by name (each level's SelectHandler and BuyHandler)
+    public void SelectLv1() => Select(LevelCatalog.Level(1));
+    public void SelectLv2() => Select(LevelCatalog.Level(2));
+    public void SelectLv3() => Select(LevelCatalog.Level(3));
+    public void SelectLv4() => Select(LevelCatalog.Level(4));
+    public void SelectLv5() => Select(LevelCatalog.Level(5));
+    public void SelectLv6() => Select(LevelCatalog.Level(6));
+    public void SelectLv7() => Select(LevelCatalog.Level(7));
+    public void SelectLv8() => Select(LevelCatalog.Level(8));
+    public void SelectLvBonus() => Select(LevelCatalog.Bonus);
+
+    public void BuyBoxLv1() => Buy(LevelCatalog.Level(1));
+    public void BuyBoxLv2() => Buy(LevelCatalog.Level(2));
+    public void BuyBoxLv3() => Buy(LevelCatalog.Level(3));
+    public void BuyBoxLv4() => Buy(LevelCatalog.Level(4));
+    public void BuyBoxLv5() => Buy(LevelCatalog.Level(5));
+    public void BuyBoxBonus() => Buy(LevelCatalog.Bonus);
+    public void BuyBoxLv6() => Buy(LevelCatalog.Level(6));
+    public void BuyBoxLv7() => Buy(LevelCatalog.Level(7));
+    public void BuyBoxLv8() => Buy(LevelCatalog.Level(8));
+
+    /// <summary>The pair of handlers of a level added after these (a catalog level without methods of its
+    /// own): "SelectLv9" opens level 9, "BuyBoxLv9" buys its lock. The map's buttons bind them by name, and
+    /// the script's call and saved bindings find them the same way.</summary>
     public Action? NamedHandler(string name)
     {
         foreach (var level in LevelCatalog.All)
