@@ -141,9 +141,9 @@ public class SequenceChainTests
     [InlineData("0.0166667*12", 12)]       // waits of whole frames stay one frame each
     [InlineData("0.001*5", 5)]             // never two waits in one frame
     [InlineData("0.001*3 0.05", 6)]        // a lag of tiny waits is not made up later
-    public void ChainedWaitsSumUpToTheirTotal(string spec, int expectedFrame)
+    public void ChainedWaitsSumUpToTheirTotal(string plan, int expectedFrame)
     {
-        var waits = spec.Split(' ').SelectMany(p =>
+        var waits = plan.Split(' ').SelectMany(p =>
         {
             var parts = p.Split('*');
             return Enumerable.Repeat(parts[0], parts.Length > 1 ? int.Parse(parts[1]) : 1);
