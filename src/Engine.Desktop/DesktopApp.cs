@@ -39,7 +39,7 @@ public static class DesktopApp
 
     public static int Run(DesktopSettings s)
     {
-        var started = Stopwatch.StartNew();
+        var clock = Stopwatch.StartNew();
         var processAge = DateTime.Now - Process.GetCurrentProcess().StartTime;
         if (!DisplayReachable(out var why))
         {
@@ -48,43 +48,37 @@ public static class DesktopApp
         }
 
         NativeMemory.Configure();
-        // opening the window takes a good part of the start-up, mostly in the GL driver: meanwhile the
-        // game registers its scenes and art, and the text and picture libraries load on their own thread
-        var prepared = Prepare(s);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // opening the window takes a good part of the start-up, mostly in the GL driver: meanwhile a worker
+        // sets up the game, the host and its first scene, and makes the pictures of the first frame
+        var prepared = Prepare(s);
         var flags = ConfigFlags.ResizableWindow;
         if (!s.Benchmark && s.ScreenshotFile == null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, s.Title);
-        var (text, icon, warnings) = prepared.GetAwaiter().GetResult();
+        var (text, icon, host, audio, cache, renderer, started) = prepared.GetAwaiter().GetResult();
         using var textOwner = text;
-
-        var host = new Host(s.Host);
-        foreach (var w in warnings) Log.Message("warning: " + w);
-        foreach (var (key, value) in s.Prefs) Engine.Prefs.SetInt(key, value);
-        if (s.Prefs.Count > 0) Engine.Prefs.Flush();
-        App.Opener = OpenLink;
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(string.Format(NoDisplayHelp, "set, but no window could be opened"));
             host.Shutdown();
+            audio?.Dispose();
+            cache.Dispose();
             return 4;
         }
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's back buttons
         // screenshots step a fixed 1/60 s a frame, so they need not wait for the clock either
         Raylib.SetTargetFPS(s.Benchmark || s.ScreenshotFile != null ? 0 : 60);
-        Action? setIcon = icon == null ? null : () => WindowIcon.Set(icon);
+        Action? setIcon = icon == null ? null : () => { if (icon.GetAwaiter().GetResult() is { } pictures) WindowIcon.Set(pictures); };
 
-        var audio = RaylibAudio.Open();
-        var cache = new TextureCache(text);
-        var renderer = new Renderer(cache);
         host.Draw = () => renderer.Draw(host.World);
         var input = new InputReader(renderer);
         var rc = 0;
         try
         {
-            if (s.Benchmark) rc = Benchmark(host, s, renderer, cache, input, started.Elapsed + processAge, setIcon);
+            if (!started) rc = 2;
+            else if (s.Benchmark) rc = Benchmark(host, s, renderer, cache, input, clock.Elapsed + processAge, setIcon);
             else rc = Loop(host, s, renderer, input, setIcon);
         }
         finally
@@ -101,7 +95,6 @@ public static class DesktopApp
 
     private static int Loop(Host host, DesktopSettings s, Renderer renderer, InputReader input, Action? setIcon)
     {
-        if (!host.Start(s.StartScene)) return 2;
         var shooting = s.ScreenshotFile != null;
         var frames = 0;
         var shownAt = -1;
@@ -165,23 +158,49 @@ public static class DesktopApp
         }
     }
 
-    /// <summary>The game's set-up, the fonts and the icon's pictures, made on a worker thread.</summary>
-    private static Task<(TextEngine text, List<byte[]>? icon, List<string> warnings)> Prepare(DesktopSettings s) => Task.Run(() =>
+    /// <summary>
+    /// On a worker: the game's set-up, the fonts, the icon's pictures, the host with its sound and first
+    /// scene, and the pictures that scene shows first. Nothing here needs the window.
+    /// </summary>
+    private static Task<(TextEngine text, Task<List<byte[]>?>? icon, Host host, RaylibAudio? audio, TextureCache cache, Renderer renderer, bool started)> Prepare(DesktopSettings s) => Task.Run(() =>
     {
-        s.Prepare?.Invoke();
+        // the fonts and the sound device need nothing of the game: each opens on a worker of its own
         var warnings = new List<string>();
-        var text = new TextEngine(warnings.Add);
-        text.Shape("Quiz", 20, false); // loads the shaper and the font files
-        var icon = s.IconArt == null ? null : WindowIcon.Draw(s.IconArt);
-        return (text, icon, warnings);
+        var fonts = Task.Run(() =>
+        {
+            var t = new TextEngine(warnings.Add);
+            t.Shape("Quiz", 20, false); // loads the shaper and the font files
+            return t;
+        });
+        var sound = new List<string>();
+        var opening = Task.Run(() => RaylibAudio.Open(sound.Add));
+        s.Prepare?.Invoke();
+        // the first frame does not wait for the icon: it is drawn beside the rest and set after that frame
+        var icon = s.IconArt is { } iconArt ? Task.Run(() => WindowIcon.Draw(iconArt)) : null;
+        var host = new Host(s.Host);
+        var text = fonts.GetAwaiter().GetResult();
+        var audio = opening.GetAwaiter().GetResult();
+        foreach (var w in warnings) Log.Message("warning: " + w);
+        foreach (var line in sound) Log.Message(line);
+        foreach (var (key, value) in s.Prefs) Engine.Prefs.SetInt(key, value);
+        if (s.Prefs.Count > 0) Engine.Prefs.Flush();
+        App.Opener = OpenLink;
+        var cache = new TextureCache(text);
+        var renderer = new Renderer(cache);
+        var started = host.Start(s.StartScene);
+        if (started)
+        {
+            // the window opens at its default size; if it comes out otherwise the first frame makes its own
+            renderer.Fit(DefaultWidth, DefaultHeight);
+            renderer.Prepare(host.World);
+        }
+        return (text, icon, host, audio, cache, renderer, started);
     });
 
     // ---------------- benchmark ----------------
 
     private static int Benchmark(Host host, DesktopSettings s, Renderer renderer, TextureCache cache, InputReader input, TimeSpan sinceStart, Action? setIcon)
     {
-        var first = s.StartScene ?? SceneManager.FirstScene;
-        if (first == null || !host.Start(first)) return 2;
         renderer.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var startClock = Stopwatch.StartNew();
         Raylib.BeginDrawing();

@@ -22,22 +22,23 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
     private readonly List<Voice> _active = new();
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
 
-    /// <summary>Opens the sound device; with none the game runs silent and says so once.</summary>
-    public static RaylibAudio? Open()
+    /// <summary>Opens the sound device; with none the game runs silent and says so once (to the log, or to <paramref name="say"/>).</summary>
+    public static RaylibAudio? Open(Action<string>? say = null)
     {
+        say ??= Log.Message;
         QuietAlsa();
         try
         {
             Raylib.InitAudioDevice();
             if (!Raylib.IsAudioDeviceReady())
             {
-                Log.Message("no audio device: the game runs silent");
+                say("no audio device: the game runs silent");
                 return null;
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            Log.Message("no audio device: the game runs silent (" + e.Message + ")");
+            say("no audio device: the game runs silent (" + e.Message + ")");
             return null;
         }
         var a = new RaylibAudio();

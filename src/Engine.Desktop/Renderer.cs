@@ -48,12 +48,35 @@ public sealed class Renderer
     private Scene? _scene;
     private long _sceneFrame = -1;
 
+    /// <summary>Set while <see cref="Prepare"/> walks a frame: nothing reaches the GPU.</summary>
+    private bool _dry;
+
+    /// <summary>
+    /// Walks a frame as <see cref="Draw"/> would, without a window: the cache makes the pictures the
+    /// frame asks for, so the first frame only uploads them. Runs on a worker while the window opens.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        _dry = true;
+        _cache.Preparing = true;
+        try { DrawFrame(world); }
+        finally { _dry = false; _cache.Preparing = false; }
+    }
+
     public void Draw(World world)
     {
         _cache.Frame++;
         if (world.ActiveScene != _scene) { _scene = world.ActiveScene; _sceneFrame = _cache.Frame; _cache.SceneChanged(); }
         // a few seconds into a new scene the last one's pictures are let go; hand the freed memory back
         if (_cache.Frame == _sceneFrame + 180) { _cache.ReleaseUnused(); NativeMemory.Trim(); }
+        DrawFrame(world);
+        _cache.Trim();
+        // what was made ahead and not asked for in the end is let go
+        _cache.DropPrepared();
+    }
+
+    private void DrawFrame(World world)
+    {
         // a banner that came or went during this frame moves the game area now, not a frame late
         Use(ScreenFit.Current(_windowW, _windowH));
         var gw = Layout.GameWidth;
@@ -61,23 +84,26 @@ public sealed class Renderer
         var th = Layout.TotalHeight;
         // software GL pays for every pixel filled: clear only the bars, and skip whatever a full-screen picture hides
         // (a bar under a pixel wide still needs it, or it keeps whatever the last frame left there)
-        if (gw < _windowW || th < _windowH) Raylib.ClearBackground(RColor.Black);
+        if (!_dry && (gw < _windowW || th < _windowH)) Raylib.ClearBackground(RColor.Black);
         var ui = world.UiDrawOrder();
         var from = CoveringIndex(ui);
-        Raylib.BeginScissorMode((int)OffX, (int)OffY, gw, gh);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (!_dry)
+        {
+            Raylib.BeginScissorMode((int)OffX, (int)OffY, gw, gh);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        }
         if (from < 0)
         {
             var cam = world.MainCamera();
             if (cam != null) DrawWorld(world, cam, gw, gh);
-            else Raylib.DrawRectangle((int)OffX, (int)OffY, gw, gh, Premul(Color.Hex("#8FD3FF")));
+            else if (!_dry) Raylib.DrawRectangle((int)OffX, (int)OffY, gw, gh, Premul(Color.Hex("#8FD3FF")));
         }
         // the screen canvases reach into the banner's strip; only the banner's overlay draws there
-        if (th > gh) { Raylib.EndScissorMode(); Raylib.BeginScissorMode((int)OffX, (int)OffY, gw, th); }
+        if (!_dry && th > gh) { Raylib.EndScissorMode(); Raylib.BeginScissorMode((int)OffX, (int)OffY, gw, th); }
         DrawUi(ui, Math.Max(0, from));
+        if (_dry) return;
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
-        _cache.Trim();
     }
 
     // ---------------- world ----------------
@@ -87,7 +113,7 @@ public sealed class Renderer
         world.WorldDrawOrder(_world);
         var ppu = Canvas.ReferenceHeight / (cam.orthographicSize * 2);
         var from = CoveringSprite(cam, ppu);
-        if (from < 0) Raylib.DrawRectangle((int)OffX, (int)OffY, gw, gh, Premul(cam.backgroundColor));
+        if (from < 0 && !_dry) Raylib.DrawRectangle((int)OffX, (int)OffY, gw, gh, Premul(cam.backgroundColor));
         for (var k = Math.Max(0, from); k < _world.Count; k++)
         {
             if (_world[k] is SpriteRenderer r) DrawWorldSprite(r, cam, ppu);
@@ -296,7 +322,7 @@ public sealed class Renderer
         if (w <= 0 || h <= 0 || tint.a <= 0.003f) return;
         if (radius <= 0.5f && rot == 0)
         {
-            Raylib.DrawRectangleRec(new Rectangle(OffX + (cx - w / 2) * Scale, OffY + (cy - h / 2) * Scale, w * Scale, h * Scale), Premul(tint));
+            if (!_dry) Raylib.DrawRectangleRec(new Rectangle(OffX + (cx - w / 2) * Scale, OffY + (cy - h / 2) * Scale, w * Scale, h * Scale), Premul(tint));
             return;
         }
         var tex = _cache.RoundRect(w * Scale, h * Scale, MathF.Min(radius, MathF.Min(w, h) / 2) * Scale);
@@ -361,7 +387,7 @@ public sealed class Renderer
         };
         if (maxW <= 0 && align != TextAlign.Center) left = align == TextAlign.Left ? wx - info.PadX : wx - info.BlockWidth - info.PadX;
         var top = OffY + cy * Scale - info.CenterY;
-        Raylib.DrawTexturePro(tex.Texture, new Rectangle(tex.X, tex.Y, tex.Width, tex.Height),
+        if (!_dry) Raylib.DrawTexturePro(tex.Texture, new Rectangle(tex.X, tex.Y, tex.Width, tex.Height),
             new Rectangle(MathF.Round(left), MathF.Round(top), tex.Width, tex.Height), Vector2.Zero, 0, RColor.White);
         return info.BlockWidth / Scale;
     }
@@ -378,6 +404,7 @@ public sealed class Renderer
     /// <summary>Draws part of a texture (fractions fx, fy of it) into a box centred on (cx, cy).</summary>
     private void Blit(GpuTexture tex, float cx, float cy, float w, float h, float rotDeg, Color tint, float fx, float fy, bool anchorLeft = false, bool anchorBottom = false)
     {
+        if (_dry) return;
         if (tex.Opaque && tint.a >= 0.999f && rotDeg == 0 && fx >= 1 && fy >= 1)
         {
             Rlgl.DrawRenderBatchActive();

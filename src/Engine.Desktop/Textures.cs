@@ -38,7 +38,7 @@ public sealed class GpuTexture
         if (!Shared) Raylib.UnloadTexture(Texture);
     }
 
-    private static unsafe bool IsOpaque(SKBitmap bmp)
+    internal static unsafe bool IsOpaque(SKBitmap bmp)
     {
         if ((long)bmp.Width * bmp.Height < 128 * 128) return false; // only worth knowing for big pictures
         var p = (uint*)bmp.GetPixels();
@@ -110,6 +110,12 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<TextKey, (GpuTexture tex, TextImage info)> _texts = new();
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly Atlas _atlas = new();
+    // pictures made ahead, off the main thread, that wait for their upload
+    private readonly Dictionary<(string name, int w, int h, bool grey, int radial), SKBitmap> _madeSprites = new();
+    private readonly Dictionary<(int w, int h, int r), SKBitmap> _madeRects = new();
+    private readonly Dictionary<TextKey, TextImage> _madeTexts = new();
+    /// <summary>While set, a missing picture is only made (see <see cref="Renderer.Prepare"/>): nothing touches the GPU.</summary>
+    public bool Preparing;
     public long Frame;
     public int Rasterized { get; private set; }
     public int TextsDrawn { get; private set; }
@@ -135,16 +141,29 @@ public sealed class TextureCache : IDisposable
         int h = exact ? Math.Clamp((int)MathF.Round(pxH), 1, 4096) : Quantize(pxH);
         var radial = radialFill >= 1f ? 64 : Math.Clamp((int)MathF.Round(radialFill * 64), 0, 64);
         var key = (art.Name, w, h, grey, radial);
+        if (Preparing)
+        {
+            if (_sprites.TryGetValue(key, out var known)) return known;
+            if (!_madeSprites.TryGetValue(key, out var made))
+            {
+                // a picture that fails is left to the real frame, which says so
+                try { made = Raster.Sprite(art, w, h, _text, grey, radial / 64f); Rasterized++; }
+                catch (Exception) { return null; }
+                _madeSprites[key] = made;
+            }
+            return Stand(made);
+        }
         if (!_sprites.TryGetValue(key, out var tex))
         {
             tex = null;
             try
             {
-                using var bmp = Raster.Sprite(art, w, h, _text, grey, radial / 64f);
+                var ahead = _madeSprites.Remove(key, out var madeBmp);
+                using var bmp = ahead ? madeBmp! : Raster.Sprite(art, w, h, _text, grey, radial / 64f);
                 tex = Upload(bmp);
                 // a full picture drawn at its own size needs no filtering: the cheapest fill there is
                 if (tex.Opaque && exact) Raylib.SetTextureFilter(tex.Texture, TextureFilter.Point);
-                Rasterized++;
+                if (!ahead) Rasterized++;
             }
             catch (Exception e)
             {
@@ -159,11 +178,15 @@ public sealed class TextureCache : IDisposable
     public GpuTexture RoundRect(float pxW, float pxH, float pxRadius)
     {
         var key = (Quantize(pxW), Quantize(pxH), (int)MathF.Round(pxRadius));
+        if (Preparing)
+        {
+            if (_rects.TryGetValue(key, out var known)) return known;
+            if (!_madeRects.TryGetValue(key, out var made)) _madeRects[key] = made = MakeRect(key, pxW, pxRadius);
+            return Stand(made);
+        }
         if (!_rects.TryGetValue(key, out var tex))
         {
-            // the radius scales with the quantized box so the corners keep their size on screen
-            var k = key.Item1 / MathF.Max(1, pxW);
-            using var bmp = Raster.RoundRect(key.Item1, key.Item2, pxRadius * k);
+            using var bmp = _madeRects.Remove(key, out var made) ? made : MakeRect(key, pxW, pxRadius);
             tex = Upload(bmp);
             _rects[key] = tex;
         }
@@ -171,17 +194,45 @@ public sealed class TextureCache : IDisposable
         return tex;
     }
 
+    // the radius scales with the quantized box so the corners keep their size on screen
+    private static SKBitmap MakeRect((int w, int h, int r) key, float pxW, float pxRadius) =>
+        Raster.RoundRect(key.w, key.h, pxRadius * (key.w / MathF.Max(1, pxW)));
+
+    /// <summary>What a prepared frame is told about a picture made ahead: its size and whether it covers.</summary>
+    private static GpuTexture Stand(SKBitmap bmp) => new() { Width = bmp.Width, Height = bmp.Height, Opaque = GpuTexture.IsOpaque(bmp), Shared = true };
+
+    /// <summary>Lets go of the pictures made ahead that the first frame did not ask for.</summary>
+    public void DropPrepared()
+    {
+        if (_madeSprites.Count + _madeRects.Count + _madeTexts.Count == 0) return;
+        foreach (var b in _madeSprites.Values) b.Dispose();
+        foreach (var b in _madeRects.Values) b.Dispose();
+        foreach (var t in _madeTexts.Values) t.Dispose();
+        _madeSprites.Clear(); _madeRects.Clear(); _madeTexts.Clear();
+    }
+
     public (GpuTexture tex, TextImage info)? Text(string text, float pxSize, Color color, bool bold, Color outline, TextAlign align, float maxW, float maxH)
     {
         if (text.Length == 0 || pxSize < 1) return null;
         var key = new TextKey(text, (int)MathF.Round(pxSize * 2), color, bold, outline, align, (int)maxW, (int)maxH);
+        if (Preparing)
+        {
+            if (_texts.TryGetValue(key, out var known)) return known;
+            if (!_madeTexts.TryGetValue(key, out var made))
+            {
+                _madeTexts[key] = made = Raster.Text(_text, text, key.HalfPx / 2f, color, bold, outline, align, key.MaxW, key.MaxH);
+                TextsDrawn++;
+            }
+            return (Stand(made.Bitmap), made);
+        }
         if (!_texts.TryGetValue(key, out var entry))
         {
-            var info = Raster.Text(_text, text, key.HalfPx / 2f, color, bold, outline, align, key.MaxW, key.MaxH);
+            var ahead = _madeTexts.Remove(key, out var madeText);
+            var info = ahead ? madeText! : Raster.Text(_text, text, key.HalfPx / 2f, color, bold, outline, align, key.MaxW, key.MaxH);
             entry = (Upload(info.Bitmap), info);
             info.Bitmap.Dispose();
             _texts[key] = entry;
-            TextsDrawn++;
+            if (!ahead) TextsDrawn++;
         }
         entry.tex.LastUsed = Frame;
         return entry;
@@ -250,7 +301,11 @@ public sealed class TextureCache : IDisposable
         _atlas.Clear();
     }
 
-    public void Dispose() => Clear();
+    public void Dispose()
+    {
+        Clear();
+        DropPrepared();
+    }
 }
 
 /// <summary>Gives freed memory back to the system (the GL driver and Skia allocate and free big blocks).</summary>
