@@ -110,6 +110,7 @@ public sealed class Options
         var o = new Options();
         error = null;
         string? dataDir = null;
+        var framesGiven = false;
         for (var i = 0; i < args.Length; i++)
         {
             var opt = args[i];
@@ -132,6 +133,7 @@ public sealed class Options
                     case "--screenshot-when": o.ScreenshotWhen = NotEmpty(opt, Next()); break;
                     case "--frames":
                         o.Frames = Whole(opt, Next());
+                        framesGiven = true;
                         if (o.Frames < 1) throw new ArgumentException($"--frames takes a count of 1 or more, not {o.Frames}");
                         break;
                     case "--scene": o.Scene = NotEmpty(opt, Next()); break;
@@ -159,6 +161,11 @@ public sealed class Options
                 return o;
             }
         }
+        // an option that means something only beside another would be ignored alone
+        error = o.Script != null && !o.Headless ? "--script goes with --headless"
+            : framesGiven && o.Screenshot == null ? "--frames goes with --screenshot"
+            : o.ScreenshotWhen != null && o.Screenshot == null ? "--screenshot-when goes with --screenshot"
+            : null;
         o.Host.DataDir = dataDir ?? GameSetup.DefaultDataDir();
         return o;
     }

@@ -46,6 +46,9 @@ public class CommandLineTests
     [InlineData("--bogus", "unknown option --bogus (the options are --data-dir, ")]
     [InlineData("--headless", "--headless needs --script FILE")]
     [InlineData("--headless|--script|no-such-script.txt", "script not found: no-such-script.txt")]
+    [InlineData("--script|-", "--script goes with --headless")]
+    [InlineData("--frames|30", "--frames goes with --screenshot")]
+    [InlineData("--screenshot-when|StateClearUI", "--screenshot-when goes with --screenshot")]
     public void ABadCommandLineIsRefusedInOneLineWithExitTwo(string args, string line)
     {
         var dir = NewDir();
