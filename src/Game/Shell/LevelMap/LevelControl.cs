@@ -79,8 +79,8 @@ public partial class LevelControl
         // Reported on every visit while they hold: a total that jumps past 1, 20 or 24 still counts.
         if (LvStar >= 1) PlayGameController.UnlockAchievement(BuildSettings.firstStarAchievementID);
         if (CrownLevels.Any(s => s.ClearCount.Get() == 4)) PlayGameController.UnlockAchievement(BuildSettings.crownAchievementID);
-        if (LvStar >= 20) PlayGameController.UnlockAchievement(BuildSettings.stars20AchievementID);
-        if (LvStar >= 24) PlayGameController.UnlockAchievement(BuildSettings.stars24AchievementID);
+        if (LvStar >= BuildSettings.stars20Count) PlayGameController.UnlockAchievement(BuildSettings.stars20AchievementID);
+        if (LvStar >= BuildSettings.stars24Count) PlayGameController.UnlockAchievement(BuildSettings.stars24AchievementID);
     }
 
     /// <summary>Shows the entry of a star widget for a capped clear count (entries above it are left alone).</summary>

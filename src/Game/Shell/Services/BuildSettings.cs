@@ -20,11 +20,17 @@ public static class BuildSettings
     public const string crownAchievementID = "achievement_first_crown";
     public const string stars20AchievementID = "achievement_20_stars";
     public const string stars24AchievementID = "achievement_24_stars";
+    /// <summary>Star totals that unlock the two star achievements.</summary>
+    public const int stars20Count = 20, stars24Count = 24;
     public const string levelClearAchievementID = "achievement_level_runner";
 
     // store page of this app and the maker's page (rating popup)
     public const string StorePageLink = "https://store.example/apps/quiz-runner";
     public const string DeveloperPageLink = "https://store.example/developer/little-lanes-studio";
+
+    /// <summary>The title of a star achievement, in English ("20 stars"); the overlay's caption table
+    /// has its Thai.</summary>
+    public static string StarsTitle(int stars) => stars.ToString(System.Globalization.CultureInfo.InvariantCulture) + " stars";
 
     [GameInit]
     public static void Register()
@@ -34,8 +40,8 @@ public static class BuildSettings
         GameServices.Describe(starLeaderboardID, "Star total");
         GameServices.Describe(firstStarAchievementID, "First star");
         GameServices.Describe(crownAchievementID, "First crown");
-        GameServices.Describe(stars20AchievementID, "20 stars");
-        GameServices.Describe(stars24AchievementID, "24 stars");
+        GameServices.Describe(stars20AchievementID, StarsTitle(stars20Count));
+        GameServices.Describe(stars24AchievementID, StarsTitle(stars24Count));
         GameServices.Describe(levelClearAchievementID, "Level runner");
     }
 }
