@@ -64,36 +64,41 @@ public class EveryLevelTests
             }
     }
 
-    /// <summary>The clear counts each level is played from; a level not listed is played from the first
-    /// four counts and one past its tables.</summary>
-    private static readonly Dictionary<int, int[]> StoredCounts = new()
+    /// <summary>What each level is expected to do, written out rather than read from its definition so a
+    /// wrong table entry shows: its game-over wait in frames, and the clear counts it is played from with the
+    /// countdown seconds and the reward at each.</summary>
+    private static readonly Dictionary<int, (int OverFrames, (int Stored, int Seconds, int Reward)[] Runs)> Expected = new()
     {
-        [1] = new[] { 0, 2, 5 },
-        [4] = new[] { 0, 1, 2, 3 },
-        [5] = new[] { 0, 1, 2, 3 },
-        [6] = new[] { 0, 1, 2, 3, 6 },
-        [7] = new[] { 0, 1, 2, 3, 8 },
-        [8] = new[] { 0, 1, 2, 3, 7 },
+        [1] = (18, new[] { (0, 5, 3), (2, 2, 10), (5, 1, 25) }),
+        [2] = (18, new[] { (0, 5, 5), (1, 3, 10), (2, 2, 15), (3, 1, 30), (9, 1, 30) }),
+        [3] = (18, new[] { (0, 7, 7), (1, 5, 12), (2, 4, 18), (3, 3, 40), (9, 3, 40) }),
+        [4] = (54, new[] { (0, 7, 10), (1, 5, 15), (2, 4, 20), (3, 3, 50) }),
+        [5] = (36, new[] { (0, 5, 12), (1, 3, 17), (2, 2, 22), (3, 1, 60) }),
+        [6] = (18, new[] { (0, 5, 14), (1, 3, 20), (2, 2, 25), (3, 1, 70), (6, 1, 70) }),
+        [7] = (18, new[] { (0, 6, 17), (1, 4, 20), (2, 3, 25), (3, 2, 70), (8, 2, 70) }),
+        [8] = (54, new[] { (0, 5, 20), (1, 4, 25), (2, 3, 30), (3, 2, 80), (7, 2, 80) }),
     };
 
-    public static TheoryData<int, int> ClearCounts()
+    [Fact]
+    public void EveryLevelHasItsExpectations() =>
+        Assert.Equal(LevelCatalog.Levels.Select(e => e.Number), Expected.Keys.Order());
+
+    public static TheoryData<int, int, int, int, int> ClearCounts()
     {
-        var data = new TheoryData<int, int>();
-        foreach (var e in LevelCatalog.Levels)
-            foreach (var stored in StoredCounts.GetValueOrDefault(e.Number) ?? new[] { 0, 1, 2, 3, 9 }) data.Add(e.Number, stored);
+        var data = new TheoryData<int, int, int, int, int>();
+        foreach (var (n, (overFrames, runs)) in Expected)
+            foreach (var (stored, seconds, reward) in runs) data.Add(n, stored, seconds, reward, overFrames);
         return data;
     }
 
-    /// <summary>The countdown and the reward come from the level's tables; the game-over panel waits the
+    /// <summary>The countdown and the reward by the stored clear count; the game-over panel waits the
     /// level's own delay.</summary>
     [Theory]
     [MemberData(nameof(ClearCounts))]
-    public void CountdownRewardAndPanelsByClearCount(int n, int stored)
+    public void CountdownRewardAndPanelsByClearCount(int n, int stored, int seconds, int reward, int overFrames)
     {
         var d = Def(n);
         var facts = FactsOf(n);
-        var (seconds, reward) = (d.Countdown(stored, d.CountdownSceneValue), d.Reward(stored + 1));
-        var overFrames = (int)MathF.Round(d.GameOverDelay * 60);
         var (c, cd, s) = (d.ControllerName, d.CountdownName, d.Stages);
         using var g = new GameRun();
         Open(g, n, ($"LvStar{n}", stored), ("Coin", 20), ("FreeSlot", 1));
