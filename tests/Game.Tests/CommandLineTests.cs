@@ -96,15 +96,7 @@ public class CommandLineTests
     /// <summary>The built game as a second process that runs to its end.</summary>
     private static Run Child(string input, params string[] args)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "QuizRunner.dll");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var psi = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)
-        {
-            RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
+        using var p = Process.Start(GameProcess.StartInfo(args))!;
         var err = p.StandardError.ReadToEndAsync();
         p.StandardInput.Write(input);
         p.StandardInput.Close();

@@ -10,6 +10,14 @@ internal sealed class GameProcess : IDisposable
 
     public GameProcess(string dataDir)
     {
+        _p = Process.Start(StartInfo("--headless", "--script", "-", "--data-dir", dataDir))!;
+        _p.ErrorDataReceived += (_, _) => { };
+        _p.BeginErrorReadLine();
+    }
+
+    /// <summary>The built game run with these arguments, every standard stream redirected.</summary>
+    internal static ProcessStartInfo StartInfo(params string[] args)
+    {
         var dll = Path.Combine(AppContext.BaseDirectory, "QuizRunner.dll");
         Assert.True(File.Exists(dll), "the game is not built next to the tests: " + dll);
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
@@ -17,10 +25,8 @@ internal sealed class GameProcess : IDisposable
         {
             RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
         };
-        foreach (var a in new[] { dll, "--headless", "--script", "-", "--data-dir", dataDir }) psi.ArgumentList.Add(a);
-        _p = Process.Start(psi)!;
-        _p.ErrorDataReceived += (_, _) => { };
-        _p.BeginErrorReadLine();
+        foreach (var a in args.Prepend(dll)) psi.ArgumentList.Add(a);
+        return psi;
     }
 
     public void Send(string line) { _p.StandardInput.WriteLine(line); _p.StandardInput.Flush(); }
