@@ -24,5 +24,26 @@ internal static class Placement
 
     internal static IEnumerable<GameObject> Below(GameObject g) => g.Children.SelectMany(c => Below(c).Prepend(c));
 
+    /// <summary>Whether two screen rectangles share any area.</summary>
+    internal static bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
+
+    /// <summary>Where a world sprite or world text is drawn through the camera, in reference pixels.</summary>
+    internal static UiRect Drawn(Camera cam, Component c)
+    {
+        var g = c.gameObject;
+        var size = c is SpriteRenderer r ? r.size : g.Size;
+        var ppu = Canvas.ReferenceHeight / (cam.orthographicSize * 2);
+        var at = cam.WorldToScreen(new Vector2(g.position.X, g.position.Y));
+        var w = MathF.Abs(size.X * g.lossyScale.X) * ppu; var h = MathF.Abs(size.Y * g.lossyScale.Y) * ppu;
+        return new UiRect(at.X - w / 2, at.Y - h / 2, w, h);
+    }
+
+    /// <summary>Whether g is root or lies below it.</summary>
+    internal static bool Within(GameObject g, GameObject root)
+    {
+        for (var o = g; o != null; o = o.Parent) if (o == root) return true;
+        return false;
+    }
+
     internal static GameObject Named(string name) => Host.Current.World.AllObjects().First(o => o.name == name);
 }

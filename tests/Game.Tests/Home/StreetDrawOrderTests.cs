@@ -1,24 +1,11 @@
-using System.Numerics;
 using Engine;
+using static Game.Tests.Placement;
 
 namespace Game.Tests.Home;
 
 /// <summary>The avatar on the street: in front of what she passes, and never under a zone button.</summary>
 public class StreetDrawOrderTests
 {
-    private static bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
-
-    /// <summary>Where a world sprite or world text is drawn, in reference pixels.</summary>
-    private static UiRect Drawn(Camera cam, Component c)
-    {
-        var g = c.gameObject;
-        var size = c is SpriteRenderer r ? r.size : g.Size;
-        var ppu = Canvas.ReferenceHeight / (cam.orthographicSize * 2);
-        var at = cam.WorldToScreen(new Vector2(g.position.X, g.position.Y));
-        var w = MathF.Abs(size.X * g.lossyScale.X) * ppu; var h = MathF.Abs(size.Y * g.lossyScale.Y) * ppu;
-        return new UiRect(at.X - w / 2, at.Y - h / 2, w, h);
-    }
-
     // walking the whole street in each control layout, with the places open and with them locked
     [Theory]
     [InlineData(1, 36)]

@@ -1,29 +1,12 @@
-using System.Numerics;
 using Engine;
 using Game;
+using static Game.Tests.Placement;
 
 namespace Game.Tests.Services;
 
 /// <summary>The banner and the frame-rate overlay against what the player needs to see and tap.</summary>
 public class BannerLayoutTests
 {
-    private static bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
-
-    private static UiRect Drawn(Camera cam, GameObject g)
-    {
-        var r = g.GetComponent<SpriteRenderer>()!;
-        var ppu = Canvas.ReferenceHeight / (cam.orthographicSize * 2);
-        var c = cam.WorldToScreen(new Vector2(g.position.X, g.position.Y));
-        var w = MathF.Abs(r.size.X * g.lossyScale.X) * ppu; var h = MathF.Abs(r.size.Y * g.lossyScale.Y) * ppu;
-        return new UiRect(c.X - w / 2, c.Y - h / 2, w, h);
-    }
-
-    private static bool Within(GameObject g, GameObject root)
-    {
-        for (var o = g; o != null; o = o.Parent) if (o == root) return true;
-        return false;
-    }
-
     // every scene with a frame-rate overlay, in both control layouts: the banner, requested by the menu,
     // stays in its strip under the game; the overlay lies in the game area clear of the banner, of every
     // button, and of the avatar wherever it can walk
@@ -63,7 +46,7 @@ public class BannerLayoutTests
             if (scene == "LevelScene") continue; // the map has no avatar
             var cam = w.MainCamera()!;
             var avatar = AvatarRig.AvatarNames.Select(n => w.FindObject(n, activeOnly: true)).Single(a => a != null)!;
-            var at = Drawn(cam, avatar);
+            var at = Drawn(cam, avatar.GetComponent<SpriteRenderer>()!);
             // in a level it steps across the three lanes; in the town it walks the whole street
             var reach = w.FindObject("LaneA") != null
                 ? new UiRect(at.X - 1.5f * at.W, at.Y, at.W * 4, at.H)
