@@ -89,7 +89,7 @@ public class CommandLineTests
         Assert.Equal(AlreadyRunning.English, g.Q("text English"));
         Assert.Equal(AlreadyRunning.Thai, g.Q("text Thai"));
         Assert.Equal("/some/folder", g.Q("text Folder"));
-        Assert.Empty(g.Do($"seconds {AlreadyRunning.ShowSeconds - 0.5f}"));
+        Assert.Empty(g.Do(FormattableString.Invariant($"seconds {AlreadyRunning.ShowSeconds - 0.5f}")));
         Assert.Equal(new[] { "quit" }, g.Do("seconds 1"));
     }
 
