@@ -23,33 +23,25 @@ public sealed class FaceCaption : Component
 
 /// <summary>
 /// Language-dependent scene texts beyond the panel captions (titles): set once at creation. The scene
-/// builder adds each label with its Thai text; a row is named by the label's place in the scene.
+/// builder adds each label with its Thai text.
 /// </summary>
 public sealed class SceneTitles : Component
 {
-    public readonly CaptionTable table = new();
-    public readonly CaptionLabels labels = new();
+    private readonly List<(Text label, string thai)> titles = new();
 
     public Text Add(Text label, string thai)
     {
-        var name = PathOf(label.gameObject);
-        if (labels.Find(name) != null) name += "#" + table.Count;
-        labels.Add(label, name);
-        table.Add(name, thai);
+        titles.Add((label, thai));
         return label;
     }
 
-    public void AddRange(IEnumerable<(Text label, string thai)> rows)
-    {
-        foreach (var (label, thai) in rows) Add(label, thai);
-    }
+    public void AddRange(IEnumerable<(Text label, string thai)> rows) => titles.AddRange(rows);
 
     public override void Start()
     {
-        if (CaptionTable.LoadThai()) table.Write(labels.Find);
+        if (!CaptionTable.LoadThai()) return;
+        foreach (var (label, thai) in titles) label.text = thai;
     }
-
-    private static string PathOf(GameObject g) => g.Parent == null ? g.name : PathOf(g.Parent) + "/" + g.name;
 }
 
 /// <summary>Builds a quiz level's scene from its table: one builder for every level.</summary>

@@ -146,7 +146,8 @@ public partial class LevelControl : INamedHandlers
     public void ResetData()
     {
         Prefs.DeleteAll();
-        foreach (var s in LevelCatalog.All) { s.Cleared.Set(0); Prefs.SetInt(s.ClearedKey, 0); }
+        foreach (var s in LevelCatalog.All) s.Cleared.Set(0);
+        WriteCleared();
         SceneLoad.Start(this, "LevelScene");
     }
 

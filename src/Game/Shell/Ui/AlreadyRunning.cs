@@ -10,7 +10,7 @@ public sealed class AlreadyRunning : Component
 {
     public const string SceneName = "AlreadyRunning";
     public const float ShowSeconds = 4f;
-    public const string English = "Quiz Runner is already running on this data folder.";
+    public const string English = GameSetup.Title + " is already running on this data folder.";
     public const string EnglishHint = "Close the other copy first, then start the game again.";
     public const string Thai = "เกมนี้เปิดอยู่แล้วในโฟลเดอร์ข้อมูลนี้";
     public const string ThaiHint = "ปิดเกมที่เปิดอยู่ก่อน แล้วเปิดเกมใหม่อีกครั้ง";
