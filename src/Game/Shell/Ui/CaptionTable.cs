@@ -61,4 +61,6 @@ public sealed class CaptionLabels
     }
 
     public Text? Find(string label) => labels.GetValueOrDefault(label);
+
+    public IEnumerable<string> Names => labels.Keys;
 }
