@@ -61,6 +61,4 @@ public sealed class CaptionLabels
     }
 
     public Text? Find(string label) => labels.GetValueOrDefault(label);
-
-    public IEnumerable<string> Names => labels.Keys;
 }
