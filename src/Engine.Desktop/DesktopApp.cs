@@ -40,7 +40,7 @@ public static class DesktopApp
     public static int Run(DesktopSettings s)
     {
         var clock = Stopwatch.StartNew();
-        var processAge = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        var processAge = BareWindow.ProcessAge();
         if (!DisplayReachable(out var why))
         {
             Console.Error.WriteLine(string.Format(NoDisplayHelp, why));
