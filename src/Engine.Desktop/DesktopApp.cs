@@ -40,7 +40,7 @@ public static class DesktopApp
     public static int Run(DesktopSettings s)
     {
         var clock = Stopwatch.StartNew();
-        var processAge = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        var processAge = BareWindow.ProcessAge();
         if (!DisplayReachable(out var why))
         {
             Console.Error.WriteLine(string.Format(NoDisplayHelp, why));
@@ -175,9 +175,10 @@ public static class DesktopApp
         var sound = new List<string>();
         var opening = Task.Run(() => RaylibAudio.Open(sound.Add));
         s.Prepare?.Invoke();
+        // the host opens the log file, so whatever the icon has to say reaches it
+        var host = new Host(s.Host);
         // the first frame does not wait for the icon: it is drawn beside the rest and set after that frame
         var icon = s.IconArt is { } iconArt ? Task.Run(() => WindowIcon.Draw(iconArt)) : null;
-        var host = new Host(s.Host);
         var text = fonts.GetAwaiter().GetResult();
         var audio = opening.GetAwaiter().GetResult();
         foreach (var w in warnings) Log.Message("warning: " + w);
@@ -192,7 +193,8 @@ public static class DesktopApp
         {
             // the window opens at its default size; if it comes out otherwise the first frame makes its own
             renderer.Fit(DefaultWidth, DefaultHeight);
-            renderer.Prepare(host.World);
+            // only a head start: what fails here is said, and the first frame draws it for real
+            Safe.Run(() => renderer.Prepare(host.World), "preparing the first frame");
         }
         return (text, icon, host, audio, cache, renderer, started);
     });

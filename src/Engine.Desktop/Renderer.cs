@@ -11,8 +11,6 @@ namespace Engine.Desktop;
 public sealed class Renderer
 {
     private readonly TextureCache _cache;
-    /// <summary>Window pixels per reference pixel, and where the 16:9 game area starts.</summary>
-    public float Scale = 1, OffX, OffY;
     private int _windowW = Canvas.ReferenceWidth, _windowH = Canvas.ReferenceHeight;
     private readonly List<Component> _world = new();
 
@@ -29,12 +27,15 @@ public sealed class Renderer
     public void Fit(int windowW, int windowH)
     {
         _windowW = windowW; _windowH = windowH;
-        Use(ScreenFit.Current(windowW, windowH));
+        Layout = ScreenFit.Current(windowW, windowH);
     }
 
     public ScreenFit Layout { get; private set; } = ScreenFit.For(Canvas.ReferenceWidth, Canvas.ReferenceHeight, 0);
 
-    private void Use(ScreenFit f) { Layout = f; Scale = f.Scale; OffX = f.OffX; OffY = f.OffY; }
+    /// <summary>Window pixels per reference pixel, and where the 16:9 game area starts.</summary>
+    public float Scale => Layout.Scale;
+    public float OffX => Layout.OffX;
+    public float OffY => Layout.OffY;
 
     /// <summary>A window point to reference pixels.</summary>
     public Vector2 ToReference(Vector2 window) => Layout.ToReference(window);
@@ -78,7 +79,7 @@ public sealed class Renderer
     private void DrawFrame(World world)
     {
         // a banner that came or went during this frame moves the game area now, not a frame late
-        Use(ScreenFit.Current(_windowW, _windowH));
+        Layout = ScreenFit.Current(_windowW, _windowH);
         var gw = Layout.GameWidth;
         var gh = Layout.GameHeight;
         var th = Layout.TotalHeight;

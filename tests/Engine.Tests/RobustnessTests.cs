@@ -153,3 +153,31 @@ public class EngineLookTests
         finally { Overlays.Look = look; }
     }
 }
+
+public class ArtCatalogTests
+{
+    [Fact]
+    public void A_missing_art_asked_for_from_several_threads_at_once_is_reported_once()
+    {
+        // the desktop start-up draws the window icon and the first frame on workers of their own
+        Log.Drain();
+        var echo = Log.Echo;
+        Log.Echo = false;
+        try
+        {
+            var names = Enumerable.Range(0, 4000).Select(i => $"missing/race-{Guid.NewGuid():N}-{i}").ToArray();
+            using var go = new Barrier(8);
+            var threads = Enumerable.Range(0, 8).Select(_ => new Thread(() =>
+            {
+                go.SignalAndWait();
+                foreach (var n in names) Assert.Null(Sprites.Get(n));
+            })).ToList();
+            foreach (var t in threads) t.Start();
+            foreach (var t in threads) t.Join();
+            var reported = Log.Drain().Where(l => l.Contains("missing/race-")).ToList();
+            Assert.Equal(names.Length, reported.Count);
+            Assert.Equal(names.Length, reported.Distinct().Count());
+        }
+        finally { Log.Echo = echo; }
+    }
+}

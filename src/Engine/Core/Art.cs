@@ -84,7 +84,10 @@ public static class Sprites
     {
         if (name.Length == 0) return null;
         if (_art.TryGetValue(name, out var a)) return a;
-        if (_missingLogged.Add(name)) Log.Error($"no art named \"{name}\"");
+        // the desktop host draws on workers too (the window icon, the first frame), so a miss may come from two at once
+        bool first;
+        lock (_missingLogged) first = _missingLogged.Add(name);
+        if (first) Log.Error($"no art named \"{name}\"");
         return null;
     }
 
