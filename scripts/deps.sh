@@ -4,7 +4,8 @@
 # "a|b" names one need under the names of different releases (the sound library was renamed).
 set -euo pipefail
 pkgs=(libgl1 libglx-mesa0 libgl1-mesa-dri libegl1 libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2
-      libxext6 libxrender1 "libasound2t64|libasound2" libfontconfig1 libfreetype6 fonts-noto-core)
+      libxext6 libxrender1 "libasound2t64|libasound2" libfontconfig1 libfreetype6 fonts-noto-core
+      xdg-utils)  # xdg-open opens the rating and more-games links
 if [[ "${1:-}" == "--ci" ]]; then pkgs+=(xvfb xauth); fi
 # one dpkg-query for every name: this check runs before each launch and must stay quick
 declare -A have=()
@@ -22,14 +23,16 @@ for need in "${pkgs[@]}"; do
   ((found)) || missing+=("$need")
 done
 if ((${#missing[@]} == 0)); then exit 0; fi
+named="${missing[*]//|/ or }"
 if ! command -v apt-get >/dev/null; then
-  echo "missing system packages: ${missing[*]} (install them with your package manager)" >&2
+  echo "missing system packages: $named (install them with your package manager)" >&2
   exit 0
 fi
 sudo=""
 if [[ $(id -u) -ne 0 ]]; then
-  if command -v sudo >/dev/null; then sudo="sudo"; else echo "need root to install: ${missing[*]}" >&2; exit 0; fi
+  if command -v sudo >/dev/null; then sudo="sudo"; else echo "missing system packages: $named (run scripts/deps.sh as root to install them)" >&2; exit 0; fi
 fi
+echo "missing system packages: $named; installing them"
 export DEBIAN_FRONTEND=noninteractive
 $sudo apt-get update -qq || true
 # of several names, the first one this release can install
@@ -44,5 +47,4 @@ for need in "${missing[@]}"; do
   fi
   chosen+=("$pick")
 done
-echo "installing: ${chosen[*]}"
 $sudo apt-get install -y -qq --no-install-recommends "${chosen[@]}" >/dev/null

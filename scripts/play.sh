@@ -4,6 +4,8 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 scripts/deps.sh
+sdk_needed="the .NET 10 SDK is needed to build the game: install the dotnet-sdk-10.0 package of your distribution (or Microsoft's dotnet-install script), then run scripts/play.sh again"
+if ! command -v dotnet >/dev/null; then echo "$sdk_needed (no dotnet command on PATH)" >&2; exit 1; fi
 out=out/play
 # every input of the build: path, time and size of each source file, so edits, new and removed files count
 inputs() {
@@ -13,6 +15,7 @@ inputs() {
 }
 stamp=$(inputs | LC_ALL=C sort | sha1sum | cut -d' ' -f1)
 if [[ ! -x "$out/QuizRunner" || "$(cat "$out/.built-from" 2>/dev/null)" != "$stamp" ]]; then
+  if ! dotnet --list-sdks 2>/dev/null | grep -q '^10\.'; then echo "$sdk_needed (dotnet has no SDK 10)" >&2; exit 1; fi
   echo "building the game (first launch or changed sources)..."
   mkdir -p out; rm -f "$out/.built-from"
   if ! dotnet publish src/Game -c Release -nologo -v q -o "$out" >"$out.log" 2>&1; then

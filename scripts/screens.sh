@@ -42,9 +42,10 @@ shoot() {
   local env=(); [[ $auto != - ]] && env=(QUIZ_AUTOPLAY="$auto")
   # past the first two screens a child has picked an avatar; without one a level has no one to play it
   local avatar=(); [[ $scene != MainScenes && $scene != PlayerSelect ]] && avatar=(--pref whichAvaterIsOn=1)
+  # one fixed seed, so the same lanes show in every run
   # a server number of its own per job: xvfb-run -a races when many start at once
   if env "${env[@]}" xvfb-run -n $((200 + n)) -s "-screen 0 1280x720x24" "$game" --screenshot "$out/$file" \
-       --data-dir "$data" --scene "$scene" --pref changeLanguage="$th" "${avatar[@]}" "$@" >"$data/log" 2>&1; then
+       --seed 1 --data-dir "$data" --scene "$scene" --pref changeLanguage="$th" "${avatar[@]}" "$@" >"$data/log" 2>&1; then
     echo "ok   $file"
   else
     echo "FAIL $file: $(tail -3 "$data/log" | tr '\n' ' ')"

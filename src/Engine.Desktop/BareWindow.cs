@@ -34,12 +34,12 @@ public static partial class BareWindow
         if (!DesktopApp.DisplayReachable(out var why))
         {
             Console.Error.WriteLine(string.Format(DesktopApp.NoDisplayHelp, why));
-            return 4;
+            return DesktopApp.NoDisplayExit;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DesktopApp.DefaultWidth, DesktopApp.DefaultHeight, title);
-        if (!Raylib.IsWindowReady()) return 4;
+        if (!Raylib.IsWindowReady()) return DesktopApp.NoDisplayExit;
         var img = Raylib.GenImageColor(64, 64, new Raylib_cs.Color(255, 160, 40, 255));
         var tex = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);

@@ -30,12 +30,13 @@ public sealed class DesktopSettings
 public static class DesktopApp
 {
     public const int DefaultWidth = 1280, DefaultHeight = 720;
+    /// <summary>Exit code when no display is reachable.</summary>
+    public const int NoDisplayExit = 4;
 
     public static readonly string NoDisplayHelp =
         "This game needs a graphical display, and none is reachable (DISPLAY is {0}).\n" +
-        "Run it from a desktop session, or give it a virtual X server, for example:\n" +
-        "  xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/Game -- --screenshot shot.png --frames 90\n" +
-        "(Debian/Ubuntu: apt-get install xvfb xauth libgl1-mesa-dri). To play without a window use --headless --script FILE.";
+        "Play it from a desktop session, or give it a virtual display: xvfb-run -a scripts/play.sh\n" +
+        "(xvfb-run is in the xvfb and xauth packages on Debian and Ubuntu).";
 
     public static int Run(DesktopSettings s)
     {
@@ -44,7 +45,7 @@ public static class DesktopApp
         if (!DisplayReachable(out var why))
         {
             Console.Error.WriteLine(string.Format(NoDisplayHelp, why));
-            return 4;
+            return NoDisplayExit;
         }
 
         NativeMemory.Configure();
@@ -64,7 +65,7 @@ public static class DesktopApp
             host.Shutdown();
             audio?.Dispose();
             cache.Dispose();
-            return 4;
+            return NoDisplayExit;
         }
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's back buttons

@@ -28,11 +28,28 @@ public static class GameSetup
                     m.Invoke(null, null);
     }
 
-    public static string DefaultDataDir()
+    /// <summary>The version of the build (the one Version of Directory.Build.props).</summary>
+    public static string Version =>
+        Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    /// <summary>
+    /// The data folder the XDG rule names: an absolute XDG_DATA_HOME, else the home's .local/share.
+    /// A relative XDG_DATA_HOME is ignored; a home that is not an absolute, existing folder is none,
+    /// and then the answer is null with the one line that says so.
+    /// </summary>
+    public static string? DefaultDataDir(Func<string, string?> env, out string? error)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        var root = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(home, ".local", "share");
-        return Path.Combine(root, "quiz-runner");
+        error = null;
+        var xdg = env("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, DataFolderName);
+        var home = env("HOME");
+        // without HOME the account's own entry names the home
+        if (home == null) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        if (!string.IsNullOrEmpty(home) && Path.IsPathRooted(home) && Directory.Exists(home))
+            return Path.Combine(home, ".local", "share", DataFolderName);
+        error = $"no home folder to keep the data in (HOME is {(home == null ? "not set" : $"\"{home}\"")}); give one with --data-dir DIR";
+        return null;
     }
+
+    public const string DataFolderName = "quiz-runner";
 }

@@ -10,18 +10,31 @@ public static class Program
     /// <summary>Exit code when another copy of the game holds the data folder.</summary>
     public const int AlreadyRunning = 3;
 
+    /// <summary>Exit code when the window build finds no display.</summary>
+    public const int NoDisplay = Engine.Desktop.DesktopApp.NoDisplayExit;
+
+    private static bool _crashesLogged;
+
     public static int Main(string[] args)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        // the desktop benchmark's yardstick: a plain window, with none of the game set up
-        if (args is [Engine.Desktop.BareWindow.Option]) return Engine.Desktop.BareWindow.Run(GameSetup.Title);
+        // a crash reaches the log too, so the one file a player sends holds it
+        if (!_crashesLogged) AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Crash(e.ExceptionObject);
+        _crashesLogged = true;
+        Log.Header = $"{GameSetup.Title} {GameSetup.Version}";
         var o = Options.Parse(args, out var error);
         if (error != null) return Refuse(error, BadArguments);
+        if (o.Help) { Console.Write(Options.HelpText(Environment.GetEnvironmentVariable)); return 0; }
+        if (o.Version) { Console.WriteLine(Log.Header); return 0; }
+        // the desktop benchmark's yardstick: a plain window, with none of the game set up
+        if (o.BareWindow) return Engine.Desktop.BareWindow.Run(GameSetup.Title);
         if (o.PngColours != null)
         {
             if (!File.Exists(o.PngColours)) return Refuse($"no such file: {o.PngColours}", BadArguments);
-            Console.WriteLine(Engine.Desktop.PngCheck.CountColours(o.PngColours));
+            var colours = Engine.Desktop.PngCheck.CountColours(o.PngColours, out var unreadable);
+            if (unreadable != null) return Refuse(unreadable, 1);
+            Console.WriteLine(colours);
             return 0;
         }
         // the window sets the game up while it opens; what must answer before it opens is set up here
@@ -41,12 +54,23 @@ public static class Program
             return AlreadyRunning;
         }
         if (o.Headless) return RunHeadless(o);
-        return Engine.Desktop.DesktopApp.Run(new Engine.Desktop.DesktopSettings
+        return Engine.Desktop.DesktopApp.Run(WindowSettings(o));
+    }
+
+    /// <summary>The window build's host: unless --seed fixes it, every start draws a fresh random sequence.</summary>
+    public static HostOptions WindowHost(Options o)
+    {
+        o.Host.Seed = o.Seed ?? Rand.FreshSeed();
+        return o.Host;
+    }
+
+    private static Engine.Desktop.DesktopSettings WindowSettings(Options o) =>
+        new()
         {
             Title = GameSetup.Title,
             IconArt = Game.Art.ArtCatalog.AppIcon,
             Prepare = GameSetup.Init,
-            Host = o.Host,
+            Host = WindowHost(o),
             ScreenshotFile = o.Screenshot,
             Frames = o.Frames,
             ScreenshotWhen = o.ScreenshotWhen,
@@ -54,8 +78,7 @@ public static class Program
             Prefs = o.Prefs,
             Benchmark = o.BenchmarkDesktop,
             BenchmarkSkip = { Game.Art.Gallery.SceneName },
-        });
-    }
+        };
 
     public static string RunningMessage(string dataDir) =>
         $"{GameSetup.Title} is already running on the data folder {Path.GetFullPath(dataDir)}; close it first or use another --data-dir";
@@ -92,88 +115,4 @@ public static class Program
             return runner.RunScript(input, Console.Out);
         }
     }
-}
-
-public sealed class Options
-{
-    public HostOptions Host = new();
-    public bool Headless, Benchmark, BenchmarkDesktop;
-    public string? Script, Screenshot, ScreenshotWhen, Scene, PngColours;
-    public int Frames = 120;
-    public readonly List<(string key, int value)> Prefs = new();
-
-    private const string Known = "--data-dir, --ads, --services, --debug, --headless, --script, --screenshot, --screenshot-when, --frames, --scene, --pref, --benchmark, --benchmark-desktop";
-
-    /// <summary>Reads the command line; a refusal is one line in <paramref name="error"/>.</summary>
-    public static Options Parse(string[] args, out string? error)
-    {
-        var o = new Options();
-        error = null;
-        string? dataDir = null;
-        var framesGiven = false;
-        for (var i = 0; i < args.Length; i++)
-        {
-            var opt = args[i];
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{opt} needs a value");
-            try
-            {
-                switch (opt)
-                {
-                    case "--headless": o.Headless = true; break;
-                    case "--script": o.Script = NotEmpty(opt, Next()); break;
-                    case "--data-dir": dataDir = NotEmpty(opt, Next()); break;
-                    case "--ads":
-                        o.Host.Ads = Next() switch { "ok" => AdMode.Ok, "fail" => AdMode.Fail, "slow" => AdMode.Slow, var x => throw new ArgumentException($"--ads takes ok, fail or slow, not \"{x}\"") };
-                        break;
-                    case "--services":
-                        o.Host.ServicesFail = Next() switch { "ok" => false, "fail" => true, var x => throw new ArgumentException($"--services takes ok or fail, not \"{x}\"") };
-                        break;
-                    case "--debug": o.Host.Debug = true; break;
-                    case "--screenshot": o.Screenshot = NotEmpty(opt, Next()); break;
-                    case "--screenshot-when": o.ScreenshotWhen = NotEmpty(opt, Next()); break;
-                    case "--frames":
-                        o.Frames = Whole(opt, Next());
-                        framesGiven = true;
-                        if (o.Frames < 1) throw new ArgumentException($"--frames takes a count of 1 or more, not {o.Frames}");
-                        break;
-                    case "--scene": o.Scene = NotEmpty(opt, Next()); break;
-                    case "--benchmark": o.Benchmark = true; break;
-                    case "--benchmark-desktop": o.BenchmarkDesktop = true; break;
-                    case "--png-colours": o.PngColours = NotEmpty(opt, Next()); break;
-                    case "--pref":
-                    {
-                        var raw = Next();
-                        var eq = raw.IndexOf('=');
-                        if (eq < 0) throw new ArgumentException($"--pref takes KEY=VALUE, not \"{raw}\"");
-                        var key = raw[..eq];
-                        if (key.Length == 0) throw new ArgumentException($"--pref takes KEY=VALUE with a key before the =, not \"{raw}\"");
-                        // the script runner names keys as one word: a key it could not reach is a typo here
-                        if (key.Any(c => char.IsWhiteSpace(c) || char.IsControl(c))) throw new ArgumentException($"--pref: the key \"{key}\" holds a space or a control character");
-                        o.Prefs.Add((key, Whole("--pref " + key, raw[(eq + 1)..])));
-                        break;
-                    }
-                    default: throw new ArgumentException($"unknown option {opt} (the options are {Known})");
-                }
-            }
-            catch (ArgumentException e)
-            {
-                error = e.Message;
-                return o;
-            }
-        }
-        // an option that means something only beside another would be ignored alone
-        error = o.Script != null && !o.Headless ? "--script goes with --headless"
-            : framesGiven && o.Screenshot == null ? "--frames goes with --screenshot"
-            : o.ScreenshotWhen != null && o.Screenshot == null ? "--screenshot-when goes with --screenshot"
-            : null;
-        o.Host.DataDir = dataDir ?? GameSetup.DefaultDataDir();
-        return o;
-    }
-
-    private static string NotEmpty(string opt, string value) =>
-        value.Length > 0 ? value : throw new ArgumentException($"{opt} needs a value, not an empty one");
-
-    private static int Whole(string what, string raw) =>
-        int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v
-        : throw new ArgumentException($"{what} takes a whole number from {int.MinValue} to {int.MaxValue}, not \"{raw}\"");
 }

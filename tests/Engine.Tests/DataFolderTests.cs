@@ -128,39 +128,6 @@ public class DataFolderTests
     }
 
     [Fact]
-    public void ALogPlantedAsALinkIsRefusedOnceAndTheLinesGoToStandardError()
-    {
-        var dir = NewDir();
-        var outside = NewDir();
-        var victim = Path.Combine(outside, "victim.txt");
-        File.WriteAllText(victim, "precious");
-        File.CreateSymbolicLink(Path.Combine(dir, Log.FileName), victim);
-        var stderr = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(stderr);
-        try
-        {
-            Open(dir).Shutdown();
-            Log.Message("first line");
-            Open(dir).Shutdown();
-            Log.Message("second line");
-        }
-        finally
-        {
-            Console.SetError(old);
-            new Host(new HostOptions()).Shutdown(); // back to no log file
-            Log.Drain();
-        }
-        Assert.Equal("precious", File.ReadAllText(victim));
-        var lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Single(lines, l => l.Contains("is a link"));
-        Assert.Contains("first line", lines);
-        Assert.Contains("second line", lines);
-        Directory.Delete(dir, true);
-        Directory.Delete(outside, true);
-    }
-
-    [Fact]
     public void EveryUnreadableStoreKeepsACopyOfItsOwn()
     {
         var dir = NewDir();

@@ -139,4 +139,203 @@ public class CommandLineTests
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--bogus|--help")]
+    public void HelpListsEveryOptionTheDataFolderAndTheExitCodes(string args)
+    {
+        var run = Start("", args.Split('|'));
+        Assert.Equal(0, run.Code);
+        Assert.Equal("", run.Err);
+        Assert.StartsWith($"{GameSetup.Title} {GameSetup.Version}: ", run.Out);
+        var lines = run.Out.Split('\n');
+        foreach (var option in Options.Table)
+            Assert.Single(lines, l => l.StartsWith("  ") && l.Contains(option.Name + (option.Value != null ? " " + option.Value : "") + " "));
+        foreach (var (code, _) in Options.ExitCodes) Assert.Contains($"  {code}  ", run.Out);
+        Assert.Contains("data folder: " + GameSetup.DefaultDataDir(Environment.GetEnvironmentVariable, out _), run.Out);
+    }
+
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("-V")]
+    public void VersionPrintsTheNameAndTheOneVersionOfTheBuild(string arg)
+    {
+        var run = Start("", arg);
+        Assert.Equal(0, run.Code);
+        var props = File.ReadAllText(Path.Combine(RepoRoot, "Directory.Build.props"));
+        var version = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
+        Assert.NotEqual("", version);
+        Assert.Equal($"{GameSetup.Title} {version}\n", run.Out);
+    }
+
+    // a tool option does one thing; what it cannot honour beside it is refused, not ignored
+    [Theory]
+    [InlineData("--benchmark|--screenshot|x.png", "--benchmark goes alone, not with --screenshot")]
+    [InlineData("--benchmark|--screenshot|x.png|--frames|5", "--benchmark goes alone, not with --screenshot")]
+    [InlineData("--benchmark|--scene|MainScenes", "--benchmark goes alone, not with --scene")]
+    [InlineData("--pref|Coin=1|--benchmark", "--benchmark goes alone, not with --pref")]
+    [InlineData("--benchmark|--data-dir|somewhere", "--benchmark goes alone, not with --data-dir")]
+    [InlineData("--benchmark|--headless|--script|-", "--benchmark goes alone, not with --headless")]
+    [InlineData("--benchmark|--benchmark-desktop", "--benchmark goes alone, not with --benchmark-desktop")]
+    [InlineData("--bare-window|--debug", "--bare-window goes alone, not with --debug")]
+    [InlineData("--png-colours|x.png|--seed|3", "--png-colours goes alone, not with --seed")]
+    public void AToolOptionRefusesWhatItCannotHonour(string args, string line)
+    {
+        var run = Start("", args.Split('|'));
+        Assert.Equal(2, run.Code);
+        Assert.Equal("", run.Out);
+        Assert.Equal(line, Assert.Single(run.ErrLines));
+    }
+
+    /// <summary>A PNG of the given header and one tiny pixel stream: enough for a decoder to size it.</summary>
+    private static byte[] PngClaiming(int width, int height)
+    {
+        var png = new MemoryStream();
+        void BigEndian(uint v) => png.Write(new[] { (byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v });
+        void Chunk(string type, byte[] data)
+        {
+            BigEndian((uint)data.Length);
+            var body = System.Text.Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
+            png.Write(body);
+            var crc = 0xFFFFFFFFu;
+            foreach (var b in body)
+            {
+                crc ^= b;
+                for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
+            }
+            BigEndian(~crc);
+        }
+        png.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
+        byte[] Be(int v) => new[] { (byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v };
+        Chunk("IHDR", Be(width).Concat(Be(height)).Concat(new byte[] { 8, 6, 0, 0, 0 }).ToArray());
+        Chunk("IDAT", new byte[] { 0x78, 0x9C, 0x63, 0x00, 0x00, 0x00, 0x01, 0x00, 0x01 });
+        Chunk("IEND", Array.Empty<byte>());
+        return png.ToArray();
+    }
+
+    [Theory]
+    [InlineData("huge", "claims 60000x60000 pixels")]
+    [InlineData("text", "is not a picture that can be read")]
+    [InlineData("empty", "is not a picture that can be read")]
+    public void APngThatCannotBeCountedIsOneLineAndExitOne(string kind, string said)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "qr-cli-" + Guid.NewGuid().ToString("N") + ".png");
+        File.WriteAllBytes(file, kind switch
+        {
+            "huge" => PngClaiming(60000, 60000),
+            "text" => "not a picture"u8.ToArray(),
+            _ => Array.Empty<byte>(),
+        });
+        try
+        {
+            var run = Start("", "--png-colours", file);
+            Assert.Equal(1, run.Code);
+            Assert.Equal("", run.Out);
+            Assert.Contains(said, Assert.Single(run.ErrLines));
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
+    public void WithoutADisplayTheWindowBuildSaysHowToGetOneForPlaying()
+    {
+        var dir = NewDir();
+        var psi = GameProcess.StartInfo("--data-dir", dir);
+        psi.Environment.Remove("DISPLAY");
+        using var p = Process.Start(psi)!;
+        p.StandardInput.Close();
+        var err = p.StandardError.ReadToEnd();
+        Assert.True(p.WaitForExit(60_000));
+        Assert.Equal(Program.NoDisplay, p.ExitCode);
+        Assert.Contains("xvfb-run -a scripts/play.sh", err);
+        Assert.Contains("desktop session", err);
+        Assert.DoesNotContain("dotnet run", err);
+        Assert.DoesNotContain("--screenshot", err);
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    // the XDG rule: an absolute XDG_DATA_HOME, else the home's .local/share; a relative value is ignored,
+    // and a home that is missing, relative or not there is no home at all
+    [Theory]
+    [InlineData("/xdg/data", "/home/kid", "/xdg/data/quiz-runner")]
+    [InlineData("relative/data", "/home/kid", "/home/kid/.local/share/quiz-runner")]
+    [InlineData("", "/home/kid", "/home/kid/.local/share/quiz-runner")]
+    [InlineData(null, "/home/kid", "/home/kid/.local/share/quiz-runner")]
+    [InlineData("/xdg/data", "/no/such/home", "/xdg/data/quiz-runner")]
+    [InlineData(null, "/no/such/home", null)]
+    [InlineData("relative/data", "relative/home", null)]
+    [InlineData(null, "", null)]
+    public void TheDataFolderFollowsTheXdgRule(string? xdg, string home, string? expected)
+    {
+        var homeDir = Path.Combine(Path.GetTempPath(), "qr-cli-home-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(homeDir);
+        string? Env(string name) => name switch
+        {
+            "XDG_DATA_HOME" => xdg,
+            "HOME" => home.Replace("/home/kid", homeDir),
+            _ => null,
+        };
+        try
+        {
+            var found = GameSetup.DefaultDataDir(Env, out var error);
+            Assert.Equal(expected?.Replace("/home/kid", homeDir), found);
+            if (expected != null) { Assert.Null(error); return; }
+            Assert.StartsWith("no home folder to keep the data in", error);
+            // without a home the game starts only where --data-dir names a folder
+            Options.Parse(new[] { "--headless", "--script", "-" }, Env, out var refused);
+            Assert.Equal(error, refused);
+            var o = Options.Parse(new[] { "--headless", "--script", "-", "--data-dir", homeDir }, Env, out var none);
+            Assert.Null(none);
+            Assert.Equal(homeDir, o.Host.DataDir);
+        }
+        finally { Directory.Delete(homeDir, true); }
+    }
+
+    private static int[] Draws()
+    {
+        var draws = Enumerable.Range(0, 16).Select(_ => Rand.Range(0, 1000)).ToArray();
+        Host.Current.Shutdown();
+        return draws;
+    }
+
+    /// <summary>The random draws right after the window build's start path sets up its host.</summary>
+    private static int[] WindowStartDraws(params string[] args)
+    {
+        var dir = NewDir();
+        var o = Options.Parse(args.Concat(new[] { "--data-dir", dir }).ToArray(), out var error);
+        Assert.Null(error);
+        _ = new Host(Program.WindowHost(o));
+        var draws = Draws();
+        Directory.Delete(dir, true);
+        return draws;
+    }
+
+    [Fact]
+    public void EachWindowStartDrawsAFreshSequenceUnlessASeedIsGiven()
+    {
+        Log.Echo = false;
+        Assert.NotEqual(WindowStartDraws(), WindowStartDraws());
+        Assert.Equal(WindowStartDraws("--seed", "7"), WindowStartDraws("--seed", "7"));
+        Assert.NotEqual(WindowStartDraws("--seed", "7"), WindowStartDraws("--seed", "8"));
+        // the headless runner starts every launch from the same fixed point, so scripts repeat
+        using var g = new GameRun(launch: false);
+        g.Runner.Launch();
+        var first = Enumerable.Range(0, 16).Select(_ => Rand.Range(0, 1000)).ToArray();
+        g.Runner.Launch();
+        Assert.Equal(first, Enumerable.Range(0, 16).Select(_ => Rand.Range(0, 1000)).ToArray());
+    }
+
+    /// <summary>The repository's root, found upwards from the tests' build folder.</summary>
+    internal static string RepoRoot
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "QuizRunner.slnx"))) dir = dir.Parent;
+            Assert.True(dir != null, "no repository above " + AppContext.BaseDirectory);
+            return dir!.FullName;
+        }
+    }
 }

@@ -38,6 +38,7 @@ public sealed class Host
         _current = this; _global = this;
         Input.Reset();
         Rand.Reset();
+        if (Options.Seed is int seed) Rand.Seed(seed);
         if (Options.DataDir != null)
         {
             try { Directory.CreateDirectory(Options.DataDir); }

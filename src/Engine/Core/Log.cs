@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -10,7 +11,14 @@ public static class Log
     private static StreamWriter? _file;
     private static bool _toStandardError;
     private static string? _refusedLink;
+    private static string? _path;
+    private static long _length;
     public const string FileName = "game.log";
+    /// <summary>Past this size the log starts over; the one before is kept as game.log.old.</summary>
+    public const long MaxBytes = 1 << 20;
+    public const string OldSuffix = ".old";
+    /// <summary>The program's name and version, the first line of each session in the file.</summary>
+    public static string? Header { get; set; }
     public static bool Echo { get; set; } = true;
     public static event Action<string, bool>? Line;
 
@@ -27,11 +35,40 @@ public static class Log
             {
                 if (error) Console.Error.WriteLine(text); else Console.WriteLine(text);
             }
-            try { _file?.WriteLine((error ? "E " : "I ") + DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + text); _file?.Flush(); }
-            catch (IOException) { }
+            ToFile(error, text);
             if (_toStandardError && !Echo) Console.Error.WriteLine(text);
         }
         Line?.Invoke(text, error);
+    }
+
+    /// <summary>An exception nothing caught, written to the file before the process ends.</summary>
+    public static void Crash(object exception)
+    {
+        lock (_lock) ToFile(true, "crash: " + exception);
+    }
+
+    private static void ToFile(bool error, string text)
+    {
+        if (_file == null) return;
+        try
+        {
+            var line = (error ? "E " : "I ") + DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + text;
+            _file.WriteLine(line);
+            _file.Flush();
+            _length += _file.Encoding.GetByteCount(line) + 1;
+            if (_length > MaxBytes) StartOver();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>The full log becomes the old one (replacing the one before) and a new one begins.</summary>
+    private static void StartOver()
+    {
+        _file?.Dispose();
+        _file = null;
+        File.Move(_path!, _path + OldSuffix, true);
+        _file = new StreamWriter(new FileStream(_path!, FileMode.CreateNew, FileAccess.Write, FileShare.Read));
+        _length = 0;
     }
 
     /// <summary>The captured lines since the last call, prefixed "log: " or "error: ".</summary>
@@ -51,23 +88,53 @@ public static class Log
             _toStandardError = false;
             if (folder == null) return;
             var path = Path.Combine(folder, FileName);
-            if (DataFile.IsLink(path))
+            void Refuse(string what)
             {
-                // appending through a planted link would write to whatever it points to
-                if (_refusedLink != path) Console.Error.WriteLine($"the log {path} is a link; not following it, logging to standard error instead");
+                if (_refusedLink != path) Console.Error.WriteLine($"the log {path} {what}; not writing through it, logging to standard error instead");
                 _refusedLink = path;
                 _toStandardError = true;
-                return;
             }
+            // appending through a planted link would write to whatever it points to
+            if (DataFile.IsLink(path)) { Refuse("is a link"); return; }
             try
             {
                 // a new log is created exclusively, so a link planted after the check above is not followed either
                 var fs = File.Exists(path)
                     ? new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)
                     : new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+                // a second name for the file (a hard link) may be anywhere: appending would write there too
+                if (LinkCount(fs) is > 1 and var links)
+                {
+                    fs.Dispose();
+                    Refuse($"has {links} hard links");
+                    return;
+                }
                 _file = new StreamWriter(fs);
+                _path = path;
+                _length = fs.Length;
+                if (_length > MaxBytes) StartOver();
+                if (Header != null) ToFile(false, Header + " started");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine("log file unavailable: " + e.Message); }
         }
     }
+
+    /// <summary>How many names the open file has, or null where that cannot be asked.</summary>
+    private static long? LinkCount(FileStream fs)
+    {
+        if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64) return null;
+        // struct stat on x86-64 Linux: st_dev, st_ino, then st_nlink, each 8 bytes; 144 in all
+        var buf = new byte[144];
+        var fd = (int)fs.SafeFileHandle.DangerousGetHandle();
+        try { if (fstat(fd, buf) != 0) return null; }
+        catch (EntryPointNotFoundException)
+        {
+            // C libraries before 2.33 export only the versioned call
+            if (__fxstat(1, fd, buf) != 0) return null;
+        }
+        return BitConverter.ToInt64(buf, 16);
+    }
+
+    [DllImport("libc", SetLastError = true)] private static extern int fstat(int fd, [Out] byte[] buf);
+    [DllImport("libc", SetLastError = true)] private static extern int __fxstat(int version, int fd, [Out] byte[] buf);
 }

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Game.Tests;
+
+/// <summary>What a newcomer reads and runs first: the README's options and examples, the docs' examples, scripts/play.sh.</summary>
+public class ReadmeTests
+{
+    private static string Root => CommandLineTests.RepoRoot;
+
+    /// <summary>A fenced block of a document: its info word(s), its lines, and where it starts.</summary>
+    private sealed record Block(string Info, string[] Lines, int Line);
+
+    private static List<Block> Blocks(string file)
+    {
+        var lines = File.ReadAllLines(Path.Combine(Root, file));
+        var blocks = new List<Block>();
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (!lines[i].StartsWith("```")) continue;
+            var start = i;
+            var body = new List<string>();
+            while (++i < lines.Length && !lines[i].StartsWith("```")) body.Add(lines[i]);
+            blocks.Add(new Block(lines[start][3..].Trim(), body.ToArray(), start + 1));
+        }
+        return blocks;
+    }
+
+    public static TheoryData<string> Documents => new() { "README.md", "docs/script-format.md" };
+
+    // every block says what it is: "script" runs clean, "script fails" shows a failure on purpose, "output" is
+    // what the script before it prints, "sh" is a shell command; a block with no word would go untested
+    [Theory]
+    [MemberData(nameof(Documents))]
+    public void EveryScriptExampleRunsAsItSays(string document)
+    {
+        var blocks = Blocks(document);
+        Assert.Contains(blocks, b => b.Info == "script");
+        for (var n = 0; n < blocks.Count; n++)
+        {
+            var b = blocks[n];
+            var where = $"{document} line {b.Line}";
+            Assert.True(b.Info is "script" or "script fails" or "output" or "sh", $"{where}: a block marked \"{b.Info}\"");
+            if (!b.Info.StartsWith("script")) continue;
+            using var g = new GameRun(launch: false);
+            var printed = new StringWriter { NewLine = "\n" };
+            var code = g.Runner.RunScript(new StringReader(string.Join("\n", b.Lines)), printed);
+            var lines = printed.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var failed = lines.Where(l => l.StartsWith("FAIL") || l.StartsWith("error:")).ToArray();
+            if (b.Info == "script")
+            {
+                Assert.True(failed.Length == 0, $"{where}: {string.Join(" | ", failed)}");
+                Assert.True(code == 0, $"{where}: exit {code}");
+            }
+            else Assert.True(failed.Length > 0 && code == 1, $"{where} shows a failure, but the run printed {string.Join(" | ", lines)}");
+            if (n + 1 < blocks.Count && blocks[n + 1].Info == "output") Assert.Equal(blocks[n + 1].Lines, lines);
+        }
+    }
+
+    [Fact]
+    public void TheReadmeOptionTableListsEveryOption()
+    {
+        var readme = File.ReadAllLines(Path.Combine(Root, "README.md"));
+        var rows = readme.Where(l => l.StartsWith("| `-")).ToArray();
+        foreach (var option in Options.Table)
+            Assert.True(rows.Any(r => Regex.IsMatch(r, $@"`(-\w, )?{Regex.Escape(option.Name)}[ `]")), "the README's option table lacks " + option.Name);
+        foreach (var (code, _) in Options.ExitCodes) Assert.Contains(readme, l => l.Contains($"| {code} |"));
+    }
+
+    [Fact]
+    public void PlayShWithoutDotnetSaysInOneLineThatTheSdkIsNeeded()
+    {
+        // every command on PATH but dotnet
+        var bin = Path.Combine(Path.GetTempPath(), "qr-path-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(bin);
+        try
+        {
+            foreach (var dir in Environment.GetEnvironmentVariable("PATH")!.Split(':').Where(Directory.Exists))
+                foreach (var exe in Directory.EnumerateFiles(dir))
+                {
+                    var target = Path.Combine(bin, Path.GetFileName(exe));
+                    if (Path.GetFileName(exe) != "dotnet" && !File.Exists(target)) File.CreateSymbolicLink(target, exe);
+                }
+            var psi = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = Root };
+            psi.ArgumentList.Add(Path.Combine(Root, "scripts", "play.sh"));
+            psi.ArgumentList.Add("--version");
+            psi.Environment["PATH"] = bin;
+            using var p = Process.Start(psi)!;
+            var err = p.StandardError.ReadToEndAsync();
+            var output = p.StandardOutput.ReadToEnd();
+            Assert.True(p.WaitForExit(60_000));
+            var line = Assert.Single(err.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("the .NET 10 SDK is needed", line);
+            Assert.Contains("dotnet-sdk-10.0", line);
+            Assert.DoesNotContain("not found", line);
+            Assert.Equal("", output);
+            Assert.Equal(1, p.ExitCode);
+        }
+        finally { Directory.Delete(bin, true); }
+    }
+}
