@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Engine;
 
@@ -125,6 +126,102 @@ public class DataFolderTests
         Assert.Equal(9, GameServices.Scores["board"]);
         Directory.Delete(dir, true);
         Directory.Delete(outside, true);
+    }
+
+    // Odd things planted at a name of the folder: none may be read as it is, block the start, or be lost.
+    public static readonly string[] OddKinds =
+        ["a directory", "a link to /dev/zero", "a link to /dev/urandom", "a FIFO", "a huge file", "bytes that are not UTF-8", "a mark then bytes that are not UTF-8"];
+
+    public static TheoryData<string, string> OddFiles()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var name in new[] { Prefs.FileName, Prefs.FileName + ".bak", GameServices.FileName })
+            foreach (var kind in OddKinds) cases.Add(name, kind);
+        return cases;
+    }
+
+    [DllImport("libc", SetLastError = true)] private static extern int mkfifo(string path, uint mode);
+
+    // well formed but for one byte, so that the encoding is the only fault
+    private static byte[] NotUtf8(string path, string kind)
+    {
+        byte[] bytes = Path.GetFileName(path) == GameServices.FileName
+            ? [.. "score\tbo"u8, 0xFF, .. "ard\t9\n"u8]
+            : [.. "# integer store v1\nCo"u8, 0xFF, .. "in\t5\n# count 1\n"u8];
+        return kind.StartsWith("a mark") ? [0xEF, 0xBB, 0xBF, .. bytes] : bytes;
+    }
+
+    internal static void Plant(string path, string kind)
+    {
+        switch (kind)
+        {
+            case "a directory": Directory.CreateDirectory(path); File.WriteAllText(Path.Combine(path, "inside"), "kept"); break;
+            case "a link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "a link to /dev/urandom": File.CreateSymbolicLink(path, "/dev/urandom"); break;
+            case "a FIFO": Assert.Equal(0, mkfifo(path, 0x1B6)); break;
+            case "a huge file": using (var fs = File.Create(path)) fs.SetLength(64L << 20); break; // sparse: no disk is used
+            default: File.WriteAllBytes(path, NotUtf8(path, kind)); break;
+        }
+    }
+
+    /// <summary>Whatever was planted is still there, unchanged, at this name.</summary>
+    internal static void AssertKept(string path, string kind)
+    {
+        switch (kind)
+        {
+            case "a directory": Assert.Equal("kept", File.ReadAllText(Path.Combine(path, "inside"))); break;
+            case "a link to /dev/zero": Assert.Equal("/dev/zero", new FileInfo(path).LinkTarget); break;
+            case "a link to /dev/urandom": Assert.Equal("/dev/urandom", new FileInfo(path).LinkTarget); break;
+            case "a FIFO": Assert.Equal("a FIFO", DataFile.NotARegularFile(path)); break;
+            case "a huge file": Assert.Equal(64L << 20, new FileInfo(path).Length); break;
+            default: Assert.Equal(NotUtf8(path.Split(".unreadable-")[0], kind), File.ReadAllBytes(path)); break;
+        }
+    }
+
+    private static void OpenWithin(string dir, TimeSpan limit)
+    {
+        var open = Task.Run(() => Open(dir).Shutdown());
+        Assert.True(open.Wait(limit), "the start is blocked");
+    }
+
+    [Theory]
+    [MemberData(nameof(OddFiles))]
+    public void AnOddFileInTheFolderIsNotReadButKeptAsideAndTheGameStartsWithoutIt(string name, string kind)
+    {
+        var dir = NewDir();
+        var h = Open(dir);
+        Prefs.SetInt("Coin", 5);
+        GameServices.ReportScore(9, "board");
+        h.Shutdown();
+        Open(dir).Shutdown(); // a good start keeps the last good copy
+        var path = Path.Combine(dir, name);
+        File.Delete(path);
+        // an odd last good copy only matters when the store itself is gone
+        if (name.EndsWith(".bak")) File.Delete(Path.Combine(dir, Prefs.FileName));
+        Plant(path, kind);
+        Log.Drain();
+
+        OpenWithin(dir, TimeSpan.FromSeconds(20));
+        var error = Assert.Single(Log.Drain(), l => l.StartsWith("error: "));
+        var store = !name.StartsWith("account");
+        Assert.Contains(store ? "store file" : "game account file", error);
+        Assert.Equal(name.EndsWith(".bak") ? 0 : 5, Prefs.GetInt("Coin"));
+        Assert.Equal(store, GameServices.Scores.ContainsKey("board"));
+        if (name.EndsWith(".bak")) AssertKept(path, kind);
+        else AssertKept(Assert.Single(Directory.GetFileSystemEntries(dir, name + ".unreadable-*")), kind);
+
+        // saves work again, and the next start reads them without a word
+        h = Open(dir);
+        Prefs.SetInt("Coin", 7);
+        GameServices.ReportScore(11, "board");
+        h.Tick(TestWorld.Frame);
+        h.Shutdown();
+        Log.Drain();
+        Open(dir).Shutdown();
+        Assert.DoesNotContain(Log.Drain(), l => l.StartsWith("error: "));
+        Assert.Equal(7, Prefs.GetInt("Coin"));
+        Assert.Equal(11, GameServices.Scores["board"]);
+        Directory.Delete(dir, true);
     }
 
     [Fact]
