@@ -295,6 +295,76 @@ public class DataFolderTests
         Directory.Delete(dir, true);
     }
 
+    // What a lock may be found as; the last two are regular files whose bytes a lock does not care about.
+    [Theory]
+    [InlineData("a directory", true)]
+    [InlineData("a FIFO", true)]
+    [InlineData("a link to /dev/zero", true)]
+    [InlineData("a huge file", false)]
+    [InlineData("bytes that are not UTF-8", false)]
+    public void ALockThatCannotBeHeldIsKeptAsideAndMadeAnewSoTheFolderStaysLocked(string kind, bool odd)
+    {
+        var dir = NewDir();
+        var lockFile = Path.Combine(dir, DataFolderLock.FileName);
+        Plant(lockFile, kind);
+        Log.Drain();
+        try
+        {
+            Assert.True(DataFolderLock.TryHold(dir, out var unusable));
+            Assert.Null(unusable);
+            // held for real: nobody else gets it
+            Assert.Throws<IOException>(() => new FileStream(lockFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None).Dispose());
+        }
+        finally { DataFolderLock.Release(dir); }
+        var errors = Log.Drain().Where(l => l.StartsWith("error: ")).ToList();
+        var aside = Directory.GetFileSystemEntries(dir, DataFolderLock.FileName + ".unreadable-*");
+        if (odd)
+        {
+            Assert.Contains(DataFolderLock.FileName, Assert.Single(errors));
+            AssertKept(Assert.Single(aside), kind);
+        }
+        else
+        {
+            Assert.Empty(errors);
+            Assert.Empty(aside);
+        }
+        Directory.Delete(dir, true);
+    }
+
+    /// <summary>Makes a path that not even root can change (ext file systems); false where that is not possible.</summary>
+    internal static bool MakeImmutable(string path, bool on)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [on ? "+i" : "-i", path]) { RedirectStandardError = true })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+
+    [Fact]
+    public void ALockThatCanBeNeitherHeldNorReplacedRefusesTheFolder()
+    {
+        var dir = NewDir();
+        var lockFile = Path.Combine(dir, DataFolderLock.FileName);
+        Directory.CreateDirectory(lockFile);
+        // a directory that cannot be moved: no other way to make a lock that root cannot replace
+        if (!MakeImmutable(lockFile, true)) { Directory.Delete(dir, true); return; }
+        try
+        {
+            Assert.False(DataFolderLock.TryHold(dir, out var unusable));
+            Assert.Contains("is a directory", unusable);
+            Assert.DoesNotContain('\n', unusable!);
+        }
+        finally
+        {
+            DataFolderLock.Release(dir);
+            MakeImmutable(lockFile, false);
+        }
+        Directory.Delete(dir, true);
+    }
+
     [Fact]
     public void TheFolderLockRefusesAnotherHolderButNotItsOwnProcess()
     {
@@ -304,9 +374,9 @@ public class DataFolderTests
         {
             // someone else holds it exclusively
             using (new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
-                Assert.False(DataFolderLock.TryHold(dir));
-            Assert.True(DataFolderLock.TryHold(dir));
-            Assert.True(DataFolderLock.TryHold(Path.Combine(dir, ".")), "a second ask of the same process");
+                Assert.False(DataFolderLock.TryHold(dir, out var unusable), unusable);
+            Assert.True(DataFolderLock.TryHold(dir, out _));
+            Assert.True(DataFolderLock.TryHold(Path.Combine(dir, "."), out _), "a second ask of the same process");
             Assert.Throws<IOException>(() => new FileStream(lockFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None).Dispose());
         }
         finally { DataFolderLock.Release(dir); }

@@ -139,4 +139,69 @@ public class CommandLineTests
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
+
+    private static bool Tool(string name, params string[] args)
+    {
+        try
+        {
+            using var p = Process.Start(new ProcessStartInfo(name, args) { RedirectStandardError = true })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+
+    // A lock found as something that cannot be locked still keeps the folder to one copy.
+    [Theory]
+    [InlineData("a directory")]
+    [InlineData("a FIFO")]
+    public void ALockThatCannotBeHeldStillKeepsASecondCopyOut(string kind)
+    {
+        var dir = NewDir();
+        var lockFile = Path.Combine(dir, DataFolderLock.FileName);
+        Directory.CreateDirectory(dir);
+        if (kind == "a directory") Directory.CreateDirectory(lockFile);
+        else Assert.True(Tool("mkfifo", lockFile));
+        try
+        {
+            using var first = new GameProcess(dir);
+            first.Send("set pref:Coin 55");
+            first.Send("frames 1");
+            Assert.Equal("pref:Coin = 55", first.Ask("get pref:Coin"));
+            var store = File.ReadAllBytes(Path.Combine(dir, Prefs.FileName));
+
+            var second = Child("set pref:Coin 1\nframes 1\n", "--headless", "--script", "-", "--data-dir", dir);
+            Assert.Equal(3, second.Code);
+            Assert.Contains("is already running on the data folder", Assert.Single(second.ErrLines));
+            Assert.Equal(store, File.ReadAllBytes(Path.Combine(dir, Prefs.FileName)));
+            first.Finish();
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void ALockThatCanBeNeitherHeldNorReplacedIsRefusedInOneLine()
+    {
+        var dir = NewDir();
+        var lockFile = Path.Combine(dir, DataFolderLock.FileName);
+        Directory.CreateDirectory(lockFile);
+        // an unmovable directory: the one lock that not even root can replace (ext file systems)
+        if (!Tool("chattr", "+i", lockFile)) { Directory.Delete(dir, true); return; }
+        try
+        {
+            var run = Child("set pref:Coin 1\nframes 1\n", "--headless", "--script", "-", "--data-dir", dir);
+            Assert.Equal(3, run.Code);
+            Assert.Equal("", run.Out);
+            Assert.Contains("cannot lock the data folder", Assert.Single(run.ErrLines));
+            Assert.False(File.Exists(Path.Combine(dir, Prefs.FileName)), "a refused copy wrote the store");
+        }
+        finally
+        {
+            Tool("chattr", "-i", lockFile);
+            Directory.Delete(dir, true);
+        }
+    }
 }
