@@ -257,6 +257,35 @@ public class DataFolderTests
         Directory.Delete(outside, true);
     }
 
+    [Theory]
+    [InlineData("a FIFO")]
+    [InlineData("a directory")]
+    [InlineData("a link to /dev/zero")]
+    public void ALogThatIsNotARegularFileIsNotOpenedAndTheLinesGoToStandardError(string kind)
+    {
+        var dir = NewDir();
+        var log = Path.Combine(dir, Log.FileName);
+        Plant(log, kind);
+        var stderr = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(stderr);
+        try
+        {
+            OpenWithin(dir, TimeSpan.FromSeconds(20));
+            Log.Message("a line");
+        }
+        finally
+        {
+            Console.SetError(old);
+            new Host(new HostOptions()).Shutdown();
+            Log.Drain();
+        }
+        var lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains(DataFile.NotARegularFile(log)!, Assert.Single(lines, l => l.Contains(Log.FileName)));
+        Assert.Contains("a line", lines);
+        Directory.Delete(dir, true);
+    }
+
     [Fact]
     public void EveryUnreadableStoreKeepsACopyOfItsOwn()
     {

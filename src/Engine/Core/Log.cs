@@ -51,10 +51,10 @@ public static class Log
             _toStandardError = false;
             if (folder == null) return;
             var path = Path.Combine(folder, FileName);
-            if (DataFile.IsLink(path))
+            if (DataFile.NotARegularFile(path) is { } odd)
             {
-                // appending through a planted link would write to whatever it points to
-                if (_refusedLink != path) Console.Error.WriteLine($"the log {path} is a link; not following it, logging to standard error instead");
+                // appending through a planted link would write to whatever it points to; opening a FIFO waits for a reader
+                if (_refusedLink != path) Console.Error.WriteLine($"the log {path} is {odd}; not opening it, logging to standard error instead");
                 _refusedLink = path;
                 _toStandardError = true;
                 return;
