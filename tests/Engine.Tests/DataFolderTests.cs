@@ -132,6 +132,15 @@ public class DataFolderTests
     public static readonly string[] OddKinds =
         ["a directory", "a link to /dev/zero", "a link to /dev/urandom", "a FIFO", "a huge file", "bytes that are not UTF-8", "a mark then bytes that are not UTF-8"];
 
+    // the words of the one error line that say why
+    private static string Reason(string kind) => kind switch
+    {
+        "a huge file" => "larger than any file the game writes",
+        _ when kind.StartsWith("a link") => "a link",
+        _ when kind.EndsWith("not UTF-8") => "not text",
+        _ => kind,
+    };
+
     public static TheoryData<string, string> OddFiles()
     {
         var cases = new TheoryData<string, string>();
@@ -205,6 +214,7 @@ public class DataFolderTests
         var error = Assert.Single(Log.Drain(), l => l.StartsWith("error: "));
         var store = !name.StartsWith("account");
         Assert.Contains(store ? "store file" : "game account file", error);
+        Assert.Contains(Reason(kind), error);
         Assert.Equal(name.EndsWith(".bak") ? 0 : 5, Prefs.GetInt("Coin"));
         Assert.Equal(store, GameServices.Scores.ContainsKey("board"));
         if (name.EndsWith(".bak")) AssertKept(path, kind);
@@ -349,7 +359,9 @@ public class DataFolderTests
         var aside = Directory.GetFileSystemEntries(dir, DataFolderLock.FileName + ".unreadable-*");
         if (odd)
         {
-            Assert.Contains(DataFolderLock.FileName, Assert.Single(errors));
+            var error = Assert.Single(errors);
+            Assert.Contains(DataFolderLock.FileName, error);
+            Assert.Contains(Reason(kind), error);
             AssertKept(Assert.Single(aside), kind);
         }
         else

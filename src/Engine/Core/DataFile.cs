@@ -104,9 +104,9 @@ public static class DataFile
     }
 
     /// <summary>
-    /// Moves an unreadable file (or whatever else is at its name) out of the way under a name of its own ("NAME.unreadable-TIME", with a
-    /// number added when that is taken); an earlier copy is never overwritten. Returns the new file name,
-    /// or null (with the reason) when it could not be moved.
+    /// Moves an unreadable file, or whatever else is at its name, out of the way under a name of its own
+    /// ("NAME.unreadable-TIME", with a number added when that is taken); an earlier copy is never
+    /// overwritten. Returns the new file name, or null (with the reason) when it could not be moved.
     /// </summary>
     public static string? SetAside(string path, out string? failure)
     {

@@ -55,24 +55,23 @@ public static class Prefs
         }
         var path = Path.Combine(folder, FileName);
         var backup = path + ".bak";
-        if (!DataFile.TryRead(path, out var bytes, out var refusal) && refusal == null)
-        {
-            var read = DataFile.TryRead(backup, out var saved, out var backupRefusal);
-            if (read && TryParse(saved, out var fromBackup)) { Fill(fromBackup); Log.Error("store file missing; restored the last good copy"); }
-            else if (read || backupRefusal != null) Log.Error($"store file missing and its last good copy is unreadable ({backupRefusal ?? "it is damaged"}); starting with an empty store");
-            return;
-        }
-        if (refusal == null && TryParse(bytes, out var values))
+        if (TryLoad(path, out var bytes, out var values, out var why))
         {
             Fill(values);
             // the copy is made of the bytes just read: reading the file again could meet something else
             try { DataFile.WriteAtomic(backup, bytes, toDisk: false); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             return;
         }
+        if (why == null)
+        {
+            if (TryLoad(backup, out _, out var fromBackup, out var backupWhy)) { Fill(fromBackup); Log.Error("store file missing; restored the last good copy"); }
+            else if (backupWhy != null) Log.Error($"store file missing and its last good copy is unreadable ({backupWhy}); starting with an empty store");
+            return;
+        }
         var aside = DataFile.SetAside(path, out var failure);
         if (aside == null) Log.Error($"store file could not be kept aside: {failure}");
-        var where = (refusal == null ? "" : $" ({refusal})") + (aside == null ? " and could not be kept aside" : $" and was kept aside as {aside}");
-        if (DataFile.TryRead(backup, out var last, out _) && TryParse(last, out var good))
+        var where = $" ({why})" + (aside == null ? " and could not be kept aside" : $" and was kept aside as {aside}");
+        if (TryLoad(backup, out _, out var good, out _))
         {
             Fill(good);
             Log.Error($"store file was unreadable{where}; started from the last good copy");
@@ -84,13 +83,21 @@ public static class Prefs
         _dirty = true;
     }
 
-    private static void Fill(Dictionary<string, int> values) { foreach (var kv in values) _values[kv.Key] = kv.Value; }
-
-    private static bool TryParse(byte[] bytes, out Dictionary<string, int> values)
+    /// <summary>Reads a store file; false with the reason, or with none when nothing is there.</summary>
+    private static bool TryLoad(string path, out byte[] bytes, out Dictionary<string, int> values, out string? why)
     {
         values = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (!DataFile.TryRead(path, out bytes, out why)) return false;
         var lines = DataFile.TextLines(bytes);
-        if (lines == null || lines.Length < 2 || lines[0] != Header) return false;
+        why = lines == null ? "it is not text" : TryParse(lines, values) ? null : "it is damaged";
+        return why == null;
+    }
+
+    private static void Fill(Dictionary<string, int> values) { foreach (var kv in values) _values[kv.Key] = kv.Value; }
+
+    private static bool TryParse(string[] lines, Dictionary<string, int> values)
+    {
+        if (lines.Length < 2 || lines[0] != Header) return false;
         // last line is the entry count: a torn or edited file fails here
         if (!lines[^1].StartsWith("# count ", StringComparison.Ordinal)) return false;
         if (!int.TryParse(lines[^1].AsSpan(8), NumberStyles.Integer, CultureInfo.InvariantCulture, out var count)) return false;
