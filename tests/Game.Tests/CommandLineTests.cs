@@ -105,10 +105,18 @@ public class CommandLineTests
         return new Run(p.ExitCode, output, err.GetAwaiter().GetResult());
     }
 
-    [Fact]
-    public void ASecondCopyOnTheSameDataFolderIsRefusedAndTheFirstKeepsItsData()
+    // What the first copy finds at the lock's name: a lock that cannot be held is made anew, and still keeps the second out.
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("a directory")]
+    [InlineData("a FIFO")]
+    public void ASecondCopyOnTheSameDataFolderIsRefusedAndTheFirstKeepsItsData(string planted)
     {
         var dir = NewDir();
+        var lockFile = Path.Combine(dir, DataFolderLock.FileName);
+        Directory.CreateDirectory(dir);
+        if (planted == "a directory") Directory.CreateDirectory(lockFile);
+        if (planted == "a FIFO") Assert.True(Tool("mkfifo", lockFile));
         try
         {
             using var first = new GameProcess(dir);
@@ -127,7 +135,9 @@ public class CommandLineTests
             Assert.Equal("pref:Coin = 55", first.Ask("get pref:Coin"));
             first.Send("frames 2");
             first.Send("log");
-            Assert.DoesNotContain(first.Finish(), l => l.StartsWith("error:"));
+            var errors = first.Finish().Where(l => l.StartsWith("error:")).ToList();
+            if (planted == "nothing") Assert.Empty(errors);
+            else Assert.Contains(planted, Assert.Single(errors));
 
             // once the first copy has ended, the folder is free again
             var third = Child("expect get pref:Coin = 55\n", "--headless", "--script", "-", "--data-dir", dir);
@@ -149,37 +159,6 @@ public class CommandLineTests
             return p.ExitCode == 0;
         }
         catch (System.ComponentModel.Win32Exception) { return false; }
-    }
-
-    // A lock found as something that cannot be locked still keeps the folder to one copy.
-    [Theory]
-    [InlineData("a directory")]
-    [InlineData("a FIFO")]
-    public void ALockThatCannotBeHeldStillKeepsASecondCopyOut(string kind)
-    {
-        var dir = NewDir();
-        var lockFile = Path.Combine(dir, DataFolderLock.FileName);
-        Directory.CreateDirectory(dir);
-        if (kind == "a directory") Directory.CreateDirectory(lockFile);
-        else Assert.True(Tool("mkfifo", lockFile));
-        try
-        {
-            using var first = new GameProcess(dir);
-            first.Send("set pref:Coin 55");
-            first.Send("frames 1");
-            Assert.Equal("pref:Coin = 55", first.Ask("get pref:Coin"));
-            var store = File.ReadAllBytes(Path.Combine(dir, Prefs.FileName));
-
-            var second = Child("set pref:Coin 1\nframes 1\n", "--headless", "--script", "-", "--data-dir", dir);
-            Assert.Equal(3, second.Code);
-            Assert.Contains("is already running on the data folder", Assert.Single(second.ErrLines));
-            Assert.Equal(store, File.ReadAllBytes(Path.Combine(dir, Prefs.FileName)));
-            first.Finish();
-        }
-        finally
-        {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
     }
 
     [Fact]
