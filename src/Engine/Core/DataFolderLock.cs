@@ -31,15 +31,15 @@ public static class DataFolderLock
             if (fs == null)
             {
                 var aside = DataFile.SetAside(path, out var failure);
-                if (aside == null)
+                if (aside != null) Log.Error($"the folder lock {FileName} {why}; kept aside as {aside} and made anew");
+                // asked again even when it could not be moved: a copy started at the same moment may have moved it first
+                if (!TryOpen(path, out fs, out var again)) return false;
+                if (fs == null)
                 {
-                    if (!CanWrite(full)) return true;
-                    unusable = $"{FileName} {why} and could not be kept aside ({failure})";
+                    if (aside == null && !CanWrite(full)) return true;
+                    unusable = aside == null ? $"{FileName} {why} and could not be kept aside ({failure})" : $"{FileName} could not be made anew ({again})";
                     return false;
                 }
-                Log.Error($"the folder lock {FileName} {why}; kept aside as {aside} and made anew");
-                if (!TryOpen(path, out fs, out why)) return false;
-                if (fs == null) { unusable = $"{FileName} could not be made anew ({why})"; return false; }
             }
             _held[full] = fs;
             return true;
