@@ -47,8 +47,9 @@ public static class Program
             if (o.Script == null) return Refuse("--headless needs --script FILE (or - for standard input)", BadArguments);
             if (o.Script != "-" && !File.Exists(o.Script)) return Refuse($"script not found: {o.Script}", BadArguments);
         }
-        if (o.Host.DataDir != null && !DataFolderLock.TryHold(o.Host.DataDir))
+        if (o.Host.DataDir != null && !DataFolderLock.TryHold(o.Host.DataDir, out var unusable))
         {
+            if (unusable != null) return Refuse(UnlockableMessage(o.Host.DataDir, unusable), AlreadyRunning);
             Refuse(RunningMessage(o.Host.DataDir), AlreadyRunning);
             if (!o.Headless && o.Screenshot == null && !o.BenchmarkDesktop) ShowAlreadyRunning(o.Host.DataDir);
             return AlreadyRunning;
@@ -82,6 +83,9 @@ public static class Program
 
     public static string RunningMessage(string dataDir) =>
         $"{GameSetup.Title} is already running on the data folder {Path.GetFullPath(dataDir)}; close it first or use another --data-dir";
+
+    public static string UnlockableMessage(string dataDir, string why) =>
+        $"{GameSetup.Title} cannot lock the data folder {Path.GetFullPath(dataDir)}: {why}; it does not start there, so that two copies never share it (use another --data-dir)";
 
     private static int Refuse(string line, int code)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Engine;
 
@@ -127,6 +128,141 @@ public class DataFolderTests
         Directory.Delete(outside, true);
     }
 
+    // Odd things planted at a name of the folder: none may be read as it is, block the start, or be lost.
+    public static readonly string[] OddKinds =
+        ["a directory", "a link to /dev/zero", "a link to /dev/urandom", "a FIFO", "a huge file", "bytes that are not UTF-8", "a mark then bytes that are not UTF-8"];
+
+    // the words of the one error line that say why
+    private static string Reason(string kind) => kind switch
+    {
+        "a huge file" => "larger than any file the game writes",
+        _ when kind.StartsWith("a link") => "a link",
+        _ when kind.EndsWith("not UTF-8") => "not text",
+        _ => kind,
+    };
+
+    public static TheoryData<string, string> OddFiles()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var name in new[] { Prefs.FileName, Prefs.FileName + ".bak", GameServices.FileName })
+            foreach (var kind in OddKinds) cases.Add(name, kind);
+        return cases;
+    }
+
+    [DllImport("libc", SetLastError = true)] private static extern int mkfifo(string path, uint mode);
+
+    // well formed but for one byte, so that the encoding is the only fault
+    private static byte[] NotUtf8(string path, string kind)
+    {
+        byte[] bytes = Path.GetFileName(path) == GameServices.FileName
+            ? [.. "score\tbo"u8, 0xFF, .. "ard\t9\n"u8]
+            : [.. "# integer store v1\nCo"u8, 0xFF, .. "in\t5\n# count 1\n"u8];
+        return kind.StartsWith("a mark") ? [0xEF, 0xBB, 0xBF, .. bytes] : bytes;
+    }
+
+    internal static void Plant(string path, string kind)
+    {
+        switch (kind)
+        {
+            case "a directory": Directory.CreateDirectory(path); File.WriteAllText(Path.Combine(path, "inside"), "kept"); break;
+            case "a link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "a link to /dev/urandom": File.CreateSymbolicLink(path, "/dev/urandom"); break;
+            case "a FIFO": Assert.Equal(0, mkfifo(path, 0x1B6)); break;
+            case "a huge file": using (var fs = File.Create(path)) fs.SetLength(64L << 20); break; // sparse: no disk is used
+            default: File.WriteAllBytes(path, NotUtf8(path, kind)); break;
+        }
+    }
+
+    /// <summary>Whatever was planted is still there, unchanged, at this name.</summary>
+    internal static void AssertKept(string path, string kind)
+    {
+        switch (kind)
+        {
+            case "a directory": Assert.Equal("kept", File.ReadAllText(Path.Combine(path, "inside"))); break;
+            case "a link to /dev/zero": Assert.Equal("/dev/zero", new FileInfo(path).LinkTarget); break;
+            case "a link to /dev/urandom": Assert.Equal("/dev/urandom", new FileInfo(path).LinkTarget); break;
+            case "a FIFO": Assert.Equal("a FIFO", DataFile.NotARegularFile(path)); break;
+            case "a huge file": Assert.Equal(64L << 20, new FileInfo(path).Length); break;
+            default: Assert.Equal(NotUtf8(path.Split(".unreadable-")[0], kind), File.ReadAllBytes(path)); break;
+        }
+    }
+
+    private static void OpenWithin(string dir, TimeSpan limit)
+    {
+        var open = Task.Run(() => Open(dir).Shutdown());
+        Assert.True(open.Wait(limit), "the start is blocked");
+    }
+
+    [Theory]
+    [MemberData(nameof(OddFiles))]
+    public void AnOddFileInTheFolderIsNotReadButKeptAsideAndTheGameStartsWithoutIt(string name, string kind)
+    {
+        var dir = NewDir();
+        var h = Open(dir);
+        Prefs.SetInt("Coin", 5);
+        GameServices.ReportScore(9, "board");
+        h.Shutdown();
+        Open(dir).Shutdown(); // a good start keeps the last good copy
+        var path = Path.Combine(dir, name);
+        File.Delete(path);
+        // an odd last good copy only matters when the store itself is gone
+        if (name.EndsWith(".bak")) File.Delete(Path.Combine(dir, Prefs.FileName));
+        Plant(path, kind);
+        Log.Drain();
+
+        OpenWithin(dir, TimeSpan.FromSeconds(20));
+        var error = Assert.Single(Log.Drain(), l => l.StartsWith("error: "));
+        var store = !name.StartsWith("account");
+        Assert.Contains(store ? "store file" : "game account file", error);
+        Assert.Contains(Reason(kind), error);
+        Assert.Equal(name.EndsWith(".bak") ? 0 : 5, Prefs.GetInt("Coin"));
+        Assert.Equal(store, GameServices.Scores.ContainsKey("board"));
+        if (name.EndsWith(".bak")) AssertKept(path, kind);
+        else AssertKept(Assert.Single(Directory.GetFileSystemEntries(dir, name + ".unreadable-*")), kind);
+
+        // saves work again, and the next start reads them without a word
+        h = Open(dir);
+        Prefs.SetInt("Coin", 7);
+        GameServices.ReportScore(11, "board");
+        h.Tick(TestWorld.Frame);
+        h.Shutdown();
+        Log.Drain();
+        Open(dir).Shutdown();
+        Assert.DoesNotContain(Log.Drain(), l => l.StartsWith("error: "));
+        Assert.Equal(7, Prefs.GetInt("Coin"));
+        Assert.Equal(11, GameServices.Scores["board"]);
+        Directory.Delete(dir, true);
+    }
+
+    [Theory]
+    [InlineData("a FIFO")]
+    [InlineData("a directory")]
+    [InlineData("a link to /dev/zero")]
+    public void ALogThatIsNotARegularFileIsNotOpenedAndTheLinesGoToStandardError(string kind)
+    {
+        var dir = NewDir();
+        var log = Path.Combine(dir, Log.FileName);
+        Plant(log, kind);
+        var stderr = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(stderr);
+        try
+        {
+            OpenWithin(dir, TimeSpan.FromSeconds(20));
+            Log.Message("a line");
+        }
+        finally
+        {
+            Console.SetError(old);
+            new Host(new HostOptions()).Shutdown();
+            Log.Drain();
+        }
+        var lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains(DataFile.NotARegularFile(log)!, Assert.Single(lines, l => l.Contains(Log.FileName)));
+        Assert.Contains("a line", lines);
+        Directory.Delete(dir, true);
+    }
+
     [Fact]
     public void EveryUnreadableStoreKeepsACopyOfItsOwn()
     {
@@ -165,6 +301,78 @@ public class DataFolderTests
         Directory.Delete(dir, true);
     }
 
+    // What a lock may be found as; the last two are regular files whose bytes a lock does not care about.
+    [Theory]
+    [InlineData("a directory", true)]
+    [InlineData("a FIFO", true)]
+    [InlineData("a link to /dev/zero", true)]
+    [InlineData("a huge file", false)]
+    [InlineData("bytes that are not UTF-8", false)]
+    public void ALockThatCannotBeHeldIsKeptAsideAndMadeAnewSoTheFolderStaysLocked(string kind, bool odd)
+    {
+        var dir = NewDir();
+        var lockFile = Path.Combine(dir, DataFolderLock.FileName);
+        Plant(lockFile, kind);
+        Log.Drain();
+        try
+        {
+            Assert.True(DataFolderLock.TryHold(dir, out var unusable));
+            Assert.Null(unusable);
+            // held for real: nobody else gets it
+            Assert.Throws<IOException>(() => new FileStream(lockFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None).Dispose());
+        }
+        finally { DataFolderLock.Release(dir); }
+        var errors = Log.Drain().Where(l => l.StartsWith("error: ")).ToList();
+        var aside = Directory.GetFileSystemEntries(dir, DataFolderLock.FileName + ".unreadable-*");
+        if (odd)
+        {
+            var error = Assert.Single(errors);
+            Assert.Contains(DataFolderLock.FileName, error);
+            Assert.Contains(Reason(kind), error);
+            AssertKept(Assert.Single(aside), kind);
+        }
+        else
+        {
+            Assert.Empty(errors);
+            Assert.Empty(aside);
+        }
+        Directory.Delete(dir, true);
+    }
+
+    /// <summary>Makes a path that not even root can change (ext file systems); false where that is not possible.</summary>
+    internal static bool MakeImmutable(string path, bool on)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [on ? "+i" : "-i", path]) { RedirectStandardError = true })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+
+    [Fact]
+    public void ALockThatCanBeNeitherHeldNorReplacedRefusesTheFolder()
+    {
+        var dir = NewDir();
+        var lockFile = Path.Combine(dir, DataFolderLock.FileName);
+        Directory.CreateDirectory(lockFile);
+        // a directory that cannot be moved: no other way to make a lock that root cannot replace
+        if (!MakeImmutable(lockFile, true)) { Directory.Delete(dir, true); return; }
+        try
+        {
+            Assert.False(DataFolderLock.TryHold(dir, out var unusable));
+            Assert.Contains("is a directory", unusable);
+            Assert.DoesNotContain('\n', unusable!);
+        }
+        finally
+        {
+            DataFolderLock.Release(dir);
+            MakeImmutable(lockFile, false);
+        }
+        Directory.Delete(dir, true);
+    }
+
     [Fact]
     public void TheFolderLockRefusesAnotherHolderButNotItsOwnProcess()
     {
@@ -174,9 +382,9 @@ public class DataFolderTests
         {
             // someone else holds it exclusively
             using (new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
-                Assert.False(DataFolderLock.TryHold(dir));
-            Assert.True(DataFolderLock.TryHold(dir));
-            Assert.True(DataFolderLock.TryHold(Path.Combine(dir, ".")), "a second ask of the same process");
+                Assert.False(DataFolderLock.TryHold(dir, out var unusable), unusable);
+            Assert.True(DataFolderLock.TryHold(dir, out _));
+            Assert.True(DataFolderLock.TryHold(Path.Combine(dir, "."), out _), "a second ask of the same process");
             Assert.Throws<IOException>(() => new FileStream(lockFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None).Dispose());
         }
         finally { DataFolderLock.Release(dir); }

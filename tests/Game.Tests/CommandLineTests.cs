@@ -105,10 +105,18 @@ public class CommandLineTests
         return new Run(p.ExitCode, output, err.GetAwaiter().GetResult());
     }
 
-    [Fact]
-    public void ASecondCopyOnTheSameDataFolderIsRefusedAndTheFirstKeepsItsData()
+    // What the first copy finds at the lock's name: a lock that cannot be held is made anew, and still keeps the second out.
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("a directory")]
+    [InlineData("a FIFO")]
+    public void ASecondCopyOnTheSameDataFolderIsRefusedAndTheFirstKeepsItsData(string planted)
     {
         var dir = NewDir();
+        var lockFile = Path.Combine(dir, DataFolderLock.FileName);
+        Directory.CreateDirectory(dir);
+        if (planted == "a directory") Directory.CreateDirectory(lockFile);
+        if (planted == "a FIFO") Assert.True(Tool("mkfifo", lockFile));
         try
         {
             using var first = new GameProcess(dir);
@@ -127,7 +135,9 @@ public class CommandLineTests
             Assert.Equal("pref:Coin = 55", first.Ask("get pref:Coin"));
             first.Send("frames 2");
             first.Send("log");
-            Assert.DoesNotContain(first.Finish(), l => l.StartsWith("error:"));
+            var errors = first.Finish().Where(l => l.StartsWith("error:")).ToList();
+            if (planted == "nothing") Assert.Empty(errors);
+            else Assert.Contains(planted, Assert.Single(errors));
 
             // once the first copy has ended, the folder is free again
             var third = Child("expect get pref:Coin = 55\n", "--headless", "--script", "-", "--data-dir", dir);
@@ -336,6 +346,40 @@ public class CommandLineTests
             while (dir != null && !File.Exists(Path.Combine(dir.FullName, "QuizRunner.slnx"))) dir = dir.Parent;
             Assert.True(dir != null, "no repository above " + AppContext.BaseDirectory);
             return dir!.FullName;
+        }
+    }
+
+    private static bool Tool(string name, params string[] args)
+    {
+        try
+        {
+            using var p = Process.Start(new ProcessStartInfo(name, args) { RedirectStandardError = true })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+
+    [Fact]
+    public void ALockThatCanBeNeitherHeldNorReplacedIsRefusedInOneLine()
+    {
+        var dir = NewDir();
+        var lockFile = Path.Combine(dir, DataFolderLock.FileName);
+        Directory.CreateDirectory(lockFile);
+        // an unmovable directory: the one lock that not even root can replace (ext file systems)
+        if (!Tool("chattr", "+i", lockFile)) { Directory.Delete(dir, true); return; }
+        try
+        {
+            var run = Child("set pref:Coin 1\nframes 1\n", "--headless", "--script", "-", "--data-dir", dir);
+            Assert.Equal(3, run.Code);
+            Assert.Equal("", run.Out);
+            Assert.Contains("cannot lock the data folder", Assert.Single(run.ErrLines));
+            Assert.False(File.Exists(Path.Combine(dir, Prefs.FileName)), "a refused copy wrote the store");
+        }
+        finally
+        {
+            Tool("chattr", "-i", lockFile);
+            Directory.Delete(dir, true);
         }
     }
 }

@@ -68,7 +68,7 @@ public class ReadmeTests
     }
 
     [Fact]
-    public void PlayShWithoutDotnetSaysInOneLineThatTheSdkIsNeeded()
+    public async Task PlayShWithoutDotnetSaysInOneLineThatTheSdkIsNeeded()
     {
         // every command on PATH but dotnet
         var bin = Path.Combine(Path.GetTempPath(), "qr-path-" + Guid.NewGuid().ToString("N"));
@@ -89,7 +89,7 @@ public class ReadmeTests
             var err = p.StandardError.ReadToEndAsync();
             var output = p.StandardOutput.ReadToEnd();
             Assert.True(p.WaitForExit(60_000));
-            var line = Assert.Single(err.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            var line = Assert.Single((await err).Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.Contains("the .NET 10 SDK is needed", line);
             Assert.Contains("dotnet-sdk-10.0", line);
             Assert.DoesNotContain("not found", line);

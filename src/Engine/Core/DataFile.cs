@@ -31,6 +31,71 @@ public static class DataFile
         File.Move(tmp, path, true);
     }
 
+    /// <summary>Far more than any file the game writes here; a larger one was not written by the game.</summary>
+    public const int MaxBytes = 4 << 20;
+
+    /// <summary>
+    /// Reads a file of the data folder whole, only when it is a regular file of at most <see cref="MaxBytes"/>;
+    /// a link, a directory, a FIFO or a device is never opened in a way that could follow it or wait.
+    /// False with a null refusal when nothing is there; false with the reason ("it is a FIFO") when it
+    /// cannot be read.
+    /// </summary>
+    public static bool TryRead(string path, out byte[] bytes, out string? refusal)
+    {
+        bytes = [];
+        refusal = null;
+        var odd = FileCheck.Oddity(path, out var exists, out var size);
+        if (odd != null) { refusal = exists ? "it is " + odd : odd; return false; }
+        if (!exists) return false;
+        if (size > MaxBytes) { refusal = TooLarge; return false; }
+        using var handle = FileCheck.OpenRegular(path, out var why, out _);
+        if (handle == null) { refusal = why; return false; }
+        try
+        {
+            // read one byte past the limit rather than trust the size: a file may grow while it is read
+            var buffer = new byte[(int)Math.Min(Math.Max(size, 0) + 1, MaxBytes + 1)];
+            var total = 0;
+            while (true)
+            {
+                if (total == buffer.Length)
+                {
+                    if (buffer.Length > MaxBytes) { refusal = TooLarge; return false; }
+                    Array.Resize(ref buffer, Math.Min(buffer.Length * 2, MaxBytes + 1));
+                }
+                var n = RandomAccess.Read(handle, buffer.AsSpan(total), total);
+                if (n == 0) break;
+                total += n;
+            }
+            bytes = buffer[..total];
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { refusal = e.Message; return false; }
+    }
+
+    private const string TooLarge = "it is larger than any file the game writes";
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>
+    /// The lines of a file's bytes, or null when they are not UTF-8 text: such bytes would come back as
+    /// replacement characters and be lost at the next save. A leading byte-order mark is allowed.
+    /// </summary>
+    public static string[]? TextLines(byte[] bytes)
+    {
+        var text = bytes.AsSpan();
+        if (text.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) text = text[3..];
+        string decoded;
+        try { decoded = StrictUtf8.GetString(text); }
+        catch (DecoderFallbackException) { return null; }
+        var lines = new List<string>();
+        using var reader = new StringReader(decoded);
+        while (reader.ReadLine() is { } line) lines.Add(line);
+        return [.. lines];
+    }
+
+    /// <summary>What is at the path instead of a regular file ("a FIFO", "a link", ...), looked at without
+    /// opening it; null for a regular file or nothing.</summary>
+    public static string? NotARegularFile(string path) => FileCheck.Oddity(path, out var exists, out _) is { } odd && exists ? odd : null;
+
     /// <summary>Is there a symbolic link (dangling or not) at this path?</summary>
     public static bool IsLink(string path)
     {
@@ -39,9 +104,9 @@ public static class DataFile
     }
 
     /// <summary>
-    /// Moves an unreadable file out of the way under a name of its own ("NAME.unreadable-TIME", with a
-    /// number added when that is taken); an earlier copy is never overwritten. Returns the new file name,
-    /// or null (with the reason) when it could not be moved.
+    /// Moves an unreadable file, or whatever else is at its name, out of the way under a name of its own
+    /// ("NAME.unreadable-TIME", with a number added when that is taken); an earlier copy is never
+    /// overwritten. Returns the new file name, or null (with the reason) when it could not be moved.
     /// </summary>
     public static string? SetAside(string path, out string? failure)
     {
@@ -50,13 +115,15 @@ public static class DataFile
         for (var n = 1; n < 1000; n++)
         {
             var aside = n == 1 ? stamp : stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists(aside) || IsLink(aside)) continue;
+            if (File.Exists(aside) || Directory.Exists(aside) || IsLink(aside)) continue;
             try
             {
-                File.Move(path, aside, false);
+                // a directory planted at the name moves whole, like a file; a link moves as the link
+                if (Directory.Exists(path) && !IsLink(path)) Directory.Move(path, aside);
+                else File.Move(path, aside, false);
                 return Path.GetFileName(aside);
             }
-            catch (IOException) when (File.Exists(aside)) { } // taken in between: try the next number
+            catch (IOException) when (File.Exists(aside) || Directory.Exists(aside)) { } // taken in between: try the next number
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failure = e.Message; return null; }
         }
         failure = "no free name to keep it under";

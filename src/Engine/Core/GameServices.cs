@@ -139,22 +139,19 @@ public static class GameServices
     /// </summary>
     private static void Load()
     {
-        if (_file == null || !File.Exists(_file)) return;
+        if (_file == null) return;
         int bad = 0, good = 0;
-        string? why = null;
-        try
+        if (DataFile.TryRead(_file, out var bytes, out var why))
         {
-            foreach (var line in File.ReadAllLines(_file, new UTF8Encoding(false, throwOnInvalidBytes: true)))
+            var text = DataFile.TextLines(bytes);
+            if (text == null) why = "it is not text";
+            foreach (var line in text ?? [])
             {
                 if (line.Length == 0) continue;
                 if (ReadLine(line)) good++; else bad++;
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
-        {
-            why = e is DecoderFallbackException ? "it is not text" : e.Message;
-            bad++;
-        }
+        if (why != null) bad++;
         if (bad == 0) return;
         var aside = DataFile.SetAside(_file, out var failure);
         var lines = why ?? $"{bad} of its {bad + good} lines could not be read";

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -90,12 +89,12 @@ public static class Log
             var path = Path.Combine(folder, FileName);
             void Refuse(string what)
             {
-                if (_refusedLink != path) Console.Error.WriteLine($"the log {path} {what}; not writing through it, logging to standard error instead");
+                if (_refusedLink != path) Console.Error.WriteLine($"the log {path} {what}; not opening it, logging to standard error instead");
                 _refusedLink = path;
                 _toStandardError = true;
             }
-            // appending through a planted link would write to whatever it points to
-            if (DataFile.IsLink(path)) { Refuse("is a link"); return; }
+            // appending through a planted link would write to whatever it points to; opening a FIFO waits for a reader
+            if (DataFile.NotARegularFile(path) is { } odd) { Refuse("is " + odd); return; }
             try
             {
                 // a new log is created exclusively, so a link planted after the check above is not followed either
@@ -103,7 +102,7 @@ public static class Log
                     ? new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)
                     : new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
                 // a second name for the file (a hard link) may be anywhere: appending would write there too
-                if (LinkCount(fs) is > 1 and var links)
+                if (FileCheck.LinkCount(fs.SafeFileHandle) is > 1 and var links)
                 {
                     fs.Dispose();
                     Refuse($"has {links} hard links");
@@ -119,22 +118,4 @@ public static class Log
         }
     }
 
-    /// <summary>How many names the open file has, or null where that cannot be asked.</summary>
-    private static long? LinkCount(FileStream fs)
-    {
-        if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64) return null;
-        // struct stat on x86-64 Linux: st_dev, st_ino, then st_nlink, each 8 bytes; 144 in all
-        var buf = new byte[144];
-        var fd = (int)fs.SafeFileHandle.DangerousGetHandle();
-        try { if (fstat(fd, buf) != 0) return null; }
-        catch (EntryPointNotFoundException)
-        {
-            // C libraries before 2.33 export only the versioned call
-            if (__fxstat(1, fd, buf) != 0) return null;
-        }
-        return BitConverter.ToInt64(buf, 16);
-    }
-
-    [DllImport("libc", SetLastError = true)] private static extern int fstat(int fd, [Out] byte[] buf);
-    [DllImport("libc", SetLastError = true)] private static extern int __fxstat(int version, int fd, [Out] byte[] buf);
 }

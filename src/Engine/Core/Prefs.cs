@@ -55,58 +55,61 @@ public static class Prefs
         }
         var path = Path.Combine(folder, FileName);
         var backup = path + ".bak";
-        if (!File.Exists(path))
-        {
-            if (File.Exists(backup) && TryRead(backup, out var fromBackup)) { Fill(fromBackup); Log.Error("store file missing; restored the last good copy"); }
-            return;
-        }
-        if (TryRead(path, out var values))
+        if (TryLoad(path, out var bytes, out var values, out var why))
         {
             Fill(values);
-            try { DataFile.WriteAtomic(backup, File.ReadAllBytes(path), toDisk: false); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            // the copy is made of the bytes just read: reading the file again could meet something else
+            try { DataFile.WriteAtomic(backup, bytes, toDisk: false); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            return;
+        }
+        if (why == null)
+        {
+            if (TryLoad(backup, out _, out var fromBackup, out var backupWhy)) { Fill(fromBackup); Log.Error("store file missing; restored the last good copy"); }
+            else if (backupWhy != null) Log.Error($"store file missing and its last good copy is unreadable ({backupWhy}); starting with an empty store");
             return;
         }
         var aside = DataFile.SetAside(path, out var failure);
         if (aside == null) Log.Error($"store file could not be kept aside: {failure}");
-        var where = aside == null ? "could not be kept aside" : $"was kept aside as {aside}";
-        if (File.Exists(backup) && TryRead(backup, out var good))
+        var where = $" ({why})" + (aside == null ? " and could not be kept aside" : $" and was kept aside as {aside}");
+        if (TryLoad(backup, out _, out var good, out _))
         {
             Fill(good);
-            Log.Error($"store file was unreadable and {where}; started from the last good copy");
+            Log.Error($"store file was unreadable{where}; started from the last good copy");
         }
         else
         {
-            Log.Error($"store file was unreadable and {where}; starting with an empty store");
+            Log.Error($"store file was unreadable{where}; starting with an empty store");
         }
         _dirty = true;
     }
 
-    private static void Fill(Dictionary<string, int> values) { foreach (var kv in values) _values[kv.Key] = kv.Value; }
-
-    private static bool TryRead(string path, out Dictionary<string, int> values)
+    /// <summary>Reads a store file; false with the reason, or with none when nothing is there.</summary>
+    private static bool TryLoad(string path, out byte[] bytes, out Dictionary<string, int> values, out string? why)
     {
         values = new Dictionary<string, int>(StringComparer.Ordinal);
-        try
+        if (!DataFile.TryRead(path, out bytes, out why)) return false;
+        var lines = DataFile.TextLines(bytes);
+        why = lines == null ? "it is not text" : TryParse(lines, values) ? null : "it is damaged";
+        return why == null;
+    }
+
+    private static void Fill(Dictionary<string, int> values) { foreach (var kv in values) _values[kv.Key] = kv.Value; }
+
+    private static bool TryParse(string[] lines, Dictionary<string, int> values)
+    {
+        if (lines.Length < 2 || lines[0] != Header) return false;
+        // last line is the entry count: a torn or edited file fails here
+        if (!lines[^1].StartsWith("# count ", StringComparison.Ordinal)) return false;
+        if (!int.TryParse(lines[^1].AsSpan(8), NumberStyles.Integer, CultureInfo.InvariantCulture, out var count)) return false;
+        for (var i = 1; i < lines.Length - 1; i++)
         {
-            var lines = File.ReadAllLines(path, Encoding.UTF8);
-            if (lines.Length < 2 || lines[0] != Header) return false;
-            // last line is the entry count: a torn or edited file fails here
-            if (!lines[^1].StartsWith("# count ", StringComparison.Ordinal)) return false;
-            if (!int.TryParse(lines[^1].AsSpan(8), NumberStyles.Integer, CultureInfo.InvariantCulture, out var count)) return false;
-            for (var i = 1; i < lines.Length - 1; i++)
-            {
-                var line = lines[i];
-                var tab = line.LastIndexOf('\t');
-                if (tab < 0) return false;
-                if (!int.TryParse(line.AsSpan(tab + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return false;
-                values[DataFile.Unescape(line[..tab])] = v;
-            }
-            return values.Count == count;
+            var line = lines[i];
+            var tab = line.LastIndexOf('\t');
+            if (tab < 0) return false;
+            if (!int.TryParse(line.AsSpan(tab + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return false;
+            values[DataFile.Unescape(line[..tab])] = v;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
-        {
-            return false;
-        }
+        return values.Count == count;
     }
 
     /// <summary>Writes pending changes in one atomic replace (end of frame, quit).</summary>

@@ -1,0 +1,109 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Engine;
+
+/// <summary>
+/// What sits at a name of the data folder, asked without opening it, and a read-only open that never
+/// waits: a FIFO planted at the name would hold an ordinary open until someone writes to it, and a
+/// link to a device would never end. Linux is asked directly; elsewhere the managed view is used.
+/// </summary>
+internal static class FileCheck
+{
+    private const int ENOENT = 2, ENOTDIR = 20, ELOOP = 40;
+    private const int S_IFMT = 0xF000, S_IFREG = 0x8000, S_IFDIR = 0x4000, S_IFLNK = 0xA000, S_IFIFO = 0x1000,
+        S_IFCHR = 0x2000, S_IFBLK = 0x6000, S_IFSOCK = 0xC000;
+    private const int O_RDONLY = 0, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
+
+    // struct stat: st_mode sits after st_nlink on x64 and before it on arm64; st_size is at 48 on both
+    private static readonly int ModeAt = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? 24 : 16;
+    private const int SizeAt = 48, StatBytes = 256;
+    private static readonly int NoFollow = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? 0x20000 : 0x8000;
+    private static readonly bool Native = OperatingSystem.IsLinux()
+        && RuntimeInformation.ProcessArchitecture is Architecture.X64 or Architecture.Arm64;
+
+    [DllImport("libc", EntryPoint = "lstat", SetLastError = true)] private static extern int lstat(string path, byte[] buf);
+    [DllImport("libc", EntryPoint = "fstat", SetLastError = true)] private static extern int fstat(int fd, byte[] buf);
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)] private static extern int open(string path, int flags, int mode);
+
+    /// <summary>
+    /// Null when the path holds a regular file or nothing (then <paramref name="exists"/> tells which),
+    /// else what is there instead ("a directory", "a FIFO", ...). A link is never followed.
+    /// </summary>
+    public static string? Oddity(string path, out bool exists, out long size)
+    {
+        size = 0;
+        exists = true;
+        if (Native)
+        {
+            var st = new byte[StatBytes];
+            if (lstat(path, st) != 0)
+            {
+                var errno = Marshal.GetLastPInvokeError();
+                exists = false;
+                return errno is ENOENT or ENOTDIR ? null : Marshal.GetPInvokeErrorMessage(errno);
+            }
+            size = BitConverter.ToInt64(st, SizeAt);
+            return Kind(BitConverter.ToInt32(st, ModeAt));
+        }
+        var info = new FileInfo(path);
+        if (info.LinkTarget != null) return "a link";
+        if (Directory.Exists(path)) return "a directory";
+        exists = info.Exists;
+        size = exists ? info.Length : 0;
+        return null;
+    }
+
+    private static string? Kind(int mode) => (mode & S_IFMT) switch
+    {
+        S_IFREG => null,
+        S_IFDIR => "a directory",
+        S_IFLNK => "a link",
+        S_IFIFO => "a FIFO",
+        S_IFCHR or S_IFBLK => "a device",
+        S_IFSOCK => "a socket",
+        _ => "not a regular file",
+    };
+
+    /// <summary>How many names an open file has (a hard link elsewhere is a second name), or null where that cannot be asked.</summary>
+    public static long? LinkCount(SafeFileHandle handle)
+    {
+        if (!Native) return null;
+        var st = new byte[StatBytes];
+        if (fstat((int)handle.DangerousGetHandle(), st) != 0) return null;
+        // st_nlink follows st_ino: 8 bytes on x64, 4 bytes after st_mode on arm64
+        return RuntimeInformation.ProcessArchitecture == Architecture.X64 ? BitConverter.ToInt64(st, 16) : BitConverter.ToUInt32(st, 20);
+    }
+
+    /// <summary>
+    /// Opens a regular file for reading without following a link or waiting on a FIFO, and checks again
+    /// on the open file what it is (it may have been swapped since it was looked at). Null with the reason
+    /// ("it is a FIFO") when it is not a regular file or cannot be opened; <paramref name="missing"/> when it is gone.
+    /// </summary>
+    public static SafeFileHandle? OpenRegular(string path, out string? refusal, out bool missing)
+    {
+        refusal = null;
+        missing = false;
+        if (!Native)
+        {
+            try { return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read); }
+            catch (FileNotFoundException) { missing = true; return null; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { refusal = e.Message; return null; }
+        }
+        var fd = open(path, O_RDONLY | O_NONBLOCK | O_CLOEXEC | NoFollow, 0);
+        if (fd < 0)
+        {
+            var errno = Marshal.GetLastPInvokeError();
+            missing = errno is ENOENT or ENOTDIR;
+            refusal = missing ? null : errno == ELOOP ? "it is a link" : Marshal.GetPInvokeErrorMessage(errno);
+            return null;
+        }
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        var st = new byte[StatBytes];
+        refusal = fstat(fd, st) != 0 ? Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())
+            : Kind(BitConverter.ToInt32(st, ModeAt)) is { } odd ? "it is " + odd : null;
+        if (refusal == null) return handle;
+        handle.Dispose();
+        return null;
+    }
+}
