@@ -106,6 +106,11 @@ public static class HomeScene
         // on the ground at the bottom left: clear of the avatar, the arrows, the zone buttons and every card
         c.FpsShow = FpsOverlay.Add(canvas, 262, 700);
         SceneSettings.Add(s, sound, c.FpsShow, group1, group2);
+        // the avatar stands still while any card covers the street
+        ui.MoneyUI.With<ModalCard>();
+        ui.RewardPanel.With<ModalCard>();
+        var cards = canvas.GetComponentsInChildren<ModalCard>().ToArray();
+        foreach (var m in rig.Movers) m.cards = cards;
         // Escape closes whichever panel is open on top, the pause card too
         var pauseResume = ui.HomeUI.Find("ButtonResume")!.GetComponent<Button>()!;
         BackKey.BindTopmost(canvas.GetComponentsInChildren<Button>().Where(b => b.gameObject.name.Contains("Close") || b.gameObject.name == "ButtonReceive" || b == pauseResume).ToArray());
@@ -506,6 +511,7 @@ public static class HomeScene
     internal static (GameObject popup, GameObject card) Modal(GameObject canvas, string name, float w, float h)
     {
         var back = canvas.Panel(name, 640, 360, 1280, 720, Palette.Black60, "", 0).Hidden();
+        back.With<ModalCard>();
         var card = back.Panel("Card", 0, 0, w, h, Color.White, "ui/panel", 30);
         return (back, card);
     }

@@ -90,9 +90,9 @@ public class HomeBackKeyTests
         using var g = new GameRun();
         g.Ok("set pref:whichAvaterIsOn 1", "load Home", "press ButtonMenu", "expect active HomeUI = true");
         g.Ok("key Escape", "frames 2", "expect active HomeUI = false", "expect scene = Home");
-        // the town's pause card is a plain panel: the street goes on under it
+        // the street goes on under the town's pause card, but the avatar does not walk behind it
         var before = g.Q("pos Flora");
         g.Ok("press ButtonMenu", "hold Horizontal 1", "seconds 1", "release Horizontal", "expect active HomeUI = true");
-        Assert.NotEqual(before, g.Q("pos Flora"));
+        Assert.Equal(before, g.Q("pos Flora"));
     }
 }

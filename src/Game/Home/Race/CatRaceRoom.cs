@@ -100,6 +100,7 @@ public static class CatRaceRoom
     private static GameObject RaceTimeline(GameObject canvas, string name, int winner, Text[] names)
     {
         var race = canvas.Panel(name, 640, 360, 1280, 720, Color.White, "home/race-track", 0).Hidden();
+        race.With<ModalCard>();
         var track = race.Child("Track");
         var cats = new GameObject?[3];
         var tags = new Image?[3];
