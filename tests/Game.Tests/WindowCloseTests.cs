@@ -17,6 +17,8 @@ public class WindowCloseTests
         { "load MainScenes", "press SoundOnButton", "press ButtonQuit", "", "SoundControl" },
         // a lock bought on the level map
         { "set pref:Coin 50|set pref:BoxLv1 1|set pref:Lv1 1|load LevelScene", "call LevelControl.BuyBoxLv2", "press ButtonBack", "", "Coin,BoxLv2" },
+        // a hint bought in a level
+        { "set pref:Coin 50|set pref:LvStar1 3|load State1|frames 2|draw 0|press Button0", "call GameController.ButtonShowAnswer", "call GameController.Exit", "", "Coin" },
         // two slot spins, paid with lucky cards
         { "set pref:LvStar 1|set pref:FreeSlot 3|load Home", "call SlotControl.OnButtonSpin|seconds 6|call SlotControl.OnButtonSpin|seconds 6", "call HomeController.ExitHome", "", "FreeSlot,Coin,SilverCoin" },
         // a finished spin, then one closed while its reels run
