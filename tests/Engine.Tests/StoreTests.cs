@@ -85,6 +85,32 @@ public class StoreTests
         public override void OnDestroy() => Prefs.SetInt("Saved", 1);
     }
 
+    private sealed class SavesOnQuit : Component
+    {
+        public string key = "";
+        public override void OnApplicationQuit() => Prefs.SetInt(key, Prefs.GetInt(key) + 1);
+    }
+
+    [Fact]
+    public void AtQuitEveryShownComponentSavesOnceBeforeTheStoreIsWritten()
+    {
+        var dir = TestWorld.NewTempDir();
+        var w = new TestWorld(s =>
+        {
+            s.Create("Shown").With<SavesOnQuit>(c => c.key = "Shown");
+            s.Create("Hidden").Hidden().With<SavesOnQuit>(c => c.key = "Hidden");
+        }, new HostOptions { DataDir = dir });
+        w.Tick();
+        w.Host.RequestQuit();
+        w.Host.RequestQuit();
+        // on disk at the quit itself, before any further frame or the shutdown
+        var text = File.ReadAllText(StoreFile(dir));
+        Assert.Contains("Shown\t1", text);
+        Assert.DoesNotContain("Hidden", text);
+        w.Host.Shutdown();
+        Directory.Delete(dir, true);
+    }
+
     [Fact]
     public void WritesOfDestructionStepsAtShutdownReachTheDisk()
     {

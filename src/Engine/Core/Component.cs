@@ -53,6 +53,9 @@ public abstract class Component
     public virtual void OnTriggerEnter(Collider2D other) { }
     public virtual void OnTriggerExit(Collider2D other) { }
     public virtual void OnDestroy() { }
+    /// <summary>The application is closing (its window closed, or the game's own quit): a shown component
+    /// saves what its screen shows, as its own way out would. The store is written right after.</summary>
+    public virtual void OnApplicationQuit() { }
 
     /// <summary>True if any of the overridable steps is implemented (cheap dispatch lists).</summary>
     internal bool IsActiveAndEnabled => enabled && !Destroyed && gameObject.activeInHierarchy;

@@ -157,6 +157,14 @@ internal sealed class ComponentRegistry
         _notified.ExceptWith(gone); _pausers.RemoveAll(gone.Contains);
     }
 
+    /// <summary>The application is closing: every created component of a shown object hears it, in order.</summary>
+    public void NotifyQuit()
+    {
+        foreach (var c in _all.ToArray())
+            if (c.StartDone && c.IsActiveAndEnabled)
+                Safe.Run(c.OnApplicationQuit, $"{c.GetType().Name}.OnApplicationQuit on {c.gameObject.name}");
+    }
+
     /// <summary>Process end: every created component gets its destruction step.</summary>
     public void Clear()
     {

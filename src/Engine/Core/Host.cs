@@ -67,6 +67,8 @@ public sealed class Host
     {
         if (QuitRequested) return;
         QuitRequested = true;
+        // the scene saves what it shows first, so the store written here holds it
+        World.NotifyQuit();
         Prefs.Flush();
         Quitting?.Invoke();
     }

@@ -48,6 +48,7 @@ public sealed partial class World
     public bool GamePaused => _components.GamePaused;
 
     internal void RunPendingStarts() => _components.RunPendingStarts();
+    internal void NotifyQuit() => _components.NotifyQuit();
     internal void RunUpdates() => _components.RunUpdates();
     internal void RunLateUpdates() => _components.RunLateUpdates();
     internal void RunFixedUpdates() => _components.RunFixedUpdates();

@@ -97,6 +97,12 @@ public sealed class ScriptRunner : IDisposable
         switch (cmd)
         {
             case "launch": Launch(); break;
+            case "close":
+                // as the window's close button: no further frame, the scene saves what it shows, the process ends
+                if (!_quit) _host!.RequestQuit();
+                _host!.Shutdown();
+                _quit = true;
+                break;
             case "load":
             {
                 var name = Arg(1);

@@ -190,6 +190,18 @@ public partial class HomeController
     /// in another, so a write of one alone would keep a prize without its price (or the other way round).</summary>
     internal static void SaveCurrencies() => Wallet.Save(Wallet.All);
 
+    /// <summary>Closing the window keeps the town's save set, with every finished trade in it. A race whose
+    /// result shows is over, so its prize is collected first; a spin or a race still running keeps neither
+    /// its price nor a prize, so the store stays at the last finished trade.</summary>
+    public override void OnApplicationQuit()
+    {
+        for (var k = 1; k <= 3; k++)
+            if (Shown(CatRunnerWinUI[k])) RewardCatWin(k);
+        var world = Host.Current.World;
+        if (RaceRunning() || world.FindAll<Home.SlotControl>().Any(s => s.Spinning) || world.FindAll<Home.WheelScript>().Any(w => w.spinning)) return;
+        WriteSaveSet();
+    }
+
     public void ExitHome()
     {
         WriteSaveSet();
@@ -272,6 +284,8 @@ public partial class HomeController
     public void BuyAntiKnock() { }
 
     // ---- helpers ----
+
+    private static bool Shown(GameObject? g) => g.Alive() && g!.activeInHierarchy;
 
     internal static void Show(GameObject? g, bool shown)
     {

@@ -106,9 +106,11 @@ public static class HomeScene
         // on the ground at the bottom left: clear of the avatar, the arrows, the zone buttons and every card
         c.FpsShow = FpsOverlay.Add(canvas, 262, 700);
         SceneSettings.Add(s, sound, c.FpsShow, group1, group2);
-        // Escape closes whichever panel is open on top, the pause card too
-        var pauseResume = ui.HomeUI.Find("ButtonResume")!.GetComponent<Button>()!;
-        BackKey.BindTopmost(canvas.GetComponentsInChildren<Button>().Where(b => b.gameObject.name.Contains("Close") || b.gameObject.name == "ButtonReceive" || b == pauseResume).ToArray());
+        // the avatar stands still while any card covers the street
+        var cards = canvas.GetComponentsInChildren<ModalCard>().ToArray();
+        foreach (var m in rig.Movers) m.cards = cards;
+        // Escape closes whichever card is open on top, the pause card too; the street has no back button
+        BackKey.Bind(canvas);
     }
 
     // ---- the street ----
@@ -310,7 +312,7 @@ public static class HomeScene
     {
         var (panel, card) = Modal(canvas, "SetupUI", 1100, 600);
         c.SetupUI = panel;
-        Kit.IconButton(card, "ButtonSetupClose", "ui/close", 516, -266, 68, c.SetupUIOff);
+        Kit.IconButton(card, "ButtonSetupClose", "ui/close", 516, -266, 68, c.SetupUIOff).Closes(panel);
         Kit.IconButton(card, "ButtonSetupInfo", "ui/hint", -516, -266, 68, c.SetupInfoOn);
         cap.Add(card.Label("StatusText", "Status", -420, -170, 200, 44, 30, Ink, bold: true), "StatusText");
         cap.Add(card.Label("CoinSetupText", "Bonus", -420, 90, 200, 40, 26, Ink), "CoinSetupText");
@@ -366,7 +368,7 @@ public static class HomeScene
         var (info, infoCard) = Modal(canvas, name, 760, 420);
         cap.Add(infoCard.Label(title.name, title.text, 0, -140, 680, 60, title.size, Ink, bold: true), title.name);
         cap.Add(infoCard.Label(body.name, body.text, 0, 10, 680, 200, 30, Ink), body.name);
-        Kit.IconButton(infoCard, closeName, "ui/close", 346, -176, 64, onClose);
+        Kit.IconButton(infoCard, closeName, "ui/close", 346, -176, 64, onClose).Closes(info);
         return info;
     }
 
@@ -374,7 +376,7 @@ public static class HomeScene
     {
         var (panel, card) = Modal(canvas, "ShopUI", 820, 560);
         c.ShopUI = panel;
-        Kit.IconButton(card, "ButtonShopClose", "ui/close", 376, -246, 68, c.ShopClose);
+        Kit.IconButton(card, "ButtonShopClose", "ui/close", 376, -246, 68, c.ShopClose).Closes(panel);
         Kit.IconButton(card, "ButtonShopInfo", "ui/hint", -376, -246, 68, c.ShopInfoOn);
         Kit.Picture(card, "RabbitPicture", "avatar/rabbit/stand", -200, -10, 220, 300).With<Animator>(a => a.View("", motion: Motion.Bob));
         cap.Add(card.Label("NameText", "[ Rabbit ]", 170, -170, 400, 60, 44, Ink, bold: true), "NameText");
@@ -402,7 +404,7 @@ public static class HomeScene
         Kit.Picture(popupCard, "RabbitIcon", "avatar/rabbit/icon", 0, -80, 140, 140).With<Animator>(a => a.View("", motion: Motion.Pulse));
         var wear = popupCard.Button("ButtonWearRabbit", "", -110, 100, 180, 90, c.SetRabbit2, "ui/button-green").gameObject;
         Kit.Picture(wear, "Icon", "ui/check", 0, 0, 60, 60);
-        var later = popupCard.Button("ButtonLaterRabbit", "", 110, 100, 180, 90, c.CancelSetRabbit2, "ui/button-red").gameObject;
+        var later = popupCard.Button("ButtonLaterRabbit", "", 110, 100, 180, 90, c.CancelSetRabbit2, "ui/button-red").Closes(popup).gameObject;
         Kit.Picture(later, "Icon", "ui/close", 0, 0, 56, 56);
     }
 
@@ -417,7 +419,7 @@ public static class HomeScene
         var giveText = give.gameObject.Label("DonateText", "Give coins", 0, 0, 220, 70, 30, Color.White, bold: true);
         giveText.outline = Outline;
         cap.Add(giveText, "DonateText");
-        var no = card.Button("ButtonCancelBob", "", 260, 130, 240, 84, c.TalkOff, "ui/button-red");
+        var no = card.Button("ButtonCancelBob", "", 260, 130, 240, 84, c.TalkOff, "ui/button-red").Closes(talk);
         var noText = no.gameObject.Label("CancelBobText", "Not now", 0, 0, 220, 70, 30, Color.White, bold: true);
         noText.outline = Outline;
         cap.Add(noText, "CancelBobText");
@@ -430,7 +432,7 @@ public static class HomeScene
         var goText = go.gameObject.Label("LetgoText", "Go in", 0, 0, 220, 70, 30, Color.White, bold: true);
         goText.outline = Outline;
         cap.Add(goText, "LetgoText");
-        var wait = holdCard.Button("ButtonCancelHold", "", 140, 150, 240, 84, c.HoldUIOff, "ui/button-red");
+        var wait = holdCard.Button("ButtonCancelHold", "", 140, 150, 240, 84, c.HoldUIOff, "ui/button-red").Closes(hold);
         var waitText = wait.gameObject.Label("CancelHoldText", "Not yet", 0, 0, 220, 70, 30, Color.White, bold: true);
         waitText.outline = Outline;
         cap.Add(waitText, "CancelHoldText");
@@ -449,7 +451,7 @@ public static class HomeScene
         var okText = ok.gameObject.Label("OkFixText", "Repair it", 0, 0, 220, 70, 30, Color.White, bold: true);
         okText.outline = Outline;
         cap.Add(okText, "OkFixText");
-        var no = card.Button("ButtonCancelFix", "", 140, 160, 240, 84, c.FixUIOff, "ui/button-red");
+        var no = card.Button("ButtonCancelFix", "", 140, 160, 240, 84, c.FixUIOff, "ui/button-red").Closes(panel);
         var noText = no.gameObject.Label("CancelFixText", "Not yet", 0, 0, 220, 70, 30, Color.White, bold: true);
         noText.outline = Outline;
         cap.Add(noText, "CancelFixText");
@@ -464,7 +466,9 @@ public static class HomeScene
         cap.Add(card.Label("PauseTitleText", "Paused", 0, -170, 480, 60, 46, Ink, bold: true), "PauseTitleText");
         void Row(string name, string label, string text, string icon, string sprite, float y, Action onClick)
         {
-            var b = card.Button(name, "", 0, y, 300, 84, onClick, sprite).gameObject;
+            var button = card.Button(name, "", 0, y, 300, 84, onClick, sprite);
+            if (name == "ButtonResume") button.Closes(panel);
+            var b = button.gameObject;
             Kit.Picture(b, "Icon", icon, -112, 0, 52, 52);
             var t = b.Label(label, text, 30, 0, 220, 72, 32, Color.White, bold: true);
             t.outline = Outline;
@@ -479,7 +483,7 @@ public static class HomeScene
     private static GameObject ExchangePanel(GameObject canvas, HomeController c, ChangeLanguageHome cap)
     {
         var (panel, card) = Modal(canvas, "MoneyExUI", 720, 500);
-        Kit.IconButton(card, "ButtonMoneyExClose", "ui/close", 326, -216, 68, c.MoneyExUIOff);
+        Kit.IconButton(card, "ButtonMoneyExClose", "ui/close", 326, -216, 68, c.MoneyExUIOff).Closes(panel);
         cap.Add(card.Label("TopExchangeText", "Exchange", 0, -190, 500, 60, 42, Ink, bold: true), "TopExchangeText");
         cap.Add(card.Label("InfoExchangeText", "Swap all your silver coins for gold coins", 0, -120, 640, 50, 30, Ink), "InfoExchangeText");
         Kit.Picture(card, "SilverIcon", "ui/coin-silver", -150, -40, 64, 64);
@@ -506,6 +510,7 @@ public static class HomeScene
     internal static (GameObject popup, GameObject card) Modal(GameObject canvas, string name, float w, float h)
     {
         var back = canvas.Panel(name, 640, 360, 1280, 720, Palette.Black60, "", 0).Hidden();
+        back.With<ModalCard>();
         var card = back.Panel("Card", 0, 0, w, h, Color.White, "ui/panel", 30);
         return (back, card);
     }

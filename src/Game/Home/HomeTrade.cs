@@ -54,6 +54,7 @@ public partial class HomeController
     private void RewardCatWin(int cat)
     {
         Wallet.Silver.Earn(RacePrize);
+        SaveCurrencies();
         CoinEffect?.Play();
         PlayerMovement.GetBarSilver = 1;
         Show(TimelineWin[cat], false);
@@ -65,7 +66,16 @@ public partial class HomeController
     {
         for (var k = 1; k <= 3; k++) { Show(TimelineWin[k], false); Show(TimelineLost[k], false); }
         Show(CatRunnerLostUI[winner], false);
+        SaveCurrencies();
         BackToRacePanel();
+    }
+
+    /// <summary>A race from its paid pick until its result card shows.</summary>
+    private bool RaceRunning()
+    {
+        for (var k = 1; k <= 3; k++)
+            if (Shown(TimelineWin[k]) && !Shown(CatRunnerWinUI[k]) || Shown(TimelineLost[k]) && !Shown(CatRunnerLostUI[k])) return true;
+        return false;
     }
 
     private void BackToRacePanel()

@@ -400,6 +400,9 @@ public abstract class LevelController<TLevel> : Component, INamedHandlers where 
         Prefs.SetInt(Def.ClearCount.Key, Def.ClearCount.Get());
     }
 
+    // closing the window keeps what the level's way out keeps: the coins and cards so far, a hint's price
+    public override void OnApplicationQuit() => SaveCoinsFirst();
+
     /// <summary>Leave hook: every way out of the level goes to its scene through here.</summary>
     protected virtual void Leave(string scene)
     {

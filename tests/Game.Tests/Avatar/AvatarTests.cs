@@ -77,6 +77,54 @@ public class AvatarTests
         Assert.Equal(lane, X(g, "Flora"));
     }
 
+    // One tap of a key, an on-screen arrow or a script's hold, toward +1 or -1.
+    private static void Tap(GameRun g, string how, int dir)
+    {
+        var d = dir.ToString(CultureInfo.InvariantCulture);
+        switch (how)
+        {
+            case "key": g.Ok(dir > 0 ? "key Right" : "key Left"); break;
+            case "hold": g.Ok("hold Horizontal " + d, "frames 1", "release Horizontal"); break;
+            default:
+                // the lane scene's arrows sit at 120 and 1160 across, 620 down
+                var at = new System.Numerics.Vector2(dir > 0 ? 1160 : 120, 620);
+                g.Runner.Host!.Tick(ScriptRunner.FrameSeconds, new RawInput { Pointer = at, PointerDown = true });
+                g.Runner.Host!.Tick(ScriptRunner.FrameSeconds, new RawInput { Pointer = at });
+                break;
+        }
+    }
+
+    // A second tap while she walks is taken on arrival: two quick taps cross two lanes, a tap back returns,
+    // and the fence still refuses a step past the last lane.
+    public static TheoryData<string, int, float, string, float> TwoTaps()
+    {
+        var d = new TheoryData<string, int, float, string, float>();
+        foreach (var how in new[] { "key", "arrow", "hold" })
+        {
+            d.Add(how, 8, -1f, "right right", 1f);
+            d.Add(how, 20, -1f, "right right", 1f);
+            d.Add(how, 8, -1f, "right left", -1f);
+            d.Add(how, 8, 0f, "right right", 1f);     // the right fence refuses the remembered step
+        }
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(TwoTaps))]
+    public void ASecondTapWhileWalkingIsTakenOnArrival(string how, int gapFrames, float from, string taps, float lane)
+    {
+        using var g = Lane(1);
+        if (from < 0) g.Ok("hold Horizontal -1", "frames 1", "release Horizontal", "seconds 1");
+        Assert.Equal(from, X(g, "Flora"));
+        var dirs = taps.Split(' ').Select(t => t == "right" ? 1 : -1).ToArray();
+        Tap(g, how, dirs[0]);
+        g.Ok($"frames {gapFrames}");
+        Tap(g, how, dirs[1]);
+        g.Ok("seconds 2");
+        Assert.Equal(lane, X(g, "Flora"));
+        Assert.Equal("false", g.Q("flag Flora moving"));
+    }
+
     [Fact]
     public void HeldAxisStepsOnEachArrivalUntilTheFence()
     {

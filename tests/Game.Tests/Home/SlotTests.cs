@@ -97,7 +97,9 @@ public class SlotTests
         Assert.Equal("false", g.Q("flag SlotLights SlotPlay"));
         g.Ok("frames 30");
         Assert.Equal(5 + prize, g.Int("PlayerMovement.SilverCoinTotol"));   // paid once
-        Assert.Equal(5, g.Int("pref:SilverCoin"));                          // until a way out writes it
+        // the spin's price and its prize are stored together when the reels stand
+        Assert.Equal(5 + prize, g.Int("pref:SilverCoin"));
+        Assert.Equal(0, g.Int("pref:FreeSlot"));
     }
 
     [Theory]

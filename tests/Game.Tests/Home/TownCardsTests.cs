@@ -70,3 +70,32 @@ public class TownCardsTests
             Assert.Equal(price, g.Q($"text {b}/Price"));
     }
 }
+
+/// <summary>While a card covers the street the avatar stands where she is: keys, arrows and holds do nothing.</summary>
+public class TownCardsHoldTheAvatarTests
+{
+    public static TheoryData<string> Cards() => new()
+    {
+        "ShopUI", "PopupChangeRabbitSuit", "TalkUI", "HoldUI", "SlotInfoUI", "SetupUI", "FixUI", "CatRunnerUI",
+        "CatrunnerInfoUI", "CatRunner1WinUI", "CatRunner2LostUI", "Timeline3Win", "ClownUI", "ClownInfoUI",
+        "HomeUI", "MoneyUI", "MoneyExUI", "RewardPanel",
+    };
+
+    [Theory]
+    [MemberData(nameof(Cards))]
+    public void TheAvatarStaysPutWhileACardIsOpen(string card)
+    {
+        using var g = Town.Open();
+        var start = Town.X(g);
+        g.Runner.Host!.World.FindObject(card)!.SetActive(true);
+        g.Ok("key Right", "frames 5", "key Right", "hold Horizontal -1", "seconds 1", "release Horizontal");
+        Assert.Equal(start, Town.X(g));
+        g.Runner.Host!.World.FindObject(card)!.SetActive(false);
+        g.Ok("seconds 1");
+        Assert.Equal(start, Town.X(g));
+        Assert.Equal("false", g.Q("flag Flora moving"));
+        // closed, she walks again
+        g.Ok("key Right", "seconds 1");
+        Assert.Equal(start + 1, Town.X(g));
+    }
+}

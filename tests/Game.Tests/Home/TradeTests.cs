@@ -33,7 +33,9 @@ public class TradeTests
         Assert.Equal("false", g.Q("active " + race));
         foreach (var shown in new[] { "CatRunnerUI", "Topbar", "ButtonGroup2" }) Assert.Equal("true", g.Q("active " + shown));
         Assert.Equal("false", g.Q("active ButtonGroup1"));
-        Assert.Equal(15, g.Int("pref:Coin"));   // the race writes nothing
+        // the finished race stores its price with its prize
+        Assert.Equal(5, g.Int("pref:Coin"));
+        Assert.Equal(won ? 3007 : 7, g.Int("pref:SilverCoin"));
     }
 
     [Fact]

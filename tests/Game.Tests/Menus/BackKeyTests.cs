@@ -90,9 +90,51 @@ public class HomeBackKeyTests
         using var g = new GameRun();
         g.Ok("set pref:whichAvaterIsOn 1", "load Home", "press ButtonMenu", "expect active HomeUI = true");
         g.Ok("key Escape", "frames 2", "expect active HomeUI = false", "expect scene = Home");
-        // the town's pause card is a plain panel: the street goes on under it
+        // the street goes on under the town's pause card, but the avatar does not walk behind it
         var before = g.Q("pos Flora");
         g.Ok("press ButtonMenu", "hold Horizontal 1", "seconds 1", "release Horizontal", "expect active HomeUI = true");
-        Assert.NotEqual(before, g.Q("pos Flora"));
+        Assert.Equal(before, g.Q("pos Flora"));
+    }
+}
+
+public class PopupBackKeyTests
+{
+    // every pop-up with a close, back, OK or later button, on each screen that has one
+    public static TheoryData<string, string> Popups()
+    {
+        var d = new TheoryData<string, string>();
+        foreach (var p in new[] { "RateUs", "popupDiaryLogin", "GiftboxUI" }) d.Add("MainScenes", p);
+        foreach (var p in new[] { "MoneyUI", "RewardPanel", "GameUI", "HowtoPlayPopupUI" }) d.Add("LevelScene", p);
+        foreach (var p in new[] { "MoneyUI", "RewardPanel" }) d.Add("PlayerSelect", p);
+        foreach (var p in new[]
+                 {
+                     "ShopUI", "ShopInfo", "PopupChangeRabbitSuit", "SetupUI", "SetupInfo", "TalkUI", "HoldUI", "FixUI", "FixInfo",
+                     "SlotInfoUI", "ClownUI", "ClownInfoUI", "CatRunnerUI", "CatrunnerInfoUI", "CatRunner1WinUI", "CatRunner2LostUI",
+                     "HomeUI", "MoneyUI", "MoneyExUI", "RewardPanel",
+                 })
+            d.Add("Home", p);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(Popups))]
+    public void EscapeClosesTheOpenPopupAndStaysOnTheScreen(string scene, string popup)
+    {
+        using var g = new GameRun();
+        g.Ok("set pref:whichAvaterIsOn 1", "load " + scene, "frames 2");
+        g.Runner.Host!.World.FindObject(popup)!.SetActive(true);
+        g.Ok("frames 1", $"expect active {popup} = true", "key Escape", "frames 5");
+        Assert.Equal("false", g.Q("active " + popup));
+        Assert.Equal(scene, g.Q("scene"));
+    }
+
+    [Fact]
+    public void ACardThatCannotBeLeftJustNowKeepsTheKey()
+    {
+        // the wheel's close is greyed while it turns: Escape neither closes the card nor reaches the street
+        using var g = new GameRun();
+        g.Ok("set pref:whichAvaterIsOn 1", "set pref:LvStar 30", "set pref:Coin 100", "load Home", "call HomeController.ClownUION", "frames 2", "press Button1", "frames 2");
+        g.Ok("key Escape", "frames 2", "expect active ClownUI = true", "expect active HomeUI = false");
+        g.Ok("seconds 15", "key Escape", "frames 2", "expect active ClownUI = false");
     }
 }

@@ -11,7 +11,7 @@ public static class CatRaceRoom
     {
         var (panel, card) = Modal(canvas, "CatRunnerUI", 1000, 600);
         c.CatRunnerUI = panel;
-        Kit.IconButton(card, "ButtonCatClose", "ui/close", 466, -266, 68, c.CatRunnerUIOf);
+        Kit.IconButton(card, "ButtonCatClose", "ui/close", 466, -266, 68, c.CatRunnerUIOf).Closes(panel);
         Kit.IconButton(card, "ButtonCatInfo", "ui/hint", -466, -266, 68, c.CatrunnerInfoOn);
         cap.Add(card.Label("CatPopupText1", "For the winner", -60, -230, 400, 50, 34, Ink, bold: true), "CatPopupText1");
         Kit.Picture(card, "PrizeIcon", "ui/coin-silver", 170, -230, 50, 50);
@@ -41,7 +41,7 @@ public static class CatRaceRoom
 
         var (info, infoCard) = Modal(canvas, "CatrunnerInfoUI", 800, 560);
         c.CatrunnerInfoUI = info;
-        Kit.IconButton(infoCard, "ButtonCatInfoClose", "ui/close", 366, -246, 64, c.CatrunnerInfoOff);
+        Kit.IconButton(infoCard, "ButtonCatInfoClose", "ui/close", 366, -246, 64, c.CatrunnerInfoOff).Closes(info);
         cap.Add(infoCard.Label("CatInfoPopupText1", "# How to play the cat race #", 0, -220, 700, 56, 36, Ink, bold: true), "CatInfoPopupText1");
         cap.Add(infoCard.Label("CatInfoPopupText2", "Use      for 1 race !", 0, -150, 600, 50, 30, Ink), "CatInfoPopupText2");
         Kit.Picture(infoCard, "CoinIcon", "ui/coin", -55, -150, 40, 40);
@@ -72,7 +72,7 @@ public static class CatRaceRoom
             cap.Add(winCard.Label($"TopCat{k}WinText", "You win!", 0, 10, 500, 60, 44, Palette.Green, bold: true), $"TopCat{k}WinText");
             Kit.Picture(winCard, "PrizeIcon", "ui/coin-silver", -60, 75, 50, 50);
             winCard.Label("PrizeAmount", "+" + HomeController.RacePrize, 40, 75, 150, 50, 36, Ink, bold: true);
-            var get = winCard.Button($"ButtonReceiveCat{k}", "", 0, 160, 260, 80, collect[k - 1], "ui/button-green");
+            var get = winCard.Button($"ButtonReceiveCat{k}", "", 0, 160, 260, 80, collect[k - 1], "ui/button-green").Closes(win);
             var getText = get.gameObject.Label($"ReceiveCat{k}WinText", "Collect", 0, 0, 240, 60, 32, Color.White, bold: true);
             getText.outline = Outline;
             cap.Add(getText, $"ReceiveCat{k}WinText");
@@ -81,7 +81,7 @@ public static class CatRaceRoom
             var (lost, lostCard) = Modal(canvas, $"CatRunner{k}LostUI", 560, 420);
             Kit.Picture(lostCard, "Cat", "cat", 0, -100, 150, 150).GetComponent<Image>()!.color = Color.Hex(CatTint[k - 1]);
             cap.Add(lostCard.Label($"TopCatLost{k}Text", "You lose", 0, 20, 500, 60, 44, Palette.Red, bold: true), $"TopCatLost{k}Text");
-            var home = lostCard.Button($"ButtonBackCat{k}", "", 0, 150, 240, 80, back[k - 1], "ui/button-blue");
+            var home = lostCard.Button($"ButtonBackCat{k}", "", 0, 150, 240, 80, back[k - 1], "ui/button-blue").Closes(lost);
             var homeText = home.gameObject.Label($"BackCat{k}Text", "Back", 0, 0, 220, 60, 32, Color.White, bold: true);
             homeText.outline = Outline;
             cap.Add(homeText, $"BackCat{k}Text");
@@ -100,6 +100,7 @@ public static class CatRaceRoom
     private static GameObject RaceTimeline(GameObject canvas, string name, int winner, Text[] names)
     {
         var race = canvas.Panel(name, 640, 360, 1280, 720, Color.White, "home/race-track", 0).Hidden();
+        race.With<ModalCard>();
         var track = race.Child("Track");
         var cats = new GameObject?[3];
         var tags = new Image?[3];

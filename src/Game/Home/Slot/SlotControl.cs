@@ -37,6 +37,10 @@ public sealed class SlotControl : Component
     }
 
     private bool AllStopped => rows.All(r => r == null || r.rowStopped);
+    /// <summary>From the paid press until every reel stands and the result is paid.</summary>
+    public bool Spinning => aSet != 0 || !AllStopped || _paid;
+    // a spin is paid and its result not yet
+    private bool _paid;
 
     public void OnButtonSpin()
     {
@@ -48,6 +52,7 @@ public sealed class SlotControl : Component
         // a lucky card pays the spin, or one gold coin when no card is left
         if (!Wallet.Cards.Spend(1) && !Wallet.Gold.Spend(1)) return;
         aSet = 1;
+        _paid = true;
         StartCoroutine(PullHandle());
     }
 
@@ -83,6 +88,9 @@ public sealed class SlotControl : Component
         if (AllStopped && !resultsChcked)
         {
             CheckResults();
+            // the spin's price and its prize reach the store together, at once
+            if (_paid) HomeController.SaveCurrencies();
+            _paid = false;
             if (prizeText != null)
             {
                 prizeText.enabled = true;

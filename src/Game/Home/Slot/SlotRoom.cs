@@ -94,7 +94,7 @@ public static class SlotRoom
     {
         var (panel, card) = Modal(canvas, "SlotInfoUI", 900, 600);
         c.SlotInfoUI = panel;
-        Kit.IconButton(card, "ButtonSlotInfoClose", "ui/close", 416, -266, 68, c.SlotInfoOff);
+        Kit.IconButton(card, "ButtonSlotInfoClose", "ui/close", 416, -266, 68, c.SlotInfoOff).Closes(panel);
         cap.Add(card.Label("HowToPlayPopupText", "# How to play #", 0, -240, 700, 56, 40, Ink, bold: true), "HowToPlayPopupText");
         cap.Add(card.Label("HowToPlayPopupText2", "Use        or   ", -140, -165, 300, 50, 32, Ink, TextAlign.Left), "HowToPlayPopupText2");
         Kit.Picture(card, "CardIcon", "ui/card", -214, -165, 32, 40);

@@ -11,7 +11,7 @@ public static class WheelRoom
     {
         var (panel, card) = Modal(canvas, "ClownUI", 1100, 640);
         c.ClownUI = panel;
-        var close = Kit.IconButton(card, "CloseButton", "ui/close", 516, -286, 68, c.ClownUIOFF);
+        var close = Kit.IconButton(card, "CloseButton", "ui/close", 516, -286, 68, c.ClownUIOFF).Closes(panel);
         Kit.IconButton(card, "ButtonClownInfo", "ui/hint", -516, -286, 68, c.ClownInfoON);
 
         var wheelObject = card.Child("Wheel", -240, 20, 460, 460);
@@ -59,7 +59,7 @@ public static class WheelRoom
         // the prizes at a glance, without words
         var (info, infoCard) = Modal(canvas, "ClownInfoUI", 760, 460);
         c.ClownInfoUI = info;
-        Kit.IconButton(infoCard, "ButtonClownInfoClose", "ui/close", 346, -196, 64, c.ClownInfoOFF);
+        Kit.IconButton(infoCard, "ButtonClownInfoClose", "ui/close", 346, -196, 64, c.ClownInfoOFF).Closes(info);
         Kit.Picture(infoCard, "SpinCost", "ui/coin", -60, -150, 56, 56);
         infoCard.Label("SpinCostText", Number(WheelScript.SpinPrice) + " = 1", 40, -150, 160, 56, 36, Ink, bold: true);
         Kit.Picture(infoCard, "SpinCostWheel", "home/wheel", 150, -150, 56, 56);

@@ -18,6 +18,8 @@ public sealed class WheelScript : Component
 
     /// <summary>1 while idle, 0 while spinning.</summary>
     public int a;
+    /// <summary>From a paid spin until its prize is paid.</summary>
+    public bool spinning;
     public int usespin, usespin20;
     public int randomValue;
     public float timeInterval;
@@ -124,6 +126,7 @@ public sealed class WheelScript : Component
 
     public IEnumerator Spin()
     {
+        spinning = true;
         SetButtons(false);
         randomValue = Rand.Range(20, 30);
         timeInterval = 0.1f;
@@ -150,6 +153,9 @@ public sealed class WheelScript : Component
             if (winThaiText != null) winThaiText.text = prize.Thai;
         }
 
+        // the spin's price and its prize reach the store together, at once
+        HomeController.SaveCurrencies();
+        spinning = false;
         SetButtons(true);
         a = 1;
     }

@@ -15,6 +15,12 @@ public partial class PlayerMovement
     public Rigidbody2D? rb2d;
     public GameObject? movePoint;
     public int whatStopsMovement;
+    /// <summary>Cards over the scene; while one is shown no step is taken.</summary>
+    public ModalCard[] cards = Array.Empty<ModalCard>();
+
+    // one step pressed while she walks, taken when she arrives (-1, 0 or 1)
+    private float _queuedStep;
+    private float _lastAxis;
 
     /// <summary>How close to the move point counts as standing on it.</summary>
     public const float ArriveDistance = 0.05f;
@@ -57,6 +63,13 @@ public partial class PlayerMovement
         }
         if (FreeSlot >= 9999) FreeSlot = 9999;
 
+        // only a full axis is a step; a fresh press is one that was not held in the frame before
+        var raw = Input.GetAxis("Horizontal");
+        var axis = MathF.Abs(raw) == 1f ? raw : 0f;
+        var pressed = axis != 0 && axis != _lastAxis;
+        _lastAxis = axis;
+        if (ModalCard.AnyShown(cards)) { axis = 0; pressed = false; _queuedStep = 0; }
+
         if (playerHealth < 1) return;
         if (movePoint == null) return;
 
@@ -65,14 +78,18 @@ public partial class PlayerMovement
 
         if (Vector3.Distance(position, target) > ArriveDistance)
         {
+            // a second tap while she walks is kept for her arrival (the latest one counts)
+            if (pressed) _queuedStep = axis;
             Flag("moving", playerPass != 2);
             return;
         }
 
-        var axis = Input.GetAxis("Horizontal");
-        if (MathF.Abs(axis) == 1f)
+        // a held axis walks on; else the step pressed on the way
+        var step = axis != 0 ? axis : _queuedStep;
+        _queuedStep = 0;
+        if (step != 0)
         {
-            var next = target + new Vector3(axis, 0, 0);
+            var next = target + new Vector3(step, 0, 0);
             if (Physics2D.OverlapCircle(new Vector2(next.X, next.Y), BlockRadius, whatStopsMovement) == null)
                 movePoint.position = next;
         }

@@ -123,11 +123,19 @@ public partial class LevelControl : INamedHandlers
 
     public void BacktoMain()
     {
+        WriteBackSet();
+        SceneLoad.Start(this, "MainScenes");
+        StopAllCoroutines();
+    }
+
+    // closing the window keeps what the back button keeps: a bought lock with the coins it cost
+    public override void OnApplicationQuit() => WriteBackSet();
+
+    private static void WriteBackSet()
+    {
         Wallet.Save(Wallet.GoldAndCards);
         WriteCleared();
         Prefs.SetInt(Keys.scoreToPost, scoreToPost);
-        SceneLoad.Start(this, "MainScenes");
-        StopAllCoroutines();
     }
 
     public void ShowRewardAD() => Admanager1.instance?.ShowRewardedAd();

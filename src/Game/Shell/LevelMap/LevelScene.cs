@@ -76,9 +76,8 @@ internal static class LevelScene
 
         if (debug) TestButtons(canvas, control);
 
-        // Escape answers the panel on top before it leaves the map: an earned reward is collected, never dropped
-        var escapable = new[] { "ButtonBack", "ButtonMoneyClose", "ButtonCollect", "ButtonResetKeep", "ButtonHowtoplayClose" };
-        BackKey.BindTopmost(canvas.GetComponentsInChildren<Button>().Where(b => escapable.Contains(b.gameObject.name)).ToArray());
+        // Escape answers the card on top before it leaves the map
+        BackKey.Bind(canvas, canvas.Find("ButtonBack")!.GetComponent<Button>()!);
     }
 
     private static LevelSlotObjects SlotWidget(GameObject canvas, LevelEntry slot, LevelControl control, bool debug)
@@ -221,7 +220,7 @@ internal static class LevelScene
         Kit.Picture(card, "CoinPile", "ui/coin", 0, -110, 120, 120);
         captions.FreeText = card.Label("FreeText", $"Free {LevelControl.RewardCoins} coins", 0, 10, 500, 60, 42, Ink, bold: true);
         captions.TextFree = CaptionButton(card, "ButtonFree", "Get free", "ui/video", 0, 120, 320, 90, "ui/button-green", c.ShowRewardAD);
-        Kit.IconButton(card, "ButtonMoneyClose", "ui/close", 246, -176, 68, c.MoneyUIOff);
+        Kit.IconButton(card, "ButtonMoneyClose", "ui/close", 246, -176, 68, c.MoneyUIOff).Closes(panel);
         return panel;
     }
 
@@ -231,7 +230,7 @@ internal static class LevelScene
         var card = panel.Find("Card")!;
         Kit.Picture(card, "CoinPile", "ui/coin", 0, -90, 140, 140).With<Animator>(an => an.View("", motion: Motion.Pulse));
         card.Label("Amount", "+" + LevelControl.RewardCoins, 0, 30, 300, 80, 64, Ink, bold: true);
-        var collect = card.Button("ButtonCollect", "", 0, 130, 220, 90, c.ReceiveReward, "ui/button-green");
+        var collect = card.Button("ButtonCollect", "", 0, 130, 220, 90, c.ReceiveReward, "ui/button-green").Closes(panel);
         Kit.Picture(collect.gameObject, "CheckIcon", "ui/check", 0, 0, 60, 60);
         return panel;
     }
@@ -244,6 +243,8 @@ internal static class LevelScene
         thai.Add(card.Label("Info", "All coins, stars and opened levels\nwill be gone.", 0, -40, 560, 80, 28, Ink), "เหรียญ ดาว และด่านที่เปิดไว้ทั้งหมด\nจะหายไป");
         thai.Add(CaptionButton(card, "ButtonReset", "Reset", "ui/close", -140, 100, 240, 86, "ui/button-red", c.ResetData), "เริ่มใหม่");
         thai.Add(CaptionButton(card, "ButtonResetKeep", "Keep", "ui/check", 140, 100, 240, 86, "ui/button-green", c.GameUIOff), "เก็บไว้");
+        // Escape keeps everything
+        card.Find("ButtonResetKeep")!.GetComponent<Button>()!.Closes(panel);
         return panel;
     }
 
@@ -252,7 +253,7 @@ internal static class LevelScene
         var panel = Modal(canvas, "HowtoPlayPopupUI", 980, 620);
         var card = panel.Find("Card")!;
         captions.HowToPlayText = card.Label("HowToPlayText", "# How to play #", 0, -255, 700, 64, 44, Ink, bold: true);
-        Kit.IconButton(card, "ButtonHowtoplayClose", "ui/close", 446, -266, 68, c.CloseHowtoplay);
+        Kit.IconButton(card, "ButtonHowtoplayClose", "ui/close", 446, -266, 68, c.CloseHowtoplay).Closes(panel);
 
         Text Row(GameObject page, string name, string icon, int row, string text)
         {

@@ -81,12 +81,20 @@ public sealed class MainManager : Component
 
     public void Quitgame()
     {
+        WriteQuitSet();
+        App.Quit();
+    }
+
+    // closing the window keeps what the quit button keeps (the sound choice among it)
+    public override void OnApplicationQuit() => WriteQuitSet();
+
+    private void WriteQuitSet()
+    {
         Prefs.SetInt(Keys.GetMoney, GetMoney);
         Wallet.Save(Wallet.GoldAndCards);
         Prefs.SetInt(Keys.scoreToPost, LevelControl.scoreToPost);
         Prefs.SetInt(Keys.SoundControl, SetupControl.SoundControl);
         Prefs.SetInt(Keys.GiftReward, GiftReward);
-        App.Quit();
     }
 
     public void SoundOn()

@@ -61,6 +61,8 @@ internal static class MainScenes
         m.GiftboxUI = GiftPopup(canvas, m, captions);
         m.RateUs = RatingPopup(canvas, m, captions);
         m.popupDiaryLogin = DiaryPopup(canvas, m, captions);
+        // Escape answers the open popup; the menu itself has no back button
+        BackKey.Bind(canvas);
     }
 
     private static GameObject LanguageGroup(GameObject canvas, string name, string title, string tagline, string play, string setup, string quit)
@@ -83,7 +85,7 @@ internal static class MainScenes
         captions.InforateText = card.Label("InforateText", "If you enjoy playing this game, please take a moment to rate it.", 0, -30, 600, 110, 34, MenuKit.Ink, bold: true);
         captions.RateText = MenuKit.Caption(card.Button("ButtonRateNow", "", -215, 140, 210, 84, m.RatingNow, "ui/button-green").gameObject, "RateText", "Rate", 0, 0, 196, 70, 30);
         captions.MoreText = MenuKit.Caption(card.Button("ButtonMoreGame", "", 0, 140, 210, 84, m.MoreGame, "ui/button-blue").gameObject, "MoreText", "More games", 0, 0, 196, 70, 26);
-        captions.LaterText = MenuKit.Caption(card.Button("ButtonLater", "", 215, 140, 210, 84, m.RatingLater, "ui/button").gameObject, "LaterText", "Later", 0, 0, 196, 70, 30);
+        captions.LaterText = MenuKit.Caption(card.Button("ButtonLater", "", 215, 140, 210, 84, m.RatingLater, "ui/button").Closes(popup).gameObject, "LaterText", "Later", 0, 0, 196, 70, 30);
         return popup;
     }
 
@@ -93,7 +95,7 @@ internal static class MainScenes
         card.Child("Gift", 0, -150, 110, 110).With<Image>(im => { im.sprite = "ui/gift"; im.raycastTarget = false; });
         captions.DiaryTitleText = card.Label("DiaryTitleText", "Welcome back!", 0, -60, 600, 64, 44, Palette.Orange, bold: true);
         captions.DiaryText = card.Label("DiaryText", "Come and play every day! Clear a level to win coins and lucky cards, then play it again for more stars.", 0, 40, 600, 120, 30, MenuKit.Ink);
-        captions.DiaryOkText = MenuKit.Caption(card.Button("ButtonDiaryClose", "", 0, 165, 240, 84, m.DiaryLoginClose, "ui/button-green").gameObject, "DiaryOkText", "OK", 0, 0, 220, 70, 34);
+        captions.DiaryOkText = MenuKit.Caption(card.Button("ButtonDiaryClose", "", 0, 165, 240, 84, m.DiaryLoginClose, "ui/button-green").Closes(popup).gameObject, "DiaryOkText", "OK", 0, 0, 220, 70, 34);
         return popup;
     }
 
@@ -103,7 +105,7 @@ internal static class MainScenes
         card.Child("Gift", -70, -120, 120, 120).With<Image>(im => { im.sprite = "ui/gift"; im.raycastTarget = false; });
         card.Child("Coin", 70, -120, 100, 100).With<Image>(im => { im.sprite = "ui/coin"; im.raycastTarget = false; });
         captions.GiftText = card.Label("GiftText", $"Great job! You have {MainManager.GiftStars} stars. Here is a gift of {MainManager.GiftCoins} coins.", 0, 15, 560, 110, 32, MenuKit.Ink, bold: true);
-        captions.GiftCollectText = MenuKit.Caption(card.Button("ButtonGiftCollect", "", 0, 145, 260, 84, m.RewardGiftbox, "ui/button-green").gameObject, "GiftCollectText", "Collect", 0, 0, 240, 70, 34);
+        captions.GiftCollectText = MenuKit.Caption(card.Button("ButtonGiftCollect", "", 0, 145, 260, 84, m.RewardGiftbox, "ui/button-green").Closes(popup).gameObject, "GiftCollectText", "Collect", 0, 0, 240, 70, 34);
         return popup;
     }
 }

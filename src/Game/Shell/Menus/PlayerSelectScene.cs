@@ -122,9 +122,8 @@ internal static class PlayerSelectScene
         captions.DetailText = ui.RewardPanel.Find("DetailText")!.GetComponent<Text>();
         captions.ReceiveText = ui.RewardPanel.Find("ReceiveText")!.GetComponent<Text>();
 
-        // Escape closes the open panel before it leaves the screen: an earned reward is collected, never dropped
-        BackKey.Bind(ui.RewardPanel.Find("ButtonReceive")!.GetComponent<Button>()!,
-            ui.MoneyUI.Find("ButtonMoneyClose")!.GetComponent<Button>()!, back);
+        // Escape answers the open card before it leaves the screen
+        BackKey.Bind(canvas, back);
     }
 
     // a character whose drawing is not in the art catalog shows as a mystery friend: a badge with "?"

@@ -4,7 +4,7 @@ namespace Game;
 
 /// <summary>
 /// The settings screen: control layout, frame-rate overlay, sound and language. Language changes and
-/// the exit write the settings; the exit returns to the hub or the main menu.
+/// the exit write the settings (and so does closing the window); the exit returns to the hub or the main menu.
 /// </summary>
 public partial class SetupControl
 {
@@ -84,7 +84,7 @@ public partial class SetupControl
         Show(ButtonEngOn, ButtonThaiOff);
         Hide(ButtonEngOff, ButtonThaiOn);
         ChangeLanguage.changeLanguage = 0;
-        SaveForLanguage();
+        SaveSettings();
         SceneLoad.Start(this, "Setup");
     }
 
@@ -93,27 +93,27 @@ public partial class SetupControl
         Show(ButtonEngOff, ButtonThaiOn);
         Hide(ButtonEngOn, ButtonThaiOff);
         ChangeLanguage.changeLanguage = 1;
-        SaveForLanguage();
+        SaveSettings();
         SceneLoad.Start(this, "Setup");
     }
 
-    // "HomeIn" is left as the opening screen wrote it, so the way back survives the reload
-    private static void SaveForLanguage()
+    // "HomeIn" is left as the opening screen wrote it, so the way back survives a reload
+    private static void SaveSettings()
     {
-        Prefs.SetInt(Keys.changeLanguage, ChangeLanguage.changeLanguage);
         Prefs.SetInt(Keys.Control, ControllerOneOrTwo);
         Prefs.SetInt(Keys.FpsControl, FpsControl);
         Prefs.SetInt(Keys.SoundControl, SoundControl);
+        Prefs.SetInt(Keys.changeLanguage, ChangeLanguage.changeLanguage);
     }
 
     public void ExitSetup()
     {
-        Prefs.SetInt(Keys.Control, ControllerOneOrTwo);
-        Prefs.SetInt(Keys.FpsControl, FpsControl);
-        Prefs.SetInt(Keys.SoundControl, SoundControl);
-        Prefs.SetInt(Keys.changeLanguage, ChangeLanguage.changeLanguage);
+        SaveSettings();
         SceneLoad.Start(this, HomeIn != 0 ? "Home" : "MainScenes");
     }
+
+    // a closed window keeps the settings the screen shows, as the exit would
+    public override void OnApplicationQuit() => SaveSettings();
 }
 
 /// <summary>The settings screen's caption component: its Thai texts when the language is Thai.</summary>

@@ -19,7 +19,8 @@ public static class RewardPanels
         card.Label("DetailText", $"Well done! You got {coins} coins", 0, -10, 540, 70, 34, Palette.Brown, bold: true);
         card.Child("Coin", -36, 60, 56, 56).With<Image>(i => i.sprite = "ui/coin");
         card.Label("CoinAmount", "+" + coins, 62, 60, 120, 56, 36, Palette.Orange, TextAlign.Left, bold: true);
-        var b = card.Button("ButtonReceive", "", 0, 140, 260, 80, onCollect, "ui/button-green");
+        // Escape collects an earned reward, never drops it
+        var b = card.Button("ButtonReceive", "", 0, 140, 260, 80, onCollect, "ui/button-green").Closes(panel);
         b.gameObject.Label("ReceiveText", "Collect", 0, 0, 240, 70, 34, Color.White, bold: true).outline = Palette.Black40;
         return panel;
     }
@@ -38,7 +39,7 @@ public static class RewardPanels
         card.Label("FreeText", $"{coins} free coins", 0, 20, 540, 70, 40, Palette.Brown, bold: true);
         var watch = card.Button("ButtonWatchVideo", "", 0, 140, 260, 80, onWatch, "ui/button-green");
         watch.gameObject.Label("TextFree", "Watch", 0, 0, 240, 70, 34, Color.White, bold: true).outline = Palette.Black40;
-        card.Button("ButtonMoneyClose", "", 270, -170, 76, 76, onClose, "ui/close");
+        card.Button("ButtonMoneyClose", "", 270, -170, 76, 76, onClose, "ui/close").Closes(panel);
         return panel;
     }
 
