@@ -14,7 +14,7 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class LayoutTests
 {
-    private static readonly TextEngine Te = new();
+    internal static readonly TextEngine Te = new();
 
     /// <summary>Reference pixels (1280x720); smaller text is hard to read for a child.</summary>
     public const float MinReadable = 16;
@@ -127,7 +127,7 @@ public sealed class LayoutTests
 
     [Theory]
     [InlineData("Stand in the right lane before the boxes pop up!", 32, 580, 92)]
-    [InlineData("ตอบคำถามให้ถูกต้องเพื่อรับดาวดวงใหม่ แล้วไปด่านต่อไปกันเลย", 32, 420, 110)]
+    [InlineData("ตอบ\u200Bคำถาม\u200Bให้\u200Bถูกต้อง\u200Bเพื่อ\u200Bรับ\u200Bดาว\u200Bดวงใหม่ แล้ว\u200Bไป\u200Bด่าน\u200Bต่อไป\u200Bกันเลย", 32, 420, 110)]
     public void A_long_text_wraps_and_keeps_its_ink_inside_the_box(string text, float size, float w, float h)
     {
         var fit = Raster.Fit(Te, text, size, false, false, TextAlign.Center, w, h);
@@ -151,7 +151,7 @@ public sealed class LayoutTests
 
     // ---------------- the measuring ----------------
 
-    private static GameRun Open(string scene, string lang)
+    internal static GameRun Open(string scene, string lang)
     {
         var run = new GameRun();
         var th = lang == "th" ? 1 : 0;
@@ -187,7 +187,7 @@ public sealed class LayoutTests
         return (new UiRect(p.X - w / 2, p.Y - h / 2, w, h), t.fontSize * (5f / cam.orthographicSize) * MathF.Abs(g.lossyScale.Y));
     }
 
-    private static (TextFit fit, SKRect ink, UiRect box) Measure(Text t)
+    internal static (TextFit fit, SKRect ink, UiRect box) Measure(Text t)
     {
         var (r, size) = Place(t);
         var fit = Raster.Fit(Te, t.text, size, t.bold, t.outline.a > 0.01f, t.alignment, r.W > 1 ? r.W : 0, r.H > 1 ? r.H : 0);
