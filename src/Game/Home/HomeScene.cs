@@ -326,6 +326,7 @@ public static class HomeScene
             ("Seal", "SealText", "avatar/seal/icon", null),
         };
         var columns = new float[people.Length];
+        var names = new Text[people.Length];
         for (var k = 0; k < people.Length; k++)
         {
             var (name, label, icon, handler) = people[k];
@@ -337,7 +338,8 @@ public static class HomeScene
             if (handler != null) button.AddListener(handler);
             else button.interactable = false;
             if (name == "Rabbit") c.ButtonRabbit = button;
-            cap.Add(slotCard.Label(label, name, 0, 60, 150, 40, 28, Ink, bold: true), label);
+            // tall enough for a Thai name's stacked marks
+            names[k] = cap.Add(slotCard.Label(label, name, 0, 60, 150, 52, 28, Ink, bold: true), label);
             // no character pays a coin bonus; the speed is the one the character walks at
             card.Label(name + "Bonus", "–", x, 90, 120, 40, 28, Ink, bold: true);
             card.Label(name + "Speed", AvatarSpeeds.Text(k + 1), x, 140, 120, 40, 28, Ink, bold: true);
@@ -345,6 +347,7 @@ public static class HomeScene
             // only the tanuki and the seal are made of jigsaw pieces
             if (handler != null) card.Label(name + "Jigsaw", "–", x, 200, 120, 40, 28, Ink, bold: true);
         }
+        TextRow.Of(names);
         // three piece slots under each of the two characters the pieces make; a won piece fills its slot
         float SlotX(int column, int slot) => columns[column] + (slot - 2) * 46;
         foreach (var column in new[] { 3, 4 })
