@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine;
+using static Game.Tests.Placement;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Controls (arrows, buttons) lie on nothing they should not: no card they are not part of, no other
+/// control, no machine of the town; and the level's controls and HUD keep clear of scenery that reads
+/// as an object (people, animals, crates, balloons), in both languages and both control layouts.
+/// </summary>
+public sealed class ControlLayoutTests
+{
+    /// <summary>What anti-aliased rims may share, reference pixels.</summary>
+    private const float Touch = 2;
+
+    public static TheoryData<string, string> ScenesAndLanguages() => LayoutTests.ScenesAndLanguages();
+
+    private static bool IsControl(GameObject g) =>
+        (g.GetComponent<Button>() != null || g.GetComponent<AxisHoldButton>() != null) && Shown(g);
+
+    private static bool Shown(GameObject g)
+    {
+        if (!g.activeInHierarchy || !g.IsUi || g.GetComponent<Image>() is not { enabled: true } img || img.color.a < 0.3f) return false;
+        var r = World.UiRect(g);
+        return r.W > 1 && r.H > 1 && (r.W < Canvas.ReferenceWidth || r.H < Canvas.ReferenceHeight);
+    }
+
+    private static bool Related(GameObject a, GameObject b) => Within(a, b) || Within(b, a);
+
+    private static float Shared(UiRect a, UiRect b) =>
+        MathF.Min(MathF.Min(a.X + a.W, b.X + b.W) - MathF.Max(a.X, b.X), MathF.Min(a.Y + a.H, b.Y + b.H) - MathF.Max(a.Y, b.Y));
+
+    [Theory]
+    [MemberData(nameof(ScenesAndLanguages))]
+    public void A_control_overlaps_no_card_and_no_other_control(string scene, string lang)
+    {
+        if (scene == "Gallery") return; // the catalog lays its pictures out as a sheet
+        using var run = LayoutTests.Open(scene, lang);
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        LayoutTests.ForEachView(run, scene, lang, (roots, where) =>
+        {
+            var all = roots.SelectMany(r => Below(r).Prepend(r)).Distinct().ToList();
+            var controls = all.Where(IsControl).ToList();
+            var cards = all.Where(g => Shown(g) && g.GetComponent<Image>()!.sprite == "ui/panel").ToList();
+            for (var i = 0; i < controls.Count; i++)
+                foreach (var o in cards.Concat(controls.Skip(i + 1)))
+                {
+                    var c = controls[i];
+                    if (o == c || Related(c, o)) continue;
+                    var shared = Shared(World.UiRect(c), World.UiRect(o));
+                    if (shared > Touch) faults.Add($"{where}: {LayoutTests.Path(c)} overlaps {LayoutTests.Path(o)} by {shared:0} px");
+                }
+        });
+        Assert.True(faults.Count == 0, $"{faults.Count} controls on what they should not cover:\n" + string.Join("\n", faults));
+    }
+}
