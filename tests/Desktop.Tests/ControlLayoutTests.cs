@@ -54,4 +54,46 @@ public sealed class ControlLayoutTests
         });
         Assert.True(faults.Count == 0, $"{faults.Count} controls on what they should not cover:\n" + string.Join("\n", faults));
     }
+
+    /// <summary>The on-screen arrows, hint buttons and zone buttons of both control layouts.</summary>
+    private static List<GameObject> LayoutControls(World world) =>
+        new[] { "ButtonGroup1", "ButtonGroup2" }.Select(n => world.FindObject(n)!)
+            .SelectMany(g => Below(g).Where(o => o.GetComponent<Button>() != null || o.GetComponent<AxisHoldButton>() != null)).ToList();
+
+    /// <summary>A control's box with whatever hangs under it (the hint button's price tag).</summary>
+    private static UiRect Around(GameObject g) =>
+        Below(g).Where(o => o.IsUi && o.GetComponent<Image>() != null).Select(World.UiRect)
+            .Aggregate(World.UiRect(g), Union);
+
+    private static UiRect Union(UiRect a, UiRect b)
+    {
+        var (x0, y0) = (MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
+        return new UiRect(x0, y0, MathF.Max(a.X + a.W, b.X + b.W) - x0, MathF.Max(a.Y + a.H, b.Y + b.H) - y0);
+    }
+
+    private static readonly string[] Machines = { "home/slot-machine", "home/wheel", "home/wheel-stand" };
+
+    [Fact]
+    public void In_the_town_the_controls_of_both_layouts_keep_off_the_machines_all_along_the_street()
+    {
+        using var run = LayoutTests.Open("Home", "en");
+        var world = run.Runner.Host!.World;
+        var cam = world.MainCamera()!;
+        var controls = LayoutControls(world).Where(c => c.name.StartsWith("Button", StringComparison.Ordinal) && c.Parent!.name.StartsWith("ButtonGroup", StringComparison.Ordinal)).ToList();
+        var machines = world.AllObjects().Select(o => o.GetComponent<SpriteRenderer>()).Where(r => r != null && Machines.Contains(r.sprite)).ToList();
+        Assert.NotEmpty(machines);
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        var home = cam.gameObject.position;
+        for (var x = Game.Home.HomeScene.At.LeftEnd; x <= Game.Home.HomeScene.At.RightEnd; x += 0.25f)
+        {
+            cam.gameObject.position = home with { X = x };
+            foreach (var c in controls)
+                foreach (var m in machines)
+                {
+                    var shared = Shared(World.UiRect(c), Drawn(cam, m!));
+                    if (shared > Touch) faults.Add($"{LayoutTests.Path(c)} covers {LayoutTests.Path(m!.gameObject)} by {shared:0} px with the camera at {x:0.##}");
+                }
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} controls on a machine:\n" + string.Join("\n", faults));
+    }
 }
