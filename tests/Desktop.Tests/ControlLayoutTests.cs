@@ -96,4 +96,54 @@ public sealed class ControlLayoutTests
         }
         Assert.True(faults.Count == 0, $"{faults.Count} controls on a machine:\n" + string.Join("\n", faults));
     }
+
+    public static TheoryData<string> Levels() => new(Game.Level.LevelCatalog.All.Where(e => !e.IsBonus).Select(e => e.Scene));
+
+    /// <summary>Figures of the scenery: whoever stands or walks about in a level.</summary>
+    private static readonly string[] Figures = { "person", "person2", "cat", "dog", "bird", "boss" };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void In_a_level_the_HUD_and_the_controls_of_both_layouts_keep_off_the_scenery(string scene)
+    {
+        var def = Game.Level.LevelCatalog.All.First(e => e.Scene == scene).Definition();
+        using var run = LayoutTests.Open(scene, "en");
+        var world = run.Runner.Host!.World;
+        var cam = world.MainCamera()!;
+
+        var keep = new[] { "CoinBar", "LevelTitle", "ButtonMenu", def.StartStarsName }.Select(n => (n, box: World.UiRect(world.FindObject(n)!))).ToList();
+        // a hint button with the price tag under it
+        keep.AddRange(LayoutControls(world).Select(c => c.Parent!.name.StartsWith("ButtonGroup", StringComparison.Ordinal) ? c : c.Parent!)
+            .Distinct().Select(c => (LayoutTests.Path(c), Around(c))));
+
+        var things = new List<(string what, UiRect box)>();
+        var back = cam.gameObject.Find("Background")!.GetComponent<SpriteRenderer>()!;
+        var at = Drawn(cam, back);
+        var (kx, ky) = (at.W / 1280, at.H / 720);
+        foreach (var t in Game.Art.Scenery.Of(back.sprite))
+            things.Add(($"the backdrop's {t.Name}", new UiRect(at.X + t.X * kx, at.Y + t.Y * ky, t.W * kx, t.H * ky)));
+        foreach (var r in world.AllObjects().Select(o => o.GetComponent<SpriteRenderer>()).Where(r => r != null && r.gameObject.activeInHierarchy && Figures.Contains(r.sprite) && r.sortingOrder >= 0))
+        {
+            var g = r!.gameObject;
+            things.Add((LayoutTests.Path(g), Drawn(cam, r)));
+            // a walker is looked at at each point of its walk
+            var home = g.position;
+            foreach (var p in world.AllObjects().Where(o => o.name.StartsWith(g.name + "Point", StringComparison.Ordinal)).ToList())
+            {
+                g.position = p.position;
+                things.Add(($"{g.name} at {p.name}", Drawn(cam, r)));
+            }
+            g.position = home;
+        }
+        Assert.NotEmpty(things);
+
+        var faults = new List<string>();
+        foreach (var (what, box) in things)
+            foreach (var (name, k) in keep)
+            {
+                var shared = Shared(box, k);
+                if (shared > Touch) faults.Add($"{scene}: {name} sits on {what} by {shared:0} px");
+            }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }
