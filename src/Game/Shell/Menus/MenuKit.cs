@@ -35,7 +35,7 @@ internal static class MenuKit
     public static Text Caption(GameObject parent, string name, string text, float x, float y, float w, float h, float size)
     {
         // on a pill button the caption's box stops short of the button's ends, so a long caption shrinks rather than touch them
-        if (parent.GetComponent<Button>() != null && parent.Size.X > parent.Size.Y * 1.5f)
+        if (parent.GetComponent<Image>()?.sprite.StartsWith("ui/button", StringComparison.Ordinal) == true && parent.Size.X > parent.Size.Y * 1.5f)
             w = MathF.Min(w, (parent.Size.X / 2 - CaptionAir - MathF.Abs(x)) * 2);
         var t = parent.Label(name, text, x, y, w, h, size, Color.White, bold: true);
         t.outline = Shadow;
