@@ -264,6 +264,7 @@ public sealed class Renderer
                 if (grey || IsGreyedLabel(g)) col = col.Lerp(Color.Hex("#9A9A9A"), 0.5f);
                 col = col.WithAlpha(col.a * alpha);
                 var s = MathF.Abs(g.lossyScale.Y) * extraScale;
+                if (text.row != null) s *= RowShare(text);
                 DrawText(text.text, cx, cy, w, h, text.fontSize * s, col, text.bold, text.outline.WithAlpha(text.outline.a * alpha), text.alignment);
             }
             if (view?.caption is string cap && cap.Length > 0)
@@ -272,6 +273,18 @@ public sealed class Renderer
     }
 
     private const float HeldScale = 0.93f;
+
+    /// <summary>How much of its own fitted size a text of a row is drawn at: the row's one size.</summary>
+    private float RowShare(Text t)
+    {
+        float Fitted(Text m)
+        {
+            var r = World.UiRect(m.gameObject);
+            return _cache.FitSize(m.text, m.fontSize * MathF.Abs(m.gameObject.lossyScale.Y) * Scale, m.bold, m.outline, m.alignment, r.W > 1 ? r.W * Scale : 0, r.H > 1 ? r.H * Scale : 0);
+        }
+        var own = Fitted(t);
+        return own > 0 ? TextRow.SizeOf(t, Fitted) / own : 1;
+    }
 
     private static GameObject? HeldButton(GameObject g)
     {

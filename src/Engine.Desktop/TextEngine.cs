@@ -82,6 +82,7 @@ public sealed class TextEngine : IDisposable
     /// <summary>Splits a line into runs by face (spaces and marks stay with their neighbours) and shapes them.</summary>
     public Line Shape(string text, float size, bool bold)
     {
+        text = text.Replace(WordBreak.ToString(), "");
         var line = new Line();
         var i = 0;
         SKTypeface? current = null;
@@ -111,7 +112,7 @@ public sealed class TextEngine : IDisposable
         return line;
     }
 
-    private static bool IsCombining(int cp) => cp == 0x200B || (cp >= 0x0300 && cp <= 0x036F);
+    private static bool IsCombining(int cp) => (cp >= 0x0300 && cp <= 0x036F);
 
     private void AddRun(Line line, string s, SKTypeface face, float size)
     {
@@ -222,9 +223,13 @@ public sealed class TextEngine : IDisposable
         }
     }
 
+    /// <summary>The mark a caption puts between two Thai words where a line may break; it draws nothing.</summary>
+    public const char WordBreak = '\u200B';
+
     /// <summary>
-    /// Breaks text into lines that fit maxWidth (0 = no wrapping): at spaces, and inside Thai, which
-    /// writes no spaces between words, at the few places a syllable surely begins or ends.
+    /// Breaks text into lines that fit maxWidth (0 = no wrapping). Thai writes no spaces between words,
+    /// so it breaks only at its spaces, which part phrases, and at the word breaks its captions mark; a
+    /// line breaks at a space wherever the spaces alone let every line fit.
     /// </summary>
     public List<Line> Layout(string text, float size, bool bold, float maxWidth)
     {
@@ -233,44 +238,46 @@ public sealed class TextEngine : IDisposable
         {
             var whole = Shape(para, size, bold);
             if (maxWidth <= 0 || whole.Width <= maxWidth) { lines.Add(whole); continue; }
-            var pieces = Pieces(para);
-            if (pieces.Count < 2) { lines.Add(whole); continue; }
-            var cur = "";
-            foreach (var piece in pieces)
-            {
-                var trial = cur + piece;
-                if (cur.Trim().Length > 0 && Shape(trial.TrimEnd(), size, bold).Width > maxWidth)
-                {
-                    lines.Add(Shape(cur.TrimEnd(), size, bold));
-                    cur = piece.TrimStart();
-                }
-                else cur = trial;
-            }
-            lines.Add(Shape(cur.TrimEnd(), size, bold));
+            var atSpaces = Wrap(Pieces(para, words: false), size, bold, maxWidth);
+            lines.AddRange(atSpaces.All(l => l.Width <= maxWidth) ? atSpaces : Wrap(Pieces(para), size, bold, maxWidth));
         }
         return lines;
     }
 
-    /// <summary>The text cut where a line may break; each piece keeps the space that follows it.</summary>
-    public static List<string> Pieces(string s)
+    /// <summary>Fills lines piece by piece, each as long as maxWidth allows.</summary>
+    private List<Line> Wrap(List<string> pieces, float size, bool bold, float maxWidth)
+    {
+        var lines = new List<Line>();
+        var cur = "";
+        foreach (var piece in pieces)
+        {
+            var trial = cur + piece;
+            if (cur.Trim().Length > 0 && Shape(trial.TrimEnd(), size, bold).Width > maxWidth)
+            {
+                lines.Add(Shape(cur.TrimEnd(), size, bold));
+                cur = piece.TrimStart();
+            }
+            else cur = trial;
+        }
+        lines.Add(Shape(cur.TrimEnd(), size, bold));
+        return lines;
+    }
+
+    /// <summary>The text cut where a line may break (after spaces and, with words, after word breaks); each piece keeps what follows it.</summary>
+    public static List<string> Pieces(string s, bool words = true)
     {
         var pieces = new List<string>();
         var from = 0;
         for (var i = 1; i < s.Length; i++)
         {
             var p = s[i - 1]; var c = s[i];
-            var brk = (p == ' ' && c != ' ')
-                || (IsThai(p) && "เแโใไ".Contains(c))             // a leading vowel starts a syllable
-                || ((p == 'ะ' || p == 'ำ') && IsThai(c) && !IsThaiMark(c)); // these vowels end one
-            if (!brk) continue;
+            if (!((p == ' ' && c != ' ') || (words && p == WordBreak))) continue;
             pieces.Add(s[from..i]);
             from = i;
         }
         pieces.Add(s[from..]);
         return pieces;
     }
-
-    private static bool IsThaiMark(char c) => c == '\u0E31' || (c >= '\u0E34' && c <= '\u0E3A') || (c >= '\u0E47' && c <= '\u0E4E') || c == 'ะ' || c == 'า' || c == 'ำ';
 
     public void Dispose()
     {

@@ -211,6 +211,20 @@ public sealed class TextureCache : IDisposable
         _madeSprites.Clear(); _madeRects.Clear(); _madeTexts.Clear();
     }
 
+    private readonly Dictionary<TextKey, float> _fitted = new();
+
+    /// <summary>The size a text is fitted to in its box (see <see cref="Raster.Fit"/>), remembered.</summary>
+    public float FitSize(string text, float pxSize, bool bold, Color outline, TextAlign align, float maxW, float maxH)
+    {
+        var key = new TextKey(text, (int)MathF.Round(pxSize * 2), Color.Clear, bold, outline, align, (int)maxW, (int)maxH);
+        if (!_fitted.TryGetValue(key, out var size))
+        {
+            if (_fitted.Count > 4096) _fitted.Clear();
+            _fitted[key] = size = Raster.Fit(_text, text, key.HalfPx / 2f, bold, outline.a > 0.01f, align, key.MaxW, key.MaxH).Size;
+        }
+        return size;
+    }
+
     public (GpuTexture tex, TextImage info)? Text(string text, float pxSize, Color color, bool bold, Color outline, TextAlign align, float maxW, float maxH)
     {
         if (text.Length == 0 || pxSize < 1) return null;

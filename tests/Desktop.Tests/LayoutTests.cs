@@ -14,7 +14,7 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class LayoutTests
 {
-    private static readonly TextEngine Te = new();
+    internal static readonly TextEngine Te = new();
 
     /// <summary>Reference pixels (1280x720); smaller text is hard to read for a child.</summary>
     public const float MinReadable = 16;
@@ -44,21 +44,7 @@ public sealed class LayoutTests
         var faults = new SortedSet<string>(StringComparer.Ordinal);
         var seen = new List<string>();
 
-        // the scene as it starts
-        seen.AddRange(Check(world, world.Roots.Where(r => r.activeInHierarchy), faults, $"{scene} {lang}", scene != "Gallery"));
-
-        // each panel that starts hidden, shown with whatever hides it
-        var hidden = world.AllObjects().Where(g => !g.activeSelf && HasText(g)).ToList();
-        foreach (var h in hidden)
-        {
-            if (world.ActiveScene?.name != scene) break;
-            var shown = new List<GameObject>();
-            for (var g = h; g != null; g = g.Parent)
-                if (!g.activeSelf) { g.SetActive(true); shown.Add(g); }
-            run.Runner.Frames(1);
-            if (h.activeInHierarchy) seen.AddRange(Check(world, new[] { h }, faults, $"{scene} {lang} [{Path(h)} shown]", scene != "Gallery"));
-            foreach (var g in shown) g.SetActive(false);
-        }
+        ForEachView(run, scene, lang, (roots, where) => seen.AddRange(Check(world, roots, faults, where, scene != "Gallery")));
         Assert.True(faults.Count == 0, $"{faults.Count} text faults:\n" + string.Join("\n", faults));
         // the walk really reached the scene's texts, in the scene's language
         Assert.NotEmpty(seen);
@@ -127,7 +113,7 @@ public sealed class LayoutTests
 
     [Theory]
     [InlineData("Stand in the right lane before the boxes pop up!", 32, 580, 92)]
-    [InlineData("ตอบคำถามให้ถูกต้องเพื่อรับดาวดวงใหม่ แล้วไปด่านต่อไปกันเลย", 32, 420, 110)]
+    [InlineData("ตอบ\u200Bคำถาม\u200Bให้\u200Bถูกต้อง\u200Bเพื่อ\u200Bรับ\u200Bดาว\u200Bดวงใหม่ แล้ว\u200Bไป\u200Bด่าน\u200Bต่อไป\u200Bกันเลย", 32, 420, 110)]
     public void A_long_text_wraps_and_keeps_its_ink_inside_the_box(string text, float size, float w, float h)
     {
         var fit = Raster.Fit(Te, text, size, false, false, TextAlign.Center, w, h);
@@ -151,7 +137,7 @@ public sealed class LayoutTests
 
     // ---------------- the measuring ----------------
 
-    private static GameRun Open(string scene, string lang)
+    internal static GameRun Open(string scene, string lang)
     {
         var run = new GameRun();
         var th = lang == "th" ? 1 : 0;
@@ -161,9 +147,27 @@ public sealed class LayoutTests
         return run;
     }
 
+    /// <summary>Hands look the scene as it starts, then each panel that starts hidden, shown with whatever hides it.</summary>
+    internal static void ForEachView(GameRun run, string scene, string lang, Action<IEnumerable<GameObject>, string> look)
+    {
+        var world = run.Runner.Host!.World;
+        look(world.Roots.Where(r => r.activeInHierarchy).ToList(), $"{scene} {lang}");
+        var hidden = world.AllObjects().Where(g => !g.activeSelf && HasText(g)).ToList();
+        foreach (var h in hidden)
+        {
+            if (world.ActiveScene?.name != scene) break;
+            var shown = new List<GameObject>();
+            for (var g = h; g != null; g = g.Parent)
+                if (!g.activeSelf) { g.SetActive(true); shown.Add(g); }
+            run.Runner.Frames(1);
+            if (h.activeInHierarchy) look(new[] { h }, $"{scene} {lang} [{Path(h)} shown]");
+            foreach (var g in shown) g.SetActive(false);
+        }
+    }
+
     private static bool HasText(GameObject g) => g.GetComponentsInChildren<Text>().Any(t => t.text.Length > 0);
 
-    private static string Path(GameObject g)
+    internal static string Path(GameObject g)
     {
         var parts = new List<string>();
         for (var o = g; o != null; o = o.Parent) parts.Add(o.name);
@@ -171,7 +175,7 @@ public sealed class LayoutTests
         return string.Join("/", parts);
     }
 
-    private static bool Drawn(Text t) =>
+    internal static bool Drawn(Text t) =>
         t.enabled && t.text.Length > 0 && t.color.a > 0.003f && t.gameObject.activeInHierarchy
         && t.gameObject.GetComponent<Animator>()?.Current is not { hidden: true };
 
@@ -187,13 +191,23 @@ public sealed class LayoutTests
         return (new UiRect(p.X - w / 2, p.Y - h / 2, w, h), t.fontSize * (5f / cam.orthographicSize) * MathF.Abs(g.lossyScale.Y));
     }
 
-    private static (TextFit fit, SKRect ink, UiRect box) Measure(Text t)
+    internal static (TextFit fit, SKRect ink, UiRect box) Measure(Text t)
     {
         var (r, size) = Place(t);
-        var fit = Raster.Fit(Te, t.text, size, t.bold, t.outline.a > 0.01f, t.alignment, r.W > 1 ? r.W : 0, r.H > 1 ? r.H : 0);
+        // a text of a row is drawn at the row's one size
+        if (t.row != null) size *= TextRow.SizeOf(t, Fitted) / Fitted(t);
+        var fit = FitAt(t, size);
         var ink = fit.Ink;
         ink.Offset(r.X + r.W / 2, r.Y + r.H / 2);
         return (fit, ink, r);
+    }
+
+    private static float Fitted(Text t) => FitAt(t, Place(t).size).Size;
+
+    private static TextFit FitAt(Text t, float size)
+    {
+        var (r, _) = Place(t);
+        return Raster.Fit(Te, t.text, size, t.bold, t.outline.a > 0.01f, t.alignment, r.W > 1 ? r.W : 0, r.H > 1 ? r.H : 0);
     }
 
     /// <summary>The inner area of what a text sits on: a board's or card's frame is no place for letters.</summary>

@@ -85,24 +85,34 @@ public sealed class TextTests
     }
 
     [Theory]
-    [InlineData("ตอบคำถามให้ถูกต้อง", "ตอบคำ|ถาม|ให้ถูกต้อง")]
+    [InlineData("ตอบคำถามให้ถูกต้อง", "ตอบคำถามให้ถูกต้อง")]
+    [InlineData("ไปเที่ยวทะเล", "ไปเที่ยวทะเล")]
+    [InlineData("ประเทศไทย", "ประเทศไทย")]
     [InlineData("Catch the box", "Catch |the |box")]
-    [InlineData("เริ่ม", "เริ่ม")]
-    [InlineData("ไปเที่ยวทะเล", "ไป|เที่ยวทะ|เล")]
-    public void Lines_break_at_spaces_and_at_Thai_syllable_edges(string text, string expected)
+    [InlineData("ตอบ\u200Bคำถาม\u200Bให้\u200Bถูกต้อง", "ตอบ\u200B|คำถาม\u200B|ให้\u200B|ถูกต้อง")]
+    [InlineData("ฟลอร่า ความเร็ว\u200Bใน\u200Bการ", "ฟลอร่า |ความเร็ว\u200B|ใน\u200B|การ")]
+    public void Lines_break_at_spaces_and_marked_word_breaks_never_inside_a_Thai_word(string text, string expected)
     {
         var pieces = TextEngine.Pieces(text);
         Assert.Equal(expected, string.Join("|", pieces));
         Assert.Equal(text, string.Concat(pieces));
     }
 
-    [Fact]
-    public void A_long_Thai_caption_wraps_instead_of_shrinking()
+    [Theory]
+    // a name and its speed: the space parts them before any word break inside the phrase does
+    [InlineData("ฟลอร่า ความเร็ว\u200Bใน\u200Bการ\u200Bเคลื่อนที่ 2", 440, "ฟลอร่า|ความเร็วในการเคลื่อนที่ 2")]
+    [InlineData("แมวน้ำ อุ๋ง ๆ ความเร็วในการเคลื่อนที่ 5", 440, "แมวน้ำ อุ๋ง ๆ|ความเร็วในการเคลื่อนที่ 5")]
+    // a phrase wider than the line breaks at its marked words
+    [InlineData("ตอบ\u200Bคำถาม\u200Bให้\u200Bถูกต้อง\u200Bเพื่อ\u200Bรับ\u200Bดาว\u200Bดวง\u200Bใหม่", 300, null)]
+    public void A_Thai_text_wraps_at_its_spaces_first_and_keeps_each_line_in_its_width(string text, float width, string? expected)
     {
-        const string s = "ตอบคำถามให้ถูกต้องเพื่อรับดาวดวงใหม่";
-        var lines = Text.Layout(s, 40, false, 300);
-        Assert.True(lines.Count >= 2);
-        Assert.All(lines, l => Assert.True(l.Width <= 300));
+        var lines = Text.Layout(text, 40, false, width);
+        Assert.True(lines.Count >= 2, $"{lines.Count} line(s)");
+        Assert.All(lines, l => Assert.True(l.Width <= width, $"a line of {l.Width:0} px"));
+        if (expected == null) return;
+        Assert.True(expected.Split('|').Length == lines.Count, string.Join(", ", lines.Select(l => $"{l.Width:0}")) + " vs " + string.Join(", ", expected.Split('|').Select(e => $"{Text.Shape(e, 40, false).Width:0}")));
+        foreach (var (line, want) in lines.Zip(expected.Split('|')))
+                Assert.Equal(Text.Shape(want, 40, false).Width, line.Width, 0.5f);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ internal static class LevelArt345
         Sprites.Register("bg/level3", W, Hh, SnowyHills);
         Sprites.Register("bg/level4", W, Hh, MountainLake);
         Sprites.Register("bg/level5", W, Hh, CloudPlayground);
+        Scenery.Add("bg/level5", Balloons.Select(b => new Scenery.Thing("balloon", b.X - 28, b.Y - 36, 62, 146)).ToArray());
         Sprites.Register("switch/flip", 100, 70, FlipSwitch);
     }
 
@@ -137,6 +138,9 @@ internal static class LevelArt345
         }
     }
 
+    /// <summary>The playground's balloons, each with its string: below the level's title and stars on the left.</summary>
+    private static readonly (float X, float Y, string Color)[] Balloons = { (110f, 250f, "#FF6B8A"), (200f, 226f, "#FFD23F"), (1110f, 170f, "#6BD66E"), (1190f, 230f, "#4DC3FF") };
+
     private static void CloudPlayground(ICanvas c)
     {
         Sky(c, "#7A9BFF", "#A8C8FF", "#FFD6F2");
@@ -154,7 +158,7 @@ internal static class LevelArt345
             c.Path(new PathData().ArcTo(640 - r, 520 - r, r * 2, r * 2, 180, 180), Paint.Stroke(Color.Hex(bands[i]).WithAlpha(0.6f), 22));
         }
         // balloons drifting up
-        foreach (var (x, y, col) in new[] { (150f, 200f, "#FF6B8A"), (230f, 140f, "#FFD23F"), (1110f, 170f, "#6BD66E"), (1190f, 230f, "#4DC3FF") })
+        foreach (var (x, y, col) in Balloons)
         {
             c.Line(x, y + 36, x + 6, y + 110, Paint.Stroke(Ink, 2));
             Oval(c, x, y, 28, 36, R(x - 10, y - 12, 40, "#FFFFFF", col), O * 0.7f);

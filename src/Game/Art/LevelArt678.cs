@@ -12,8 +12,10 @@ internal static class LevelArt678
     public static void Register()
     {
         Sprites.Register("bg/level6", W, Hh, Orchard);
+        Scenery.Add("bg/level6", new Scenery.Thing("basket", Basket.X, Basket.Y - 20, Basket.W, Basket.H + 20));
         Sprites.Register("bg/bonus", W, Hh, Fair);
         Sprites.Register("bg/level7", W, Hh, Harbour);
+        Scenery.Add("bg/level7", new Scenery.Thing("life ring", Ring.X - 34, Ring.Y - 34, 68, 68), new Scenery.Thing("crate", Crate.X, Crate.Y, Crate.W, Crate.H));
         Sprites.Register("bg/level8", W, Hh, Castle);
         Sprites.Register("boss", 130, 140, c => Dragon(c, 0));
         Sprites.Register("boss/win", 130, 140, c => Dragon(c, 1));
@@ -49,6 +51,11 @@ internal static class LevelArt678
         c.Restore();
     }
 
+    // the things standing on the ground: between the arrows' band and the runner's path, clear of the controls
+    private static readonly (float X, float Y, float W, float H) Basket = (208, 614, 88, 56);
+    private static readonly (float X, float Y) Ring = (110, 500);
+    private static readonly (float X, float Y, float W, float H) Crate = (212, 600, 74, 66);
+
     private static void Orchard(ICanvas c)
     {
         c.Rect(0, 0, W, Hh, V(0, Hh, "#7FC8E8", "#CFE8D8", "#FFE3B0"));
@@ -76,8 +83,9 @@ internal static class LevelArt678
         string[] cols = { "#F0643C", "#FF9F3A", "#F2C230", "#B83A22" };
         for (var i = 0; i < 40; i++)
             Leaf(c, (float)rng.NextDouble() * W, 440 + (float)rng.NextDouble() * 270, 7 + (float)rng.NextDouble() * 5, (float)rng.NextDouble() * 180, cols[i % cols.Length]);
-        Box(c, 1080, 600, 120, 70, 18, V(600, 670, "#D9A05B", "#A8692E"), O);
-        foreach (var (x, y) in new[] { (1105f, 596f), (1140f, 590f), (1175f, 598f) }) Circle(c, x, y, 16, R(x - 5, y - 5, 20, "#FF8A7A", "#E8402E", "#B0261A"), 3.5f);
+        var (bx, by, bw, bh) = Basket;
+        Box(c, bx, by, bw, bh, 16, V(by, by + bh, "#D9A05B", "#A8692E"), O);
+        foreach (var (x, y) in new[] { (bx + bw * 0.22f, by - 4), (bx + bw * 0.5f, by - 10), (bx + bw * 0.78f, by - 2) }) Circle(c, x, y, 14, R(x - 5, y - 5, 18, "#FF8A7A", "#E8402E", "#B0261A"), 3.5f);
     }
 
     private static void Fair(ICanvas c)
@@ -153,10 +161,9 @@ internal static class LevelArt678
         c.Path(new PathData().MoveTo(60, 404).QuadTo(200, 430, 340, 404), Paint.Stroke("#FFFFFF", 5));
         c.Path(new PathData().MoveTo(940, 404).QuadTo(1080, 430, 1220, 404), Paint.Stroke("#FFFFFF", 5));
         // a life ring and a crate
-        Circle(c, 140, 600, 34, F("#FF6B6B"), O);
-        c.Circle(140, 600, 16, Paint.Fill("#C98B52"));
-        c.Path(new PathData().MoveTo(140, 600).LineTo(140, 600), S(O));
-        Box(c, 1110, 580, 90, 76, 10, V(580, 656, "#E6B566", "#B5773E"), O);
+        Circle(c, Ring.X, Ring.Y, 34, F("#FF6B6B"), O);
+        c.Circle(Ring.X, Ring.Y, 16, Paint.Fill("#C98B52"));
+        Box(c, Crate.X, Crate.Y, Crate.W, Crate.H, 10, V(Crate.Y, Crate.Y + Crate.H, "#E6B566", "#B5773E"), O);
     }
 
     /// <summary>A round, friendly dragon: 0 ready, 1 laughing (it won), 2 dizzy (it lost).</summary>

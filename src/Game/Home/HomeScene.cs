@@ -24,8 +24,11 @@ public static class HomeScene
     private const float AvatarY = -1.6f;
     /// <summary>The avatar's sorting order: everything of the street is drawn behind her.</summary>
     internal const int Front = AvatarRig.AvatarOrder;
-    /// <summary>How far above the avatar the camera looks: the street fills the lower two thirds.</summary>
-    private const float CameraAbove = 1.45f;
+    /// <summary>
+    /// How far above the avatar the camera looks: the street fills the lower two thirds, and whatever
+    /// stands on the ground ends above the band of the on-screen arrows.
+    /// </summary>
+    private const float CameraAbove = 0.9f;
     private const float Ground = -2.3f;
 
     internal static readonly Color Ink = Palette.DarkBrown;
@@ -117,7 +120,8 @@ public static class HomeScene
 
     private static void Street(Scene s, GameObject camera)
     {
-        camera.Sprite("Sun", "sun", 3.9f, 1.7f, 1.2f, 1.2f, -90).With<Animator>(a => a.View("", "sun", Motion.Pulse));
+        // high in the sky between the counters and the rooftops
+        camera.Sprite("Sun", "sun", 1.2f, 1.8f, 0.9f, 0.9f, -90).With<Animator>(a => a.View("", "sun", Motion.Pulse));
         var dressing = s.Create("Street");
         for (var x = At.LeftEnd - 10; x <= At.RightEnd + 10; x += 7)
             dressing.Sprite("Hill", "hill", x, Ground + 1.3f, 7.5f, 3.5f, -60);
@@ -130,7 +134,7 @@ public static class HomeScene
         {
             dressing.Sprite("Ground", "ground", x, Ground - 0.2f, 12.2f, 0.7f, -5);
             // the pavement in front of the houses
-            dressing.Sprite("Pavement", "ground", x, Ground - 0.8f, 12.2f, 0.7f, -6).GetComponent<SpriteRenderer>()!.color = Color.Hex("#E8D8C0");
+            dressing.Sprite("Pavement", "ground", x, Ground - 1.05f, 12.2f, 1.2f, -6).GetComponent<SpriteRenderer>()!.color = Color.Hex("#E8D8C0");
         }
         // trees and bushes between the places
         foreach (var x in new[] { -4f, 0f, 2f, 9.05f, 11f, 13f, 16.5f, 18.5f })
@@ -328,6 +332,7 @@ public static class HomeScene
             ("Seal", "SealText", "avatar/seal/icon", null),
         };
         var columns = new float[people.Length];
+        var names = new Text[people.Length];
         for (var k = 0; k < people.Length; k++)
         {
             var (name, label, icon, handler) = people[k];
@@ -339,7 +344,8 @@ public static class HomeScene
             if (handler != null) button.AddListener(handler);
             else button.interactable = false;
             if (name == "Rabbit") c.ButtonRabbit = button;
-            cap.Add(slotCard.Label(label, name, 0, 60, 150, 40, 28, Ink, bold: true), label);
+            // tall enough for a Thai name's stacked marks
+            names[k] = cap.Add(slotCard.Label(label, name, 0, 60, 150, 52, 28, Ink, bold: true), label);
             // no character pays a coin bonus; the speed is the one the character walks at
             card.Label(name + "Bonus", "–", x, 90, 120, 40, 28, Ink, bold: true);
             card.Label(name + "Speed", AvatarSpeeds.Text(k + 1), x, 140, 120, 40, 28, Ink, bold: true);
@@ -347,6 +353,7 @@ public static class HomeScene
             // only the tanuki and the seal are made of jigsaw pieces
             if (handler != null) card.Label(name + "Jigsaw", "–", x, 200, 120, 40, 28, Ink, bold: true);
         }
+        TextRow.Of(names);
         // three piece slots under each of the two characters the pieces make; a won piece fills its slot
         float SlotX(int column, int slot) => columns[column] + (slot - 2) * 46;
         foreach (var column in new[] { 3, 4 })

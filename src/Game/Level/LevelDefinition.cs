@@ -30,6 +30,12 @@ public sealed record BystanderPlace(string Name, string Sprite, string EndFlag, 
 /// <summary>Everything that makes one quiz level different from another; the level engine reads it.</summary>
 public sealed class LevelDefinition
 {
+    /// <summary>
+    /// Where a person standing or walking beside the track has its middle: a little back, so its feet
+    /// stay above the band of the on-screen arrows.
+    /// </summary>
+    public const float VergeY = -0.36f;
+
     public const int MaxStages = 15;
 
     /// <summary>The level's number, 0 for the bonus level: its entry in <see cref="LevelCatalog"/>.</summary>

@@ -25,7 +25,7 @@ public static class CatRaceRoom
             var cat = Kit.Picture(card, "Cat" + (k + 1), "cat", x, -80, 150, 150);
             cat.GetComponent<Image>()!.color = Color.Hex(CatTint[k]);
             cat.With<Animator>(a => a.View("", motion: Motion.Bob));
-            nameTexts[k] = cap.Add(card.Label(names[k].Item1, names[k].Item2, x, 20, 280, 50, 30, Ink, bold: true), names[k].Item1);
+            nameTexts[k] = cap.Add(card.Label(names[k].Item1, names[k].Item2, x, 20, 280, 60, 30, Ink, bold: true), names[k].Item1);
             var b = card.Button("ButtonCat" + (k + 1), "", x, 110, 240, 84, picks[k], "ui/button-purple").gameObject;
             Kit.Picture(b, "CoinIcon", "ui/coin", -84, 0, 44, 44);
             b.Label("Price", Number(HomeController.RacePrice), -34, 0, 50, 50, 28, Color.White, bold: true).outline = Outline;
@@ -33,6 +33,7 @@ public static class CatRaceRoom
             t.outline = Outline;
             cap.Add(t, "CatButtonText" + (k + 1));
         }
+        TextRow.Of(nameTexts);
         var free = card.Button("ButtonCatFree", "", 0, 214, 260, 80, c.ShowRewardAD, "ui/button-green");
         Kit.Picture(free.gameObject, "Icon", "ui/video", -90, 0, 52, 52);
         var freeText = free.gameObject.Label("FreeCatButtonText", "Get free", 30, 0, 170, 60, 30, Color.White, bold: true);

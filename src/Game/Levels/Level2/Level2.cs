@@ -41,7 +41,7 @@ namespace Game.Levels.Level2
             Bystanders = new()
             {
                 new BystanderPlace("PeopleLv2", "person2", "PeopleEnd", "PeopleLost", -3.0f, -0.55f, 0.8f, 1.25f),
-                new BystanderPlace("Cat", "cat", "CatEnd", "CatLost", 2.55f, -0.85f, 0.8f, 0.66f, FlipX: true),
+                new BystanderPlace("Cat", "cat", "CatEnd", "CatLost", 2.55f, -0.64f, 0.8f, 0.66f, FlipX: true),
             },
             Background = "bg/level2",
             Ground = "ground/sand",

@@ -98,8 +98,8 @@ namespace Game.Levels.Level6
             new Question("How many legs does a cow have?", "วัวมีกี่ขา?", 4),
             new Question("What is 5 - 3?", "5 - 3 ได้เท่าไร?", 2));
 
-        /// <summary>Where the stroller walks: along the orchard path left of the track and back.</summary>
-        public static readonly Vector2[] WalkPoints = { new(-4.1f, -0.6f), new(-2.5f, -0.6f) };
+        /// <summary>Where the stroller walks: along the orchard path left of the track and back, its feet above the arrows.</summary>
+        public static readonly Vector2[] WalkPoints = { new(-4.1f, LevelDefinition.VergeY), new(-2.5f, LevelDefinition.VergeY) };
 
         [GameInit]
         private static void Register() => LevelNames.Register<GameControlLv6>();
@@ -109,7 +109,7 @@ namespace Game.Levels.Level6
         {
             QuizLevelScene.Build<GameControlLv6, Delay123Lv6>(s);
             DressingKit.Walker<PeopleLv6Walk>(s, "PeopleLv6Walk", "person", new Vector2(0.8f, 1.25f), WalkPoints, 0.3f,
-                (new Vector2(-2.5f, -0.6f), new Vector2(-4.1f, -0.6f)), order: 3);
+                (WalkPoints[1], WalkPoints[0]), order: 3);
         }
     }
 }

@@ -180,8 +180,8 @@ namespace Game.Levels.Level7
             new Question("What is 8 - 5?", "8 - 5 ได้เท่าไร?", 3),
             new Question("What is 16 - 8?", "16 - 8 ได้เท่าไร?", 8));
 
-        /// <summary>The stroller's path along the pier, right of the track.</summary>
-        public static readonly Vector2[] WalkPoints = { new(2.5f, -0.6f), new(4.1f, -0.6f) };
+        /// <summary>The stroller's path along the pier, right of the track and left of the hint button.</summary>
+        public static readonly Vector2[] WalkPoints = { new(2.15f, LevelDefinition.VergeY), new(2.7f, LevelDefinition.VergeY) };
 
         [GameInit]
         private static void Register() => LevelNames.Register<GameControlLv7>();
@@ -205,10 +205,10 @@ namespace Game.Levels.Level7
             s.Create("WaveGeneratorLv7", null, 8f, 2.4f).With<WaveGeneratorLv7>(g => { g.Waves = templates; g.endPoint = end; g.spawnInterval = 3f; });
 
             // the two splash fighters and their splash
-            var boom = s.Sprite("PeopleLv7Boom", "person", -3.7f, -0.55f, 0.8f, 1.25f, 3);
+            var boom = s.Sprite("PeopleLv7Boom", "person", -3.7f, LevelDefinition.VergeY, 0.8f, 1.25f, 3);
             boom.With<Animator>(a => { a.View("Fight", "person", Motion.Shake); a.View("", "person"); });
             boom.With<FightActor>();
-            var gun = s.Sprite("PeopleLv7Gun", "person2", -2.6f, -0.55f, 0.8f, 1.25f, 3);
+            var gun = s.Sprite("PeopleLv7Gun", "person2", -2.6f, LevelDefinition.VergeY, 0.8f, 1.25f, 3);
             gun.GetComponent<SpriteRenderer>()!.flipX = true;
             gun.With<Animator>(a => { a.View("Fight", "person2", Motion.Bob); a.View("", "person2"); });
             gun.With<FightActor>();
@@ -227,7 +227,7 @@ namespace Game.Levels.Level7
             }
 
             DressingKit.Walker<PeopleLv7Attack>(s, "PeopleLv7Attack", "person", new Vector2(0.8f, 1.25f), WalkPoints, 0.3f,
-                (new Vector2(4.1f, -0.6f), new Vector2(2.5f, -0.6f)), order: 3);
+                (WalkPoints[1], WalkPoints[0]), order: 3);
         }
     }
 }

@@ -339,8 +339,8 @@ namespace Game.Levels.Level8
             figure.GetDieNumberText = readouts.Label("GetDieNumberText", "0", 0, 50, 90, 30, 22, Color.White);
             figure.CoinTotolText = readouts.Label("CoinTotolText", "0", 100, 50, 90, 30, 22, Color.White);
 
-            // the watcher's talk bubble on the castle wall
-            var bubble = built.Canvas.Panel("Lv8PeopleTalk", 200, 240, 300, 90, Color.White, "ui/panel");
+            // the watcher's talk bubble on the castle wall, left of the start card
+            var bubble = built.Canvas.Panel("Lv8PeopleTalk", 180, 240, 260, 90, Color.White, "ui/panel");
             bubble.GetComponent<Image>()!.raycastTarget = false;
             bubble.With<Animator>(a =>
             {
@@ -350,8 +350,8 @@ namespace Game.Levels.Level8
             });
             bubble.With<Lv8PeopleTalk>();
             var ink = Palette.Ink;
-            var eng = bubble.Label("TalkEng", "Beat the dragon with right answers!", 0, 0, 280, 84, 24, ink, bold: true).gameObject;
-            var tha = bubble.Label("TalkThai", "ตอบถูกเพื่อชนะมังกรนะ!", 0, 0, 280, 84, 24, ink, bold: true).gameObject;
+            var eng = bubble.Label("TalkEng", "Beat the dragon with right answers!", 0, 0, 240, 84, 24, ink, bold: true).gameObject;
+            var tha = bubble.Label("TalkThai", "ตอบถูกเพื่อชนะมังกรนะ!", 0, 0, 240, 84, 24, ink, bold: true).gameObject;
             s.RootObjects.First(o => o.name == "ChangeLanguageLv8").With<TalkLanguage>(t => { t.TalkEng = eng; t.TalkThai = tha; });
         }
     }

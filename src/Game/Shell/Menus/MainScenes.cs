@@ -80,12 +80,20 @@ internal static class MainScenes
 
     private static GameObject RatingPopup(GameObject canvas, MainManager m, ChangeLanguageMain captions)
     {
-        var (popup, card) = MenuKit.Popup(canvas, "RateUs", 740, 440);
+        var (popup, card) = MenuKit.Popup(canvas, "RateUs", 820, 440);
         for (var i = 0; i < 5; i++) card.Child("Star" + i, -160 + i * 80, -140, 70, 70).With<Image>(im => { im.sprite = "ui/star"; im.raycastTarget = false; });
         captions.InforateText = card.Label("InforateText", "If you enjoy playing this game, please take a moment to rate it.", 0, -30, 600, 110, 34, MenuKit.Ink, bold: true);
-        captions.RateText = MenuKit.Caption(card.Button("ButtonRateNow", "", -215, 140, 210, 84, m.RatingNow, "ui/button-green").gameObject, "RateText", "Rate", 0, 0, 196, 70, 30);
-        captions.MoreText = MenuKit.Caption(card.Button("ButtonMoreGame", "", 0, 140, 210, 84, m.MoreGame, "ui/button-blue").gameObject, "MoreText", "More games", 0, 0, 196, 70, 26);
-        captions.LaterText = MenuKit.Caption(card.Button("ButtonLater", "", 215, 140, 210, 84, m.RatingLater, "ui/button").Closes(popup).gameObject, "LaterText", "Later", 0, 0, 196, 70, 30);
+        // three buttons of one width, their captions at one size
+        Text Choice(string button, string label, string text, float x, Action press, string sprite, bool closes = false)
+        {
+            var b = card.Button(button, "", x, 140, 250, 84, press, sprite);
+            if (closes) b.Closes(popup);
+            return MenuKit.Caption(b.gameObject, label, text, 0, 0, 250, 70, 30);
+        }
+        captions.RateText = Choice("ButtonRateNow", "RateText", "Rate", -265, m.RatingNow, "ui/button-green");
+        captions.MoreText = Choice("ButtonMoreGame", "MoreText", "More games", 0, m.MoreGame, "ui/button-blue");
+        captions.LaterText = Choice("ButtonLater", "LaterText", "Later", 265, m.RatingLater, "ui/button", closes: true);
+        TextRow.Of(new[] { captions.RateText, captions.MoreText, captions.LaterText });
         return popup;
     }
 

@@ -28,9 +28,15 @@ internal static class MenuKit
         return b;
     }
 
+    /// <summary>What a caption leaves clear at each end of a pill button: its rim and the start of its round end.</summary>
+    public const float CaptionAir = 16;
+
     /// <summary>A caption in white with a dark outline, for text over buttons and busy art.</summary>
     public static Text Caption(GameObject parent, string name, string text, float x, float y, float w, float h, float size)
     {
+        // on a pill button the caption's box stops short of the button's ends, so a long caption shrinks rather than touch them
+        if (parent.GetComponent<Image>()?.sprite.StartsWith("ui/button", StringComparison.Ordinal) == true && parent.Size.X > parent.Size.Y * 1.5f)
+            w = MathF.Min(w, (parent.Size.X / 2 - CaptionAir - MathF.Abs(x)) * 2);
         var t = parent.Label(name, text, x, y, w, h, size, Color.White, bold: true);
         t.outline = Shadow;
         return t;

@@ -17,6 +17,8 @@ internal static class PlayerSelectScene
     };
 
     private const float FigureX = 420, FigureY = 320, InfoX = 960, InfoY = 290, OkY = 510;
+    /// <summary>How far the arrows stand either side of the figure: beside it, clear of the info card.</summary>
+    private const float ArrowReach = 215;
     private const float TitleY = Game.Art.BackgroundArt.SelectValanceBottom + 44;
 
     [SceneBuilder("PlayerSelect", 1)]
@@ -104,8 +106,8 @@ internal static class PlayerSelectScene
         c.SignTanuki = Lock(figures[3], "SignTanuki");
         c.SignSeal = Lock(figures[4], "SignSeal");
 
-        MenuKit.Icon(canvas, "ButtonPrev", "ui/arrow-left", 150, FigureY, 116, c.Prev);
-        MenuKit.Icon(canvas, "ButtonNext", "ui/arrow-right", 690, FigureY, 116, c.Next);
+        MenuKit.Icon(canvas, "ButtonPrev", "ui/arrow-left", FigureX - ArrowReach, FigureY, 116, c.Prev);
+        MenuKit.Icon(canvas, "ButtonNext", "ui/arrow-right", FigureX + ArrowReach, FigureY, 116, c.Next);
 
         c.ButtonOkP1P2 = OkButton(canvas, "ButtonOkP1P2", "oktext", c.OkButton, t => captions.oktext = t);
         c.ButtonOkRabbit = OkButton(canvas, "ButtonOkRabbit", "oktextRabbit", c.OkRabbitSuit, t => captions.oktextRabbit = t).Hidden();

@@ -34,6 +34,7 @@ internal static class SetupScene
         (c.Controller1On, c.Controller1Off) = Choice(card, "Controller1", 0, -25, "ui/hand-one", "One hand", c.Contoller1, out var one1, out var one2);
         (c.Controller2On, c.Controller2Off) = Choice(card, "Controller2", 320, -25, "ui/hand-two", "Two hands", c.Controller2, out var two1, out var two2);
         (captions.oneHandText1, captions.oneHandText2, captions.twoHandText1, captions.twoHandText2) = (one1, one2, two1, two2);
+        TextRow.Of(new[] { one1, one2, two1, two2 });
 
         // sound and frame-rate toggles: pressing a look switches to the other
         c.SoundOnButton = Toggle(card, "SoundOnButton", 0, 150, "ui/button-green", "ui/sound-on", c.SoundOff, check: false);

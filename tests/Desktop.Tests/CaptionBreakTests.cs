@@ -1,0 +1,30 @@
+using Engine;
+
+namespace Desktop.Tests;
+
+/// <summary>Where the screens' captions break into lines, measured with the real fonts.</summary>
+public sealed class CaptionBreakTests
+{
+    [Theory]
+    [InlineData("en")]
+    [InlineData("th")]
+    public void The_character_card_puts_the_speed_on_a_line_of_its_own(string lang)
+    {
+        using var run = LayoutTests.Open("PlayerSelect", lang);
+        var world = run.Runner.Host!.World;
+        var cards = world.AllObjects().Where(o => o.name.EndsWith("Info", StringComparison.Ordinal)).ToList();
+        Assert.Equal(5, cards.Count);
+        foreach (var card in cards)
+        {
+            card.SetActive(true);
+            var t = card.GetComponentsInChildren<Text>().First(x => x.gameObject.name == card.name[..^4] + "Text");
+            var at = t.text.IndexOf(lang == "th" ? "ความเร็ว" : "Move speed", StringComparison.Ordinal);
+            Assert.True(at > 0, t.text);
+            var (fit, _, _) = LayoutTests.Measure(t);
+            var speed = LayoutTests.Te.Shape(t.text[at..], fit.Size, t.bold).Width;
+            Assert.True(fit.Lines.Count == 2 && MathF.Abs(fit.Lines[1].Width - speed) < 0.5f,
+                $"\"{t.text}\" in {fit.Lines.Count} lines of {string.Join(", ", fit.Lines.Select(l => l.Width.ToString("0")))} px; the speed alone is {speed:0} px");
+            card.SetActive(false);
+        }
+    }
+}

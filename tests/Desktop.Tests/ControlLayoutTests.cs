@@ -1,0 +1,149 @@
+using System.Numerics;
+using Engine;
+using static Game.Tests.Placement;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Controls (arrows, buttons) lie on nothing they should not: no card they are not part of, no other
+/// control, no machine of the town; and the level's controls and HUD keep clear of scenery that reads
+/// as an object (people, animals, crates, balloons), in both languages and both control layouts.
+/// </summary>
+public sealed class ControlLayoutTests
+{
+    /// <summary>What anti-aliased rims may share, reference pixels.</summary>
+    private const float Touch = 2;
+
+    public static TheoryData<string, string> ScenesAndLanguages() => LayoutTests.ScenesAndLanguages();
+
+    private static bool IsControl(GameObject g) =>
+        (g.GetComponent<Button>() != null || g.GetComponent<AxisHoldButton>() != null) && Shown(g);
+
+    private static bool Shown(GameObject g)
+    {
+        if (!g.activeInHierarchy || !g.IsUi || g.GetComponent<Image>() is not { enabled: true } img || img.color.a < 0.3f) return false;
+        var r = World.UiRect(g);
+        return r.W > 1 && r.H > 1 && (r.W < Canvas.ReferenceWidth || r.H < Canvas.ReferenceHeight);
+    }
+
+    private static bool Related(GameObject a, GameObject b) => Within(a, b) || Within(b, a);
+
+    private static float Shared(UiRect a, UiRect b) =>
+        MathF.Min(MathF.Min(a.X + a.W, b.X + b.W) - MathF.Max(a.X, b.X), MathF.Min(a.Y + a.H, b.Y + b.H) - MathF.Max(a.Y, b.Y));
+
+    [Theory]
+    [MemberData(nameof(ScenesAndLanguages))]
+    public void A_control_overlaps_no_card_and_no_other_control(string scene, string lang)
+    {
+        if (scene == "Gallery") return; // the catalog lays its pictures out as a sheet
+        using var run = LayoutTests.Open(scene, lang);
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        LayoutTests.ForEachView(run, scene, lang, (roots, where) =>
+        {
+            var all = roots.SelectMany(r => Below(r).Prepend(r)).Distinct().ToList();
+            var controls = all.Where(IsControl).ToList();
+            var cards = all.Where(g => Shown(g) && g.GetComponent<Image>()!.sprite == "ui/panel").ToList();
+            for (var i = 0; i < controls.Count; i++)
+                foreach (var o in cards.Concat(controls.Skip(i + 1)))
+                {
+                    var c = controls[i];
+                    if (o == c || Related(c, o)) continue;
+                    var shared = Shared(World.UiRect(c), World.UiRect(o));
+                    if (shared > Touch) faults.Add($"{where}: {LayoutTests.Path(c)} overlaps {LayoutTests.Path(o)} by {shared:0} px");
+                }
+        });
+        Assert.True(faults.Count == 0, $"{faults.Count} controls on what they should not cover:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>The on-screen arrows, hint buttons and zone buttons of both control layouts.</summary>
+    private static List<GameObject> LayoutControls(World world) =>
+        new[] { "ButtonGroup1", "ButtonGroup2" }.Select(n => world.FindObject(n)!)
+            .SelectMany(g => Below(g).Where(o => o.GetComponent<Button>() != null || o.GetComponent<AxisHoldButton>() != null)).ToList();
+
+    /// <summary>A control's box with whatever hangs under it (the hint button's price tag).</summary>
+    private static UiRect Around(GameObject g) =>
+        Below(g).Where(o => o.IsUi && o.GetComponent<Image>() != null).Select(World.UiRect)
+            .Aggregate(World.UiRect(g), Union);
+
+    private static UiRect Union(UiRect a, UiRect b)
+    {
+        var (x0, y0) = (MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
+        return new UiRect(x0, y0, MathF.Max(a.X + a.W, b.X + b.W) - x0, MathF.Max(a.Y + a.H, b.Y + b.H) - y0);
+    }
+
+    private static readonly string[] Machines = { "home/slot-machine", "home/wheel", "home/wheel-stand" };
+
+    [Fact]
+    public void In_the_town_the_controls_of_both_layouts_keep_off_the_machines_all_along_the_street()
+    {
+        using var run = LayoutTests.Open("Home", "en");
+        var world = run.Runner.Host!.World;
+        var cam = world.MainCamera()!;
+        var controls = LayoutControls(world).Where(c => c.name.StartsWith("Button", StringComparison.Ordinal) && c.Parent!.name.StartsWith("ButtonGroup", StringComparison.Ordinal)).ToList();
+        var machines = world.AllObjects().Select(o => o.GetComponent<SpriteRenderer>()).Where(r => r != null && Machines.Contains(r.sprite)).ToList();
+        Assert.NotEmpty(machines);
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        var home = cam.gameObject.position;
+        for (var x = Game.Home.HomeScene.At.LeftEnd; x <= Game.Home.HomeScene.At.RightEnd; x += 0.25f)
+        {
+            cam.gameObject.position = home with { X = x };
+            foreach (var c in controls)
+                foreach (var m in machines)
+                {
+                    var shared = Shared(World.UiRect(c), Drawn(cam, m!));
+                    if (shared > Touch) faults.Add($"{LayoutTests.Path(c)} covers {LayoutTests.Path(m!.gameObject)} by {shared:0} px with the camera at {x:0.##}");
+                }
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} controls on a machine:\n" + string.Join("\n", faults));
+    }
+
+    public static TheoryData<string> Levels() => new(Game.Level.LevelCatalog.All.Where(e => !e.IsBonus).Select(e => e.Scene));
+
+    /// <summary>Figures of the scenery: whoever stands or walks about in a level.</summary>
+    private static readonly string[] Figures = { "person", "person2", "cat", "dog", "bird", "boss" };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void In_a_level_the_HUD_and_the_controls_of_both_layouts_keep_off_the_scenery(string scene)
+    {
+        var def = Game.Level.LevelCatalog.All.First(e => e.Scene == scene).Definition();
+        using var run = LayoutTests.Open(scene, "en");
+        var world = run.Runner.Host!.World;
+        var cam = world.MainCamera()!;
+
+        var keep = new[] { "CoinBar", "LevelTitle", "ButtonMenu", def.StartStarsName }.Select(n => (n, box: World.UiRect(world.FindObject(n)!))).ToList();
+        // a hint button with the price tag under it
+        keep.AddRange(LayoutControls(world).Select(c => c.Parent!.name.StartsWith("ButtonGroup", StringComparison.Ordinal) ? c : c.Parent!)
+            .Distinct().Select(c => (LayoutTests.Path(c), Around(c))));
+
+        var things = new List<(string what, UiRect box)>();
+        var back = cam.gameObject.Find("Background")!.GetComponent<SpriteRenderer>()!;
+        var at = Drawn(cam, back);
+        var (kx, ky) = (at.W / 1280, at.H / 720);
+        foreach (var t in Game.Art.Scenery.Of(back.sprite))
+            things.Add(($"the backdrop's {t.Name}", new UiRect(at.X + t.X * kx, at.Y + t.Y * ky, t.W * kx, t.H * ky)));
+        foreach (var r in world.AllObjects().Select(o => o.GetComponent<SpriteRenderer>()).Where(r => r != null && r.gameObject.activeInHierarchy && Figures.Contains(r.sprite) && r.sortingOrder >= 0))
+        {
+            var g = r!.gameObject;
+            things.Add((LayoutTests.Path(g), Drawn(cam, r)));
+            // a walker is looked at at each point of its walk
+            var home = g.position;
+            foreach (var p in world.AllObjects().Where(o => o.name.StartsWith(g.name + "Point", StringComparison.Ordinal)).ToList())
+            {
+                g.position = p.position;
+                things.Add(($"{g.name} at {p.name}", Drawn(cam, r)));
+            }
+            g.position = home;
+        }
+        Assert.NotEmpty(things);
+
+        var faults = new List<string>();
+        foreach (var (what, box) in things)
+            foreach (var (name, k) in keep)
+            {
+                var shared = Shared(box, k);
+                if (shared > Touch) faults.Add($"{scene}: {name} sits on {what} by {shared:0} px");
+            }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+}
