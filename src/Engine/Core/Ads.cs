@@ -72,7 +72,8 @@ public static class Ads
         root.runsWhilePaused = true;
         root.AddComponent<Canvas>().sortingOrder = order;
         root.Size = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
-        if (modal) _modals.Add(root);
+        // a screen over the game lies over every card of it too, dims included
+        if (modal) { _modals.Add(root); root.dimLayer = true; }
         return root;
     }
 
@@ -83,9 +84,7 @@ public static class Ads
     internal static void Screen(GameObject overlay, string title, string closeName, Action close)
     {
         var tall = Canvas.ReferenceHeight + BannerStripHeight;
-        var back = overlay.Dim("Back", Overlays.Look.VideoBack.WithAlpha(1));
-        back.localPosition = new Vector3(Canvas.ReferenceWidth / 2f, tall / 2, 0);
-        back.Size = new Vector2(Canvas.ReferenceWidth, tall);
+        overlay.Panel("Back", Canvas.ReferenceWidth / 2f, tall / 2, Canvas.ReferenceWidth, tall, Overlays.Look.VideoBack.WithAlpha(1), "", 0);
         overlay.Label("Title", title, 640, 260, 900, 80, 56, Color.White, bold: true);
         CloseOnEscape(overlay, overlay.Button(closeName, "X", 1200, 70, 90, 90, close, Overlays.Look.ButtonSprite, Overlays.Look.CloseColor));
     }

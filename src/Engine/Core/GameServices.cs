@@ -100,7 +100,7 @@ public static class GameServices
     {
         var look = Overlays.Look;
         var o = Ads.Overlay("ServicesOverlay", 980, modal: true);
-        o.Dim("Back", look.Dim);
+        o.Panel("Back", 640, 360, 1280, 720, look.Dim, "", 0);
         var p = o.Panel("Card", 640, 360, 760, 560, look.CardSprite.Length > 0 ? Color.White : look.CardColor, look.CardSprite, 32);
         p.Label("Title", title, 0, -200, 660, 64, 44, look.TitleInk, bold: true);
         for (var i = 0; i < Math.Min(lines.Count, 6); i++)
