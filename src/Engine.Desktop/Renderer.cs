@@ -286,7 +286,8 @@ public sealed class Renderer
                     if (held) tint = new Color(tint.r * 0.86f, tint.g * 0.86f, tint.b * 0.86f, tint.a);
                     tint = tint.WithAlpha(tint.a * alpha);
                     var sprite = view?.sprite ?? img.sprite;
-                    DrawImage(img, sprite, cx, cy, w, h, rot, tint, grey, !Scales(anim));
+                    if (sprite.Length == 0 && rot == 0 && img.fillMethod == FillMethod.None && Spans(cx, cy, w, h)) FillWindow(cy, h, tint);
+                    else DrawImage(img, sprite, cx, cy, w, h, rot, tint, grey, !Scales(anim));
                 }
                 var field = g.GetComponent<InputField>();
                 if (field != null && field.enabled) DrawField(field, img != null && img.enabled, cx, cy, w, h);
@@ -303,6 +304,23 @@ public sealed class Renderer
             if (view?.caption is string cap && cap.Length > 0)
                 DrawText(cap, cx, cy, w * 0.9f, h * 0.8f, h * 0.5f, CaptionColor.WithAlpha(alpha), true, CaptionOutline.WithAlpha(alpha), TextAlign.Center);
         }
+    }
+
+    private static bool Spans(float cx, float cy, float w, float h) =>
+        cx - w / 2 <= 0.5f && cy - h / 2 <= 0.5f && cx + w / 2 >= Canvas.ReferenceWidth - 0.5f && cy + h / 2 >= Canvas.ReferenceHeight - 0.5f;
+
+    /// <summary>
+    /// A plain layer over the whole screen (a card's dim, a flash, an ad's back) covers the bars beside the
+    /// game as well, and the strip's rows too when it reaches over the strip.
+    /// </summary>
+    private void FillWindow(float cy, float h, Color tint)
+    {
+        if (_dry || tint.a <= 0.003f) return;
+        var band = Layout.StripBand(_windowW, _windowH);
+        var bottom = cy + h / 2 >= Canvas.ReferenceHeight + Layout.Strip - 0.5f ? _windowH : band.Y;
+        Raylib.EndScissorMode();
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, _windowW, bottom), Premul(tint));
+        Raylib.BeginScissorMode((int)OffX, (int)OffY, Layout.GameWidth, Layout.TotalHeight);
     }
 
     private const float HeldScale = 0.93f;
