@@ -115,6 +115,13 @@ public static class DesktopApp
             RaylibAudio.Current?.Update();
             frames++;
             if (frames % 60 == 0 && frames / 60 <= steps.Length) DevStep(host, steps[frames / 60 - 1]);
+            // developer aid for screenshots: QUIZ_BANNER=1 puts a banner up in any scene, as the menu leaves it
+            if (frames == 1 && Environment.GetEnvironmentVariable("QUIZ_BANNER") == "1")
+            {
+                var banner = Ads.CreateBanner("screenshot");
+                banner.Load();
+                banner.Show();
+            }
             if (shooting && s.ScreenshotWhen != null)
             {
                 // a panel is shot a second after it shows, once its motions have settled

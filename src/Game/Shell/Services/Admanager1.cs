@@ -43,8 +43,6 @@ public sealed class Admanager1 : Component
         rewardedAd.OnUserEarnedReward += HandleRewardBasedVideoRewarded;
         rewardedAd.OnAdClosed += HandleRewardBaseVideoClosed;
         _handlersOn = rewardedAd;
-        // developer aid for screenshots: QUIZ_BANNER=1 puts the banner up in any scene, as the menu leaves it
-        if (Environment.GetEnvironmentVariable("QUIZ_BANNER") == "1" && Ads.BottomStrip == 0) RequestBanner();
     }
 
     public override void OnDestroy()
