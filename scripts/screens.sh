@@ -1,7 +1,10 @@
 #!/usr/bin/env bash
 # Writes a screenshot of every scene in English and Thai into DIR, named scene-language-what.png:
 # each scene as it starts, and for each level a shot in play (QUIZ_AUTOPLAY=1), at its clear panel and
-# at its game-over panel (QUIZ_AUTOPLAY=wrong). The shots run in parallel, each under its own virtual display.
+# at its game-over panel (QUIZ_AUTOPLAY=wrong); then the cards a tap opens (QUIZ_PRESS): each hub room's
+# card, the pause cards, the achievements and leaderboard cards and the full-screen ad. Every shot has the
+# banner up, as a player sees the game after the menu (QUIZ_BANNER=1). The shots run in parallel, each
+# under its own virtual display.
 set -uo pipefail
 if (($# != 1)); then echo "usage: scripts/screens.sh DIR" >&2; exit 2; fi
 out=$(mkdir -p "$1" && cd "$1" && pwd) || { echo "cannot write to $1" >&2; exit 2; }
@@ -18,7 +21,24 @@ levels=($("$game" --scene '?' 2>&1 | tr -d '\n' | sed -n 's/.*(the scenes are \(
 ((${#levels[@]})) || { echo "the game named no level scenes" >&2; exit 1; }
 scenes=(MainScenes PlayerSelect Setup LevelScene Home "${levels[@]}" LoadBonus LoadLv6 Gallery)
 
-# one job a line: file, autoplay mode, scene, language, then the game's screenshot options
+# the cards a tap opens: scene, what to press or call (QUIZ_PRESS), the card to wait for, the file's last word
+cards=(
+  "MainScenes ButtonAchievements ServicesOverlay achievements"
+  "MainScenes ButtonLeaderboard ServicesOverlay leaderboard"
+  "MainScenes Admanager1.ShowFullScreedAd AdFullScreen fullscreen-ad"
+  "State1 ButtonMenu HomeUI pause"
+  "Home HomeController.Menu HomeUI pause"
+  "Home HomeController.SetupUIOn SetupUI dressup"
+  "Home HomeController.ShopOn ShopUI shop"
+  "Home HomeController.SlotInfoOn SlotInfoUI slot"
+  "Home HomeController.ClownUION ClownUI wheel"
+  "Home HomeController.CatRunnerUIOn CatRunnerUI race"
+  "Home HomeController.TalkOn TalkUI talk"
+  "Home HomeController.HoldUIOn HoldUI hold"
+  "Home HomeController.FixUIOn FixUI streetlight"
+)
+
+# one job a line: file, autoplay mode, what to press, scene, language, then the game's screenshot options
 jobs=$work/jobs
 : >"$jobs"
 for lang in en th; do
@@ -26,20 +46,24 @@ for lang in en th; do
   for s in "${scenes[@]}"; do
     # the loading screens move on by themselves; they are caught while they show
     frames=90; [[ $s == Load* ]] && frames=3
-    echo "$s-$lang-start.png - $s $th --frames $frames" >>"$jobs"
+    echo "$s-$lang-start.png - - $s $th --frames $frames" >>"$jobs"
   done
   for s in "${levels[@]}"; do
     # the second stage's question is up by then
-    echo "$s-$lang-play.png 1 $s $th --frames 900" >>"$jobs"
-    echo "$s-$lang-clear.png 1 $s $th --frames 20000 --screenshot-when StateClearUI" >>"$jobs"
-    echo "$s-$lang-gameover.png wrong $s $th --frames 6000 --screenshot-when GameOverUI" >>"$jobs"
+    echo "$s-$lang-play.png 1 - $s $th --frames 900" >>"$jobs"
+    echo "$s-$lang-clear.png 1 - $s $th --frames 20000 --screenshot-when StateClearUI" >>"$jobs"
+    echo "$s-$lang-gameover.png wrong - $s $th --frames 6000 --screenshot-when GameOverUI" >>"$jobs"
+  done
+  for c in "${cards[@]}"; do
+    read -r s press card what <<<"$c"
+    echo "$s-$lang-$what.png - $press $s $th --frames 600 --screenshot-when $card" >>"$jobs"
   done
 done
 
 shoot() {
-  local n=$1 file=$2 auto=$3 scene=$4 th=$5; shift 5
+  local n=$1 file=$2 auto=$3 press=$4 scene=$5 th=$6; shift 6
   local data; data=$(mktemp -d -p "$work")
-  local env=(); [[ $auto != - ]] && env=(QUIZ_AUTOPLAY="$auto")
+  local env=(QUIZ_BANNER=1); [[ $auto != - ]] && env+=(QUIZ_AUTOPLAY="$auto"); [[ $press != - ]] && env+=(QUIZ_PRESS="$press")
   # past the first two screens a child has picked an avatar; without one a level has no one to play it
   local avatar=(); [[ $scene != MainScenes && $scene != PlayerSelect ]] && avatar=(--pref whichAvaterIsOn=1)
   # one fixed seed, so the same lanes show in every run

@@ -97,6 +97,7 @@ public static class DesktopApp
     private static int Loop(Host host, DesktopSettings s, Renderer renderer, InputReader input, Action? setIcon)
     {
         var shooting = s.ScreenshotFile != null;
+        var steps = DevSteps();
         var frames = 0;
         var shownAt = -1;
         var draw = host.Draw;
@@ -114,6 +115,14 @@ public static class DesktopApp
             host.Tick(dt, raw);
             RaylibAudio.Current?.Update();
             frames++;
+            if (frames % 60 == 0 && frames / 60 <= steps.Length) DevStep(host, steps[frames / 60 - 1]);
+            // developer aid for screenshots: QUIZ_BANNER=1 puts a banner up in any scene, as the menu leaves it
+            if (frames == 1 && Environment.GetEnvironmentVariable("QUIZ_BANNER") == "1")
+            {
+                var banner = Ads.CreateBanner("screenshot");
+                banner.Load();
+                banner.Show();
+            }
             if (shooting && s.ScreenshotWhen != null)
             {
                 // a panel is shot a second after it shows, once its motions have settled
@@ -136,6 +145,25 @@ public static class DesktopApp
             if (frames == 1) setIcon?.Invoke();
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Developer aid for screenshots of what opens on a tap: QUIZ_PRESS="A B" presses the button A (an object
+    /// name or Parent/Child path) or runs the handler B (CLASS.HANDLER, as a script's call), one a second.
+    /// </summary>
+    private static string[] DevSteps() =>
+        (Environment.GetEnvironmentVariable("QUIZ_PRESS") ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    private static void DevStep(Host host, string step)
+    {
+        var dot = step.LastIndexOf('.');
+        if (dot > 0 && !step.Contains('/'))
+        {
+            var (_, run) = Handlers.OnWorld(host.World, step[..dot], step[(dot + 1)..]);
+            if (run != null) { host.QueueCall(run, step); return; }
+        }
+        if (host.World.FindObject(step, activeOnly: true)?.GetComponent<Button>() is { } b) host.QueuePress(b);
+        else Console.Error.WriteLine($"QUIZ_PRESS: nothing to press or call by {step}");
     }
 
     private static bool SaveScreen(string file)

@@ -83,14 +83,15 @@ public sealed class Renderer
         var gw = Layout.GameWidth;
         var gh = Layout.GameHeight;
         var th = Layout.TotalHeight;
-        // software GL pays for every pixel filled: clear only the bars, and skip whatever a full-screen picture hides
-        // (a bar under a pixel wide still needs it, or it keeps whatever the last frame left there)
-        if (!_dry && (gw < _windowW || th < _windowH)) Raylib.ClearBackground(RColor.Black);
         var ui = world.UiDrawOrder();
-        var from = CoveringIndex(ui);
+        var from = CoveringIndex(ui, out var cover);
+        // software GL pays for every pixel filled: fill only the bars, and skip whatever a full-screen picture hides
+        // (a bar under a pixel wide still needs it, or it keeps whatever the last frame left there)
+        if (gw < _windowW || th < _windowH) FillBars(world, ui, from, cover);
         if (!_dry)
         {
-            Raylib.BeginScissorMode((int)OffX, (int)OffY, gw, gh);
+            // the world runs on into the bars beside the game, over its mirrored backdrop; the strip is the banner's
+            Raylib.BeginScissorMode(0, 0, _windowW, (int)Layout.StripBand(_windowW, _windowH).Y);
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         }
         if (from < 0)
@@ -99,12 +100,40 @@ public sealed class Renderer
             if (cam != null) DrawWorld(world, cam, gw, gh);
             else if (!_dry) Raylib.DrawRectangle((int)OffX, (int)OffY, gw, gh, Premul(Color.Hex("#8FD3FF")));
         }
-        // the screen canvases reach into the banner's strip; only the banner's overlay draws there
-        if (!_dry && th > gh) { Raylib.EndScissorMode(); Raylib.BeginScissorMode((int)OffX, (int)OffY, gw, th); }
+        // the screen canvases keep to the game area and reach into the banner's strip; only the banner's overlay draws there
+        if (!_dry) { Raylib.EndScissorMode(); Raylib.BeginScissorMode((int)OffX, (int)OffY, gw, th); }
         DrawUi(ui, Math.Max(0, from));
         if (_dry) return;
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// The window around the game area: the scene's backdrop mirrored into the bars (else its sky colour), the
+    /// strip's colour under the banner's strip.
+    /// </summary>
+    private void FillBars(World world, List<GameObject> ui, int covering, GpuTexture? backdrop)
+    {
+        var colour = Color.Hex("#8FD3FF");
+        var at = new UiRect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        if (backdrop != null) at = World.UiRect(ui[covering]);
+        else if (world.MainCamera() is { } cam)
+        {
+            colour = cam.backgroundColor;
+            world.WorldDrawOrder(_world);
+            var ppu = Canvas.ReferenceHeight / (cam.orthographicSize * 2);
+            if (CoveringSprite(cam, ppu, out backdrop, out var placed) >= 0) at = placed;
+        }
+        if (_dry) return;
+        var band = Layout.StripBand(_windowW, _windowH);
+        if (band.H > 0) Raylib.DrawRectangleRec(new Rectangle(band.X, band.Y, band.W, band.H), Premul(Ads.StripColor));
+        foreach (var (bar, from, flipX, flipY) in Layout.Bars(_windowW, _windowH, at))
+        {
+            var dest = new Rectangle(bar.X, bar.Y, bar.W, bar.H);
+            if (backdrop is not { } tex) { Raylib.DrawRectangleRec(dest, Premul(colour)); continue; }
+            var src = new Rectangle(tex.X + from.X * tex.Width, tex.Y + from.Y * tex.Height, from.W * tex.Width * (flipX ? -1 : 1), from.H * tex.Height * (flipY ? -1 : 1));
+            Raylib.DrawTexturePro(tex.Texture, src, dest, Vector2.Zero, 0, RColor.White);
+        }
     }
 
     // ---------------- world ----------------
@@ -132,8 +161,12 @@ public sealed class Renderer
     }
 
     /// <summary>The last world sprite that fills the whole view with an opaque picture (a backdrop), or -1.</summary>
-    private int CoveringSprite(Camera cam, float ppu)
+    private int CoveringSprite(Camera cam, float ppu) => CoveringSprite(cam, ppu, out _, out _);
+
+    /// <summary>The same, with its picture and where it is drawn (reference pixels).</summary>
+    private int CoveringSprite(Camera cam, float ppu, out GpuTexture? picture, out UiRect at)
     {
+        picture = null; at = default;
         for (var k = _world.Count - 1; k >= 0; k--)
         {
             if (_world[k] is not SpriteRenderer r) continue;
@@ -145,7 +178,7 @@ public sealed class Renderer
             var c = cam.WorldToScreen(new Vector2(g.position.X, g.position.Y));
             if (c.X - w / 2 > 0.5f || c.Y - h / 2 > 0.5f || c.X + w / 2 < Canvas.ReferenceWidth - 0.5f || c.Y + h / 2 < Canvas.ReferenceHeight - 0.5f) continue;
             var tex = _cache.Sprite(Sprites.Get(r.sprite)!, w * Scale, h * Scale, exact: true);
-            if (tex is { Opaque: true }) return k;
+            if (tex is { Opaque: true }) { picture = tex; at = new UiRect(c.X - w / 2, c.Y - h / 2, w, h); return k; }
         }
         return -1;
     }
@@ -188,8 +221,9 @@ public sealed class Renderer
     // ---------------- screen canvases ----------------
 
     /// <summary>The last UI object that hides the whole screen under an opaque picture, or -1.</summary>
-    private int CoveringIndex(List<GameObject> ui)
+    private int CoveringIndex(List<GameObject> ui, out GpuTexture? picture)
     {
+        picture = null;
         for (var i = ui.Count - 1; i >= 0; i--)
         {
             var g = ui[i];
@@ -201,7 +235,7 @@ public sealed class Renderer
             var art = Sprites.Has(img.sprite) ? Sprites.Get(img.sprite) : null;
             if (art == null) continue;
             var tex = _cache.Sprite(art, r.W * Scale, r.H * Scale, exact: true);
-            if (tex is { Opaque: true }) return i;
+            if (tex is { Opaque: true }) { picture = tex; return i; }
         }
         return -1;
     }
@@ -252,7 +286,8 @@ public sealed class Renderer
                     if (held) tint = new Color(tint.r * 0.86f, tint.g * 0.86f, tint.b * 0.86f, tint.a);
                     tint = tint.WithAlpha(tint.a * alpha);
                     var sprite = view?.sprite ?? img.sprite;
-                    DrawImage(img, sprite, cx, cy, w, h, rot, tint, grey, !Scales(anim));
+                    if (sprite.Length == 0 && rot == 0 && img.fillMethod == FillMethod.None && Spans(cx, cy, w, h)) FillWindow(cy, h, tint);
+                    else DrawImage(img, sprite, cx, cy, w, h, rot, tint, grey, !Scales(anim));
                 }
                 var field = g.GetComponent<InputField>();
                 if (field != null && field.enabled) DrawField(field, img != null && img.enabled, cx, cy, w, h);
@@ -270,6 +305,23 @@ public sealed class Renderer
             if (view?.caption is string cap && cap.Length > 0)
                 DrawText(cap, cx, cy, w * 0.9f, h * 0.8f, h * 0.5f, CaptionColor.WithAlpha(alpha), true, CaptionOutline.WithAlpha(alpha), TextAlign.Center);
         }
+    }
+
+    private static bool Spans(float cx, float cy, float w, float h) =>
+        cx - w / 2 <= 0.5f && cy - h / 2 <= 0.5f && cx + w / 2 >= Canvas.ReferenceWidth - 0.5f && cy + h / 2 >= Canvas.ReferenceHeight - 0.5f;
+
+    /// <summary>
+    /// A plain layer over the whole screen (a card's dim, a flash, an ad's back) covers the bars beside the
+    /// game as well, and the strip's rows too when it reaches over the strip.
+    /// </summary>
+    private void FillWindow(float cy, float h, Color tint)
+    {
+        if (_dry || tint.a <= 0.003f) return;
+        var band = Layout.StripBand(_windowW, _windowH);
+        var bottom = cy + h / 2 >= Canvas.ReferenceHeight + Layout.Strip - 0.5f ? _windowH : band.Y;
+        Raylib.EndScissorMode();
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, _windowW, bottom), Premul(tint));
+        Raylib.BeginScissorMode((int)OffX, (int)OffY, Layout.GameWidth, Layout.TotalHeight);
     }
 
     private const float HeldScale = 0.93f;

@@ -46,6 +46,9 @@ public static class Ads
     /// <summary>Height in reference pixels of the banner's own strip under the game area.</summary>
     public const float BannerStripHeight = 60;
 
+    /// <summary>The colour of the banner's strip, also of the window's spare rows around it.</summary>
+    public static readonly Color StripColor = Color.Hex("#E9E4DA");
+
     /// <summary>Reference pixels the shown banner takes under the game area; 0 while no banner is up.</summary>
     public static float BottomStrip => ShownBanner is { StripUp: true } ? BannerStripHeight : 0;
 
@@ -69,8 +72,21 @@ public static class Ads
         root.runsWhilePaused = true;
         root.AddComponent<Canvas>().sortingOrder = order;
         root.Size = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
-        if (modal) _modals.Add(root);
+        // a screen over the game lies over every card of it too, dims included
+        if (modal) { _modals.Add(root); root.dimLayer = true; }
         return root;
+    }
+
+    /// <summary>
+    /// The opaque screen of a full-screen ad or the video: over the whole game and the banner's strip, so
+    /// neither the game nor the banner shows through, with the one close button both wear.
+    /// </summary>
+    internal static void Screen(GameObject overlay, string title, string closeName, Action close)
+    {
+        var tall = Canvas.ReferenceHeight + BannerStripHeight;
+        overlay.Panel("Back", Canvas.ReferenceWidth / 2f, tall / 2, Canvas.ReferenceWidth, tall, Overlays.Look.VideoBack.WithAlpha(1), "", 0);
+        overlay.Label("Title", title, 640, 260, 900, 80, 56, Color.White, bold: true);
+        CloseOnEscape(overlay, overlay.Button(closeName, "X", 1200, 70, 90, 90, close, Overlays.Look.ButtonSprite, Overlays.Look.CloseColor));
     }
 
     /// <summary>Makes Escape press an overlay's close button, as on a phone's back key.</summary>
@@ -128,7 +144,7 @@ public sealed class BannerView
             // a strip of its own under the game area (y from 720 down): the game picture moves up and
             // shrinks to make room, so the banner hides nothing of the game
             var y = Canvas.ReferenceHeight + Ads.BannerStripHeight / 2;
-            _strip.Panel("StripBack", Canvas.ReferenceWidth / 2f, y, Canvas.ReferenceWidth, Ads.BannerStripHeight, Color.Hex("#E9E4DA"), "", 0).Image().raycastTarget = true;
+            _strip.Panel("StripBack", Canvas.ReferenceWidth / 2f, y, Canvas.ReferenceWidth, Ads.BannerStripHeight, Ads.StripColor, "", 0).Image().raycastTarget = true;
             var bar = _strip.Panel("Strip", Canvas.ReferenceWidth / 2f, y, 468, 50, Color.Hex("#FFFFFF"), "", 8);
             bar.Image().raycastTarget = true;
             Overlays.Keep(bar.Label("Text", "", 0, 0, 440, 30, 18, Color.Hex("#666666")), "Ad  ·  sample banner");
@@ -155,9 +171,7 @@ public sealed class FullScreenAd
         if (!_loaded) return;
         _loaded = false;
         var o = Ads.Overlay("AdFullScreen", 950, modal: true);
-        o.Panel("Back", 640, 360, 1280, 720, Color.Hex("#000000DD"), "", 0);
-        o.Label("Text", Overlays.Say("Full-screen ad"), 640, 330, 900, 80, 48, Color.White);
-        Ads.CloseOnEscape(o, o.Button("AdFullClose", "X", 1200, 70, 90, 90, () => Component.Destroy(o), Overlays.Look.ButtonSprite, Overlays.Look.ButtonColor));
+        Ads.Screen(o, Overlays.Say("Full-screen ad"), "AdFullClose", () => Component.Destroy(o));
     }
 }
 
@@ -197,10 +211,8 @@ public sealed class RewardedVideo
         if (!_loaded || _showing) return;
         _loaded = false; _showing = true; _rewardGiven = false; _played = 0;
         _overlay = Ads.Overlay("AdOverlay", 1000, modal: true);
-        _overlay.Panel("Back", 640, 360, 1280, 720, Overlays.Look.VideoBack.WithAlpha(1), "", 0);
-        _overlay.Label("Title", Overlays.Say("Sample video"), 640, 260, 900, 80, 56, Color.White, bold: true);
+        Ads.Screen(_overlay, Overlays.Say("Sample video"), "AdClose", Close);
         _count = _overlay.Label("Count", "", 640, 380, 900, 60, 36, Color.Hex("#FFE066"));
-        Ads.CloseOnEscape(_overlay, _overlay.Button("AdClose", "X", 1200, 70, 90, 90, Close, Overlays.Look.ButtonSprite, Color.Hex("#E74C3C")));
         _overlay.AddComponent<AdClock>().Video = this;
         Tick(0);
     }

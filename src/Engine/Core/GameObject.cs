@@ -23,6 +23,8 @@ public sealed class GameObject
     public bool SurvivesSceneChange { get; internal set; }
     /// <summary>This object and everything under it keep running while the scene's game time is paused.</summary>
     public bool runsWhilePaused;
+    /// <summary>A layer that darkens everything behind a card: it and what it holds draw over all other UI.</summary>
+    public bool dimLayer;
 
     internal Scene? OwnerScene;
     internal bool Destroyed;

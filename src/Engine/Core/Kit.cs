@@ -40,6 +40,14 @@ public static class Kit
         return g;
     }
 
+    /// <summary>A layer over the whole screen behind a card: it darkens the scene and takes its taps.</summary>
+    public static GameObject Dim(this GameObject parent, string name, Color color)
+    {
+        var g = parent.Panel(name, Engine.Canvas.ReferenceWidth / 2f, Engine.Canvas.ReferenceHeight / 2f, Engine.Canvas.ReferenceWidth, Engine.Canvas.ReferenceHeight, color, "", 0);
+        g.dimLayer = true;
+        return g;
+    }
+
     public static Text Label(this GameObject parent, string name, string text, float x, float y, float w, float h, float size = 32, Color? color = null, TextAlign align = TextAlign.Center, bool bold = false)
     {
         var g = parent.Child(name, x, y, w, h);

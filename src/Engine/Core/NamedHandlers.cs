@@ -23,4 +23,16 @@ public static class Handlers
         if (m != null) return () => m.Invoke(m.IsStatic ? null : c, BindingFlags.DoNotWrapExceptions, null, null, null);
         return (c as INamedHandlers)?.NamedHandler(name);
     }
+
+    /// <summary>
+    /// The component of class <paramref name="cls"/> in the world (a shown one first) and its handler of that
+    /// name, as a script's <c>call CLASS.HANDLER</c> finds them.
+    /// </summary>
+    public static (Component? component, Action? run) OnWorld(World world, string cls, string handler)
+    {
+        var comp = world.AllObjects().SelectMany(o => o.Components)
+            .Where(c => !c.Destroyed && c.GetType().Name == cls)
+            .OrderByDescending(c => c.gameObject.activeInHierarchy).FirstOrDefault();
+        return (comp, comp == null ? null : Find(comp, handler));
+    }
 }

@@ -15,9 +15,9 @@ public class OverlayLook
     public virtual Color Ink => Color.Hex("#3A2A1A");
     public virtual Color TitleInk => Color.Hex("#5A3E1B");
     public virtual string OkSprite => "";
-    /// <summary>The overlays' other buttons (the ads' close buttons): a sprite ("" a plain plate) and its colour.</summary>
+    /// <summary>The ads' one close button: a sprite ("" a plain plate) and its colour.</summary>
     public virtual string ButtonSprite => "";
-    public virtual Color ButtonColor => Color.Hex("#5B5B7A");
+    public virtual Color CloseColor => Color.Hex("#E74C3C");
     public virtual Color OkColor => Color.Hex("#4CAF50");
     /// <summary>Marks of a reached and an open achievement; "" writes a star glyph instead.</summary>
     public virtual string DoneSprite => "";

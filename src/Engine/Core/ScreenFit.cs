@@ -29,6 +29,40 @@ public readonly record struct ScreenFit(float Scale, float OffX, float OffY, flo
     public int GameWidth => (int)MathF.Round(Canvas.ReferenceWidth * Scale);
     public int GameHeight => (int)MathF.Round(Canvas.ReferenceHeight * Scale);
 
+    /// <summary>
+    /// The window around a scene's backdrop, so that a window of another shape shows no black bars: each bar
+    /// beside, above or below it (window pixels) shows the backdrop mirrored at its edge (source as fractions
+    /// of the backdrop's picture, flipped across that edge). The backdrop is where it is drawn, in reference
+    /// pixels; it covers the game area and may reach past it. The rows from the banner's strip down are
+    /// <see cref="StripBand"/>'s.
+    /// </summary>
+    public List<(UiRect window, UiRect source, bool flipX, bool flipY)> Bars(int windowW, int windowH, UiRect backdrop)
+    {
+        var bars = new List<(UiRect, UiRect, bool, bool)>();
+        float w = Math.Max(1, windowW), h = Math.Max(1, windowH), gw = GameWidth, gh = GameHeight;
+        var b = backdrop;
+        var (bw, bh) = (b.W * Scale, b.H * Scale);
+        // the game area's rows and columns within the backdrop's picture
+        var rows = (Y: -b.Y / b.H, H: Canvas.ReferenceHeight / b.H);
+        var cols = (X: -b.X / b.W, W: Canvas.ReferenceWidth / b.W);
+        var left = OffX + b.X * Scale;
+        if (left > 0) bars.Add((new UiRect(0, OffY, left, gh), new UiRect(0, rows.Y, MathF.Min(left / bw, 1), rows.H), true, false));
+        var right = w - (OffX + (b.X + b.W) * Scale);
+        if (right > 0) bars.Add((new UiRect(w - right, OffY, right, gh), new UiRect(1 - MathF.Min(right / bw, 1), rows.Y, MathF.Min(right / bw, 1), rows.H), true, false));
+        var top = OffY + b.Y * Scale;
+        if (top > 0) bars.Add((new UiRect(OffX, 0, gw, top), new UiRect(cols.X, 0, cols.W, MathF.Min(top / bh, 1)), false, true));
+        var below = Strip > 0 ? 0 : h - (OffY + (b.Y + b.H) * Scale);
+        if (below > 0) bars.Add((new UiRect(OffX, h - below, gw, below), new UiRect(cols.X, 1 - MathF.Min(below / bh, 1), cols.W, MathF.Min(below / bh, 1)), false, true));
+        return bars;
+    }
+
+    /// <summary>The rows from the banner's strip to the window's bottom, the whole width; none while no banner is up.</summary>
+    public UiRect StripBand(int windowW, int windowH)
+    {
+        var top = OffY + GameHeight;
+        return Strip > 0 ? new UiRect(0, top, Math.Max(1, windowW), Math.Max(0, windowH - top)) : new UiRect(0, Math.Max(1, windowH), Math.Max(1, windowW), 0);
+    }
+
     /// <summary>Height of the game area and the strip together, in whole window pixels.</summary>
     public int TotalHeight => (int)MathF.Round((Canvas.ReferenceHeight + Strip) * Scale);
 }

@@ -83,21 +83,28 @@ public sealed partial class World
         items.Clear();
     }
 
-    /// <summary>UI objects in drawing order: canvases by sorting order, then depth first.</summary>
+    /// <summary>
+    /// UI objects in drawing order: canvases by sorting order, then depth first; dim layers, with what they
+    /// hold, come after everything else, in the same order among themselves, so that whatever a builder adds
+    /// to a canvas after its cards still lies under their dim.
+    /// </summary>
     public List<GameObject> UiDrawOrder()
     {
         var result = new List<GameObject>();
+        var dims = new List<GameObject>();
         var canvases = Roots.Where(r => r.activeInHierarchy && r.GetComponent<Canvas>() != null)
             .OrderBy(r => r.GetComponent<Canvas>()!.sortingOrder).ToList();
-        foreach (var c in canvases) Collect(c, result);
+        foreach (var c in canvases) Collect(c, result, dims);
+        foreach (var d in dims) Collect(d, result, null);
         return result;
     }
 
-    private static void Collect(GameObject g, List<GameObject> into)
+    private static void Collect(GameObject g, List<GameObject> into, List<GameObject>? dims)
     {
         if (!g.activeSelf || g.Destroyed) return;
+        if (g.dimLayer && dims != null) { dims.Add(g); return; }
         into.Add(g);
-        foreach (var ch in g.Children) Collect(ch, into);
+        foreach (var ch in g.Children) Collect(ch, into, dims);
     }
 
     /// <summary>The topmost UI object under a point that takes the pointer, or null.</summary>

@@ -148,10 +148,7 @@ public sealed class ScriptRunner : IDisposable
                 var dot = target.LastIndexOf('.');
                 if (dot <= 0) { output.Add($"error: call needs CLASS.HANDLER"); break; }
                 var cls = target[..dot]; var handler = target[(dot + 1)..];
-                var comp = _host!.World.AllObjects().SelectMany(o => o.Components)
-                    .Where(c => !c.Destroyed && c.GetType().Name == cls)
-                    .OrderByDescending(c => c.gameObject.activeInHierarchy).FirstOrDefault();
-                var run = comp == null ? null : Handlers.Find(comp, handler);
+                var (comp, run) = Handlers.OnWorld(_host!.World, cls, handler);
                 if (comp == null) output.Add($"error: no {cls} in the scene");
                 else if (run == null) output.Add($"error: {cls} has no handler {handler}");
                 else

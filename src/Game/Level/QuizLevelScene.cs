@@ -364,7 +364,7 @@ public static class QuizLevelScene
 
     private static GameObject Overlay(GameObject canvas, string name)
     {
-        var g = canvas.Panel(name, 640, 360, 1280, 720, Dim, "", 0).Hidden();
+        var g = canvas.Dim(name, Dim).Hidden();
         return g;
     }
 

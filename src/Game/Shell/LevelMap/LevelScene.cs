@@ -208,7 +208,7 @@ internal static class LevelScene
 
     private static GameObject Modal(GameObject canvas, string name, float w, float h)
     {
-        var back = canvas.Panel(name, 640, 360, 1280, 720, Palette.Black60, "", 0).Hidden();
+        var back = canvas.Dim(name, Palette.Black60).Hidden();
         back.Panel("Card", 0, 0, w, h, Color.White, "ui/panel", 30);
         return back;
     }

@@ -45,7 +45,7 @@ internal static class MenuKit
     /// <summary>A popup: a dimmer over the whole screen (hidden) holding a cream card.</summary>
     public static (GameObject popup, GameObject card) Popup(GameObject canvas, string name, float w, float h)
     {
-        var popup = canvas.Panel(name, 640, 360, 1280, 720, Color.Hex("#00000080"), "", 0).Hidden();
+        var popup = canvas.Dim(name, Color.Hex("#00000080")).Hidden();
         var card = popup.Panel("Card", 0, 0, w, h, Color.White, "ui/panel", 36);
         return (popup, card);
     }

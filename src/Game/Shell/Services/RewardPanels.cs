@@ -46,7 +46,7 @@ public static class RewardPanels
     // a full-screen dimmer that blocks the buttons behind the card
     private static GameObject Shade(GameObject canvas, string name)
     {
-        var panel = canvas.Panel(name, 640, 360, 1280, 720, Palette.Black53, "", 0);
+        var panel = canvas.Dim(name, Palette.Black53);
         panel.Hidden();
         return panel;
     }

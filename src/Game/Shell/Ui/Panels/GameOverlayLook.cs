@@ -15,7 +15,6 @@ public sealed class GameOverlayLook : OverlayLook
     public override string OkSprite => "ui/button-green";
     public override Color OkColor => Color.White;
     public override string ButtonSprite => "ui/button";
-    public override Color ButtonColor => Color.White;
     public override string DoneSprite => "ui/star";
     public override string OpenSprite => "ui/star-empty";
 
