@@ -164,7 +164,7 @@ public static class QuizLevelScene
             }
 
             var waveUi = stageUi.Child("Wave" + k, 640, 296, 220, 220).Hidden();
-            waveUi.With<Image>(i => { i.sprite = "wave"; i.raycastTarget = false; });
+            waveUi.With<Image>(i => { i.sprite = d.CountdownBackdrop; i.raycastTarget = false; });
             var digit = waveUi.Label("BoxText" + k, "", 0, 0, 230, 200, 150, Color.White, bold: true);
             digit.outline = Color.Hex("#1B4F8ACC");
             countdown.BoxText[k] = digit;

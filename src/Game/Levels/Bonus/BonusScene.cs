@@ -34,7 +34,7 @@ namespace Game.Levels.Bonus
                 Questions = questions,
                 Bystanders = new(),
                 Background = "bg/bonus",
-                Ground = "ground/planks",
+                Ground = "ground/carpet", CountdownBackdrop = "countdown/fair",
                 Sky = Color.Hex("#7A5CE0"),
                 BoardTint = Color.Hex("#FFF1B8"),
                 TitleEn = "Bonus", TitleTh = "ด่านโบนัส",
