@@ -155,8 +155,8 @@ namespace Game.Levels.Bonus
             // the lanes carry no letters: the talk names the richest lane by the side a child steps to
             var richest = Array.IndexOf(BoxBonus.Worth, BoxBonus.Worth.Max());
             var (sideEn, sideTh) = Side(richest);
-            c.PeopleTalk = Talk(canvas, "PeopleTalk", $"The {sideEn} lane gives {BoxBonus.Worth[richest]} coins!");
-            c.PeopleTalkThai = Talk(canvas, "PeopleTalkThai", $"ช่องทาง{sideTh}ได้ {BoxBonus.Worth[richest]} เหรียญนะ!");
+            c.PeopleTalk = Talk(canvas, "PeopleTalk", $"Go {sideEn} for {BoxBonus.Worth[richest]} coins!");
+            c.PeopleTalkThai = Talk(canvas, "PeopleTalkThai", $"ไป{sideTh} ได้ {BoxBonus.Worth[richest]} เหรียญ!");
 
             // the coin bag: what this run has collected, paid at the clear
             var bag = canvas.Panel("BagBar", 150, 214, 210, 64, Color.White, "ui/bar", 32);
@@ -177,9 +177,9 @@ namespace Game.Levels.Bonus
 
         private static (string En, string Th) Side(int lane) => AvatarRig.LaneX[lane - 1] switch
         {
-            < 0 => ("left", "ซ้าย"),
-            > 0 => ("right", "ขวา"),
-            _ => ("middle", "ตรงกลาง"),
+            < 0 => ("left", "ทางซ้าย"),
+            > 0 => ("right", "ทางขวา"),
+            _ => ("to the middle", "ตรงกลาง"),
         };
 
         private static GameObject Talk(GameObject canvas, string name, string line)
