@@ -33,15 +33,19 @@ internal static class CountdownArt
             var cap = new PathData().MoveTo(34, 66).QuadTo(60, 8, 100, 20).QuadTo(140, 8, 166, 66)
                 .QuadTo(150, 56, 138, 66).QuadTo(120, 50, 100, 62).QuadTo(80, 50, 62, 66).QuadTo(50, 56, 34, 66).Close();
             Shape(c, cap, V(10, 66, "#FFFFFF", "#E3F3FF"), 4);
-            Shape(c, Star(32, 160, 12, 4, 6), F("#FFFFFF"), 3);
-            Shape(c, Star(170, 150, 9, 3, 6), F("#FFFFFF"), 3);
+            Flake(c, 30, 162, 16);
+            Flake(c, 172, 150, 12);
         })),
-        ("countdown/lake", new("#8FE3FF", "#1E7BD0", "#D6F4FF", Front: c =>
+        ("countdown/lake", new("#6FE0D2", "#138A94", "#D6FFF8", Front: c =>
         {
-            // wave crests across the top, with foam
-            var crest = new PathData().MoveTo(26, 70).QuadTo(42, 36, 66, 50).QuadTo(62, 66, 84, 62)
-                .QuadTo(104, 30, 132, 46).QuadTo(128, 64, 150, 60).QuadTo(164, 40, 176, 66).QuadTo(100, 84, 26, 70).Close();
-            Shape(c, crest, V(36, 80, "#FFFFFF", "#BDEBFF"), 4);
+            // a curling wave over the top of the face, foam on its crests
+            var crest = new PathData().MoveTo(30, 74).QuadTo(34, 30, 62, 34).QuadTo(52, 48, 70, 56)
+                .QuadTo(84, 18, 118, 26).QuadTo(104, 42, 124, 54).QuadTo(146, 26, 170, 44).QuadTo(158, 56, 172, 74)
+                .QuadTo(100, 60, 30, 74).Close();
+            Shape(c, crest, V(22, 74, "#8FE3FF", "#36A9F0", "#1E7BD0"), 4);
+            c.Path(new PathData().MoveTo(40, 50).QuadTo(48, 36, 60, 38), S("#FFFFFF", 5));
+            c.Path(new PathData().MoveTo(88, 36).QuadTo(100, 24, 114, 30), S("#FFFFFF", 5));
+            c.Path(new PathData().MoveTo(136, 42).QuadTo(148, 32, 162, 42), S("#FFFFFF", 5));
         })),
         ("countdown/cloud", new("#C9B8FF", "#7A6BE8", "#F1ECFF", Front: c =>
         {
@@ -112,6 +116,17 @@ internal static class CountdownArt
             c.Restore();
         }
     };
+
+    private static void Flake(ICanvas c, float x, float y, float r)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var a = i * MathF.PI / 3;
+            float dx = MathF.Cos(a) * r, dy = MathF.Sin(a) * r;
+            GlyphLine(c, x - dx, y - dy, x + dx, y + dy, 4, 2);
+        }
+        Circle(c, x, y, r * 0.3f, F("#FFFFFF"), 2);
+    }
 
     private static void Apple(ICanvas c, float x, float y, float r)
     {
