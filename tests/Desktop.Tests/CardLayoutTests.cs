@@ -8,10 +8,10 @@ using static Game.Tests.Placement;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The services cards are laid out for what they hold: what they show stands centred across the card,
-/// and no wide empty band is left above, between or below it.
+/// Cards are laid out for what they hold: the services cards' content stands centred and leaves no wide
+/// empty band, and a button on a card keeps clear air to the card's frame.
 /// </summary>
-public class CardFillTests
+public class CardLayoutTests
 {
     private static readonly TextEngine Te = new();
 
@@ -80,5 +80,46 @@ public class CardFillTests
             Assert.True(band <= MaxEmptyBand * c.H, $"{where}: {band:0} px of the card's {c.H:0} are empty above y {b.Top:0}");
             reached = MathF.Max(reached, b.Bottom);
         }
+    }
+
+    /// <summary>The least air between a pill button and the frame of the card it sits on, in reference pixels.</summary>
+    private const int MinAir = 16;
+
+    [Fact]
+    public void A_button_on_a_card_keeps_clear_of_the_cards_frame()
+    {
+        using var g = new GameRun();
+        var bad = new List<string>();
+        foreach (var scene in SceneManager.SceneNames.Where(n => n != "Gallery"))
+        {
+            g.Do("load " + scene);
+            foreach (var card in Host.Current.World.AllObjects().Where(o => o.GetComponent<Image>()?.sprite == "ui/panel").ToList())
+            {
+                var (w, h) = ((int)card.Size.X, (int)card.Size.Y);
+                if (w < 4 || h < 4) continue;
+                using var face = Raster.Sprite(Sprites.Get("ui/panel")!, w, h, Te);
+                bool Cream(int x, int y)
+                {
+                    if (x < 0 || y < 0 || x >= w || y >= h) return false;
+                    var p = face.GetPixel(x, y);
+                    return p.Alpha > 250 && p.Red > 235 && p.Green > 215 && p.Blue > 165;
+                }
+                var at = On(card);
+                foreach (var b in card.GetComponentsInChildren<Button>().Select(c => c.gameObject).Where(o => o != card && o.Size.X > o.Size.Y * 1.5f))
+                {
+                    var bx = On(b);
+                    var (x0, y0, x1, y1) = ((int)(bx.X0 - at.X0), (int)(bx.Y0 - at.Y0), (int)(bx.X1 - at.X0), (int)(bx.Y1 - at.Y0));
+                    var (cx, cy) = ((x0 + x1) / 2, (y0 + y1) / 2);
+                    // air from each side of the button outward to the first pixel that is not the cream face
+                    foreach (var (side, sx, sy, dx, dy) in new[] { ("below", cx, y1, 0, 1), ("above", cx, y0, 0, -1), ("left", x0, cy, -1, 0), ("right", x1, cy, 1, 0) })
+                    {
+                        var air = 0;
+                        while (air < MinAir && Cream(sx + dx * (air + 1), sy + dy * (air + 1))) air++;
+                        if (air < MinAir) bad.Add($"{scene}: {b.name} on {card.Parent?.name}/{card.name} has {air} px of air to the frame {side} it");
+                    }
+                }
+            }
+        }
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
     }
 }
