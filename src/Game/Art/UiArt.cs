@@ -18,6 +18,8 @@ internal static class UiArt
             ("ui/button-blue", "#7FD0FF", "#2F95EA", "#1C62B0"),
             ("ui/button-red", "#FF8A80", "#EE4439", "#A8231B"),
             ("ui/button-purple", "#D4A5FF", "#9A5CF0", "#6433B0"),
+            // a switched-off toggle: the same button, greyed
+            ("ui/button-off", "#D8D3E3", "#A69FBA", "#6E6784"),
         };
         foreach (var (name, top, bottom, lip) in buttons)
             Sprites.RegisterSized(name, 200, 80, (c, w, h) => Pill(c, w, h, top, bottom, lip));
