@@ -96,27 +96,49 @@ public static class GameServices
         ShowOverlay(Overlays.Say("Leaderboard"), lines);
     }
 
+    /// <summary>Achievements stand as tiles, this many to a row, each mark over its name.</summary>
+    internal const int TilesPerRow = 3;
+    internal const float TileW = 230, TileH = 136, LineH = 56;
+
+    /// <summary>
+    /// A services card laid out for what it holds: achievements as rows of tiles centred across the card,
+    /// other lines one under the other; the card is as tall as its rows, so a short list leaves no empty half.
+    /// </summary>
     private static void ShowOverlay(string title, List<(string text, bool? done)> lines)
     {
         var look = Overlays.Look;
+        lines = lines.Take(6).ToList();
+        var tiles = lines.Count > 0 && lines.All(l => l.done != null);
+        var rows = tiles ? (lines.Count + TilesPerRow - 1) / TilesPerRow : lines.Count;
+        const float pad = 44, titleH = 64, gap = 18, okH = 84;
+        var body = rows * (tiles ? TileH : LineH);
+        var w = tiles ? Math.Min(lines.Count, TilesPerRow) * TileW + 2 * pad : 640;
+        var h = pad + titleH + gap + body + gap + okH + pad;
+        var top = -h / 2;
+
         var o = Ads.Overlay("ServicesOverlay", 980, modal: true);
         o.Panel("Back", 640, 360, 1280, 720, look.Dim, "", 0);
-        var p = o.Panel("Card", 640, 360, 760, 560, look.CardSprite.Length > 0 ? Color.White : look.CardColor, look.CardSprite, 32);
-        p.Label("Title", title, 0, -200, 660, 64, 44, look.TitleInk, bold: true);
-        for (var i = 0; i < Math.Min(lines.Count, 6); i++)
+        var p = o.Panel("Card", 640, 360, w, h, look.CardSprite.Length > 0 ? Color.White : look.CardColor, look.CardSprite, 32);
+        p.Label("Title", title, 0, top + pad + titleH / 2, w - 2 * pad, titleH, 44, look.TitleInk, bold: true);
+        var y0 = top + pad + titleH + gap;
+        for (var i = 0; i < lines.Count; i++)
         {
             var (text, done) = lines[i];
-            var y = -120 + i * 50;
-            var mark = done is bool d ? (d ? look.DoneSprite : look.OpenSprite) : "";
-            if (mark.Length > 0)
+            if (!tiles)
             {
-                p.Panel("Mark" + i, -240, y, 42, 42, Color.White, mark, 0);
-                p.Label("Line" + i, text, 44, y, 500, 46, 30, look.Ink, TextAlign.Left);
+                p.Label("Line" + i, text, 0, y0 + (i + 0.5f) * LineH, w - 2 * pad, LineH - 6, 28, look.Ink);
+                continue;
             }
-            else
-                p.Label("Line" + i, (done is bool g ? (g ? "★ " : "☆ ") : "") + text, 0, y, 640, 46, 28, look.Ink);
+            var (row, col) = (i / TilesPerRow, i % TilesPerRow);
+            var inRow = Math.Min(TilesPerRow, lines.Count - row * TilesPerRow);
+            var x = (col - (inRow - 1) / 2f) * TileW;
+            var y = y0 + row * TileH;
+            var mark = done == true ? look.DoneSprite : look.OpenSprite;
+            if (mark.Length > 0) p.Panel("Mark" + i, x, y + 32, 60, 60, Color.White, mark, 0);
+            else p.Label("Mark" + i, done == true ? "★" : "☆", x, y + 32, 64, 64, 52, look.Ink);
+            p.Label("Line" + i, text, x, y + 96, TileW - 16, 64, 26, look.Ink);
         }
-        var ok = p.Button("ServicesClose", Overlays.Say("OK"), 0, 190, 240, 84, () => Component.Destroy(o), look.OkSprite, look.OkColor, 34);
+        var ok = p.Button("ServicesClose", Overlays.Say("OK"), 0, h / 2 - pad - okH / 2, 240, okH, () => Component.Destroy(o), look.OkSprite, look.OkColor, 34);
         Ads.CloseOnEscape(o, ok);
     }
 

@@ -14,6 +14,7 @@ public static class ArtCatalog
         UiArt.Register();
         AvatarArt.Register();
         LevelArt.Register();
+        CountdownArt.Register();
         WorldArt.Register();
         BackgroundArt.Register();
         HomeArt.Register();

@@ -229,7 +229,9 @@ internal static class BackgroundArt
         }
         // a smiling moon
         Circle(c, 1080, 150, 70, R(1060, 130, 90, "#FFFDE0", "#FFE98A"), O);
-        c.Circle(1050, 170, 10, Paint.Fill(new Color(0.9f, 0.8f, 0.4f, 0.4f)));
+        // its craters keep off the face, clear of the eyes and the blush
+        c.Circle(1112, 108, 9, Paint.Fill(new Color(0.9f, 0.8f, 0.4f, 0.4f)));
+        c.Circle(1062, 104, 5, Paint.Fill(new Color(0.9f, 0.8f, 0.4f, 0.4f)));
         HappyEye(c, 1058, 140, 8, O);
         HappyEye(c, 1102, 140, 8, O);
         Smile(c, 1080, 165, 24, O);

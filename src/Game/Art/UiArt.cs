@@ -18,11 +18,13 @@ internal static class UiArt
             ("ui/button-blue", "#7FD0FF", "#2F95EA", "#1C62B0"),
             ("ui/button-red", "#FF8A80", "#EE4439", "#A8231B"),
             ("ui/button-purple", "#D4A5FF", "#9A5CF0", "#6433B0"),
+            // a switched-off toggle: the same button, greyed
+            ("ui/button-off", "#D8D3E3", "#A69FBA", "#6E6784"),
         };
         foreach (var (name, top, bottom, lip) in buttons)
             Sprites.RegisterSized(name, 200, 80, (c, w, h) => Pill(c, w, h, top, bottom, lip));
 
-        Sprites.RegisterSized("ui/panel", 400, 300, (c, w, h) => Card(c, w, h, "#FFF8E7", "#FFE9BF", "#E8B96A"));
+        Sprites.RegisterSized("ui/panel", 400, CardUnits, (c, w, h) => Card(c, w, h, "#FFF8E7", "#FFE9BF", "#E8B96A"));
         Sprites.RegisterSized("ui/panel-dark", 400, 300, (c, w, h) => Card(c, w, h, "#5B4A8A", "#3D2F66", "#2A1F4A"));
         Sprites.RegisterSized("ui/bar", 240, 60, (c, w, h) =>
         {
@@ -113,6 +115,21 @@ internal static class UiArt
     private static void Icon(string name, string top, string bottom, string lip, Action<ICanvas> glyph) =>
         Sprites.Register(name, 100, 100, c => { Disc(c, 100, top, bottom, lip, O); glyph(c); });
 
+    /// <summary>A card's height in drawing units, whatever its size on the screen.</summary>
+    public const float CardUnits = 300;
+    /// <summary>Where a card's face ends above its bottom edge, in drawing units (the rim and its drop shadow).</summary>
+    public const float CardFaceBottom = 9;
+
+    /// <summary>
+    /// The middle of a button on a card's bottom row, from the card's middle: the button keeps clear air
+    /// to the card's frame, which grows with the card's height.
+    /// </summary>
+    public static float BottomRow(GameObject card, float buttonH) =>
+        card.Size.Y / 2 - CardFaceBottom * card.Size.Y / CardUnits - CardAir - buttonH / 2;
+
+    /// <summary>Air between a button and a card's frame, in reference pixels.</summary>
+    public const float CardAir = 20;
+
     private static void Card(ICanvas c, float w, float h, string top, string bottom, string rim)
     {
         // the frame scales with the card's height, so it stays slim and even: the face starts 7 units in
@@ -122,8 +139,8 @@ internal static class UiArt
         c.RoundRect(2.5f, 5, w - 5, h - 7, r, Dark(0.25f));
         c.RoundRect(2.5f, 2.5f, w - 5, h - 7.5f, r, F(rim));
         c.RoundRect(2.5f, 2.5f, w - 5, h - 7.5f, r, S(5));
-        c.RoundRect(7, 7, w - 14, h - 16, r * 0.75f, V(7, h - 9, top, bottom));
-        c.RoundRect(7, 7, w - 14, h - 16, r * 0.75f, Paint.Stroke(rim, 1.5f));
+        c.RoundRect(7, 7, w - 14, h - 7 - CardFaceBottom, r * 0.75f, V(7, h - CardFaceBottom, top, bottom));
+        c.RoundRect(7, 7, w - 14, h - 7 - CardFaceBottom, r * 0.75f, Paint.Stroke(rim, 1.5f));
         // stitched edge
         c.RoundRect(12, 12, w - 24, h - 26, r * 0.55f, Paint.Stroke(new Color(1, 1, 1, 0.35f), 2));
     }

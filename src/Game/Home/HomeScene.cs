@@ -431,15 +431,15 @@ public static class HomeScene
         noText.outline = Outline;
         cap.Add(noText, "CancelBobText");
 
-        var (hold, holdCard) = Modal(canvas, "HoldUI", 760, 440);
+        var (hold, holdCard) = Modal(canvas, "HoldUI", 760, 460);
         c.HoldUI = hold;
         Kit.Picture(holdCard, "Hole", "home/wall-hole", 0, -130, 120, 120);
         cap.Add(holdCard.Label("HoldText", "# A secret way in !! #   Inside is a land full of wonders. Are you ready to crawl in and explore?   Are you ready?", 0, 20, 680, 170, 30, Ink), "HoldText");
-        var go = holdCard.Button("ButtonLetgo", "", -140, 150, 240, 84, c.HoldUIOff, "ui/button-green");
+        var go = holdCard.Button("ButtonLetgo", "", -140, Art.UiArt.BottomRow(holdCard, 84), 240, 84, c.HoldUIOff, "ui/button-green");
         var goText = go.gameObject.Label("LetgoText", "Go in", 0, 0, 220, 70, 30, Color.White, bold: true);
         goText.outline = Outline;
         cap.Add(goText, "LetgoText");
-        var wait = holdCard.Button("ButtonCancelHold", "", 140, 150, 240, 84, c.HoldUIOff, "ui/button-red").Closes(hold);
+        var wait = holdCard.Button("ButtonCancelHold", "", 140, Art.UiArt.BottomRow(holdCard, 84), 240, 84, c.HoldUIOff, "ui/button-red").Closes(hold);
         var waitText = wait.gameObject.Label("CancelHoldText", "Not yet", 0, 0, 220, 70, 30, Color.White, bold: true);
         waitText.outline = Outline;
         cap.Add(waitText, "CancelHoldText");
@@ -454,11 +454,11 @@ public static class HomeScene
         cap.Add(card.Label("FixConfirmText", "Do you want to repair the street light?", 0, 10, 680, 60, 32, Ink, bold: true), "FixConfirmText");
         Kit.Picture(card, "PriceIcon", "ui/coin-silver", -90, 70, 44, 44);
         card.Label("FixPrice", Number(HomeController.RepairPrice), 20, 70, 200, 50, 34, Ink, bold: true);
-        var ok = card.Button("ButtonBuyFix", "", -140, 160, 240, 84, c.BuyFix, "ui/button-green");
+        var ok = card.Button("ButtonBuyFix", "", -140, Art.UiArt.BottomRow(card, 84), 240, 84, c.BuyFix, "ui/button-green");
         var okText = ok.gameObject.Label("OkFixText", "Repair it", 0, 0, 220, 70, 30, Color.White, bold: true);
         okText.outline = Outline;
         cap.Add(okText, "OkFixText");
-        var no = card.Button("ButtonCancelFix", "", 140, 160, 240, 84, c.FixUIOff, "ui/button-red").Closes(panel);
+        var no = card.Button("ButtonCancelFix", "", 140, Art.UiArt.BottomRow(card, 84), 240, 84, c.FixUIOff, "ui/button-red").Closes(panel);
         var noText = no.gameObject.Label("CancelFixText", "Not yet", 0, 0, 220, 70, 30, Color.White, bold: true);
         noText.outline = Outline;
         cap.Add(noText, "CancelFixText");

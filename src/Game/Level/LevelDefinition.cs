@@ -147,8 +147,10 @@ public sealed class LevelDefinition
     public List<BystanderPlace> Bystanders = new();
     public string Background = "bg/level1";
     public Color Sky = Palette.Sky;
-    /// <summary>The ground strip under the lanes: "ground/grass", "ground/sand", "ground/snow", "ground/cloud", "ground/planks".</summary>
-    public string Ground = "ground/grass";
+    /// <summary>The ground strip under the lanes ("ground/grass", "ground/sand" ...): each level its own.</summary>
+    public string Ground = "";
+    /// <summary>The sign behind the countdown digit ("countdown/park" ...): each level its own.</summary>
+    public string CountdownBackdrop = "";
     public Color BoardTint = Color.White;
     public string TitleEn = "", TitleTh = "";
     public string StartLineEn = "Catch the box with the right answer!", StartLineTh = "รับกล่องที่มีคำตอบถูกนะ!";

@@ -164,7 +164,7 @@ public static class QuizLevelScene
             }
 
             var waveUi = stageUi.Child("Wave" + k, 640, 296, 220, 220).Hidden();
-            waveUi.With<Image>(i => { i.sprite = "wave"; i.raycastTarget = false; });
+            waveUi.With<Image>(i => { i.sprite = d.CountdownBackdrop; i.raycastTarget = false; });
             var digit = waveUi.Label("BoxText" + k, "", 0, 0, 230, 200, 150, Color.White, bold: true);
             digit.outline = Color.Hex("#1B4F8ACC");
             countdown.BoxText[k] = digit;
@@ -248,7 +248,7 @@ public static class QuizLevelScene
         overCard.Panel("Heart", 0, -70, 80, 80, Color.White, "ui/heart", 0);
         captions.RestartOverText = CaptionButton(overCard, "ButtonRestart", "RestartOverText", "Play again", -140, 40, c.Restart, "ui/button-green");
         captions.BackOverText = CaptionButton(overCard, "ButtonBackOver", "BackOverText", "Back", 140, 40, c.Exit, "ui/button-blue");
-        var video = overCard.Button("ButtonVideo", "", 0, 150, 300, 76, ads.ShowRewardedAd, "ui/button-purple");
+        var video = overCard.Button("ButtonVideo", "", 0, Art.UiArt.BottomRow(overCard, 76), 300, 76, ads.ShowRewardedAd, "ui/button-purple");
         video.gameObject.Panel("Icon", -110, 0, 52, 52, Color.White, "ui/video", 0);
         thai.Add((video.gameObject.Label("VideoText", "+" + d.VideoReward + " coins", 30, 0, 200, 60, 28, Color.White, bold: true), "+" + d.VideoReward + " เหรียญ"));
         ui.GameOverUI = over;

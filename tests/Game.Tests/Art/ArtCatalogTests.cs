@@ -58,10 +58,11 @@ public sealed class ArtCatalogTests
     }
 
     [Theory]
-    // the park, the lake and the orchard are grass; the beach is sand, the hills snow, the sky cloud, the pier and the fair boards
+    // the park is grass, the beach sand, the hills snow, the lake a pebbly shore, the sky cloud, the orchard
+    // fallen leaves, the pier boards, the castle cobbles and the fair a carpet
     [InlineData("State1", "ground/grass")] [InlineData("State2", "ground/sand")] [InlineData("State3", "ground/snow")]
-    [InlineData("State4", "ground/grass")] [InlineData("State5", "ground/cloud")] [InlineData("State6", "ground/grass")]
-    [InlineData("State7", "ground/planks")] [InlineData("State8", "ground/grass")] [InlineData("StateBonus", "ground/planks")]
+    [InlineData("State4", "ground/pebbles")] [InlineData("State5", "ground/cloud")] [InlineData("State6", "ground/leaves")]
+    [InlineData("State7", "ground/planks")] [InlineData("State8", "ground/cobbles")] [InlineData("StateBonus", "ground/carpet")]
     public void Each_level_stands_on_the_ground_of_its_place(string scene, string ground)
     {
         using var g = new GameRun();

@@ -114,6 +114,24 @@ public class BonusTests
     }
 
     [Fact]
+    public void TheCoinGiverNamesTheRichestLaneByItsSide()
+    {
+        // the lanes carry no letters, so the talk must say where to step
+        using var g = new GameRun();
+        Open(g);
+        var richest = Array.IndexOf(BoxBonus.Worth, BoxBonus.Worth.Max());
+        var x = AvatarRig.LaneX[richest - 1];
+        var (en, th) = x < 0 ? ("left", "ซ้าย") : x > 0 ? ("right", "ขวา") : ("middle", "กลาง");
+        foreach (var (talk, side) in new[] { ("PeopleTalk", en), ("PeopleTalkThai", th) })
+        {
+            var line = g.Q($"text {talk}/TalkText");
+            Assert.DoesNotMatch(@"\b[ABC]\b", line);
+            Assert.Contains(side, line);
+            Assert.Contains(BoxBonus.Worth[richest].ToString(System.Globalization.CultureInfo.InvariantCulture), line);
+        }
+    }
+
+    [Fact]
     public void TheRockEndsTheRunAndTheBagIsLost()
     {
         using var g = new GameRun();

@@ -73,7 +73,7 @@ public static class CatRaceRoom
             cap.Add(winCard.Label($"TopCat{k}WinText", "You win!", 0, 10, 500, 60, 44, Palette.Green, bold: true), $"TopCat{k}WinText");
             Kit.Picture(winCard, "PrizeIcon", "ui/coin-silver", -60, 75, 50, 50);
             winCard.Label("PrizeAmount", "+" + HomeController.RacePrize, 40, 75, 150, 50, 36, Ink, bold: true);
-            var get = winCard.Button($"ButtonReceiveCat{k}", "", 0, 160, 260, 80, collect[k - 1], "ui/button-green").Closes(win);
+            var get = winCard.Button($"ButtonReceiveCat{k}", "", 0, Art.UiArt.BottomRow(winCard, 80), 260, 80, collect[k - 1], "ui/button-green").Closes(win);
             var getText = get.gameObject.Label($"ReceiveCat{k}WinText", "Collect", 0, 0, 240, 60, 32, Color.White, bold: true);
             getText.outline = Outline;
             cap.Add(getText, $"ReceiveCat{k}WinText");
@@ -82,7 +82,7 @@ public static class CatRaceRoom
             var (lost, lostCard) = Modal(canvas, $"CatRunner{k}LostUI", 560, 420);
             Kit.Picture(lostCard, "Cat", "cat", 0, -100, 150, 150).GetComponent<Image>()!.color = Color.Hex(CatTint[k - 1]);
             cap.Add(lostCard.Label($"TopCatLost{k}Text", "You lose", 0, 20, 500, 60, 44, Palette.Red, bold: true), $"TopCatLost{k}Text");
-            var home = lostCard.Button($"ButtonBackCat{k}", "", 0, 150, 240, 80, back[k - 1], "ui/button-blue").Closes(lost);
+            var home = lostCard.Button($"ButtonBackCat{k}", "", 0, Art.UiArt.BottomRow(lostCard, 80), 240, 80, back[k - 1], "ui/button-blue").Closes(lost);
             var homeText = home.gameObject.Label($"BackCat{k}Text", "Back", 0, 0, 220, 60, 32, Color.White, bold: true);
             homeText.outline = Outline;
             cap.Add(homeText, $"BackCat{k}Text");

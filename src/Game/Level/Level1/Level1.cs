@@ -50,6 +50,7 @@ namespace Game.Level.Level1
                 new BystanderPlace("Dog", "dog", "DogEnd", "DogLost", -2.45f, -0.85f, 0.85f, 0.68f),
             },
             Background = "bg/level1",
+            Ground = "ground/grass", CountdownBackdrop = "countdown/park",
             Sky = Palette.Sky,
             BoardTint = Color.White,
             TitleEn = "Level 1", TitleTh = "ด่าน 1",

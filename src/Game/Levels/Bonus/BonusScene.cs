@@ -34,7 +34,7 @@ namespace Game.Levels.Bonus
                 Questions = questions,
                 Bystanders = new(),
                 Background = "bg/bonus",
-                Ground = "ground/planks",
+                Ground = "ground/carpet", CountdownBackdrop = "countdown/fair",
                 Sky = Color.Hex("#7A5CE0"),
                 BoardTint = Color.Hex("#FFF1B8"),
                 TitleEn = "Bonus", TitleTh = "ด่านโบนัส",
@@ -152,8 +152,11 @@ namespace Game.Levels.Bonus
             });
             giver.With<PeopleCoin>();
             giver.Sprite("GiverCoin", "coin", -0.35f, 0.55f, 0.34f, 0.34f, 4).With<Animator>(a => a.View("", "coin", Motion.Spin));
-            c.PeopleTalk = Talk(canvas, "PeopleTalk", $"Lane C gives {BoxBonus.Worth[3]} coins!");
-            c.PeopleTalkThai = Talk(canvas, "PeopleTalkThai", $"ช่อง C ได้ {BoxBonus.Worth[3]} เหรียญนะ!");
+            // the lanes carry no letters: the talk names the richest lane by the side a child steps to
+            var richest = Array.IndexOf(BoxBonus.Worth, BoxBonus.Worth.Max());
+            var (sideEn, sideTh) = Side(richest);
+            c.PeopleTalk = Talk(canvas, "PeopleTalk", $"Go {sideEn} for {BoxBonus.Worth[richest]} coins!");
+            c.PeopleTalkThai = Talk(canvas, "PeopleTalkThai", $"ไป{sideTh} ได้ {BoxBonus.Worth[richest]} เหรียญ!");
 
             // the coin bag: what this run has collected, paid at the clear
             var bag = canvas.Panel("BagBar", 150, 214, 210, 64, Color.White, "ui/bar", 32);
@@ -171,6 +174,13 @@ namespace Game.Levels.Bonus
             if (DevAutoplay<GameControlBonus>.Mode is not null)
                 s.Create("BonusAutoplay").With<BonusAutoplay>(a => { a.controller = c; a.movers = built.Rig.Movers; });
         }
+
+        private static (string En, string Th) Side(int lane) => AvatarRig.LaneX[lane - 1] switch
+        {
+            < 0 => ("left", "ทางซ้าย"),
+            > 0 => ("right", "ทางขวา"),
+            _ => ("to the middle", "ตรงกลาง"),
+        };
 
         private static GameObject Talk(GameObject canvas, string name, string line)
         {

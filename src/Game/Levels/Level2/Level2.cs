@@ -44,7 +44,7 @@ namespace Game.Levels.Level2
                 new BystanderPlace("Cat", "cat", "CatEnd", "CatLost", 2.55f, -0.64f, 0.8f, 0.66f, FlipX: true),
             },
             Background = "bg/level2",
-            Ground = "ground/sand",
+            Ground = "ground/sand", CountdownBackdrop = "countdown/beach",
             Sky = Color.Hex("#FFB36B"),
             BoardTint = Color.Hex("#FFE2C4"),
             TitleEn = "Level 2", TitleTh = "ด่าน 2",

@@ -49,7 +49,7 @@ namespace Game.Levels.Level3
                 new BystanderPlace("PeopleLv3", "person", "PeopleEnd", "PeopleLost", -3.1f, -0.55f, 0.8f, 1.25f),
             },
             Background = "bg/level3",
-            Ground = "ground/snow",
+            Ground = "ground/snow", CountdownBackdrop = "countdown/snow",
             Sky = Color.Hex("#C9E6FF"),
             BoardTint = Color.Hex("#EAF4FF"),
             TitleEn = "Level 3", TitleTh = "ด่าน 3",

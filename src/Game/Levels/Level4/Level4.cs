@@ -53,6 +53,7 @@ namespace Game.Levels.Level4
                 new BystanderPlace("Bird", "bird", "BirdEnd", "BirdLost", -2.45f, 0.35f, 0.7f, 0.6f),
             },
             Background = "bg/level4",
+            Ground = "ground/pebbles", CountdownBackdrop = "countdown/lake",
             Sky = Color.Hex("#BFE6FF"),
             BoardTint = Color.Hex("#E4F4FF"),
             TitleEn = "Level 4", TitleTh = "ด่าน 4",

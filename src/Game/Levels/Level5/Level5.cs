@@ -58,7 +58,7 @@ namespace Game.Levels.Level5
                 new BystanderPlace("PeopleLv5", "person", "PeopleEnd", "PeopleLost", -3.1f, -0.55f, 0.8f, 1.25f),
             },
             Background = "bg/level5",
-            Ground = "ground/cloud",
+            Ground = "ground/cloud", CountdownBackdrop = "countdown/cloud",
             Sky = Color.Hex("#A8C8FF"),
             BoardTint = Color.Hex("#F0E8FF"),
             TitleEn = "Level 5", TitleTh = "ด่าน 5",

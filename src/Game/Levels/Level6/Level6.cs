@@ -44,6 +44,7 @@ namespace Game.Levels.Level6
             HasButton1 = false,
             Bystanders = new(),
             Background = "bg/level6",
+            Ground = "ground/leaves", CountdownBackdrop = "countdown/orchard",
             Sky = Color.Hex("#F6C37A"),
             BoardTint = Color.Hex("#FFE9C9"),
             TitleEn = "Level 6", TitleTh = "ด่าน 6",

@@ -123,7 +123,7 @@ namespace Game.Levels.Level7
             HasButton1 = false,
             Bystanders = new(),
             Background = "bg/level7",
-            Ground = "ground/planks",
+            Ground = "ground/planks", CountdownBackdrop = "countdown/harbour",
             Sky = Color.Hex("#7FD0F0"),
             BoardTint = Color.Hex("#E4F6FF"),
             TitleEn = "Level 7", TitleTh = "ด่าน 7",

@@ -225,6 +225,7 @@ namespace Game.Levels.Level8
                 new BystanderPlace("PeopleLv8", "person2", "PeopleEnd", "PeopleLost", -2.0f, 0.95f, 0.45f, 0.72f),
             },
             Background = "bg/level8",
+            Ground = "ground/cobbles", CountdownBackdrop = "countdown/castle",
             Sky = Color.Hex("#9AD8FF"),
             BoardTint = Color.Hex("#F2E6FF"),
             TitleEn = "Level 8", TitleTh = "ด่าน 8",

@@ -226,11 +226,11 @@ internal static class LevelScene
 
     private static GameObject RewardPanel(GameObject canvas, LevelControl c)
     {
-        var panel = Modal(canvas, "RewardPanel", 460, 400);
+        var panel = Modal(canvas, "RewardPanel", 460, 420);
         var card = panel.Find("Card")!;
         Kit.Picture(card, "CoinPile", "ui/coin", 0, -90, 140, 140).With<Animator>(an => an.View("", motion: Motion.Pulse));
         card.Label("Amount", "+" + LevelControl.RewardCoins, 0, 30, 300, 80, 64, Ink, bold: true);
-        var collect = card.Button("ButtonCollect", "", 0, 130, 220, 90, c.ReceiveReward, "ui/button-green").Closes(panel);
+        var collect = card.Button("ButtonCollect", "", 0, Art.UiArt.BottomRow(card, 90), 220, 90, c.ReceiveReward, "ui/button-green").Closes(panel);
         Kit.Picture(collect.gameObject, "CheckIcon", "ui/check", 0, 0, 60, 60);
         return panel;
     }

@@ -38,9 +38,9 @@ internal static class SetupScene
 
         // sound and frame-rate toggles: pressing a look switches to the other
         c.SoundOnButton = Toggle(card, "SoundOnButton", 0, 150, "ui/button-green", "ui/sound-on", c.SoundOff, check: false);
-        c.SoundOffButton = Toggle(card, "SoundOffButton", 0, 150, "ui/panel-dark", "ui/sound-off", c.SoundOn, check: false).Hidden();
+        c.SoundOffButton = Toggle(card, "SoundOffButton", 0, 150, "ui/button-off", "ui/sound-off", c.SoundOn, check: false).Hidden();
         c.FpsOnButton = Toggle(card, "FpsOnButton", 320, 150, "ui/button-green", "ui/fps", c.FpsOff, check: true).Hidden();
-        c.FpsOffButton = Toggle(card, "FpsOffButton", 320, 150, "ui/panel-dark", "ui/fps", c.FpsOn, check: false);
+        c.FpsOffButton = Toggle(card, "FpsOffButton", 320, 150, "ui/button-off", "ui/fps", c.FpsOn, check: false);
 
         var status = canvas.Label("ServiceStatus", "", 200, 698, 360, 30, 18, Color.White, TextAlign.Left);
         status.outline = MenuKit.Shadow;

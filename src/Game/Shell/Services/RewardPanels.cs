@@ -14,13 +14,13 @@ public static class RewardPanels
     public static GameObject Reward(GameObject canvas, int coins, Action onCollect, int sortingLayer = 0)
     {
         var panel = Shade(canvas, "RewardPanel");
-        var card = panel.Panel("Card", 0, 0, 600, 400, Color.White, "ui/panel", 36);
+        var card = panel.Panel("Card", 0, 0, 600, 420, Color.White, "ui/panel", 36);
         card.Child("Gift", 0, -115, 110, 110).With<Image>(i => i.sprite = "ui/gift");
         card.Label("DetailText", $"Well done! You got {coins} coins", 0, -10, 540, 70, 34, Palette.Brown, bold: true);
         card.Child("Coin", -36, 60, 56, 56).With<Image>(i => i.sprite = "ui/coin");
         card.Label("CoinAmount", "+" + coins, 62, 60, 120, 56, 36, Palette.Orange, TextAlign.Left, bold: true);
         // Escape collects an earned reward, never drops it
-        var b = card.Button("ButtonReceive", "", 0, 140, 260, 80, onCollect, "ui/button-green").Closes(panel);
+        var b = card.Button("ButtonReceive", "", 0, Art.UiArt.BottomRow(card, 80), 260, 80, onCollect, "ui/button-green").Closes(panel);
         b.gameObject.Label("ReceiveText", "Collect", 0, 0, 240, 70, 34, Color.White, bold: true).outline = Palette.Black40;
         return panel;
     }
@@ -34,12 +34,12 @@ public static class RewardPanels
     public static GameObject Money(GameObject canvas, int coins, Action onWatch, Action onClose)
     {
         var panel = Shade(canvas, "MoneyUI");
-        var card = panel.Panel("Card", 0, 0, 600, 400, Color.White, "ui/panel", 36);
+        var card = panel.Panel("Card", 0, 0, 600, 420, Color.White, "ui/panel", 36);
         card.Child("Video", 0, -100, 120, 120).With<Image>(i => i.sprite = "ui/video");
         card.Label("FreeText", $"{coins} free coins", 0, 20, 540, 70, 40, Palette.Brown, bold: true);
-        var watch = card.Button("ButtonWatchVideo", "", 0, 140, 260, 80, onWatch, "ui/button-green");
+        var watch = card.Button("ButtonWatchVideo", "", 0, Art.UiArt.BottomRow(card, 80), 260, 80, onWatch, "ui/button-green");
         watch.gameObject.Label("TextFree", "Watch", 0, 0, 240, 70, 34, Color.White, bold: true).outline = Palette.Black40;
-        card.Button("ButtonMoneyClose", "", 270, -170, 76, 76, onClose, "ui/close").Closes(panel);
+        card.Button("ButtonMoneyClose", "", 270, -180, 76, 76, onClose, "ui/close").Closes(panel);
         return panel;
     }
 

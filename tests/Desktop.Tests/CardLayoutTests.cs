@@ -1,0 +1,125 @@
+using Engine;
+using Engine.Desktop;
+using Game;
+using Game.Tests;
+using SkiaSharp;
+using static Game.Tests.Placement;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Cards are laid out for what they hold: the services cards' content stands centred and leaves no wide
+/// empty band, and a button on a card keeps clear air to the card's frame.
+/// </summary>
+public class CardLayoutTests
+{
+    private static readonly TextEngine Te = new();
+
+    /// <summary>The widest empty band a card may keep across its face, as a share of its height.</summary>
+    private const float MaxEmptyBand = 0.2f;
+    /// <summary>How far the content's middle may sit from the card's middle.</summary>
+    private const float MaxOffCentre = 12;
+
+    public static TheoryData<string, string, bool> Cards()
+    {
+        var d = new TheoryData<string, string, bool>();
+        foreach (var lang in new[] { "en", "th" })
+            foreach (var card in new[] { "achievements", "leaderboard" })
+                foreach (var progress in new[] { false, true }) d.Add(card, lang, progress);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cards))]
+    public void A_services_card_is_filled_by_what_it_holds(string card, string lang, bool progress)
+    {
+        using var g = new GameRun();
+        var th = lang == "th" ? 1 : 0;
+        g.Ok($"set pref:changeLanguage {th}", $"set ChangeLanguage.changeLanguage {th}", "load MainScenes", "seconds 1");
+        if (progress)
+        {
+            PlayGameController.UnlockAchievement(BuildSettings.firstStarAchievementID);
+            PlayGameController.PostToLeaderboard(12);
+            g.Ok("frames 2");
+        }
+        g.Ok(card == "achievements" ? "call MainManager.OnButtonShowAchievements" : "call MainManager.OnButtonShowLeaderboard", "frames 2");
+
+        var face = Host.Current.World.FindObject("ServicesOverlay/Card")!;
+        var c = World.UiRect(face);
+        var parts = new List<(string name, SKRect box)>();
+        foreach (var o in Below(face).Where(o => o.activeInHierarchy))
+        {
+            if (o.GetComponent<Text>() is { } t && t.text.Length > 0 && o.Parent == face)
+            {
+                var r = World.UiRect(o);
+                var fit = Raster.Fit(Te, t.text, t.fontSize, t.bold, t.outline.a > 0.01f, t.alignment, r.W, r.H);
+                var ink = fit.Ink;
+                ink.Offset(r.X + r.W / 2, r.Y + r.H / 2);
+                parts.Add((o.name, ink));
+            }
+            else if (o.GetComponent<Image>() != null)
+            {
+                var r = World.UiRect(o);
+                parts.Add((o.name, new SKRect(r.X, r.Y, r.X + r.W, r.Y + r.H)));
+            }
+        }
+        Assert.Contains(parts, p => p.name == "Line0");
+        var where = $"{card} {lang}{(progress ? " with progress" : "")}";
+
+        var left = parts.Min(p => p.box.Left);
+        var right = parts.Max(p => p.box.Right);
+        var offCentre = (left + right) / 2 - (c.X + c.W / 2);
+        Assert.True(MathF.Abs(offCentre) <= MaxOffCentre, $"{where}: the content ({left:0}..{right:0}) sits {offCentre:0} px off the card's middle");
+
+        // empty bands across the card: from its top edge down through the content to its bottom edge
+        var edges = parts.Select(p => p.box).OrderBy(b => b.Top).ToList();
+        var reached = c.Y;
+        foreach (var b in edges.Append(new SKRect(c.X, c.Y + c.H, c.X + c.W, c.Y + c.H)))
+        {
+            var band = b.Top - reached;
+            Assert.True(band <= MaxEmptyBand * c.H, $"{where}: {band:0} px of the card's {c.H:0} are empty above y {b.Top:0}");
+            reached = MathF.Max(reached, b.Bottom);
+        }
+    }
+
+    /// <summary>The least air between a pill button and the frame of the card it sits on, in reference pixels.</summary>
+    private const int MinAir = 16;
+
+    [Fact]
+    public void A_button_on_a_card_keeps_clear_of_the_cards_frame()
+    {
+        using var g = new GameRun();
+        var bad = new List<string>();
+        foreach (var scene in SceneManager.SceneNames.Where(n => n != "Gallery"))
+        {
+            g.Do("load " + scene);
+            foreach (var card in Host.Current.World.AllObjects().Where(o => o.GetComponent<Image>()?.sprite == "ui/panel").ToList())
+            {
+                var (w, h) = ((int)card.Size.X, (int)card.Size.Y);
+                if (w < 4 || h < 4) continue;
+                using var face = Raster.Sprite(Sprites.Get("ui/panel")!, w, h, Te);
+                bool Cream(int x, int y)
+                {
+                    if (x < 0 || y < 0 || x >= w || y >= h) return false;
+                    var p = face.GetPixel(x, y);
+                    return p.Alpha > 250 && p.Red > 235 && p.Green > 215 && p.Blue > 165;
+                }
+                var at = On(card);
+                foreach (var b in card.GetComponentsInChildren<Button>().Select(c => c.gameObject).Where(o => o != card && o.Size.X > o.Size.Y * 1.5f))
+                {
+                    var bx = On(b);
+                    var (x0, y0, x1, y1) = ((int)(bx.X0 - at.X0), (int)(bx.Y0 - at.Y0), (int)(bx.X1 - at.X0), (int)(bx.Y1 - at.Y0));
+                    var (cx, cy) = ((x0 + x1) / 2, (y0 + y1) / 2);
+                    // air from each side of the button outward to the first pixel that is not the cream face
+                    foreach (var (side, sx, sy, dx, dy) in new[] { ("below", cx, y1, 0, 1), ("above", cx, y0, 0, -1), ("left", x0, cy, -1, 0), ("right", x1, cy, 1, 0) })
+                    {
+                        var air = 0;
+                        while (air < MinAir && Cream(sx + dx * (air + 1), sy + dy * (air + 1))) air++;
+                        if (air < MinAir) bad.Add($"{scene}: {b.name} on {card.Parent?.name}/{card.name} has {air} px of air to the frame {side} it");
+                    }
+                }
+            }
+        }
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
+}
