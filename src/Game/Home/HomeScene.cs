@@ -17,7 +17,7 @@ public static class HomeScene
     {
         public const float Exit = -1, House = 1, Shop = 3, Slot = 6, Neighbour = 8, Light = 10, Tent = 12, Park = 14;
         public const float LeftEnd = -2, RightEnd = 15;
-        /// <summary>The slot machine stands left of its zone, so the avatar waits by the handle.</summary>
+        /// <summary>The slot machine stands left of its handle, where the avatar stands at <see cref="Slot"/>.</summary>
         public const float Machine = Slot - 1.15f;
     }
 
@@ -151,10 +151,14 @@ public static class HomeScene
         return g;
     }
 
-    private static GameObject Zone<T>(Scene s, GameObject? parent, string name, float x) where T : HomeZone, new()
+    /// <summary>A zone over the steps from x to last: every step in front of what it serves, and no
+    /// step of a neighbouring place.</summary>
+    private static GameObject Zone<T>(Scene s, GameObject? parent, string name, float x, float? last = null) where T : HomeZone, new()
     {
-        var g = parent == null ? s.Create(name, null, x, AvatarY) : parent.Child(name, x - parent.position.X, AvatarY - parent.position.Y);
-        g.With<BoxCollider2D>(b => { b.size = new Vector2(0.8f, 1.2f); b.isTrigger = true; });
+        var span = (last ?? x) - x;
+        var mid = x + span / 2;
+        var g = parent == null ? s.Create(name, null, mid, AvatarY) : parent.Child(name, mid - parent.position.X, AvatarY - parent.position.Y);
+        g.With<BoxCollider2D>(b => { b.size = new Vector2(0.8f + span, 1.2f); b.isTrigger = true; });
         g.With<T>();
         return g;
     }
@@ -186,7 +190,8 @@ public static class HomeScene
         c.Slotoff = slotOff;
         var slotCollider = s.Create("SlotCollider", null, At.Slot, AvatarY);
         c.SlotCollider = slotCollider;
-        Keep(Zone<HomeSlot>(s, slotCollider, "HomeSlot", At.Slot));
+        // in front of the machine and by its handle
+        Keep(Zone<HomeSlot>(s, slotCollider, "HomeSlot", MathF.Round(At.Machine), At.Slot));
 
         // the neighbour Bob in front of his house, or the hole in the wall he told about
         s.Sprite("BobHouse", "house", At.Neighbour, Ground + 1.25f, 2.6f, 2.6f, -6).GetComponent<SpriteRenderer>()!.color = Color.Hex("#E6D2FF");
@@ -194,11 +199,12 @@ public static class HomeScene
         c.Peoplehome1.With<Animator>(a => a.View("", "person2", Motion.Bob));
         var people = s.Create("PeopleCollider", null, At.Neighbour, AvatarY);
         c.PeopleCollider = people;
-        Keep(Zone<PeopleHomeScript>(s, people, "PeopleHomeScript", At.Neighbour));
+        // in front of his house and beside him
+        Keep(Zone<PeopleHomeScript>(s, people, "PeopleHomeScript", At.Neighbour, At.Neighbour + 1));
         c.HoldWall = s.Sprite("HoldWall", "home/wall-hole", At.Neighbour + 0.75f, Ground + 0.6f, 1.1f, 1.2f, -3);
         var hold = s.Create("HoldWallCollider", null, At.Neighbour, AvatarY);
         c.HoldWallCollider = hold;
-        Keep(Zone<HoldScript>(s, hold, "HoldScript", At.Neighbour));
+        Keep(Zone<HoldScript>(s, hold, "HoldScript", At.Neighbour, At.Neighbour + 1));
 
         c.StreetLightObject = s.Sprite("StreetLightObject", "home/streetlight-broken", At.Light, Ground + 1.3f, 0.9f, 2.8f, -4);
         c.StreetLightObjectFix = s.Sprite("StreetLightObjectFix", "home/streetlight", At.Light, Ground + 1.3f, 0.9f, 2.8f, -4).Hidden();
