@@ -62,6 +62,7 @@ public sealed class ChangeLanguageHome : Component
         { "TanukiText", "ทานูกิ" },
         { "SealText", "แมวน้ำ" },
         { "CoinSetupText", "โบนัส" },
+        { "BonusNoneText", "ยังไม่มีโบนัส" },
         { "SpeedSetupText", "การเคลื่อนที่" },
         { "FixConfirmText", "คุณแน่ใจว่า ต้องการซ่อมเสาไฟถนน" },
         { "OkFixText", "ซ่อมเลย" },

@@ -321,7 +321,7 @@ public static class HomeScene
         cap.Add(card.Label("StatusText", "Status", -420, -170, 200, 44, 30, Ink, bold: true), "StatusText");
         cap.Add(card.Label("CoinSetupText", "Bonus", -420, 90, 200, 40, 26, Ink), "CoinSetupText");
         cap.Add(card.Label("SpeedSetupText", "Speed", -420, 140, 200, 40, 26, Ink), "SpeedSetupText");
-        cap.Add(card.Label("CardText", "Jigsaw", -420, 200, 200, 40, 26, Ink, bold: true), "CardText");
+        cap.Add(card.Label("CardText", "Jigsaw", -420, 200, 200, 40, 26, Ink), "CardText");
 
         var people = new[]
         {
@@ -344,13 +344,14 @@ public static class HomeScene
             else button.interactable = false;
             if (name == "Rabbit") c.ButtonRabbit = button;
             cap.Add(slotCard.Label(label, name, 0, 60, 150, 40, 28, Ink, bold: true), label);
-            // no character pays a coin bonus; the speed is the one the character walks at
-            card.Label(name + "Bonus", "–", x, 90, 120, 40, 28, Ink, bold: true);
+            // the speed is the one the character walks at
             card.Label(name + "Speed", AvatarSpeeds.Text(k + 1), x, 140, 120, 40, 28, Ink, bold: true);
             if (handler == null) Kit.Picture(slotCard, "Lock", "ui/lock", 44, -84, 44, 44);
             // only the tanuki and the seal are made of jigsaw pieces
             if (handler != null) card.Label(name + "Jigsaw", "–", x, 200, 120, 40, 28, Ink, bold: true);
         }
+        // no character pays a coin bonus: the row says so once across all of them
+        cap.Add(card.Label("BonusNoneText", "No bonus yet", (columns[0] + columns[^1]) / 2, 90, columns[^1] - columns[0] + 120, 40, 26, Ink), "BonusNoneText");
         // three piece slots under each of the two characters the pieces make; a won piece fills its slot
         float SlotX(int column, int slot) => columns[column] + (slot - 2) * 46;
         foreach (var column in new[] { 3, 4 })
@@ -378,15 +379,16 @@ public static class HomeScene
 
     private static void Shop(GameObject canvas, HomeController c, ChangeLanguageHome cap)
     {
-        var (panel, card) = Modal(canvas, "ShopUI", 820, 560);
+        // sized for what it holds: the suit's picture beside its name, speed and price, or its ready note
+        var (panel, card) = Modal(canvas, "ShopUI", 780, 470);
         c.ShopUI = panel;
-        Kit.IconButton(card, "ButtonShopClose", "ui/close", 376, -246, 68, c.ShopClose);
-        Kit.IconButton(card, "ButtonShopInfo", "ui/hint", -376, -246, 68, c.ShopInfoOn);
-        Kit.Picture(card, "RabbitPicture", "avatar/rabbit/stand", -200, -10, 220, 300).With<Animator>(a => a.View("", motion: Motion.Bob));
-        cap.Add(card.Label("NameText", "[ Rabbit ]", 170, -170, 400, 60, 44, Ink, bold: true), "NameText");
-        cap.Add(card.Label("SpeedText", "Move speed " + AvatarSpeeds.Text(3), 170, -100, 400, 50, 30, Ink), "SpeedText");
+        Kit.IconButton(card, "ButtonShopClose", "ui/close", 356, -201, 68, c.ShopClose);
+        Kit.IconButton(card, "ButtonShopInfo", "ui/hint", -356, -201, 68, c.ShopInfoOn);
+        Kit.Picture(card, "RabbitPicture", "avatar/rabbit/stand", -190, 10, 240, 330).With<Animator>(a => a.View("", motion: Motion.Bob));
+        cap.Add(card.Label("NameText", "[ Rabbit ]", 160, -140, 400, 60, 44, Ink, bold: true), "NameText");
+        cap.Add(card.Label("SpeedText", "Move speed " + AvatarSpeeds.Text(3), 160, -78, 400, 50, 30, Ink), "SpeedText");
 
-        var buy = card.Button("BuyRabbitButton", "", 170, 40, 300, 100, c.BuyRabbitSuit, "ui/button-green").gameObject;
+        var buy = card.Button("BuyRabbitButton", "", 160, 50, 300, 100, c.BuyRabbitSuit, "ui/button-green").gameObject;
         Kit.Picture(buy, "CoinIcon", "ui/coin", -100, 0, 60, 60);
         buy.Label("Price", Number(HomeController.RabbitSuitPrice), -20, 0, 100, 60, 34, Color.White, bold: true).outline = Outline;
         var buyText = buy.Label("BuyText", "Buy", 80, 0, 110, 60, 34, Color.White, bold: true);
@@ -394,7 +396,7 @@ public static class HomeScene
         cap.Add(buyText, "BuyText");
         c.BuyRabbitButton = buy;
 
-        var inUse = card.Child("InUseRabbit", 170, 80, 380, 200).Hidden();
+        var inUse = card.Child("InUseRabbit", 160, 70, 380, 200).Hidden();
         Kit.Picture(inUse, "Check", "ui/check", -140, -50, 70, 70);
         cap.Add(inUse.Label("InUseText", "Ready!", 30, -50, 260, 60, 38, Palette.Green, bold: true), "InUseText");
         cap.Add(inUse.Label("InUseInfoText", "You can change into any character you bought, any time, in the house next door.", 0, 50, 380, 110, 24, Ink), "InUseInfoText");
