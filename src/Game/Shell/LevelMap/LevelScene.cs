@@ -110,7 +110,7 @@ internal static class LevelScene
         var play = root.Child(slot.PlayButtonName, 0, 0, 124, 124).Hidden();
         play.With<Image>(i => { i.color = Color.Clear; i.cornerRadius = 62; });
         play.With<Button>().AddListener(control.Handler(slot.SelectHandler));
-        Kit.Picture(play, "PlayIcon", "ui/play", 46, 44, 54, 54).With<Animator>(an => an.View("", motion: Motion.Pulse));
+        Kit.Picture(play, "PlayIcon", "ui/play", 46, 24, 54, 54).With<Animator>(an => an.View("", motion: Motion.Pulse));
         o.Play = play;
 
         // a locked badge stays readable: the shade is light and the lock sits on its shoulder
