@@ -99,7 +99,7 @@ internal static class BackgroundArt
             c.Ellipse(x, y, 40 + (float)rng.NextDouble() * 60, 16 + (float)rng.NextDouble() * 20, Paint.Fill(new Color(1, 1, 1, 0.12f)));
         }
         // a river and a pond
-        var river = new PathData().MoveTo(1280, 90).QuadTo(1000, 160, 1060, 300).QuadTo(1120, 420, 960, 520).QuadTo(880, 600, 940, 730);
+        var river = new PathData().MoveTo(1280, 90).QuadTo(1010, 160, 1080, 300).QuadTo(1150, 420, 975, 530).QuadTo(880, 600, 940, 730);
         c.Path(river, Paint.Stroke(Ink, 58));
         c.Path(river, Paint.Stroke("#5CC3FF", 48));
         c.Path(river, Paint.Stroke(new Color(1, 1, 1, 0.35f), 8));
@@ -110,7 +110,7 @@ internal static class BackgroundArt
         c.Path(road, Paint.Stroke(Ink, 70));
         c.Path(road, Paint.Stroke("#F7D9A0", 60));
         c.Path(road, Paint.Stroke("#FFFFFF", 8));
-        foreach (var (x, y, s) in new[] { (90f, 420f, 1f), (520f, 610f, 1.2f), (700f, 120f, 0.9f), (1180f, 300f, 1f), (420f, 210f, 0.8f), (1150f, 650f, 1.1f), (340f, 640f, 0.9f) })
+        foreach (var (x, y, s) in new[] { (90f, 420f, 1f), (520f, 610f, 1.2f), (700f, 120f, 0.9f), (1240f, 420f, 1f), (420f, 210f, 0.8f), (1150f, 650f, 1.1f), (340f, 640f, 0.9f) })
             SmallTree(c, x, y, s);
         // no flower under a level badge or its star row
         Flowers(c, 11, 0, Hh, 40, (x, y) => Game.Level.LevelCatalog.All.Any(l => MathF.Abs(x - l.MapAt.X) < 84 && y > l.MapAt.Y - 74 && y < l.MapAt.Y + 122));

@@ -76,6 +76,18 @@ internal static class UiArt
             Glyph(c, Gear(50, 50, 26, 19, 8), 3);
             Circle(c, 50, 50, 8, F("#7F90A8"), 3);
         });
+        // start over: a circle of arrow running back to where it began (not a gear, not an X)
+        Icon("ui/restart", "#FFB36B", "#F46B2A", "#B8430F", c =>
+        {
+            var arc = new PathData().ArcTo(28, 28, 44, 44, -70, 280);
+            // the head at the arc's end (210 degrees), pointing along its way round
+            var head = Poly(38, 27, 21.3f, 35.7f, 38.6f, 45.7f);
+            // both outlines first, then both faces, so no outline crosses where they meet
+            c.Path(arc, Paint.Stroke(Ink, 10 + 3 * 2));
+            c.Path(head, Paint.Stroke(Ink, 3 * 2.2f));
+            c.Path(arc, Paint.Stroke("#FFFFFF", 10));
+            c.Path(head, F("#FFFFFF"));
+        });
         Icon("ui/leaderboard", "#7FD0FF", "#2F95EA", "#1C62B0", c =>
         {
             Shape(c, RoundRectPath(41, 32, 18, 42, 3), F("#FFD93D"), 3);

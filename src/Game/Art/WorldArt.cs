@@ -11,6 +11,9 @@ internal static class WorldArt
     public static void Register()
     {
         Sprites.Register("cat", 100, 100, Cat);
+        // a racing cat seen from the side, facing right: legs flung out, then gathered under her
+        Sprites.Register("cat-run", 100, 100, c => CatRun(c, true));
+        Sprites.Register("cat-run2", 100, 100, c => CatRun(c, false));
         Sprites.Register("dog", 100, 100, Dog);
         Sprites.Register("bird", 100, 80, Bird);
         Sprites.Register("person", 100, 160, c => Person(c, "#FFD9B8", "#6B3E26", "#FFB03B", "#E07B00", "#4B6BD6", false));
@@ -54,6 +57,37 @@ internal static class WorldArt
             c.Line(30, 50 + dy, 16, 48 + dy * 2, S(1.6f));
             c.Line(70, 50 + dy, 84, 48 + dy * 2, S(1.6f));
         }
+    }
+
+    private static void CatRun(ICanvas c, bool stretched)
+    {
+        c.Ellipse(50, 94, 34, 4, Dark(0.18f));
+        // tail streaming out behind
+        var tail = new PathData().MoveTo(28, 60).QuadTo(10, 58, 8, 40);
+        c.Path(tail, Paint.Stroke(Ink, 13));
+        c.Path(tail, Paint.Stroke("#FFA24C", 6));
+        // legs behind the body: hind pair at the back, fore pair at the front
+        (float x1, float y1, float x2, float y2)[] legs = stretched
+            ? new[] { (34f, 70f, 12f, 84f), (38f, 72f, 20f, 90f), (62f, 70f, 86f, 82f), (58f, 72f, 80f, 90f) }
+            : new[] { (32f, 72f, 40f, 90f), (36f, 72f, 46f, 88f), (62f, 72f, 56f, 90f), (66f, 72f, 62f, 88f) };
+        foreach (var (x1, y1, x2, y2) in legs)
+        {
+            c.Line(x1, y1, x2, y2, Paint.Stroke(Ink, 12));
+            c.Line(x1, y1, x2, y2, Paint.Stroke("#F08A24", 6));
+        }
+        Oval(c, 48, 64, 28, 15, V(50, 80, "#FFB866", "#F08A24"), O);
+        c.Ellipse(50, 71, 15, 6, F("#FFF1DC"));
+        // the head, up and forward
+        Shape(c, Poly(62, 34, 64, 14, 74, 28), F("#F08A24"), O);
+        Shape(c, Poly(80, 28, 90, 14, 92, 34), F("#F08A24"), O);
+        c.Path(Poly(66, 30, 66, 20, 72, 28), F("#FFB3C7"));
+        c.Path(Poly(83, 28, 89, 20, 89, 31), F("#FFB3C7"));
+        Oval(c, 77, 44, 18, 15, R(72, 38, 24, "#FFD199", "#FFB866", "#F08A24"), O);
+        Eye(c, 72, 42, 4.5f, "#2F5D3A");
+        Eye(c, 85, 42, 4.5f, "#2F5D3A");
+        Oval(c, 80, 50, 2.4f, 1.8f, F("#FF7A9C"), 1.2f);
+        c.Path(new PathData().MoveTo(76, 53).QuadTo(78, 56, 80, 53).QuadTo(82, 56, 84, 53), S(1.8f));
+        Blush(c, 66, 50, 3.5f); Blush(c, 91, 50, 3.5f);
     }
 
     private static void Dog(ICanvas c)

@@ -10,6 +10,9 @@ public sealed class ChangeLanguageHome : Component
 
     private static string Reward => HomeScene.Number(HomeController.RewardCoins);
 
+    /// <summary>The three racing cats' names, for the race card and the card that names a winner.</summary>
+    private static readonly string[] CatNamesThai = { "เทอร์โบคู่ แว้น แว้น", "พายุเอ็กซ์ เกรี้ยวกราด", "สายฟ้า ฟาด ฟาด" };
+
     /// <summary>Every captioned label of the town with its Thai text.</summary>
     public static readonly CaptionTable Table = new()
     {
@@ -59,6 +62,7 @@ public sealed class ChangeLanguageHome : Component
         { "TanukiText", "ทานูกิ" },
         { "SealText", "แมวน้ำ" },
         { "CoinSetupText", "โบนัส" },
+        { "BonusNoneText", "ยังไม่มีโบนัส" },
         { "SpeedSetupText", "การเคลื่อนที่" },
         { "FixConfirmText", "คุณแน่ใจว่า ต้องการซ่อมเสาไฟถนน" },
         { "OkFixText", "ซ่อมเลย" },
@@ -73,9 +77,9 @@ public sealed class ChangeLanguageHome : Component
         { "CatInfoPopupText6", $"# ฟรี {Reward} เหรียญ #" },
         { "CatInfoButtonText", "รับฟรี" },
         { "CatPopupText1", "สำหรับผู้ชนะ" },
-        { "CatPopupText2", "เทอร์โบคู่ แว้น แว้น" },
-        { "CatPopupText3", "พายุเอ็กซ์ เกรี้ยวกราด" },
-        { "CatPopupText4", "สายฟ้า ฟาด ฟาด" },
+        { "CatPopupText2", CatNamesThai[0] },
+        { "CatPopupText3", CatNamesThai[1] },
+        { "CatPopupText4", CatNamesThai[2] },
         { "FreeCatButtonText", "รับฟรี" },
         { "CatButtonText1", "แข่ง" },
         { "CatButtonText2", "แข่ง" },
@@ -86,6 +90,9 @@ public sealed class ChangeLanguageHome : Component
         { "ReceiveCat1WinText", "รับรางวัล" },
         { "ReceiveCat2WinText", "รับรางวัล" },
         { "ReceiveCat3WinText", "รับรางวัล" },
+        { "WinnerCat1Text", CatNamesThai[0] + " ชนะ!" },
+        { "WinnerCat2Text", CatNamesThai[1] + " ชนะ!" },
+        { "WinnerCat3Text", CatNamesThai[2] + " ชนะ!" },
         { "TopCatLost1Text", "คุณแพ้" },
         { "TopCatLost2Text", "คุณแพ้" },
         { "TopCatLost3Text", "คุณแพ้" },

@@ -17,7 +17,7 @@ public static class HomeScene
     {
         public const float Exit = -1, House = 1, Shop = 3, Slot = 6, Neighbour = 8, Light = 10, Tent = 12, Park = 14;
         public const float LeftEnd = -2, RightEnd = 15;
-        /// <summary>The slot machine stands left of its zone, so the avatar waits by the handle.</summary>
+        /// <summary>The slot machine stands left of its handle, where the avatar stands at <see cref="Slot"/>.</summary>
         public const float Machine = Slot - 1.15f;
     }
 
@@ -157,10 +157,14 @@ public static class HomeScene
         return g;
     }
 
-    private static GameObject Zone<T>(Scene s, GameObject? parent, string name, float x) where T : HomeZone, new()
+    /// <summary>A zone over the steps from x to last: every step in front of what it serves, and no
+    /// step of a neighbouring place.</summary>
+    private static GameObject Zone<T>(Scene s, GameObject? parent, string name, float x, float? last = null) where T : HomeZone, new()
     {
-        var g = parent == null ? s.Create(name, null, x, AvatarY) : parent.Child(name, x - parent.position.X, AvatarY - parent.position.Y);
-        g.With<BoxCollider2D>(b => { b.size = new Vector2(0.8f, 1.2f); b.isTrigger = true; });
+        var span = (last ?? x) - x;
+        var mid = x + span / 2;
+        var g = parent == null ? s.Create(name, null, mid, AvatarY) : parent.Child(name, mid - parent.position.X, AvatarY - parent.position.Y);
+        g.With<BoxCollider2D>(b => { b.size = new Vector2(0.8f + span, 1.2f); b.isTrigger = true; });
         g.With<T>();
         return g;
     }
@@ -192,7 +196,8 @@ public static class HomeScene
         c.Slotoff = slotOff;
         var slotCollider = s.Create("SlotCollider", null, At.Slot, AvatarY);
         c.SlotCollider = slotCollider;
-        Keep(Zone<HomeSlot>(s, slotCollider, "HomeSlot", At.Slot));
+        // in front of the machine and by its handle
+        Keep(Zone<HomeSlot>(s, slotCollider, "HomeSlot", MathF.Round(At.Machine), At.Slot));
 
         // the neighbour Bob in front of his house, or the hole in the wall he told about
         s.Sprite("BobHouse", "house", At.Neighbour, Ground + 1.25f, 2.6f, 2.6f, -6).GetComponent<SpriteRenderer>()!.color = Color.Hex("#E6D2FF");
@@ -200,11 +205,12 @@ public static class HomeScene
         c.Peoplehome1.With<Animator>(a => a.View("", "person2", Motion.Bob));
         var people = s.Create("PeopleCollider", null, At.Neighbour, AvatarY);
         c.PeopleCollider = people;
-        Keep(Zone<PeopleHomeScript>(s, people, "PeopleHomeScript", At.Neighbour));
+        // in front of his house and beside him
+        Keep(Zone<PeopleHomeScript>(s, people, "PeopleHomeScript", At.Neighbour, At.Neighbour + 1));
         c.HoldWall = s.Sprite("HoldWall", "home/wall-hole", At.Neighbour + 0.75f, Ground + 0.6f, 1.1f, 1.2f, -3);
         var hold = s.Create("HoldWallCollider", null, At.Neighbour, AvatarY);
         c.HoldWallCollider = hold;
-        Keep(Zone<HoldScript>(s, hold, "HoldScript", At.Neighbour));
+        Keep(Zone<HoldScript>(s, hold, "HoldScript", At.Neighbour, At.Neighbour + 1));
 
         c.StreetLightObject = s.Sprite("StreetLightObject", "home/streetlight-broken", At.Light, Ground + 1.3f, 0.9f, 2.8f, -4);
         c.StreetLightObjectFix = s.Sprite("StreetLightObjectFix", "home/streetlight", At.Light, Ground + 1.3f, 0.9f, 2.8f, -4).Hidden();
@@ -321,7 +327,7 @@ public static class HomeScene
         cap.Add(card.Label("StatusText", "Status", -420, -170, 200, 44, 30, Ink, bold: true), "StatusText");
         cap.Add(card.Label("CoinSetupText", "Bonus", -420, 90, 200, 40, 26, Ink), "CoinSetupText");
         cap.Add(card.Label("SpeedSetupText", "Speed", -420, 140, 200, 40, 26, Ink), "SpeedSetupText");
-        cap.Add(card.Label("CardText", "Jigsaw", -420, 200, 200, 40, 26, Ink, bold: true), "CardText");
+        cap.Add(card.Label("CardText", "Jigsaw", -420, 200, 200, 40, 26, Ink), "CardText");
 
         var people = new[]
         {
@@ -346,14 +352,15 @@ public static class HomeScene
             if (name == "Rabbit") c.ButtonRabbit = button;
             // tall enough for a Thai name's stacked marks
             names[k] = cap.Add(slotCard.Label(label, name, 0, 60, 150, 52, 28, Ink, bold: true), label);
-            // no character pays a coin bonus; the speed is the one the character walks at
-            card.Label(name + "Bonus", "–", x, 90, 120, 40, 28, Ink, bold: true);
+            // the speed is the one the character walks at
             card.Label(name + "Speed", AvatarSpeeds.Text(k + 1), x, 140, 120, 40, 28, Ink, bold: true);
             if (handler == null) Kit.Picture(slotCard, "Lock", "ui/lock", 44, -84, 44, 44);
             // only the tanuki and the seal are made of jigsaw pieces
             if (handler != null) card.Label(name + "Jigsaw", "–", x, 200, 120, 40, 28, Ink, bold: true);
         }
         TextRow.Of(names);
+        // no character pays a coin bonus: the row says so once across all of them
+        cap.Add(card.Label("BonusNoneText", "No bonus yet", (columns[0] + columns[^1]) / 2, 90, columns[^1] - columns[0] + 120, 40, 26, Ink), "BonusNoneText");
         // three piece slots under each of the two characters the pieces make; a won piece fills its slot
         float SlotX(int column, int slot) => columns[column] + (slot - 2) * 46;
         foreach (var column in new[] { 3, 4 })
@@ -381,15 +388,16 @@ public static class HomeScene
 
     private static void Shop(GameObject canvas, HomeController c, ChangeLanguageHome cap)
     {
-        var (panel, card) = Modal(canvas, "ShopUI", 820, 560);
+        // sized for what it holds: the suit's picture beside its name, speed and price, or its ready note
+        var (panel, card) = Modal(canvas, "ShopUI", 780, 470);
         c.ShopUI = panel;
-        Kit.IconButton(card, "ButtonShopClose", "ui/close", 376, -246, 68, c.ShopClose).Closes(panel);
-        Kit.IconButton(card, "ButtonShopInfo", "ui/hint", -376, -246, 68, c.ShopInfoOn);
-        Kit.Picture(card, "RabbitPicture", "avatar/rabbit/stand", -200, -10, 220, 300).With<Animator>(a => a.View("", motion: Motion.Bob));
-        cap.Add(card.Label("NameText", "[ Rabbit ]", 170, -170, 400, 60, 44, Ink, bold: true), "NameText");
-        cap.Add(card.Label("SpeedText", "Move speed " + AvatarSpeeds.Text(3), 170, -100, 400, 50, 30, Ink), "SpeedText");
+        Kit.IconButton(card, "ButtonShopClose", "ui/close", 356, -201, 68, c.ShopClose).Closes(panel);
+        Kit.IconButton(card, "ButtonShopInfo", "ui/hint", -356, -201, 68, c.ShopInfoOn);
+        Kit.Picture(card, "RabbitPicture", "avatar/rabbit/stand", -190, 10, 240, 330).With<Animator>(a => a.View("", motion: Motion.Bob));
+        cap.Add(card.Label("NameText", "[ Rabbit ]", 160, -140, 400, 60, 44, Ink, bold: true), "NameText");
+        cap.Add(card.Label("SpeedText", "Move speed " + AvatarSpeeds.Text(3), 160, -78, 400, 50, 30, Ink), "SpeedText");
 
-        var buy = card.Button("BuyRabbitButton", "", 170, 40, 300, 100, c.BuyRabbitSuit, "ui/button-green").gameObject;
+        var buy = card.Button("BuyRabbitButton", "", 160, 50, 300, 100, c.BuyRabbitSuit, "ui/button-green").gameObject;
         Kit.Picture(buy, "CoinIcon", "ui/coin", -100, 0, 60, 60);
         buy.Label("Price", Number(HomeController.RabbitSuitPrice), -20, 0, 100, 60, 34, Color.White, bold: true).outline = Outline;
         var buyText = buy.Label("BuyText", "Buy", 80, 0, 110, 60, 34, Color.White, bold: true);
@@ -397,7 +405,7 @@ public static class HomeScene
         cap.Add(buyText, "BuyText");
         c.BuyRabbitButton = buy;
 
-        var inUse = card.Child("InUseRabbit", 170, 80, 380, 200).Hidden();
+        var inUse = card.Child("InUseRabbit", 160, 70, 380, 200).Hidden();
         Kit.Picture(inUse, "Check", "ui/check", -140, -50, 70, 70);
         cap.Add(inUse.Label("InUseText", "Ready!", 30, -50, 260, 60, 38, Palette.Green, bold: true), "InUseText");
         cap.Add(inUse.Label("InUseInfoText", "You can change into any character you bought, any time, in the house next door.", 0, 50, 380, 110, 24, Ink), "InUseInfoText");

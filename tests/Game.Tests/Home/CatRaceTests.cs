@@ -32,4 +32,43 @@ public class CatRaceTests
         Assert.Equal(runners[1].Cx, mark.Cx, 1);
         Assert.True(mark.Y1 <= runners[1].Y0 + 20, "the mark rides above the backed cat");
     }
+
+    [Fact]
+    public void The_cats_run_in_strides_not_in_their_sitting_pose()
+    {
+        using var g = Town.Open("LvStar=20,Coin=15");
+        g.Ok("call HomeController.CatRunnerUIOn", "frames 1");
+        var sitting = Named("Cat1").GetComponent<Image>()!.sprite;
+        g.Ok("draw 0", "press ButtonCat1");
+        var race = Named("Timeline1Win");
+        var runners = Enumerable.Range(1, 3).Select(k => Below(race).First(o => o.name == "Runner" + k)).ToList();
+        var poses = new HashSet<string>();
+        for (var i = 0; i < 60; i++)
+        {
+            g.Ok("frames 3");
+            foreach (var r in runners)
+            {
+                var shown = r.GetComponent<Animator>()!.Current?.sprite ?? r.GetComponent<Image>()!.sprite;
+                Assert.NotEqual(sitting, shown);
+                poses.Add(shown);
+            }
+        }
+        Assert.True(poses.Count >= 2, "the runners keep one pose the whole race: " + string.Join(", ", poses));
+    }
+
+    [Theory]
+    // the cat that wins, the one the player backed, the language
+    [InlineData(1, 2, 0)] [InlineData(2, 3, 0)] [InlineData(3, 1, 0)]
+    [InlineData(1, 3, 1)] [InlineData(2, 1, 1)] [InlineData(3, 2, 1)]
+    public void The_loss_card_names_the_cat_that_won(int winner, int backed, int language)
+    {
+        using var g = Town.Open($"LvStar=20,Coin=15,changeLanguage={language}");
+        g.Ok("call HomeController.CatRunnerUIOn", "frames 1", $"draw {winner - 1}", $"press ButtonCat{backed}", "seconds 6");
+        Assert.Equal("true", g.Q($"active CatRunner{winner}LostUI"));
+        var name = Named("CatPopupText" + (winner + 1)).GetComponent<Text>()!.text;
+        var says = g.Q($"text WinnerCat{winner}Text");
+        Assert.Contains(name, says);
+        foreach (var other in Enumerable.Range(1, 3).Where(k => k != winner))
+            Assert.DoesNotContain(Named("CatPopupText" + (other + 1)).GetComponent<Text>()!.text, says);
+    }
 }

@@ -91,28 +91,36 @@ public class HomeTests
     }
 
     [Theory]
-    // the zone's buttons, where it stands, the stars it is tried with, whether they show
-    [InlineData("HomeInScript", "ButtonInHome", HomeScene.At.House, 0, true)]
-    [InlineData("HomeinShopScript", "ButtonInShop", HomeScene.At.Shop, 0, true)]
-    [InlineData("HomeSlot", "ButtonInSlot", HomeScene.At.Slot, 1, true)]
-    [InlineData("PeopleHomeScript", "ButtonTalk", HomeScene.At.Neighbour, 10, true)]
-    [InlineData("Streetlight", "ButtonService", HomeScene.At.Light, 0, true)]
-    [InlineData("HomeCatRunner", "ButtonInCat", HomeScene.At.Tent, 19, false)]
-    [InlineData("HomeCatRunner", "ButtonInCat", HomeScene.At.Tent, 20, true)]
-    [InlineData("HomeClownCollider", "ButtonInClown", HomeScene.At.Park, 30, true)]
-    [InlineData("HomeExitScript", "ButtonExit", HomeScene.At.Exit, 0, true)]
-    public void AZoneShowsItsButtonsWhileTheAvatarStandsInIt(string zone, string button, float x, int stars, bool shows)
+    // the zone's buttons, what it serves (the avatar stands in front of each), the store, whether they show
+    [InlineData("HomeInScript", "ButtonInHome", "MyHouse", "", true)]
+    [InlineData("HomeinShopScript", "ButtonInShop", "ShopBuilding", "", true)]
+    [InlineData("HomeSlot", "ButtonInSlot", "SlotMachine|SlotMachine/Handle", "LvStar=1", true)]
+    [InlineData("PeopleHomeScript", "ButtonTalk", "BobHouse|Peoplehome1", "LvStar=10", true)]
+    [InlineData("HoldScript", "ButtonGoHold", "BobHouse|HoldWall", "LvStar=10,Donate=1", true)]
+    [InlineData("Streetlight", "ButtonService", "StreetLightObject", "", true)]
+    [InlineData("HomeCatRunner", "ButtonInCat", "Tentoff", "LvStar=19", false)]
+    [InlineData("HomeCatRunner", "ButtonInCat", "TentOn", "LvStar=20", true)]
+    [InlineData("HomeClownCollider", "ButtonInClown", "AmusementParkOn", "LvStar=30", true)]
+    [InlineData("HomeExitScript", "ButtonExit", "ExitSign", "", true)]
+    public void AZoneShowsItsButtonsWhileTheAvatarStandsInFrontOfWhatItServes(string zone, string button, string served, string prefs, bool shows)
     {
-        using var g = Town.Open($"LvStar={stars}");
-        Town.WalkTo(g, x);
-        Assert.Equal(shows ? "true" : "false", g.Get($"{zone}.{button}"));
-        Assert.Equal(shows ? "true" : "false", g.Get($"{zone}.{button}2"));
-        Assert.Equal(shows ? "true" : "false", g.Q($"active {button}2"));   // the two-hand layout is the one seen
-        Assert.Equal("false", g.Q($"active {button}"));
-        // one step on: both hidden again
-        Town.WalkTo(g, x == HomeScene.At.Exit ? x + 1 : x - 1);
-        Assert.Equal("false", g.Get($"{zone}.{button}"));
-        Assert.Equal("false", g.Get($"{zone}.{button}2"));
+        using var g = Town.Open(prefs);
+        var steps = served.Split('|').Select(o => MathF.Round(float.Parse(g.Q("pos " + o).Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture))).ToArray();
+        foreach (var x in steps)
+        {
+            Town.WalkTo(g, x);
+            Assert.Equal(shows ? "true" : "false", g.Get($"{zone}.{button}"));
+            Assert.Equal(shows ? "true" : "false", g.Get($"{zone}.{button}2"));
+            Assert.Equal(shows ? "true" : "false", g.Q($"active {button}2"));   // the two-hand layout is the one seen
+            Assert.Equal("false", g.Q($"active {button}"));
+        }
+        // a step past what it serves, on either side the street goes on: both hidden again
+        foreach (var x in new[] { steps.Min() - 1, steps.Max() + 1 }.Where(x => x > HomeScene.At.LeftEnd && x < HomeScene.At.RightEnd))
+        {
+            Town.WalkTo(g, x);
+            Assert.Equal("false", g.Get($"{zone}.{button}"));
+            Assert.Equal("false", g.Get($"{zone}.{button}2"));
+        }
     }
 
     [Fact]

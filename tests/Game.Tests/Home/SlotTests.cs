@@ -102,6 +102,34 @@ public class SlotTests
         Assert.Equal(0, g.Int("pref:FreeSlot"));
     }
 
+    /// <summary>The picture an object's animation shows now and how strongly (0 once hidden or faded out).</summary>
+    private static (string sprite, float alpha) Shown(GameRun g, string name)
+    {
+        var o = g.Runner.Host!.World.FindObject(name)!;
+        var a = o.GetComponent<Engine.Animator>()!;
+        var v = a.Current!;
+        var r = o.GetComponent<Engine.SpriteRenderer>()!;
+        return (v.sprite ?? r.sprite, v.hidden ? 0 : Engine.Motions.Of(v, a, 1, 1).alpha);
+    }
+
+    [Fact]
+    public void TheWinBurstShowsTheCoinItPaysInThenFades()
+    {
+        using var g = Town.Open("LvStar=1,FreeSlot=1");
+        g.Ok($"draw {DrawFor(0, "Seven")} {DrawFor(1, "Cherry")} {DrawFor(2, "Seven")}", "call SlotControl.OnButtonSpin");
+        UntilStopped(g);
+        Assert.Equal(500, g.Int("SlotControl.prizeValue"));
+        var silver = g.Runner.Host!.World.FindObject("SilverBar/SilverIcon")!.GetComponent<Engine.Image>()!.sprite;
+        var (_, burst) = Shown(g, "SlotPrize");
+        var (coin, coinAlpha) = Shown(g, "SlotPrizeCoin");
+        Assert.True(burst > 0.8f && coinAlpha > 0.8f, $"burst {burst}, coin {coinAlpha} just after the win");
+        Assert.Equal(silver, coin);
+        // a few seconds on it is gone, not left over the street until the next spin
+        g.Ok("seconds 5");
+        Assert.Equal(0, Shown(g, "SlotPrize").alpha);
+        Assert.Equal(0, Shown(g, "SlotPrizeCoin").alpha);
+    }
+
     [Theory]
     // lucky cards, coins: what one press leaves, and whether it pulled
     [InlineData(1, 0, 0, 0, true)]

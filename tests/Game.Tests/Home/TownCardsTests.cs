@@ -1,3 +1,6 @@
+using Engine;
+using static Game.Tests.Placement;
+
 namespace Game.Tests.Home;
 
 /// <summary>What the town's cards and the character select tell about the characters, and the wheel's captions.</summary>
@@ -40,10 +43,13 @@ public class TownCardsTests
         using var g = Town.Open("JigsawTanuki3=3,JigsawSeal1=1");
         g.Ok("call HomeController.SetupUIOn", "frames 1");
         foreach (var name in new[] { "Flora", "Alex", "Rabbit", "Tanuki", "Seal" })
-        {
-            Assert.NotEqual("", g.Q($"text {name}Bonus"));
             Assert.NotEqual("", g.Q($"text {name}Speed"));
-        }
+        // no one pays a bonus: the row says so in words, once, not with a dash under every character
+        Assert.NotEqual("", g.Q("text BonusNoneText"));
+        Assert.All(new[] { "Flora", "Alex", "Rabbit", "Tanuki", "Seal" }, name => Assert.Null(g.Runner.Host!.World.FindObject(name + "Bonus")));
+        // the row names read alike: one size, one weight
+        var rows = new[] { "CoinSetupText", "SpeedSetupText", "CardText" }.Select(n => g.Runner.Host!.World.FindObject(n)!.GetComponent<Engine.Text>()!).ToList();
+        Assert.Single(rows.Select(t => (t.fontSize, t.bold)).Distinct());
         foreach (var name in new[] { "Flora", "Alex", "Rabbit" }) Assert.Equal("–", g.Q($"text {name}Jigsaw"));
         // three slots under each jigsaw character; a won piece fills its own slot
         for (var column = 3; column <= 4; column++)
@@ -68,6 +74,29 @@ public class TownCardsTests
         // each buy button keeps its price apart from its caption
         foreach (var (b, price) in new[] { ("Button1", "10"), ("Button10", "100"), ("Button20", "200") })
             Assert.Equal(price, g.Q($"text {b}/Price"));
+    }
+
+    /// <summary>
+    /// A card is as tall as what it holds: its content (the corner close and help buttons left out, every
+    /// other shown object on it) reaches over at least two thirds of its height, in either state of a card
+    /// that changes what it shows.
+    /// </summary>
+    [Theory]
+    [InlineData("ShopOn", "ShopUI", "")]
+    [InlineData("ShopOn", "ShopUI", "RabbitSuit=1")]
+    [InlineData("SetupUIOn", "SetupUI", "")]
+    public void ATownCardIsSizedForWhatItHolds(string open, string panel, string prefs)
+    {
+        using var g = Town.Open(prefs);
+        g.Ok($"call HomeController.{open}", "frames 2");
+        var card = Named(panel).Find("Card")!;
+        var at = On(card);
+        var held = Below(card).Where(o => o.activeInHierarchy && o.Size.Y > 0)
+            .Where(o => !(o.GetComponent<Button>() != null && o.Size.X == o.Size.Y && (o.name.Contains("Close") || o.name.Contains("Info"))))
+            .Select(On).ToList();
+        var top = held.Min(b => b.Y0);
+        var bottom = held.Max(b => b.Y1);
+        Assert.True(bottom - top >= (at.Y1 - at.Y0) * 2 / 3, $"{panel}: what it holds spans {top:0}..{bottom:0} of a card {at}");
     }
 }
 

@@ -358,6 +358,29 @@ public class LevelMapTests
         Assert.Equal("300", g.Get("pref:Coin"));
     }
 
+    /// <summary>The pictures a button wears, its stretching face left out.</summary>
+    private static HashSet<string> Icons(GameRun g, string button) =>
+        g.Runner.Host!.World.FindObject(button)!.GetComponentsInChildren<Image>()
+            .Select(i => i.sprite).Where(s => s.Length > 0 && Sprites.All[s].DrawSized == null).ToHashSet();
+
+    [Theory]
+    // a button that empties the store, and a button whose icon means something else on another screen
+    [InlineData("ButtonResetPanel", "MainScenes", "ButtonSetup")]        // not the settings gear
+    [InlineData("ButtonReset", "LevelScene", "ButtonMoneyClose")]         // not the close X
+    [InlineData("ButtonReset", "LevelScene", "ButtonResetKeep")]          // not the safe choice's
+    public void TheResetButtonsLookLikeNothingHarmless(string reset, string otherScene, string other)
+    {
+        using var g = Map();
+        g.Ok("press ButtonResetPanel");
+        var resetIcons = Icons(g, reset);
+        Assert.NotEmpty(resetIcons);
+        g.Ok($"load {otherScene}", "seconds 1");
+        if (otherScene == "LevelScene") g.Ok("press ButtonResetPanel");
+        var otherIcons = Icons(g, other);
+        Assert.NotEmpty(otherIcons);
+        Assert.Empty(resetIcons.Intersect(otherIcons));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -79,9 +79,11 @@ public static class CatRaceRoom
             cap.Add(getText, $"ReceiveCat{k}WinText");
             c.CatRunnerWinUI[k] = win;
 
-            var (lost, lostCard) = Modal(canvas, $"CatRunner{k}LostUI", 560, 420);
-            Kit.Picture(lostCard, "Cat", "cat", 0, -100, 150, 150).GetComponent<Image>()!.color = Color.Hex(CatTint[k - 1]);
-            cap.Add(lostCard.Label($"TopCatLost{k}Text", "You lose", 0, 20, 500, 60, 44, Palette.Red, bold: true), $"TopCatLost{k}Text");
+            // the loss card shows the winner and names it, so the child sees which cat beat hers
+            var (lost, lostCard) = Modal(canvas, $"CatRunner{k}LostUI", 560, 460);
+            Kit.Picture(lostCard, "Cat", "cat", 0, -130, 150, 150).GetComponent<Image>()!.color = Color.Hex(CatTint[k - 1]);
+            cap.Add(lostCard.Label($"TopCatLost{k}Text", "You lose", 0, -10, 500, 60, 44, Palette.Red, bold: true), $"TopCatLost{k}Text");
+            cap.Add(lostCard.Label($"WinnerCat{k}Text", names[k - 1].Item2 + " wins!", 0, 48, 500, 46, 30, Ink, bold: true), $"WinnerCat{k}Text");
             var home = lostCard.Button($"ButtonBackCat{k}", "", 0, Art.UiArt.BottomRow(lostCard, 80), 240, 80, back[k - 1], "ui/button-blue").Closes(lost);
             var homeText = home.gameObject.Label($"BackCat{k}Text", "Back", 0, 0, 220, 60, 32, Color.White, bold: true);
             homeText.outline = Outline;
@@ -116,9 +118,9 @@ public static class CatRaceRoom
             tag.GetComponent<Image>()!.raycastTarget = false;
             tags[k] = tag.GetComponent<Image>();
             tagTexts[k] = tag.Label("Name", names[k].text, 0, 0, Game.Art.HomeArt.RaceStartX - 80, 50, 24, Ink, bold: true);
-            var cat = Kit.Picture(track, "Runner" + (k + 1), "cat", startX, y - 8, 110, 110);
+            var cat = Kit.Picture(track, "Runner" + (k + 1), "cat-run", startX, y - 8, 110, 110);
             cat.GetComponent<Image>()!.color = Color.Hex(CatTint[k]);
-            cat.With<Animator>(a => a.View("", motion: Motion.Walk));
+            cat.With<Animator>(a => { a.View(CatRaceRun.Gather, "cat-run2", Motion.Walk); a.View("", "cat-run", Motion.Walk); });
             cats[k] = cat;
         }
         var mark = Kit.Picture(track, "Backed", "ui/heart", startX, 0, 48, 48);

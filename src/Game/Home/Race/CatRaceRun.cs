@@ -26,6 +26,11 @@ public sealed class CatRaceRun : Component
     /// <summary>The mark that rides above the backed cat.</summary>
     public GameObject? backed;
 
+    /// <summary>The runners' flag for the stride with the legs gathered under them; it alternates with
+    /// the stretched stride while the race runs.</summary>
+    public const string Gather = "Gather";
+    private const float StrideSeconds = 0.12f;
+
     // how far the others get by the end, and how much each one wobbles on the way
     private static readonly float[] Reach = { 0.78f, 0.9f };
     private static readonly float[] Wobble = { 0.035f, 0.05f, 0.04f };
@@ -47,6 +52,8 @@ public sealed class CatRaceRun : Component
             run = Math.Clamp(run, 0, 1);
             var p = cat.localPosition;
             cat.localPosition = new Vector3(startX + (finishX - startX) * run, p.Y, 0);
+            var running = t > 0 && t < 1;
+            cat.GetComponent<Animator>()?.SetBool(Gather, running && (int)(timeline.time / StrideSeconds + k) % 2 == 1);
         }
         Marks();
     }

@@ -8,6 +8,9 @@ public sealed class Slot : Component
 {
     public Animator? anim;
 
+    /// <summary>How long the prize burst shows before it has faded out.</summary>
+    public const float PrizeShowSeconds = 3f;
+
     public static readonly string[] PrizeFlags = SlotControl.Prizes.Select(p => p.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     public override void Start() => anim = GetComponent<Animator>();

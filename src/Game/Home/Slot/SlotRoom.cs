@@ -66,13 +66,23 @@ public static class SlotRoom
         var lights = machine.Sprite("SlotLights", "home/slot-lights", 0, 0.85f, 1.8f, 0.3f, -3);
         lights.With<Animator>(a => { a.View("SlotPlay", "home/slot-lights", Motion.Pulse, Color.Hex("#FFF7B0")); a.View("", "home/slot-lights", tint: Color.Hex("#C8C8C8")); });
         lights.With<Slot>();
-        var burst = machine.Sprite("SlotPrize", "home/slot/win", -1.45f, 1.0f, 1.1f, 0.82f, 3);
-        burst.With<Animator>(a =>
+        // the burst names the win with the coin it pays in, then fades so it does not stay over the shop
+        void PrizeViews(GameObject g, string sprite, bool caption)
         {
-            foreach (var f in Slot.PrizeFlags) a.View(f, "home/slot/win", Motion.Pulse, caption: "+" + f);
-            a.View("").hidden = true;
-        });
-        burst.With<Slot>();
+            g.With<Animator>(a =>
+            {
+                foreach (var f in Slot.PrizeFlags)
+                {
+                    var v = a.View(f, sprite, Motion.FadeOut, caption: caption ? "+" + f : null);
+                    v.duration = Slot.PrizeShowSeconds;
+                }
+                a.View("").hidden = true;
+            });
+            g.With<Slot>();
+        }
+        var burst = machine.Sprite("SlotPrize", "home/slot/win", -1.45f, 1.0f, 1.1f, 0.82f, 3);
+        PrizeViews(burst, "home/slot/win", true);
+        PrizeViews(burst.Sprite("SlotPrizeCoin", "ui/coin-silver", -0.74f, 0, 0.42f, 0.42f, 4), "ui/coin-silver", false);
 
         // the free-spin bubble over the machine, one per language
         GameObject Bubble(string name, string text)

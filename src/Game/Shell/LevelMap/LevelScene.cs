@@ -109,7 +109,7 @@ internal static class LevelScene
         var play = root.Child(slot.PlayButtonName, 0, 0, 124, 124).Hidden();
         play.With<Image>(i => { i.color = Color.Clear; i.cornerRadius = 62; });
         play.With<Button>().AddListener(control.Handler(slot.SelectHandler));
-        Kit.Picture(play, "PlayIcon", "ui/play", 46, 44, 54, 54).With<Animator>(an => an.View("", motion: Motion.Pulse));
+        Kit.Picture(play, "PlayIcon", "ui/play", 46, 24, 54, 54).With<Animator>(an => an.View("", motion: Motion.Pulse));
         o.Play = play;
 
         // a locked badge stays readable: the shade is light and the lock sits on its shoulder
@@ -173,7 +173,7 @@ internal static class LevelScene
         c.FreeSlotText = BarNumber(spins, "FreeSlotText", "0", 22, 110);
 
         Kit.IconButton(canvas, "ButtonHowtoplay", "ui/hint", 1130, 52, 80, c.OpenHowtoplay);
-        Kit.IconButton(canvas, "ButtonResetPanel", "ui/settings", 1222, 52, 80, c.GameUIOn);
+        Kit.IconButton(canvas, "ButtonResetPanel", "ui/restart", 1222, 52, 80, c.GameUIOn);
     }
 
     private static void BottomButtons(GameObject canvas, LevelControl c, ChangeLanguageLevel captions)
@@ -241,7 +241,7 @@ internal static class LevelScene
         var card = panel.Find("Card")!;
         thai.Add(card.Label("Title", "Start over?", 0, -120, 560, 64, 46, Ink, bold: true), "เริ่มใหม่ทั้งหมดไหม?");
         thai.Add(card.Label("Info", "All coins, stars and opened levels\nwill be gone.", 0, -40, 560, 80, 28, Ink), "เหรียญ ดาว และด่านที่เปิดไว้ทั้งหมด\nจะหายไป");
-        thai.Add(CaptionButton(card, "ButtonReset", "Reset", "ui/close", -140, 100, 240, 86, "ui/button-red", c.ResetData), "เริ่มใหม่");
+        thai.Add(CaptionButton(card, "ButtonReset", "Reset", "ui/restart", -140, 100, 240, 86, "ui/button-red", c.ResetData), "เริ่มใหม่");
         thai.Add(CaptionButton(card, "ButtonResetKeep", "Keep", "ui/check", 140, 100, 240, 86, "ui/button-green", c.GameUIOff), "เก็บไว้");
         // Escape keeps everything
         card.Find("ButtonResetKeep")!.GetComponent<Button>()!.Closes(panel);

@@ -1,0 +1,68 @@
+using Engine;
+using Engine.Desktop;
+using static Game.Tests.Placement;
+
+namespace Desktop.Tests;
+
+/// <summary>The level map with progress: every play button up, every star row filled.</summary>
+public class MapPlacementTests
+{
+    /// <summary>A map on which every level is open and cleared, so each slot shows its play button and stars.</summary>
+    private static GameRun MapWithProgress()
+    {
+        var g = new GameRun();
+        g.Ok("set pref:whichAvaterIsOn 1", "set pref:BoxBonus 1", "set pref:LvBonus 1", "set pref:LvStarBonus 3");
+        for (var i = 1; i <= 8; i++) g.Ok($"set pref:Lv{i} 1", $"set pref:BoxLv{i} 1", $"set pref:LvStar{i} 3");
+        g.Ok("load LevelScene", "frames 2");
+        return g;
+    }
+
+    /// <summary>The box round the stars (or crown) a slot shows now.</summary>
+    private static Box Shown(string stars)
+    {
+        var boxes = Below(Named(stars)).Where(o => o.activeInHierarchy && o.GetComponent<Image>() != null).Select(On).ToList();
+        return new Box(boxes.Min(b => b.X0), boxes.Min(b => b.Y0), boxes.Max(b => b.X1), boxes.Max(b => b.Y1));
+    }
+
+    [Fact]
+    public void With_progress_no_play_button_touches_a_star_row()
+    {
+        using var g = MapWithProgress();
+        var slots = Game.Level.LevelCatalog.All.ToList();
+        var bad = new List<string>();
+        foreach (var a in slots)
+        {
+            Assert.True(Named(a.PlayButtonName).activeInHierarchy, $"the play button of {a.Id} is not up");
+            var icon = On(Named(a.PlayButtonName).Find("PlayIcon")!);
+            foreach (var b in slots)
+            {
+                var stars = Shown(b.StarsName);
+                if (icon.Overlaps(stars, 6)) bad.Add($"the play button of {a.Id} {icon} touches the stars of {b.Id} {stars}");
+            }
+        }
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
+
+    /// <summary>Under each star row the map shows grass or road: not the river, its banks or a tree.</summary>
+    [Fact]
+    public void Star_rows_keep_off_the_river_and_the_trees()
+    {
+        using var g = MapWithProgress();
+        using var bmp = Raster.Sprite(Sprites.Get("bg/map")!, 1280, 720, new TextEngine());
+        var bad = new List<string>();
+        foreach (var slot in Game.Level.LevelCatalog.All)
+        {
+            var row = Shown(slot.StarsName);
+            for (var y = (int)row.Y0; y < row.Y1; y += 2)
+                for (var x = (int)row.X0; x < row.X1; x += 2)
+                {
+                    var p = bmp.GetPixel(x, y);
+                    var water = p.Blue > 200 && p.Red < 150;
+                    var trunk = p.Red is > 130 and < 180 && p.Green is > 80 and < 120 && p.Blue < 80;
+                    if (water || trunk) { bad.Add($"{(water ? "the river" : "a tree trunk")} under the stars of {slot.Id} at {x},{y} ({p})"); goto next; }
+                }
+            next: ;
+        }
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
+}
