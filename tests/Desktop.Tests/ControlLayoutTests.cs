@@ -14,7 +14,7 @@ public sealed class ControlLayoutTests
     /// <summary>What anti-aliased rims may share, reference pixels.</summary>
     private const float Touch = 2;
 
-    public static TheoryData<string, string> ScenesAndLanguages() => LayoutTests.ScenesAndLanguages();
+    public static TheoryData<string, string, bool> ScenesLanguagesAndBanner() => LayoutTests.ScenesLanguagesAndBanner();
 
     private static bool IsControl(GameObject g) =>
         (g.GetComponent<Button>() != null || g.GetComponent<AxisHoldButton>() != null) && Shown(g);
@@ -32,11 +32,11 @@ public sealed class ControlLayoutTests
         MathF.Min(MathF.Min(a.X + a.W, b.X + b.W) - MathF.Max(a.X, b.X), MathF.Min(a.Y + a.H, b.Y + b.H) - MathF.Max(a.Y, b.Y));
 
     [Theory]
-    [MemberData(nameof(ScenesAndLanguages))]
-    public void A_control_overlaps_no_card_and_no_other_control(string scene, string lang)
+    [MemberData(nameof(ScenesLanguagesAndBanner))]
+    public void A_control_overlaps_no_card_and_no_other_control(string scene, string lang, bool banner)
     {
         if (scene == "Gallery") return; // the catalog lays its pictures out as a sheet
-        using var run = LayoutTests.Open(scene, lang);
+        using var run = LayoutTests.Open(scene, lang, banner);
         var faults = new SortedSet<string>(StringComparer.Ordinal);
         LayoutTests.ForEachView(run, scene, lang, (roots, where) =>
         {

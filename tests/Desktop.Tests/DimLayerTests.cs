@@ -10,31 +10,14 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class DimLayerTests
 {
-    public static TheoryData<string, string, bool> ScenesLanguagesAndBanner()
-    {
-        var d = new TheoryData<string, string, bool>();
-        foreach (var s in LayoutTests.Scenes)
-            foreach (var lang in new[] { "en", "th" })
-            {
-                d.Add(s, lang, false);
-                d.Add(s, lang, true);
-            }
-        return d;
-    }
+    public static TheoryData<string, string, bool> ScenesLanguagesAndBanner() => LayoutTests.ScenesLanguagesAndBanner();
 
     [Theory]
     [MemberData(nameof(ScenesLanguagesAndBanner))]
     public void Nothing_of_the_scene_draws_over_a_shown_card_s_dim(string scene, string lang, bool banner)
     {
-        using var run = new GameRun();
-        var th = lang == "th" ? 1 : 0;
-        run.Ok($"set pref:changeLanguage {th}", $"set ChangeLanguage.changeLanguage {th}");
-        // the menu asks for the banner, and it stays up from there on, as a player sees the game
-        if (banner) run.Ok("launch", "seconds 1");
-        var frames = scene.StartsWith("Load", StringComparison.Ordinal) ? 1 : 5;
-        run.Ok("load " + scene, banner && frames > 1 ? "seconds 1" : $"frames {frames}");
+        using var run = LayoutTests.Open(scene, lang, banner);
         var world = run.Runner.Host!.World;
-        Assert.Equal(banner ? Ads.BannerStripHeight : 0, Ads.BottomStrip);
 
         var faults = new SortedSet<string>(StringComparer.Ordinal);
         var dimsSeen = Check(world, faults, $"{scene} {lang}");

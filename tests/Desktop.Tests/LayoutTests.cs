@@ -28,18 +28,24 @@ public sealed class LayoutTests
         "State5", "State6", "State7", "State8", "StateBonus", "LoadBonus", "LoadLv6", "Gallery",
     };
 
-    public static TheoryData<string, string> ScenesAndLanguages()
+    /// <summary>Every scene in both languages, with the banner down and up (the menu asks for it and it stays up from there on).</summary>
+    public static TheoryData<string, string, bool> ScenesLanguagesAndBanner()
     {
-        var d = new TheoryData<string, string>();
-        foreach (var s in Scenes) { d.Add(s, "en"); d.Add(s, "th"); }
+        var d = new TheoryData<string, string, bool>();
+        foreach (var s in Scenes)
+            foreach (var lang in new[] { "en", "th" })
+            {
+                d.Add(s, lang, false);
+                d.Add(s, lang, true);
+            }
         return d;
     }
 
     [Theory]
-    [MemberData(nameof(ScenesAndLanguages))]
-    public void Every_text_fits_its_container_at_a_readable_size(string scene, string lang)
+    [MemberData(nameof(ScenesLanguagesAndBanner))]
+    public void Every_text_fits_its_container_at_a_readable_size(string scene, string lang, bool banner)
     {
-        using var run = Open(scene, lang);
+        using var run = Open(scene, lang, banner);
         var world = run.Runner.Host!.World;
         var faults = new SortedSet<string>(StringComparer.Ordinal);
         var seen = new List<string>();
@@ -137,13 +143,17 @@ public sealed class LayoutTests
 
     // ---------------- the measuring ----------------
 
-    internal static GameRun Open(string scene, string lang)
+    internal static GameRun Open(string scene, string lang, bool banner = false)
     {
         var run = new GameRun();
         var th = lang == "th" ? 1 : 0;
+        run.Ok($"set pref:changeLanguage {th}", $"set ChangeLanguage.changeLanguage {th}");
+        // the menu asks for the banner, and it stays up from there on, as a player sees the game
+        if (banner) run.Ok("launch", "seconds 1");
         // the loading scenes move on within a few frames: they are measured while their loader shows
         var frames = scene.StartsWith("Load", StringComparison.Ordinal) ? 1 : 5;
-        run.Ok($"set pref:changeLanguage {th}", $"set ChangeLanguage.changeLanguage {th}", "load " + scene, $"frames {frames}");
+        run.Ok("load " + scene, banner && frames > 1 ? "seconds 1" : $"frames {frames}");
+        Assert.Equal(banner ? Ads.BannerStripHeight : 0, Ads.BottomStrip);
         return run;
     }
 

@@ -9,14 +9,14 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class RowLayoutTests
 {
-    public static TheoryData<string, string> ScenesAndLanguages() => LayoutTests.ScenesAndLanguages();
+    public static TheoryData<string, string, bool> ScenesLanguagesAndBanner() => LayoutTests.ScenesLanguagesAndBanner();
 
     [Theory]
-    [MemberData(nameof(ScenesAndLanguages))]
-    public void The_captions_of_one_row_share_one_size(string scene, string lang)
+    [MemberData(nameof(ScenesLanguagesAndBanner))]
+    public void The_captions_of_one_row_share_one_size(string scene, string lang, bool banner)
     {
         if (scene == "Gallery") return; // a catalog of sprites, each labelled by its name
-        using var run = LayoutTests.Open(scene, lang);
+        using var run = LayoutTests.Open(scene, lang, banner);
         var faults = new SortedSet<string>(StringComparer.Ordinal);
         LayoutTests.ForEachView(run, scene, lang, (roots, where) =>
         {
@@ -35,11 +35,11 @@ public sealed class RowLayoutTests
     public const float CaptionAir = 14;
 
     [Theory]
-    [MemberData(nameof(ScenesAndLanguages))]
-    public void Button_captions_keep_clear_of_the_buttons_ends(string scene, string lang)
+    [MemberData(nameof(ScenesLanguagesAndBanner))]
+    public void Button_captions_keep_clear_of_the_buttons_ends(string scene, string lang, bool banner)
     {
         if (scene == "Gallery") return;
-        using var run = LayoutTests.Open(scene, lang);
+        using var run = LayoutTests.Open(scene, lang, banner);
         var faults = new SortedSet<string>(StringComparer.Ordinal);
         LayoutTests.ForEachView(run, scene, lang, (roots, where) =>
         {
