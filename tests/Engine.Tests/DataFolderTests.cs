@@ -340,16 +340,7 @@ public class DataFolderTests
     }
 
     /// <summary>Makes a path that not even root can change (ext file systems); false where that is not possible.</summary>
-    internal static bool MakeImmutable(string path, bool on)
-    {
-        try
-        {
-            using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [on ? "+i" : "-i", path]) { RedirectStandardError = true })!;
-            p.WaitForExit();
-            return p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception) { return false; }
-    }
+    internal static bool MakeImmutable(string path, bool on) => Game.Tests.Tools.Run("chattr", on ? "+i" : "-i", path);
 
     [Fact]
     public void ALockThatCanBeNeitherHeldNorReplacedRefusesTheFolder()

@@ -116,7 +116,7 @@ public class CommandLineTests
         var lockFile = Path.Combine(dir, DataFolderLock.FileName);
         Directory.CreateDirectory(dir);
         if (planted == "a directory") Directory.CreateDirectory(lockFile);
-        if (planted == "a FIFO") Assert.True(Tool("mkfifo", lockFile));
+        if (planted == "a FIFO") Assert.True(Tools.Run("mkfifo", lockFile));
         try
         {
             using var first = new GameProcess(dir);
@@ -349,17 +349,6 @@ public class CommandLineTests
         }
     }
 
-    private static bool Tool(string name, params string[] args)
-    {
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo(name, args) { RedirectStandardError = true })!;
-            p.WaitForExit();
-            return p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception) { return false; }
-    }
-
     [Fact]
     public void ALockThatCanBeNeitherHeldNorReplacedIsRefusedInOneLine()
     {
@@ -367,7 +356,7 @@ public class CommandLineTests
         var lockFile = Path.Combine(dir, DataFolderLock.FileName);
         Directory.CreateDirectory(lockFile);
         // an unmovable directory: the one lock that not even root can replace (ext file systems)
-        if (!Tool("chattr", "+i", lockFile)) { Directory.Delete(dir, true); return; }
+        if (!Tools.Run("chattr", "+i", lockFile)) { Directory.Delete(dir, true); return; }
         try
         {
             var run = Child("set pref:Coin 1\nframes 1\n", "--headless", "--script", "-", "--data-dir", dir);
@@ -378,7 +367,7 @@ public class CommandLineTests
         }
         finally
         {
-            Tool("chattr", "-i", lockFile);
+            Tools.Run("chattr", "-i", lockFile);
             Directory.Delete(dir, true);
         }
     }
