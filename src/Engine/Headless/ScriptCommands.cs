@@ -56,13 +56,13 @@ public static class ScriptCommands
         new("call", "CLASS.HANDLER", "run a button handler of the active scene's CLASS component", Call) { Acts = true },
         new("hold", "AXIS VALUE", "hold a virtual axis at VALUE, -1 .. 1 (`hold Horizontal 1`)", Hold),
         new("release", "AXIS", "let the axis go", line => Input.Release(line.Arg(1))),
-        new("key", "KEY", "tap a key for one frame (`key Escape`)", Key) { Acts = true },
+        new("key", "KEY", "tap a key for one frame (`key Escape`)", TapKey) { Acts = true },
         new("seed", "N", "reseed the random source", Seed) { StartsGame = false },
         new("draw", "N...", "the next integer draws return these values in order", Draw) { StartsGame = false },
         new("get", "NAME", "read a class-wide field (`PlayerMovement.CoinTotol`, `BoxB4.answerB4`) or a stored key (`pref:Coin`): `NAME = VALUE`", Get),
         new("set", "NAME VALUE", "write a class-wide field or a stored key; `pref:` with no key prints `error: pref: needs a key after it (pref:KEY)`", Set),
         new("active", "OBJECT", "is the object shown, itself and all its parents: `OBJECT active = true`", Active),
-        new("text", "OBJECT", "the text of the object's label: `OBJECT text = ...`", Text),
+        new("text", "OBJECT", "the text of the object's label: `OBJECT text = ...`", LabelText),
         new("flag", "OBJECT FLAG", "an animation flag of the object: `OBJECT FLAG = true`", Flag),
         new("pos", "OBJECT", "the object's world position: `OBJECT pos = X Y Z`", Pos),
         new("scene", "", "the active scene: `scene = NAME`", line => line.Print($"scene = {SceneManager.ActiveSceneName}")),
@@ -135,7 +135,7 @@ public static class ScriptCommands
         Input.Hold(line.Arg(1), value);
     }
 
-    private static void Key(ScriptLine line)
+    private static void TapKey(ScriptLine line)
     {
         if (!Enum.TryParse<Key>(line.Arg(1), true, out var key)) line.Print($"error: unknown key {line.Arg(1)}");
         else line.Game.Tap(key);
@@ -170,7 +170,7 @@ public static class ScriptCommands
         if (Find(line, out var obj) is { } g) line.Print($"{obj} active = {Fmt.Value(g.activeInHierarchy)}");
     }
 
-    private static void Text(ScriptLine line)
+    private static void LabelText(ScriptLine line)
     {
         if (Find(line, out var obj) is not { } g) return;
         var t = g.GetComponent<Text>()?.text ?? g.GetComponent<InputField>()?.text ?? g.GetComponentInChildren<Text>()?.text;
