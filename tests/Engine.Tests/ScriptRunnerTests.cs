@@ -108,6 +108,9 @@ public class ScriptRunnerTests
         "quit | pref:Coin = 100 | ScriptProbe.Count = 7 | ScriptProbe.Frames = 2 | pref:Coin = 100 | ScriptProbe.Count = 0")]
     [InlineData("call ScriptProbe.SaveAndQuit ; press Go ; get ScriptProbe.Count ; launch ; press Go ; get ScriptProbe.Count",
         "quit | error: the game has quit; press needs a launch first | ScriptProbe.Count = 7 | ScriptProbe.Count = 1")]
+    [InlineData("call ScriptProbe.SaveAndQuit ; load script-other ; call ScriptProbe.Bump ; key Escape ; scene ; get ScriptProbe.Escapes",
+        "quit | error: the game has quit; load needs a launch first | error: the game has quit; call needs a launch first" +
+        " | error: the game has quit; key needs a launch first | scene = script | ScriptProbe.Escapes = 0")]
     public void CommandsPrintTheirAnswerLines(string script, string expected)
     {
         var dir = TestWorld.NewTempDir();
@@ -116,6 +119,20 @@ public class ScriptRunnerTests
             Log.Drain();
             var output = script.Split(" ; ").SelectMany(r.Execute).ToList();
             Assert.Equal(expected, string.Join(" | ", output));
+        }
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void OnlyLinesThatNeedTheGameStartIt()
+    {
+        var dir = TestWorld.NewTempDir();
+        using (var r = NewRunner(dir))
+        {
+            Assert.Equal("FAIL: log: expected x, got nothing", string.Join(" | ", "seed 3 ; draw 1 ; log ; expect log = x".Split(" ; ").SelectMany(r.Execute)));
+            Assert.Null(r.Host);
+            Assert.Equal(new[] { "error: unknown command frobnicate" }, r.Execute("frobnicate"));
+            Assert.NotNull(r.Host);
         }
         Directory.Delete(dir, true);
     }

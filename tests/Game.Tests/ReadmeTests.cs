@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using Engine;
 
 namespace Game.Tests;
 
@@ -65,6 +66,28 @@ public class ReadmeTests
         foreach (var option in Options.Table)
             Assert.True(rows.Any(r => Regex.IsMatch(r, $@"`(-\w, )?{Regex.Escape(option.Name)}[ `]")), "the README's option table lacks " + option.Name);
         foreach (var (code, _) in Options.ExitCodes) Assert.Contains(readme, l => l.Contains($"| {code} |"));
+    }
+
+    /// <summary>The rows of a document's script-command table (the one whose header starts "| command |"), split into cells.</summary>
+    private static List<string[]> CommandRows(string document)
+    {
+        var lines = File.ReadAllLines(Path.Combine(Root, document));
+        var start = Array.FindIndex(lines, l => l.StartsWith("| command |"));
+        Assert.True(start >= 0, $"{document} has no script-command table");
+        return lines.Skip(start + 2).TakeWhile(l => l.StartsWith('|'))
+            .Select(l => Regex.Split(l.Trim('|'), @"(?<!\\)\|").Select(c => c.Trim()).ToArray()).ToList();
+    }
+
+    // the command table is the language: a row for a command that is not there, or a command without its
+    // row, fails here; the README's short table is the help lines themselves
+    [Theory]
+    [MemberData(nameof(Documents))]
+    public void TheCommandTablesListEveryScriptCommandAsItIsTaken(string document)
+    {
+        var rows = CommandRows(document);
+        Assert.Equal(ScriptCommands.Table.Select(c => $"`{c.Usage}`"), rows.Select(r => r[0]));
+        if (document == "README.md")
+            Assert.Equal(ScriptCommands.Table.Select(c => c.Help.Replace("|", "\\|")), rows.Select(r => r[1]));
     }
 
     [Fact]
