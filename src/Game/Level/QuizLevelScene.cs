@@ -3,55 +3,6 @@ using Engine;
 
 namespace Game.Level;
 
-/// <summary>
-/// Copies the face a lane's answer label shows onto a falling box of that lane, so the box carries
-/// its numeral.
-/// </summary>
-public sealed class FaceCaption : Component
-{
-    public Animator? source;
-    public Animator? target;
-
-    public override void LateUpdate()
-    {
-        if (source == null || target == null) return;
-        var caption = source.Current?.caption;
-        foreach (var v in target.views)
-            if (v.flag != "Distroy") v.caption = caption;
-    }
-}
-
-/// <summary>
-/// Language-dependent scene texts beyond the panel captions (titles): set once at creation. The scene
-/// builder adds each label with its Thai text; a row is named by the label's place in the scene.
-/// </summary>
-public sealed class SceneTitles : Component
-{
-    public readonly CaptionTable table = new();
-    public readonly CaptionLabels labels = new();
-
-    public Text Add(Text label, string thai)
-    {
-        var name = PathOf(label.gameObject);
-        if (labels.Find(name) != null) name += "#" + table.Count;
-        labels.Add(label, name);
-        table.Add(name, thai);
-        return label;
-    }
-
-    public void AddRange(IEnumerable<(Text label, string thai)> rows)
-    {
-        foreach (var (label, thai) in rows) Add(label, thai);
-    }
-
-    public override void Start()
-    {
-        if (CaptionTable.LoadThai()) table.Write(labels.Find);
-    }
-
-    private static string PathOf(GameObject g) => g.Parent == null ? g.name : PathOf(g.Parent) + "/" + g.name;
-}
-
 /// <summary>Builds a quiz level's scene from its table: one builder for every level.</summary>
 public static class QuizLevelScene
 {
@@ -68,35 +19,77 @@ public static class QuizLevelScene
         public required AvatarRig.Rig Rig;
     }
 
+    /// <summary>
+    /// The scene part by part, in the order they are made: of the canvas's parts a later one draws over
+    /// an earlier one, so the order is the look.
+    /// </summary>
     public static Built<TLevel> Build<TLevel, TCountdown>(Scene s)
         where TLevel : LevelController<TLevel>, new()
         where TCountdown : Countdown<TLevel>, new()
     {
         var d = LevelController<TLevel>.Def;
-        var debug = Host.CurrentOrNull?.Options.Debug ?? false;
         var thai = new List<(Text, string)>();
 
         var canvas = s.Canvas("Canvas", 4);
-        var rig = AvatarRig.Build(s, new AvatarRig.Options { Canvas = canvas, Ground = d.Ground });
+        var rig = Scenery(s, canvas, d);
         var avatarY = rig.Avatars[0].position.Y;
+        var sounds = Sounds(s);
+        var c = s.Create(d.ControllerName).AddComponent<TLevel>();
+        var countdown = s.Create(d.CountdownName).AddComponent<TCountdown>();
+        countdown.delyTime321 = d.CountdownSceneValue;
+
+        c.rows = Rows<TLevel>(s, d, avatarY);
+        Stages(s, canvas, d, c, countdown, sounds.Coin, avatarY);
+        Effects(s, c, sounds);
+        Bystanders<TLevel>(s, d);
+        var pauseButton = Hud(canvas, d, c, thai);
+        Controls(canvas, d, c);
+        StartCards(canvas, d, c);
+        LostFlash(canvas, c);
+
+        var ui = s.Create("UIManager").With<UIManager>();
+        var ads = LevelLinks.AdManager(s);
+        var captions = s.Create(d.CaptionsName).With<LevelCaptions>();
+        ui.HomeUI = PauseCard(canvas, c, captions, pauseButton, thai);
+        ui.GameOverUI = GameOverCard(canvas, d, c, captions, ads, thai);
+        ui.StateClearUI = ClearCard(canvas, d, c, captions, ads, thai);
+        ui.RewardPanel = RewardPanel(canvas, d, c, thai);
+
+        Readouts(canvas, d, c);
+        Settings(s, canvas, c, sounds.Root);
+        Autoplay(s, c, rig);
+        s.Create("SceneTitles").With<SceneTitles>().AddRange(thai);
+        return new Built<TLevel> { Controller = c, Canvas = canvas, Rig = rig };
+    }
+
+    /// <summary>The scene's sounds: the clear's jingle and firework, the coin and the level's music.</summary>
+    private readonly record struct LevelSounds(GameObject Root, AudioSource End, AudioSource Firework, AudioSource Coin);
+
+    // ---- the world ----
+
+    private static AvatarRig.Rig Scenery(Scene s, GameObject canvas, LevelDefinition d)
+    {
+        var rig = AvatarRig.Build(s, new AvatarRig.Options { Canvas = canvas, Ground = d.Ground });
         rig.Camera.backgroundColor = d.Sky;
         // the background hangs on the camera, so it stays put on screen while the camera follows
         var cam = rig.Camera.gameObject;
         cam.Sprite("Background", d.Background, 0, 0, 11.2f, 6.3f, -100);
+        return rig;
+    }
 
+    private static LevelSounds Sounds(Scene s)
+    {
         var sound = s.Create("SoundFx");
         var endEffect = sound.Child("EndEffect").With<AudioSource>(a => a.clip = "clear");
         var fireworkEffect = sound.Child("fireworkEffect").With<AudioSource>(a => a.clip = "firework");
         var coinSound = sound.Child("CoinEffect").With<AudioSource>(a => a.clip = "coin");
         sound.Child("Music").With<AudioSource>(a => { a.clip = "music-level"; a.playOnAwake = true; a.loop = true; a.volume = 0.45f; });
+        return new LevelSounds(sound, endEffect, fireworkEffect, coinSound);
+    }
 
-        var controllerObject = s.Create(d.ControllerName);
-        var c = controllerObject.AddComponent<TLevel>();
-        var countdownObject = s.Create(d.CountdownName);
-        var countdown = countdownObject.AddComponent<TCountdown>();
-        countdown.delyTime321 = d.CountdownSceneValue;
-
-        // answer rows: the numeral plates above the lanes, their zones where the avatar stands
+    /// <summary>The answer rows: the numeral plates above the lanes, their zones where the avatar stands.</summary>
+    private static AnswerRow<TLevel>[] Rows<TLevel>(Scene s, LevelDefinition d, float avatarY) where TLevel : LevelController<TLevel>, new()
+    {
         var rows = new AnswerRow<TLevel>[4];
         for (var lane = 1; lane <= 3; lane++)
         {
@@ -115,9 +108,13 @@ public static class QuizLevelScene
             var l = lane;
             rows[lane] = row.With<AnswerRow<TLevel>>(r => { r.lane = l; r.frame = frame; r.anim = anim; });
         }
-        c.rows = rows;
+        return rows;
+    }
 
-        // per stage: root, waiting object with its digit, boxes, board and coins
+    /// <summary>Per stage: its root, its boxes, its coins, its countdown digit and its board.</summary>
+    private static void Stages<TLevel>(Scene s, GameObject canvas, LevelDefinition d, TLevel c, Countdown<TLevel> countdown, AudioSource coinSound, float avatarY)
+        where TLevel : LevelController<TLevel>, new()
+    {
         var stageUi = canvas.Child("Stages");
         var boxY = d.BoxY ?? BoxStartY;
         for (var k = 1; k <= d.Stages; k++)
@@ -126,54 +123,74 @@ public static class QuizLevelScene
             c.Lv[k] = root;
             var group = root.Child("Box" + k).Hidden();
             c.Box[k] = group;
-            for (var lane = 1; lane <= 3; lane++)
-            {
-                // a standing box waits behind the avatar, so the avatar stays in sight in front of it
-                var sorting = d.Motion(lane, k) == BoxMotion.Standing ? 4 : 6;
-                var box = group.Sprite(d.BoxName(lane, k), "box/answer", AvatarRig.LaneX[lane - 1], boxY, 0.8f, 0.8f, sorting);
-                box.tag = "Box";
-                var body = box.With<Rigidbody2D>(b => b.gravityScale = 0);
-                box.With<BoxCollider2D>(b => { b.size = new Vector2(0.76f, 0.76f); b.isTrigger = true; });
-                var anim = box.With<Animator>(a =>
-                {
-                    a.View("Distroy", "box/answer-burst", Motion.Burst);
-                    a.View("Broken", "box/answer-broken", Motion.Shake);
-                    a.View("", "box/answer");
-                });
-                box.With<FaceCaption>(f => { f.source = rows[lane].anim; f.target = anim; });
-                var (l, stage) = (lane, k);
-                box.With<AnswerBox<TLevel>>(b => { b.lane = l; b.stage = stage; b.motion = d.Motion(l, stage); b.rb2d = body; b.anim = anim; b.cleared = box; });
-            }
-            if (k % 3 == 0)
-            {
-                var stage = k;
-                // a rock tumbles down beyond the fence now and then; it never reaches a lane
-                var side = k % 2 == 0 ? 1 : -1;
-                var hazard = group.Sprite(d.HazardName, "box/hazard", side * 2f, boxY + 0.6f, 0.7f, 0.7f, 6);
-                hazard.tag = "Box";
-                var body = hazard.With<Rigidbody2D>(b => b.gravityScale = 0);
-                hazard.With<BoxCollider2D>(b => { b.size = new Vector2(0.66f, 0.66f); b.isTrigger = true; });
-                var anim = hazard.With<Animator>(a => { a.View("Broken", "box/hazard", Motion.Shake); a.View("", "box/hazard", Motion.Spin); });
-                hazard.With<AnswerBox<TLevel>>(b => { b.lane = 0; b.stage = stage; b.motion = d.HazardMotion; b.rb2d = body; b.anim = anim; });
-            }
-            for (var n = 1; n <= 2; n++)
-            {
-                var coin = Coin.Place(s, $"CoinLv{k}{n}", AvatarRig.LaneX[n == 1 ? 0 : 2], avatarY, coinSound, root);
-                coin.gameObject.SetActive(false);
-                c.CoinLv[k, n] = coin.gameObject;
-            }
-
-            var waveUi = stageUi.Child("Wave" + k, 640, 296, 220, 220).Hidden();
-            waveUi.With<Image>(i => { i.sprite = d.CountdownBackdrop; i.raycastTarget = false; });
-            var digit = waveUi.Label("BoxText" + k, "", 0, 0, 230, 200, 150, Color.White, bold: true);
-            digit.outline = Color.Hex("#1B4F8ACC");
-            countdown.BoxText[k] = digit;
-            c.Wave[k] = waveUi;
-
-            c.Question[k] = BuildBoard<TLevel>(stageUi, d, k);
+            Boxes(group, d, c, k, boxY);
+            if (k % 3 == 0) Hazard<TLevel>(group, d, k, boxY);
+            Coins(s, root, c, k, coinSound, avatarY);
+            c.Wave[k] = Wave(stageUi, d, countdown, k);
+            c.Question[k] = Board<TLevel>(stageUi, d, k);
         }
+    }
 
-        // effects
+    private static void Boxes<TLevel>(GameObject group, LevelDefinition d, TLevel c, int k, float boxY) where TLevel : LevelController<TLevel>, new()
+    {
+        for (var lane = 1; lane <= 3; lane++)
+        {
+            // a standing box waits behind the avatar, so the avatar stays in sight in front of it
+            var sorting = d.Motion(lane, k) == BoxMotion.Standing ? 4 : 6;
+            var box = group.Sprite(d.BoxName(lane, k), "box/answer", AvatarRig.LaneX[lane - 1], boxY, 0.8f, 0.8f, sorting);
+            box.tag = "Box";
+            var body = box.With<Rigidbody2D>(b => b.gravityScale = 0);
+            box.With<BoxCollider2D>(b => { b.size = new Vector2(0.76f, 0.76f); b.isTrigger = true; });
+            var anim = box.With<Animator>(a =>
+            {
+                a.View("Distroy", "box/answer-burst", Motion.Burst);
+                a.View("Broken", "box/answer-broken", Motion.Shake);
+                a.View("", "box/answer");
+            });
+            // the rows are built before the stages
+            var face = c.rows[lane]!.anim;
+            box.With<FaceCaption>(f => { f.source = face; f.target = anim; });
+            var l = lane;
+            box.With<AnswerBox<TLevel>>(b => { b.lane = l; b.stage = k; b.motion = d.Motion(l, k); b.rb2d = body; b.anim = anim; b.cleared = box; });
+        }
+    }
+
+    /// <summary>A rock that tumbles down beyond the fence now and then; it never reaches a lane.</summary>
+    private static void Hazard<TLevel>(GameObject group, LevelDefinition d, int k, float boxY) where TLevel : LevelController<TLevel>, new()
+    {
+        var side = k % 2 == 0 ? 1 : -1;
+        var hazard = group.Sprite(d.HazardName, "box/hazard", side * 2f, boxY + 0.6f, 0.7f, 0.7f, 6);
+        hazard.tag = "Box";
+        var body = hazard.With<Rigidbody2D>(b => b.gravityScale = 0);
+        hazard.With<BoxCollider2D>(b => { b.size = new Vector2(0.66f, 0.66f); b.isTrigger = true; });
+        var anim = hazard.With<Animator>(a => { a.View("Broken", "box/hazard", Motion.Shake); a.View("", "box/hazard", Motion.Spin); });
+        hazard.With<AnswerBox<TLevel>>(b => { b.lane = 0; b.stage = k; b.motion = d.HazardMotion; b.rb2d = body; b.anim = anim; });
+    }
+
+    private static void Coins<TLevel>(Scene s, GameObject root, TLevel c, int k, AudioSource coinSound, float avatarY) where TLevel : LevelController<TLevel>, new()
+    {
+        for (var n = 1; n <= 2; n++)
+        {
+            var coin = Coin.Place(s, $"CoinLv{k}{n}", AvatarRig.LaneX[n == 1 ? 0 : 2], avatarY, coinSound, root);
+            coin.gameObject.SetActive(false);
+            c.CoinLv[k, n] = coin.gameObject;
+        }
+    }
+
+    /// <summary>The stage's waiting card with the countdown's digit.</summary>
+    private static GameObject Wave<TLevel>(GameObject stageUi, LevelDefinition d, Countdown<TLevel> countdown, int k) where TLevel : LevelController<TLevel>, new()
+    {
+        var waveUi = stageUi.Child("Wave" + k, 640, 296, 220, 220).Hidden();
+        waveUi.With<Image>(i => { i.sprite = d.CountdownBackdrop; i.raycastTarget = false; });
+        var digit = waveUi.Label("BoxText" + k, "", 0, 0, 230, 200, 150, Color.White, bold: true);
+        digit.outline = Color.Hex("#1B4F8ACC");
+        countdown.BoxText[k] = digit;
+        return waveUi;
+    }
+
+    /// <summary>The clear's sparkles and fireworks, and the sounds the controller plays.</summary>
+    private static void Effects<TLevel>(Scene s, TLevel c, LevelSounds sounds) where TLevel : LevelController<TLevel>, new()
+    {
         var effectEnd = s.Create("effectEnd").Hidden();
         for (var i = 0; i < 6; i++)
         {
@@ -186,7 +203,15 @@ public static class QuizLevelScene
             var fw = firework.Sprite("Firework" + i, "firework", -3f + i * 3f, 2.4f - (i % 2) * 0.5f, 1.6f, 1.6f, 9);
             fw.With<Animator>(a => a.View("", "firework", Motion.Pulse));
         }
+        c.effectEnd = effectEnd;
+        c.Firework = firework;
+        c.SoundFx = sounds.Root;
+        c.EndEffect = sounds.End;
+        c.fireworkEffect = sounds.Firework;
+    }
 
+    private static void Bystanders<TLevel>(Scene s, LevelDefinition d) where TLevel : LevelController<TLevel>, new()
+    {
         foreach (var b in d.Bystanders)
         {
             var g = s.Sprite(b.Name, b.Sprite, b.X, b.Y, b.W, b.H, 3);
@@ -199,38 +224,54 @@ public static class QuizLevelScene
             });
             g.With<Bystander<TLevel>>(x => { x.endFlag = b.EndFlag; x.lostFlag = b.LostFlag; });
         }
+    }
 
-        // HUD: level title and the start stars
+    // ---- the screen ----
+
+    /// <summary>The level title, the start stars and the pause button, which it returns.</summary>
+    private static Button Hud<TLevel>(GameObject canvas, LevelDefinition d, TLevel c, List<(Text, string)> thai) where TLevel : LevelController<TLevel>, new()
+    {
         // dark ink ringed in white: the title sits over clouds and pale sky as well as dark scenery
         var title = canvas.Label("LevelTitle", d.TitleEn, 150, 112, 240, 40, 28, Ink, bold: true);
         title.outline = Color.White;
         thai.Add((title, d.TitleTh));
         var startStars = canvas.Child(d.StartStarsName, 150, 150, 200, 44);
         for (var i = 0; i < 4; i++) c.startStars[i] = StarRow(startStars, $"{d.StartStarsName}[{i}]", i, 36).Hidden();
-        var pauseButton = canvas.Button("ButtonMenu", "", 1218, 56, 84, 84, c.Menu, "ui/pause");
+        return canvas.Button("ButtonMenu", "", 1218, 56, 84, 84, c.Menu, "ui/pause");
+    }
 
-        // on-screen arrows and the hint button of each layout
+    /// <summary>The on-screen arrows and the hint button of each layout.</summary>
+    private static void Controls<TLevel>(GameObject canvas, LevelDefinition d, TLevel c) where TLevel : LevelController<TLevel>, new()
+    {
         var group1 = AvatarRig.MoveButtons(canvas, "ButtonGroup1", 1000, 1165);
         var group2 = AvatarRig.MoveButtons(canvas, "ButtonGroup2", 115, 1165);
         c.ButtonGroup1 = group1;
         c.ButtonGroup2 = group2;
         (c.ButtonAnswer, c.ButtonAnswer1) = HintButton(group1, "ButtonAnswer", "ButtonAnswer1", 1082, 470, c, d);
         (c.ButtonAnswer2, c.ButtonAnswer3) = HintButton(group2, "ButtonAnswer2", "ButtonAnswer3", 1165, 470, c, d);
+    }
 
-        // start cards, one per language
+    /// <summary>The start cards, one per language, and the level's own go button where it has one.</summary>
+    private static void StartCards<TLevel>(GameObject canvas, LevelDefinition d, TLevel c) where TLevel : LevelController<TLevel>, new()
+    {
         (c.Button00, c.Button0) = StartCard(canvas, "Button00", "Button0", d.TitleEn, d.StartLineEn, "Start", c);
         (c.Buttonthai2, c.Buttonthai) = StartCard(canvas, "Buttonthai2", "Buttonthai", d.TitleTh, d.StartLineTh, "เริ่ม", c);
         if (d.HasButton1) c.Button1 = canvas.Button("Button1", "Go!", 640, 520, 200, 70, c.ButtonStart, "ui/button-green").gameObject.Hidden();
+    }
 
+    /// <summary>The red flash over the screen when a run is lost.</summary>
+    private static void LostFlash<TLevel>(GameObject canvas, TLevel c) where TLevel : LevelController<TLevel>, new()
+    {
         var lost = canvas.Panel("lostEffect", 640, 360, 1280, 720, Color.Hex("#D6282866"), "", 0).Hidden();
         lost.GetComponent<Image>()!.raycastTarget = false;
         c.lostEffect = lost;
+    }
 
-        // panels
-        var ui = s.Create("UIManager").With<UIManager>();
-        var ads = LevelLinks.AdManager(s);
-        var captions = s.Create(d.CaptionsName).With<LevelCaptions>();
+    // ---- the cards ----
 
+    private static GameObject PauseCard<TLevel>(GameObject canvas, TLevel c, LevelCaptions captions, Button pauseButton, List<(Text, string)> thai)
+        where TLevel : LevelController<TLevel>, new()
+    {
         var pause = Overlay(canvas, "HomeUI");
         // the run stands still while the pause card is up
         pause.With<GamePause>();
@@ -240,8 +281,12 @@ public static class QuizLevelScene
         captions.BackText = CaptionButton(pauseCard, "ButtonBack", "BackText", "Back to map", 0, 100, c.Exit, "ui/button-blue");
         // Escape pauses, and on the pause card resumes
         BackKey.Bind(captions.ResumeText.gameObject.Parent!.GetComponent<Button>()!, pauseButton);
-        ui.HomeUI = pause;
+        return pause;
+    }
 
+    private static GameObject GameOverCard<TLevel>(GameObject canvas, LevelDefinition d, TLevel c, LevelCaptions captions, Admanager1 ads, List<(Text, string)> thai)
+        where TLevel : LevelController<TLevel>, new()
+    {
         var over = Overlay(canvas, "GameOverUI");
         var overCard = over.Panel("Card", 0, 0, 620, 420, Color.White, "ui/panel");
         thai.Add((overCard.Label("Title", "Oops! Try again", 0, -150, 560, 60, 46, Ink, bold: true), "อุ๊ย! ลองใหม่นะ"));
@@ -251,8 +296,12 @@ public static class QuizLevelScene
         var video = overCard.Button("ButtonVideo", "", 0, Art.UiArt.BottomRow(overCard, 76), 300, 76, ads.ShowRewardedAd, "ui/button-purple");
         video.gameObject.Panel("Icon", -110, 0, 52, 52, Color.White, "ui/video", 0);
         thai.Add((video.gameObject.Label("VideoText", "+" + d.VideoReward + " coins", 30, 0, 200, 60, 28, Color.White, bold: true), "+" + d.VideoReward + " เหรียญ"));
-        ui.GameOverUI = over;
+        return over;
+    }
 
+    private static GameObject ClearCard<TLevel>(GameObject canvas, LevelDefinition d, TLevel c, LevelCaptions captions, Admanager1 ads, List<(Text, string)> thai)
+        where TLevel : LevelController<TLevel>, new()
+    {
         var clear = Overlay(canvas, "StateClearUI");
         var clearCard = clear.Panel("Card", 0, 0, 640, 480, Color.White, "ui/panel");
         thai.Add((clearCard.Label("Title", "Level clear!", 0, -180, 560, 64, 52, Ink, bold: true), "ผ่านด่านแล้ว!"));
@@ -270,39 +319,48 @@ public static class QuizLevelScene
         var clearVideo = clearCard.Button("ButtonVideo2", "", 0, 164, 300, 70, ads.ShowRewardedAd, "ui/button-purple");
         clearVideo.gameObject.Panel("Icon", -110, 0, 50, 50, Color.White, "ui/video", 0);
         thai.Add((clearVideo.gameObject.Label("VideoText", "+" + d.VideoReward + " coins", 30, 0, 200, 56, 26, Color.White, bold: true), "+" + d.VideoReward + " เหรียญ"));
-        ui.StateClearUI = clear;
+        return clear;
+    }
 
+    private static GameObject RewardPanel<TLevel>(GameObject canvas, LevelDefinition d, TLevel c, List<(Text, string)> thai) where TLevel : LevelController<TLevel>, new()
+    {
         var reward = LevelLinks.Reward(canvas, d.VideoReward, c.ReceiveReward);
         thai.Add((reward.Find("DetailText")!.GetComponent<Text>()!, $"เก่งมาก! ได้ {d.VideoReward} เหรียญ"));
         thai.Add((reward.Find("ReceiveText")!.GetComponent<Text>()!, "รับเหรียญ"));
-        ui.RewardPanel = reward;
-
-        // debug read-outs
-        var readouts = canvas.Child("LevelReadouts", 1120, 210, 300, 80);
-        if (!debug) readouts.Hidden();
-        c.LvCheckText = readouts.Label("LvCheckText", "0", 0, -18, 300, 32, 22, Color.White);
-        c.starText = readouts.Label(d.StarTextName, "0", 0, 18, 300, 32, 22, Color.White);
-
-        c.SoundFx = sound;
-        c.EndEffect = endEffect;
-        c.fireworkEffect = fireworkEffect;
-        c.effectEnd = effectEnd;
-        c.Firework = firework;
-        c.FpsShow = LevelLinks.Fps(canvas);
-        SceneSettings.Add(s, sound, c.FpsShow, group1, group2, storedLayout: false);
-
-        if (DevAutoplay<TLevel>.Mode is "1" or "wrong" or "hint")
-            s.Create("DevAutoplay").With<DevAutoplay<TLevel>>(a =>
-            {
-                a.controller = c; a.movers = rig.Movers;
-                a.wrong = DevAutoplay<TLevel>.Mode == "wrong"; a.hint = DevAutoplay<TLevel>.Mode == "hint";
-            });
-
-        s.Create("SceneTitles").With<SceneTitles>().AddRange(thai);
-        return new Built<TLevel> { Controller = c, Canvas = canvas, Rig = rig };
+        return reward;
     }
 
-    private static GameObject BuildBoard<TLevel>(GameObject parent, LevelDefinition d, int k) where TLevel : LevelController<TLevel>, new()
+    // ---- the tools ----
+
+    /// <summary>The debug read-outs, shown only in a debug run.</summary>
+    private static void Readouts<TLevel>(GameObject canvas, LevelDefinition d, TLevel c) where TLevel : LevelController<TLevel>, new()
+    {
+        var readouts = canvas.Child("LevelReadouts", 1120, 210, 300, 80);
+        if (!(Host.CurrentOrNull?.Options.Debug ?? false)) readouts.Hidden();
+        c.LvCheckText = readouts.Label("LvCheckText", "0", 0, -18, 300, 32, 22, Color.White);
+        c.starText = readouts.Label(d.StarTextName, "0", 0, 18, 300, 32, 22, Color.White);
+    }
+
+    private static void Settings<TLevel>(Scene s, GameObject canvas, TLevel c, GameObject sound) where TLevel : LevelController<TLevel>, new()
+    {
+        c.FpsShow = LevelLinks.Fps(canvas);
+        SceneSettings.Add(s, sound, c.FpsShow, c.ButtonGroup1, c.ButtonGroup2, storedLayout: false);
+    }
+
+    /// <summary>The developer's autoplay, when the run asks for it.</summary>
+    private static void Autoplay<TLevel>(Scene s, TLevel c, AvatarRig.Rig rig) where TLevel : LevelController<TLevel>, new()
+    {
+        if (DevAutoplay<TLevel>.Mode is not ("1" or "wrong" or "hint")) return;
+        s.Create("DevAutoplay").With<DevAutoplay<TLevel>>(a =>
+        {
+            a.controller = c; a.movers = rig.Movers;
+            a.wrong = DevAutoplay<TLevel>.Mode == "wrong"; a.hint = DevAutoplay<TLevel>.Mode == "hint";
+        });
+    }
+
+    // ---- the parts' pieces ----
+
+    private static GameObject Board<TLevel>(GameObject parent, LevelDefinition d, int k) where TLevel : LevelController<TLevel>, new()
     {
         // a little right of centre so the coin bar's end stays in sight
         var q = parent.Child("Question" + k, 656, 96, 800, 156).Hidden();
