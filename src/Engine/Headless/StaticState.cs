@@ -65,8 +65,13 @@ public static class StaticState
     {
         if (!_seen.Add(f)) return;
         object? v, contents;
-        try { v = f.GetValue(null); contents = CopyContents(v); } catch (Exception) { return; }
-        if (f.IsInitOnly && contents == null) return; // a read-only reference to something that is not a collection
+        try { v = f.GetValue(null); contents = CopyContents(v); }
+        catch (Exception e)
+        {
+            Log.Error($"class-wide field {f.DeclaringType?.Name}.{f.Name} could not be read for the reset: {e.InnerException?.Message ?? e.Message}");
+            return;
+        }
+        if (f.IsInitOnly && contents == null) return; // a read-only reference to something that is not a collection: nothing to put back
         _snapshot.Add(new Entry(f, v, contents));
     }
 
