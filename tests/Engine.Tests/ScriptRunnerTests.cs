@@ -2,6 +2,7 @@ using Engine;
 
 namespace Engine.Tests;
 
+[ProcessState]
 public sealed class ScriptProbe : Component, INamedHandlers
 {
     /// <summary>Values offered by name beyond the class's fields.</summary>
@@ -31,6 +32,7 @@ public sealed class ScriptProbe : Component, INamedHandlers
     }
 }
 
+[ProcessState]
 public static class Tables
 {
     public static int Plain = 1;
@@ -39,6 +41,34 @@ public static class Tables
     public static List<int> Picked = new() { 1 };
     public static readonly Dictionary<string, int> Counts = new() { ["a"] = 1 };
 }
+
+/// <summary>Class-wide fields without the mark (a cache, a count of what was made) beside one with it.</summary>
+public static class Caches
+{
+    public static int Plain = 1;
+    public static readonly List<int> Made = new();
+    [ProcessState] public static int Marked = 1;
+}
+
+public abstract class Kind<TSelf> where TSelf : Kind<TSelf> { }
+public sealed class KindA : Kind<KindA> { }
+public sealed class KindB : Kind<KindB> { }
+
+/// <summary>State kept once per kind; no type derives from it, so only its constraint names its closed forms.</summary>
+[ProcessState]
+public static class PerKind<T> where T : Kind<T>
+{
+    public static int Count;
+    public static readonly int[] Lanes = new int[2];
+}
+
+/// <summary>Unconstrained: its closed forms are the ones types derive from.</summary>
+public abstract class Counted<TSelf>
+{
+    [ProcessState] public static int Made;
+    public static int Seen;
+}
+public sealed class CountedA : Counted<CountedA> { }
 
 public class ScriptRunnerTests
 {
@@ -170,6 +200,24 @@ public class ScriptRunnerTests
             Assert.Same(picked, Tables.Picked);
             Assert.Equal(new[] { 1 }, Tables.Picked);
             Assert.Equal(new Dictionary<string, int> { ["a"] = 1 }, Tables.Counts);
+        }
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void LaunchRestoresOnlyProcessStateInEveryClosedFormAndLeavesCachesAlone()
+    {
+        var dir = TestWorld.NewTempDir();
+        using (var r = NewRunner(dir))
+        {
+            r.Launch();
+            Caches.Plain = 5; Caches.Made.Add(3); Caches.Marked = 5;
+            PerKind<KindA>.Count = 2; PerKind<KindB>.Lanes[1] = 4; Counted<CountedA>.Made = 3; Counted<CountedA>.Seen = 3;
+            r.Launch();
+            Assert.Equal((5, 1), (Caches.Plain, Caches.Marked));
+            Assert.Equal(new[] { 3 }, Caches.Made);
+            Assert.Equal((0, 0), (PerKind<KindA>.Count, PerKind<KindB>.Lanes[1]));
+            Assert.Equal((0, 3), (Counted<CountedA>.Made, Counted<CountedA>.Seen));
         }
         Directory.Delete(dir, true);
     }

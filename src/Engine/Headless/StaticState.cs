@@ -3,10 +3,11 @@ using System.Reflection;
 
 namespace Engine;
 
-/// <summary>Restores every class-wide field of the game to its process-start value.</summary>
+/// <summary>Puts the process state (<see cref="ProcessStateAttribute"/>) back to its process-start value.</summary>
 /// <remarks>
 /// Arrays, lists and dictionaries are restored by content: a plain field gets a fresh copy (or its own
-/// list refilled), a read-only field keeps its instance and gets its start contents back.
+/// list refilled), a read-only field keeps its instance and gets its start contents back. Class-wide
+/// fields without the mark (caches, registries, the process's own set-up) are left as they are.
 /// </remarks>
 public static class StaticState
 {
@@ -14,39 +15,64 @@ public static class StaticState
     private sealed record ListItems(object?[] Items);
     private sealed record DictionaryItems(DictionaryEntry[] Entries);
     private static readonly List<Entry> _snapshot = new();
-    private static bool _taken;
     private static readonly HashSet<FieldInfo> _seen = new();
+    private static readonly HashSet<Assembly> _assemblies = new();
+    private static readonly List<Type> _types = new();
 
+    /// <summary>Takes the start values of the process state the assemblies declare. An assembly added later
+    /// brings its own, and its types close the marked generic classes already known (a level made there).</summary>
     public static void Capture(IEnumerable<Assembly> assemblies)
     {
-        if (_taken) return;
-        _taken = true;
-        foreach (var a in assemblies)
-            foreach (var t in StateInspector.SafeTypes(a))
-            {
-                if (t.IsGenericTypeDefinition || t.IsInterface || t.Name.Contains('<')) continue;
-                // closed generic bases hold per-level class-wide state
-                foreach (var bt in Chain(t).Where(b => b == t || b.IsConstructedGenericType)) CaptureFields(bt);
-            }
+        var added = assemblies.Where(_assemblies.Add).ToList();
+        if (added.Count == 0) return;
+        _types.AddRange(added.SelectMany(StateInspector.SafeTypes).Where(t => !t.IsInterface));
+        foreach (var t in _types.ToArray())
+            foreach (var form in t.IsGenericTypeDefinition ? ClosedForms(t) : Chain(t).Where(b => b == t || b.IsConstructedGenericType))
+                foreach (var f in Fields(form)) Take(f);
     }
 
-    /// <summary>Adds the class-wide fields of closed generic types (per-level state) to the snapshot.</summary>
-    public static void CaptureType(Type t)
+    /// <summary>The process-state fields a type declares: every class-wide field of a marked class (or of a
+    /// closed form of one), else the marked fields.</summary>
+    public static IEnumerable<FieldInfo> Fields(Type t)
     {
-        foreach (var bt in Chain(t)) CaptureFields(bt);
+        var whole = (t.IsConstructedGenericType ? t.GetGenericTypeDefinition() : t).IsDefined(typeof(ProcessStateAttribute), false);
+        return t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+            .Where(f => !f.IsLiteral && (whole || f.IsDefined(typeof(ProcessStateAttribute), false)));
     }
 
-    private static void CaptureFields(Type bt)
+    /// <summary>A marked generic class closed over every known type its constraints take; one without
+    /// constraints has only the closed forms that other types derive from.</summary>
+    private static IEnumerable<Type> ClosedForms(Type definition)
     {
-        foreach (var f in bt.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        if (!Fields(definition).Any() || definition.GetGenericArguments() is not [var p]) yield break;
+        var constraints = p.GetGenericParameterConstraints();
+        if (constraints.Length == 0) yield break;
+        foreach (var a in _types)
         {
-            if (f.IsLiteral || f.Name.Contains('<') || _seen.Contains(f)) continue;
-            object? v, contents;
-            try { v = f.GetValue(null); contents = CopyContents(v); } catch (Exception) { continue; }
-            if (f.IsInitOnly && contents == null) continue; // a read-only reference to something that is not a collection
-            _seen.Add(f);
-            _snapshot.Add(new Entry(f, v, contents));
+            if (a.IsGenericTypeDefinition || !constraints.All(c => MayMeet(a, c))) continue;
+            Type closed;
+            try { closed = definition.MakeGenericType(a); } catch (ArgumentException) { continue; }
+            yield return closed;
         }
+    }
+
+    // a cheap look before the exact check of MakeGenericType
+    private static bool MayMeet(Type a, Type constraint) => constraint.ContainsGenericParameters
+        ? Chain(a).Concat(a.GetInterfaces()).Any(b => b.IsGenericType && b.GetGenericTypeDefinition() == constraint.GetGenericTypeDefinition())
+        : constraint.IsAssignableFrom(a);
+
+    private static void Take(FieldInfo f)
+    {
+        if (!_seen.Add(f)) return;
+        object? v, contents;
+        try { v = f.GetValue(null); contents = CopyContents(v); }
+        catch (Exception e)
+        {
+            Log.Error($"class-wide field {f.DeclaringType?.Name}.{f.Name} could not be read for the reset: {e.InnerException?.Message ?? e.Message}");
+            return;
+        }
+        if (f.IsInitOnly && contents == null) return; // a read-only reference to something that is not a collection: nothing to put back
+        _snapshot.Add(new Entry(f, v, contents));
     }
 
     private static IEnumerable<Type> Chain(Type t) { for (var b = t; b != null && b != typeof(object); b = b.BaseType) yield return b; }

@@ -11,9 +11,9 @@ public partial class HomeController
     public const int RepairPrice = 100000;
 
     /// <summary>The cat picked in the last race, 1 to 3.</summary>
-    public static int CatRunner;
+    [ProcessState] public static int CatRunner;
     /// <summary>The winner of the last race, 1 to 3; 0 between the pick and the draw.</summary>
-    public static int CatWin;
+    [ProcessState] public static int CatWin;
 
     /// <summary>Gold coins paid by the last exchange.</summary>
     public int SumExhangeGold;

@@ -11,10 +11,10 @@ namespace Game.Level;
 public sealed class AnswerBox<TLevel> : Component where TLevel : LevelController<TLevel>, new()
 {
     /// <summary>Right-box flags: right[lane, stage] (answerA, answerB4, ...).</summary>
-    public static bool[,] right = new bool[4, LevelDefinition.MaxStages + 2];
+    [ProcessState] public static bool[,] right = new bool[4, LevelDefinition.MaxStages + 2];
     /// <summary>aGravity of each one-shot box class: 1 from its creation until its single rise. For rising
     /// boxes 1 while the class rises and 0 once its lane's flip switch fired; [0, 0] is the hazard box's.</summary>
-    public static int[,] aGravity = new int[4, LevelDefinition.MaxStages + 2];
+    [ProcessState] public static int[,] aGravity = new int[4, LevelDefinition.MaxStages + 2];
 
     /// <summary>1 A, 2 B, 3 C; 0 is the hazard box.</summary>
     public int lane;

@@ -10,7 +10,7 @@ namespace Game.Level;
 public sealed class AnswerRow<TLevel> : Component where TLevel : LevelController<TLevel>, new()
 {
     /// <summary>Presence flags frameEnterA, frameEnterB, frameEnterC (index lane).</summary>
-    public static bool[] frameEnter = new bool[4];
+    [ProcessState] public static bool[] frameEnter = new bool[4];
 
     public int lane;
     /// <summary>The lane's highlight object (frameA, frameB, frameC).</summary>

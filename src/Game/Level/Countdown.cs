@@ -9,11 +9,11 @@ namespace Game.Level;
 public abstract class Countdown<TLevel> : Component where TLevel : LevelController<TLevel>, new()
 {
     /// <summary>Armed flags Lv1true .. LvStrue (index k).</summary>
-    public static bool[] armed = new bool[LevelDefinition.MaxStages + 2];
+    [ProcessState] public static bool[] armed = new bool[LevelDefinition.MaxStages + 2];
     /// <summary>Remaining part of the running countdown, 1.0 at a stage start.</summary>
-    public static float time123;
+    [ProcessState] public static float time123;
     /// <summary>0 the current stage's boxes are held, 1 released.</summary>
-    public static int boxController;
+    [ProcessState] public static int boxController;
 
     /// <summary>Countdown length in whole seconds, chosen from the clear count at creation.</summary>
     public int delyTime321;

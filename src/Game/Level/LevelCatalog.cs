@@ -89,7 +89,6 @@ public sealed class LevelEntry
 /// </summary>
 public static class LevelCatalog
 {
-    // a read-only holder: the catalog is not class-wide state, so the process-start reset leaves it alone
     private sealed class Registry
     {
         public LevelEntry[] All = Array.Empty<LevelEntry>();
@@ -98,7 +97,7 @@ public static class LevelCatalog
 
     /// <summary>Progress of the levels whose number has no field on the progress record, by key; 0 until
     /// written. The process-start reset empties it with the record's fields.</summary>
-    private static readonly Dictionary<string, int> Cells = new(StringComparer.Ordinal);
+    [ProcessState] private static readonly Dictionary<string, int> Cells = new(StringComparer.Ordinal);
 
     private static readonly Registry _registry = Discover();
 

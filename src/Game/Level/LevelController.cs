@@ -20,12 +20,12 @@ public abstract class LevelController<TLevel> : Component, INamedHandlers where 
 
     // ---- stage record (class-wide, per level) ----
     /// <summary>answerLv[k]: right lane of stage k (1 A, 2 B, 3 C), 0 while stage k is not current.</summary>
-    public static int[] answerLv = new int[LevelDefinition.MaxStages + 2];
-    public static int wave;
-    public static int pass;
-    public static int PlayerNext;
-    public static int BoardAnswer;
-    public static int CallAnswer;
+    [ProcessState] public static int[] answerLv = new int[LevelDefinition.MaxStages + 2];
+    [ProcessState] public static int wave;
+    [ProcessState] public static int pass;
+    [ProcessState] public static int PlayerNext;
+    [ProcessState] public static int BoardAnswer;
+    [ProcessState] public static int CallAnswer;
 
     // ---- instance state ----
     public float delayTime;

@@ -4,18 +4,13 @@ namespace Game.Level;
 
 /// <summary>
 /// Gives every member of a level's families its own name in the state inspector
-/// ("GameController.answerLv3", "Delay123.Lv4true", "BoxC7.answerC7", "AnswerB.frameEnterB") and puts
-/// the families' class-wide state into the process-start snapshot.
+/// ("GameController.answerLv3", "Delay123.Lv4true", "BoxC7.answerC7", "AnswerB.frameEnterB").
 /// </summary>
 public static class LevelNames
 {
     public static void Register<TLevel>() where TLevel : LevelController<TLevel>, new()
     {
         var d = LevelController<TLevel>.Def;
-        StaticState.CaptureType(typeof(LevelController<TLevel>));
-        StaticState.CaptureType(typeof(Countdown<TLevel>));
-        StaticState.CaptureType(typeof(AnswerBox<TLevel>));
-        StaticState.CaptureType(typeof(AnswerRow<TLevel>));
 
         for (var k = 1; k <= d.Stages; k++)
         {

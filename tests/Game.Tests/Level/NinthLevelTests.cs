@@ -15,6 +15,8 @@ namespace Game.Tests.Level
         {
             LevelCatalog.Register(GameControlLv9.Def);
             LevelNames.Register<GameControlLv9>();
+            // its stage record is process state too: a launch puts it back as it does the game's own levels'
+            StaticState.Capture(new[] { typeof(GameControlLv9).Assembly });
             SceneManager.Register(Scene, s => QuizLevelScene.Build<GameControlLv9, Delay123Lv9>(s));
         }
 

@@ -11,11 +11,11 @@ namespace Game.Home;
 public sealed class SlotControl : Component
 {
     /// <summary>Raised when the handle is down: every reel starts its spin.</summary>
-    public static event Action HandlePulled = delegate { };
+    [field: ProcessState] public static event Action HandlePulled = delegate { };
     /// <summary>The spin lock: 1 from the press until the handle is back.</summary>
-    public static int aSet;
+    [ProcessState] public static int aSet;
     /// <summary>Silver prize of the last result; 0 while a reel runs.</summary>
-    public static int prizeValue;
+    [ProcessState] public static int prizeValue;
 
     public Row?[] rows = new Row?[3];
     public GameObject? handle;

@@ -12,11 +12,11 @@ namespace Game
     public sealed class GameControlBonus : LevelController<GameControlBonus>
     {
         /// <summary>1 from a stage start until that stage's release.</summary>
-        public static int GiftCoin;
+        [ProcessState] public static int GiftCoin;
         /// <summary>Pulse request of the coin-bag bar.</summary>
-        public static int GetBarBag;
+        [ProcessState] public static int GetBarBag;
         /// <summary>Coins the coin boxes collected in this run, paid at the clear.</summary>
-        public static int GetCoinTotol;
+        [ProcessState] public static int GetCoinTotol;
 
         public GameObject? PeopleTalk, PeopleTalkThai;
         public AudioSource? coinEffect;

@@ -45,8 +45,6 @@ namespace Game.Levels.Bonus
         [GameInit]
         private static void Register()
         {
-            StaticState.CaptureType(typeof(GameControlBonus));
-            StaticState.CaptureType(typeof(Countdown<GameControlBonus>));
             const string c = "GameControlBonus", d = "Delay123Bonus";
             foreach (var f in new[] { "wave", "pass", "PlayerNext" })
             {

@@ -12,7 +12,7 @@ namespace Game
     public sealed class GameControlLv7 : LevelController<GameControlLv7>
     {
         /// <summary>The fight signal: 1 from each stage start until its delayBoom ends.</summary>
-        public static int GiftBoom;
+        [ProcessState] public static int GiftBoom;
         public const float BoomTime = 1.5f;
 
         public GameObject? BoomEffect;

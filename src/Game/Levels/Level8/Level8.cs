@@ -46,11 +46,11 @@ namespace Game
     public sealed class PlayerLv8 : Component
     {
         /// <summary>Figure position 1..5; 3 at each creation.</summary>
-        public static int GetNumber;
+        [ProcessState] public static int GetNumber;
         /// <summary>1 once a wrong box or the hazard box was met.</summary>
-        public static int GetDieNumber;
+        [ProcessState] public static int GetDieNumber;
         /// <summary>1 from the level clear on.</summary>
-        public static int Win;
+        [ProcessState] public static int Win;
 
         public Animator? anim;
         public Text? GetnumberText, GetDieNumberText, CoinTotolText;

@@ -6,7 +6,7 @@ namespace Game;
 public sealed class Coin : Component
 {
     /// <summary>Pulse request of the gold-coin bar raised by a pick-up.</summary>
-    public static int GetBarCoin;
+    [ProcessState] public static int GetBarCoin;
 
     public Animator? anim;
     public int GetCoin;

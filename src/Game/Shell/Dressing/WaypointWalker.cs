@@ -10,7 +10,7 @@ namespace Game;
 /// </summary>
 public abstract class WaypointWalker<TSelf> : Component where TSelf : WaypointWalker<TSelf>
 {
-    public static int waypointIndex;
+    [ProcessState] public static int waypointIndex;
 
     public GameObject[]? waypoints;
     public float moveSpeed = 0.2f;

@@ -30,9 +30,9 @@ public sealed class BoxScript : Component
 /// <summary>An early countdown that nothing starts: it only holds its idle values.</summary>
 public sealed class Delay1 : Component
 {
-    public static int Delaywave;
-    public static float timeBox, timeBox2;
-    public static int BoxControlLV1, BoxControlLV2;
+    [ProcessState] public static int Delaywave;
+    [ProcessState] public static float timeBox, timeBox2;
+    [ProcessState] public static int BoxControlLV1, BoxControlLV2;
 
     public Image? fillImg;
     public Text? BoxText, BoxdDelayText;
@@ -187,9 +187,9 @@ public sealed class LocalizeImage : Component
 /// <summary>A key-to-text localiser; its table is never filled, so labels keep their scene text.</summary>
 public sealed class Localize : Component
 {
-    public static string currentLanguage = "";
-    public static bool languageSet;
-    public static Dictionary<string, string> table = new(StringComparer.Ordinal);
+    [ProcessState] public static string currentLanguage = "";
+    [ProcessState] public static bool languageSet;
+    [ProcessState] public static Dictionary<string, string> table = new(StringComparer.Ordinal);
 
     public string localizationKey = "";
     public Text? text;

@@ -10,7 +10,7 @@ namespace Game;
 /// </summary>
 public sealed class Admanager1 : Component
 {
-    public static Admanager1? instance;
+    [ProcessState] public static Admanager1? instance;
 
     public const string appID = BuildSettings.appID;
     public const string bannerID = BuildSettings.bannerID;

@@ -11,7 +11,7 @@ public sealed class ServicesPlatform
 /// <summary>Signs the player in at every creation; activates the platform once per process.</summary>
 public sealed class GPGSAuthentication : Component
 {
-    public static ServicesPlatform? platform;
+    [ProcessState] public static ServicesPlatform? platform;
 
     public override void Start()
     {

@@ -3,24 +3,25 @@ using Engine;
 namespace Game;
 
 // The shared records live as class-wide fields on the classes that own them; each owner's behaviour
-// is in its own file (partial classes). Start values are the process-start values.
+// is in its own file (partial classes). Start values are the process-start values; every field is marked
+// process state, so a headless launch puts it back.
 
 /// <summary>Player record.</summary>
 public partial class PlayerMovement : Component
 {
-    public static int playerPass;
-    public static int playerHealth;
-    public static int CoinTotol = 100;
-    public static int GetBarPlayer;
-    public static int GetBarSilver;
-    public static int GetBarLucky;
-    public static int SilverCoinTotol;
-    public static int JigsawSeal1;
-    public static int JigsawTanuki2;
-    public static int JigsawTanuki3;
-    public static int FreeSlot;
-    public static float moveSpeed;
-    public static float a;
+    [ProcessState] public static int playerPass;
+    [ProcessState] public static int playerHealth;
+    [ProcessState] public static int CoinTotol = 100;
+    [ProcessState] public static int GetBarPlayer;
+    [ProcessState] public static int GetBarSilver;
+    [ProcessState] public static int GetBarLucky;
+    [ProcessState] public static int SilverCoinTotol;
+    [ProcessState] public static int JigsawSeal1;
+    [ProcessState] public static int JigsawTanuki2;
+    [ProcessState] public static int JigsawTanuki3;
+    [ProcessState] public static int FreeSlot;
+    [ProcessState] public static float moveSpeed;
+    [ProcessState] public static float a;
 }
 
 /// <summary>Progress record: each of the first levels keeps its cleared flag, clear count and bought lock in
@@ -28,43 +29,43 @@ public partial class PlayerMovement : Component
 /// them in the level catalog, under the same names.</summary>
 public partial class LevelControl : Component
 {
-    public static int Lv0, Lv1, Lv2, Lv3, Lv4, Lv5, Lv6, Lv7, Lv8, LvBonus;
-    public static int LvStar1, LvStar2, LvStar3, LvStar4, LvStar5, LvStar6, LvStar7, LvStar8, LvStarBonus;
-    public static int BoxLv1, BoxLv2, BoxLv3, BoxLv4, BoxLv5, BoxLv6, BoxLv7, BoxLv8, BoxBonus;
-    public static int LvStar;
-    public static int scoreToPost;
-    public static int LvBonusCheck;
+    [ProcessState] public static int Lv0, Lv1, Lv2, Lv3, Lv4, Lv5, Lv6, Lv7, Lv8, LvBonus;
+    [ProcessState] public static int LvStar1, LvStar2, LvStar3, LvStar4, LvStar5, LvStar6, LvStar7, LvStar8, LvStarBonus;
+    [ProcessState] public static int BoxLv1, BoxLv2, BoxLv3, BoxLv4, BoxLv5, BoxLv6, BoxLv7, BoxLv8, BoxBonus;
+    [ProcessState] public static int LvStar;
+    [ProcessState] public static int scoreToPost;
+    [ProcessState] public static int LvBonusCheck;
 }
 
 /// <summary>Settings record.</summary>
 public partial class SetupControl : Component
 {
-    public static int ControllerOneOrTwo;
-    public static int HomeIn;
-    public static int FpsControl;
-    public static int SoundControl;
+    [ProcessState] public static int ControllerOneOrTwo;
+    [ProcessState] public static int HomeIn;
+    [ProcessState] public static int FpsControl;
+    [ProcessState] public static int SoundControl;
 }
 
 /// <summary>Language switch: 1 Thai, anything else English.</summary>
 public partial class ChangeLanguage : Component
 {
-    public static int changeLanguage;
+    [ProcessState] public static int changeLanguage;
 }
 
 /// <summary>Avatar choice: 1 Flora, 2 Alex, 3 Rabbit.</summary>
 public partial class CameraController : Component
 {
-    public static int whichAvaterIsOn = 1;
+    [ProcessState] public static int whichAvaterIsOn = 1;
 }
 
 /// <summary>Suits and the hub's own keys.</summary>
 public partial class HomeController : Component
 {
-    public static int RabbitSuit;
-    public static int TanukiSuit;
-    public static int SealSuit;
-    public static int FixStreetLight;
-    public static int Donate;
+    [ProcessState] public static int RabbitSuit;
+    [ProcessState] public static int TanukiSuit;
+    [ProcessState] public static int SealSuit;
+    [ProcessState] public static int FixStreetLight;
+    [ProcessState] public static int Donate;
 }
 
 /// <summary>The persisted key set: every key name exactly as stored.</summary>

@@ -9,7 +9,7 @@ namespace Game;
 /// </summary>
 public sealed class UIManager : Component
 {
-    public static UIManager? instance;
+    [ProcessState] public static UIManager? instance;
 
     public GameObject? HomeUI;
     public GameObject? GameUI;
