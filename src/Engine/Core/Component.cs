@@ -18,6 +18,7 @@ public abstract class Component
         set
         {
             if (_enabled == value) return;
+            Host.CurrentOrNull?.CheckOwner();
             _enabled = value;
             var world = Host.CurrentOrNull?.World;
             if (value) world?.OnActivationChanged(null);

@@ -56,6 +56,7 @@ public sealed class GameObject
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
+        Host.CurrentOrNull?.CheckOwner();
         _activeSelf = value;
         var world = Host.CurrentOrNull?.World;
         world?.OnActivationChanged(this);
@@ -110,6 +111,7 @@ public sealed class GameObject
 
     public void SetParent(GameObject? parent, bool keepWorldPosition = true)
     {
+        Host.CurrentOrNull?.CheckOwner();
         var world = position;
         if (_parent == null && parent != null) OwnerScene?.Roots.Remove(this);
         _parent?._children.Remove(this);
@@ -139,6 +141,7 @@ public sealed class GameObject
 
     internal void Attach(Component c)
     {
+        Host.CurrentOrNull?.CheckOwner();
         c.gameObject = this;
         if (c is Canvas) IsUi = true;
         _components.Add(c);

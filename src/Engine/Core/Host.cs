@@ -25,6 +25,8 @@ public sealed class Host
     private readonly object _eventLock = new();
     private readonly List<Action> _queuedInput = new();
     private readonly UiPointer _pointer;
+    /// <summary>The one thread that may run frames and touch the world: the one that made the host, until <see cref="TakeOwnership"/>.</summary>
+    private int _owner = Environment.CurrentManagedThreadId;
 
     public Host(HostOptions? options = null)
     {
@@ -51,6 +53,25 @@ public sealed class Host
         Audio.Played.Clear();
         GameServices.Reset(Options.DataDir, Options.ServicesFail);
     }
+
+    /// <summary>
+    /// The hand-over: the calling thread owns the host from now on. Call it once the thread that owned the
+    /// host has finished with it (joined), as the window does when its start-up worker is done.
+    /// </summary>
+    public void TakeOwnership()
+    {
+        _owner = Environment.CurrentManagedThreadId;
+        _current = this;
+    }
+
+    /// <summary>Fails loudly when the calling thread does not own the host: game code is single-threaded.</summary>
+    public void CheckOwner()
+    {
+        if (Environment.CurrentManagedThreadId != _owner) throw NotOwner();
+    }
+
+    private InvalidOperationException NotOwner() =>
+        new($"the game host belongs to thread {_owner}, but thread {Environment.CurrentManagedThreadId} ({Thread.CurrentThread.Name ?? "unnamed"}) called into it; only the owning thread may run frames and touch the world");
 
     /// <summary>Ends this process: destruction steps run, the store is saved.</summary>
     public void Shutdown()
@@ -91,6 +112,7 @@ public sealed class Host
     /// <summary>One frame of the engine.</summary>
     public void Tick(double dtSeconds, RawInput? raw = null)
     {
+        CheckOwner();
         _current = this;
         FrameCount++;
         var dt = Math.Clamp(dtSeconds, 0, 0.1);

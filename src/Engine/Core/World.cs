@@ -30,6 +30,7 @@ public sealed partial class World
     // ---------- registration and steps ----------
     internal void OnComponentAdded(Component c)
     {
+        Host.CheckOwner();
         if (_scenes.Building) return;
         Register(c);
     }
@@ -40,9 +41,9 @@ public sealed partial class World
         _contacts.Add(c);
     }
 
-    internal void OnActivationChanged(GameObject? g) => _components.OnActivationChanged();
-    internal void Notify(Component c) => _components.Notify(c);
-    internal void NotifyTree(GameObject g) => _components.NotifyTree(g);
+    internal void OnActivationChanged(GameObject? g) { Host.CheckOwner(); _components.OnActivationChanged(); }
+    internal void Notify(Component c) { Host.CheckOwner(); _components.Notify(c); }
+    internal void NotifyTree(GameObject g) { Host.CheckOwner(); _components.NotifyTree(g); }
 
     /// <summary>True while a pause panel is shown: only what runs while paused takes steps and sequences.</summary>
     public bool GamePaused => _components.GamePaused;
@@ -54,13 +55,13 @@ public sealed partial class World
     internal void RunFixedUpdates() => _components.RunFixedUpdates();
 
     // ---------- physics ----------
-    internal IEnumerable<Collider2D> ActiveColliders() => _contacts.ActiveColliders();
+    internal IEnumerable<Collider2D> ActiveColliders() { Host.CheckOwner(); return _contacts.ActiveColliders(); }
     internal void MoveBodies(float dt, bool paused) => _contacts.MoveBodies(dt, paused);
     internal void SolveContacts() => _contacts.Solve();
 
     // ---------- destruction ----------
-    internal void Destroy(GameObject? g, float delay) => Destroys.Destroy(g, delay, Host.Clock.Now);
-    internal void DestroyComponent(Component? c) => Destroys.DestroyComponent(c);
+    internal void Destroy(GameObject? g, float delay) { Host.CheckOwner(); Destroys.Destroy(g, delay, Host.Clock.Now); }
+    internal void DestroyComponent(Component? c) { Host.CheckOwner(); Destroys.DestroyComponent(c); }
     internal void RunDelayedDestroys(long pausedTicks) => Destroys.RunDelayed(pausedTicks, Host.Clock.Now);
     /// <summary>End of frame: removes destroyed objects and components.</summary>
     internal void RemoveDestroyed() => Destroys.RemoveDestroyed();
@@ -77,6 +78,7 @@ public sealed partial class World
     // ---------- templates ----------
     internal GameObject Instantiate(GameObject template, Vector3? position, GameObject? parent)
     {
+        Host.CheckOwner();
         var scene = ActiveScene;
         var clone = Cloner.Clone(template, scene);
         if (parent != null) clone.SetParent(parent, keepWorldPosition: false);
@@ -94,15 +96,15 @@ public sealed partial class World
 
     // ---------- kept objects ----------
     /// <summary>A root object outside every scene that survives scene changes (service overlays).</summary>
-    public GameObject CreateKept(string name) => Kept.Create(name);
+    public GameObject CreateKept(string name) { Host.CheckOwner(); return Kept.Create(name); }
 
-    internal void KeepAcrossScenes(GameObject g) => Kept.Keep(g, _scenes.Building, ActiveScene);
+    internal void KeepAcrossScenes(GameObject g) { Host.CheckOwner(); Kept.Keep(g, _scenes.Building, ActiveScene); }
 
     // ---------- scenes ----------
-    internal AsyncOperation RequestLoad(string name, int frames) => _scenes.RequestLoad(name, frames);
+    internal AsyncOperation RequestLoad(string name, int frames) { Host.CheckOwner(); return _scenes.RequestLoad(name, frames); }
     /// <summary>Frame step 1: advances a pending load and replaces the scene when it is finished.</summary>
     internal void AdvanceLoad() => _scenes.AdvanceLoad();
-    internal bool SwitchTo(string name) => _scenes.SwitchTo(name);
+    internal bool SwitchTo(string name) { Host.CheckOwner(); return _scenes.SwitchTo(name); }
 
     internal void Clear()
     {

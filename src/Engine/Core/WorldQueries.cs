@@ -9,6 +9,7 @@ public sealed partial class World
     {
         get
         {
+            Host.CheckOwner();
             if (ActiveScene != null) foreach (var r in ActiveScene.Roots.ToArray()) if (!r.MarkedRemoved) yield return r;
             foreach (var k in Kept.Snapshot()) if (!k.MarkedRemoved) yield return k;
         }
@@ -41,11 +42,13 @@ public sealed partial class World
 
     public IEnumerable<T> FindAll<T>() where T : Component
     {
+        Host.CheckOwner();
         foreach (var c in _components.All) if (c is T t && !c.Destroyed) yield return t;
     }
 
     public Camera? MainCamera()
     {
+        Host.CheckOwner();
         foreach (var c in _components.All) if (c is Camera cam && !cam.Destroyed && cam.gameObject.activeInHierarchy) return cam;
         return null;
     }
@@ -67,6 +70,7 @@ public sealed partial class World
     /// <summary><see cref="WorldDrawOrder()"/> into a list the caller keeps (the renderer asks every frame).</summary>
     public void WorldDrawOrder(List<Component> into)
     {
+        Host.CheckOwner();
         var items = _drawItems;
         items.Clear();
         into.Clear();
