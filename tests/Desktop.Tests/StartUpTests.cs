@@ -41,7 +41,8 @@ public class StartUpTests
             Assert.Equal(scene, p.Host.World.ActiveScene?.name);
             p.Host.Tick(1.0 / 60);
             p.Host.Tick(1.0 / 60);
-            Assert.Empty(Log.Drain().Where(l => l.StartsWith("error:", StringComparison.Ordinal)));
+            var errors = Log.Drain().Where(l => l.StartsWith("error:", StringComparison.Ordinal)).ToList();
+            Assert.Empty(errors);
         }
         finally { p.Release(); }
     }
