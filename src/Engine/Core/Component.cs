@@ -21,7 +21,7 @@ public abstract class Component
             Host.CurrentOrNull?.CheckOwner();
             _enabled = value;
             var world = Host.CurrentOrNull?.World;
-            if (value) world?.OnActivationChanged(null);
+            if (value) world?.OnActivationChanged();
             world?.Notify(this);
         }
     }

@@ -59,7 +59,7 @@ public sealed class GameObject
         Host.CurrentOrNull?.CheckOwner();
         _activeSelf = value;
         var world = Host.CurrentOrNull?.World;
-        world?.OnActivationChanged(this);
+        world?.OnActivationChanged();
         world?.NotifyTree(this);
     }
 
@@ -121,7 +121,7 @@ public sealed class GameObject
         // a detached object becomes a root of its scene: still found, drawn and torn down with it
         else if (OwnerScene != null && !SurvivesSceneChange && !OwnerScene.Roots.Contains(this)) OwnerScene.Roots.Add(this);
         if (keepWorldPosition) position = world;
-        Host.CurrentOrNull?.World.OnActivationChanged(this);
+        Host.CurrentOrNull?.World.OnActivationChanged();
         Host.CurrentOrNull?.World.NotifyTree(this);
     }
 

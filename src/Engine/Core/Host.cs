@@ -31,8 +31,8 @@ public sealed class Host
     public Host(HostOptions? options = null)
     {
         Options = options ?? new HostOptions();
-        World = new World(this);
         Sequences = new SequenceRunner(this);
+        World = new World(this, Sequences);
         _pointer = new UiPointer(World);
         _fixedTicks = GameClock.ToTicks(Options.FixedStep);
         Time._fixedDelta = Options.FixedStep;
@@ -89,7 +89,7 @@ public sealed class Host
         if (QuitRequested) return;
         QuitRequested = true;
         // the scene saves what it shows first, so the store written here holds it
-        World.NotifyQuit();
+        World.Components.NotifyQuit();
         Prefs.Flush();
         Quitting?.Invoke();
     }
@@ -97,9 +97,10 @@ public sealed class Host
     /// <summary>Loads the first scene of the scene list (or the named one) at once.</summary>
     public bool Start(string? scene = null)
     {
+        CheckOwner();
         var name = scene ?? SceneManager.FirstScene;
         if (name == null) { Log.Error("the scene list is empty"); return false; }
-        return World.SwitchTo(name);
+        return World.Scenes.SwitchTo(name);
     }
 
     /// <summary>Hands an event of a service to the main thread; it runs at the start of the next frame.</summary>
@@ -127,7 +128,7 @@ public sealed class Host
         Ads.Tick();
 
         // 1. scene load
-        World.AdvanceLoad();
+        World.Scenes.AdvanceLoad();
 
         // 2. input: the pointer on the canvases, the axes, typing, then queued presses and the tap's click
         _pointer.Sample(raw);
@@ -137,44 +138,45 @@ public sealed class Host
         _pointer.Click();
 
         // 3. creation steps
-        World.RunPendingStarts();
+        var components = World.Components;
+        components.RunPendingStarts();
 
         // 4. fixed steps, on the scene's game time: while it is paused their clock stands still, so the
         // run goes on with the same steps in the same frames as if the pause had not been
-        if (!World.GamePaused) _accumulator += dtTicks;
+        if (!components.GamePaused) _accumulator += dtTicks;
         while (_accumulator >= _fixedTicks)
         {
             _accumulator -= _fixedTicks;
             // 4a. creation steps, 4b. fixed-step entry points, 4c. bodies move, 4d. creation steps of what
             // the fixed step showed (created before their first contact), 4e. contacts; paused bodies stand
             // still, so their contacts neither begin nor end until the game goes on
-            World.RunPendingStarts();
+            components.RunPendingStarts();
             Time._inFixed = true;
-            World.RunFixedUpdates();
-            var pausedNow = World.GamePaused;
-            World.MoveBodies(Options.FixedStep, pausedNow);
-            World.RunPendingStarts();
-            if (!pausedNow) World.SolveContacts();
+            components.RunFixedUpdates();
+            var pausedNow = components.GamePaused;
+            World.Contacts.MoveBodies(Options.FixedStep, pausedNow);
+            components.RunPendingStarts();
+            if (!pausedNow) World.Contacts.Solve();
             Time._inFixed = false;
         }
 
         // 5. per-frame steps
-        World.RunPendingStarts();
-        World.RunUpdates();
+        components.RunPendingStarts();
+        components.RunUpdates();
 
         // 6. sequences and delayed calls; while paused, the waits of what is paused stand still
-        var paused = World.GamePaused;
+        var paused = components.GamePaused;
         Sequences.RunDue(paused, dtTicks);
-        World.RunDelayedDestroys(paused ? dtTicks : 0);
+        World.Destroys.RunDelayed(paused ? dtTicks : 0);
 
         // 7. late steps
-        World.RunLateUpdates();
+        components.RunLateUpdates();
 
         // 8. drawing
         if (Draw != null) Safe.Run(Draw, "drawing");
 
         // 9. removal, silence of hidden sources, store
-        World.RemoveDestroyed();
+        World.Destroys.RemoveDestroyed();
         SilenceHidden();
         Prefs.Flush();
     }

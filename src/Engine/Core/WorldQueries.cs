@@ -43,13 +43,13 @@ public sealed partial class World
     public IEnumerable<T> FindAll<T>() where T : Component
     {
         Host.CheckOwner();
-        foreach (var c in _components.All) if (c is T t && !c.Destroyed) yield return t;
+        foreach (var c in Components.All) if (c is T t && !c.Destroyed) yield return t;
     }
 
     public Camera? MainCamera()
     {
         Host.CheckOwner();
-        foreach (var c in _components.All) if (c is Camera cam && !cam.Destroyed && cam.gameObject.activeInHierarchy) return cam;
+        foreach (var c in Components.All) if (c is Camera cam && !cam.Destroyed && cam.gameObject.activeInHierarchy) return cam;
         return null;
     }
 
@@ -75,7 +75,7 @@ public sealed partial class World
         items.Clear();
         into.Clear();
         var i = 0;
-        foreach (var c in _components.All)
+        foreach (var c in Components.All)
         {
             i++;
             if (c.Destroyed || !c.enabled || c.gameObject.IsUi || !c.gameObject.activeInHierarchy) continue;
