@@ -32,6 +32,8 @@ public static class DesktopApp
     public const int DefaultWidth = 1280, DefaultHeight = 720;
     /// <summary>Exit code when no display is reachable.</summary>
     public const int NoDisplayExit = 4;
+    /// <summary>Exit code when the game's preparation (its set-up, the host or the first scene) failed.</summary>
+    public const int CouldNotStartExit = 5;
 
     public static readonly string NoDisplayHelp =
         "This game needs a graphical display, and none is reachable (DISPLAY is {0}).\n" +
@@ -52,43 +54,47 @@ public static class DesktopApp
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // opening the window takes a good part of the start-up, mostly in the GL driver: meanwhile a worker
         // sets up the game, the host and its first scene, and makes the pictures of the first frame
-        var prepared = Prepare(s);
+        var preparing = Task.Run(() => StartUp.Prepare(s));
         var flags = ConfigFlags.ResizableWindow;
         if (!s.Benchmark && s.ScreenshotFile == null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, s.Title);
-        var (text, icon, host, audio, cache, renderer, started) = prepared.GetAwaiter().GetResult();
-        using var textOwner = text;
+        Prepared prepared;
+        try { prepared = preparing.GetAwaiter().GetResult(); }
+        catch (StartUpFailed)
+        {
+            // the worker has said why, on standard error and in the log, and let go of what it made
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            return CouldNotStartExit;
+        }
+        // the hand-over: the worker is done, and from here on the main thread runs the game
+        var host = prepared.Host;
+        host.TakeOwnership();
+        var renderer = prepared.Renderer;
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(string.Format(NoDisplayHelp, "set, but no window could be opened"));
-            host.Shutdown();
-            audio?.Dispose();
-            cache.Dispose();
+            prepared.Release();
             return NoDisplayExit;
         }
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's back buttons
         // screenshots step a fixed 1/60 s a frame, so they need not wait for the clock either
         Raylib.SetTargetFPS(s.Benchmark || s.ScreenshotFile != null ? 0 : 60);
-        Action? setIcon = icon == null ? null : () => { if (icon.GetAwaiter().GetResult() is { } pictures) WindowIcon.Set(pictures); };
+        Action? setIcon = prepared.Icon is not { } icon ? null : () => { if (icon.GetAwaiter().GetResult() is { } pictures) WindowIcon.Set(pictures); };
 
         host.Draw = () => renderer.Draw(host.World);
         var input = new InputReader(renderer);
         var rc = 0;
         try
         {
-            if (!started) rc = 2;
-            else if (s.Benchmark) rc = Benchmark(host, s, renderer, cache, input, clock.Elapsed + processAge, setIcon);
+            if (s.Benchmark) rc = Benchmark(host, s, renderer, prepared.Cache, input, clock.Elapsed + processAge, setIcon);
             else rc = Loop(host, s, renderer, input, setIcon);
         }
         finally
         {
             host.RequestQuit();
-            host.Shutdown();
-            audio?.Dispose();
-            Audio.Output = null;
-            cache.Dispose();
+            prepared.Release();
             Raylib.CloseWindow();
         }
         return rc;
@@ -187,47 +193,6 @@ public static class DesktopApp
         }
     }
 
-    /// <summary>
-    /// On a worker: the game's set-up, the fonts, the icon's pictures, the host with its sound and first
-    /// scene, and the pictures that scene shows first. Nothing here needs the window.
-    /// </summary>
-    private static Task<(TextEngine text, Task<List<byte[]>?>? icon, Host host, RaylibAudio? audio, TextureCache cache, Renderer renderer, bool started)> Prepare(DesktopSettings s) => Task.Run(() =>
-    {
-        // the fonts and the sound device need nothing of the game: each opens on a worker of its own
-        var warnings = new List<string>();
-        var fonts = Task.Run(() =>
-        {
-            var t = new TextEngine(warnings.Add);
-            t.Shape("Quiz", 20, false); // loads the shaper and the font files
-            return t;
-        });
-        var sound = new List<string>();
-        var opening = Task.Run(() => RaylibAudio.Open(sound.Add));
-        s.Prepare?.Invoke();
-        // the host opens the log file, so whatever the icon has to say reaches it
-        var host = new Host(s.Host);
-        // the first frame does not wait for the icon: it is drawn beside the rest and set after that frame
-        var icon = s.IconArt is { } iconArt ? Task.Run(() => WindowIcon.Draw(iconArt)) : null;
-        var text = fonts.GetAwaiter().GetResult();
-        var audio = opening.GetAwaiter().GetResult();
-        foreach (var w in warnings) Log.Message("warning: " + w);
-        foreach (var line in sound) Log.Message(line);
-        foreach (var (key, value) in s.Prefs) Engine.Prefs.SetInt(key, value);
-        if (s.Prefs.Count > 0) Engine.Prefs.Flush();
-        App.Opener = OpenLink;
-        var cache = new TextureCache(text);
-        var renderer = new Renderer(cache);
-        var started = host.Start(s.StartScene);
-        if (started)
-        {
-            // the window opens at its default size; if it comes out otherwise the first frame makes its own
-            renderer.Fit(DefaultWidth, DefaultHeight);
-            // only a head start: what fails here is said, and the first frame draws it for real
-            Safe.Run(() => renderer.Prepare(host.World), "preparing the first frame");
-        }
-        return (text, icon, host, audio, cache, renderer, started);
-    });
-
     // ---------------- benchmark ----------------
 
     private static int Benchmark(Host host, DesktopSettings s, Renderer renderer, TextureCache cache, InputReader input, TimeSpan sinceStart, Action? setIcon)
@@ -321,7 +286,7 @@ public static class DesktopApp
         }
     }
 
-    private static void OpenLink(string url)
+    internal static void OpenLink(string url)
     {
         // the system's opener with the link as one argument: no shell in between
         var psi = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };

@@ -50,6 +50,7 @@ public sealed class Options
         (Program.BadArguments, "the command line was refused"),
         (Program.AlreadyRunning, "another copy of the game holds the data folder"),
         (Program.NoDisplay, "no display for the window"),
+        (Program.CouldNotStart, "the game could not start (its set-up or first scene failed)"),
     };
 
     /// <summary>Reads the command line; a refusal is one line in <paramref name="error"/>.</summary>

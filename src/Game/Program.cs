@@ -13,6 +13,9 @@ public static class Program
     /// <summary>Exit code when the window build finds no display.</summary>
     public const int NoDisplay = Engine.Desktop.DesktopApp.NoDisplayExit;
 
+    /// <summary>Exit code when the window build could not prepare the game (its set-up or first scene failed).</summary>
+    public const int CouldNotStart = Engine.Desktop.DesktopApp.CouldNotStartExit;
+
     private static bool _crashesLogged;
 
     public static int Main(string[] args)
@@ -65,7 +68,8 @@ public static class Program
         return o.Host;
     }
 
-    private static Engine.Desktop.DesktopSettings WindowSettings(Options o) =>
+    /// <summary>What the window build is started with, from the command line.</summary>
+    public static Engine.Desktop.DesktopSettings WindowSettings(Options o) =>
         new()
         {
             Title = GameSetup.Title,

@@ -159,6 +159,31 @@ public class LifecycleTests
             Assert.Contains("Update", Probe.Of(kept));
         }
     }
+
+    [Theory]
+    [InlineData("Old", false)]
+    [InlineData("Kept", true)]
+    public void A_delayed_destroy_goes_with_its_scene_or_outlives_the_load_with_a_kept_object(string doomed, bool goesOnTime)
+    {
+        Probe.Trace.Clear();
+        SceneManager.Register("t-next", s => s.Create("New").With<Probe>());
+        using var w = new TestWorld(s =>
+        {
+            s.Create("Old").With<Probe>();
+            Component.DontDestroyOnLoad(s.Create("Kept").With<Probe>().gameObject);
+        });
+        var target = w.Find(doomed);
+        Component.Destroy(target, 0.5f);
+        w.Tick();
+        SceneManager.LoadScene("t-next");
+        w.Tick();
+        Assert.Equal(goesOnTime, target.Exists);
+        w.Tick(40);
+        Assert.False(target.Exists);
+        Assert.Single(Probe.Of(doomed), "Destroy");
+        Assert.NotNull(w.Host.World.FindObject("New"));
+        Assert.DoesNotContain("Destroy", Probe.Of("New"));
+    }
 }
 
 public class ReparentTests

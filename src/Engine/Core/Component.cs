@@ -18,9 +18,10 @@ public abstract class Component
         set
         {
             if (_enabled == value) return;
+            Host.CurrentOrNull?.CheckOwner();
             _enabled = value;
             var world = Host.CurrentOrNull?.World;
-            if (value) world?.OnActivationChanged(null);
+            if (value) world?.OnActivationChanged();
             world?.Notify(this);
         }
     }

@@ -5,19 +5,16 @@ namespace Engine;
 /// takes no further contacts) and is removed at the end of the frame; one destroyed with a delay waits on
 /// the game clock, and on the pause while it is paused.
 /// </summary>
-internal sealed class DestroyQueue
+internal sealed class DestroyQueue(Roster roster, SceneSwitcher scenes, KeptObjects kept, GameClock clock)
 {
-    private readonly World _world;
     private readonly List<(GameObject g, long due)> _delayed = new();
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
 
-    public DestroyQueue(World world) { _world = world; }
-
-    public void Destroy(GameObject? g, float delay, long now)
+    public void Destroy(GameObject? g, float delay)
     {
         if (g == null || g.Destroyed) return;
-        if (delay > 0) { _delayed.Add((g, now + GameClock.ToTicks(delay))); return; }
+        if (delay > 0) { _delayed.Add((g, clock.Now + GameClock.ToTicks(delay))); return; }
         foreach (var d in Scene.Walk(g))
         {
             d.Destroyed = true;
@@ -33,9 +30,13 @@ internal sealed class DestroyQueue
         _components.Add(c);
     }
 
-    public void RunDelayed(long pausedTicks, long now)
+    /// <summary>Frame step 6: destroys whose delay is over; <paramref name="pausedTicks"/> is how long the pause held them.</summary>
+    public void RunDelayed(long pausedTicks)
     {
         if (_delayed.Count == 0) return;
+        // delays of objects that went otherwise (with their scene, say) have nothing left to do
+        _delayed.RemoveAll(d => d.g.Destroyed);
+        var now = clock.Now;
         // a paused object's delay waits with it
         if (pausedTicks > 0)
             for (var i = 0; i < _delayed.Count; i++)
@@ -43,12 +44,9 @@ internal sealed class DestroyQueue
         foreach (var d in _delayed.Where(d => d.due <= now).ToList())
         {
             _delayed.Remove(d);
-            Destroy(d.g, 0, now);
+            Destroy(d.g, 0);
         }
     }
-
-    /// <summary>Delays of objects that went with their scene.</summary>
-    public void DropGone() => _delayed.RemoveAll(d => d.g.Destroyed);
 
     /// <summary>End of frame: destruction steps, then the destroyed objects and components leave the world.</summary>
     public void RemoveDestroyed()
@@ -74,11 +72,11 @@ internal sealed class DestroyQueue
                 }
             }
             g.DetachFromParentForRemoval();
-            _world.ActiveScene?.Roots.Remove(g);
-            _world.Kept.Remove(g);
+            scenes.ActiveScene?.Roots.Remove(g);
+            kept.Remove(g);
         }
         _objects.Clear();
-        _world.Forget(gone);
+        roster.Leave(gone);
     }
 
     public void Clear() { _delayed.Clear(); _objects.Clear(); _components.Clear(); }

@@ -56,9 +56,10 @@ public sealed class GameObject
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
+        Host.CurrentOrNull?.CheckOwner();
         _activeSelf = value;
         var world = Host.CurrentOrNull?.World;
-        world?.OnActivationChanged(this);
+        world?.OnActivationChanged();
         world?.NotifyTree(this);
     }
 
@@ -110,6 +111,7 @@ public sealed class GameObject
 
     public void SetParent(GameObject? parent, bool keepWorldPosition = true)
     {
+        Host.CurrentOrNull?.CheckOwner();
         var world = position;
         if (_parent == null && parent != null) OwnerScene?.Roots.Remove(this);
         _parent?._children.Remove(this);
@@ -119,7 +121,7 @@ public sealed class GameObject
         // a detached object becomes a root of its scene: still found, drawn and torn down with it
         else if (OwnerScene != null && !SurvivesSceneChange && !OwnerScene.Roots.Contains(this)) OwnerScene.Roots.Add(this);
         if (keepWorldPosition) position = world;
-        Host.CurrentOrNull?.World.OnActivationChanged(this);
+        Host.CurrentOrNull?.World.OnActivationChanged();
         Host.CurrentOrNull?.World.NotifyTree(this);
     }
 
@@ -139,6 +141,7 @@ public sealed class GameObject
 
     internal void Attach(Component c)
     {
+        Host.CurrentOrNull?.CheckOwner();
         c.gameObject = this;
         if (c is Canvas) IsUi = true;
         _components.Add(c);

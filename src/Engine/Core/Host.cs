@@ -25,12 +25,14 @@ public sealed class Host
     private readonly object _eventLock = new();
     private readonly List<Action> _queuedInput = new();
     private readonly UiPointer _pointer;
+    /// <summary>The one thread that may run frames and touch the world: the one that made the host, until <see cref="TakeOwnership"/>.</summary>
+    private int _owner = Environment.CurrentManagedThreadId;
 
     public Host(HostOptions? options = null)
     {
         Options = options ?? new HostOptions();
-        World = new World(this);
         Sequences = new SequenceRunner(this);
+        World = new World(this, Sequences);
         _pointer = new UiPointer(World);
         _fixedTicks = GameClock.ToTicks(Options.FixedStep);
         Time._fixedDelta = Options.FixedStep;
@@ -52,6 +54,25 @@ public sealed class Host
         GameServices.Reset(Options.DataDir, Options.ServicesFail);
     }
 
+    /// <summary>
+    /// The hand-over: the calling thread owns the host from now on. Call it once the thread that owned the
+    /// host has finished with it (joined), as the window does when its start-up worker is done.
+    /// </summary>
+    public void TakeOwnership()
+    {
+        _owner = Environment.CurrentManagedThreadId;
+        _current = this;
+    }
+
+    /// <summary>Fails loudly when the calling thread does not own the host: game code is single-threaded.</summary>
+    public void CheckOwner()
+    {
+        if (Environment.CurrentManagedThreadId != _owner) throw NotOwner();
+    }
+
+    private InvalidOperationException NotOwner() =>
+        new($"the game host belongs to thread {_owner}, but thread {Environment.CurrentManagedThreadId} ({Thread.CurrentThread.Name ?? "unnamed"}) called into it; only the owning thread may run frames and touch the world");
+
     /// <summary>Ends this process: destruction steps run, the store is saved.</summary>
     public void Shutdown()
     {
@@ -68,7 +89,7 @@ public sealed class Host
         if (QuitRequested) return;
         QuitRequested = true;
         // the scene saves what it shows first, so the store written here holds it
-        World.NotifyQuit();
+        World.Components.NotifyQuit();
         Prefs.Flush();
         Quitting?.Invoke();
     }
@@ -76,9 +97,10 @@ public sealed class Host
     /// <summary>Loads the first scene of the scene list (or the named one) at once.</summary>
     public bool Start(string? scene = null)
     {
+        CheckOwner();
         var name = scene ?? SceneManager.FirstScene;
         if (name == null) { Log.Error("the scene list is empty"); return false; }
-        return World.SwitchTo(name);
+        return World.Scenes.SwitchTo(name);
     }
 
     /// <summary>Hands an event of a service to the main thread; it runs at the start of the next frame.</summary>
@@ -91,6 +113,7 @@ public sealed class Host
     /// <summary>One frame of the engine.</summary>
     public void Tick(double dtSeconds, RawInput? raw = null)
     {
+        CheckOwner();
         _current = this;
         FrameCount++;
         var dt = Math.Clamp(dtSeconds, 0, 0.1);
@@ -105,7 +128,7 @@ public sealed class Host
         Ads.Tick();
 
         // 1. scene load
-        World.AdvanceLoad();
+        World.Scenes.AdvanceLoad();
 
         // 2. input: the pointer on the canvases, the axes, typing, then queued presses and the tap's click
         _pointer.Sample(raw);
@@ -115,44 +138,45 @@ public sealed class Host
         _pointer.Click();
 
         // 3. creation steps
-        World.RunPendingStarts();
+        var components = World.Components;
+        components.RunPendingStarts();
 
         // 4. fixed steps, on the scene's game time: while it is paused their clock stands still, so the
         // run goes on with the same steps in the same frames as if the pause had not been
-        if (!World.GamePaused) _accumulator += dtTicks;
+        if (!components.GamePaused) _accumulator += dtTicks;
         while (_accumulator >= _fixedTicks)
         {
             _accumulator -= _fixedTicks;
             // 4a. creation steps, 4b. fixed-step entry points, 4c. bodies move, 4d. creation steps of what
             // the fixed step showed (created before their first contact), 4e. contacts; paused bodies stand
             // still, so their contacts neither begin nor end until the game goes on
-            World.RunPendingStarts();
+            components.RunPendingStarts();
             Time._inFixed = true;
-            World.RunFixedUpdates();
-            var pausedNow = World.GamePaused;
-            World.MoveBodies(Options.FixedStep, pausedNow);
-            World.RunPendingStarts();
-            if (!pausedNow) World.SolveContacts();
+            components.RunFixedUpdates();
+            var pausedNow = components.GamePaused;
+            World.Contacts.MoveBodies(Options.FixedStep, pausedNow);
+            components.RunPendingStarts();
+            if (!pausedNow) World.Contacts.Solve();
             Time._inFixed = false;
         }
 
         // 5. per-frame steps
-        World.RunPendingStarts();
-        World.RunUpdates();
+        components.RunPendingStarts();
+        components.RunUpdates();
 
         // 6. sequences and delayed calls; while paused, the waits of what is paused stand still
-        var paused = World.GamePaused;
+        var paused = components.GamePaused;
         Sequences.RunDue(paused, dtTicks);
-        World.RunDelayedDestroys(paused ? dtTicks : 0);
+        World.Destroys.RunDelayed(paused ? dtTicks : 0);
 
         // 7. late steps
-        World.RunLateUpdates();
+        components.RunLateUpdates();
 
         // 8. drawing
         if (Draw != null) Safe.Run(Draw, "drawing");
 
         // 9. removal, silence of hidden sources, store
-        World.RemoveDestroyed();
+        World.Destroys.RemoveDestroyed();
         SilenceHidden();
         Prefs.Flush();
     }

@@ -4,12 +4,8 @@ namespace Engine;
 /// Scene loading: a requested load finishes after its frames, then the old scene's objects go (with their
 /// destruction steps) and the new scene's objects are built, registered and created. Kept objects stay.
 /// </summary>
-internal sealed class SceneSwitcher
+internal sealed class SceneSwitcher(Roster roster, ComponentRegistry components, KeptObjects kept, HostOptions options)
 {
-    private readonly World _world;
-
-    public SceneSwitcher(World world) { _world = world; }
-
     public Scene? ActiveScene { get; private set; }
     public AsyncOperation? PendingLoad { get; private set; }
     /// <summary>True while a scene builder runs: what it adds is registered once the scene is in place.</summary>
@@ -57,7 +53,7 @@ internal sealed class SceneSwitcher
         {
             Building = false;
             Log.Error($"scene {name} could not be built: {e.GetType().Name}: {e.Message}");
-            if (_world.Host.ThrowOnError) throw;
+            if (options.ThrowOnError) throw;
             return false;
         }
         Building = false;
@@ -72,17 +68,16 @@ internal sealed class SceneSwitcher
                 foreach (var c in g.Components) { c.Destroyed = true; gone.Add(c); }
             }
             foreach (var c in gone) ComponentRegistry.Teardown(c);
-            _world.Forget(gone);
+            roster.Leave(gone);
         }
-        _world.Destroys.DropGone();
         ActiveScene = scene;
         foreach (var g in scene.AllObjects())
         {
             g.OwnerScene = scene;
-            foreach (var c in g.Components) _world.Register(c);
+            foreach (var c in g.Components) roster.Join(c);
         }
-        _world.Kept.TakeMarkedRoots(scene);
-        _world.RunPendingStarts();
+        kept.TakeMarkedRoots(scene);
+        components.RunPendingStarts();
         return true;
     }
 

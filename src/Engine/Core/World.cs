@@ -3,80 +3,60 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// The objects of the running game: the active scene and the kept objects. Each job has its own part:
-/// the component registry (registration, creation and step lists), the contact solver, destruction,
-/// the cloner, the kept objects and the scene switcher; the queries are in WorldQueries.cs.
+/// The objects of the running game: the active scene and the kept objects. World owns the parts, each
+/// with one job and made with the parts it works with: the component registry (registration, creation and
+/// step lists), the contact solver, the roster (joining and leaving), the kept objects, the scene switcher
+/// and the destroy queue. The host's frame calls the parts by name; game code comes in through the calls
+/// here, each checking that it runs on the thread that owns the host; the queries are in WorldQueries.cs.
 /// </summary>
 public sealed partial class World
 {
     internal readonly Host Host;
-    private readonly ComponentRegistry _components = new();
-    private readonly ContactSolver _contacts = new();
+    internal readonly ComponentRegistry Components = new();
+    internal readonly ContactSolver Contacts = new();
     internal readonly KeptObjects Kept = new();
+    internal readonly Roster Roster;
+    internal readonly SceneSwitcher Scenes;
     internal readonly DestroyQueue Destroys;
-    private readonly SceneSwitcher _scenes;
 
-    internal World(Host host)
+    internal World(Host host, SequenceRunner sequences)
     {
         Host = host;
-        Destroys = new DestroyQueue(this);
-        _scenes = new SceneSwitcher(this);
+        Roster = new Roster(Components, Contacts, sequences);
+        Scenes = new SceneSwitcher(Roster, Components, Kept, host.Options);
+        Destroys = new DestroyQueue(Roster, Scenes, Kept, host.Clock);
     }
 
-    public Scene? ActiveScene => _scenes.ActiveScene;
-    internal AsyncOperation? PendingLoad => _scenes.PendingLoad;
-    public int ComponentCount => _components.All.Count;
-
-    // ---------- registration and steps ----------
-    internal void OnComponentAdded(Component c)
-    {
-        if (_scenes.Building) return;
-        Register(c);
-    }
-
-    internal void Register(Component c)
-    {
-        _components.Add(c);
-        _contacts.Add(c);
-    }
-
-    internal void OnActivationChanged(GameObject? g) => _components.OnActivationChanged();
-    internal void Notify(Component c) => _components.Notify(c);
-    internal void NotifyTree(GameObject g) => _components.NotifyTree(g);
+    public Scene? ActiveScene => Scenes.ActiveScene;
+    internal AsyncOperation? PendingLoad => Scenes.PendingLoad;
+    public int ComponentCount => Components.All.Count;
 
     /// <summary>True while a pause panel is shown: only what runs while paused takes steps and sequences.</summary>
-    public bool GamePaused => _components.GamePaused;
+    public bool GamePaused => Components.GamePaused;
 
-    internal void RunPendingStarts() => _components.RunPendingStarts();
-    internal void NotifyQuit() => _components.NotifyQuit();
-    internal void RunUpdates() => _components.RunUpdates();
-    internal void RunLateUpdates() => _components.RunLateUpdates();
-    internal void RunFixedUpdates() => _components.RunFixedUpdates();
+    // ---------- registration and notifications ----------
+    internal void OnComponentAdded(Component c)
+    {
+        Host.CheckOwner();
+        if (Scenes.Building) return;
+        Roster.Join(c);
+    }
+
+    internal void OnActivationChanged() { Host.CheckOwner(); Components.OnActivationChanged(); }
+    internal void Notify(Component c) { Host.CheckOwner(); Components.Notify(c); }
+    internal void NotifyTree(GameObject g) { Host.CheckOwner(); Components.NotifyTree(g); }
 
     // ---------- physics ----------
-    internal IEnumerable<Collider2D> ActiveColliders() => _contacts.ActiveColliders();
-    internal void MoveBodies(float dt, bool paused) => _contacts.MoveBodies(dt, paused);
-    internal void SolveContacts() => _contacts.Solve();
+    internal IEnumerable<Collider2D> ActiveColliders() { Host.CheckOwner(); return Contacts.ActiveColliders(); }
 
     // ---------- destruction ----------
-    internal void Destroy(GameObject? g, float delay) => Destroys.Destroy(g, delay, Host.Clock.Now);
-    internal void DestroyComponent(Component? c) => Destroys.DestroyComponent(c);
-    internal void RunDelayedDestroys(long pausedTicks) => Destroys.RunDelayed(pausedTicks, Host.Clock.Now);
-    /// <summary>End of frame: removes destroyed objects and components.</summary>
-    internal void RemoveDestroyed() => Destroys.RemoveDestroyed();
-
-    /// <summary>Components that left the world: out of every list, contacts ended, sequences stopped.</summary>
-    internal void Forget(HashSet<Component> gone)
-    {
-        if (gone.Count == 0) return;
-        _components.Forget(gone);
-        _contacts.Forget(gone);
-        Host.Sequences.RemoveOwnedBy(gone.Contains);
-    }
+    internal void Destroy(GameObject? g, float delay) { Host.CheckOwner(); Destroys.Destroy(g, delay); }
+    internal void DestroyComponent(Component? c) { Host.CheckOwner(); Destroys.DestroyComponent(c); }
 
     // ---------- templates ----------
     internal GameObject Instantiate(GameObject template, Vector3? position, GameObject? parent)
     {
+        Host.CheckOwner();
         var scene = ActiveScene;
         var clone = Cloner.Clone(template, scene);
         if (parent != null) clone.SetParent(parent, keepWorldPosition: false);
@@ -88,28 +68,25 @@ public sealed partial class World
         clone.localPosition = template.localPosition;
         if (position is Vector3 p) clone.position = p;
         else if (parent == null) clone.position = template.position;
-        foreach (var g in Scene.Walk(clone)) foreach (var c in g.Components) Register(c);
+        foreach (var g in Scene.Walk(clone)) foreach (var c in g.Components) Roster.Join(c);
         return clone;
     }
 
     // ---------- kept objects ----------
     /// <summary>A root object outside every scene that survives scene changes (service overlays).</summary>
-    public GameObject CreateKept(string name) => Kept.Create(name);
+    public GameObject CreateKept(string name) { Host.CheckOwner(); return Kept.Create(name); }
 
-    internal void KeepAcrossScenes(GameObject g) => Kept.Keep(g, _scenes.Building, ActiveScene);
+    internal void KeepAcrossScenes(GameObject g) { Host.CheckOwner(); Kept.Keep(g, Scenes.Building, ActiveScene); }
 
     // ---------- scenes ----------
-    internal AsyncOperation RequestLoad(string name, int frames) => _scenes.RequestLoad(name, frames);
-    /// <summary>Frame step 1: advances a pending load and replaces the scene when it is finished.</summary>
-    internal void AdvanceLoad() => _scenes.AdvanceLoad();
-    internal bool SwitchTo(string name) => _scenes.SwitchTo(name);
+    internal AsyncOperation RequestLoad(string name, int frames) { Host.CheckOwner(); return Scenes.RequestLoad(name, frames); }
 
     internal void Clear()
     {
-        _components.Clear();
-        _contacts.Clear();
+        Components.Clear();
+        Contacts.Clear();
         Kept.Clear();
         Destroys.Clear();
-        _scenes.Clear();
+        Scenes.Clear();
     }
 }

@@ -9,6 +9,7 @@ public sealed partial class World
     {
         get
         {
+            Host.CheckOwner();
             if (ActiveScene != null) foreach (var r in ActiveScene.Roots.ToArray()) if (!r.MarkedRemoved) yield return r;
             foreach (var k in Kept.Snapshot()) if (!k.MarkedRemoved) yield return k;
         }
@@ -41,12 +42,14 @@ public sealed partial class World
 
     public IEnumerable<T> FindAll<T>() where T : Component
     {
-        foreach (var c in _components.All) if (c is T t && !c.Destroyed) yield return t;
+        Host.CheckOwner();
+        foreach (var c in Components.All) if (c is T t && !c.Destroyed) yield return t;
     }
 
     public Camera? MainCamera()
     {
-        foreach (var c in _components.All) if (c is Camera cam && !cam.Destroyed && cam.gameObject.activeInHierarchy) return cam;
+        Host.CheckOwner();
+        foreach (var c in Components.All) if (c is Camera cam && !cam.Destroyed && cam.gameObject.activeInHierarchy) return cam;
         return null;
     }
 
@@ -67,11 +70,12 @@ public sealed partial class World
     /// <summary><see cref="WorldDrawOrder()"/> into a list the caller keeps (the renderer asks every frame).</summary>
     public void WorldDrawOrder(List<Component> into)
     {
+        Host.CheckOwner();
         var items = _drawItems;
         items.Clear();
         into.Clear();
         var i = 0;
-        foreach (var c in _components.All)
+        foreach (var c in Components.All)
         {
             i++;
             if (c.Destroyed || !c.enabled || c.gameObject.IsUi || !c.gameObject.activeInHierarchy) continue;

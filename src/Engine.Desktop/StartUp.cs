@@ -1,0 +1,93 @@
+namespace Engine.Desktop;
+
+/// <summary>What the start-up worker made while the window opened: the worker owns it until the hand-over.</summary>
+public sealed class Prepared
+{
+    public required TextEngine Text { get; init; }
+    /// <summary>The window icon's pictures, drawn beside the first frame and set after it.</summary>
+    public Task<List<byte[]>?>? Icon { get; init; }
+    public required Host Host { get; init; }
+    public RaylibAudio? Audio { get; init; }
+    public required TextureCache Cache { get; init; }
+    public required Renderer Renderer { get; init; }
+
+    /// <summary>Ends the game and lets go of the fonts, the sound device and the pictures.</summary>
+    public void Release()
+    {
+        Host.Shutdown();
+        Audio?.Dispose();
+        Engine.Audio.Output = null;
+        Cache.Dispose();
+        Text.Dispose();
+    }
+}
+
+/// <summary>A preparation that failed: the message is the one line that says why.</summary>
+public sealed class StartUpFailed(string message) : Exception(message);
+
+/// <summary>The game's start-up, done on a worker while the window opens; nothing here needs the window.</summary>
+public static class StartUp
+{
+    public const string Failed = "the game could not start: ";
+
+    /// <summary>
+    /// The game's set-up, the fonts, the icon's pictures, the host with its sound and first scene, and the
+    /// pictures that scene shows first. A failure is logged in one line, what was made is let go, and
+    /// <see cref="StartUpFailed"/> carries that line.
+    /// </summary>
+    public static Prepared Prepare(DesktopSettings s, bool sound = true)
+    {
+        // the fonts and the sound device need nothing of the game: each opens on a worker of its own
+        var warnings = new List<string>();
+        var fonts = Task.Run(() =>
+        {
+            var t = new TextEngine(warnings.Add);
+            t.Shape("Quiz", 20, false); // loads the shaper and the font files
+            return t;
+        });
+        var soundLines = new List<string>();
+        var opening = sound ? Task.Run(() => RaylibAudio.Open(soundLines.Add)) : Task.FromResult<RaylibAudio?>(null);
+        Host? host = null;
+        TextureCache? cache = null;
+        string? lastError = null;
+        void Remember(string text, bool error) { if (error) lastError = text; }
+        try
+        {
+            s.Prepare?.Invoke();
+            // the host opens the log file, so whatever the icon has to say reaches it
+            host = new Host(s.Host);
+            // the first frame does not wait for the icon: it is drawn beside the rest and set after that frame
+            var icon = s.IconArt is { } iconArt ? Task.Run(() => WindowIcon.Draw(iconArt)) : null;
+            var text = fonts.GetAwaiter().GetResult();
+            var audio = opening.GetAwaiter().GetResult();
+            foreach (var w in warnings) Log.Message("warning: " + w);
+            foreach (var line in soundLines) Log.Message(line);
+            foreach (var (key, value) in s.Prefs) Engine.Prefs.SetInt(key, value);
+            if (s.Prefs.Count > 0) Engine.Prefs.Flush();
+            App.Opener = DesktopApp.OpenLink;
+            cache = new TextureCache(text);
+            var renderer = new Renderer(cache);
+            Log.Line += Remember;
+            bool started;
+            try { started = host.Start(s.StartScene); }
+            finally { Log.Line -= Remember; }
+            if (!started) throw new StartUpFailed($"the first scene {s.StartScene ?? SceneManager.FirstScene} could not be loaded: {lastError ?? "no reason given"}");
+            // the window opens at its default size; if it comes out otherwise the first frame makes its own
+            renderer.Fit(DesktopApp.DefaultWidth, DesktopApp.DefaultHeight);
+            // only a head start: what fails here is said, and the first frame draws it for real
+            Safe.Run(() => renderer.Prepare(host.World), "preparing the first frame");
+            return new Prepared { Text = text, Icon = icon, Host = host, Audio = audio, Cache = cache, Renderer = renderer };
+        }
+        catch (Exception e)
+        {
+            var why = Failed + (e is StartUpFailed ? e.Message : $"{e.GetType().Name}: {e.Message}");
+            Log.Error(why);
+            // what was made goes, on this thread, which still owns it
+            host?.Shutdown();
+            cache?.Dispose();
+            try { fonts.GetAwaiter().GetResult().Dispose(); } catch (Exception) { }
+            try { opening.GetAwaiter().GetResult()?.Dispose(); } catch (Exception) { }
+            throw new StartUpFailed(why);
+        }
+    }
+}
