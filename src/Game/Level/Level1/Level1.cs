@@ -16,7 +16,7 @@ namespace Game
 
 namespace Game.Level.Level1
 {
-    /// <summary>The first level as data: nine stages in a sunny park, with a person and a dog watching.</summary>
+    /// <summary>The first level's declaration: nine stages in a sunny park, with a person and a dog watching.</summary>
     public sealed class Level1Data : QuizLevel<GameController, Delay123>
     {
         public static LevelDefinition Define() => new()

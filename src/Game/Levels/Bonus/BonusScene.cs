@@ -4,7 +4,7 @@ using Game.Level;
 
 namespace Game.Levels.Bonus
 {
-    /// <summary>The bonus level as data and its scene: nine stages of coin boxes at a treasure fair.</summary>
+    /// <summary>The bonus level's declaration, with its own scene parts and names: nine stages of coin boxes at a treasure fair.</summary>
     public sealed class BonusData : QuizLevel<GameControlBonus, Delay123Bonus>
     {
         /// <summary>The stage whose box group also drops the rock, and the lane it falls in.</summary>

@@ -16,7 +16,7 @@ namespace Game
 
 namespace Game.Levels.Level2
 {
-    /// <summary>The second level as data: nine stages on the beach at sunset, with a person and a cat watching.</summary>
+    /// <summary>The second level's declaration: nine stages on the beach at sunset, with a person and a cat watching.</summary>
     public sealed class Level2Data : QuizLevel<GameControlLv2, Delay123Lv2>
     {
         public static LevelDefinition Define() => new()

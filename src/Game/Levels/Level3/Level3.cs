@@ -17,7 +17,7 @@ namespace Game
 namespace Game.Levels.Level3
 {
     /// <summary>
-    /// The third level as data: twelve stages on snowy hills. Its boxes stand still: they pop up where
+    /// The third level's declaration: twelve stages on snowy hills. Its boxes stand still: they pop up where
     /// the avatar waits, so the lane has to be chosen during the countdown; each box counts once.
     /// </summary>
     public sealed class Level3Data : QuizLevel<GameControlLv3, Delay123Lv3>

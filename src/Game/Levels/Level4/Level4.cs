@@ -18,7 +18,7 @@ namespace Game
 namespace Game.Levels.Level4
 {
     /// <summary>
-    /// The fourth level as data: twelve stages of standing boxes by a mountain lake, watched by a walker
+    /// The fourth level's declaration: twelve stages of standing boxes by a mountain lake, watched by a walker
     /// and a bird. It plays like the third level, with its own quiz and a longer wait before the
     /// game-over panel.
     /// </summary>

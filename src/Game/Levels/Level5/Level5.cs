@@ -18,7 +18,7 @@ namespace Game
 namespace Game.Levels.Level5
 {
     /// <summary>
-    /// The fifth level as data: fifteen stages up in the clouds. Its boxes float up from their release
+    /// The fifth level's declaration: fifteen stages up in the clouds. Its boxes float up from their release
     /// until they bump their lane's flip switch, then fall to the avatar; a longer pause between stages,
     /// and the way into the bonus level while that is bought and open.
     /// </summary>

@@ -19,7 +19,7 @@ namespace Game
 
 namespace Game.Levels.Level6
 {
-    /// <summary>The sixth level as data: nine stages in an autumn orchard, with a stroller passing by.</summary>
+    /// <summary>The sixth level's declaration: nine stages in an autumn orchard, with a stroller passing by.</summary>
     public sealed class Level6Data : QuizLevel<GameControlLv6, Delay123Lv6>
     {
         public static LevelDefinition Define() => new()

@@ -86,7 +86,7 @@ namespace Game
 namespace Game.Levels.Level7
 {
     /// <summary>
-    /// The seventh level as data: nine stages on a harbour pier with waves rolling by. Its boxes stand
+    /// The seventh level's declaration: nine stages on a harbour pier with waves rolling by. Its boxes stand
     /// where the avatar waits, so the lane is chosen during the countdown; two children start every stage
     /// with a water-splash fight.
     /// </summary>

@@ -190,7 +190,7 @@ namespace Game
 namespace Game.Levels.Level8
 {
     /// <summary>
-    /// The eighth level as data: twelve stages in the castle yard, where the player's knight duels a
+    /// The eighth level's declaration: twelve stages in the castle yard, where the player's knight duels a
     /// friendly dragon boss; standing boxes that count once, and the end always leads back to the map.
     /// </summary>
     public sealed class Level8Data : QuizLevel<GameControlLv8, Delay123Lv8>
