@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Linq.Expressions;
 using System.Reflection;
@@ -17,9 +16,9 @@ public sealed class LevelEntry
 
     /// <summary>The level's number (1 to 8 in the game); 0 for the bonus level.</summary>
     public int Number => _def.Number;
-    public bool IsBonus => Number == 0;
+    public bool IsBonus => _def.IsBonus;
     /// <summary>The number as text, or "Bonus": the suffix of the level's names.</summary>
-    public string Id => IsBonus ? "Bonus" : Number.ToString(CultureInfo.InvariantCulture);
+    public string Id => _def.Id;
 
     /// <summary>The level's definition as its controller holds it.</summary>
     public Func<LevelDefinition> Definition { get; }
@@ -51,7 +50,7 @@ public sealed class LevelEntry
     public int EntriesMax => _def.EntriesMax;
 
     // names
-    public string Scene => "State" + Id;
+    public string Scene => _def.Scene;
     public string ClearedKey => IsBonus ? Keys.LvBonus : Keys.Lv(Number);
     public string StarKey => IsBonus ? Keys.LvStarBonus : Keys.LvStarN(Number);
     public string BoxKey => IsBonus ? Keys.BoxBonus : Keys.BoxLv(Number);
@@ -67,9 +66,15 @@ public sealed class LevelEntry
     public string BoxTextName => "Box" + Id + "Text";
     public string StarTextName => "Star" + Id + "Text";
 
-    internal LevelEntry(LevelDefinition def)
+    /// <summary>The level as its file declares it: definition, scene and names.</summary>
+    internal QuizLevel Level { get; }
+    /// <summary>Its scene and names are registered.</summary>
+    internal bool TakenIn;
+
+    internal LevelEntry(QuizLevel level)
     {
-        _def = def;
+        Level = level;
+        var def = _def = level.Definition;
         Definition = () => def;
         Cleared = LevelCatalog.Progress(ClearedKey);
         ClearCount = LevelCatalog.Progress(StarKey);
@@ -84,8 +89,8 @@ public sealed class LevelEntry
 /// <summary>
 /// Every level of the game, in the map's order: levels 1 to 5 on the road, the bonus level as a side
 /// trip after level 5, then levels 6 to 8 on the trail. A level's lock needs the level before it that
-/// is not the bonus level; a cleared run goes on to the next level in this order. Every level controller
-/// of the game is in it, placed by its definition; a level from elsewhere comes in by <see cref="Register"/>.
+/// is not the bonus level; a cleared run goes on to the next level in this order. Every level the game
+/// declares is in it, placed by its definition; a level from elsewhere comes in by <see cref="Register"/>.
 /// </summary>
 public static class LevelCatalog
 {
@@ -115,43 +120,52 @@ public static class LevelCatalog
     /// <summary>The entry of an id, "1".."8" or "Bonus"; null for none.</summary>
     public static LevelEntry? ById(string id) => All.FirstOrDefault(e => e.Id == id);
 
-    /// <summary>Adds a level defined outside the game's own controllers; its scene is registered by its maker.</summary>
-    public static LevelEntry Register(LevelDefinition def)
+    /// <summary>Adds a level declared outside the game (a test's), with its scene and names.</summary>
+    public static LevelEntry Register(QuizLevel level)
     {
+        var def = level.Definition;
         if (All.Any(e => e.Number == def.Number)) throw new InvalidOperationException($"the catalog has a level {def.Number} already");
-        var entry = new LevelEntry(def);
+        var entry = new LevelEntry(level);
         _registry.Entries.Add(entry);
         Link(_registry);
+        TakeIn(entry);
         return entry;
     }
 
-    /// <summary>Takes a level out again; the levels around it link up as before.</summary>
+    /// <summary>Takes a level out again, its scene with it; the levels around it link up as before.</summary>
     public static void Unregister(int number)
     {
+        foreach (var e in _registry.Entries.Where(e => e.Number == number)) SceneManager.Unregister(e.Scene);
         _registry.Entries.RemoveAll(e => e.Number == number);
         Link(_registry);
     }
 
+    /// <summary>Every level the game declares: each non-abstract <see cref="QuizLevel"/> of its assembly.</summary>
     private static Registry Discover()
     {
         var r = new Registry();
         foreach (var t in typeof(LevelCatalog).Assembly.GetTypes())
-        {
-            if (t.IsAbstract || ControllerBase(t) is not { } b) continue;
-            var def = (LevelDefinition)b.GetField(nameof(LevelController<GameController>.Def))!.GetValue(null)!;
-            r.Entries.Add(new LevelEntry(def));
-        }
+            if (!t.IsAbstract && t.IsSubclassOf(typeof(QuizLevel)))
+                r.Entries.Add(new LevelEntry((QuizLevel)Activator.CreateInstance(t)!));
         Link(r);
         return r;
     }
 
-    /// <summary>The closed LevelController&lt;T&gt; a level's controller derives from, also through a longer
-    /// level's base; null for any other type.</summary>
-    private static Type? ControllerBase(Type t)
+    /// <summary>The game's levels take their scenes and names at set-up, with the rest of the game.</summary>
+    [GameInit]
+    private static void TakeInTheGamesLevels()
     {
-        for (var b = t.BaseType; b != null; b = b.BaseType)
-            if (b.IsConstructedGenericType && b.GetGenericTypeDefinition() == typeof(LevelController<>)) return b;
-        return null;
+        foreach (var e in All) TakeIn(e);
+    }
+
+    /// <summary>Registers a level's scene under its definition's scene name and its names in the state
+    /// inspector, once.</summary>
+    private static void TakeIn(LevelEntry e)
+    {
+        if (e.TakenIn) return;
+        e.TakenIn = true;
+        SceneManager.Register(e.Scene, e.Level.Build);
+        e.Level.NameState();
     }
 
     private static void Link(Registry r)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 
@@ -40,6 +41,11 @@ public sealed class LevelDefinition
 
     /// <summary>The level's number, 0 for the bonus level: its entry in <see cref="LevelCatalog"/>.</summary>
     public int Number;
+    public bool IsBonus => Number == 0;
+    /// <summary>The number as text, or "Bonus": the suffix of the level's names.</summary>
+    public string Id => IsBonus ? "Bonus" : Number.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The level's scene: "State3", "StateBonus".</summary>
+    public string Scene => "State" + Id;
     public int Stages = 9;
 
     // the map slot
@@ -62,9 +68,8 @@ public sealed class LevelDefinition
     /// <summary>The level's catalog entry: its map slot, progress bindings and the level after it.</summary>
     public LevelEntry Entry => _entry ??= LevelCatalog.Level(Number);
     private LevelEntry? _entry;
-    public string Scene => Entry.Scene;
 
-    // names as the inspector and the scene know them; by default derived from the catalog id
+    // names as the inspector and the scene know them; by default derived from the id
     // ("GameControlLv3", "BoxLv3B7", "GameControlBonus", "BoxBonusB7" ...); the first level keeps its own
     public string ControllerName { get => _controller ?? "GameControl" + Family; set => _controller = value; }
     public string CountdownName { get => _countdown ?? "Delay123" + Family; set => _countdown = value; }
@@ -78,11 +83,11 @@ public sealed class LevelDefinition
     /// <summary>Board class of a stage: "BoardA", "BoardA2", "BoardLv2A4".</summary>
     public Func<int, string> BoardName { get => _board ??= k => "BoardLv" + Number + "A" + (k == 1 ? "" : k.ToString()); set => _board = value; }
     public string StartStarsName = "level1", ClearStarsName = "stars1";
-    public string StarTextName { get => _starText ?? "star" + Entry.Id + "Text"; set => _starText = value; }
-    public string CaptionsName { get => _captions ?? "ChangeLanguageLv" + Entry.Id; set => _captions = value; }
+    public string StarTextName { get => _starText ?? "star" + Id + "Text"; set => _starText = value; }
+    public string CaptionsName { get => _captions ?? "ChangeLanguageLv" + Id; set => _captions = value; }
     private string? _controller, _countdown, _hazard, _starText, _captions;
     /// <summary>"Lv3" for a quiz level, "Bonus" for the bonus level.</summary>
-    private string Family => Entry.IsBonus ? "Bonus" : "Lv" + Number;
+    private string Family => IsBonus ? "Bonus" : "Lv" + Number;
     private Func<int, int, string>? _box;
     private Func<int, string>? _row, _board;
 

@@ -4,8 +4,9 @@ using Game.Level;
 namespace Game.Tests.Level
 {
     /// <summary>
-    /// A level made here and nowhere else: one definition and the shared quiz-level scene. The map, the
-    /// handlers, the progress keys and level 8's end must take it in with nothing else changed.
+    /// A level made here and nowhere else: one declaration of its controller, countdown and definition,
+    /// handed to the catalog. The map, the handlers, the progress keys, its scene and level 8's end must
+    /// take it in with nothing else changed.
     /// </summary>
     public sealed class NinthLevelTests : IDisposable
     {
@@ -13,17 +14,14 @@ namespace Game.Tests.Level
 
         public NinthLevelTests()
         {
-            LevelCatalog.Register(GameControlLv9.Def);
-            LevelNames.Register<GameControlLv9>();
+            LevelCatalog.Register(new Level9());
             // its stage record is process state too: a launch puts it back as it does the game's own levels'
             StaticState.Capture(new[] { typeof(GameControlLv9).Assembly });
-            SceneManager.Register(Scene, s => QuizLevelScene.Build<GameControlLv9, Delay123Lv9>(s));
         }
 
         public void Dispose()
         {
             LevelCatalog.Unregister(9);
-            SceneManager.Unregister(Scene);
         }
 
         [Fact]
@@ -34,6 +32,7 @@ namespace Game.Tests.Level
             Assert.Same(LevelCatalog.Level(8), nine.After);
             Assert.Same(nine, LevelCatalog.Level(8).Next);
             Assert.Equal("State9", GameControlLv8.Def.NextScene);
+            Assert.True(SceneManager.Exists("State9"));
             Assert.Equal(new[] { "Lv9", "LvStar9", "BoxLv9" }, new[] { nine.ClearedKey, nine.StarKey, nine.BoxKey });
             Assert.Contains("BoxLv9", Keys.All);
         }
@@ -130,6 +129,7 @@ namespace Game.Tests.Level
             Assert.Null(LevelCatalog.Level(8).Next);
             Assert.Equal("LevelScene", GameControlLv8.Def.NextScene);
             Assert.DoesNotContain("BoxLv9", Keys.All);
+            Assert.False(SceneManager.Exists("State9"));
             using var g = NinthLevelTests.Map();
             Assert.Contains("has no handler SelectLv9", g.Do("call LevelControl.SelectLv9")[^1]);
             Assert.Contains("has no handler BuyBoxLv9", g.Do("call LevelControl.BuyBoxLv9")[^1]);
@@ -155,4 +155,6 @@ namespace Game.Tests.Level
     }
 
     public sealed class Delay123Lv9 : Countdown<GameControlLv9> { }
+
+    public sealed class Level9 : QuizLevel<GameControlLv9, Delay123Lv9> { }
 }

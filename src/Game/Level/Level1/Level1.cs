@@ -7,7 +7,7 @@ namespace Game
     /// <summary>The first level's controller (scene "State1").</summary>
     public sealed class GameController : LevelController<GameController>
     {
-        protected override LevelDefinition Define() => Game.Level.Level1.Level1Data.Definition();
+        protected override LevelDefinition Define() => Game.Level.Level1.Level1Data.Define();
     }
 
     /// <summary>The first level's countdown.</summary>
@@ -16,10 +16,10 @@ namespace Game
 
 namespace Game.Level.Level1
 {
-    /// <summary>The first level as data: nine stages in a sunny park, with a person and a dog watching.</summary>
-    public static class Level1Data
+    /// <summary>The first level's declaration: nine stages in a sunny park, with a person and a dog watching.</summary>
+    public sealed class Level1Data : QuizLevel<GameController, Delay123>
     {
-        public static LevelDefinition Definition() => new()
+        public static LevelDefinition Define() => new()
         {
             Number = 1,
             // on the map: lock price, badge centre
@@ -104,11 +104,5 @@ namespace Game.Level.Level1
             new Question("How many legs does a bee have?", "ผึ้งมีกี่ขา?", 6),
             new Question("What is 1 + 2?", "1 + 2 ได้เท่าไร?", 3),
             new Question("What is 11 - 2?", "11 - 2 ได้เท่าไร?", 9));
-
-        [GameInit]
-        private static void Register() => LevelNames.Register<GameController>();
-
-        [SceneBuilder("State1")]
-        private static void Build(Scene s) => QuizLevelScene.Build<GameController, Delay123>(s);
     }
 }

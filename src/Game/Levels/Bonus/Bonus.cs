@@ -23,7 +23,7 @@ namespace Game
         public Text? GetBarText;
         public const float ShadowDelay = 2.0f;
 
-        protected override LevelDefinition Define() => Game.Levels.Bonus.BonusData.Definition();
+        protected override LevelDefinition Define() => Game.Levels.Bonus.BonusData.Define();
 
         protected override void OnLevelStart()
         {

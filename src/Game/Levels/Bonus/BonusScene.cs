@@ -4,13 +4,13 @@ using Game.Level;
 
 namespace Game.Levels.Bonus
 {
-    /// <summary>The bonus level as data and its scene: nine stages of coin boxes at a treasure fair.</summary>
-    public static class BonusData
+    /// <summary>The bonus level's declaration, with its own scene parts and names: nine stages of coin boxes at a treasure fair.</summary>
+    public sealed class BonusData : QuizLevel<GameControlBonus, Delay123Bonus>
     {
         /// <summary>The stage whose box group also drops the rock, and the lane it falls in.</summary>
         public const int RockStage = 6, RockLane = 3;
 
-        public static LevelDefinition Definition()
+        public static LevelDefinition Define()
         {
             var questions = new Question[10][];
             for (var k = 0; k < questions.Length; k++) questions[k] = new Question[4];
@@ -42,8 +42,8 @@ namespace Game.Levels.Bonus
             };
         }
 
-        [GameInit]
-        private static void Register()
+        /// <summary>The bonus level's own names: its boxes carry lane guards, not answer flags.</summary>
+        public override void NameState()
         {
             const string c = "GameControlBonus", d = "Delay123Bonus";
             foreach (var f in new[] { "wave", "pass", "PlayerNext" })
@@ -75,10 +75,8 @@ namespace Game.Levels.Bonus
 
         private static BoxBonus? Box(string name) => Host.CurrentOrNull?.World.FindObject(name)?.GetComponent<BoxBonus>();
 
-        [SceneBuilder("StateBonus")]
-        private static void Build(Scene s)
+        protected override void AddToScene(Scene s, QuizLevelScene.Built<GameControlBonus> built)
         {
-            var built = QuizLevelScene.Build<GameControlBonus, Delay123Bonus>(s);
             var c = built.Controller;
             var canvas = built.Canvas;
             var thai = new List<(Text, string)>();

@@ -7,7 +7,7 @@ namespace Game
     /// <summary>The second level's controller (scene "State2").</summary>
     public sealed class GameControlLv2 : LevelController<GameControlLv2>
     {
-        protected override LevelDefinition Define() => Game.Levels.Level2.Level2Data.Definition();
+        protected override LevelDefinition Define() => Game.Levels.Level2.Level2Data.Define();
     }
 
     /// <summary>The second level's countdown.</summary>
@@ -16,10 +16,10 @@ namespace Game
 
 namespace Game.Levels.Level2
 {
-    /// <summary>The second level as data: nine stages on the beach at sunset, with a person and a cat watching.</summary>
-    public static class Level2Data
+    /// <summary>The second level's declaration: nine stages on the beach at sunset, with a person and a cat watching.</summary>
+    public sealed class Level2Data : QuizLevel<GameControlLv2, Delay123Lv2>
     {
-        public static LevelDefinition Definition() => new()
+        public static LevelDefinition Define() => new()
         {
             Number = 2,
             // on the map: lock price, badge centre
@@ -98,11 +98,5 @@ namespace Game.Levels.Level2
             new Question("How many colours does a traffic light have?", "ไฟจราจรมีกี่สี?", 3),
             new Question("What is 20 - 12?", "20 - 12 ได้เท่าไร?", 8),
             new Question("What is 3 + 3?", "3 + 3 ได้เท่าไร?", 6));
-
-        [GameInit]
-        private static void Register() => LevelNames.Register<GameControlLv2>();
-
-        [SceneBuilder("State2")]
-        private static void Build(Scene s) => QuizLevelScene.Build<GameControlLv2, Delay123Lv2>(s);
     }
 }

@@ -7,7 +7,7 @@ namespace Game
     /// <summary>The third level's controller (scene "State3").</summary>
     public sealed class GameControlLv3 : TwelveStageController<GameControlLv3>
     {
-        protected override LevelDefinition Define() => Game.Levels.Level3.Level3Data.Definition();
+        protected override LevelDefinition Define() => Game.Levels.Level3.Level3Data.Define();
     }
 
     /// <summary>The third level's countdown.</summary>
@@ -17,12 +17,12 @@ namespace Game
 namespace Game.Levels.Level3
 {
     /// <summary>
-    /// The third level as data: twelve stages on snowy hills. Its boxes stand still: they pop up where
+    /// The third level's declaration: twelve stages on snowy hills. Its boxes stand still: they pop up where
     /// the avatar waits, so the lane has to be chosen during the countdown; each box counts once.
     /// </summary>
-    public static class Level3Data
+    public sealed class Level3Data : QuizLevel<GameControlLv3, Delay123Lv3>
     {
-        public static LevelDefinition Definition() => new()
+        public static LevelDefinition Define() => new()
         {
             Number = 3,
             // on the map: lock price, badge centre
@@ -127,11 +127,5 @@ namespace Game.Levels.Level3
             new Question("What is 1 + 2?", "1 + 2 ได้เท่าไร?", 3),
             new Question("What is 14 - 7?", "14 - 7 ได้เท่าไร?", 7),
             new Question("What is 5 + 4?", "5 + 4 ได้เท่าไร?", 9));
-
-        [GameInit]
-        private static void Register() => LevelNames.Register<GameControlLv3>();
-
-        [SceneBuilder("State3")]
-        private static void Build(Scene s) => QuizLevelScene.Build<GameControlLv3, Delay123Lv3>(s);
     }
 }

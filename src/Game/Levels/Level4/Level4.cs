@@ -8,7 +8,7 @@ namespace Game
     /// <summary>The fourth level's controller (scene "State4").</summary>
     public sealed class GameControlLv4 : TwelveStageController<GameControlLv4>
     {
-        protected override LevelDefinition Define() => Game.Levels.Level4.Level4Data.Definition();
+        protected override LevelDefinition Define() => Game.Levels.Level4.Level4Data.Define();
     }
 
     /// <summary>The fourth level's countdown.</summary>
@@ -18,13 +18,13 @@ namespace Game
 namespace Game.Levels.Level4
 {
     /// <summary>
-    /// The fourth level as data: twelve stages of standing boxes by a mountain lake, watched by a walker
+    /// The fourth level's declaration: twelve stages of standing boxes by a mountain lake, watched by a walker
     /// and a bird. It plays like the third level, with its own quiz and a longer wait before the
     /// game-over panel.
     /// </summary>
-    public static class Level4Data
+    public sealed class Level4Data : QuizLevel<GameControlLv4, Delay123Lv4>
     {
-        public static LevelDefinition Definition() => new()
+        public static LevelDefinition Define() => new()
         {
             Number = 4,
             // on the map: lock price, badge centre
@@ -124,11 +124,5 @@ namespace Game.Levels.Level4
             new Question("What is 8 - 1?", "8 - 1 ได้เท่าไร?", 7),
             new Question("How many legs does a spider have?", "แมงมุมมีกี่ขา?", 8),
             new Question("What is 1 + 6?", "1 + 6 ได้เท่าไร?", 7));
-
-        [GameInit]
-        private static void Register() => LevelNames.Register<GameControlLv4>();
-
-        [SceneBuilder("State4")]
-        private static void Build(Scene s) => QuizLevelScene.Build<GameControlLv4, Delay123Lv4>(s);
     }
 }

@@ -8,7 +8,7 @@ namespace Game
     /// <summary>The fifth level's controller (scene "State5").</summary>
     public sealed class GameControlLv5 : FifteenStageController<GameControlLv5>
     {
-        protected override LevelDefinition Define() => Game.Levels.Level5.Level5Data.Definition();
+        protected override LevelDefinition Define() => Game.Levels.Level5.Level5Data.Define();
     }
 
     /// <summary>The fifth level's countdown.</summary>
@@ -18,18 +18,18 @@ namespace Game
 namespace Game.Levels.Level5
 {
     /// <summary>
-    /// The fifth level as data: fifteen stages up in the clouds. Its boxes float up from their release
+    /// The fifth level's declaration: fifteen stages up in the clouds. Its boxes float up from their release
     /// until they bump their lane's flip switch, then fall to the avatar; a longer pause between stages,
     /// and the way into the bonus level while that is bought and open.
     /// </summary>
-    public static class Level5Data
+    public sealed class Level5Data : QuizLevel<GameControlLv5, Delay123Lv5>
     {
         /// <summary>Where the rising boxes wait, above the answer plates.</summary>
         public const float RisingBoxY = 0.75f;
         /// <summary>Height of the lane switches and of the hazard box's switches.</summary>
         public const float SwitchY = 1.75f, HazardSwitchY = 2.1f;
 
-        public static LevelDefinition Definition() => new()
+        public static LevelDefinition Define() => new()
         {
             Number = 5,
             // on the map: lock price, badge centre
@@ -154,13 +154,8 @@ namespace Game.Levels.Level5
             new Question("What is 1 + 4 + 4?", "1 + 4 + 4 ได้เท่าไร?", 9),
             new Question("What is 14 - 8?", "14 - 8 ได้เท่าไร?", 6));
 
-        [GameInit]
-        private static void Register() => LevelNames.Register<GameControlLv5>();
-
-        [SceneBuilder("State5")]
-        private static void Build(Scene s)
+        protected override void AddToScene(Scene s, QuizLevelScene.Built<GameControlLv5> built)
         {
-            var built = QuizLevelScene.Build<GameControlLv5, Delay123Lv5>(s);
             var c = built.Controller;
 
             // one switch above each lane, and one above each side where a hazard box floats up

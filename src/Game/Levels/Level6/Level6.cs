@@ -7,7 +7,7 @@ namespace Game
     /// <summary>The sixth level's controller (scene "State6").</summary>
     public sealed class GameControlLv6 : LevelController<GameControlLv6>
     {
-        protected override LevelDefinition Define() => Game.Levels.Level6.Level6Data.Definition();
+        protected override LevelDefinition Define() => Game.Levels.Level6.Level6Data.Define();
     }
 
     /// <summary>The sixth level's countdown.</summary>
@@ -19,10 +19,10 @@ namespace Game
 
 namespace Game.Levels.Level6
 {
-    /// <summary>The sixth level as data: nine stages in an autumn orchard, with a stroller passing by.</summary>
-    public static class Level6Data
+    /// <summary>The sixth level's declaration: nine stages in an autumn orchard, with a stroller passing by.</summary>
+    public sealed class Level6Data : QuizLevel<GameControlLv6, Delay123Lv6>
     {
-        public static LevelDefinition Definition() => new()
+        public static LevelDefinition Define() => new()
         {
             Number = 6,
             // on the map: lock price, badge centre, bend of the trail from the level before
@@ -102,13 +102,8 @@ namespace Game.Levels.Level6
         /// <summary>Where the stroller walks: along the orchard path left of the track and back, its feet above the arrows.</summary>
         public static readonly Vector2[] WalkPoints = { new(-4.1f, LevelDefinition.VergeY), new(-2.5f, LevelDefinition.VergeY) };
 
-        [GameInit]
-        private static void Register() => LevelNames.Register<GameControlLv6>();
-
-        [SceneBuilder("State6")]
-        private static void Build(Scene s)
+        protected override void AddToScene(Scene s, QuizLevelScene.Built<GameControlLv6> built)
         {
-            QuizLevelScene.Build<GameControlLv6, Delay123Lv6>(s);
             DressingKit.Walker<PeopleLv6Walk>(s, "PeopleLv6Walk", "person", new Vector2(0.8f, 1.25f), WalkPoints, 0.3f,
                 (WalkPoints[1], WalkPoints[0]), order: 3);
         }

@@ -19,7 +19,7 @@ namespace Game
         /// <summary>Board objects Board1 .. Board9 (index k): shown at their stage's start, gone at the next.</summary>
         public GameObject?[] Board = new GameObject?[LevelDefinition.MaxStages + 2];
 
-        protected override LevelDefinition Define() => Game.Levels.Level7.Level7Data.Definition();
+        protected override LevelDefinition Define() => Game.Levels.Level7.Level7Data.Define();
 
         public override void Start()
         {
@@ -86,16 +86,16 @@ namespace Game
 namespace Game.Levels.Level7
 {
     /// <summary>
-    /// The seventh level as data: nine stages on a harbour pier with waves rolling by. Its boxes stand
+    /// The seventh level's declaration: nine stages on a harbour pier with waves rolling by. Its boxes stand
     /// where the avatar waits, so the lane is chosen during the countdown; two children start every stage
     /// with a water-splash fight.
     /// </summary>
-    public static class Level7Data
+    public sealed class Level7Data : QuizLevel<GameControlLv7, Delay123Lv7>
     {
         /// <summary>The picture on each stage's board object.</summary>
         public static readonly string[] BoardPictures = { "", "fish", "bird", "cat", "dog", "sun", "tree", "house", "cloud", "bush" };
 
-        public static LevelDefinition Definition() => new()
+        public static LevelDefinition Define() => new()
         {
             Number = 7,
             // on the map: lock price, badge centre, bend of the trail from the level before
@@ -183,13 +183,8 @@ namespace Game.Levels.Level7
         /// <summary>The stroller's path along the pier, right of the track and left of the hint button.</summary>
         public static readonly Vector2[] WalkPoints = { new(2.15f, LevelDefinition.VergeY), new(2.7f, LevelDefinition.VergeY) };
 
-        [GameInit]
-        private static void Register() => LevelNames.Register<GameControlLv7>();
-
-        [SceneBuilder("State7")]
-        private static void Build(Scene s)
+        protected override void AddToScene(Scene s, QuizLevelScene.Built<GameControlLv7> built)
         {
-            var built = QuizLevelScene.Build<GameControlLv7, Delay123Lv7>(s);
             var c = built.Controller;
 
             // gulls drifting over the harbour on the waves' mover

@@ -13,7 +13,7 @@ namespace Game
         /// <summary>The three avatar objects (Flora, Alex, Rabbit).</summary>
         public GameObject?[] player = new GameObject?[3];
 
-        protected override LevelDefinition Define() => Game.Levels.Level8.Level8Data.Definition();
+        protected override LevelDefinition Define() => Game.Levels.Level8.Level8Data.Define();
 
         public override void Start()
         {
@@ -190,12 +190,12 @@ namespace Game
 namespace Game.Levels.Level8
 {
     /// <summary>
-    /// The eighth level as data: twelve stages in the castle yard, where the player's knight duels a
+    /// The eighth level's declaration: twelve stages in the castle yard, where the player's knight duels a
     /// friendly dragon boss; standing boxes that count once, and the end always leads back to the map.
     /// </summary>
-    public static class Level8Data
+    public sealed class Level8Data : QuizLevel<GameControlLv8, Delay123Lv8>
     {
-        public static LevelDefinition Definition() => new()
+        public static LevelDefinition Define() => new()
         {
             Number = 8,
             // on the map: lock price, badge centre, bend of the trail from the level before
@@ -300,13 +300,8 @@ namespace Game.Levels.Level8
         /// <summary>How far one figure position moves a duel figure.</summary>
         public const float PoseStep = 0.18f;
 
-        [GameInit]
-        private static void Register() => LevelNames.Register<GameControlLv8>();
-
-        [SceneBuilder("State8")]
-        private static void Build(Scene s)
+        protected override void AddToScene(Scene s, QuizLevelScene.Built<GameControlLv8> built)
         {
-            var built = QuizLevelScene.Build<GameControlLv8, Delay123Lv8>(s);
             var c = built.Controller;
             for (var i = 0; i < 3; i++) c.player[i] = built.Rig.Avatars[i];
             for (var k = 1; k <= 12; k++)

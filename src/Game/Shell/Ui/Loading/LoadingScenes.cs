@@ -6,10 +6,10 @@ namespace Game;
 internal static class LoadingScenes
 {
     [SceneBuilder("LoadBonus")]
-    private static void BuildBonus(Scene s) => Build(s, "StateBonus");
+    private static void BuildBonus(Scene s) => Build(s, Level.LevelCatalog.Bonus.Scene);
 
     [SceneBuilder("LoadLv6")]
-    private static void BuildLv6(Scene s) => Build(s, "State6");
+    private static void BuildLv6(Scene s) => Build(s, Level.LevelCatalog.Level(6).Scene);
 
     /// <summary>A loading scene: background, a runner, and the surviving loader with its own display.</summary>
     private static void Build(Scene s, string target)
