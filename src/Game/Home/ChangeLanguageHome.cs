@@ -8,7 +8,7 @@ public sealed class ChangeLanguageHome : Component
     /// <summary>The labels the scene builder registered, by the table's names.</summary>
     public readonly CaptionLabels labels = new();
 
-    private static string Reward => HomeScene.Number(HomeController.RewardCoins);
+    private static string Reward => HomeKit.Number(HomeController.RewardCoins);
 
     /// <summary>The three racing cats' names, for the race card and the card that names a winner.</summary>
     private static readonly string[] CatNamesThai = { "เทอร์โบคู่ แว้น แว้น", "พายุเอ็กซ์ เกรี้ยวกราด", "สายฟ้า ฟาด ฟาด" };
@@ -111,8 +111,8 @@ public sealed class ChangeLanguageHome : Component
         { "ExchangeText", "แลก" },
         { "FreeExchangeText", "ฟรี" },
         { "Spin1Text", "หมุน 1 ครั้ง" },
-        { "Spin10Text", $"หมุน {HomeScene.Number(WheelScript.QueueShort)} ครั้ง" },
-        { "Spin20Text", $"หมุน {HomeScene.Number(WheelScript.QueueLong)} ครั้ง" },
+        { "Spin10Text", $"หมุน {HomeKit.Number(WheelScript.QueueShort)} ครั้ง" },
+        { "Spin20Text", $"หมุน {HomeKit.Number(WheelScript.QueueLong)} ครั้ง" },
         { "ShopSignText", "ร้านค้า" },
         { "PauseTitleText", "พักก่อน" },
         { "ResumeText", "เล่นต่อ" },

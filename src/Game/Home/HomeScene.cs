@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using static Game.Home.HomeKit;
 
 namespace Game.Home;
 
@@ -22,20 +23,12 @@ public static class HomeScene
     }
 
     private const float AvatarY = -1.6f;
-    /// <summary>The avatar's sorting order: everything of the street is drawn behind her.</summary>
-    internal const int Front = AvatarRig.AvatarOrder;
     /// <summary>
     /// How far above the avatar the camera looks: the street fills the lower two thirds, and whatever
     /// stands on the ground ends above the band of the on-screen arrows.
     /// </summary>
     private const float CameraAbove = 0.9f;
     private const float Ground = -2.3f;
-
-    internal static readonly Color Ink = Palette.DarkBrown;
-    internal static readonly Color Outline = Palette.Black47;
-    internal static readonly Color Locked = Color.Hex("#8A8FA0");
-
-    internal static readonly string[] CatTint = { "#FFFFFF", "#B9C8FF", "#FFC2E0" };
 
     [SceneBuilder(Name)]
     private static void Build(Scene s)
@@ -76,7 +69,7 @@ public static class HomeScene
 
         Street(s, rig.Camera.gameObject);
         var zones = Places(s, c, cap);
-        var slot = SlotRoom.Machine(s, c, sound, cap, debug);
+        var slot = SlotRoom.Machine(s, At.Machine, c, sound, cap, debug);
 
         TopBar(topbar, c);
         var group1 = AvatarRig.MoveButtons(canvas, "ButtonGroup1", 1000, 1165);
@@ -289,11 +282,7 @@ public static class HomeScene
         GameObject Make(HomeZoneMember m, string captionName, string caption, string icon, string sprite, Action handler)
         {
             var name = layout == 0 ? m.Button1 : m.Button2;
-            var b = group.Button(name, "", at.X, at.Y, 250, 84, handler, sprite).gameObject.Hidden();
-            Kit.Picture(b, "Icon", icon, -125 + 14 + 29, 0, 58, 58);
-            var t = b.Label(captionName, caption, 33, 0, 170, 72, 32, Color.White, bold: true);
-            t.outline = Outline;
-            cap.Add(t, captionName);
+            var b = cap.CaptionButton(group, name, sprite, at.X, at.Y, 250, 84, handler, new(captionName, caption, 33, 170, 72, 32), icon, -125 + 14 + 29, 58).gameObject.Hidden();
             var z = zones[m.Name];
             if (layout == 0) z.button1 = b; else z.button2 = b;
             return b;
@@ -400,9 +389,7 @@ public static class HomeScene
         var buy = card.Button("BuyRabbitButton", "", 160, 50, 300, 100, c.BuyRabbitSuit, "ui/button-green").gameObject;
         Kit.Picture(buy, "CoinIcon", "ui/coin", -100, 0, 60, 60);
         buy.Label("Price", Number(HomeController.RabbitSuitPrice), -20, 0, 100, 60, 34, Color.White, bold: true).outline = Outline;
-        var buyText = buy.Label("BuyText", "Buy", 80, 0, 110, 60, 34, Color.White, bold: true);
-        buyText.outline = Outline;
-        cap.Add(buyText, "BuyText");
+        cap.Label(buy, new("BuyText", "Buy", 80, 110, 60, 34));
         c.BuyRabbitButton = buy;
 
         var inUse = card.Child("InUseRabbit", 160, 70, 380, 200).Hidden();
@@ -429,28 +416,14 @@ public static class HomeScene
         c.TalkUI = talk;
         Kit.Picture(card, "Bob", "person2", -340, -20, 150, 240).With<Animator>(a => a.View("", motion: Motion.Bob));
         cap.Add(card.Label("TalkBobText1", "Bob: I lost all my money on the slot machine, I have nothing left. Give me a little and I will tell you a secret place... don't tell anyone... shh!", 90, -60, 640, 230, 30, Ink), "TalkBobText1");
-        var give = card.Button("ButtonDonate", "", -10, 130, 240, 84, c.DonateToPeople, "ui/button-green");
-        give.AddListener(c.TalkOff);
-        var giveText = give.gameObject.Label("DonateText", "Give coins", 0, 0, 220, 70, 30, Color.White, bold: true);
-        giveText.outline = Outline;
-        cap.Add(giveText, "DonateText");
-        var no = card.Button("ButtonCancelBob", "", 260, 130, 240, 84, c.TalkOff, "ui/button-red").Closes(talk);
-        var noText = no.gameObject.Label("CancelBobText", "Not now", 0, 0, 220, 70, 30, Color.White, bold: true);
-        noText.outline = Outline;
-        cap.Add(noText, "CancelBobText");
+        cap.CaptionButton(card, "ButtonDonate", "ui/button-green", -10, 130, 240, 84, c.DonateToPeople, new("DonateText", "Give coins", 0, 220, 70, 30)).AddListener(c.TalkOff);
+        cap.CaptionButton(card, "ButtonCancelBob", "ui/button-red", 260, 130, 240, 84, c.TalkOff, new("CancelBobText", "Not now", 0, 220, 70, 30)).Closes(talk);
 
         var (hold, holdCard) = Modal(canvas, "HoldUI", 760, 460);
         c.HoldUI = hold;
         Kit.Picture(holdCard, "Hole", "home/wall-hole", 0, -130, 120, 120);
         cap.Add(holdCard.Label("HoldText", "# A secret way in !! #   Inside is a land full of wonders. Are you ready to crawl in and explore?   Are you ready?", 0, 20, 680, 170, 30, Ink), "HoldText");
-        var go = holdCard.Button("ButtonLetgo", "", -140, Art.UiArt.BottomRow(holdCard, 84), 240, 84, c.HoldUIOff, "ui/button-green");
-        var goText = go.gameObject.Label("LetgoText", "Go in", 0, 0, 220, 70, 30, Color.White, bold: true);
-        goText.outline = Outline;
-        cap.Add(goText, "LetgoText");
-        var wait = holdCard.Button("ButtonCancelHold", "", 140, Art.UiArt.BottomRow(holdCard, 84), 240, 84, c.HoldUIOff, "ui/button-red").Closes(hold);
-        var waitText = wait.gameObject.Label("CancelHoldText", "Not yet", 0, 0, 220, 70, 30, Color.White, bold: true);
-        waitText.outline = Outline;
-        cap.Add(waitText, "CancelHoldText");
+        YesNo(holdCard, cap, ("ButtonLetgo", "LetgoText", "Go in", c.HoldUIOff), ("ButtonCancelHold", "CancelHoldText", "Not yet", c.HoldUIOff)).Closes(hold);
     }
 
     private static void StreetLight(GameObject canvas, HomeController c, ChangeLanguageHome cap)
@@ -462,16 +435,17 @@ public static class HomeScene
         cap.Add(card.Label("FixConfirmText", "Do you want to repair the street light?", 0, 10, 680, 60, 32, Ink, bold: true), "FixConfirmText");
         Kit.Picture(card, "PriceIcon", "ui/coin-silver", -90, 70, 44, 44);
         card.Label("FixPrice", Number(HomeController.RepairPrice), 20, 70, 200, 50, 34, Ink, bold: true);
-        var ok = card.Button("ButtonBuyFix", "", -140, Art.UiArt.BottomRow(card, 84), 240, 84, c.BuyFix, "ui/button-green");
-        var okText = ok.gameObject.Label("OkFixText", "Repair it", 0, 0, 220, 70, 30, Color.White, bold: true);
-        okText.outline = Outline;
-        cap.Add(okText, "OkFixText");
-        var no = card.Button("ButtonCancelFix", "", 140, Art.UiArt.BottomRow(card, 84), 240, 84, c.FixUIOff, "ui/button-red").Closes(panel);
-        var noText = no.gameObject.Label("CancelFixText", "Not yet", 0, 0, 220, 70, 30, Color.White, bold: true);
-        noText.outline = Outline;
-        cap.Add(noText, "CancelFixText");
+        YesNo(card, cap, ("ButtonBuyFix", "OkFixText", "Repair it", c.BuyFix), ("ButtonCancelFix", "CancelFixText", "Not yet", c.FixUIOff)).Closes(panel);
 
         c.FixInfo = InfoPopup(canvas, cap, "FixInfo", ("FixInfoPopupText1", "# About the street light #", 38), ("FixInfoPopupText2", "Once you repair the street light, the shop will grow, and new characters will come... ** soon!"), "ButtonFixInfoClose", c.FixInfoOff);
+    }
+
+    /// <summary>A card's two answers along its bottom: go ahead in green, not now in red; returns the red one.</summary>
+    private static Button YesNo(GameObject card, ChangeLanguageHome cap, (string button, string label, string text, Action onClick) yes, (string button, string label, string text, Action onClick) no)
+    {
+        var y = Art.UiArt.BottomRow(card, 84);
+        cap.CaptionButton(card, yes.button, "ui/button-green", -140, y, 240, 84, yes.onClick, new(yes.label, yes.text, 0, 220, 70, 30));
+        return cap.CaptionButton(card, no.button, "ui/button-red", 140, y, 240, 84, no.onClick, new(no.label, no.text, 0, 220, 70, 30));
     }
 
     private static GameObject PausePanel(GameObject canvas, HomeController c, ChangeLanguageHome cap)
@@ -481,13 +455,8 @@ public static class HomeScene
         cap.Add(card.Label("PauseTitleText", "Paused", 0, -170, 480, 60, 46, Ink, bold: true), "PauseTitleText");
         void Row(string name, string label, string text, string icon, string sprite, float y, Action onClick)
         {
-            var button = card.Button(name, "", 0, y, 300, 84, onClick, sprite);
+            var button = cap.CaptionButton(card, name, sprite, 0, y, 300, 84, onClick, new(label, text, 30, 220, 72, 32), icon, -112, 52);
             if (name == "ButtonResume") button.Closes(panel);
-            var b = button.gameObject;
-            Kit.Picture(b, "Icon", icon, -112, 0, 52, 52);
-            var t = b.Label(label, text, 30, 0, 220, 72, 32, Color.White, bold: true);
-            t.outline = Outline;
-            cap.Add(t, label);
         }
         Row("ButtonResume", "ResumeText", "Resume", "ui/play", "ui/button-green", -70, c.MenuHide);
         Row("ButtonSettings", "SettingsText", "Settings", "ui/settings", "ui/button-blue", 30, c.SetupMenu);
@@ -504,30 +473,10 @@ public static class HomeScene
         Kit.Picture(card, "SilverIcon", "ui/coin-silver", -150, -40, 64, 64);
         card.Label("Rate", HomeController.SilverPerGold + "  =  1", 0, -40, 220, 60, 38, Ink, bold: true);
         Kit.Picture(card, "GoldIcon", "ui/coin", 150, -40, 64, 64);
-        var swap = card.Button("ButtonExchangeGold", "", 0, 60, 280, 90, c.ExchangeGold, "ui/button-blue");
-        var swapText = swap.gameObject.Label("ExchangeText", "Swap", 0, 0, 260, 70, 36, Color.White, bold: true);
-        swapText.outline = Outline;
-        cap.Add(swapText, "ExchangeText");
+        cap.CaptionButton(card, "ButtonExchangeGold", "ui/button-blue", 0, 60, 280, 90, c.ExchangeGold, new("ExchangeText", "Swap", 0, 260, 70, 36));
         cap.Add(card.Label("Free20Text", $"Get {Number(HomeController.RewardCoins)} free coins", -120, 170, 340, 50, 28, Ink, bold: true), "Free20Text");
-        var free = card.Button("ButtonExchangeFree", "", 170, 170, 200, 76, c.ShowRewardAD, "ui/button-green");
-        Kit.Picture(free.gameObject, "Icon", "ui/video", -60, 0, 46, 46);
-        var freeText = free.gameObject.Label("FreeExchangeText", "Free", 24, 0, 120, 60, 30, Color.White, bold: true);
-        freeText.outline = Outline;
-        cap.Add(freeText, "FreeExchangeText");
+        cap.CaptionButton(card, "ButtonExchangeFree", "ui/button-green", 170, 170, 200, 76, c.ShowRewardAD, new("FreeExchangeText", "Free", 24, 120, 60, 30), "ui/video", -60, 46);
         return panel;
-    }
-
-    // ---- small builders ----
-
-    /// <summary>A number as the cards write it, whatever the machine's culture.</summary>
-    internal static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    internal static (GameObject popup, GameObject card) Modal(GameObject canvas, string name, float w, float h)
-    {
-        var back = canvas.Dim(name, Palette.Black60).Hidden();
-        back.With<ModalCard>();
-        var card = back.Panel("Card", 0, 0, w, h, Color.White, "ui/panel", 30);
-        return (back, card);
     }
 
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using static Game.Home.HomeScene;
+using static Game.Home.HomeKit;
 
 namespace Game.Home;
 
@@ -29,16 +29,10 @@ public static class CatRaceRoom
             var b = card.Button("ButtonCat" + (k + 1), "", x, 110, 240, 84, picks[k], "ui/button-purple").gameObject;
             Kit.Picture(b, "CoinIcon", "ui/coin", -84, 0, 44, 44);
             b.Label("Price", Number(HomeController.RacePrice), -34, 0, 50, 50, 28, Color.White, bold: true).outline = Outline;
-            var t = b.Label("CatButtonText" + (k + 1), "Race", 50, 0, 120, 60, 30, Color.White, bold: true);
-            t.outline = Outline;
-            cap.Add(t, "CatButtonText" + (k + 1));
+            cap.Label(b, new("CatButtonText" + (k + 1), "Race", 50, 120, 60, 30));
         }
         TextRow.Of(nameTexts);
-        var free = card.Button("ButtonCatFree", "", 0, 214, 260, 80, c.ShowRewardAD, "ui/button-green");
-        Kit.Picture(free.gameObject, "Icon", "ui/video", -90, 0, 52, 52);
-        var freeText = free.gameObject.Label("FreeCatButtonText", "Get free", 30, 0, 170, 60, 30, Color.White, bold: true);
-        freeText.outline = Outline;
-        cap.Add(freeText, "FreeCatButtonText");
+        cap.CaptionButton(card, "ButtonCatFree", "ui/button-green", 0, 214, 260, 80, c.ShowRewardAD, new("FreeCatButtonText", "Get free", 30, 170, 60, 30), "ui/video", -90, 52);
 
         var (info, infoCard) = Modal(canvas, "CatrunnerInfoUI", 800, 560);
         c.CatrunnerInfoUI = info;
@@ -52,10 +46,7 @@ public static class CatRaceRoom
         Kit.Picture(infoCard, "PrizeIcon", "ui/coin-silver", 250, 40, 44, 44);
         infoCard.Label("PrizeAmount", Number(HomeController.RacePrize), 320, 40, 100, 44, 30, Ink, bold: true);
         cap.Add(infoCard.Label("CatInfoPopupText6", $"# {Number(HomeController.RewardCoins)} free coins #", -150, 170, 360, 50, 30, Ink, bold: true), "CatInfoPopupText6");
-        var infoFree = infoCard.Button("ButtonCatInfoFree", "", 200, 170, 240, 80, c.ShowRewardAD, "ui/button-green");
-        var infoFreeText = infoFree.gameObject.Label("CatInfoButtonText", "Get free", 0, 0, 220, 60, 30, Color.White, bold: true);
-        infoFreeText.outline = Outline;
-        cap.Add(infoFreeText, "CatInfoButtonText");
+        cap.CaptionButton(infoCard, "ButtonCatInfoFree", "ui/button-green", 200, 170, 240, 80, c.ShowRewardAD, new("CatInfoButtonText", "Get free", 0, 220, 60, 30));
 
         // six races: the picked cat wins, or another one wins against the pick
         for (var k = 1; k <= 3; k++)
@@ -73,10 +64,7 @@ public static class CatRaceRoom
             cap.Add(winCard.Label($"TopCat{k}WinText", "You win!", 0, 10, 500, 60, 44, Palette.Green, bold: true), $"TopCat{k}WinText");
             Kit.Picture(winCard, "PrizeIcon", "ui/coin-silver", -60, 75, 50, 50);
             winCard.Label("PrizeAmount", "+" + HomeController.RacePrize, 40, 75, 150, 50, 36, Ink, bold: true);
-            var get = winCard.Button($"ButtonReceiveCat{k}", "", 0, Art.UiArt.BottomRow(winCard, 80), 260, 80, collect[k - 1], "ui/button-green").Closes(win);
-            var getText = get.gameObject.Label($"ReceiveCat{k}WinText", "Collect", 0, 0, 240, 60, 32, Color.White, bold: true);
-            getText.outline = Outline;
-            cap.Add(getText, $"ReceiveCat{k}WinText");
+            cap.CaptionButton(winCard, $"ButtonReceiveCat{k}", "ui/button-green", 0, Art.UiArt.BottomRow(winCard, 80), 260, 80, collect[k - 1], new($"ReceiveCat{k}WinText", "Collect", 0, 240, 60, 32)).Closes(win);
             c.CatRunnerWinUI[k] = win;
 
             // the loss card shows the winner and names it, so the child sees which cat beat hers
@@ -84,10 +72,7 @@ public static class CatRaceRoom
             Kit.Picture(lostCard, "Cat", "cat", 0, -130, 150, 150).GetComponent<Image>()!.color = Color.Hex(CatTint[k - 1]);
             cap.Add(lostCard.Label($"TopCatLost{k}Text", "You lose", 0, -10, 500, 60, 44, Palette.Red, bold: true), $"TopCatLost{k}Text");
             cap.Add(lostCard.Label($"WinnerCat{k}Text", names[k - 1].Item2 + " wins!", 0, 48, 500, 46, 30, Ink, bold: true), $"WinnerCat{k}Text");
-            var home = lostCard.Button($"ButtonBackCat{k}", "", 0, Art.UiArt.BottomRow(lostCard, 80), 240, 80, back[k - 1], "ui/button-blue").Closes(lost);
-            var homeText = home.gameObject.Label($"BackCat{k}Text", "Back", 0, 0, 220, 60, 32, Color.White, bold: true);
-            homeText.outline = Outline;
-            cap.Add(homeText, $"BackCat{k}Text");
+            cap.CaptionButton(lostCard, $"ButtonBackCat{k}", "ui/button-blue", 0, Art.UiArt.BottomRow(lostCard, 80), 240, 80, back[k - 1], new($"BackCat{k}Text", "Back", 0, 220, 60, 32)).Closes(lost);
             c.CatRunnerLostUI[k] = lost;
 
             // each race shows its own result when it ends

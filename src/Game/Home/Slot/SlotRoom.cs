@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using static Game.Home.HomeScene;
+using static Game.Home.HomeKit;
 
 namespace Game.Home;
 
@@ -9,14 +9,17 @@ public static class SlotRoom
 {
     /// <summary>Start places of the three reels: all on the half-unit grid.</summary>
     public static readonly float[] ReelStartY = { 0f, 0.5f, -1.0f };
-    public static readonly float[] ReelX = { At.Machine - 0.52f, At.Machine, At.Machine + 0.52f };
+    /// <summary>How far apart the reels stand.</summary>
+    private const float ReelGap = 0.52f;
 
     /// <summary>The slot machine's labels: over its body, reels and lights, behind the avatar and the cover.</summary>
     private const int OnMachine = -2;
 
-    internal static SlotControl Machine(Scene s, HomeController c, GameObject sound, ChangeLanguageHome cap, bool debug)
+    /// <summary>The machine with its middle reel at world x <paramref name="at"/>.</summary>
+    internal static SlotControl Machine(Scene s, float at, HomeController c, GameObject sound, ChangeLanguageHome cap, bool debug)
     {
-        var machine = s.Create("SlotMachine", null, At.Machine, -0.6f);
+        float[] reelX = { at - ReelGap, at, at + ReelGap };
+        var machine = s.Create("SlotMachine", null, at, -0.6f);
         machine.Sprite("Body", "home/slot-machine", 0, 0, 2.1f, 2.9f, -4);
         var spinSign = machine.Child("Spin1ButtonText", 0, 1.12f).With<Text>(t => { t.text = "SPIN!"; t.fontSize = 22; t.color = Color.Hex("#FFF3A0"); t.bold = true; t.outline = Outline; t.sortingOrder = OnMachine; });
         spinSign.gameObject.Size = new Vector2(1.6f, 0.4f);
@@ -36,9 +39,9 @@ public static class SlotRoom
         for (var k = 0; k < 3; k++)
         {
             // the reel itself is a place on the grid; its window shows the symbols around that place
-            var row = s.Create("Row" + (k + 1), null, ReelX[k], ReelStartY[k]).With<Row>();
+            var row = s.Create("Row" + (k + 1), null, reelX[k], ReelStartY[k]).With<Row>();
             control.rows[k] = row;
-            var window = machine.Child("Reel" + (k + 1), ReelX[k] - At.Machine, 0.1f);
+            var window = machine.Child("Reel" + (k + 1), reelX[k] - at, 0.1f);
             var view = window.With<ReelView>(v => v.row = row);
             for (var i = 0; i < 3; i++)
             {
@@ -87,7 +90,7 @@ public static class SlotRoom
         // the free-spin bubble over the machine, one per language
         GameObject Bubble(string name, string text)
         {
-            var b = s.Sprite(name, "ui/panel", At.Machine, 1.3f, 2.9f, 0.6f, Front - 2).Hidden();
+            var b = s.Sprite(name, "ui/panel", at, 1.3f, 2.9f, 0.6f, Front - 2).Hidden();
             b.With<Animator>(a => a.View("", "ui/panel", Motion.Bob));
             var t = b.Child("Text", 0.15f, 0).With<Text>(t => { t.text = text; t.fontSize = 18; t.color = Ink; t.bold = true; t.sortingOrder = Front - 1; });
             t.gameObject.Size = new Vector2(2.7f, 0.5f);
@@ -124,10 +127,6 @@ public static class SlotRoom
         card.Label("Consolation", Number(SlotControl.AnySymbolPrize), 230, 100, 80, 44, 30, Ink, bold: true);
         Kit.Picture(card, "ConsolationIcon", "ui/coin-silver", 290, 100, 42, 42);
         cap.Add(card.Label("HowToPlayPopupText4", $"# {Number(HomeController.RewardCoins)} free coins #", -150, 200, 400, 50, 32, Ink, bold: true), "HowToPlayPopupText4");
-        var free = card.Button("ButtonSlotFree", "", 220, 200, 240, 80, c.ShowRewardAD, "ui/button-green");
-        Kit.Picture(free.gameObject, "Icon", "ui/video", -80, 0, 52, 52);
-        var freeText = free.gameObject.Label("HowToPlayButtonText", "Get free", 30, 0, 160, 60, 30, Color.White, bold: true);
-        freeText.outline = Outline;
-        cap.Add(freeText, "HowToPlayButtonText");
+        cap.CaptionButton(card, "ButtonSlotFree", "ui/button-green", 220, 200, 240, 80, c.ShowRewardAD, new("HowToPlayButtonText", "Get free", 30, 160, 60, 30), "ui/video", -80, 52);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using static Game.Home.HomeScene;
+using static Game.Home.HomeKit;
 
 namespace Game.Home;
 
@@ -26,10 +26,7 @@ public static class WheelRoom
         // each buy button: what it does on top, what it costs below
         Button Buy(string name, string caption, string label, float y, int spins, Action handler)
         {
-            var b = card.Button(name, "", 210, y, 360, 104, handler, "ui/button-purple");
-            var t = b.gameObject.Label(label, caption, 0, -18, 330, 50, 32, Color.White, bold: true);
-            t.outline = Outline;
-            cap.Add(t, label);
+            var b = cap.CaptionButton(card, name, "ui/button-purple", 210, y, 360, 104, handler, new(label, caption, 0, 330, 50, 32, Y: -18));
             Kit.Picture(b.gameObject, "CoinIcon", "ui/coin", -34, 24, 34, 34);
             b.gameObject.Label("Price", Number(spins * WheelScript.SpinPrice), 32, 24, 80, 36, 26, Color.Hex("#FFE9A0"), TextAlign.Left, bold: true).outline = Outline;
             return b;

@@ -206,17 +206,9 @@ internal static class LevelScene
         c.PopupMsg2thai = Bubble("PopupMsg2thai", "เข้าเมืองไปหมุนตู้สล็อตนำโชคกันเถอะ", 186, 40, 22);
     }
 
-    private static GameObject Modal(GameObject canvas, string name, float w, float h)
-    {
-        var back = canvas.Dim(name, Palette.Black60).Hidden();
-        back.Panel("Card", 0, 0, w, h, Color.White, "ui/panel", 30);
-        return back;
-    }
-
     private static GameObject MoneyPanel(GameObject canvas, LevelControl c, ChangeLanguageLevel captions)
     {
-        var panel = Modal(canvas, "MoneyUI", 560, 420);
-        var card = panel.Find("Card")!;
+        var (panel, card) = MenuKit.Popup(canvas, "MoneyUI", 560, 420, MenuKit.CardLook.Map);
         Kit.Picture(card, "CoinPile", "ui/coin", 0, -110, 120, 120);
         captions.FreeText = card.Label("FreeText", $"Free {LevelControl.RewardCoins} coins", 0, 10, 500, 60, 42, Ink, bold: true);
         captions.TextFree = CaptionButton(card, "ButtonFree", "Get free", "ui/video", 0, 120, 320, 90, "ui/button-green", c.ShowRewardAD);
@@ -226,8 +218,7 @@ internal static class LevelScene
 
     private static GameObject RewardPanel(GameObject canvas, LevelControl c)
     {
-        var panel = Modal(canvas, "RewardPanel", 460, 420);
-        var card = panel.Find("Card")!;
+        var (panel, card) = MenuKit.Popup(canvas, "RewardPanel", 460, 420, MenuKit.CardLook.Map);
         Kit.Picture(card, "CoinPile", "ui/coin", 0, -90, 140, 140).With<Animator>(an => an.View("", motion: Motion.Pulse));
         card.Label("Amount", "+" + LevelControl.RewardCoins, 0, 30, 300, 80, 64, Ink, bold: true);
         var collect = card.Button("ButtonCollect", "", 0, Art.UiArt.BottomRow(card, 90), 220, 90, c.ReceiveReward, "ui/button-green").Closes(panel);
@@ -237,8 +228,7 @@ internal static class LevelScene
 
     private static GameObject ResetPanel(GameObject canvas, LevelControl c, Game.Level.SceneTitles thai)
     {
-        var panel = Modal(canvas, "GameUI", 640, 400);
-        var card = panel.Find("Card")!;
+        var (panel, card) = MenuKit.Popup(canvas, "GameUI", 640, 400, MenuKit.CardLook.Map);
         thai.Add(card.Label("Title", "Start over?", 0, -120, 560, 64, 46, Ink, bold: true), "เริ่มใหม่ทั้งหมดไหม?");
         thai.Add(card.Label("Info", "All coins, stars and opened levels\nwill be gone.", 0, -40, 560, 80, 28, Ink), "เหรียญ ดาว และด่านที่เปิดไว้ทั้งหมด\nจะหายไป");
         thai.Add(CaptionButton(card, "ButtonReset", "Reset", "ui/restart", -140, 100, 240, 86, "ui/button-red", c.ResetData), "เริ่มใหม่");
@@ -250,8 +240,7 @@ internal static class LevelScene
 
     private static void HowToPlay(GameObject canvas, LevelControl c, ChangeLanguageLevel captions)
     {
-        var panel = Modal(canvas, "HowtoPlayPopupUI", 980, 620);
-        var card = panel.Find("Card")!;
+        var (panel, card) = MenuKit.Popup(canvas, "HowtoPlayPopupUI", 980, 620, MenuKit.CardLook.Map);
         captions.HowToPlayText = card.Label("HowToPlayText", "# How to play #", 0, -255, 700, 64, 44, Ink, bold: true);
         Kit.IconButton(card, "ButtonHowtoplayClose", "ui/close", 446, -266, 68, c.CloseHowtoplay).Closes(panel);
 

@@ -80,7 +80,7 @@ internal static class MainScenes
 
     private static GameObject RatingPopup(GameObject canvas, MainManager m, ChangeLanguageMain captions)
     {
-        var (popup, card) = MenuKit.Popup(canvas, "RateUs", 860, 440);
+        var (popup, card) = MenuKit.Popup(canvas, "RateUs", 860, 440, MenuKit.CardLook.Menu);
         for (var i = 0; i < 5; i++) card.Child("Star" + i, -160 + i * 80, -140, 70, 70).With<Image>(im => { im.sprite = "ui/star"; im.raycastTarget = false; });
         captions.InforateText = card.Label("InforateText", "If you enjoy playing this game, please take a moment to rate it.", 0, -30, 600, 110, 34, MenuKit.Ink, bold: true);
         // three buttons of one width, their captions at one size
@@ -99,7 +99,7 @@ internal static class MainScenes
 
     private static GameObject DiaryPopup(GameObject canvas, MainManager m, ChangeLanguageMain captions)
     {
-        var (popup, card) = MenuKit.Popup(canvas, "popupDiaryLogin", 680, 460);
+        var (popup, card) = MenuKit.Popup(canvas, "popupDiaryLogin", 680, 460, MenuKit.CardLook.Menu);
         card.Child("Gift", 0, -150, 110, 110).With<Image>(im => { im.sprite = "ui/gift"; im.raycastTarget = false; });
         captions.DiaryTitleText = card.Label("DiaryTitleText", "Welcome back!", 0, -60, 600, 64, 44, Palette.Orange, bold: true);
         captions.DiaryText = card.Label("DiaryText", "Come and play every day! Clear a level to win coins and lucky cards, then play it again for more stars.", 0, 40, 600, 120, 30, MenuKit.Ink);
@@ -109,7 +109,7 @@ internal static class MainScenes
 
     private static GameObject GiftPopup(GameObject canvas, MainManager m, ChangeLanguageMain captions)
     {
-        var (popup, card) = MenuKit.Popup(canvas, "GiftboxUI", 640, 420);
+        var (popup, card) = MenuKit.Popup(canvas, "GiftboxUI", 640, 420, MenuKit.CardLook.Menu);
         card.Child("Gift", -70, -120, 120, 120).With<Image>(im => { im.sprite = "ui/gift"; im.raycastTarget = false; });
         card.Child("Coin", 70, -120, 100, 100).With<Image>(im => { im.sprite = "ui/coin"; im.raycastTarget = false; });
         captions.GiftText = card.Label("GiftText", $"Great job! You have {MainManager.GiftStars} stars. Here is a gift of {MainManager.GiftCoins} coins.", 0, 15, 560, 110, 32, MenuKit.Ink, bold: true);

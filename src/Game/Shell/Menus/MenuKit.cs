@@ -42,11 +42,24 @@ internal static class MenuKit
         return t;
     }
 
-    /// <summary>A popup: a dimmer over the whole screen (hidden) holding a cream card.</summary>
-    public static (GameObject popup, GameObject card) Popup(GameObject canvas, string name, float w, float h)
+    /// <summary>How a popup looks: how dark the screen behind it goes and how round its card is.</summary>
+    public readonly record struct CardLook(Color Dim, float Corner)
     {
-        var popup = canvas.Dim(name, Color.Hex("#00000080")).Hidden();
-        var card = popup.Panel("Card", 0, 0, w, h, Color.White, "ui/panel", 36);
+        /// <summary>The main menu's popups.</summary>
+        public static readonly CardLook Menu = new(Color.Hex("#00000080"), 36);
+        /// <summary>The level map's and the town's cards.</summary>
+        public static readonly CardLook Map = new(Palette.Black60, 30);
+        /// <summary>The reward and money panels of the screens with a rewarded video.</summary>
+        public static readonly CardLook Video = new(Palette.Black53, 36);
+    }
+
+    /// <summary>A popup: a dimmer over the whole screen (hidden) holding a card; Escape and the town's
+    /// avatar know it as a <see cref="ModalCard"/>.</summary>
+    public static (GameObject popup, GameObject card) Popup(GameObject canvas, string name, float w, float h, CardLook look)
+    {
+        var popup = canvas.Dim(name, look.Dim).Hidden();
+        popup.With<ModalCard>();
+        var card = popup.Panel("Card", 0, 0, w, h, Color.White, "ui/panel", look.Corner);
         return (popup, card);
     }
 

@@ -13,8 +13,7 @@ public static class RewardPanels
     /// </summary>
     public static GameObject Reward(GameObject canvas, int coins, Action onCollect, int sortingLayer = 0)
     {
-        var panel = Shade(canvas, "RewardPanel");
-        var card = panel.Panel("Card", 0, 0, 600, 420, Color.White, "ui/panel", 36);
+        var (panel, card) = MenuKit.Popup(canvas, "RewardPanel", 600, 420, MenuKit.CardLook.Video);
         card.Child("Gift", 0, -115, 110, 110).With<Image>(i => i.sprite = "ui/gift");
         card.Label("DetailText", $"Well done! You got {coins} coins", 0, -10, 540, 70, 34, Palette.Brown, bold: true);
         card.Child("Coin", -36, 60, 56, 56).With<Image>(i => i.sprite = "ui/coin");
@@ -33,21 +32,12 @@ public static class RewardPanels
     /// </summary>
     public static GameObject Money(GameObject canvas, int coins, Action onWatch, Action onClose)
     {
-        var panel = Shade(canvas, "MoneyUI");
-        var card = panel.Panel("Card", 0, 0, 600, 420, Color.White, "ui/panel", 36);
+        var (panel, card) = MenuKit.Popup(canvas, "MoneyUI", 600, 420, MenuKit.CardLook.Video);
         card.Child("Video", 0, -100, 120, 120).With<Image>(i => i.sprite = "ui/video");
         card.Label("FreeText", $"{coins} free coins", 0, 20, 540, 70, 40, Palette.Brown, bold: true);
         var watch = card.Button("ButtonWatchVideo", "", 0, Art.UiArt.BottomRow(card, 80), 260, 80, onWatch, "ui/button-green");
         watch.gameObject.Label("TextFree", "Watch", 0, 0, 240, 70, 34, Color.White, bold: true).outline = Palette.Black40;
         card.Button("ButtonMoneyClose", "", 270, -180, 76, 76, onClose, "ui/close").Closes(panel);
-        return panel;
-    }
-
-    // a full-screen dimmer that blocks the buttons behind the card
-    private static GameObject Shade(GameObject canvas, string name)
-    {
-        var panel = canvas.Dim(name, Palette.Black53);
-        panel.Hidden();
         return panel;
     }
 }

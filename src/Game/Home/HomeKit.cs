@@ -1,0 +1,49 @@
+using Engine;
+
+namespace Game.Home;
+
+/// <summary>The town's look, shared by the street and its rooms: ink, cards, captioned buttons and numbers.</summary>
+internal static class HomeKit
+{
+    public static readonly Color Ink = Palette.DarkBrown;
+    public static readonly Color Outline = Palette.Black47;
+    /// <summary>A place or a character that is not open yet.</summary>
+    public static readonly Color Locked = Color.Hex("#8A8FA0");
+
+    /// <summary>The three racing cats' colours, on the tent as in the race.</summary>
+    public static readonly string[] CatTint = { "#FFFFFF", "#B9C8FF", "#FFC2E0" };
+
+    /// <summary>The avatar's sorting order: everything of the street is drawn behind her.</summary>
+    public const int Front = AvatarRig.AvatarOrder;
+
+    /// <summary>A number as the cards write it, whatever the machine's culture.</summary>
+    public static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>A hidden card over a dimmed street.</summary>
+    public static (GameObject popup, GameObject card) Modal(GameObject canvas, string name, float w, float h)
+        => MenuKit.Popup(canvas, name, w, h, MenuKit.CardLook.Map);
+
+    /// <summary>Where a button's caption sits on it: its label's name, its English text, its box and size.</summary>
+    public readonly record struct Caption(string Name, string Text, float X, float W, float H, float Size, float Y = 0);
+
+    /// <summary>A caption over a button or busy art, in white with the town's outline, under the language switch.</summary>
+    public static Text Label(this ChangeLanguageHome cap, GameObject parent, Caption c)
+    {
+        var t = parent.Label(c.Name, c.Text, c.X, c.Y, c.W, c.H, c.Size, Color.White, bold: true);
+        t.outline = Outline;
+        return cap.Add(t, c.Name);
+    }
+
+    /// <summary>
+    /// A coloured button with no caption of its own: an optional icon at <paramref name="iconX"/>, then the
+    /// caption the language switch rewrites.
+    /// </summary>
+    public static Button CaptionButton(this ChangeLanguageHome cap, GameObject parent, string name, string sprite,
+        float x, float y, float w, float h, Action onClick, Caption caption, string? icon = null, float iconX = 0, float iconSize = 0)
+    {
+        var b = parent.Button(name, "", x, y, w, h, onClick, sprite);
+        if (icon != null) Kit.Picture(b.gameObject, "Icon", icon, iconX, 0, iconSize, iconSize);
+        cap.Label(b.gameObject, caption);
+        return b;
+    }
+}
