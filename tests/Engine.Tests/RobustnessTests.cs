@@ -9,6 +9,7 @@ public class RobustnessTests
     public void UnknownSceneNameLogsAnErrorAndLoadsNothing()
     {
         using var w = new TestWorld(s => s.Create("Here"));
+        w.ExpectErrors("Scene 'NoSuchScene' couldn't be loaded because it is not in the scene list");
         SceneManager.LoadScene("NoSuchScene");
         var op = SceneManager.LoadSceneAsync("NoSuchScene");
         w.Tick(5);
@@ -17,7 +18,6 @@ public class RobustnessTests
         Assert.Equal("t", SceneManager.ActiveSceneName);
         Assert.NotNull(w.Host.World.FindObject("Here"));
         Assert.False(w.Host.Start("NoSuchScene"));
-        Assert.Contains(Log.Drain(), l => l.StartsWith("error: ") && l.Contains("NoSuchScene"));
     }
 
     [Theory]
@@ -117,11 +117,11 @@ public class RobustnessTests
             counter = s.Create("Counter").With<Counter>();
             button = s.Canvas().Button("B", "B", 100, 100, 80, 40, () => throw new InvalidOperationException("boom in button"));
         });
+        w.ExpectErrors("boom in button", "boom in " + where);
         w.Host.QueuePress(button!);
         w.Tick(5);
         if (where == "OnDestroy") { Component.Destroy(w.Find("Thrower")); w.Tick(); }
         w.Tick(5);
-        Assert.Contains(Log.Drain(), l => l.StartsWith("error: ") && l.Contains("boom in " + where));
         Assert.Equal(where == "OnDestroy" ? 11 : 10, counter!.Updates);
     }
 }

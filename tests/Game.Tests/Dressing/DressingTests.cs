@@ -153,11 +153,8 @@ public class DressingTests
             s.Require(DriftSpawner.HasEnoughTemplates(gen.Rule, gen.clouds), "CloudGenerator needs 4 cloud templates");
         });
         using var g = new GameRun();
-        g.Logs();
+        g.ExpectErrors("scene T_FewClouds: CloudGenerator needs 4 cloud templates", "CloudGeneratorScript on CloudGenerator needs 4 templates");
         g.Ok("load T_FewClouds", "seconds 5");
-        var logs = g.Logs();
-        Assert.Contains(logs, l => l.StartsWith("error: scene T_FewClouds: CloudGenerator needs 4"));
-        Assert.Contains(logs, l => l.StartsWith("error: CloudGeneratorScript on CloudGenerator needs 4 templates"));
         Assert.DoesNotContain(g.Runner.Host!.World.FindAll<CloudScript>(), c => c.gameObject.name.EndsWith("(Clone)"));
     }
 
@@ -182,6 +179,7 @@ public class DressingTests
             DressingKit.Parallax(s, cam, new[] { far, flat }, smothing);
         });
         using var g = new GameRun();
+        if (smothing == 0) g.ExpectErrors("scene T_Parallax0: Parallaxing needs a smothing other than 0", "Parallaxing on Main Camera: smothing is 0");
         g.Logs();
         g.Ok("load T_Parallax" + smothing, "frames 5");
         Assert.Equal(smothing == 0, g.Logs().Any(l => l.Contains("smothing")));
