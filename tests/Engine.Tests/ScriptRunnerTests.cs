@@ -40,11 +40,11 @@ public static class Tables
     public static readonly Dictionary<string, int> Counts = new() { ["a"] = 1 };
 }
 
-public class ScriptRunnerTests
+public class ScriptRunnerTests : IDisposable
 {
-    static ScriptRunnerTests()
+    public ScriptRunnerTests()
     {
-        SceneManager.Register("script", s =>
+        TestScenes.Add("script", s =>
         {
             s.Create("Main").With<ScriptProbe>();
             s.Create("Main Camera", null, 0, 0).With<Camera>().gameObject.localPosition = new System.Numerics.Vector3(0, 0, -10);
@@ -57,7 +57,13 @@ public class ScriptRunnerTests
             ui.Child("Menu").Label("Label", "hello", 0, 0, 100, 40);
             ui.Child("Other").Label("Label", "bye", 0, 0, 100, 40);
         }, order: int.MinValue);
-        SceneManager.Register("script-other", s => s.Create("Elsewhere"));
+        TestScenes.Add("script-other", s => s.Create("Elsewhere"));
+    }
+
+    public void Dispose() => TestScenes.RemoveAll();
+
+    static ScriptRunnerTests()
+    {
         // "Extra" is offered; "Count" too, but the field of that name comes first
         StateInspector.OfferValues(nameof(ScriptProbe), name => name is "Extra" or "Count"
             ? (() => ScriptProbe.Offered.GetValueOrDefault(name), v => ScriptProbe.Offered[name] = v) : null);

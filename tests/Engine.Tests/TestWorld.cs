@@ -1,5 +1,4 @@
 using Engine;
-using Game.Tests;
 
 namespace Engine.Tests;
 
@@ -17,7 +16,7 @@ public sealed class TestWorld : IDisposable
         options ??= new HostOptions();
         if (withData && options.DataDir == null) options.DataDir = NewTempDir();
         DataDir = options.DataDir;
-        SceneManager.Register("t", build);
+        TestScenes.Add("t", build);
         Host = new Host(options);
         Log.Drain();
         Assert.True(Host.Start("t"));
@@ -39,6 +38,7 @@ public sealed class TestWorld : IDisposable
     {
         Host.Shutdown();
         if (DataDir != null) try { Directory.Delete(DataDir, true); } catch (IOException) { }
+        TestScenes.RemoveAll();
         _errors.Dispose();
     }
 }

@@ -14,16 +14,21 @@ public class HarnessTests
     [Fact]
     public void AGameErrorThatIsOnlyLoggedFailsTheRun()
     {
-        SceneManager.Register("T_Throws", s => s.Create("Thrower").With<ThrowsOnUpdate>());
-        try
-        {
-            var g = new GameRun();
-            g.Ok("load T_Throws", "frames 2");
-            Assert.Equal("T_Throws", g.Q("scene"));
-            var e = Assert.Throws<FailException>(g.Dispose);
-            Assert.Contains("boom on update", e.Message);
-        }
-        finally { SceneManager.Unregister("T_Throws"); }
+        TestScenes.Add("T_Throws", s => s.Create("Thrower").With<ThrowsOnUpdate>());
+        var g = new GameRun();
+        g.Ok("load T_Throws", "frames 2");
+        Assert.Equal("T_Throws", g.Q("scene"));
+        var e = Assert.Throws<FailException>(g.Dispose);
+        Assert.Contains("boom on update", e.Message);
+    }
+
+    [Fact]
+    public void ATestsOwnScenesLeaveTheSceneListWhenItsRunEnds()
+    {
+        TestScenes.Add("T_Own", s => s.Create("Here"));
+        using (var g = new GameRun()) g.Ok("load T_Own", "expect active Here = true");
+        Assert.False(SceneManager.Exists("T_Own"));
+        Assert.DoesNotContain("T_Own", SceneManager.SceneNames);
     }
 
     [Theory]

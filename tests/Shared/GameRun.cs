@@ -62,6 +62,7 @@ public sealed class GameRun : IDisposable
     {
         Runner.Dispose();
         try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        TestScenes.RemoveAll();
         _errors.Dispose();
     }
 }

@@ -18,7 +18,7 @@ public class DressingTests
         Assert.True(MathF.Abs(want.X - got.X) < tol && MathF.Abs(want.Y - got.Y) < tol, $"expected {want}, got {got}");
     }
 
-    private static void Scene(string name, Action<Scene> build) => SceneManager.Register(name, build);
+    private static void Scene(string name, Action<Scene> build) => TestScenes.Add(name, build);
 
     [Fact]
     public void WalkerWalksItsPathAndLoopsStraightBackToTheFirstPoint()
@@ -108,9 +108,9 @@ public class DressingTests
     [Fact]
     public void SpawnerDrawsAreTheSameForTheSameSeed()
     {
-        Scene("T_Waves", s => DressingKit.Waves(s, 10, 0, endX: -1000));
         string Run()
         {
+            Scene("T_Waves", s => DressingKit.Waves(s, 10, 0, endX: -1000));
             using var g = new GameRun();
             g.Ok("seed 42", "load T_Waves");
             return string.Join(";", g.Runner.Host!.World.FindAll<Wave>().Where(w => w.gameObject.name.EndsWith("(Clone)"))

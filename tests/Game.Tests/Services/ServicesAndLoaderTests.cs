@@ -38,7 +38,7 @@ public class ServicesAndLoaderTests
     [Fact]
     public void LoadingAMissingLevelSaysSoAndGoesBackToTheMap()
     {
-        SceneManager.Register("T_LoadNowhere", s => s.Create("Loader").With<ProgressSceneLoader>(l => l.sceneToLoad = "NoSuchLevel"));
+        TestScenes.Add("T_LoadNowhere", s => s.Create("Loader").With<ProgressSceneLoader>(l => l.sceneToLoad = "NoSuchLevel"));
         using var g = new GameRun();
         g.ExpectErrors("scene NoSuchLevel is unknown; back to the level map");
         g.Ok("load T_LoadNowhere", "frames 8");
@@ -73,7 +73,7 @@ public class ServicesAndLoaderTests
     [InlineData("42", "", 42L)]
     public void SamplePanelPostsOnlyAWholeNumber(string input, string error, long? posted)
     {
-        SceneManager.Register("T_Sample", s => UIController.Build(s.Canvas()));
+        TestScenes.Add("T_Sample", s => UIController.Build(s.Canvas()));
         using var g = new GameRun();
         g.Ok("load T_Sample");
         Assert.Equal("", g.Q("text ErrorText"));
