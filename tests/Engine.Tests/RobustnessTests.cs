@@ -130,7 +130,7 @@ public class RobustnessTests
 public class EngineLookTests
 {
     [Fact]
-    public void Overlays_and_widgets_with_the_engines_own_look_name_no_sprite()
+    public void OverlaysAndWidgetsWithTheEnginesOwnLookNameNoSprite()
     {
         var look = Overlays.Look;
         Overlays.Look = new OverlayLook();
@@ -157,7 +157,7 @@ public class EngineLookTests
 public class ArtCatalogTests
 {
     [Fact]
-    public void A_missing_art_asked_for_from_several_threads_at_once_is_reported_once()
+    public void AMissingArtAskedForFromSeveralThreadsAtOnceIsReportedOnce()
     {
         // the desktop start-up draws the window icon and the first frame on workers of their own
         Log.Drain();
