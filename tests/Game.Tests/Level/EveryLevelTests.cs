@@ -5,7 +5,8 @@ namespace Game.Tests.Level;
 
 /// <summary>
 /// The rules every quiz level shares, as tables over the level catalog: its quiz data, the countdown and
-/// the reward by clear count, where the end button leads, and the faces and hints its rows show.
+/// the reward by clear count, where the end button leads, the faces and hints its rows show, and a whole run
+/// from the map to the clear.
 /// </summary>
 public class EveryLevelTests
 {
@@ -33,12 +34,16 @@ public class EveryLevelTests
         foreach (var (k, v) in prefs) g.Ok($"set pref:{k} {v}");
         g.Ok("launch", "load " + d.Scene);
         var p = new LevelPlay(g, d.Scene, d.ControllerName, d.CountdownName, d.Stages);
-        if (FactsOf(n).Quiet is string quiet)
-        {
-            g.Ok("frames 1");
-            Component.Destroy(p.Find(quiet));
-        }
+        Quieten(p, n);
         return p;
+    }
+
+    /// <summary>Takes out the level's noisy spawner, if it has one, so that scripted draws decide the stages.</summary>
+    private static void Quieten(LevelPlay p, int n)
+    {
+        if (FactsOf(n).Quiet is not string quiet) return;
+        p.G.Ok("frames 1");
+        Component.Destroy(p.Find(quiet));
     }
 
     [Theory]
@@ -189,5 +194,76 @@ public class EveryLevelTests
                 Assert.Equal(d.Quiz[k][r][1].ToString(), LevelButtonTests.Shown(p, d.RowName(1)));
                 g.Ok($"set {c}.answerLv{k} 0");
             }
+    }
+
+    /// <summary>The right lanes drawn in turn for a whole run. A level not listed is drawn lanes A, B, C in turn.</summary>
+    private static readonly Dictionary<int, int[]> RunDraws = new()
+    {
+        [2] = new[] { 3, 1, 2, 2, 3, 1, 1, 2, 3 },
+        [3] = new[] { 2, 1, 3, 3, 2, 1, 1, 2, 3, 2, 3, 1 },
+        [4] = new[] { 1, 3, 2, 2, 1, 3, 3, 1, 2, 2, 1, 3 },
+        [5] = new[] { 3, 1, 2, 2, 3, 1, 1, 3, 2, 1, 2, 3, 3, 2, 1 },
+        [6] = new[] { 2, 1, 3, 3, 2, 1, 1, 3, 2 },
+        [7] = new[] { 1, 3, 2, 2, 3, 1, 1, 2, 3 },
+        [8] = Enumerable.Repeat(2, 12).ToArray(), // the avatar never leaves lane B
+    };
+
+    /// <summary>What a whole run of a level shows at its clear beyond what every level shows.</summary>
+    private static readonly Dictionary<int, string[]> AtTheRunsClear = new()
+    {
+        [7] = new[] { "expect active Board9 = true" },
+        [8] = new[]
+        {
+            "expect get PlayerLv8.Win = 1", "expect flag PlayerLv8 NWin3 = true", "expect flag BossLv8 WinIdle = true",
+            // a clearing board at stage 10
+            "expect flag Question10 Board2 = false", "expect flag Question10 Board2Answer = true",
+        },
+    };
+
+    /// <summary>Objects a whole run of a level has taken away by its clear.</summary>
+    private static readonly Dictionary<int, string[]> GoneAtTheRunsClear = new() { [8] = new[] { "CoinLv11" } };
+
+    /// <summary>From the map into the level, every stage played on the lane drawn for it, the clear with its
+    /// fourth star, and the end button back to the map, where the level shows gold.</summary>
+    [Theory]
+    [MemberData(nameof(QuizLevels))]
+    public void FromTheMapToTheClearAndBack(int n)
+    {
+        var d = Def(n);
+        var entry = LevelCatalog.Level(n);
+        var lanes = RunDraws.GetValueOrDefault(n) ?? Enumerable.Range(0, d.Stages).Select(k => k % 3 + 1).ToArray();
+        using var g = new GameRun();
+        // the levels before are cleared and this one's lock is bought
+        for (var i = 1; i <= n; i++)
+        {
+            g.Ok($"set pref:BoxLv{i} 1");
+            if (i < n) g.Ok($"set pref:Lv{i} 1");
+        }
+        foreach (var (k, v) in new[] { ("whichAvaterIsOn", 1), ("Coin", 3), ($"LvStar{n}", 3), ("changeLanguage", 1) })
+            g.Ok($"set pref:{k} {v}");
+        g.Ok("launch", "load LevelScene", "frames 2", "press " + entry.PlayButtonName);
+        var p = new LevelPlay(g, d.Scene, d.ControllerName, d.CountdownName, d.Stages);
+        p.Until(() => g.Q("scene") == d.Scene, 2, d.Scene);
+        g.Ok("frames 2", $"expect active {d.StartStarsName}[3] = true", "expect active Button0 = false");
+        Assert.Equal("เล่นเลเวลถัดไป", g.Q("text NextLevelText"));
+        foreach (var b in d.Bystanders) g.Ok($"expect active {b.Name} = true");
+        Quieten(p, n);
+        p.RunToClear(lanes);
+        g.Ok("frames 15", "expect active StateClearUI = true", "expect active Firework = true");
+        foreach (var b in d.Bystanders) g.Ok($"expect flag {b.Name} {b.EndFlag} = true");
+        g.Ok(AtTheRunsClear.GetValueOrDefault(n) ?? Array.Empty<string>());
+        foreach (var gone in GoneAtTheRunsClear.GetValueOrDefault(n) ?? Array.Empty<string>()) Assert.Null(g.Runner.Host!.World.FindObject(gone));
+        Assert.Equal(4, g.Int($"pref:LvStar{n}"));
+        Assert.Equal(d.Stages, g.Int(d.ControllerName + ".PlayerNext"));
+        var logs = g.Logs();
+        Assert.Contains("log: destroy 5 Object", logs);
+        Assert.Contains($"log: destroy lv{d.Stages - 1} Object", logs);
+        // the next level's lock not bought: the end button leads back to the map
+        if (entry.Next is { } next) g.Ok($"set LevelControl.{next.BoxKey} 0");
+        g.Ok("press ButtonEnd");
+        p.Until(() => g.Q("scene") == "LevelScene", 2, "the level map");
+        g.Ok("frames 2");
+        Assert.Equal(new[] { 4, 1 }, new[] { g.Int($"LevelControl.LvStar{n}"), g.Int($"LevelControl.Lv{n}") });
+        Assert.Equal("true", g.Q($"flag {entry.BadgeName} Gold"));
     }
 }

@@ -107,24 +107,4 @@ public class Level2Tests
         // and nothing of this run reached the other level's record
         Assert.Equal(new[] { 10, 1, 1, 2 }, new[] { g.Int(other + ".pass"), g.Int(other + ".wave"), g.Int(other + ".PlayerNext"), g.Int(other + ".answerLv1") });
     }
-
-    [Fact]
-    public void FromTheMapThroughTheSecondLevelAndBack()
-    {
-        using var g = new GameRun();
-        foreach (var (k, v) in new[] { ("whichAvaterIsOn", 1), ("Lv1", 1), ("LvStar1", 1), ("BoxLv1", 1), ("BoxLv2", 1), ("Coin", 15), ("LvStar2", 3) })
-            g.Ok($"set pref:{k} {v}");
-        g.Ok("launch", "load LevelScene", "frames 2", "press ButtonLv2");
-        var p = new LevelPlay(g, "State2", "GameControlLv2", "Delay123Lv2");
-        p.Until(() => g.Q("scene") == "State2", 2, "State2");
-        g.Ok("frames 2", "expect active Cat = true", "expect active level2[3] = true");
-        p.RunToClear(3, 1, 2, 2, 3, 1, 1, 2, 3);
-        g.Ok("frames 15", "expect active StateClearUI = true", "expect flag Cat CatEnd = true", "expect flag PeopleLv2 PeopleEnd = true");
-        Assert.Equal(4, g.Int("pref:LvStar2"));
-        g.Ok("press ButtonEnd");
-        p.Until(() => g.Q("scene") == "LevelScene", 2, "the level map");
-        g.Ok("frames 2");
-        Assert.Equal(4, g.Int("LevelControl.LvStar2"));
-        Assert.Equal(1, g.Int("LevelControl.Lv2"));
-    }
 }

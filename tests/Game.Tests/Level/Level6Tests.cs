@@ -3,7 +3,7 @@ using Game.Levels.Level6;
 
 namespace Game.Tests.Level;
 
-/// <summary>The sixth level: its rewards and routes, its boards and faces, the stroller, a run from the map.</summary>
+/// <summary>The sixth level: its rewards and routes, its boards and faces, the stroller.</summary>
 public class Level6Tests
 {
     private static LevelPlay Open(GameRun g, params (string, int)[] prefs) =>
@@ -66,24 +66,5 @@ public class Level6Tests
         g.Ok("press ButtonRestart");
         p.Until(() => g.Q("scene") == "State6" && g.Int("PlayerMovement.playerHealth") == 1, 2, "the restart");
         Assert.Equal(coins, g.Int("pref:Coin"));
-    }
-
-    [Fact]
-    public void FromTheMapThroughTheSixthLevelAndBack()
-    {
-        using var g = new GameRun();
-        foreach (var (k, v) in new[] { ("whichAvaterIsOn", 1), ("Lv5", 1), ("BoxLv6", 1), ("Coin", 15), ("LvStar6", 3), ("changeLanguage", 1) })
-            g.Ok($"set pref:{k} {v}");
-        g.Ok("launch", "load LevelScene", "frames 2", "press ButtonLv6");
-        var p = new LevelPlay(g, "State6", "GameControlLv6", "Delay123Lv6");
-        p.Until(() => g.Q("scene") == "State6", 2, "State6");
-        g.Ok("frames 2", "expect active level1[3] = true", "expect text NextLevelText = เล่นเลเวลถัดไป");
-        p.RunToClear(2, 1, 3, 3, 2, 1, 1, 3, 2);
-        g.Ok("frames 15", "expect active StateClearUI = true", "expect active Firework = true");
-        Assert.Equal(4, g.Int("pref:LvStar6"));
-        g.Ok("press ButtonEnd");
-        p.Until(() => g.Q("scene") == "LevelScene", 2, "the level map");
-        g.Ok("frames 2");
-        Assert.Equal(1, g.Int("LevelControl.Lv6"));
     }
 }

@@ -4,7 +4,7 @@ using Game.Levels.Level7;
 namespace Game.Tests.Level;
 
 /// <summary>The seventh level: standing boxes that count once, the fight at every stage start, the board
-/// objects, its gulls on the wave mover, rewards and routes, and a whole run.</summary>
+/// objects, its gulls on the wave mover, rewards and routes.</summary>
 public class Level7Tests
 {
     private static LevelPlay Open(GameRun g, params (string, int)[] prefs)
@@ -89,18 +89,6 @@ public class Level7Tests
         });
         g.Ok("seconds 3.1");
         Assert.Contains(world.Roots, o => o.GetComponent<Wave>() != null && o.activeSelf && MathF.Abs(o.position.X - spawner.position.X) < 0.2f);
-    }
-
-    [Fact]
-    public void AWholeRunFromTheStartButtonToTheClear()
-    {
-        using var g = new GameRun();
-        var p = Open(g, ("LvStar7", 3), ("Coin", 0), ("changeLanguage", 1));
-        g.Ok("frames 1", "expect text NextLevelText = เล่นเลเวลถัดไป");
-        p.RunToClear(1, 3, 2, 2, 3, 1, 1, 2, 3);
-        g.Ok("frames 15", "expect active StateClearUI = true", "expect active Board9 = true", "expect active Firework = true");
-        Assert.Equal(4, g.Int("pref:LvStar7"));
-        Assert.Equal(9, g.Int("GameControlLv7.PlayerNext"));
     }
 
     [Fact]
