@@ -6,7 +6,7 @@ namespace Game.Tests.Level;
 /// <summary>
 /// The rules every quiz level shares, as tables over the level catalog: its quiz data, the countdown and
 /// the reward by clear count, where the end button leads, the faces and hints its rows show, and a whole run
-/// from the map to the clear.
+/// from the map to the clear and a wrong lane that loses it.
 /// </summary>
 public class EveryLevelTests
 {
@@ -265,5 +265,53 @@ public class EveryLevelTests
         g.Ok("frames 2");
         Assert.Equal(new[] { 4, 1 }, new[] { g.Int($"LevelControl.LvStar{n}"), g.Int($"LevelControl.Lv{n}") });
         Assert.Equal("true", g.Q($"flag {entry.BadgeName} Gold"));
+    }
+
+    /// <summary>Wrong lanes walked into at the first stage, with the lane drawn right. A level not listed has
+    /// its right lane drawn by its number and the avatar walks into the lane after it.</summary>
+    private static readonly Dictionary<int, (int Right, int Walked)[]> WrongWalks = new()
+    {
+        [1] = new[] { (1, 2), (3, 1) }, // the avatar stays in B; it walks to A
+        [6] = new[] { (3, 1) },
+        [7] = new[] { (1, 3) },
+    };
+
+    public static TheoryData<int, int, int> WrongLanes()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var n in LevelCatalog.Levels.Select(e => e.Number))
+            foreach (var (right, walked) in WrongWalks.GetValueOrDefault(n) ?? new[] { (n % 3 + 1, (n + 1) % 3 + 1) })
+                data.Add(n, right, walked);
+        return data;
+    }
+
+    /// <summary>A wrong lane at the first stage breaks its box and loses the run: the board shows the answer,
+    /// the game-over panel comes after the level's wait and stays, no next stage starts, and the restart keeps
+    /// the coins picked up on the way.</summary>
+    [Theory]
+    [MemberData(nameof(WrongLanes))]
+    public void AWrongLaneLosesTheRun(int n, int right, int lane)
+    {
+        var d = Def(n);
+        var c = d.ControllerName;
+        var over = Expected[n].OverFrames;
+        using var g = new GameRun();
+        var p = Open(g, n, ($"LvStar{n}", 3), ("Coin", 30));
+        g.Ok($"draw {right - 1}", "press " + p.StartButton());
+        p.PlayStage(1, lane);
+        Assert.Equal(right, g.Int(c + ".answerLv1"));
+        Assert.Equal(new[] { 0, 1, 1 }, new[] { g.Int("PlayerMovement.playerHealth"), g.Int("PlayerMovement.playerPass"), g.Int(c + ".BoardAnswer") });
+        Assert.Equal("true", g.Q($"flag {d.BoxName(lane, 1)} Broken"));
+        g.Ok("frames 1", "expect active lostEffect = true", $"frames {over - 4}", "expect active GameOverUI = false", "frames 6", "expect active GameOverUI = true");
+        foreach (var b in d.Bystanders) Assert.Equal("true", g.Q($"flag {b.Name} {b.LostFlag}"));
+        // the rewarded video's flow hides the panel; the level brings it back within a frame
+        p.Find("GameOverUI").SetActive(false);
+        g.Ok("frames 1", "expect active GameOverUI = true");
+        // nothing more happens: no next stage
+        g.Ok("seconds 3", $"expect get {c}.pass = 1", "expect active Box2 = false");
+        var coins = g.Int("PlayerMovement.CoinTotol"); // with the lane's coin picked up on the way
+        g.Ok("press ButtonRestart");
+        p.Until(() => g.Q("scene") == d.Scene && g.Int("PlayerMovement.playerHealth") == 1, 2, "the restart");
+        Assert.Equal(coins, g.Int("pref:Coin"));
     }
 }

@@ -51,20 +51,4 @@ public class Level6Tests
         Assert.True(walker.position.X < Level6Data.WalkPoints[1].X);
         Assert.Contains("log: FlipXtrue", g.Logs());
     }
-
-    [Fact]
-    public void WrongLaneLosesTheRun()
-    {
-        using var g = new GameRun();
-        var p = Open(g, ("LvStar6", 3), ("Coin", 30));
-        g.Ok("draw 2", "press Button0");
-        p.PlayStage(1, 1);
-        Assert.Equal(0, g.Int("PlayerMovement.playerHealth"));
-        Assert.Equal("true", g.Q("flag BoxLv6A1 Broken"));
-        g.Ok("frames 25", "expect active GameOverUI = true", "expect active lostEffect = true", "seconds 2", "expect get GameControlLv6.pass = 1");
-        var coins = g.Int("PlayerMovement.CoinTotol"); // with the lane's coin picked up on the way
-        g.Ok("press ButtonRestart");
-        p.Until(() => g.Q("scene") == "State6" && g.Int("PlayerMovement.playerHealth") == 1, 2, "the restart");
-        Assert.Equal(coins, g.Int("pref:Coin"));
-    }
 }

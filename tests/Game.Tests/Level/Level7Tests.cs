@@ -90,14 +90,4 @@ public class Level7Tests
         g.Ok("seconds 3.1");
         Assert.Contains(world.Roots, o => o.GetComponent<Wave>() != null && o.activeSelf && MathF.Abs(o.position.X - spawner.position.X) < 0.2f);
     }
-
-    [Fact]
-    public void AWrongLaneLosesTheRun()
-    {
-        using var g = new GameRun();
-        var p = Open(g, ("LvStar7", 3));
-        g.Ok("draw 0", "press Button0");
-        p.PlayStage(1, 3);
-        g.Ok("frames 25", "expect get PlayerMovement.playerHealth = 0", "expect flag BoxLv7C1 Broken = true", "expect active GameOverUI = true");
-    }
 }
