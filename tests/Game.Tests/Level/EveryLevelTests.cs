@@ -6,7 +6,7 @@ namespace Game.Tests.Level;
 /// <summary>
 /// The rules every quiz level shares, as tables over the level catalog: its quiz data, the countdown and
 /// the reward by clear count, where the end button leads, the faces and hints its rows show, and a whole run
-/// from the map to the clear and a wrong lane that loses it.
+/// from the map to the clear and a wrong lane that loses it; the boards and the faces of given stages, written out.
 /// </summary>
 public class EveryLevelTests
 {
@@ -313,5 +313,81 @@ public class EveryLevelTests
         g.Ok("press ButtonRestart");
         p.Until(() => g.Q("scene") == d.Scene && g.Int("PlayerMovement.playerHealth") == 1, 2, "the restart");
         Assert.Equal(coins, g.Int("pref:Coin"));
+    }
+
+    /// <summary>A stage's board: which of its flags shows the stage, and whether showing the answer clears it.</summary>
+    [Theory]
+    // level, stage, right lane, board flag number, clearing board
+    [InlineData(1, 1, 3, 3, true)]
+    [InlineData(1, 1, 2, 2, true)]
+    [InlineData(1, 4, 2, 2, false)]
+    [InlineData(1, 9, 1, 7, false)]
+    [InlineData(1, 2, 3, 6, false)]
+    [InlineData(1, 5, 2, 5, false)]
+    [InlineData(2, 1, 1, 1, true)]
+    [InlineData(2, 4, 2, 2, true)]
+    [InlineData(2, 7, 3, 3, true)]
+    [InlineData(2, 5, 2, 5, false)]
+    [InlineData(2, 9, 3, 9, false)]
+    [InlineData(3, 1, 1, 1, true)]
+    [InlineData(3, 4, 2, 2, true)]
+    [InlineData(3, 10, 3, 3, true)]
+    [InlineData(3, 11, 2, 5, false)]
+    [InlineData(3, 12, 3, 9, false)]
+    [InlineData(4, 7, 1, 1, true)]
+    [InlineData(4, 9, 2, 8, false)]
+    [InlineData(5, 13, 2, 2, true)]
+    [InlineData(5, 14, 1, 4, false)]
+    [InlineData(5, 15, 3, 9, false)]
+    [InlineData(6, 6, 2, 8, false)]
+    [InlineData(6, 4, 3, 3, true)]
+    [InlineData(6, 8, 1, 4, false)]
+    [InlineData(6, 7, 2, 2, true)]
+    public void BoardsShowTheirQuestionThenTheAnswer(int n, int k, int v, int m, bool clearing)
+    {
+        var d = Def(n);
+        var c = d.ControllerName;
+        using var g = new GameRun();
+        var p = Open(g, n);
+        var board = "Question" + k;
+        p.Find(board).SetActive(true);
+        g.Ok($"set {c}.answerLv{k} {v}", $"set {c}.BoardAnswer 0", "frames 1");
+        Assert.Equal("true", g.Q($"flag {board} Board{m}"));
+        Assert.Equal("false", g.Q($"flag {board} Board{m}Answer"));
+        Assert.Equal(d.Questions[k][v].En, g.Q($"text {board}/QuestionText"));
+        g.Ok($"set {c}.BoardAnswer 1", "frames 1");
+        Assert.Equal("true", g.Q($"flag {board} Board{m}Answer"));
+        Assert.Equal(clearing ? "false" : "true", g.Q($"flag {board} Board{m}"));
+        Assert.Equal(d.Questions[k][v].Answer.ToString(), g.Q($"text {board}/AnswerPlate/AnswerText"));
+        // once the stage is over the board keeps its flags
+        g.Ok($"set {c}.answerLv{k} 0", $"set {c}.BoardAnswer 0", "frames 1");
+        Assert.Equal("true", g.Q($"flag {board} Board{m}Answer"));
+    }
+
+    /// <summary>The faces a stage's rows show, written out, and the hint on the right row only.</summary>
+    [Theory]
+    // level, stage, right lane, faces of lanes A/B/C
+    [InlineData(6, 6, 2, "0", "8", "2")]
+    [InlineData(6, 4, 3, "2", "9", "7")]
+    [InlineData(6, 8, 1, "10", "11", "12")]
+    [InlineData(6, 7, 2, "7", "9", "8")]
+    [InlineData(7, 7, 1, "0", "1", "2")]
+    [InlineData(7, 2, 3, "2", "4", "0")]
+    [InlineData(7, 5, 3, "8", "7", "9")]
+    [InlineData(8, 1, 3, "1", "4", "0")]
+    [InlineData(8, 6, 2, "2", "0", "4")]
+    [InlineData(8, 2, 1, "10", "0", "1")]
+    public void FacesAndTheHintOfAStage(int n, int k, int v, string a, string b, string c)
+    {
+        var d = Def(n);
+        using var g = new GameRun();
+        var p = Open(g, n);
+        g.Ok($"set {d.ControllerName}.answerLv{k} {v}", $"set {d.ControllerName}.CallAnswer 1", "frames 1");
+        var rows = new[] { d.RowName(1), d.RowName(2), d.RowName(3) };
+        Assert.Equal(new[] { a, b, c }, rows.Select(r => LevelButtonTests.Shown(p, r)));
+        var face = new[] { a, b, c }[v - 1];
+        Assert.Equal("true", g.Q($"flag {rows[v - 1]} {face}Answer"));
+        foreach (var other in rows.Where(r => r != rows[v - 1]))
+            Assert.DoesNotContain(p.Comp<Animator>(other).Flags, f => f.Key.EndsWith("Answer") && f.Value);
     }
 }

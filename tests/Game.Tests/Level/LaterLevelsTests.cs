@@ -129,30 +129,6 @@ public class LaterLevelsTests
     }
 
     [Theory]
-    // level, stage, right lane, flag number, clearing board
-    [InlineData(3, 1, 1, 1, true)]
-    [InlineData(3, 4, 2, 2, true)]
-    [InlineData(3, 10, 3, 3, true)]
-    [InlineData(3, 11, 2, 5, false)]
-    [InlineData(3, 12, 3, 9, false)]
-    [InlineData(4, 7, 1, 1, true)]
-    [InlineData(4, 9, 2, 8, false)]
-    [InlineData(5, 13, 2, 2, true)]
-    [InlineData(5, 14, 1, 4, false)]
-    [InlineData(5, 15, 3, 9, false)]
-    public void ClearingBoardsOfTheLevel(int n, int k, int v, int m, bool clearing)
-    {
-        var l = Level(n);
-        using var g = new GameRun();
-        var p = Open(g, l);
-        p.Find("Question" + k).SetActive(true);
-        g.Ok($"set {l.Controller}.answerLv{k} {v}", "frames 1", $"expect flag Question{k} Board{m} = true");
-        g.Ok($"set {l.Controller}.BoardAnswer 1", "frames 1", $"expect flag Question{k} Board{m}Answer = true");
-        Assert.Equal(clearing ? "false" : "true", g.Q($"flag Question{k} Board{m}"));
-        Assert.Equal(l.Def.Questions[k][v].Answer.ToString(), g.Q($"text Question{k}/AnswerPlate/AnswerText"));
-    }
-
-    [Theory]
     // level, next-stage pause in frames
     [InlineData(3, 90)]
     [InlineData(5, 180)]

@@ -62,24 +62,6 @@ public class Level2Tests
     }
 
     [Theory]
-    // stage, right lane, flag number, clearing board
-    [InlineData(1, 1, 1, true)]
-    [InlineData(4, 2, 2, true)]
-    [InlineData(7, 3, 3, true)]
-    [InlineData(5, 2, 5, false)]
-    [InlineData(9, 3, 9, false)]
-    public void ClearingBoardsAtOneFourAndSeven(int k, int v, int m, bool clearing)
-    {
-        using var g = new GameRun();
-        var p = Open(g, "State2", "GameControlLv2", "Delay123Lv2");
-        p.Find("Question" + k).SetActive(true);
-        g.Ok($"set GameControlLv2.answerLv{k} {v}", "frames 1", $"expect flag Question{k} Board{m} = true");
-        g.Ok("set GameControlLv2.BoardAnswer 1", "frames 1", $"expect flag Question{k} Board{m}Answer = true");
-        Assert.Equal(clearing ? "false" : "true", g.Q($"flag Question{k} Board{m}"));
-        Assert.Equal(Level2Data.Questions[k][v].Answer.ToString(), g.Q($"text Question{k}/AnswerPlate/AnswerText"));
-    }
-
-    [Theory]
     // the level played, the other level whose leftovers are set first
     [InlineData("State2", "GameControlLv2", "Delay123Lv2", "GameController", "Delay123", "BoxB", "answerB", "AnswerB")]
     [InlineData("State1", "GameController", "Delay123", "GameControlLv2", "Delay123Lv2", "BoxLv2B1", "answerB", "AnswerLv2B")]

@@ -56,20 +56,6 @@ public class Level7Tests
         Assert.Equal(-1, g.Int("PlayerMovement.playerHealth"));
     }
 
-    [Theory]
-    // stage, right lane, faces A/B/C, right face's hint flag
-    [InlineData(7, 1, "0", "1", "2", "0Answer")]
-    [InlineData(2, 3, "2", "4", "0", "0Answer")]
-    [InlineData(5, 3, "8", "7", "9", "9Answer")]
-    public void FacesAndHintsOfTheSeventhLevel(int k, int v, string a, string b, string c, string hint)
-    {
-        using var g = new GameRun();
-        var p = Open(g);
-        g.Ok($"set GameControlLv7.answerLv{k} {v}", "set GameControlLv7.CallAnswer 1", "frames 1");
-        Assert.Equal(new[] { a, b, c }, new[] { LevelButtonTests.Shown(p, "AnswerLv7A"), LevelButtonTests.Shown(p, "AnswerLv7B"), LevelButtonTests.Shown(p, "AnswerLv7C") });
-        Assert.Equal("true", g.Q($"flag AnswerLv7{"ABC"[v - 1]} {hint}"));
-    }
-
     [Fact]
     public void GullsDriftOnTheWaveMover()
     {

@@ -53,18 +53,4 @@ public class Level8Tests
         g.Ok("press ButtonRestart", "expect get PlayerLv8.GetDieNumber = 0");
         p.Until(() => g.Q("scene") == "State8" && g.Int("PlayerMovement.playerHealth") == 1, 2, "the restart");
     }
-
-    [Theory]
-    // stage, right lane, faces A/B/C, hint flag of the right lane
-    [InlineData(1, 3, "1", "4", "0", "0Answer")]
-    [InlineData(6, 2, "2", "0", "4", "0Answer")]
-    [InlineData(2, 1, "10", "0", "1", "10Answer")]
-    public void FacesAndHintsOfTheEighthLevel(int k, int v, string a, string b, string c, string hint)
-    {
-        using var g = new GameRun();
-        var p = Open(g);
-        g.Ok($"set GameControlLv8.answerLv{k} {v}", "set GameControlLv8.CallAnswer 1", "frames 1");
-        Assert.Equal(new[] { a, b, c }, new[] { LevelButtonTests.Shown(p, "AnswerLv8A"), LevelButtonTests.Shown(p, "AnswerLv8B"), LevelButtonTests.Shown(p, "AnswerLv8C") });
-        Assert.Equal("true", g.Q($"flag AnswerLv8{"ABC"[v - 1]} {hint}"));
-    }
 }
