@@ -42,6 +42,8 @@ public static class Tables
 
 public class ScriptRunnerTests : IDisposable
 {
+    private readonly ErrorWatch _errors = new();
+
     public ScriptRunnerTests()
     {
         TestScenes.Add("script", s =>
@@ -60,7 +62,11 @@ public class ScriptRunnerTests : IDisposable
         TestScenes.Add("script-other", s => s.Create("Elsewhere"));
     }
 
-    public void Dispose() => TestScenes.RemoveAll();
+    public void Dispose()
+    {
+        TestScenes.RemoveAll();
+        _errors.Dispose();
+    }
 
     static ScriptRunnerTests()
     {
