@@ -26,7 +26,7 @@ public sealed class ArtCatalogTests
 
     [Theory]
     [MemberData(nameof(SpriteNames))]
-    public void Every_sprite_draws_a_visible_picture(string name)
+    public void EverySpriteDrawsAVisiblePicture(string name)
     {
         var art = Sprites.Get(name)!;
         var h = 96;
@@ -44,7 +44,7 @@ public sealed class ArtCatalogTests
     }
 
     [Fact]
-    public void Backgrounds_are_opaque_and_greyed_art_loses_its_colour()
+    public void BackgroundsAreOpaqueAndGreyedArtLosesItsColour()
     {
         GameSetup.Init();
         foreach (var bg in Sprites.All.Keys.Where(n => n.StartsWith("bg/", StringComparison.Ordinal)))
@@ -59,7 +59,7 @@ public sealed class ArtCatalogTests
     /// <summary>Texture sizes round up in small steps, so a gently pulsing sprite reuses one texture and never shrinks below its size.</summary>
     [Theory]
     [InlineData(1f)] [InlineData(15.2f)] [InlineData(16f)] [InlineData(17f)] [InlineData(100.5f)] [InlineData(255f)] [InlineData(720f)] [InlineData(1999f)]
-    public void Texture_sizes_round_up_by_at_most_an_eighth(float px)
+    public void TextureSizesRoundUpByAtMostAnEighth(float px)
     {
         var q = TextureCache.Quantize(px);
         Assert.InRange(q, px, Math.Max(px + 4, px * 1.13f));
@@ -68,7 +68,7 @@ public sealed class ArtCatalogTests
     }
 
     [Fact]
-    public void Radial_fill_keeps_a_clockwise_slice_from_the_top()
+    public void RadialFillKeepsAClockwiseSliceFromTheTop()
     {
         GameSetup.Init();
         var art = Sprites.Get("ui/coin")!;
@@ -105,7 +105,7 @@ public sealed class ArtCatalogTests
     }
 
     [Fact]
-    public void The_control_icons_show_open_hands_at_the_size_they_are_drawn()
+    public void TheControlIconsShowOpenHandsAtTheSizeTheyAreDrawn()
     {
         GameSetup.Init();
         // the settings draw them 56 reference pixels wide; a 1280x720 window with the banner strip draws them smaller

@@ -14,7 +14,7 @@ public class ArtLookTests
     /// "ButtonEngOff") keeps its outline when it switches: the off look is not a square among round buttons.
     /// </summary>
     [Fact]
-    public void A_switch_keeps_its_shape_in_both_looks()
+    public void ASwitchKeepsItsShapeInBothLooks()
     {
         using var g = new GameRun();
         var bad = new List<string>();
@@ -50,7 +50,7 @@ public class ArtLookTests
 
     /// <summary>The loading screen's moon blushes in one soft pink: nothing of the moon shows through it.</summary>
     [Fact]
-    public void The_loading_moons_blush_is_one_even_tint()
+    public void TheLoadingMoonsBlushIsOneEvenTint()
     {
         Game.GameSetup.Init();
         using var bmp = Raster.Sprite(Sprites.Get("bg/loading")!, 1280, 720, Te);

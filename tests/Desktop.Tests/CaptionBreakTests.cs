@@ -8,7 +8,7 @@ public sealed class CaptionBreakTests
     [Theory]
     [InlineData("en")]
     [InlineData("th")]
-    public void The_character_card_puts_the_speed_on_a_line_of_its_own(string lang)
+    public void TheCharacterCardPutsTheSpeedOnALineOfItsOwn(string lang)
     {
         using var run = LayoutTests.Open("PlayerSelect", lang);
         var world = run.Runner.Host!.World;

@@ -31,7 +31,7 @@ public class CardLayoutTests
 
     [Theory]
     [MemberData(nameof(Cards))]
-    public void A_services_card_is_filled_by_what_it_holds(string card, string lang, bool progress)
+    public void AServicesCardIsFilledByWhatItHolds(string card, string lang, bool progress)
     {
         using var g = new GameRun();
         var th = lang == "th" ? 1 : 0;
@@ -86,7 +86,7 @@ public class CardLayoutTests
     private const int MinAir = 16;
 
     [Fact]
-    public void A_button_on_a_card_keeps_clear_of_the_cards_frame()
+    public void AButtonOnACardKeepsClearOfTheCardsFrame()
     {
         using var g = new GameRun();
         var bad = new List<string>();

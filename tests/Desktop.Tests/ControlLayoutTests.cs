@@ -33,7 +33,7 @@ public sealed class ControlLayoutTests
 
     [Theory]
     [MemberData(nameof(ScenesLanguagesAndBanner))]
-    public void A_control_overlaps_no_card_and_no_other_control(string scene, string lang, bool banner)
+    public void AControlOverlapsNoCardAndNoOtherControl(string scene, string lang, bool banner)
     {
         if (scene == "Gallery") return; // the catalog lays its pictures out as a sheet
         using var run = LayoutTests.Open(scene, lang, banner);
@@ -74,7 +74,7 @@ public sealed class ControlLayoutTests
     private static readonly string[] Machines = { "home/slot-machine", "home/wheel", "home/wheel-stand" };
 
     [Fact]
-    public void In_the_town_the_controls_of_both_layouts_keep_off_the_machines_all_along_the_street()
+    public void InTheTownTheControlsOfBothLayoutsKeepOffTheMachinesAllAlongTheStreet()
     {
         using var run = LayoutTests.Open("Home", "en");
         var world = run.Runner.Host!.World;
@@ -104,7 +104,7 @@ public sealed class ControlLayoutTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void In_a_level_the_HUD_and_the_controls_of_both_layouts_keep_off_the_scenery(string scene)
+    public void InALevelTheHUDAndTheControlsOfBothLayoutsKeepOffTheScenery(string scene)
     {
         var def = Game.Level.LevelCatalog.All.First(e => e.Scene == scene).Definition();
         using var run = LayoutTests.Open(scene, "en");

@@ -14,7 +14,7 @@ public sealed class DimLayerTests
 
     [Theory]
     [MemberData(nameof(ScenesLanguagesAndBanner))]
-    public void Nothing_of_the_scene_draws_over_a_shown_card_s_dim(string scene, string lang, bool banner)
+    public void NothingOfTheSceneDrawsOverAShownCardsDim(string scene, string lang, bool banner)
     {
         using var run = LayoutTests.Open(scene, lang, banner);
         var world = run.Runner.Host!.World;

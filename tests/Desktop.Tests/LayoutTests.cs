@@ -43,7 +43,7 @@ public sealed class LayoutTests
 
     [Theory]
     [MemberData(nameof(ScenesLanguagesAndBanner))]
-    public void Every_text_fits_its_container_at_a_readable_size(string scene, string lang, bool banner)
+    public void EveryTextFitsItsContainerAtAReadableSize(string scene, string lang, bool banner)
     {
         using var run = Open(scene, lang, banner);
         var world = run.Runner.Host!.World;
@@ -61,7 +61,7 @@ public sealed class LayoutTests
     [Theory]
     [InlineData("en")]
     [InlineData("th")]
-    public void Every_question_and_answer_fits_its_board(string lang)
+    public void EveryQuestionAndAnswerFitsItsBoard(string lang)
     {
         var faults = new SortedSet<string>(StringComparer.Ordinal);
         for (var level = 1; level <= 8; level++)
@@ -88,7 +88,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void Start_cards_show_every_level_s_line_at_one_size()
+    public void StartCardsShowEveryLevelsLineAtOneSize()
     {
         // a long line may wrap on its card, but not end up much smaller than the other levels' lines
         var sizes = new List<(string what, float size)>();
@@ -109,7 +109,7 @@ public sealed class LayoutTests
     [Theory]
     [InlineData("เกมส์อื่น ๆ มากมาย", 26, 196, 70)]
     [InlineData("More games", 26, 196, 70)]
-    public void A_caption_that_nearly_fits_one_line_stays_on_one_line(string text, float size, float w, float h)
+    public void ACaptionThatNearlyFitsOneLineStaysOnOneLine(string text, float size, float w, float h)
     {
         var fit = Raster.Fit(Te, text, size, true, true, TextAlign.Center, w, h);
         Assert.Single(fit.Lines);
@@ -120,7 +120,7 @@ public sealed class LayoutTests
     [Theory]
     [InlineData("Stand in the right lane before the boxes pop up!", 32, 580, 92)]
     [InlineData("ตอบ\u200Bคำถาม\u200Bให้\u200Bถูกต้อง\u200Bเพื่อ\u200Bรับ\u200Bดาว\u200Bดวงใหม่ แล้ว\u200Bไป\u200Bด่าน\u200Bต่อไป\u200Bกันเลย", 32, 420, 110)]
-    public void A_long_text_wraps_and_keeps_its_ink_inside_the_box(string text, float size, float w, float h)
+    public void ALongTextWrapsAndKeepsItsInkInsideTheBox(string text, float size, float w, float h)
     {
         var fit = Raster.Fit(Te, text, size, false, false, TextAlign.Center, w, h);
         Assert.True(fit.Lines.Count >= 2, $"{fit.Lines.Count} lines at {fit.Size}, ink {fit.Ink}");
@@ -133,7 +133,7 @@ public sealed class LayoutTests
     [InlineData("200", TextAlign.Left)]
     [InlineData("200", TextAlign.Right)]
     [InlineData("10", TextAlign.Left)]
-    public void An_outlined_text_set_to_one_side_keeps_its_size_and_its_outline_inside(string text, TextAlign align)
+    public void AnOutlinedTextSetToOneSideKeepsItsSizeAndItsOutlineInside(string text, TextAlign align)
     {
         // a price beside its coin: the outline must not count as a reason to shrink the number
         var fit = Raster.Fit(Te, text, 26, true, true, align, 80, 36);

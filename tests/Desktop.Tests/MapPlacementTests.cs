@@ -25,7 +25,7 @@ public class MapPlacementTests
     }
 
     [Fact]
-    public void With_progress_no_play_button_touches_a_star_row()
+    public void WithProgressNoPlayButtonTouchesAStarRow()
     {
         using var g = MapWithProgress();
         var slots = Game.Level.LevelCatalog.All.ToList();
@@ -45,7 +45,7 @@ public class MapPlacementTests
 
     /// <summary>Under each star row the map shows grass or road: not the river, its banks or a tree.</summary>
     [Fact]
-    public void Star_rows_keep_off_the_river_and_the_trees()
+    public void StarRowsKeepOffTheRiverAndTheTrees()
     {
         using var g = MapWithProgress();
         using var bmp = Raster.Sprite(Sprites.Get("bg/map")!, 1280, 720, new TextEngine());

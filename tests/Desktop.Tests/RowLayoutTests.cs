@@ -13,7 +13,7 @@ public sealed class RowLayoutTests
 
     [Theory]
     [MemberData(nameof(ScenesLanguagesAndBanner))]
-    public void The_captions_of_one_row_share_one_size(string scene, string lang, bool banner)
+    public void TheCaptionsOfOneRowShareOneSize(string scene, string lang, bool banner)
     {
         if (scene == "Gallery") return; // a catalog of sprites, each labelled by its name
         using var run = LayoutTests.Open(scene, lang, banner);
@@ -36,7 +36,7 @@ public sealed class RowLayoutTests
 
     [Theory]
     [MemberData(nameof(ScenesLanguagesAndBanner))]
-    public void Button_captions_keep_clear_of_the_buttons_ends(string scene, string lang, bool banner)
+    public void ButtonCaptionsKeepClearOfTheButtonsEnds(string scene, string lang, bool banner)
     {
         if (scene == "Gallery") return;
         using var run = LayoutTests.Open(scene, lang, banner);

@@ -19,7 +19,7 @@ public class ScreenLayoutTests
     }
 
     [Fact]
-    public void On_the_main_menu_the_bird_and_the_sun_keep_off_the_title_and_the_buttons()
+    public void OnTheMainMenuTheBirdAndTheSunKeepOffTheTitleAndTheButtons()
     {
         using var g = new GameRun();
         g.Ok("load MainScenes", "frames 1");
@@ -49,7 +49,7 @@ public class ScreenLayoutTests
     }
 
     [Fact]
-    public void On_the_level_map_each_star_row_keeps_clear_of_the_other_badges_and_of_the_flowers()
+    public void OnTheLevelMapEachStarRowKeepsClearOfTheOtherBadgesAndOfTheFlowers()
     {
         using var g = new GameRun();
         g.Ok("load LevelScene", "frames 1");
@@ -77,7 +77,7 @@ public class ScreenLayoutTests
     /// face: its outline is sampled on the card's own picture, drawn at the card's size.
     /// </summary>
     [Fact]
-    public void Every_caption_button_on_a_card_sits_inside_the_cards_frame()
+    public void EveryCaptionButtonOnACardSitsInsideTheCardsFrame()
     {
         using var g = new GameRun();
         var text = new TextEngine();
@@ -118,7 +118,7 @@ public class ScreenLayoutTests
 
     /// <summary>Every avatar's poses, the sitting tumble with its stars included, fit their picture: nothing is cut at its edges.</summary>
     [Fact]
-    public void Avatar_poses_are_drawn_whole_inside_their_picture()
+    public void AvatarPosesAreDrawnWholeInsideTheirPicture()
     {
         GameSetup.Init();
         var text = new TextEngine();

@@ -31,7 +31,7 @@ public class StartUpTests
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void Every_scene_prepares_its_first_frame_on_the_worker_and_runs_on_after_the_hand_over(string scene)
+    public void EveryScenePreparesItsFirstFrameOnTheWorkerAndRunsOnAfterTheHandOver(string scene)
     {
         using var g = new GameRun(launch: false);
         Log.Drain();
@@ -55,11 +55,11 @@ public class StartUpTests
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_failed_preparation_says_why_in_one_line_in_the_log_and_lets_go_of_the_host(string what, string why)
+    public void AFailedPreparationSaysWhyInOneLineInTheLogAndLetsGoOfTheHost(string what, string why)
     {
         using var g = new GameRun(launch: false);
-        SceneManager.Register("T_Broken", _ => throw new InvalidOperationException("the builder broke"));
-        try
+        g.ExpectErrors(what == "set-up" ? "the set-up broke" : "the builder broke");
+        TestScenes.Add("T_Broken", _ => throw new InvalidOperationException("the builder broke"));
         {
             var s = Settings(g);
             if (what == "set-up") s.Prepare = () => throw new InvalidOperationException("the set-up broke");
@@ -74,6 +74,5 @@ public class StartUpTests
             if (what == "first scene")
                 Assert.Contains(failed.Message, File.ReadAllText(Path.Combine(g.DataDir, Log.FileName)));
         }
-        finally { SceneManager.Unregister("T_Broken"); }
     }
 }

@@ -30,7 +30,7 @@ public sealed class TextTests
     [InlineData("ผู้", 3)]
     [InlineData("ปี่", 3)]
     [InlineData("ใหญ่", 4)]
-    public void Thai_marks_above_the_letters_never_collide(string word, int glyphs)
+    public void ThaiMarksAboveTheLettersNeverCollide(string word, int glyphs)
     {
         Assert.True(Text.HasThai, "no font with Thai letters: install fonts-noto-core");
         const float size = 60;
@@ -46,7 +46,7 @@ public sealed class TextTests
     }
 
     [Fact]
-    public void A_missing_Thai_font_warns_once_and_falls_back_to_one_with_Thai()
+    public void AMissingThaiFontWarnsOnceAndFallsBackToOneWithThai()
     {
         var warnings = new List<string>();
         using var te = new TextEngine(warnings.Add, "No Such Thai Family");
@@ -57,7 +57,7 @@ public sealed class TextTests
     }
 
     [Fact]
-    public void With_no_Thai_font_at_all_only_the_Latin_letters_are_drawn()
+    public void WithNoThaiFontAtAllOnlyTheLatinLettersAreDrawn()
     {
         var warnings = new List<string>();
         using var te = new TextEngine(warnings.Add, "No Such Thai Family", anyThaiFont: false);
@@ -76,7 +76,7 @@ public sealed class TextTests
     [InlineData("Press the box with the right answer to win a shiny star", 40, 400, 200)]
     [InlineData("ตอบคำถามให้ถูกต้องเพื่อรับดาวดวงใหม่", 40, 300, 60)]
     [InlineData("Go", 40, 400, 60)]
-    public void Captions_wrap_and_shrink_to_their_box(string s, float size, float maxW, float maxH)
+    public void CaptionsWrapAndShrinkToTheirBox(string s, float size, float maxW, float maxH)
     {
         using var img = Raster.Text(Text, s, size, Color.White, false, Color.Black, TextAlign.Center, maxW, maxH);
         Assert.InRange(img.BlockWidth, 1, maxW + 1);
@@ -91,7 +91,7 @@ public sealed class TextTests
     [InlineData("Catch the box", "Catch |the |box")]
     [InlineData("ตอบ\u200Bคำถาม\u200Bให้\u200Bถูกต้อง", "ตอบ\u200B|คำถาม\u200B|ให้\u200B|ถูกต้อง")]
     [InlineData("ฟลอร่า ความเร็ว\u200Bใน\u200Bการ", "ฟลอร่า |ความเร็ว\u200B|ใน\u200B|การ")]
-    public void Lines_break_at_spaces_and_marked_word_breaks_never_inside_a_Thai_word(string text, string expected)
+    public void LinesBreakAtSpacesAndMarkedWordBreaksNeverInsideAThaiWord(string text, string expected)
     {
         var pieces = TextEngine.Pieces(text);
         Assert.Equal(expected, string.Join("|", pieces));
@@ -104,7 +104,7 @@ public sealed class TextTests
     [InlineData("แมวน้ำ อุ๋ง ๆ ความเร็วในการเคลื่อนที่ 5", 440, "แมวน้ำ อุ๋ง ๆ|ความเร็วในการเคลื่อนที่ 5")]
     // a phrase wider than the line breaks at its marked words
     [InlineData("ตอบ\u200Bคำถาม\u200Bให้\u200Bถูกต้อง\u200Bเพื่อ\u200Bรับ\u200Bดาว\u200Bดวง\u200Bใหม่", 300, null)]
-    public void A_Thai_text_wraps_at_its_spaces_first_and_keeps_each_line_in_its_width(string text, float width, string? expected)
+    public void AThaiTextWrapsAtItsSpacesFirstAndKeepsEachLineInItsWidth(string text, float width, string? expected)
     {
         var lines = Text.Layout(text, 40, false, width);
         Assert.True(lines.Count >= 2, $"{lines.Count} line(s)");
@@ -116,7 +116,7 @@ public sealed class TextTests
     }
 
     [Fact]
-    public void Without_an_X_server_the_desktop_host_says_how_to_get_one()
+    public void WithoutAnXServerTheDesktopHostSaysHowToGetOne()
     {
         var old = Environment.GetEnvironmentVariable("DISPLAY");
         try

@@ -13,7 +13,7 @@ public sealed class WindowIconTests
     [InlineData(new byte[] { 1, 0, 0, 3 }, new byte[] { 85, 0, 0, 3 })]
     [InlineData(new byte[] { 0, 0, 0, 0 }, new byte[] { 0, 0, 0, 0 })]
     [InlineData(new byte[] { 200, 100, 50, 255 }, new byte[] { 200, 100, 50, 255 })]
-    public void Translucent_pixels_get_their_full_colour_back(byte[] premultiplied, byte[] straight)
+    public void TranslucentPixelsGetTheirFullColourBack(byte[] premultiplied, byte[] straight)
     {
         var px = (byte[])premultiplied.Clone();
         WindowIcon.Unpremultiply(px);
@@ -21,7 +21,7 @@ public sealed class WindowIconTests
     }
 
     [Fact]
-    public void The_game_icon_is_drawn_at_every_size_with_clear_corners_and_a_full_middle()
+    public void TheGameIconIsDrawnAtEverySizeWithClearCornersAndAFullMiddle()
     {
         GameSetup.Init();
         var art = Sprites.Get(ArtCatalog.AppIcon);

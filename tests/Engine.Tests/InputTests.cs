@@ -146,7 +146,7 @@ public class InputTests
     public void TapsAreIgnoredWhileASceneLoadIsPending()
     {
         var clicks = 0;
-        SceneManager.Register("t-next", s => s.Create("Next"));
+        TestScenes.Add("t-next", s => s.Create("Next"));
         using var w = new TestWorld(s =>
         {
             var ui = s.Canvas();

@@ -131,7 +131,7 @@ public class LifecycleTests
     public void ALoadReplacesTheSceneExceptKeptObjects()
     {
         Probe.Trace.Clear();
-        SceneManager.Register("t-b", s => s.Create("New").With<Probe>());
+        TestScenes.Add("t-b", s => s.Create("New").With<Probe>());
         using var w = new TestWorld(s =>
         {
             s.Create("Old").With<Probe>();
@@ -163,7 +163,7 @@ public class LifecycleTests
     [Theory]
     [InlineData("Old", false)]
     [InlineData("Kept", true)]
-    public void A_delayed_destroy_goes_with_its_scene_or_outlives_the_load_with_a_kept_object(string doomed, bool goesOnTime)
+    public void ADelayedDestroyGoesWithItsSceneOrOutlivesTheLoadWithAKeptObject(string doomed, bool goesOnTime)
     {
         Probe.Trace.Clear();
         SceneManager.Register("t-next", s => s.Create("New").With<Probe>());
@@ -191,13 +191,13 @@ public class ReparentTests
     [Fact]
     public void DetachedObjectStaysInItsSceneAndGoesWithIt()
     {
-        Engine.SceneManager.Register("reparent", s =>
+        TestScenes.Add("reparent", s =>
         {
             var parent = s.Create("Parent", null, 1, 0);
             var child = s.Create("Child", parent, 1, 0);
             child.AddComponent<Engine.SpriteRenderer>();
         });
-        Engine.SceneManager.Register("reparent-next", s => s.Create("Other"));
+        TestScenes.Add("reparent-next", s => s.Create("Other"));
         var host = new Engine.Host(new Engine.HostOptions());
         try
         {

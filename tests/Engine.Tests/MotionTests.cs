@@ -21,7 +21,7 @@ public class MotionTests
     };
 
     [Theory, MemberData(nameof(Looping))]
-    public void A_looping_motion_keeps_its_reach_and_repeats(Motion m, float maxX, float maxY, float minScale, float maxScale, float maxRot, float period)
+    public void ALoopingMotionKeepsItsReachAndRepeats(Motion m, float maxX, float maxY, float minScale, float maxScale, float maxRot, float period)
     {
         float seenX = 0, seenY = 0, lowScale = float.MaxValue, highScale = float.MinValue, seenRot = 0;
         for (var i = 0; i <= 4000; i++)
@@ -57,7 +57,7 @@ public class MotionTests
     [InlineData(Motion.FadeOut, 0f, 1f, 1f)]
     [InlineData(Motion.FadeOut, 0.25f, 1f, 0.75f)]
     [InlineData(Motion.FadeOut, 1f, 1f, 0f)]
-    public void A_one_shot_motion_follows_its_progress_whatever_the_time(Motion m, float progress, float scale, float alpha)
+    public void AOneShotMotionFollowsItsProgressWhateverTheTime(Motion m, float progress, float scale, float alpha)
     {
         foreach (var t in new[] { 0f, 0.7f, 12.3f })
         {
@@ -70,7 +70,7 @@ public class MotionTests
     }
 
     [Fact]
-    public void A_one_shot_runs_from_when_its_flag_turned_on_over_its_duration()
+    public void AOneShotRunsFromWhenItsFlagTurnedOnOverItsDuration()
     {
         Animator anim = null!;
         using var w = new TestWorld(s => anim = s.Create("Box").With<Animator>());
@@ -90,7 +90,7 @@ public class MotionTests
     }
 
     [Fact]
-    public void Exactly_the_motions_that_change_the_picture_size_are_marked_as_scaling()
+    public void ExactlyTheMotionsThatChangeThePictureSizeAreMarkedAsScaling()
     {
         // the desktop host caches a scaling picture loosely sized, every other one at its exact size
         foreach (var m in Enum.GetValues<Motion>())

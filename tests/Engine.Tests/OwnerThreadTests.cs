@@ -49,7 +49,7 @@ public class OwnerThreadTests
 
     [Theory]
     [MemberData(nameof(Calls))]
-    public void A_call_from_a_thread_that_does_not_own_the_host_fails_loudly_and_changes_nothing(string call)
+    public void ACallFromAThreadThatDoesNotOwnTheHostFailsLoudlyAndChangesNothing(string call)
     {
         using var w = NewWorld();
         var frames = w.Host.FrameCount;
@@ -70,7 +70,7 @@ public class OwnerThreadTests
 
     [Theory]
     [MemberData(nameof(Calls))]
-    public void After_the_hand_over_the_new_owner_runs_the_game_and_the_old_one_is_refused(string call)
+    public void AfterTheHandOverTheNewOwnerRunsTheGameAndTheOldOneIsRefused(string call)
     {
         using var w = NewWorld();
         var box = w.Find("Box");

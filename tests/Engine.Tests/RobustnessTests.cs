@@ -9,6 +9,7 @@ public class RobustnessTests
     public void UnknownSceneNameLogsAnErrorAndLoadsNothing()
     {
         using var w = new TestWorld(s => s.Create("Here"));
+        w.ExpectErrors("Scene 'NoSuchScene' couldn't be loaded because it is not in the scene list");
         SceneManager.LoadScene("NoSuchScene");
         var op = SceneManager.LoadSceneAsync("NoSuchScene");
         w.Tick(5);
@@ -17,7 +18,6 @@ public class RobustnessTests
         Assert.Equal("t", SceneManager.ActiveSceneName);
         Assert.NotNull(w.Host.World.FindObject("Here"));
         Assert.False(w.Host.Start("NoSuchScene"));
-        Assert.Contains(Log.Drain(), l => l.StartsWith("error: ") && l.Contains("NoSuchScene"));
     }
 
     [Theory]
@@ -117,11 +117,11 @@ public class RobustnessTests
             counter = s.Create("Counter").With<Counter>();
             button = s.Canvas().Button("B", "B", 100, 100, 80, 40, () => throw new InvalidOperationException("boom in button"));
         });
+        w.ExpectErrors("boom in button", "boom in " + where);
         w.Host.QueuePress(button!);
         w.Tick(5);
         if (where == "OnDestroy") { Component.Destroy(w.Find("Thrower")); w.Tick(); }
         w.Tick(5);
-        Assert.Contains(Log.Drain(), l => l.StartsWith("error: ") && l.Contains("boom in " + where));
         Assert.Equal(where == "OnDestroy" ? 11 : 10, counter!.Updates);
     }
 }
@@ -130,7 +130,7 @@ public class RobustnessTests
 public class EngineLookTests
 {
     [Fact]
-    public void Overlays_and_widgets_with_the_engines_own_look_name_no_sprite()
+    public void OverlaysAndWidgetsWithTheEnginesOwnLookNameNoSprite()
     {
         var look = Overlays.Look;
         Overlays.Look = new OverlayLook();
@@ -157,7 +157,7 @@ public class EngineLookTests
 public class ArtCatalogTests
 {
     [Fact]
-    public void A_missing_art_asked_for_from_several_threads_at_once_is_reported_once()
+    public void AMissingArtAskedForFromSeveralThreadsAtOnceIsReportedOnce()
     {
         // the desktop start-up draws the window icon and the first frame on workers of their own
         Log.Drain();

@@ -70,11 +70,13 @@ public abstract class Counted<TSelf>
 }
 public sealed class CountedA : Counted<CountedA> { }
 
-public class ScriptRunnerTests
+public class ScriptRunnerTests : IDisposable
 {
-    static ScriptRunnerTests()
+    private readonly ErrorWatch _errors = new();
+
+    public ScriptRunnerTests()
     {
-        SceneManager.Register("script", s =>
+        TestScenes.Add("script", s =>
         {
             s.Create("Main").With<ScriptProbe>();
             s.Create("Main Camera", null, 0, 0).With<Camera>().gameObject.localPosition = new System.Numerics.Vector3(0, 0, -10);
@@ -87,7 +89,17 @@ public class ScriptRunnerTests
             ui.Child("Menu").Label("Label", "hello", 0, 0, 100, 40);
             ui.Child("Other").Label("Label", "bye", 0, 0, 100, 40);
         }, order: int.MinValue);
-        SceneManager.Register("script-other", s => s.Create("Elsewhere"));
+        TestScenes.Add("script-other", s => s.Create("Elsewhere"));
+    }
+
+    public void Dispose()
+    {
+        TestScenes.RemoveAll();
+        _errors.Dispose();
+    }
+
+    static ScriptRunnerTests()
+    {
         // "Extra" is offered; "Count" too, but the field of that name comes first
         StateInspector.OfferValues(nameof(ScriptProbe), name => name is "Extra" or "Count"
             ? (() => ScriptProbe.Offered.GetValueOrDefault(name), v => ScriptProbe.Offered[name] = v) : null);

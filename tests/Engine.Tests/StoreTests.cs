@@ -95,7 +95,7 @@ public class StoreTests
     public void AtQuitEveryShownComponentSavesOnceBeforeTheStoreIsWritten()
     {
         var dir = TestWorld.NewTempDir();
-        var w = new TestWorld(s =>
+        using var w = new TestWorld(s =>
         {
             s.Create("Shown").With<SavesOnQuit>(c => c.key = "Shown");
             s.Create("Hidden").Hidden().With<SavesOnQuit>(c => c.key = "Hidden");
@@ -107,20 +107,17 @@ public class StoreTests
         var text = File.ReadAllText(StoreFile(dir));
         Assert.Contains("Shown\t1", text);
         Assert.DoesNotContain("Hidden", text);
-        w.Host.Shutdown();
-        Directory.Delete(dir, true);
     }
 
     [Fact]
     public void WritesOfDestructionStepsAtShutdownReachTheDisk()
     {
         var dir = TestWorld.NewTempDir();
-        var w = new TestWorld(s => s.Create("Saver").With<SavesOnDestroy>(), new HostOptions { DataDir = dir });
+        using var w = new TestWorld(s => s.Create("Saver").With<SavesOnDestroy>(), new HostOptions { DataDir = dir });
         w.Tick();
         w.Host.Shutdown();
         Open(dir);
         Assert.Equal(1, Prefs.GetInt("Saved"));
-        Directory.Delete(dir, true);
     }
 
     [Fact]

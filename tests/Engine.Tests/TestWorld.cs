@@ -8,6 +8,7 @@ public sealed class TestWorld : IDisposable
     public const double Frame = 1 / 60.0;
     public readonly Host Host;
     public readonly string? DataDir;
+    private readonly ErrorWatch _errors = new();
 
     public TestWorld(Action<Scene> build, HostOptions? options = null, bool withData = false)
     {
@@ -15,7 +16,7 @@ public sealed class TestWorld : IDisposable
         options ??= new HostOptions();
         if (withData && options.DataDir == null) options.DataDir = NewTempDir();
         DataDir = options.DataDir;
-        SceneManager.Register("t", build);
+        TestScenes.Add("t", build);
         Host = new Host(options);
         Log.Drain();
         Assert.True(Host.Start("t"));
@@ -28,12 +29,17 @@ public sealed class TestWorld : IDisposable
         for (var i = 0; i < frames; i++) Host.Tick(dt);
     }
 
+    /// <summary>Declares the errors this test means the engine to log (each text part of a logged error line).</summary>
+    public void ExpectErrors(params string[] texts) => _errors.Expect(texts);
+
     public GameObject Find(string name) => Host.World.FindObject(name) ?? throw new InvalidOperationException("no " + name);
 
     public void Dispose()
     {
         Host.Shutdown();
         if (DataDir != null) try { Directory.Delete(DataDir, true); } catch (IOException) { }
+        TestScenes.RemoveAll();
+        _errors.Dispose();
     }
 }
 

@@ -1,1 +1,3 @@
+global using Game.Tests;
+
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -83,7 +83,7 @@ public class CommandLineTests
     [Fact]
     public void TheWindowCopyThatIsRefusedSaysSoAndCloses()
     {
-        SceneManager.Register("T_AlreadyRunning", AlreadyRunning.Builder("/some/folder"));
+        TestScenes.Add("T_AlreadyRunning", AlreadyRunning.Builder("/some/folder"));
         using var g = new GameRun(launch: false);
         g.Runner.Launch("T_AlreadyRunning");
         Assert.Equal(AlreadyRunning.English, g.Q("text English"));

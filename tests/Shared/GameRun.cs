@@ -11,6 +11,7 @@ public sealed class GameRun : IDisposable
 {
     public readonly string DataDir;
     public readonly ScriptRunner Runner;
+    private readonly ErrorWatch _errors = new();
 
     public GameRun(AdMode ads = AdMode.Ok, bool servicesFail = false, bool debug = false, bool launch = true)
     {
@@ -54,9 +55,14 @@ public sealed class GameRun : IDisposable
 
     public List<string> Logs() => Log.Drain();
 
+    /// <summary>Declares the errors this test means the game to log (each text part of a logged error line).</summary>
+    public void ExpectErrors(params string[] texts) => _errors.Expect(texts);
+
     public void Dispose()
     {
         Runner.Dispose();
         try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        TestScenes.RemoveAll();
+        _errors.Dispose();
     }
 }

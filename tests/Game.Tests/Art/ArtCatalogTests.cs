@@ -9,7 +9,7 @@ public sealed class ArtCatalogTests
 {
     /// <summary>Every sprite and clip that a scene names exists, so nothing silently draws or plays nothing.</summary>
     [Fact]
-    public void Every_scene_names_only_art_and_sounds_that_exist()
+    public void EverySceneNamesOnlyArtAndSoundsThatExist()
     {
         using var g = new GameRun();
         var missing = new SortedSet<string>(StringComparer.Ordinal);
@@ -42,7 +42,7 @@ public sealed class ArtCatalogTests
     }
 
     [Fact]
-    public void Sound_clips_are_short_in_range_and_the_music_loops_whole_bars()
+    public void SoundClipsAreShortInRangeAndTheMusicLoopsWholeBars()
     {
         GameSetup.Init();
         foreach (var name in SoundRecipes.Names)
@@ -63,7 +63,7 @@ public sealed class ArtCatalogTests
     [InlineData("State1", "ground/grass")] [InlineData("State2", "ground/sand")] [InlineData("State3", "ground/snow")]
     [InlineData("State4", "ground/pebbles")] [InlineData("State5", "ground/cloud")] [InlineData("State6", "ground/leaves")]
     [InlineData("State7", "ground/planks")] [InlineData("State8", "ground/cobbles")] [InlineData("StateBonus", "ground/carpet")]
-    public void Each_level_stands_on_the_ground_of_its_place(string scene, string ground)
+    public void EachLevelStandsOnTheGroundOfItsPlace(string scene, string ground)
     {
         using var g = new GameRun();
         g.Ok("load " + scene, "frames 1");

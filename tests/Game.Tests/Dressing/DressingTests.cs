@@ -18,7 +18,7 @@ public class DressingTests
         Assert.True(MathF.Abs(want.X - got.X) < tol && MathF.Abs(want.Y - got.Y) < tol, $"expected {want}, got {got}");
     }
 
-    private static void Scene(string name, Action<Scene> build) => SceneManager.Register(name, build);
+    private static void Scene(string name, Action<Scene> build) => TestScenes.Add(name, build);
 
     [Fact]
     public void WalkerWalksItsPathAndLoopsStraightBackToTheFirstPoint()
@@ -108,9 +108,9 @@ public class DressingTests
     [Fact]
     public void SpawnerDrawsAreTheSameForTheSameSeed()
     {
-        Scene("T_Waves", s => DressingKit.Waves(s, 10, 0, endX: -1000));
         string Run()
         {
+            Scene("T_Waves", s => DressingKit.Waves(s, 10, 0, endX: -1000));
             using var g = new GameRun();
             g.Ok("seed 42", "load T_Waves");
             return string.Join(";", g.Runner.Host!.World.FindAll<Wave>().Where(w => w.gameObject.name.EndsWith("(Clone)"))
@@ -153,11 +153,8 @@ public class DressingTests
             s.Require(DriftSpawner.HasEnoughTemplates(gen.Rule, gen.clouds), "CloudGenerator needs 4 cloud templates");
         });
         using var g = new GameRun();
-        g.Logs();
+        g.ExpectErrors("scene T_FewClouds: CloudGenerator needs 4 cloud templates", "CloudGeneratorScript on CloudGenerator needs 4 templates");
         g.Ok("load T_FewClouds", "seconds 5");
-        var logs = g.Logs();
-        Assert.Contains(logs, l => l.StartsWith("error: scene T_FewClouds: CloudGenerator needs 4"));
-        Assert.Contains(logs, l => l.StartsWith("error: CloudGeneratorScript on CloudGenerator needs 4 templates"));
         Assert.DoesNotContain(g.Runner.Host!.World.FindAll<CloudScript>(), c => c.gameObject.name.EndsWith("(Clone)"));
     }
 
@@ -182,6 +179,7 @@ public class DressingTests
             DressingKit.Parallax(s, cam, new[] { far, flat }, smothing);
         });
         using var g = new GameRun();
+        if (smothing == 0) g.ExpectErrors("scene T_Parallax0: Parallaxing needs a smothing other than 0", "Parallaxing on Main Camera: smothing is 0");
         g.Logs();
         g.Ok("load T_Parallax" + smothing, "frames 5");
         Assert.Equal(smothing == 0, g.Logs().Any(l => l.Contains("smothing")));

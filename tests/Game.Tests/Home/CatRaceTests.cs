@@ -8,7 +8,7 @@ public class CatRaceTests
 {
     [Theory]
     [InlineData(0)] [InlineData(1)]
-    public void The_cat_race_runs_three_named_lanes_and_marks_the_backed_cat(int language)
+    public void TheCatRaceRunsThreeNamedLanesAndMarksTheBackedCat(int language)
     {
         using var g = Town.Open($"LvStar=20,Coin=15,changeLanguage={language}");
         // back cat 2; cat 1 wins
@@ -34,7 +34,7 @@ public class CatRaceTests
     }
 
     [Fact]
-    public void The_cats_run_in_strides_not_in_their_sitting_pose()
+    public void TheCatsRunInStridesNotInTheirSittingPose()
     {
         using var g = Town.Open("LvStar=20,Coin=15");
         g.Ok("call HomeController.CatRunnerUIOn", "frames 1");
@@ -60,7 +60,7 @@ public class CatRaceTests
     // the cat that wins, the one the player backed, the language
     [InlineData(1, 2, 0)] [InlineData(2, 3, 0)] [InlineData(3, 1, 0)]
     [InlineData(1, 3, 1)] [InlineData(2, 1, 1)] [InlineData(3, 2, 1)]
-    public void The_loss_card_names_the_cat_that_won(int winner, int backed, int language)
+    public void TheLossCardNamesTheCatThatWon(int winner, int backed, int language)
     {
         using var g = Town.Open($"LvStar=20,Coin=15,changeLanguage={language}");
         g.Ok("call HomeController.CatRunnerUIOn", "frames 1", $"draw {winner - 1}", $"press ButtonCat{backed}", "seconds 6");

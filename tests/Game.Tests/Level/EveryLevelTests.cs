@@ -5,7 +5,8 @@ namespace Game.Tests.Level;
 
 /// <summary>
 /// The rules every quiz level shares, as tables over the level catalog: its quiz data, the countdown and
-/// the reward by clear count, where the end button leads, and the faces and hints its rows show.
+/// the reward by clear count, where the end button leads, the faces and hints its rows show, and a whole run
+/// from the map to the clear and a wrong lane that loses it; the boards and the faces of given stages, written out.
 /// </summary>
 public class EveryLevelTests
 {
@@ -33,12 +34,16 @@ public class EveryLevelTests
         foreach (var (k, v) in prefs) g.Ok($"set pref:{k} {v}");
         g.Ok("launch", "load " + d.Scene);
         var p = new LevelPlay(g, d.Scene, d.ControllerName, d.CountdownName, d.Stages);
-        if (FactsOf(n).Quiet is string quiet)
-        {
-            g.Ok("frames 1");
-            Component.Destroy(p.Find(quiet));
-        }
+        Quieten(p, n);
         return p;
+    }
+
+    /// <summary>Takes out the level's noisy spawner, if it has one, so that scripted draws decide the stages.</summary>
+    private static void Quieten(LevelPlay p, int n)
+    {
+        if (FactsOf(n).Quiet is not string quiet) return;
+        p.G.Ok("frames 1");
+        Component.Destroy(p.Find(quiet));
     }
 
     [Theory]
@@ -189,5 +194,200 @@ public class EveryLevelTests
                 Assert.Equal(d.Quiz[k][r][1].ToString(), LevelButtonTests.Shown(p, d.RowName(1)));
                 g.Ok($"set {c}.answerLv{k} 0");
             }
+    }
+
+    /// <summary>The right lanes drawn in turn for a whole run. A level not listed is drawn lanes A, B, C in turn.</summary>
+    private static readonly Dictionary<int, int[]> RunDraws = new()
+    {
+        [2] = new[] { 3, 1, 2, 2, 3, 1, 1, 2, 3 },
+        [3] = new[] { 2, 1, 3, 3, 2, 1, 1, 2, 3, 2, 3, 1 },
+        [4] = new[] { 1, 3, 2, 2, 1, 3, 3, 1, 2, 2, 1, 3 },
+        [5] = new[] { 3, 1, 2, 2, 3, 1, 1, 3, 2, 1, 2, 3, 3, 2, 1 },
+        [6] = new[] { 2, 1, 3, 3, 2, 1, 1, 3, 2 },
+        [7] = new[] { 1, 3, 2, 2, 3, 1, 1, 2, 3 },
+        [8] = Enumerable.Repeat(2, 12).ToArray(), // the avatar never leaves lane B
+    };
+
+    /// <summary>What a whole run of a level shows at its clear beyond what every level shows.</summary>
+    private static readonly Dictionary<int, string[]> AtTheRunsClear = new()
+    {
+        [7] = new[] { "expect active Board9 = true" },
+        [8] = new[]
+        {
+            "expect get PlayerLv8.Win = 1", "expect flag PlayerLv8 NWin3 = true", "expect flag BossLv8 WinIdle = true",
+            // a clearing board at stage 10
+            "expect flag Question10 Board2 = false", "expect flag Question10 Board2Answer = true",
+        },
+    };
+
+    /// <summary>Objects a whole run of a level has taken away by its clear.</summary>
+    private static readonly Dictionary<int, string[]> GoneAtTheRunsClear = new() { [8] = new[] { "CoinLv11" } };
+
+    /// <summary>From the map into the level, every stage played on the lane drawn for it, the clear with its
+    /// fourth star, and the end button back to the map, where the level shows gold.</summary>
+    [Theory]
+    [MemberData(nameof(QuizLevels))]
+    public void FromTheMapToTheClearAndBack(int n)
+    {
+        var d = Def(n);
+        var entry = LevelCatalog.Level(n);
+        var lanes = RunDraws.GetValueOrDefault(n) ?? Enumerable.Range(0, d.Stages).Select(k => k % 3 + 1).ToArray();
+        using var g = new GameRun();
+        // the levels before are cleared and this one's lock is bought
+        for (var i = 1; i <= n; i++)
+        {
+            g.Ok($"set pref:BoxLv{i} 1");
+            if (i < n) g.Ok($"set pref:Lv{i} 1");
+        }
+        foreach (var (k, v) in new[] { ("whichAvaterIsOn", 1), ("Coin", 3), ($"LvStar{n}", 3), ("changeLanguage", 1) })
+            g.Ok($"set pref:{k} {v}");
+        g.Ok("launch", "load LevelScene", "frames 2", "press " + entry.PlayButtonName);
+        var p = new LevelPlay(g, d.Scene, d.ControllerName, d.CountdownName, d.Stages);
+        p.Until(() => g.Q("scene") == d.Scene, 2, d.Scene);
+        g.Ok("frames 2", $"expect active {d.StartStarsName}[3] = true", "expect active Button0 = false");
+        Assert.Equal("เล่นเลเวลถัดไป", g.Q("text NextLevelText"));
+        foreach (var b in d.Bystanders) g.Ok($"expect active {b.Name} = true");
+        Quieten(p, n);
+        p.RunToClear(lanes);
+        g.Ok("frames 15", "expect active StateClearUI = true", "expect active Firework = true");
+        foreach (var b in d.Bystanders) g.Ok($"expect flag {b.Name} {b.EndFlag} = true");
+        g.Ok(AtTheRunsClear.GetValueOrDefault(n) ?? Array.Empty<string>());
+        foreach (var gone in GoneAtTheRunsClear.GetValueOrDefault(n) ?? Array.Empty<string>()) Assert.Null(g.Runner.Host!.World.FindObject(gone));
+        Assert.Equal(4, g.Int($"pref:LvStar{n}"));
+        Assert.Equal(d.Stages, g.Int(d.ControllerName + ".PlayerNext"));
+        var logs = g.Logs();
+        Assert.Contains("log: destroy 5 Object", logs);
+        Assert.Contains($"log: destroy lv{d.Stages - 1} Object", logs);
+        // the next level's lock not bought: the end button leads back to the map
+        if (entry.Next is { } next) g.Ok($"set LevelControl.{next.BoxKey} 0");
+        g.Ok("press ButtonEnd");
+        p.Until(() => g.Q("scene") == "LevelScene", 2, "the level map");
+        g.Ok("frames 2");
+        Assert.Equal(new[] { 4, 1 }, new[] { g.Int($"LevelControl.LvStar{n}"), g.Int($"LevelControl.Lv{n}") });
+        Assert.Equal("true", g.Q($"flag {entry.BadgeName} Gold"));
+    }
+
+    /// <summary>Wrong lanes walked into at the first stage, with the lane drawn right. A level not listed has
+    /// its right lane drawn by its number and the avatar walks into the lane after it.</summary>
+    private static readonly Dictionary<int, (int Right, int Walked)[]> WrongWalks = new()
+    {
+        [1] = new[] { (1, 2), (3, 1) }, // the avatar stays in B; it walks to A
+        [6] = new[] { (3, 1) },
+        [7] = new[] { (1, 3) },
+    };
+
+    public static TheoryData<int, int, int> WrongLanes()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var n in LevelCatalog.Levels.Select(e => e.Number))
+            foreach (var (right, walked) in WrongWalks.GetValueOrDefault(n) ?? new[] { (n % 3 + 1, (n + 1) % 3 + 1) })
+                data.Add(n, right, walked);
+        return data;
+    }
+
+    /// <summary>A wrong lane at the first stage breaks its box and loses the run: the board shows the answer,
+    /// the game-over panel comes after the level's wait and stays, no next stage starts, and the restart keeps
+    /// the coins picked up on the way.</summary>
+    [Theory]
+    [MemberData(nameof(WrongLanes))]
+    public void AWrongLaneLosesTheRun(int n, int right, int lane)
+    {
+        var d = Def(n);
+        var c = d.ControllerName;
+        var over = Expected[n].OverFrames;
+        using var g = new GameRun();
+        var p = Open(g, n, ($"LvStar{n}", 3), ("Coin", 30));
+        g.Ok($"draw {right - 1}", "press " + p.StartButton());
+        p.PlayStage(1, lane);
+        Assert.Equal(right, g.Int(c + ".answerLv1"));
+        Assert.Equal(new[] { 0, 1, 1 }, new[] { g.Int("PlayerMovement.playerHealth"), g.Int("PlayerMovement.playerPass"), g.Int(c + ".BoardAnswer") });
+        Assert.Equal("true", g.Q($"flag {d.BoxName(lane, 1)} Broken"));
+        g.Ok("frames 1", "expect active lostEffect = true", $"frames {over - 4}", "expect active GameOverUI = false", "frames 6", "expect active GameOverUI = true");
+        foreach (var b in d.Bystanders) Assert.Equal("true", g.Q($"flag {b.Name} {b.LostFlag}"));
+        // the rewarded video's flow hides the panel; the level brings it back within a frame
+        p.Find("GameOverUI").SetActive(false);
+        g.Ok("frames 1", "expect active GameOverUI = true");
+        // nothing more happens: no next stage
+        g.Ok("seconds 3", $"expect get {c}.pass = 1", "expect active Box2 = false");
+        var coins = g.Int("PlayerMovement.CoinTotol"); // with the lane's coin picked up on the way
+        g.Ok("press ButtonRestart");
+        p.Until(() => g.Q("scene") == d.Scene && g.Int("PlayerMovement.playerHealth") == 1, 2, "the restart");
+        Assert.Equal(coins, g.Int("pref:Coin"));
+    }
+
+    /// <summary>A stage's board: which of its flags shows the stage, and whether showing the answer clears it.</summary>
+    [Theory]
+    // level, stage, right lane, board flag number, clearing board
+    [InlineData(1, 1, 3, 3, true)]
+    [InlineData(1, 1, 2, 2, true)]
+    [InlineData(1, 4, 2, 2, false)]
+    [InlineData(1, 9, 1, 7, false)]
+    [InlineData(1, 2, 3, 6, false)]
+    [InlineData(1, 5, 2, 5, false)]
+    [InlineData(2, 1, 1, 1, true)]
+    [InlineData(2, 4, 2, 2, true)]
+    [InlineData(2, 7, 3, 3, true)]
+    [InlineData(2, 5, 2, 5, false)]
+    [InlineData(2, 9, 3, 9, false)]
+    [InlineData(3, 1, 1, 1, true)]
+    [InlineData(3, 4, 2, 2, true)]
+    [InlineData(3, 10, 3, 3, true)]
+    [InlineData(3, 11, 2, 5, false)]
+    [InlineData(3, 12, 3, 9, false)]
+    [InlineData(4, 7, 1, 1, true)]
+    [InlineData(4, 9, 2, 8, false)]
+    [InlineData(5, 13, 2, 2, true)]
+    [InlineData(5, 14, 1, 4, false)]
+    [InlineData(5, 15, 3, 9, false)]
+    [InlineData(6, 6, 2, 8, false)]
+    [InlineData(6, 4, 3, 3, true)]
+    [InlineData(6, 8, 1, 4, false)]
+    [InlineData(6, 7, 2, 2, true)]
+    public void BoardsShowTheirQuestionThenTheAnswer(int n, int k, int v, int m, bool clearing)
+    {
+        var d = Def(n);
+        var c = d.ControllerName;
+        using var g = new GameRun();
+        var p = Open(g, n);
+        var board = "Question" + k;
+        p.Find(board).SetActive(true);
+        g.Ok($"set {c}.answerLv{k} {v}", $"set {c}.BoardAnswer 0", "frames 1");
+        Assert.Equal("true", g.Q($"flag {board} Board{m}"));
+        Assert.Equal("false", g.Q($"flag {board} Board{m}Answer"));
+        Assert.Equal(d.Questions[k][v].En, g.Q($"text {board}/QuestionText"));
+        g.Ok($"set {c}.BoardAnswer 1", "frames 1");
+        Assert.Equal("true", g.Q($"flag {board} Board{m}Answer"));
+        Assert.Equal(clearing ? "false" : "true", g.Q($"flag {board} Board{m}"));
+        Assert.Equal(d.Questions[k][v].Answer.ToString(), g.Q($"text {board}/AnswerPlate/AnswerText"));
+        // once the stage is over the board keeps its flags
+        g.Ok($"set {c}.answerLv{k} 0", $"set {c}.BoardAnswer 0", "frames 1");
+        Assert.Equal("true", g.Q($"flag {board} Board{m}Answer"));
+    }
+
+    /// <summary>The faces a stage's rows show, written out, and the hint on the right row only.</summary>
+    [Theory]
+    // level, stage, right lane, faces of lanes A/B/C
+    [InlineData(6, 6, 2, "0", "8", "2")]
+    [InlineData(6, 4, 3, "2", "9", "7")]
+    [InlineData(6, 8, 1, "10", "11", "12")]
+    [InlineData(6, 7, 2, "7", "9", "8")]
+    [InlineData(7, 7, 1, "0", "1", "2")]
+    [InlineData(7, 2, 3, "2", "4", "0")]
+    [InlineData(7, 5, 3, "8", "7", "9")]
+    [InlineData(8, 1, 3, "1", "4", "0")]
+    [InlineData(8, 6, 2, "2", "0", "4")]
+    [InlineData(8, 2, 1, "10", "0", "1")]
+    public void FacesAndTheHintOfAStage(int n, int k, int v, string a, string b, string c)
+    {
+        var d = Def(n);
+        using var g = new GameRun();
+        var p = Open(g, n);
+        g.Ok($"set {d.ControllerName}.answerLv{k} {v}", $"set {d.ControllerName}.CallAnswer 1", "frames 1");
+        var rows = new[] { d.RowName(1), d.RowName(2), d.RowName(3) };
+        Assert.Equal(new[] { a, b, c }, rows.Select(r => LevelButtonTests.Shown(p, r)));
+        var face = new[] { a, b, c }[v - 1];
+        Assert.Equal("true", g.Q($"flag {rows[v - 1]} {face}Answer"));
+        foreach (var other in rows.Where(r => r != rows[v - 1]))
+            Assert.DoesNotContain(p.Comp<Animator>(other).Flags, f => f.Key.EndsWith("Answer") && f.Value);
     }
 }

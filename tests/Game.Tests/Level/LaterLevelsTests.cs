@@ -5,7 +5,7 @@ namespace Game.Tests.Level;
 
 /// <summary>
 /// The third level and those after it on the level engine: their tables, the standing boxes that count
-/// once, and whole runs to the clear and to a loss.
+/// once, and runs to a loss.
 /// </summary>
 public class LaterLevelsTests
 {
@@ -126,67 +126,6 @@ public class LaterLevelsTests
         g.Ok($"set {l.Controller}.answerLv{stage} {lane}", $"set {l.Controller}.CallAnswer 1", "frames 1");
         Assert.Equal("0", LevelButtonTests.Shown(p, row));
         Assert.Equal("true", g.Q($"flag {row} 0Answer"));
-    }
-
-    [Theory]
-    // level, stage, right lane, flag number, clearing board
-    [InlineData(3, 1, 1, 1, true)]
-    [InlineData(3, 4, 2, 2, true)]
-    [InlineData(3, 10, 3, 3, true)]
-    [InlineData(3, 11, 2, 5, false)]
-    [InlineData(3, 12, 3, 9, false)]
-    [InlineData(4, 7, 1, 1, true)]
-    [InlineData(4, 9, 2, 8, false)]
-    [InlineData(5, 13, 2, 2, true)]
-    [InlineData(5, 14, 1, 4, false)]
-    [InlineData(5, 15, 3, 9, false)]
-    public void ClearingBoardsOfTheLevel(int n, int k, int v, int m, bool clearing)
-    {
-        var l = Level(n);
-        using var g = new GameRun();
-        var p = Open(g, l);
-        p.Find("Question" + k).SetActive(true);
-        g.Ok($"set {l.Controller}.answerLv{k} {v}", "frames 1", $"expect flag Question{k} Board{m} = true");
-        g.Ok($"set {l.Controller}.BoardAnswer 1", "frames 1", $"expect flag Question{k} Board{m}Answer = true");
-        Assert.Equal(clearing ? "false" : "true", g.Q($"flag Question{k} Board{m}"));
-        Assert.Equal(l.Def.Questions[k][v].Answer.ToString(), g.Q($"text Question{k}/AnswerPlate/AnswerText"));
-    }
-
-    [Theory]
-    // level, the lanes drawn in turn
-    [InlineData(3, new[] { 2, 1, 3, 3, 2, 1, 1, 2, 3, 2, 3, 1 })]
-    [InlineData(4, new[] { 1, 3, 2, 2, 1, 3, 3, 1, 2, 2, 1, 3 })]
-    [InlineData(5, new[] { 3, 1, 2, 2, 3, 1, 1, 3, 2, 1, 2, 3, 3, 2, 1 })]
-    public void FromTheMapToTheClearAndBack(int n, int[] lanes)
-    {
-        var l = Level(n);
-        using var g = new GameRun();
-        // the levels before are cleared and this one's lock is bought
-        for (var i = 1; i <= n; i++)
-        {
-            g.Ok($"set pref:BoxLv{i} 1");
-            if (i < n) g.Ok($"set pref:Lv{i} 1");
-        }
-        foreach (var (k, v) in new[] { ("whichAvaterIsOn", 1), ("Coin", 3), ($"LvStar{n}", 3), ("changeLanguage", 1) })
-            g.Ok($"set pref:{k} {v}");
-        g.Ok("launch", "load LevelScene", "frames 2", $"press ButtonLv{n}");
-        var p = new LevelPlay(g, l.Scene, l.Controller, l.Countdown, l.Stages);
-        p.Until(() => g.Q("scene") == l.Scene, 2, l.Scene);
-        g.Ok("frames 2", $"expect active level{n}[3] = true", "expect active Button0 = false");
-        Assert.Equal("เล่นเลเวลถัดไป", g.Q("text NextLevelText"));
-        p.RunToClear(lanes);
-        g.Ok("frames 15", "expect active StateClearUI = true", $"expect flag {l.People} PeopleEnd = true");
-        if (l.Second != null) g.Ok($"expect flag {l.Second} {l.Second}End = true");
-        Assert.Equal(4, g.Int($"pref:LvStar{n}"));
-        Assert.Equal(l.Stages, g.Int(l.Controller + ".PlayerNext"));
-        var logs = g.Logs();
-        Assert.Contains("log: destroy 5 Object", logs);
-        Assert.Contains($"log: destroy lv{l.Stages - 1} Object", logs);
-        g.Ok(n == 5 ? "set LevelControl.BoxBonus 0" : $"set LevelControl.BoxLv{n + 1} 0", "press ButtonEnd");
-        p.Until(() => g.Q("scene") == "LevelScene", 2, "the level map");
-        g.Ok("frames 2");
-        Assert.Equal(4, g.Int($"LevelControl.LvStar{n}"));
-        Assert.Equal("true", g.Q($"flag State{n} Gold"));
     }
 
     [Theory]

@@ -10,19 +10,18 @@ public class LegacyLabelTests
 
     private static GameRun Open()
     {
-        if (!SceneManager.Exists(SceneName))
-            SceneManager.Register(SceneName, s =>
-            {
-                for (var lane = 1; lane <= 3; lane++)
-                    for (var k = 2; k <= 9; k++)
-                    {
-                        var g = s.Create($"Answer{"ABC"[lane - 1]}{k}");
-                        var anim = g.With<Animator>();
-                        anim.SetBool("9", true); // the animation's own start value
-                        var (l, stage) = (lane, k);
-                        g.With<LegacyAnswerLabel>(x => { x.lane = l; x.stage = stage; });
-                    }
-            });
+        TestScenes.Add(SceneName, s =>
+        {
+            for (var lane = 1; lane <= 3; lane++)
+                for (var k = 2; k <= 9; k++)
+                {
+                    var g = s.Create($"Answer{"ABC"[lane - 1]}{k}");
+                    var anim = g.With<Animator>();
+                    anim.SetBool("9", true); // the animation's own start value
+                    var (l, stage) = (lane, k);
+                    g.With<LegacyAnswerLabel>(x => { x.lane = l; x.stage = stage; });
+                }
+        });
         var run = new GameRun();
         run.Ok("load " + SceneName);
         return run;

@@ -62,24 +62,6 @@ public class Level2Tests
     }
 
     [Theory]
-    // stage, right lane, flag number, clearing board
-    [InlineData(1, 1, 1, true)]
-    [InlineData(4, 2, 2, true)]
-    [InlineData(7, 3, 3, true)]
-    [InlineData(5, 2, 5, false)]
-    [InlineData(9, 3, 9, false)]
-    public void ClearingBoardsAtOneFourAndSeven(int k, int v, int m, bool clearing)
-    {
-        using var g = new GameRun();
-        var p = Open(g, "State2", "GameControlLv2", "Delay123Lv2");
-        p.Find("Question" + k).SetActive(true);
-        g.Ok($"set GameControlLv2.answerLv{k} {v}", "frames 1", $"expect flag Question{k} Board{m} = true");
-        g.Ok("set GameControlLv2.BoardAnswer 1", "frames 1", $"expect flag Question{k} Board{m}Answer = true");
-        Assert.Equal(clearing ? "false" : "true", g.Q($"flag Question{k} Board{m}"));
-        Assert.Equal(Level2Data.Questions[k][v].Answer.ToString(), g.Q($"text Question{k}/AnswerPlate/AnswerText"));
-    }
-
-    [Theory]
     // the level played, the other level whose leftovers are set first
     [InlineData("State2", "GameControlLv2", "Delay123Lv2", "GameController", "Delay123", "BoxB", "answerB", "AnswerB")]
     [InlineData("State1", "GameController", "Delay123", "GameControlLv2", "Delay123Lv2", "BoxLv2B1", "answerB", "AnswerLv2B")]
@@ -106,25 +88,5 @@ public class Level2Tests
         Assert.Equal("true", g.Q(scene == "State1" ? "flag Dog DogLost" : "flag Cat CatLost"));
         // and nothing of this run reached the other level's record
         Assert.Equal(new[] { 10, 1, 1, 2 }, new[] { g.Int(other + ".pass"), g.Int(other + ".wave"), g.Int(other + ".PlayerNext"), g.Int(other + ".answerLv1") });
-    }
-
-    [Fact]
-    public void FromTheMapThroughTheSecondLevelAndBack()
-    {
-        using var g = new GameRun();
-        foreach (var (k, v) in new[] { ("whichAvaterIsOn", 1), ("Lv1", 1), ("LvStar1", 1), ("BoxLv1", 1), ("BoxLv2", 1), ("Coin", 15), ("LvStar2", 3) })
-            g.Ok($"set pref:{k} {v}");
-        g.Ok("launch", "load LevelScene", "frames 2", "press ButtonLv2");
-        var p = new LevelPlay(g, "State2", "GameControlLv2", "Delay123Lv2");
-        p.Until(() => g.Q("scene") == "State2", 2, "State2");
-        g.Ok("frames 2", "expect active Cat = true", "expect active level2[3] = true");
-        p.RunToClear(3, 1, 2, 2, 3, 1, 1, 2, 3);
-        g.Ok("frames 15", "expect active StateClearUI = true", "expect flag Cat CatEnd = true", "expect flag PeopleLv2 PeopleEnd = true");
-        Assert.Equal(4, g.Int("pref:LvStar2"));
-        g.Ok("press ButtonEnd");
-        p.Until(() => g.Q("scene") == "LevelScene", 2, "the level map");
-        g.Ok("frames 2");
-        Assert.Equal(4, g.Int("LevelControl.LvStar2"));
-        Assert.Equal(1, g.Int("LevelControl.Lv2"));
     }
 }

@@ -3,34 +3,11 @@ using Game.Levels.Level6;
 
 namespace Game.Tests.Level;
 
-/// <summary>The sixth level: its rewards and routes, its boards and faces, the stroller, a run from the map.</summary>
+/// <summary>The sixth level: its rewards and routes, the stroller.</summary>
 public class Level6Tests
 {
     private static LevelPlay Open(GameRun g, params (string, int)[] prefs) =>
         LevelPlay.Open(g, "State6", "GameControlLv6", "Delay123Lv6", prefs);
-
-    [Theory]
-    // stage, right lane, faces of lanes A/B/C, board flag, clearing board
-    [InlineData(6, 2, "0", "8", "2", 8, false)]
-    [InlineData(4, 3, "2", "9", "7", 3, true)]
-    [InlineData(8, 1, "10", "11", "12", 4, false)]
-    [InlineData(7, 2, "7", "9", "8", 2, true)]
-    public void FacesHintAndBoardOfAStage(int k, int v, string a, string b, string c, int m, bool clearing)
-    {
-        using var g = new GameRun();
-        var p = Open(g);
-        p.Find("Question" + k).SetActive(true);
-        g.Ok($"set GameControlLv6.answerLv{k} {v}", "set GameControlLv6.CallAnswer 1", "frames 1");
-        Assert.Equal(new[] { a, b, c }, new[] { LevelButtonTests.Shown(p, "AnswerLv6A"), LevelButtonTests.Shown(p, "AnswerLv6B"), LevelButtonTests.Shown(p, "AnswerLv6C") });
-        var right = "AnswerLv6" + "ABC"[v - 1];
-        var face = new[] { a, b, c }[v - 1];
-        Assert.Equal("true", g.Q($"flag {right} {face}Answer"));
-        foreach (var other in new[] { "AnswerLv6A", "AnswerLv6B", "AnswerLv6C" }.Where(r => r != right))
-            Assert.DoesNotContain(p.Comp<Animator>(other).Flags, f => f.Key.EndsWith("Answer") && f.Value);
-        g.Ok($"expect flag Question{k} Board{m} = true", "set GameControlLv6.BoardAnswer 1", "frames 1", $"expect flag Question{k} Board{m}Answer = true");
-        Assert.Equal(clearing ? "false" : "true", g.Q($"flag Question{k} Board{m}"));
-        Assert.Equal(Level6Data.Questions[k][v].Answer.ToString(), g.Q($"text Question{k}/AnswerPlate/AnswerText"));
-    }
 
     [Fact]
     public void StrollerWalksItsPathAndBack()
@@ -50,40 +27,5 @@ public class Level6Tests
         Assert.True(walker.GetComponent<SpriteRenderer>()!.flipX);
         Assert.True(walker.position.X < Level6Data.WalkPoints[1].X);
         Assert.Contains("log: FlipXtrue", g.Logs());
-    }
-
-    [Fact]
-    public void WrongLaneLosesTheRun()
-    {
-        using var g = new GameRun();
-        var p = Open(g, ("LvStar6", 3), ("Coin", 30));
-        g.Ok("draw 2", "press Button0");
-        p.PlayStage(1, 1);
-        Assert.Equal(0, g.Int("PlayerMovement.playerHealth"));
-        Assert.Equal("true", g.Q("flag BoxLv6A1 Broken"));
-        g.Ok("frames 25", "expect active GameOverUI = true", "expect active lostEffect = true", "seconds 2", "expect get GameControlLv6.pass = 1");
-        var coins = g.Int("PlayerMovement.CoinTotol"); // with the lane's coin picked up on the way
-        g.Ok("press ButtonRestart");
-        p.Until(() => g.Q("scene") == "State6" && g.Int("PlayerMovement.playerHealth") == 1, 2, "the restart");
-        Assert.Equal(coins, g.Int("pref:Coin"));
-    }
-
-    [Fact]
-    public void FromTheMapThroughTheSixthLevelAndBack()
-    {
-        using var g = new GameRun();
-        foreach (var (k, v) in new[] { ("whichAvaterIsOn", 1), ("Lv5", 1), ("BoxLv6", 1), ("Coin", 15), ("LvStar6", 3), ("changeLanguage", 1) })
-            g.Ok($"set pref:{k} {v}");
-        g.Ok("launch", "load LevelScene", "frames 2", "press ButtonLv6");
-        var p = new LevelPlay(g, "State6", "GameControlLv6", "Delay123Lv6");
-        p.Until(() => g.Q("scene") == "State6", 2, "State6");
-        g.Ok("frames 2", "expect active level1[3] = true", "expect text NextLevelText = เล่นเลเวลถัดไป");
-        p.RunToClear(2, 1, 3, 3, 2, 1, 1, 3, 2);
-        g.Ok("frames 15", "expect active StateClearUI = true", "expect active Firework = true");
-        Assert.Equal(4, g.Int("pref:LvStar6"));
-        g.Ok("press ButtonEnd");
-        p.Until(() => g.Q("scene") == "LevelScene", 2, "the level map");
-        g.Ok("frames 2");
-        Assert.Equal(1, g.Int("LevelControl.Lv6"));
     }
 }

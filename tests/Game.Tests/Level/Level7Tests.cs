@@ -4,7 +4,7 @@ using Game.Levels.Level7;
 namespace Game.Tests.Level;
 
 /// <summary>The seventh level: standing boxes that count once, the fight at every stage start, the board
-/// objects, its gulls on the wave mover, rewards and routes, and a whole run.</summary>
+/// objects, its gulls on the wave mover, rewards and routes.</summary>
 public class Level7Tests
 {
     private static LevelPlay Open(GameRun g, params (string, int)[] prefs)
@@ -56,20 +56,6 @@ public class Level7Tests
         Assert.Equal(-1, g.Int("PlayerMovement.playerHealth"));
     }
 
-    [Theory]
-    // stage, right lane, faces A/B/C, right face's hint flag
-    [InlineData(7, 1, "0", "1", "2", "0Answer")]
-    [InlineData(2, 3, "2", "4", "0", "0Answer")]
-    [InlineData(5, 3, "8", "7", "9", "9Answer")]
-    public void FacesAndHintsOfTheSeventhLevel(int k, int v, string a, string b, string c, string hint)
-    {
-        using var g = new GameRun();
-        var p = Open(g);
-        g.Ok($"set GameControlLv7.answerLv{k} {v}", "set GameControlLv7.CallAnswer 1", "frames 1");
-        Assert.Equal(new[] { a, b, c }, new[] { LevelButtonTests.Shown(p, "AnswerLv7A"), LevelButtonTests.Shown(p, "AnswerLv7B"), LevelButtonTests.Shown(p, "AnswerLv7C") });
-        Assert.Equal("true", g.Q($"flag AnswerLv7{"ABC"[v - 1]} {hint}"));
-    }
-
     [Fact]
     public void GullsDriftOnTheWaveMover()
     {
@@ -89,27 +75,5 @@ public class Level7Tests
         });
         g.Ok("seconds 3.1");
         Assert.Contains(world.Roots, o => o.GetComponent<Wave>() != null && o.activeSelf && MathF.Abs(o.position.X - spawner.position.X) < 0.2f);
-    }
-
-    [Fact]
-    public void AWholeRunFromTheStartButtonToTheClear()
-    {
-        using var g = new GameRun();
-        var p = Open(g, ("LvStar7", 3), ("Coin", 0), ("changeLanguage", 1));
-        g.Ok("frames 1", "expect text NextLevelText = เล่นเลเวลถัดไป");
-        p.RunToClear(1, 3, 2, 2, 3, 1, 1, 2, 3);
-        g.Ok("frames 15", "expect active StateClearUI = true", "expect active Board9 = true", "expect active Firework = true");
-        Assert.Equal(4, g.Int("pref:LvStar7"));
-        Assert.Equal(9, g.Int("GameControlLv7.PlayerNext"));
-    }
-
-    [Fact]
-    public void AWrongLaneLosesTheRun()
-    {
-        using var g = new GameRun();
-        var p = Open(g, ("LvStar7", 3));
-        g.Ok("draw 0", "press Button0");
-        p.PlayStage(1, 3);
-        g.Ok("frames 25", "expect get PlayerMovement.playerHealth = 0", "expect flag BoxLv7C1 Broken = true", "expect active GameOverUI = true");
     }
 }

@@ -3,7 +3,7 @@ using Engine;
 namespace Game.Tests.Level;
 
 /// <summary>The eighth level: twelve stages, the duel figures and their poses, the talk bubble, rewards,
-/// the end that always leads to the map, and a whole run.</summary>
+/// the end that always leads to the map.</summary>
 public class Level8Tests
 {
     private static LevelPlay Open(GameRun g, params (string, int)[] prefs) =>
@@ -52,33 +52,5 @@ public class Level8Tests
         g.Ok("frames 45", "expect active GameOverUI = false", "frames 10", "expect active GameOverUI = true");
         g.Ok("press ButtonRestart", "expect get PlayerLv8.GetDieNumber = 0");
         p.Until(() => g.Q("scene") == "State8" && g.Int("PlayerMovement.playerHealth") == 1, 2, "the restart");
-    }
-
-    [Theory]
-    // stage, right lane, faces A/B/C, hint flag of the right lane
-    [InlineData(1, 3, "1", "4", "0", "0Answer")]
-    [InlineData(6, 2, "2", "0", "4", "0Answer")]
-    [InlineData(2, 1, "10", "0", "1", "10Answer")]
-    public void FacesAndHintsOfTheEighthLevel(int k, int v, string a, string b, string c, string hint)
-    {
-        using var g = new GameRun();
-        var p = Open(g);
-        g.Ok($"set GameControlLv8.answerLv{k} {v}", "set GameControlLv8.CallAnswer 1", "frames 1");
-        Assert.Equal(new[] { a, b, c }, new[] { LevelButtonTests.Shown(p, "AnswerLv8A"), LevelButtonTests.Shown(p, "AnswerLv8B"), LevelButtonTests.Shown(p, "AnswerLv8C") });
-        Assert.Equal("true", g.Q($"flag AnswerLv8{"ABC"[v - 1]} {hint}"));
-    }
-
-    [Fact]
-    public void TwelveStagesToTheClear()
-    {
-        using var g = new GameRun();
-        var p = new LevelPlay(g, "State8", "GameControlLv8", "Delay123Lv8", stages: 12);
-        g.Ok("set pref:whichAvaterIsOn 1", "set pref:LvStar8 3", "launch", "load State8");
-        p.RunToClear(2, 2, 2, 2, 2, 2, 2, 2, 2, 2, 2, 2);
-        g.Ok("frames 15", "expect active StateClearUI = true", "expect get PlayerLv8.Win = 1", "expect flag PlayerLv8 NWin3 = true", "expect flag BossLv8 WinIdle = true");
-        Assert.Equal(4, g.Int("pref:LvStar8"));
-        Assert.Null(g.Runner.Host!.World.FindObject("CoinLv11"));
-        Assert.Equal("false", g.Q("flag Question10 Board2")); // a clearing board at stage 10
-        Assert.Equal("true", g.Q("flag Question10 Board2Answer"));
     }
 }

@@ -66,33 +66,6 @@ public class LevelPartsTests
         g.Ok("set GameController.answerLv1 1", "set GameController.CallAnswer 2", "frames 1", "expect flag AnswerA 5Answer = false", "expect flag AnswerA 5 = true");
     }
 
-    [Theory]
-    // stage, right lane, flag number, clearing board
-    [InlineData(1, 3, 3, true)]
-    [InlineData(1, 2, 2, true)]
-    [InlineData(4, 2, 2, false)]
-    [InlineData(9, 1, 7, false)]
-    [InlineData(2, 3, 6, false)]
-    [InlineData(5, 2, 5, false)]
-    public void BoardsShowTheirQuestionThenTheAnswer(int k, int v, int m, bool clearing)
-    {
-        using var g = new GameRun();
-        var p = LevelPlay.Open(g);
-        var board = "Question" + k;
-        p.Find(board).SetActive(true);
-        g.Ok($"set GameController.answerLv{k} {v}", "set GameController.BoardAnswer 0", "frames 1");
-        Assert.Equal("true", g.Q($"flag {board} Board{m}"));
-        Assert.Equal("false", g.Q($"flag {board} Board{m}Answer"));
-        Assert.Equal(Level1Data.Questions[k][v].En, g.Q($"text {board}/QuestionText"));
-        g.Ok("set GameController.BoardAnswer 1", "frames 1");
-        Assert.Equal("true", g.Q($"flag {board} Board{m}Answer"));
-        Assert.Equal(clearing ? "false" : "true", g.Q($"flag {board} Board{m}"));
-        Assert.Equal(Level1Data.Quiz[k][v][v].ToString(), g.Q($"text {board}/AnswerPlate/AnswerText"));
-        // once the stage is over the board keeps its flags
-        g.Ok($"set GameController.answerLv{k} 0", "set GameController.BoardAnswer 0", "frames 1");
-        Assert.Equal("true", g.Q($"flag {board} Board{m}Answer"));
-    }
-
     [Fact]
     public void BoardsFollowTheLanguage()
     {

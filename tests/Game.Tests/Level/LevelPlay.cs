@@ -78,11 +78,17 @@ public sealed class LevelPlay
     public void AwaitBox(int k) =>
         Until(() => G.Int("PlayerMovement.playerPass") != 0 || G.Int("PlayerMovement.playerHealth") <= 0, 10, $"a box of stage {k}");
 
-    /// <summary>Starts the run with these right lanes (1 A .. 3 C) and plays every stage right.</summary>
+    /// <summary>Starts the run with these right lanes drawn (1 A .. 3 C) and plays every stage on the lane drawn for it.</summary>
     public void RunToClear(params int[] lanes)
     {
+        Assert.Equal(_stages, lanes.Length);
         G.Ok("draw " + string.Join(' ', lanes.Select(l => l - 1)), "press " + StartButton());
-        for (var k = 1; k <= _stages; k++) PlayStage(k);
+        for (var k = 1; k <= _stages; k++)
+        {
+            WalkIn(k, lanes[k - 1]);
+            Assert.True(Get("answerLv" + k) == lanes[k - 1], $"stage {k}: the right lane is {Get("answerLv" + k)}, the draw was {lanes[k - 1]}");
+            AwaitBox(k);
+        }
         Until(() => Get("pass") == _stages + 1, 5, "the level clear");
     }
 

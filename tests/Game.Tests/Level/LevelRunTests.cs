@@ -89,29 +89,6 @@ public class LevelRunTests
         for (var i = 0; i < 4; i++) Assert.Equal(shown[i].ToString().ToLowerInvariant(), g.Q($"active level1[{i}]"));
     }
 
-    [Theory]
-    [InlineData(1, 2)] // lane A right, avatar stays in B
-    [InlineData(3, 1)] // lane C right, avatar walks to A
-    public void WrongLaneLosesTheRun(int right, int lane)
-    {
-        using var g = new GameRun();
-        var p = LevelPlay.Open(g, prefs: new[] { ("LvStar1", 3), ("Coin", 30) });
-        g.Ok($"draw {right - 1}", "press Button0");
-        p.PlayStage(1, lane);
-        Assert.Equal(0, g.Int("PlayerMovement.playerHealth"));
-        Assert.Equal(1, g.Int("PlayerMovement.playerPass"));
-        Assert.Equal("true", g.Q($"flag {(lane == 1 ? "BoxA" : "BoxB")} Broken"));
-        Assert.Equal(1, g.Int("GameController.BoardAnswer"));
-        g.Ok("frames 1", "expect active lostEffect = true", "frames 14", "expect active GameOverUI = false", "frames 6", "expect active GameOverUI = true");
-        Assert.Equal("true", g.Q("flag People PeopleLost"));
-        Assert.Equal("true", g.Q("flag Dog DogLost"));
-        // the rewarded video's flow hides the panel; the level brings it back within a frame
-        g.Runner.Host!.World.FindObject("GameOverUI")!.SetActive(false);
-        g.Ok("frames 1", "expect active GameOverUI = true");
-        // nothing more happens: no next stage
-        g.Ok("seconds 3", "expect get GameController.pass = 1", "expect active Box2 = false");
-    }
-
     [Fact]
     public void HealthBelowZeroIsALossToo()
     {

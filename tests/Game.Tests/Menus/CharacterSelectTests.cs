@@ -202,7 +202,7 @@ public class CharacterSelectTests
     }
 
     [Fact]
-    public void The_character_portraits_stand_in_a_centred_row_apart_from_each_other()
+    public void TheCharacterPortraitsStandInACentredRowApartFromEachOther()
     {
         using var g = new GameRun();
         g.Ok("load PlayerSelect", "frames 1");

@@ -23,7 +23,7 @@ public class LeftoverTests
     [Fact]
     public void EarlyBoxFallsFasterOnSpaceAndBreaksOnlyOnThePlayer()
     {
-        SceneManager.Register("T_EarlyBox", s =>
+        TestScenes.Add("T_EarlyBox", s =>
         {
             var box = s.Create("EarlyBox");
             box.With<Rigidbody2D>(b => { b.isKinematic = true; b.gravityScale = 1; });
@@ -46,7 +46,7 @@ public class LeftoverTests
     [Fact]
     public void EarlyCountdownOnlyHoldsItsIdleValues()
     {
-        SceneManager.Register("T_Delay1", s => s.Canvas().Child("Fill", 0, 0, 10, 10).With<Image>().gameObject.With<Delay1>());
+        TestScenes.Add("T_Delay1", s => s.Canvas().Child("Fill", 0, 0, 10, 10).With<Image>().gameObject.With<Delay1>());
         using var g = new GameRun();
         g.Ok("load T_Delay1", "frames 3");
         Assert.Equal("1", g.Get("Delay1.timeBox"));
@@ -58,7 +58,7 @@ public class LeftoverTests
     [Fact]
     public void CountUpCountsTenthsForFiveSecondsAndTheKeysStopIt()
     {
-        SceneManager.Register("T_Count", s =>
+        TestScenes.Add("T_Count", s =>
         {
             var label = s.Canvas().Label("CountText", "", 640, 360, 400, 60);
             s.Create("CoroutineManager").With<CoroutineManager>(c => c.text = label);
@@ -81,7 +81,7 @@ public class LeftoverTests
     [Fact]
     public void TestMoverJumpsOnlyFromStandingAndFlagsTheFall()
     {
-        SceneManager.Register("T_Mover", s =>
+        TestScenes.Add("T_Mover", s =>
         {
             var m = s.Create("Mover");
             m.With<Rigidbody2D>(b => b.gravityScale = 0);
@@ -108,7 +108,7 @@ public class LeftoverTests
     [Fact]
     public void AvatarSwitcherTogglesItsTwoFigures()
     {
-        SceneManager.Register("T_Switch", s =>
+        TestScenes.Add("T_Switch", s =>
         {
             var a = s.Create("Avatar1").Hidden();
             var b = s.Create("Avatar2");
@@ -126,7 +126,7 @@ public class LeftoverTests
     [InlineData(true, "Line one\nLine two")]
     public void LocaliserKeepsTheSceneTextUnlessItsTableHasTheKey(bool filled, string shown)
     {
-        SceneManager.Register("T_Localize", s => s.Canvas().Label("Hello", "Scene text", 640, 360, 400, 60).gameObject.With<Localize>(l => l.localizationKey = "hello"));
+        TestScenes.Add("T_Localize", s => s.Canvas().Label("Hello", "Scene text", 640, 360, 400, 60).gameObject.With<Localize>(l => l.localizationKey = "hello"));
         using var g = new GameRun();
         if (filled) Localize.table["hello"] = "Line one\\nLine two";
         g.Ok("load T_Localize");
@@ -137,7 +137,7 @@ public class LeftoverTests
     [Fact]
     public void OldAdManagerUsesOnlyTheSampleUnitsAndPaysNothing()
     {
-        SceneManager.Register("T_OldAds", s => s.Create("ADManager").With<ADManager>());
+        TestScenes.Add("T_OldAds", s => s.Create("ADManager").With<ADManager>());
         using var g = new GameRun();
         g.Ok("load T_OldAds", "seconds 1", "call ADManager.Display_Reward_Video", "seconds 3.5", "press AdClose");
         var old = g.Runner.Host!.World.FindAll<ADManager>().Single();

@@ -8,7 +8,7 @@ public class AdTests
     // a scene with a panel holder, the given number of ad managers, and a reward panel whose collect pays 20
     internal static void AdScene(string name, int managers)
     {
-        SceneManager.Register(name, s =>
+        TestScenes.Add(name, s =>
         {
             var canvas = s.Canvas();
             var ui = s.Create("UIManager").With<UIManager>();

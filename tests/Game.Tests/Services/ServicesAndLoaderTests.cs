@@ -38,24 +38,23 @@ public class ServicesAndLoaderTests
     [Fact]
     public void LoadingAMissingLevelSaysSoAndGoesBackToTheMap()
     {
-        SceneManager.Register("T_LoadNowhere", s => s.Create("Loader").With<ProgressSceneLoader>(l => l.sceneToLoad = "NoSuchLevel"));
+        TestScenes.Add("T_LoadNowhere", s => s.Create("Loader").With<ProgressSceneLoader>(l => l.sceneToLoad = "NoSuchLevel"));
         using var g = new GameRun();
-        g.Logs();
+        g.ExpectErrors("scene NoSuchLevel is unknown; back to the level map");
         g.Ok("load T_LoadNowhere", "frames 8");
         Assert.Equal("LevelScene", g.Q("scene"));
-        Assert.Contains("error: scene NoSuchLevel is unknown; back to the level map", g.Logs());
     }
 
     [Fact]
     public void FailedSignInTurnsTheStatusRedAndLogsFailedToLogin()
     {
         using var g = new GameRun(servicesFail: true);
+        g.ExpectErrors("sign-in to the game service failed");
         Assert.Contains("log: Failed to login", g.Logs());
         g.Ok("load Setup", "frames 2");
         Assert.Equal(PlayGameController.SignInFailedText, g.Q("text ServiceStatus"));
         var label = g.Runner.Host!.World.FindObject("ServiceStatus")!.GetComponent<Text>()!;
         Assert.Equal(new Color(1, 0, 0, 1), label.color);
-        Assert.Contains(g.Logs(), l => l.StartsWith("error: "));
     }
 
     [Fact]
@@ -74,7 +73,7 @@ public class ServicesAndLoaderTests
     [InlineData("42", "", 42L)]
     public void SamplePanelPostsOnlyAWholeNumber(string input, string error, long? posted)
     {
-        SceneManager.Register("T_Sample", s => UIController.Build(s.Canvas()));
+        TestScenes.Add("T_Sample", s => UIController.Build(s.Canvas()));
         using var g = new GameRun();
         g.Ok("load T_Sample");
         Assert.Equal("", g.Q("text ErrorText"));
@@ -105,9 +104,8 @@ public class ServicesAndLoaderTests
     public void FailedScorePostLogsAnError()
     {
         using var g = new GameRun(servicesFail: true);
-        g.Logs();
+        g.ExpectErrors("unable to post new score to leaderboard");
         PlayGameController.PostToLeaderboard(5);
         g.Ok("frames 1");
-        Assert.Contains("error: unable to post new score to leaderboard", g.Logs());
     }
 }

@@ -5,7 +5,7 @@ namespace Game.Tests.Settings;
 
 public class FpsTests
 {
-    private static void FpsScene(string name, bool counter) => SceneManager.Register(name, s => FpsOverlay.Add(s.Canvas(), withCounter: counter));
+    private static void FpsScene(string name, bool counter) => TestScenes.Add(name, s => FpsOverlay.Add(s.Canvas(), withCounter: counter));
 
     [Fact]
     public void ShowFpsReadsTheSmoothedRateAboutEveryHalfSecond()
