@@ -467,7 +467,7 @@ public abstract class LevelController<TLevel> : Component, INamedHandlers where 
     public void Menu() => LevelLinks.HomeUI()?.SetActive(true);
     public void MenuHide() => LevelLinks.HomeUI()?.SetActive(false);
 
-    public void ReceiveReward() => Wallet.CollectVideoReward(Def.VideoReward, null, Wallet.Gold);
+    public void ReceiveReward() => RewardPanels.Collect(Def.VideoReward, null, Wallet.Gold);
 
     /// <summary>True while a stage of this scene is being played and none of its boxes was touched.</summary>
     public bool StageOpenForHint => LvCheck > 0 && pass >= 1 && pass <= S && answerLv[pass] != 0 && BoardAnswer == 0;
