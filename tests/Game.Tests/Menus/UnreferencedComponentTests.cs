@@ -4,7 +4,7 @@ using Game;
 
 namespace Game.Tests.Menus;
 
-public class LeftoverTests
+public class UnreferencedComponentTests
 {
     [Fact]
     public void NoShippedSceneHoldsALeftoverOrTheSampleAdManager()
