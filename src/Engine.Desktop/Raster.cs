@@ -215,13 +215,4 @@ public static class Raster
     }
 
     private static float Gap(float size, float above, float below) => MathF.Max(size * 1.2f, (above + below) * 0.92f);
-
-    /// <summary>Encodes a bitmap as PNG (gallery sheets and tests).</summary>
-    public static void SavePng(SKBitmap bmp, string path)
-    {
-        using var img = SKImage.FromBitmap(bmp);
-        using var data = img.Encode(SKEncodedImageFormat.Png, 100);
-        using var f = File.Create(path);
-        data.SaveTo(f);
-    }
 }

@@ -98,7 +98,7 @@ public sealed class Renderer
         {
             var cam = world.MainCamera();
             if (cam != null) DrawWorld(world, cam, gw, gh);
-            else if (!_dry) Raylib.DrawRectangle((int)OffX, (int)OffY, gw, gh, Premul(Color.Hex("#8FD3FF")));
+            else if (!_dry) Raylib.DrawRectangle((int)OffX, (int)OffY, gw, gh, Premul(SceneLook.Current.Backdrop));
         }
         // the screen canvases keep to the game area and reach into the banner's strip; only the banner's overlay draws there
         if (!_dry) { Raylib.EndScissorMode(); Raylib.BeginScissorMode((int)OffX, (int)OffY, gw, th); }
@@ -114,7 +114,7 @@ public sealed class Renderer
     /// </summary>
     private void FillBars(World world, List<GameObject> ui, int covering, GpuTexture? backdrop)
     {
-        var colour = Color.Hex("#8FD3FF");
+        var colour = SceneLook.Current.Backdrop;
         var at = new UiRect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         if (backdrop != null) at = World.UiRect(ui[covering]);
         else if (world.MainCamera() is { } cam)

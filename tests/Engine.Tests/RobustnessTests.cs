@@ -152,6 +152,33 @@ public class EngineLookTests
         }
         finally { Overlays.Look = look; }
     }
+
+    [Fact]
+    public void A_camera_and_a_text_that_name_no_colour_take_the_scene_look()
+    {
+        var look = SceneLook.Current;
+        try
+        {
+            using (var w = new TestWorld(s => { s.Create("Cam").With<Camera>(); s.Canvas().Label("Plain", "Go", 100, 100, 200, 80); }))
+            {
+                Assert.Equal(Color.Black, w.Host.World.MainCamera()!.backgroundColor);
+                Assert.Equal(Color.Black, w.Find("Plain").GetComponent<Text>()!.color);
+            }
+            SceneLook.Current = new Tinted();
+            using (var w = new TestWorld(s => { s.Create("Cam").With<Camera>(); s.Canvas().Label("Plain", "Go", 100, 100, 200, 80); }))
+            {
+                Assert.Equal(Color.Red, w.Host.World.MainCamera()!.backgroundColor);
+                Assert.Equal(Color.White, w.Find("Plain").GetComponent<Text>()!.color);
+            }
+        }
+        finally { SceneLook.Current = look; }
+    }
+
+    private sealed class Tinted : SceneLook
+    {
+        public override Color Backdrop => Color.Red;
+        public override Color Ink => Color.White;
+    }
 }
 
 public class ArtCatalogTests

@@ -275,7 +275,7 @@ public partial class HomeController
     public void ShowRewardAD() => Admanager1.instance?.ShowRewardedAd();
 
     // the hub stores its three currencies together, the video's coins with them
-    public void ReceiveReward() => Wallet.CollectVideoReward(RewardCoins, CoinEffect, Wallet.All);
+    public void ReceiveReward() => RewardPanels.Collect(RewardCoins, CoinEffect, Wallet.All);
 
     // ---- neighbour ----
 

@@ -126,7 +126,7 @@ public abstract class LevelController<TLevel> : Component, INamedHandlers where 
         if (pass == 1) StartLV(1);
     }
 
-    /// <summary>Stage start k (StartLV1 .. StartLV9 of the level).</summary>
+    /// <summary>Stage start k, 1 up to the level's last stage (StartLV1, StartLV2 ...).</summary>
     public virtual void StartLV(int k)
     {
         if (k == 1)
@@ -197,7 +197,7 @@ public abstract class LevelController<TLevel> : Component, INamedHandlers where 
         if (coin.Alive()) coin!.SetActive(true);
     }
 
-    /// <summary>BoxReset (stage 1) and BoxReset2 .. BoxReset9: the stage's three right-box flags false.</summary>
+    /// <summary>BoxReset (stage 1), BoxReset2 ... up to the level's last stage: the stage's three right-box flags false.</summary>
     public static void BoxReset(int k)
     {
         for (var lane = 1; lane <= 3; lane++) AnswerBox<TLevel>.right[lane, k] = false;
@@ -467,7 +467,7 @@ public abstract class LevelController<TLevel> : Component, INamedHandlers where 
     public void Menu() => LevelLinks.HomeUI()?.SetActive(true);
     public void MenuHide() => LevelLinks.HomeUI()?.SetActive(false);
 
-    public void ReceiveReward() => Wallet.CollectVideoReward(Def.VideoReward, null, Wallet.Gold);
+    public void ReceiveReward() => RewardPanels.Collect(Def.VideoReward, null, Wallet.Gold);
 
     /// <summary>True while a stage of this scene is being played and none of its boxes was touched.</summary>
     public bool StageOpenForHint => LvCheck > 0 && pass >= 1 && pass <= S && answerLv[pass] != 0 && BoardAnswer == 0;

@@ -10,7 +10,6 @@ public static class QuizLevelScene
     private const float RowY = -0.2f;
     private static readonly Color Ink = Palette.Ink;
     private static readonly Color Dim = Color.Hex("#00000073");
-    private static readonly Color Outline = Palette.Black53;
 
     public sealed class Built<TLevel> where TLevel : LevelController<TLevel>, new()
     {

@@ -62,10 +62,10 @@ public class Level2Tests
     }
 
     [Theory]
-    // the level played, the other level whose leftovers are set first
+    // the level played, the other level whose stage record is set first
     [InlineData("State2", "GameControlLv2", "Delay123Lv2", "GameController", "Delay123", "BoxB", "answerB", "AnswerB")]
     [InlineData("State1", "GameController", "Delay123", "GameControlLv2", "Delay123Lv2", "BoxLv2B1", "answerB", "AnswerLv2B")]
-    public void OneLevelsLeftoversChangeNothingInTheOther(string scene, string controller, string countdown, string other, string otherCountdown, string otherBox, string otherFlag, string otherRow)
+    public void OneLevelsStageRecordChangesNothingInTheOther(string scene, string controller, string countdown, string other, string otherCountdown, string otherBox, string otherFlag, string otherRow)
     {
         using var g = new GameRun();
         var p = Open(g, scene, controller, countdown, ("LvStar1", 3), ("LvStar2", 3));

@@ -31,6 +31,15 @@ public class OverlayLookTests
     }
 
     [Fact]
+    public void AScreenWhoseCameraNamesNoColourShowsTheGamesSky()
+    {
+        using var g = new GameRun();
+        g.Ok("load Setup", "frames 2");
+        Assert.Equal(Palette.Sky, W(g).MainCamera()!.backgroundColor);
+        Assert.Equal(Palette.Ink, SceneLook.Current.Ink);
+    }
+
+    [Fact]
     public void AReachedAchievementIsMarkedWithAStar()
     {
         using var g = new GameRun();

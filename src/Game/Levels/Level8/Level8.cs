@@ -5,8 +5,8 @@ using Game.Level;
 namespace Game
 {
     /// <summary>
-    /// The eighth and last level's controller (scene "State8"): twelve stages, and a cleared run always
-    /// ends on the level map. It shows the chosen avatar and drives the duel figures' win and die flags.
+    /// The eighth level's controller (scene "State8"): twelve stages. It shows the chosen avatar and drives
+    /// the duel figures' win and die flags.
     /// </summary>
     public sealed class GameControlLv8 : TwelveStageController<GameControlLv8>
     {
@@ -191,7 +191,8 @@ namespace Game.Levels.Level8
 {
     /// <summary>
     /// The eighth level's declaration: twelve stages in the castle yard, where the player's knight duels a
-    /// friendly dragon boss; standing boxes that count once, and the end always leads back to the map.
+    /// friendly dragon boss; standing boxes that count once. Its end leads on as every level's does: to the
+    /// next level once that one is bought, else to the map (always the map while it is the last level).
     /// </summary>
     public sealed class Level8Data : QuizLevel<GameControlLv8, Delay123Lv8>
     {

@@ -140,7 +140,7 @@ public partial class LevelControl : INamedHandlers
 
     public void ShowRewardAD() => Admanager1.instance?.ShowRewardedAd();
 
-    public void ReceiveReward() => Wallet.CollectVideoReward(RewardCoins, CoinEffect, Wallet.Gold);
+    public void ReceiveReward() => RewardPanels.Collect(RewardCoins, CoinEffect, Wallet.Gold);
 
     public void MoneyUIOn() => UIManager.Show(u => u.MoneyUI, true);
     public void MoneyUIOff() => UIManager.Show(u => u.MoneyUI, false);

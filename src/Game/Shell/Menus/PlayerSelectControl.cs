@@ -158,7 +158,7 @@ public sealed class PlayerSelectControl : Component
         if (Admanager1.instance.Alive()) Admanager1.instance!.ShowRewardedAd();
     }
 
-    public void ReceiveReward() => Wallet.CollectVideoReward(VideoCoins, CoinEffect, Wallet.Gold);
+    public void ReceiveReward() => RewardPanels.Collect(VideoCoins, CoinEffect, Wallet.Gold);
 }
 
 /// <summary>A button's click sound.</summary>

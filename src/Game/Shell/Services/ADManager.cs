@@ -3,7 +3,7 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// An older ad manager on the ad network's sample units with a test device. It pays no reward and
+/// An ad manager on the ad network's sample units with a test device. It pays no reward and
 /// touches no panel; never place it in a scene: the game's ad manager is <see cref="Admanager1"/>.
 /// </summary>
 public sealed class ADManager : Component

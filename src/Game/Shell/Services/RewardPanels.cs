@@ -25,6 +25,18 @@ public static class RewardPanels
     }
 
     /// <summary>
+    /// The collect button of a watched video: plays <paramref name="sound"/>, pulses the coin bar, closes
+    /// the reward panel, then the wallet pays <paramref name="coins"/> gold and stores <paramref name="save"/>.
+    /// </summary>
+    public static void Collect(int coins, AudioSource? sound, params Currency[] save)
+    {
+        sound?.Play();
+        PlayerMovement.GetBarPlayer = 1;
+        UIManager.Show(u => u.RewardPanel, false);
+        Wallet.PayVideoReward(coins, save);
+    }
+
+    /// <summary>
     /// Builds the hidden money panel "MoneyUI" on a canvas: "FreeText" ("20 free coins") and the watch-video
     /// button "ButtonWatchVideo" with "TextFree" ("Watch"), plus a close button "ButtonMoneyClose".
     /// Bind <paramref name="onWatch"/> to the screen's ShowRewardAD and <paramref name="onClose"/> to its

@@ -56,15 +56,10 @@ public static class Wallet
     public static void Load(params Currency[] set) { foreach (var c in set) c.Load(); }
     public static void Save(params Currency[] set) { foreach (var c in set) c.Save(); }
 
-    /// <summary>
-    /// The collect button of a watched video: pays <paramref name="coins"/> gold, pulses the coin bar,
-    /// closes the reward panel and stores <paramref name="save"/> (a watched video is paid for good).
-    /// </summary>
-    public static void CollectVideoReward(int coins, AudioSource? sound, params Currency[] save)
+    /// <summary>Pays a watched video's <paramref name="coins"/> gold and stores <paramref name="save"/> at
+    /// once: a watched video is paid for good.</summary>
+    public static void PayVideoReward(int coins, params Currency[] save)
     {
-        sound?.Play();
-        PlayerMovement.GetBarPlayer = 1;
-        UIManager.Show(u => u.RewardPanel, false);
         Gold.Earn(coins);
         Save(save);
     }

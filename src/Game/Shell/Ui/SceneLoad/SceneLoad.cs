@@ -23,10 +23,7 @@ public static class SceneLoad
 
     // the screens' own names for their sequences
     public static IEnumerator LoadLevelSelectAsyncScene() => LoadAsyncScene("LevelScene");
-    public static IEnumerator LoadMainMenuAsyncScene() => LoadAsyncScene("MainScenes");
     public static IEnumerator LoadHomeAsyncScene() => LoadAsyncScene("Home");
-    public static IEnumerator LoadPlayerSelectAsyncScene() => LoadAsyncScene("PlayerSelect");
     public static IEnumerator LoadSetupAsyncScene() => LoadAsyncScene("Setup");
-    public static IEnumerator LoadStateAsyncScene(int level) => LoadAsyncScene("State" + level);
     public static IEnumerator LoadStateBonusAsyncScene() => LoadAsyncScene("StateBonus");
 }

@@ -9,7 +9,5 @@ public sealed class HostOptions
     public bool Debug;
     /// <summary>Where the random source starts; null is its fixed default, so runs repeat.</summary>
     public int? Seed;
-    /// <summary>Rethrow component exceptions (engine tests); the game logs them and goes on.</summary>
-    public bool ThrowOnError;
     public float FixedStep = 0.02f;
 }

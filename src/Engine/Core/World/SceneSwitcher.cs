@@ -4,7 +4,7 @@ namespace Engine;
 /// Scene loading: a requested load finishes after its frames, then the old scene's objects go (with their
 /// destruction steps) and the new scene's objects are built, registered and created. Kept objects stay.
 /// </summary>
-internal sealed class SceneSwitcher(Roster roster, ComponentRegistry components, KeptObjects kept, HostOptions options)
+internal sealed class SceneSwitcher(Roster roster, ComponentRegistry components, KeptObjects kept)
 {
     public Scene? ActiveScene { get; private set; }
     public AsyncOperation? PendingLoad { get; private set; }
@@ -53,7 +53,6 @@ internal sealed class SceneSwitcher(Roster roster, ComponentRegistry components,
         {
             Building = false;
             Log.Error($"scene {name} could not be built: {e.GetType().Name}: {e.Message}");
-            if (options.ThrowOnError) throw;
             return false;
         }
         Building = false;

@@ -4,10 +4,10 @@ using Engine;
 
 namespace Game;
 
-// Early and test components that no other code uses. They act only where a scene holds them, and no
-// shipped scene does.
+// Components that no other code uses: stand-alone boxes, countdowns, movers and test helpers. They act
+// only where a scene holds them, and no shipped scene does.
 
-/// <summary>An early answer box: Space makes it fall faster; it breaks when the avatar touches it.</summary>
+/// <summary>A stand-alone answer box: Space makes it fall faster; it breaks when the avatar touches it.</summary>
 public sealed class BoxScript : Component
 {
     public Rigidbody2D? rb2d;
@@ -27,7 +27,7 @@ public sealed class BoxScript : Component
     public override void OnTriggerEnter(Collider2D other) => anim?.SetBool("Broken", other.tag == "Player");
 }
 
-/// <summary>An early countdown that nothing starts: it only holds its idle values.</summary>
+/// <summary>A stand-alone countdown that nothing starts: it only holds its idle values.</summary>
 public sealed class Delay1 : Component
 {
     [ProcessState] public static int Delaywave;

@@ -6,7 +6,7 @@ public enum TextAlign { Center, Left, Right }
 public sealed class Text : Component
 {
     public string text = "";
-    public Color color = Color.Hex("#3A2A1A");
+    public Color color = SceneLook.Current.Ink;
     public float fontSize = 32;
     public TextAlign alignment = TextAlign.Center;
     public bool bold;

@@ -126,7 +126,7 @@ internal sealed class ComponentRegistry
                     default: c.FixedUpdate(); break;
                 }
             }
-            catch (Exception e) when (!(Host.CurrentOrNull?.ThrowOnError ?? false))
+            catch (Exception e)
             {
                 Log.Error($"{c.GetType().Name} on {c.gameObject.name} failed: {e.GetType().Name}: {e.Message}");
             }
@@ -161,7 +161,7 @@ internal sealed class ComponentRegistry
     public void NotifyQuit()
     {
         foreach (var c in _all.ToArray())
-            if (c.StartDone && c.IsActiveAndEnabled)
+            if (c.StartDone && c.enabled && !c.Destroyed && c.gameObject.activeInHierarchy)
                 Safe.Run(c.OnApplicationQuit, $"{c.GetType().Name}.OnApplicationQuit on {c.gameObject.name}");
     }
 

@@ -23,7 +23,7 @@ public sealed partial class World
     {
         Host = host;
         Roster = new Roster(Components, Contacts, sequences);
-        Scenes = new SceneSwitcher(Roster, Components, Kept, host.Options);
+        Scenes = new SceneSwitcher(Roster, Components, Kept);
         Destroys = new DestroyQueue(Roster, Scenes, Kept, host.Clock);
     }
 

@@ -11,9 +11,9 @@ public class OverlayLook
     public virtual Color Dim => Color.Hex("#00000099");
     /// <summary>The services card: a sprite of the art catalog ("" draws a plain rounded card).</summary>
     public virtual string CardSprite => "";
-    public virtual Color CardColor => Color.Hex("#FFF8E7");
-    public virtual Color Ink => Color.Hex("#3A2A1A");
-    public virtual Color TitleInk => Color.Hex("#5A3E1B");
+    public virtual Color CardColor => Color.White;
+    public virtual Color Ink => Color.Black;
+    public virtual Color TitleInk => Color.Black;
     public virtual string OkSprite => "";
     /// <summary>The ads' one close button: a sprite ("" a plain plate) and its colour.</summary>
     public virtual string ButtonSprite => "";

@@ -3,10 +3,11 @@ using Engine;
 namespace Game.Level.Level1;
 
 /// <summary>
-/// The older per-lane, per-stage answer labels of the first level (AnswerA2 .. AnswerC9). Kept for
-/// scenes that still hold them; the stage cycle does not depend on them and no shipped scene has one.
+/// The first level's per-lane, per-stage answer labels (AnswerA2 .. AnswerC9): each animates its own
+/// object only while its stage is current. A scene may hold them; the stage cycle does not depend on
+/// them and no shipped scene has one.
 /// </summary>
-public sealed class LegacyAnswerLabel : Component
+public sealed class StageAnswerLabel : Component
 {
     public int lane;
     public int stage;

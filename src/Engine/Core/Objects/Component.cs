@@ -58,9 +58,6 @@ public abstract class Component
     /// saves what its screen shows, as its own way out would. The store is written right after.</summary>
     public virtual void OnApplicationQuit() { }
 
-    /// <summary>True if any of the overridable steps is implemented (cheap dispatch lists).</summary>
-    internal bool IsActiveAndEnabled => enabled && !Destroyed && gameObject.activeInHierarchy;
-
     // ---- convenience ----
     public Vector3 position { get => gameObject.position; set => gameObject.position = value; }
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();

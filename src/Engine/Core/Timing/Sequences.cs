@@ -164,6 +164,6 @@ public static class Safe
     public static void Run(Action a, string what)
     {
         try { a(); }
-        catch (Exception e) { Log.Error($"{what} failed: {e.GetType().Name}: {e.Message}"); if (Host.CurrentOrNull?.ThrowOnError == true) throw; }
+        catch (Exception e) { Log.Error($"{what} failed: {e.GetType().Name}: {e.Message}"); }
     }
 }

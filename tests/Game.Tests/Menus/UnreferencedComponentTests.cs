@@ -4,10 +4,10 @@ using Game;
 
 namespace Game.Tests.Menus;
 
-public class LeftoverTests
+public class UnreferencedComponentTests
 {
     [Fact]
-    public void NoShippedSceneHoldsALeftoverOrTheSampleAdManager()
+    public void NoShippedSceneHoldsAnUnreferencedComponentOrTheSampleAdManager()
     {
         var leftovers = new[] { typeof(ADManager), typeof(BoxScript), typeof(Delay1), typeof(CoroutineManager), typeof(Movement),
             typeof(MoveByTouch), typeof(SwitchCharacterScript), typeof(MainControl), typeof(LocalizeImage), typeof(Localize), typeof(UIController) };
@@ -21,7 +21,7 @@ public class LeftoverTests
     }
 
     [Fact]
-    public void EarlyBoxFallsFasterOnSpaceAndBreaksOnlyOnThePlayer()
+    public void TheUnreferencedBoxFallsFasterOnSpaceAndBreaksOnlyOnThePlayer()
     {
         TestScenes.Add("T_EarlyBox", s =>
         {
@@ -44,7 +44,7 @@ public class LeftoverTests
     }
 
     [Fact]
-    public void EarlyCountdownOnlyHoldsItsIdleValues()
+    public void TheUnreferencedCountdownOnlyHoldsItsIdleValues()
     {
         TestScenes.Add("T_Delay1", s => s.Canvas().Child("Fill", 0, 0, 10, 10).With<Image>().gameObject.With<Delay1>());
         using var g = new GameRun();

@@ -136,6 +136,4 @@ public static class Prefs
             _saveFailing = true;
         }
     }
-
-    internal static void ResetInMemory() { _values.Clear(); _dirty = false; _folder = null; }
 }

@@ -14,7 +14,6 @@ public sealed class Host
     public readonly HostOptions Options;
     public long FrameCount { get; private set; }
     public bool QuitRequested { get; private set; }
-    public bool ThrowOnError => Options.ThrowOnError;
     public event Action? Quitting;
     /// <summary>Drawing callback (frame step 8), set by the desktop host.</summary>
     public Action? Draw;

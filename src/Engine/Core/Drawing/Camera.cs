@@ -7,7 +7,7 @@ public sealed class Camera : Component
 {
     /// <summary>Half the visible height in world units.</summary>
     public float orthographicSize = 5f;
-    public Color backgroundColor = Color.Hex("#8FD3FF");
+    public Color backgroundColor = SceneLook.Current.Backdrop;
     public static Camera? main => Host.CurrentOrNull?.World.MainCamera();
 
     /// <summary>Screen point in reference pixels (1280x720, y down) to a world point.</summary>

@@ -3,10 +3,10 @@ using Game.Level.Level1;
 
 namespace Game.Tests.Level;
 
-/// <summary>The first level's older per-stage answer labels, on a small scene of their own.</summary>
-public class LegacyLabelTests
+/// <summary>The first level's per-stage answer labels, on a small scene of their own.</summary>
+public class StageAnswerLabelTests
 {
-    private const string SceneName = "LegacyLabelsTest";
+    private const string SceneName = "StageAnswerLabelsTest";
 
     private static GameRun Open()
     {
@@ -19,7 +19,7 @@ public class LegacyLabelTests
                     var anim = g.With<Animator>();
                     anim.SetBool("9", true); // the animation's own start value
                     var (l, stage) = (lane, k);
-                    g.With<LegacyAnswerLabel>(x => { x.lane = l; x.stage = stage; });
+                    g.With<StageAnswerLabel>(x => { x.lane = l; x.stage = stage; });
                 }
         });
         var run = new GameRun();
