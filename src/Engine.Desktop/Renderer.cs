@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -60,9 +61,9 @@ public sealed class Renderer
     /// </summary>
     public void Prepare(World world)
     {
-        foreach (var item in Plan(world).Items)
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(Plan(world).Items))
         {
-            if (item.Kind is PlanKind.Sprite || item.Backdrop) _cache.MakeMissing(item.Sprite);
+            if (item.Kind is PlanKind.Sprite || item.Backdrop) _cache.Make(item.Sprite);
             else if (item.Kind is PlanKind.RoundRect) _cache.Make(item.Rect);
             // a text is made as the plan places it
         }
@@ -80,18 +81,19 @@ public sealed class Renderer
         _cache.DropMade();
     }
 
-    private void Draw(List<PlanItem> items)
+    private void Draw(List<PlanItem> plan)
     {
+        var items = CollectionsMarshal.AsSpan(plan);
         var i = 0;
-        for (; i < items.Count && items[i].Layer == PlanLayer.Bars; i++) Draw(items[i]);
+        for (; i < items.Length && items[i].Layer == PlanLayer.Bars; i++) Draw(items[i]);
         // the world runs on into the bars beside the game, over its mirrored backdrop; the strip is the banner's
         Raylib.BeginScissorMode(0, 0, _windowW, (int)Layout.StripBand(_windowW, _windowH).Y);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (; i < items.Count && items[i].Layer == PlanLayer.World; i++) Draw(items[i]);
+        for (; i < items.Length && items[i].Layer == PlanLayer.World; i++) Draw(items[i]);
         // the screen canvases keep to the game area and reach into the banner's strip; only the banner's overlay draws there
         Raylib.EndScissorMode();
         BeginGameScissor();
-        for (; i < items.Count; i++)
+        for (; i < items.Length; i++)
         {
             if (items[i].Layer != PlanLayer.Window) { Draw(items[i]); continue; }
             Raylib.EndScissorMode();

@@ -170,8 +170,14 @@ public sealed class TextureCache : IDisposable
 
     // ---------------- made pictures: no GPU ----------------
 
-    /// <summary>Makes the sprite's picture unless it is made or uploaded; null when it cannot be drawn.</summary>
-    public SKBitmap? Make(in SpritePicture p)
+    /// <summary>Makes the sprite's picture unless it is uploaded or made already.</summary>
+    public void Make(in SpritePicture p)
+    {
+        if (!_sprites.ContainsKey(p.Key)) MadeSprite(p);
+    }
+
+    /// <summary>The sprite's made picture, made now if need be; null when it cannot be drawn.</summary>
+    private SKBitmap? MadeSprite(in SpritePicture p)
     {
         var key = p.Key;
         if (_madeSprites.TryGetValue(key, out var made)) return made;
@@ -206,14 +212,7 @@ public sealed class TextureCache : IDisposable
         var key = p.Key;
         if (_sprites.TryGetValue(key, out var tex)) return tex is { Opaque: true };
         if (_covers.TryGetValue(key, out var covers)) return covers;
-        if (Make(p) == null) return false;
-        return _covers[key];
-    }
-
-    /// <summary>Makes what is missing of the sprite's picture, leaving an uploaded one be.</summary>
-    public void MakeMissing(in SpritePicture p)
-    {
-        if (!_sprites.ContainsKey(p.Key)) Make(p);
+        return MadeSprite(p) != null && _covers[key];
     }
 
     // ---------------- textures: the window's thread ----------------
