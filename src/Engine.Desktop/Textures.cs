@@ -98,9 +98,23 @@ public sealed class Atlas
     }
 }
 
+/// <summary>A sprite picture at one pixel size; exact ones are drawn 1:1 (see <see cref="TextureCache.SpriteAt"/>).</summary>
+public readonly record struct SpritePicture(SpriteArt Art, int W, int H, bool Grey, int Radial, bool Exact)
+{
+    internal (string name, int w, int h, bool grey, int radial) Key => (Art.Name, W, H, Grey, Radial);
+}
+
+/// <summary>A plain rounded rectangle at one pixel size; Radius is the made picture's corner.</summary>
+public readonly record struct RectPicture(int W, int H, int R, float Radius)
+{
+    internal (int w, int h, int r) Key => (W, H, R);
+}
+
 /// <summary>
 /// Textures of sprites per (name, pixel size), plain rounded rectangles per size, and text blocks
-/// per (text, size, colour, bold, outline, box); each drawn once and kept while in use.
+/// per (text, size, colour, bold, outline, box); each drawn once and kept while in use. A picture is
+/// made (pixels only, any thread) before it is uploaded (the window's thread): what a frame plan asks
+/// of a picture (whether it covers, how a text sits) needs only the made picture.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -110,12 +124,12 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<TextKey, (GpuTexture tex, TextImage info)> _texts = new();
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly Atlas _atlas = new();
-    // pictures made ahead, off the main thread, that wait for their upload
-    private readonly Dictionary<(string name, int w, int h, bool grey, int radial), SKBitmap> _madeSprites = new();
+    // pictures made ahead that wait for their upload
+    private readonly Dictionary<(string name, int w, int h, bool grey, int radial), SKBitmap?> _madeSprites = new();
     private readonly Dictionary<(int w, int h, int r), SKBitmap> _madeRects = new();
     private readonly Dictionary<TextKey, TextImage> _madeTexts = new();
-    /// <summary>While set, a missing picture is only made (see <see cref="Renderer.Prepare"/>): nothing touches the GPU.</summary>
-    public bool Preparing;
+    // whether a sprite covers what lies under it, kept after its made picture is let go
+    private readonly Dictionary<(string name, int w, int h, bool grey, int radial), bool> _covers = new();
     public long Frame;
     public int Rasterized { get; private set; }
     public int TextsDrawn { get; private set; }
@@ -133,41 +147,94 @@ public sealed class TextureCache : IDisposable
         return Math.Min(2048, (v + step - 1) / step * step);
     }
 
-    /// <summary>The sprite's texture; exact asks for the precise pixel size (big, still pictures: sharp and drawn 1:1).</summary>
-    public GpuTexture? Sprite(SpriteArt art, float pxW, float pxH, bool grey = false, float radialFill = 1f, bool exact = false)
+    /// <summary>The sprite's picture for a pixel size; exact asks for the precise size (big, still pictures: sharp and drawn 1:1).</summary>
+    public static SpritePicture SpriteAt(SpriteArt art, float pxW, float pxH, bool grey = false, float radialFill = 1f, bool exact = false)
     {
         exact &= MathF.Max(pxW, pxH) >= 256;
         int w = exact ? Math.Clamp((int)MathF.Round(pxW), 1, 4096) : Quantize(pxW);
         int h = exact ? Math.Clamp((int)MathF.Round(pxH), 1, 4096) : Quantize(pxH);
         var radial = radialFill >= 1f ? 64 : Math.Clamp((int)MathF.Round(radialFill * 64), 0, 64);
-        var key = (art.Name, w, h, grey, radial);
-        if (Preparing)
+        return new SpritePicture(art, w, h, grey, radial, exact);
+    }
+
+    // the radius scales with the quantized box so the corners keep their size on screen
+    public static RectPicture RectAt(float pxW, float pxH, float pxRadius)
+    {
+        var w = Quantize(pxW);
+        return new RectPicture(w, Quantize(pxH), (int)MathF.Round(pxRadius), pxRadius * (w / MathF.Max(1, pxW)));
+    }
+
+    /// <summary>The key of a text block; null for one that draws nothing.</summary>
+    public static TextKey? TextAt(string text, float pxSize, Color color, bool bold, Color outline, TextAlign align, float maxW, float maxH) =>
+        text.Length == 0 || pxSize < 1 ? null : new TextKey(text, (int)MathF.Round(pxSize * 2), color, bold, outline, align, (int)maxW, (int)maxH);
+
+    // ---------------- made pictures: no GPU ----------------
+
+    /// <summary>Makes the sprite's picture unless it is uploaded or made already.</summary>
+    public void Make(in SpritePicture p)
+    {
+        if (!_sprites.ContainsKey(p.Key)) MadeSprite(p);
+    }
+
+    /// <summary>The sprite's made picture, made now if need be; null when it cannot be drawn.</summary>
+    private SKBitmap? MadeSprite(in SpritePicture p)
+    {
+        var key = p.Key;
+        if (_madeSprites.TryGetValue(key, out var made)) return made;
+        // a picture that fails is left to its upload, which says so
+        try { made = Raster.Sprite(p.Art, p.W, p.H, _text, p.Grey, p.Radial / 64f); Rasterized++; }
+        catch (Exception) { made = null; }
+        _madeSprites[key] = made;
+        if (made != null) _covers[key] = GpuTexture.IsOpaque(made);
+        return made;
+    }
+
+    public void Make(in RectPicture p)
+    {
+        if (!_rects.ContainsKey(p.Key) && !_madeRects.ContainsKey(p.Key)) _madeRects[p.Key] = Raster.RoundRect(p.W, p.H, p.Radius);
+    }
+
+    /// <summary>How the text block sits in its picture (made if need be).</summary>
+    public TextImage Layout(in TextKey k)
+    {
+        if (_texts.TryGetValue(k, out var known)) return known.info;
+        if (!_madeTexts.TryGetValue(k, out var made))
         {
-            if (_sprites.TryGetValue(key, out var known)) return known;
-            if (!_madeSprites.TryGetValue(key, out var made))
-            {
-                // a picture that fails is left to the real frame, which says so
-                try { made = Raster.Sprite(art, w, h, _text, grey, radial / 64f); Rasterized++; }
-                catch (Exception) { return null; }
-                _madeSprites[key] = made;
-            }
-            return Stand(made);
+            _madeTexts[k] = made = Raster.Text(_text, k.Text, k.HalfPx / 2f, k.Color, k.Bold, k.Outline, k.Align, k.MaxW, k.MaxH);
+            TextsDrawn++;
         }
+        return made;
+    }
+
+    /// <summary>Whether the sprite's picture is opaque to its every pixel, so that what lies under it is hidden.</summary>
+    public bool Covers(in SpritePicture p)
+    {
+        var key = p.Key;
+        if (_sprites.TryGetValue(key, out var tex)) return tex is { Opaque: true };
+        if (_covers.TryGetValue(key, out var covers)) return covers;
+        return MadeSprite(p) != null && _covers[key];
+    }
+
+    // ---------------- textures: the window's thread ----------------
+
+    public GpuTexture? Texture(in SpritePicture p)
+    {
+        var key = p.Key;
         if (!_sprites.TryGetValue(key, out var tex))
         {
             tex = null;
             try
             {
-                var ahead = _madeSprites.Remove(key, out var madeBmp);
-                using var bmp = ahead ? madeBmp! : Raster.Sprite(art, w, h, _text, grey, radial / 64f);
+                var ahead = _madeSprites.Remove(key, out var madeBmp) && madeBmp != null;
+                using var bmp = ahead ? madeBmp! : Raster.Sprite(p.Art, p.W, p.H, _text, p.Grey, p.Radial / 64f);
                 tex = Upload(bmp);
                 // a full picture drawn at its own size needs no filtering: the cheapest fill there is
-                if (tex.Opaque && exact) Raylib.SetTextureFilter(tex.Texture, TextureFilter.Point);
+                if (tex.Opaque && p.Exact) Raylib.SetTextureFilter(tex.Texture, TextureFilter.Point);
                 if (!ahead) Rasterized++;
             }
             catch (Exception e)
             {
-                if (_failed.Add(art.Name)) Log.Error($"art \"{art.Name}\" could not be drawn: {e.GetType().Name}: {e.Message}");
+                if (_failed.Add(p.Art.Name)) Log.Error($"art \"{p.Art.Name}\" could not be drawn: {e.GetType().Name}: {e.Message}");
             }
             _sprites[key] = tex;
         }
@@ -175,41 +242,52 @@ public sealed class TextureCache : IDisposable
         return tex;
     }
 
-    public GpuTexture RoundRect(float pxW, float pxH, float pxRadius)
+    public GpuTexture Texture(in RectPicture p)
     {
-        var key = (Quantize(pxW), Quantize(pxH), (int)MathF.Round(pxRadius));
-        if (Preparing)
+        if (!_rects.TryGetValue(p.Key, out var tex))
         {
-            if (_rects.TryGetValue(key, out var known)) return known;
-            if (!_madeRects.TryGetValue(key, out var made)) _madeRects[key] = made = MakeRect(key, pxW, pxRadius);
-            return Stand(made);
-        }
-        if (!_rects.TryGetValue(key, out var tex))
-        {
-            using var bmp = _madeRects.Remove(key, out var made) ? made : MakeRect(key, pxW, pxRadius);
+            using var bmp = _madeRects.Remove(p.Key, out var made) ? made : Raster.RoundRect(p.W, p.H, p.Radius);
             tex = Upload(bmp);
-            _rects[key] = tex;
+            _rects[p.Key] = tex;
         }
         tex.LastUsed = Frame;
         return tex;
     }
 
-    // the radius scales with the quantized box so the corners keep their size on screen
-    private static SKBitmap MakeRect((int w, int h, int r) key, float pxW, float pxRadius) =>
-        Raster.RoundRect(key.w, key.h, pxRadius * (key.w / MathF.Max(1, pxW)));
+    public (GpuTexture tex, TextImage info) Texture(in TextKey k)
+    {
+        if (!_texts.TryGetValue(k, out var entry))
+        {
+            var info = Layout(k);
+            _madeTexts.Remove(k);
+            entry = (Upload(info.Bitmap), info);
+            info.Bitmap.Dispose();
+            _texts[k] = entry;
+        }
+        entry.tex.LastUsed = Frame;
+        return entry;
+    }
 
-    /// <summary>What a prepared frame is told about a picture made ahead: its size and whether it covers.</summary>
-    private static GpuTexture Stand(SKBitmap bmp) => new() { Width = bmp.Width, Height = bmp.Height, Opaque = GpuTexture.IsOpaque(bmp), Shared = true };
-
-    /// <summary>Lets go of the pictures made ahead that the first frame did not ask for.</summary>
-    public void DropPrepared()
+    /// <summary>Lets go of the pictures made ahead that no frame uploaded.</summary>
+    public void DropMade()
     {
         if (_madeSprites.Count + _madeRects.Count + _madeTexts.Count == 0) return;
-        foreach (var b in _madeSprites.Values) b.Dispose();
+        foreach (var b in _madeSprites.Values) b?.Dispose();
         foreach (var b in _madeRects.Values) b.Dispose();
         foreach (var t in _madeTexts.Values) t.Dispose();
         _madeSprites.Clear(); _madeRects.Clear(); _madeTexts.Clear();
+        if (_covers.Count > 4096) _covers.Clear();
     }
+
+    /// <summary>Whether the item's picture is made and waits for its upload (a plain fill has none).</summary>
+    public bool IsMade(in PlanItem item) => item.Kind switch
+    {
+        PlanKind.Sprite => _madeSprites.TryGetValue(item.Sprite.Key, out var b) && b != null,
+        PlanKind.Bar => !item.Backdrop || _madeSprites.TryGetValue(item.Sprite.Key, out var b) && b != null,
+        PlanKind.RoundRect => _madeRects.ContainsKey(item.Rect.Key),
+        PlanKind.Text => _madeTexts.ContainsKey(item.Text),
+        _ => true,
+    };
 
     private readonly Dictionary<TextKey, float> _fitted = new();
 
@@ -223,33 +301,6 @@ public sealed class TextureCache : IDisposable
             _fitted[key] = size = Raster.Fit(_text, text, key.HalfPx / 2f, bold, outline.a > 0.01f, align, key.MaxW, key.MaxH).Size;
         }
         return size;
-    }
-
-    public (GpuTexture tex, TextImage info)? Text(string text, float pxSize, Color color, bool bold, Color outline, TextAlign align, float maxW, float maxH)
-    {
-        if (text.Length == 0 || pxSize < 1) return null;
-        var key = new TextKey(text, (int)MathF.Round(pxSize * 2), color, bold, outline, align, (int)maxW, (int)maxH);
-        if (Preparing)
-        {
-            if (_texts.TryGetValue(key, out var known)) return known;
-            if (!_madeTexts.TryGetValue(key, out var made))
-            {
-                _madeTexts[key] = made = Raster.Text(_text, text, key.HalfPx / 2f, color, bold, outline, align, key.MaxW, key.MaxH);
-                TextsDrawn++;
-            }
-            return (Stand(made.Bitmap), made);
-        }
-        if (!_texts.TryGetValue(key, out var entry))
-        {
-            var ahead = _madeTexts.Remove(key, out var madeText);
-            var info = ahead ? madeText! : Raster.Text(_text, text, key.HalfPx / 2f, color, bold, outline, align, key.MaxW, key.MaxH);
-            entry = (Upload(info.Bitmap), info);
-            info.Bitmap.Dispose();
-            _texts[key] = entry;
-            if (!ahead) TextsDrawn++;
-        }
-        entry.tex.LastUsed = Frame;
-        return entry;
     }
 
     private GpuTexture Upload(SKBitmap bmp) => _atlas.Place(bmp) ?? GpuTexture.Upload(bmp);
@@ -318,7 +369,7 @@ public sealed class TextureCache : IDisposable
     public void Dispose()
     {
         Clear();
-        DropPrepared();
+        DropMade();
     }
 }
 

@@ -154,7 +154,7 @@ public class EngineLookTests
     }
 
     [Fact]
-    public void A_camera_and_a_text_that_name_no_colour_take_the_scene_look()
+    public void ACameraAndATextThatNameNoColourTakeTheSceneLook()
     {
         var look = SceneLook.Current;
         try

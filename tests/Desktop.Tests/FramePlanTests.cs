@@ -1,0 +1,118 @@
+using Engine;
+using Engine.Desktop;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The frame plan, built without a window: what a frame draws, in the order the renderer walks it, with
+/// what a full-screen picture hides left out, the window round the game filled, and every picture it
+/// names made at start-up so that the first frame only uploads.
+/// </summary>
+public sealed class FramePlanTests
+{
+    public static TheoryData<string, bool> ScenesAndBanner()
+    {
+        var d = new TheoryData<string, bool>();
+        foreach (var s in LayoutTests.Scenes) { d.Add(s, false); d.Add(s, true); }
+        return d;
+    }
+
+    private static int Rank(PlanLayer l) => l == PlanLayer.Window ? (int)PlanLayer.Screen : (int)l;
+
+    [Theory]
+    [MemberData(nameof(ScenesAndBanner))]
+    public void TheStartUpMakesEveryPictureOfAScenesFirstFrame(string scene, bool banner)
+    {
+        using var run = LayoutTests.Open(scene, "en", banner);
+        var world = run.Runner.Host!.World;
+        using var cache = new TextureCache(LayoutTests.Te);
+        var renderer = new Renderer(cache);
+        // a window wider than the game, so the bars round it are planned too
+        renderer.Fit(1600, 720);
+        renderer.Prepare(world);
+        var made = (cache.Rasterized, cache.TextsDrawn);
+        var items = renderer.Plan(world).Items;
+
+        Assert.Contains(items, i => i.Layer == PlanLayer.Screen);
+        Assert.Contains(items, i => i.Layer == PlanLayer.Bars);
+        // the renderer walks the layers once each, in this order
+        for (var k = 1; k < items.Count; k++)
+            Assert.True(Rank(items[k - 1].Layer) <= Rank(items[k].Layer), $"{scene}: item {k} ({items[k].Kind}) is planned in {items[k].Layer} after {items[k - 1].Layer}");
+        var missing = items.Where(i => !cache.IsMade(i)).Select(i => $"{i.Kind} {i.Sprite.Art?.Name}{i.Text.Text}").ToList();
+        Assert.True(missing.Count == 0, $"{scene}: not made ahead:\n" + string.Join("\n", missing));
+        // planning the same frame again makes nothing anew
+        Assert.Equal(made, (cache.Rasterized, cache.TextsDrawn));
+    }
+
+    /// <summary>A picture over the whole screen, with what makes it hide what lies under it or not.</summary>
+    public static TheoryData<string, float, float, bool> Covers() => new()
+    {
+        { "opaque and straight", 1f, 0f, true },
+        { "see-through", 0.5f, 0f, false },
+        { "turned", 1f, 3f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void AFullScreenOpaquePictureHidesWhatLiesUnderIt(string what, float alpha, float turn, bool hides)
+    {
+        using var run = LayoutTests.Open("State1", "en");
+        var world = run.Runner.Host!.World;
+        var top = world.ActiveScene!.Canvas("PlanTestCanvas", 1000);
+        var cover = top.Picture("Cover", "bg/menu", Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        cover.GetComponent<Image>()!.color = Color.White.WithAlpha(alpha);
+        cover.rotationZ = turn;
+        top.Label("Over", "on top", 640, 100, 400, 80);
+        using var cache = new TextureCache(LayoutTests.Te);
+        var items = new FramePlan(cache).Build(world, ScreenFit.For(1280, 720, 0), 1280, 720).Items;
+
+        var at = items.FindIndex(i => i.Kind == PlanKind.Sprite && i.Sprite.Art.Name == "bg/menu" && i.Layer == PlanLayer.Screen);
+        Assert.True(at >= 0, what);
+        Assert.Equal(hides, at == 0);
+        Assert.Equal(hides, !items.Any(i => i.Layer == PlanLayer.World));
+        // what lies over it is drawn either way
+        Assert.Contains(items.Skip(at), i => i.Kind == PlanKind.Text && i.Text.Text == "on top");
+    }
+
+    /// <summary>Window sizes round the 16:9 game, with the banner's strip down and up.</summary>
+    public static TheoryData<int, int, bool> Windows() => new()
+    {
+        { 1280, 720, false }, { 1600, 720, false }, { 1280, 1000, false }, { 1280, 720, true }, { 1700, 800, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void TheBarsAndTheGameAreaFillTheWholeWindow(int w, int h, bool banner)
+    {
+        using var run = LayoutTests.Open("MainScenes", "en", banner);
+        using var cache = new TextureCache(LayoutTests.Te);
+        var fit = ScreenFit.Current(w, h);
+        var items = new FramePlan(cache).Build(run.Runner.Host!.World, fit, w, h).Items;
+        var bars = items.Where(i => i.Layer == PlanLayer.Bars).ToList();
+        var game = new UiRect(fit.OffX, fit.OffY, fit.GameWidth, fit.GameHeight);
+
+        // no bars when the game fills the window; else they and the game area tile it
+        Assert.Equal(fit.GameWidth >= w && fit.TotalHeight >= h, bars.Count == 0);
+        if (bars.Count == 0) return;
+        var area = bars.Sum(b => b.W * b.H) + game.W * game.H;
+        Assert.InRange(area, w * h - 2f * (w + h), w * h + 2f * (w + h));
+        foreach (var b in bars)
+            Assert.False(b.X < game.X + game.W - 0.5f && game.X < b.X + b.W - 0.5f && b.Y < game.Y + game.H - 0.5f && game.Y < b.Y + b.H - 0.5f, $"a bar at {b.X},{b.Y} {b.W}x{b.H} lies over the game area");
+        // the scene's backdrop runs on into the bars beside it
+        Assert.Contains(bars, b => b.Kind == PlanKind.Bar && b.Backdrop);
+    }
+
+    [Fact]
+    public void ACardsDimDarkensTheWindowRoundTheGameAsWell()
+    {
+        using var run = LayoutTests.Open("Home", "en");
+        var world = run.Runner.Host!.World;
+        world.ActiveScene!.Canvas("PlanTestCanvas", 1000).Dim("Dim", Color.Hex("#00000080"));
+        using var cache = new TextureCache(LayoutTests.Te);
+        var items = new FramePlan(cache).Build(world, ScreenFit.For(1600, 900, 0), 1600, 900).Items;
+
+        var dim = Assert.Single(items, i => i.Layer == PlanLayer.Window);
+        Assert.Equal((PlanKind.Fill, 0f, 0f, 1600f, 900f), (dim.Kind, dim.X, dim.Y, dim.W, dim.H));
+        Assert.Equal(Color.Hex("#00000080"), dim.Tint);
+    }
+}
