@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Builds the game, runs every test, then takes a screenshot of the main menu under a virtual display
-# and checks that it is not blank. Ends with "N passed, N failed".
+# Builds the game, checks its formatting, runs every test, then takes a screenshot of the main menu
+# under a virtual display and checks that it is not blank. Ends with "N passed, N failed".
 set -uo pipefail
 cd "$(dirname "$0")/.."
 scripts/deps.sh --ci
@@ -9,6 +9,12 @@ build=$(dotnet build -c Release -nologo -v q 2>&1); built=$?
 grep -E "error|Warn|warn" <<<"$build" | grep -v "0 Warn" || true
 # a failed build would leave the last build's tests to run and pass
 if ((built != 0)); then echo "the build failed"; echo "0 passed, 1 failed"; exit 1; fi
+# formatting, as one check: whitespace, the order of usings, and the style rules that .editorconfig
+# raises to warnings (its dotnet_diagnostic lines); the same command without --verify-no-changes applies them
+rules=$(grep -oE '^dotnet_diagnostic\.[A-Za-z0-9]+\.severity *= *(warning|error)' .editorconfig | cut -d. -f2)
+found=$(dotnet format QuizRunner.slnx --verify-no-changes --no-restore --severity warn ${rules:+--diagnostics $rules} -v q 2>&1)
+formatted=$?
+found=$(sed -E "s|$PWD/||g; s| \[[^]]*\.csproj\]$||" <<<"$found" | grep -v '^$')
 dotnet test -c Release --no-build --logger "trx" --results-directory "$results" -nologo 2>&1 | grep -E "Failed |error|Passed!|Failed!"
 tested=${PIPESTATUS[0]}
 passed=0; failed=0
@@ -21,6 +27,11 @@ done
 if ((passed + failed == 0)); then failed=1; echo "no test results"; fi
 # a test run that stopped part way (a crashed test host) counts as a failure
 if ((tested != 0 && failed == 0)); then failed=1; echo "the test run did not finish cleanly"; fi
+if ((formatted == 0)); then
+  passed=$((passed + 1)); echo "format: no deviations"
+else
+  failed=$((failed + 1)); echo "format check failed: $(grep -c . <<<"$found") deviations"; echo "$found"
+fi
 
 # screenshot of the main menu: must exist and have more than one colour
 shot="$results/menu.png"

@@ -151,8 +151,8 @@ public sealed class TextureCache : IDisposable
     public static SpritePicture SpriteAt(SpriteArt art, float pxW, float pxH, bool grey = false, float radialFill = 1f, bool exact = false)
     {
         exact &= MathF.Max(pxW, pxH) >= 256;
-        int w = exact ? Math.Clamp((int)MathF.Round(pxW), 1, 4096) : Quantize(pxW);
-        int h = exact ? Math.Clamp((int)MathF.Round(pxH), 1, 4096) : Quantize(pxH);
+        var w = exact ? Math.Clamp((int)MathF.Round(pxW), 1, 4096) : Quantize(pxW);
+        var h = exact ? Math.Clamp((int)MathF.Round(pxH), 1, 4096) : Quantize(pxH);
         var radial = radialFill >= 1f ? 64 : Math.Clamp((int)MathF.Round(radialFill * 64), 0, 64);
         return new SpritePicture(art, w, h, grey, radial, exact);
     }

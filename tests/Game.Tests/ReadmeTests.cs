@@ -109,7 +109,7 @@ public class ReadmeTests
             psi.ArgumentList.Add("--version");
             psi.Environment["PATH"] = bin;
             using var p = Process.Start(psi)!;
-            var err = p.StandardError.ReadToEndAsync();
+            var err = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
             var output = p.StandardOutput.ReadToEnd();
             Assert.True(p.WaitForExit(60_000));
             var line = Assert.Single((await err).Split('\n', StringSplitOptions.RemoveEmptyEntries));
