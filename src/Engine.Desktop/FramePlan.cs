@@ -245,7 +245,7 @@ public sealed class FramePlan
                 cx = hx + (cx - hx) * HeldScale; cy = hy + (cy - hy) * HeldScale;
             }
             var anim = g.GetComponent<Animator>();
-            AnimView? view = anim != null && anim.enabled ? anim.Current : null;
+            var view = anim != null && anim.enabled ? anim.Current : null;
             if (view is { hidden: true }) continue;
             var extraScale = held ? HeldScale : 1f;
             var alpha = 1f;

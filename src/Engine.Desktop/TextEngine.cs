@@ -98,7 +98,7 @@ public sealed class TextEngine : IDisposable
                 start = i;
                 continue;
             }
-            SKTypeface? face = char.IsWhiteSpace((char)cp) || IsCombining(cp) ? current : FaceFor(cp, bold);
+            var face = char.IsWhiteSpace((char)cp) || IsCombining(cp) ? current : FaceFor(cp, bold);
             face ??= FaceFor(cp, bold);
             if (current != null && face != current)
             {

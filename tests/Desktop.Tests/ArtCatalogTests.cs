@@ -58,7 +58,14 @@ public sealed class ArtCatalogTests
 
     /// <summary>Texture sizes round up in small steps, so a gently pulsing sprite reuses one texture and never shrinks below its size.</summary>
     [Theory]
-    [InlineData(1f)] [InlineData(15.2f)] [InlineData(16f)] [InlineData(17f)] [InlineData(100.5f)] [InlineData(255f)] [InlineData(720f)] [InlineData(1999f)]
+    [InlineData(1f)]
+    [InlineData(15.2f)]
+    [InlineData(16f)]
+    [InlineData(17f)]
+    [InlineData(100.5f)]
+    [InlineData(255f)]
+    [InlineData(720f)]
+    [InlineData(1999f)]
     public void TextureSizesRoundUpByAtMostAnEighth(float px)
     {
         var q = TextureCache.Quantize(px);

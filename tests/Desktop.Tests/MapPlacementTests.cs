@@ -61,7 +61,7 @@ public class MapPlacementTests
                     var trunk = p.Red is > 130 and < 180 && p.Green is > 80 and < 120 && p.Blue < 80;
                     if (water || trunk) { bad.Add($"{(water ? "the river" : "a tree trunk")} under the stars of {slot.Id} at {x},{y} ({p})"); goto next; }
                 }
-            next: ;
+            next:;
         }
         Assert.True(bad.Count == 0, string.Join("\n", bad));
     }

@@ -112,7 +112,7 @@ public sealed class TextTests
         if (expected == null) return;
         Assert.True(expected.Split('|').Length == lines.Count, string.Join(", ", lines.Select(l => $"{l.Width:0}")) + " vs " + string.Join(", ", expected.Split('|').Select(e => $"{Text.Shape(e, 40, false).Width:0}")));
         foreach (var (line, want) in lines.Zip(expected.Split('|')))
-                Assert.Equal(Text.Shape(want, 40, false).Width, line.Width, 0.5f);
+            Assert.Equal(Text.Shape(want, 40, false).Width, line.Width, 0.5f);
     }
 
     [Fact]

@@ -185,7 +185,7 @@ public class ScriptRunnerTests : IDisposable
         var dir = TestWorld.NewTempDir();
         Log.Echo = false;
         using (var r = new ScriptRunner(new HostOptions { DataDir = dir }, new[] { typeof(ScriptProbe).Assembly })
-               { StartScene = "script-other", StartPrefs = new[] { ("Coin", 42) } })
+        { StartScene = "script-other", StartPrefs = new[] { ("Coin", 42) } })
         {
             var output = "scene ; get pref:Coin ; set pref:Coin 7 ; set pref:Gem 3 ; frames 1 ; launch ; scene ; get pref:Coin ; get pref:Gem"
                 .Split(" ; ").SelectMany(r.Execute);

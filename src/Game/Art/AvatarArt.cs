@@ -186,15 +186,15 @@ internal static class AvatarArt
         switch (l.Kind)
         {
             case Kind.Girl:
-                {
-                    var dress = new PathData().MoveTo(38, 72).LineTo(62, 72).QuadTo(68, 90, 76, 108).QuadTo(50, 116, 24, 108).QuadTo(32, 90, 38, 72).Close();
-                    Shape(c, dress, V(72, 112, l.Top, l.TopDark), O);
-                    c.Path(new PathData().MoveTo(27, 104).QuadTo(50, 111, 73, 104), Paint.Stroke("#FFFFFF", 3));
-                    Shape(c, Heart(50, 91, 6), F("#FFFFFF"), 2.2f);
-                    Oval(c, 44, 74, 7, 4, F("#FFFFFF"), 2.5f);
-                    Oval(c, 56, 74, 7, 4, F("#FFFFFF"), 2.5f);
-                    break;
-                }
+            {
+                var dress = new PathData().MoveTo(38, 72).LineTo(62, 72).QuadTo(68, 90, 76, 108).QuadTo(50, 116, 24, 108).QuadTo(32, 90, 38, 72).Close();
+                Shape(c, dress, V(72, 112, l.Top, l.TopDark), O);
+                c.Path(new PathData().MoveTo(27, 104).QuadTo(50, 111, 73, 104), Paint.Stroke("#FFFFFF", 3));
+                Shape(c, Heart(50, 91, 6), F("#FFFFFF"), 2.2f);
+                Oval(c, 44, 74, 7, 4, F("#FFFFFF"), 2.5f);
+                Oval(c, 56, 74, 7, 4, F("#FFFFFF"), 2.5f);
+                break;
+            }
             case Kind.Boy:
                 Box(c, 36, 96, 28, 14, 5, V(96, 110, "#5E97EA", l.Bottom), O);
                 Box(c, 32, 72, 36, 28, 10, V(72, 100, l.Top, l.TopDark), O);

@@ -60,9 +60,15 @@ public sealed class ArtCatalogTests
     [Theory]
     // the park is grass, the beach sand, the hills snow, the lake a pebbly shore, the sky cloud, the orchard
     // fallen leaves, the pier boards, the castle cobbles and the fair a carpet
-    [InlineData("State1", "ground/grass")] [InlineData("State2", "ground/sand")] [InlineData("State3", "ground/snow")]
-    [InlineData("State4", "ground/pebbles")] [InlineData("State5", "ground/cloud")] [InlineData("State6", "ground/leaves")]
-    [InlineData("State7", "ground/planks")] [InlineData("State8", "ground/cobbles")] [InlineData("StateBonus", "ground/carpet")]
+    [InlineData("State1", "ground/grass")]
+    [InlineData("State2", "ground/sand")]
+    [InlineData("State3", "ground/snow")]
+    [InlineData("State4", "ground/pebbles")]
+    [InlineData("State5", "ground/cloud")]
+    [InlineData("State6", "ground/leaves")]
+    [InlineData("State7", "ground/planks")]
+    [InlineData("State8", "ground/cobbles")]
+    [InlineData("StateBonus", "ground/carpet")]
     public void EachLevelStandsOnTheGroundOfItsPlace(string scene, string ground)
     {
         using var g = new GameRun();

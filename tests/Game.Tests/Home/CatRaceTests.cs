@@ -7,7 +7,8 @@ namespace Game.Tests.Home;
 public class CatRaceTests
 {
     [Theory]
-    [InlineData(0)] [InlineData(1)]
+    [InlineData(0)]
+    [InlineData(1)]
     public void TheCatRaceRunsThreeNamedLanesAndMarksTheBackedCat(int language)
     {
         using var g = Town.Open($"LvStar=20,Coin=15,changeLanguage={language}");
@@ -58,8 +59,12 @@ public class CatRaceTests
 
     [Theory]
     // the cat that wins, the one the player backed, the language
-    [InlineData(1, 2, 0)] [InlineData(2, 3, 0)] [InlineData(3, 1, 0)]
-    [InlineData(1, 3, 1)] [InlineData(2, 1, 1)] [InlineData(3, 2, 1)]
+    [InlineData(1, 2, 0)]
+    [InlineData(2, 3, 0)]
+    [InlineData(3, 1, 0)]
+    [InlineData(1, 3, 1)]
+    [InlineData(2, 1, 1)]
+    [InlineData(3, 2, 1)]
     public void TheLossCardNamesTheCatThatWon(int winner, int backed, int language)
     {
         using var g = Town.Open($"LvStar=20,Coin=15,changeLanguage={language}");

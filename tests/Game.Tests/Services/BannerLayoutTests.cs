@@ -13,8 +13,14 @@ public class BannerLayoutTests
     [Theory]
     [InlineData("LevelScene")]
     [InlineData("Home")]
-    [InlineData("State1")] [InlineData("State2")] [InlineData("State3")] [InlineData("State4")]
-    [InlineData("State5")] [InlineData("State6")] [InlineData("State7")] [InlineData("State8")]
+    [InlineData("State1")]
+    [InlineData("State2")]
+    [InlineData("State3")]
+    [InlineData("State4")]
+    [InlineData("State5")]
+    [InlineData("State6")]
+    [InlineData("State7")]
+    [InlineData("State8")]
     [InlineData("StateBonus")]
     public void NeitherTheBannerNorTheFrameRateOverlayCoversPlay(string scene)
     {

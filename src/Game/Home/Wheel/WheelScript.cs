@@ -37,14 +37,18 @@ public sealed class WheelScript : Component
 
         public string English => Kind switch
         {
-            PrizeKind.Gold => "Coin " + N, PrizeKind.Silver => "SilverCoin " + N,
-            PrizeKind.Cards => "Lucky Card " + N, _ => "Jigsaw Random " + N,
+            PrizeKind.Gold => "Coin " + N,
+            PrizeKind.Silver => "SilverCoin " + N,
+            PrizeKind.Cards => "Lucky Card " + N,
+            _ => "Jigsaw Random " + N,
         };
 
         public string Thai => Kind switch
         {
-            PrizeKind.Gold => N + " เหรียญทอง", PrizeKind.Silver => N + " เหรียญเงิน",
-            PrizeKind.Cards => N + " บัตรลักกี้", _ => N + " จิ๊กซอว์สุ่ม",
+            PrizeKind.Gold => N + " เหรียญทอง",
+            PrizeKind.Silver => N + " เหรียญเงิน",
+            PrizeKind.Cards => N + " บัตรลักกี้",
+            _ => N + " จิ๊กซอว์สุ่ม",
         };
 
         public void Pay()

@@ -85,7 +85,7 @@ internal static class PlayerSelectScene
 
             var info = canvas.Panel(ch.Name + "Info", InfoX, InfoY, 500, 260, Color.White, "ui/panel", 32).Hidden();
             var line = info.Label(ch.Name + "Text", ch.Line, 0, ch.Line2 == null ? 0 : -40, 420, 120, 38, MenuKit.Ink, bold: true);
-            Text? line2 = ch.Line2 == null ? null : info.Label(ch.Name + "Text2", ch.Line2, 0, 70, 450, 70, 28, MenuKit.Soft);
+            var line2 = ch.Line2 == null ? null : info.Label(ch.Name + "Text2", ch.Line2, 0, 70, 450, 70, 28, MenuKit.Soft);
             infos[i] = info;
             switch (i)
             {
