@@ -34,7 +34,7 @@ public sealed class Options
         new("--script", "FILE|-", "with --headless: the script to run (- reads standard input)"),
         new("--benchmark", null, "prints the headless performance figures", Alone: true),
         new("--benchmark-desktop", null, "prints each scene's frame times, the start-up and peak memory, beside a bare window's"),
-        new("--bare-window", null, "opens a plain window, draws one frame, prints its start-up and peak memory", Alone: true),
+        new(Engine.Desktop.BareWindow.Option, null, "opens a plain window, draws one frame, prints its start-up and peak memory", Alone: true),
         new("--png-colours", "FILE", "prints how many colours a PNG holds", Alone: true),
         new("--help", null, "prints this help", "-h"),
         new("--version", null, "prints the game's name and version", "-V"),
@@ -95,7 +95,7 @@ public sealed class Options
                     case "--seed": o.Seed = Whole(opt, Next()); break;
                     case "--benchmark": o.Benchmark = true; break;
                     case "--benchmark-desktop": o.BenchmarkDesktop = true; break;
-                    case "--bare-window": o.BareWindow = true; break;
+                    case Engine.Desktop.BareWindow.Option: o.BareWindow = true; break;
                     case "--png-colours": o.PngColours = NotEmpty(opt, Next()); break;
                     case "--pref":
                     {

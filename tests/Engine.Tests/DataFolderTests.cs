@@ -339,9 +339,6 @@ public class DataFolderTests
         Directory.Delete(dir, true);
     }
 
-    /// <summary>Makes a path that not even root can change (ext file systems); false where that is not possible.</summary>
-    internal static bool MakeImmutable(string path, bool on) => Game.Tests.Tools.Run("chattr", on ? "+i" : "-i", path);
-
     [Fact]
     public void ALockThatCanBeNeitherHeldNorReplacedRefusesTheFolder()
     {
@@ -349,7 +346,7 @@ public class DataFolderTests
         var lockFile = Path.Combine(dir, DataFolderLock.FileName);
         Directory.CreateDirectory(lockFile);
         // a directory that cannot be moved: no other way to make a lock that root cannot replace
-        if (!MakeImmutable(lockFile, true)) { Directory.Delete(dir, true); return; }
+        if (!Game.Tests.Tools.MakeImmutable(lockFile, true)) { Directory.Delete(dir, true); return; }
         try
         {
             Assert.False(DataFolderLock.TryHold(dir, out var unusable));
@@ -359,7 +356,7 @@ public class DataFolderTests
         finally
         {
             DataFolderLock.Release(dir);
-            MakeImmutable(lockFile, false);
+            Game.Tests.Tools.MakeImmutable(lockFile, false);
         }
         Directory.Delete(dir, true);
     }

@@ -356,7 +356,7 @@ public class CommandLineTests
         var lockFile = Path.Combine(dir, DataFolderLock.FileName);
         Directory.CreateDirectory(lockFile);
         // an unmovable directory: the one lock that not even root can replace (ext file systems)
-        if (!Tools.Run("chattr", "+i", lockFile)) { Directory.Delete(dir, true); return; }
+        if (!Tools.MakeImmutable(lockFile, true)) { Directory.Delete(dir, true); return; }
         try
         {
             var run = Child("set pref:Coin 1\nframes 1\n", "--headless", "--script", "-", "--data-dir", dir);
@@ -367,7 +367,7 @@ public class CommandLineTests
         }
         finally
         {
-            Tools.Run("chattr", "-i", lockFile);
+            Tools.MakeImmutable(lockFile, false);
             Directory.Delete(dir, true);
         }
     }

@@ -16,4 +16,7 @@ internal static class Tools
         }
         catch (System.ComponentModel.Win32Exception) { return false; }
     }
+
+    /// <summary>Makes a path that not even root can change (ext file systems); false where that is not possible.</summary>
+    public static bool MakeImmutable(string path, bool on) => Run("chattr", on ? "+i" : "-i", path);
 }

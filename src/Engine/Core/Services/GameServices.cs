@@ -163,11 +163,9 @@ public static class GameServices
     {
         if (_file == null) return;
         int bad = 0, good = 0;
-        if (DataFile.TryRead(_file, out var bytes, out var why))
+        if (DataFile.TryReadLines(_file, out _, out var text, out var why))
         {
-            var text = DataFile.TextLines(bytes);
-            if (text == null) why = "it is not text";
-            foreach (var line in text ?? [])
+            foreach (var line in text)
             {
                 if (line.Length == 0) continue;
                 if (ReadLine(line)) good++; else bad++;

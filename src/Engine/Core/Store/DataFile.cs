@@ -72,14 +72,24 @@ public static class DataFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { refusal = e.Message; return false; }
     }
 
+    /// <summary>
+    /// <see cref="TryRead"/>, then the lines of what was read: false with "it is not text" when the bytes
+    /// are not UTF-8 text (such bytes would come back as replacement characters and be lost at the next save).
+    /// </summary>
+    public static bool TryReadLines(string path, out byte[] bytes, out string[] lines, out string? refusal)
+    {
+        lines = [];
+        if (!TryRead(path, out bytes, out refusal)) return false;
+        if (TextLines(bytes) is not { } text) { refusal = "it is not text"; return false; }
+        lines = text;
+        return true;
+    }
+
     private const string TooLarge = "it is larger than any file the game writes";
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    /// <summary>
-    /// The lines of a file's bytes, or null when they are not UTF-8 text: such bytes would come back as
-    /// replacement characters and be lost at the next save. A leading byte-order mark is allowed.
-    /// </summary>
-    public static string[]? TextLines(byte[] bytes)
+    /// <summary>The lines of a file's bytes, or null when they are not UTF-8 text. A leading byte-order mark is allowed.</summary>
+    private static string[]? TextLines(byte[] bytes)
     {
         var text = bytes.AsSpan();
         if (text.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) text = text[3..];

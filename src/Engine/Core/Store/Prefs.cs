@@ -87,9 +87,8 @@ public static class Prefs
     private static bool TryLoad(string path, out byte[] bytes, out Dictionary<string, int> values, out string? why)
     {
         values = new Dictionary<string, int>(StringComparer.Ordinal);
-        if (!DataFile.TryRead(path, out bytes, out why)) return false;
-        var lines = DataFile.TextLines(bytes);
-        why = lines == null ? "it is not text" : TryParse(lines, values) ? null : "it is damaged";
+        if (!DataFile.TryReadLines(path, out bytes, out var lines, out why)) return false;
+        why = TryParse(lines, values) ? null : "it is damaged";
         return why == null;
     }
 
