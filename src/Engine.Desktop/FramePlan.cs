@@ -75,15 +75,26 @@ public sealed class FramePlan
         var gh = layout.GameHeight;
         var ui = world.UiDrawOrder();
         var from = CoveringIndex(ui, out var cover);
+        // the world shows unless a screen picture hides it: its order and its backdrop serve the bars and the world alike
+        var cam = from < 0 ? world.MainCamera() : null;
+        var ppu = 0f;
+        var worldFrom = -1;
+        UiRect? coverAt = null;
+        if (cam != null)
+        {
+            world.WorldDrawOrder(_world);
+            ppu = Canvas.ReferenceHeight / (cam.orthographicSize * 2);
+            worldFrom = CoveringSprite(cam, ppu, out cover, out var placed);
+            if (worldFrom >= 0) coverAt = placed;
+        }
         // software GL pays for every pixel filled: fill only the bars, and skip whatever a full-screen picture hides
         // (a bar under a pixel wide still needs it, or it keeps whatever the last frame left there)
         _layer = PlanLayer.Bars;
-        if (gw < windowW || layout.TotalHeight < windowH) PlanBars(world, ui, from, cover);
+        if (gw < windowW || layout.TotalHeight < windowH) PlanBars(from >= 0 ? World.UiRect(ui[from]) : coverAt, cover, cam?.backgroundColor);
         _layer = PlanLayer.World;
         if (from < 0)
         {
-            var cam = world.MainCamera();
-            if (cam != null) PlanWorld(world, cam, gw, gh);
+            if (cam != null) PlanWorld(worldFrom, cam, ppu, gw, gh);
             else AddFill((int)OffX, (int)OffY, gw, gh, SceneLook.Current.Backdrop);
         }
         _layer = PlanLayer.Screen;
@@ -101,20 +112,13 @@ public sealed class FramePlan
 
     /// <summary>
     /// The window around the game area: the scene's backdrop mirrored into the bars (else its sky colour), the
-    /// strip's colour under the banner's strip.
+    /// strip's colour under the banner's strip. The backdrop is where it is drawn (reference pixels), the sky
+    /// the camera's colour (none without a camera in view).
     /// </summary>
-    private void PlanBars(World world, List<GameObject> ui, int covering, SpritePicture? backdrop)
+    private void PlanBars(UiRect? placed, SpritePicture? backdrop, Color? sky)
     {
-        var colour = SceneLook.Current.Backdrop;
-        var at = new UiRect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
-        if (backdrop != null) at = World.UiRect(ui[covering]);
-        else if (world.MainCamera() is { } cam)
-        {
-            colour = cam.backgroundColor;
-            world.WorldDrawOrder(_world);
-            var ppu = Canvas.ReferenceHeight / (cam.orthographicSize * 2);
-            if (CoveringSprite(cam, ppu, out backdrop, out var placed) >= 0) at = placed;
-        }
+        var colour = sky ?? SceneLook.Current.Backdrop;
+        var at = placed ?? new UiRect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         var band = Layout.StripBand(_windowW, _windowH);
         if (band.H > 0) AddFill(band.X, band.Y, band.W, band.H, Ads.StripColor);
         foreach (var (bar, from, flipX, flipY) in Layout.Bars(_windowW, _windowH, at))
@@ -126,11 +130,9 @@ public sealed class FramePlan
 
     // ---------------- world ----------------
 
-    private void PlanWorld(World world, Camera cam, int gw, int gh)
+    /// <summary>The world in its draw order, from the backdrop at from (or, without one, over the camera's colour).</summary>
+    private void PlanWorld(int from, Camera cam, float ppu, int gw, int gh)
     {
-        world.WorldDrawOrder(_world);
-        var ppu = Canvas.ReferenceHeight / (cam.orthographicSize * 2);
-        var from = CoveringSprite(cam, ppu, out _, out _);
         if (from < 0) AddFill((int)OffX, (int)OffY, gw, gh, cam.backgroundColor);
         for (var k = Math.Max(0, from); k < _world.Count; k++)
         {

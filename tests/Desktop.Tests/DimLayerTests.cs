@@ -65,11 +65,9 @@ public sealed class DimLayerTests
             {
                 var g = order[i];
                 if (!Draws(g) || Within(g, dim) || later.Any(d => Within(g, d)) || !Overlap(World.UiRect(g), area)) continue;
-                faults.Add($"{where}: {PathOf(g)} draws over the dim {PathOf(dim)}");
+                faults.Add($"{where}: {LayoutTests.Path(g)} draws over the dim {LayoutTests.Path(dim)}");
             }
         }
         return dims.Count;
     }
-
-    private static string PathOf(GameObject g) => g.Parent == null ? g.name : PathOf(g.Parent) + "/" + g.name;
 }

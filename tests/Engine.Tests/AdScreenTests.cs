@@ -31,9 +31,9 @@ public class AdScreenTests
         var ad = w.Find(screen);
         var back = ad.Children.First(g => g.name == "Back");
         var order = w.Host.World.UiDrawOrder();
-        var under = order.Where(g => !Within(g, ad)).Select(g => g.name).ToList();
-        var over = order.Skip(order.IndexOf(back)).Where(g => !Within(g, ad)).Select(g => g.name).ToList();
-        var own = order.Where(g => Within(g, ad) && g != ad && g != back).ToList();
+        var under = order.Where(g => !Placement.Within(g, ad)).Select(g => g.name).ToList();
+        var over = order.Skip(order.IndexOf(back)).Where(g => !Placement.Within(g, ad)).Select(g => g.name).ToList();
+        var own = order.Where(g => Placement.Within(g, ad) && g != ad && g != back).ToList();
         Assert.Contains("Strip", under);
         Assert.Contains("Sign", under);
         Assert.Empty(over);
@@ -62,11 +62,5 @@ public class AdScreenTests
             return $"{World.UiRect(g)} {i.sprite} {i.color} {g.GetComponentsInChildren<Text>().First().text}";
         }
         Assert.Equal(Look("AdClose"), Look("AdFullClose"));
-    }
-
-    private static bool Within(GameObject g, GameObject root)
-    {
-        for (var o = g; o != null; o = o.Parent) if (o == root) return true;
-        return false;
     }
 }
