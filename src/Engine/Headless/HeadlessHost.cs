@@ -62,7 +62,7 @@ public sealed class HeadlessHost : IDisposable
     public void Close()
     {
         if (_host == null) return;
-        if (!Quit) _host.RequestQuit();
+        _host.RequestQuit(); // once: after the game's own quit it does nothing
         _host.Shutdown();
         Quit = true;
     }
