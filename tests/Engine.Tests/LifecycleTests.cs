@@ -166,7 +166,7 @@ public class LifecycleTests
     public void ADelayedDestroyGoesWithItsSceneOrOutlivesTheLoadWithAKeptObject(string doomed, bool goesOnTime)
     {
         Probe.Trace.Clear();
-        SceneManager.Register("t-next", s => s.Create("New").With<Probe>());
+        TestScenes.Add("t-next", s => s.Create("New").With<Probe>());
         using var w = new TestWorld(s =>
         {
             s.Create("Old").With<Probe>();

@@ -76,6 +76,9 @@ public class ScriptRunnerTests : IDisposable
 
     public ScriptRunnerTests()
     {
+        // a test before may have left log lines or scripted draws that no launch clears
+        Log.Drain();
+        Rand.ClearScript();
         TestScenes.Add("script", s =>
         {
             s.Create("Main").With<ScriptProbe>();

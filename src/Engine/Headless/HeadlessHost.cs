@@ -16,8 +16,8 @@ public sealed class HeadlessHost : IDisposable
     public Host? Host => _host;
     /// <summary>The game has quit (its own quit or a close): frames advance nothing until the next launch.</summary>
     public bool Quit { get; private set; }
-    /// <summary>The seed every launch starts the random source at; null keeps the source as it is.</summary>
-    public int? Seed { get; set; }
+    /// <summary>The seed every launch starts the random source at (the host's own option); null is its fixed default.</summary>
+    public int? Seed { get => _options.Seed; set => _options.Seed = value; }
     /// <summary>The scene every launch starts at (the first of the scene list when null).</summary>
     public string? StartScene { get; set; }
     /// <summary>Stored integers written at every launch before the first scene, as the window does.</summary>
@@ -41,7 +41,6 @@ public sealed class HeadlessHost : IDisposable
         // the seed and pending draws outlive the restart: they belong to whoever drives the game, not to it
         var draws = Rand.PendingScript;
         _host = new Host(_options);
-        if (Seed is int seed) Rand.Seed(seed);
         Rand.Script(draws);
         foreach (var (key, value) in StartPrefs) Prefs.SetInt(key, value);
         if (StartPrefs.Count > 0) Prefs.Flush();
@@ -63,7 +62,7 @@ public sealed class HeadlessHost : IDisposable
     public void Close()
     {
         if (_host == null) return;
-        if (!Quit) _host.RequestQuit();
+        _host.RequestQuit(); // once: after the game's own quit it does nothing
         _host.Shutdown();
         Quit = true;
     }

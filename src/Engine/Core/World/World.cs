@@ -7,7 +7,8 @@ namespace Engine;
 /// with one job and made with the parts it works with: the component registry (registration, creation and
 /// step lists), the contact solver, the roster (joining and leaving), the kept objects, the scene switcher
 /// and the destroy queue. The host's frame calls the parts by name; game code comes in through the calls
-/// here, each checking that it runs on the thread that owns the host; the queries are in WorldQueries.cs.
+/// here, each checking that it runs on the thread that owns the host (the notifications are checked by the
+/// objects that send them); the queries are in WorldQueries.cs.
 /// </summary>
 public sealed partial class World
 {
@@ -35,16 +36,16 @@ public sealed partial class World
     public bool GamePaused => Components.GamePaused;
 
     // ---------- registration and notifications ----------
+    // the notifications come only from GameObject and Component, which check the owner before they change anything
     internal void OnComponentAdded(Component c)
     {
-        Host.CheckOwner();
         if (Scenes.Building) return;
         Roster.Join(c);
     }
 
-    internal void OnActivationChanged() { Host.CheckOwner(); Components.OnActivationChanged(); }
-    internal void Notify(Component c) { Host.CheckOwner(); Components.Notify(c); }
-    internal void NotifyTree(GameObject g) { Host.CheckOwner(); Components.NotifyTree(g); }
+    internal void OnActivationChanged() => Components.OnActivationChanged();
+    internal void Notify(Component c) => Components.Notify(c);
+    internal void NotifyTree(GameObject g) => Components.NotifyTree(g);
 
     // ---------- physics ----------
     internal IEnumerable<Collider2D> ActiveColliders() { Host.CheckOwner(); return Contacts.ActiveColliders(); }
