@@ -79,11 +79,8 @@ public sealed class MainManager : Component
         SceneLoad.Start(this, "Setup");
     }
 
-    public void Quitgame()
-    {
-        WriteQuitSet();
-        App.Quit();
-    }
+    // the quit hook below writes the set, as it does when the window is closed
+    public void Quitgame() => App.Quit();
 
     // closing the window keeps what the quit button keeps (the sound choice among it)
     public override void OnApplicationQuit() => WriteQuitSet();
