@@ -62,8 +62,7 @@ public static class StartUp
             var audio = opening.GetAwaiter().GetResult();
             foreach (var w in warnings) Log.Message("warning: " + w);
             foreach (var line in soundLines) Log.Message(line);
-            foreach (var (key, value) in s.Prefs) Engine.Prefs.SetInt(key, value);
-            if (s.Prefs.Count > 0) Engine.Prefs.Flush();
+            Engine.Prefs.SetAllAndSave(s.Prefs);
             App.Opener = DesktopApp.OpenLink;
             cache = new TextureCache(text);
             var renderer = new Renderer(cache);

@@ -42,8 +42,7 @@ public sealed class HeadlessHost : IDisposable
         var draws = Rand.PendingScript;
         _host = new Host(_options);
         Rand.Script(draws);
-        foreach (var (key, value) in StartPrefs) Prefs.SetInt(key, value);
-        if (StartPrefs.Count > 0) Prefs.Flush();
+        Prefs.SetAllAndSave(StartPrefs);
         _host.Start(scene ?? StartScene);
         Frames(1);
     }

@@ -31,6 +31,13 @@ public static class Prefs
         _dirty = true;
     }
 
+    /// <summary>Values given before the first scene (a command line's, a script's launch): written and saved at once.</summary>
+    public static void SetAllAndSave(IReadOnlyCollection<(string key, int value)> values)
+    {
+        foreach (var (key, value) in values) SetInt(key, value);
+        if (values.Count > 0) Flush();
+    }
+
     public static void DeleteKey(string key) { if (_values.Remove(key)) _dirty = true; }
 
     public static void DeleteAll()
