@@ -9,7 +9,7 @@ public static class Log
     private static readonly List<string> _captured = new();
     private static StreamWriter? _file;
     private static bool _toStandardError;
-    private static string? _refusedLink;
+    private static string? _refusedPath;
     private static string? _path;
     private static long _length;
     public const string FileName = "game.log";
@@ -89,8 +89,8 @@ public static class Log
             var path = Path.Combine(folder, FileName);
             void Refuse(string what)
             {
-                if (_refusedLink != path) Console.Error.WriteLine($"the log {path} {what}; not opening it, logging to standard error instead");
-                _refusedLink = path;
+                if (_refusedPath != path) Console.Error.WriteLine($"the log {path} {what}; not opening it, logging to standard error instead");
+                _refusedPath = path;
                 _toStandardError = true;
             }
             // appending through a planted link would write to whatever it points to; opening a FIFO waits for a reader
