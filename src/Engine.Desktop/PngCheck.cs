@@ -14,7 +14,10 @@ public static class PngCheck
         error = null;
         try
         {
-            using var codec = SKCodec.Create(file);
+            // a FIFO at the name would hold an ordinary open for ever
+            using var stream = DataFile.OpenNamedFile(file, out var refusal);
+            if (stream == null) { error = $"{file} cannot be read: {refusal ?? "there is no such file"}"; return 0; }
+            using var codec = SKCodec.Create(stream);
             if (codec == null) { error = $"{file} is not a picture that can be read"; return 0; }
             var (w, h) = (codec.Info.Width, codec.Info.Height);
             if (w <= 0 || h <= 0 || (long)w * h > MaxPixels)

@@ -25,7 +25,7 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
     /// <summary>Opens the sound device; with none the game runs silent and says so once (to the log, or to <paramref name="say"/>).</summary>
     public static RaylibAudio? Open(Action<string>? say = null)
     {
-        say ??= Log.Message;
+        say ??= Log.Notice;
         QuietAlsa();
         try
         {

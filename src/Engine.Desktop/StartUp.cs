@@ -31,6 +31,25 @@ public static class StartUp
     public const string Failed = "the game could not start: ";
 
     /// <summary>
+    /// The one line of a failed start, logged; with a data folder, its log is opened first, so the line
+    /// reaches <c>game.log</c> though no host has opened it.
+    /// </summary>
+    public static string SetUpFailed(Exception e, string? openLogIn)
+    {
+        // the set-up calls each part through reflection: the part's own exception is the one that says why
+        if (e is System.Reflection.TargetInvocationException { InnerException: { } inner }) e = inner;
+        var why = Failed + (e is StartUpFailed ? e.Message : $"{e.GetType().Name}: {e.Message}");
+        if (openLogIn != null)
+        {
+            try { Directory.CreateDirectory(openLogIn); }
+            catch (Exception made) when (made is IOException or UnauthorizedAccessException) { }
+            Log.OpenFile(openLogIn);
+        }
+        Log.Error(why);
+        return why;
+    }
+
+    /// <summary>
     /// The game's set-up, the fonts, the icon's pictures, the host with its sound and first scene, and the
     /// pictures that scene shows first. A failure is logged in one line, what was made is let go, and
     /// <see cref="StartUpFailed"/> carries that line.
@@ -61,7 +80,7 @@ public static class StartUp
             var text = fonts.GetAwaiter().GetResult();
             var audio = opening.GetAwaiter().GetResult();
             foreach (var w in warnings) Log.Message("warning: " + w);
-            foreach (var line in soundLines) Log.Message(line);
+            foreach (var line in soundLines) Log.Notice(line);
             Engine.Prefs.SetAllAndSave(s.Prefs);
             App.Opener = DesktopApp.OpenLink;
             cache = new TextureCache(text);
@@ -79,8 +98,8 @@ public static class StartUp
         }
         catch (Exception e)
         {
-            var why = Failed + (e is StartUpFailed ? e.Message : $"{e.GetType().Name}: {e.Message}");
-            Log.Error(why);
+            // a set-up that fails before the host is made has no log open yet: the line is written there all the same
+            var why = SetUpFailed(e, host == null ? s.Host.DataDir : null);
             // what was made goes, on this thread, which still owns it
             host?.Shutdown();
             cache?.Dispose();

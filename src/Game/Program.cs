@@ -41,7 +41,7 @@ public static class Program
             return 0;
         }
         // the window sets the game up while it opens; what must answer before it opens is set up here
-        if (o.Scene != null || o.Benchmark || o.Headless) GameSetup.Init();
+        if ((o.Scene != null || o.Benchmark || o.Headless) && !SetUp(o)) return CouldNotStart;
         if (o.Scene != null && !SceneManager.Exists(o.Scene))
             return Refuse($"--scene: no scene named {o.Scene} (the scenes are {string.Join(", ", SceneManager.SceneNames)})", BadArguments);
         if (o.Benchmark) return Bench.Run(o);
@@ -59,6 +59,23 @@ public static class Program
         }
         if (o.Headless) return RunHeadless(o);
         return Engine.Desktop.DesktopApp.Run(WindowSettings(o));
+    }
+
+    /// <summary>The game's set-up before the window opens; a failure is one line on standard error and in the log.</summary>
+    private static bool SetUp(Options o)
+    {
+        try
+        {
+            GameSetup.Init();
+            return true;
+        }
+        catch (Exception e)
+        {
+            // the log of a folder another copy holds is that copy's own
+            var dir = o.Host.DataDir is { } d && DataFolderLock.TryHold(d, out _) ? d : null;
+            Engine.Desktop.StartUp.SetUpFailed(e, dir);
+            return false;
+        }
     }
 
     /// <summary>The window build's host: unless --seed fixes it, every start draws a fresh random sequence.</summary>

@@ -71,8 +71,8 @@ public class StartUpTests
             Assert.Contains("error: " + failed.Message, Log.Drain());
             // the host the worker made is shut down: nothing is left running for a later start
             Assert.Null(Host.CurrentOrNull);
-            if (what == "first scene")
-                Assert.Contains(failed.Message, File.ReadAllText(Path.Combine(g.DataDir, Log.FileName)));
+            // a set-up that fails before the host is made writes the log all the same
+            Assert.Contains(failed.Message, File.ReadAllText(Path.Combine(g.DataDir, Log.FileName)));
         }
     }
 }

@@ -38,6 +38,8 @@ public class DataFolderTests
     [InlineData("a missing id", "score\t\t12\nsteps\truns\t3\n", "steps runs 3")]
     [InlineData("a number out of range", "steps\truns\t99999999999\nscore\tstars\t12\n", "score stars 12")]
     [InlineData("not a number", "progress\tfirst\tNaN\nscore\tstars\t12\n", "score stars 12")]
+    [InlineData("NUL bytes after a number", "score\tstars\t12\0\0\nsteps\truns\t3\n", "steps runs 3")]
+    [InlineData("a NUL in an id", "score\tst\0ars\t12\nsteps\truns\t3\n", "steps runs 3")]
     public void ADamagedAccountIsKeptAsideAndStartsFromWhatCouldBeRead(string what, string content, string readable)
     {
         _ = what;
@@ -234,6 +236,67 @@ public class DataFolderTests
         Directory.Delete(dir, true);
     }
 
+    // What stands at the game's own temp names is its leftover: it must not break saves for good.
+    [Theory]
+    [InlineData("prefs.txt.tmp")]
+    [InlineData("prefs.txt.bak.tmp")]
+    [InlineData("account.txt.tmp")]
+    public void ADirectoryAtATempNameIsKeptAsideAndTheSavesGoThrough(string planted)
+    {
+        var dir = NewDir();
+        var h = Open(dir);
+        Prefs.SetInt("Coin", 1);
+        h.Shutdown();
+        Plant(Path.Combine(dir, planted), "a directory");
+        Log.Drain();
+
+        // this start makes the last good copy; the frame saves the store and the score saves the account
+        h = Open(dir);
+        Prefs.SetInt("Coin", 2);
+        GameServices.ReportScore(9, "board");
+        h.Tick(TestWorld.Frame);
+        h.Shutdown();
+        var error = Assert.Single(Log.Drain(), l => l.StartsWith("error: "));
+        Assert.Contains(planted + " was a directory", error);
+        AssertKept(Assert.Single(Directory.GetFileSystemEntries(dir, planted + ".unreadable-*")), "a directory");
+
+        Open(dir).Shutdown();
+        Assert.Equal(2, Prefs.GetInt("Coin"));
+        Assert.Equal(9, GameServices.Scores["board"]);
+        // and a store damaged later starts from the copy that start made
+        File.WriteAllText(Path.Combine(dir, Prefs.FileName), "damaged");
+        Open(dir).Shutdown();
+        Assert.Equal(2, Prefs.GetInt("Coin"));
+        Assert.Empty(Directory.GetFileSystemEntries(dir, "*.tmp"));
+        Log.Drain();
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void AnAccountThatCannotBeSavedSaysSoOnceUntilASaveWorksAgain()
+    {
+        var dir = NewDir();
+        var h = Open(dir);
+        // a directory at the account's name after the start fails every save's rename, as a full disk does
+        var account = AccountFile(dir);
+        Directory.CreateDirectory(account);
+        Log.Drain();
+        int Errors() => Log.Drain().Count(l => l.StartsWith("error: ") && l.Contains("account could not be saved"));
+
+        for (var i = 1; i <= 20; i++) GameServices.ReportScore(i, "board");
+        Assert.Equal(1, Errors());
+        Directory.Delete(account);
+        GameServices.ReportScore(30, "board");
+        Assert.Equal(0, Errors());
+        File.Delete(account);
+        Directory.CreateDirectory(account);
+        GameServices.ReportScore(31, "board");
+        GameServices.ReportScore(32, "board");
+        Assert.Equal(1, Errors());
+        h.Shutdown();
+        Directory.Delete(dir, true);
+    }
+
     [Theory]
     [InlineData("a FIFO")]
     [InlineData("a directory")]
@@ -297,6 +360,8 @@ public class DataFolderTests
         Assert.DoesNotContain(Log.Drain(), l => l.StartsWith("error: "));
         Assert.Empty(Directory.GetFiles(dir, "*.unreadable-*"));
         Assert.Equal(keys.Length, Prefs.All.Count);
+        // a NUL in a line marks the file damaged, so the game's own keys never put one there
+        Assert.DoesNotContain((byte)0, File.ReadAllBytes(Path.Combine(dir, Prefs.FileName)));
         for (var i = 0; i < keys.Length; i++) Assert.True(Prefs.GetInt(keys[i]) == i + 1, $"key #{i} came back as {Prefs.GetInt(keys[i])}");
         Directory.Delete(dir, true);
     }
@@ -324,18 +389,24 @@ public class DataFolderTests
         finally { DataFolderLock.Release(dir); }
         var errors = Log.Drain().Where(l => l.StartsWith("error: ")).ToList();
         var aside = Directory.GetFileSystemEntries(dir, DataFolderLock.FileName + ".unreadable-*");
+        // the lock is taken before the game opens its log: the notice reaches the log once it opens
+        Open(dir).Shutdown();
+        var logged = File.ReadAllLines(Path.Combine(dir, Log.FileName)).Where(l => l.Contains(DataFolderLock.FileName)).ToList();
         if (odd)
         {
             var error = Assert.Single(errors);
             Assert.Contains(DataFolderLock.FileName, error);
             Assert.Contains(Reason(kind), error);
             AssertKept(Assert.Single(aside), kind);
+            Assert.EndsWith(error["error: ".Length..], Assert.Single(logged));
         }
         else
         {
             Assert.Empty(errors);
             Assert.Empty(aside);
+            Assert.Empty(logged);
         }
+        Log.Drain();
         Directory.Delete(dir, true);
     }
 

@@ -79,14 +79,102 @@ public class LogTests
             Open(dir);
             Assert.Equal(Log.MaxBytes + 11, new FileInfo(old).Length);
             Assert.True(new FileInfo(log).Length < 1000);
-            // and a long session starts over as it passes the bound
-            for (var i = 0; i < 2 * Log.MaxBytes / line.Length; i++) Log.Message(line);
+            // and a long session starts over as it passes the bound (lines that differ: a repeat is only counted)
+            for (var i = 0; i < 2 * Log.MaxBytes / line.Length; i++) Log.Message(line + i);
         }
         finally { CloseLog(); }
         Assert.InRange(new FileInfo(log).Length, 1, Log.MaxBytes + 300);
         Assert.InRange(new FileInfo(old).Length, Log.MaxBytes / 2, Log.MaxBytes + 300);
         Assert.All(Lines(old), l => Assert.Matches(Dated, l));
         Assert.Equal(new[] { Log.FileName, Log.FileName + Log.OldSuffix }, Directory.GetFiles(dir, Log.FileName + "*").Select(Path.GetFileName).Order());
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void ADirectoryAtTheOldLogsNameIsKeptAsideAndTheLogStillStartsOver()
+    {
+        var dir = NewDir();
+        var log = Path.Combine(dir, Log.FileName);
+        var old = log + Log.OldSuffix;
+        File.WriteAllText(log, new string('x', (int)Log.MaxBytes + 10) + "\n");
+        DataFolderTests.Plant(old, "a directory");
+        Log.Drain();
+        try
+        {
+            Open(dir);
+            Log.Message("after the start-over");
+        }
+        finally { CloseLog(); }
+        Assert.Equal(Log.MaxBytes + 11, new FileInfo(old).Length);
+        DataFolderTests.AssertKept(Assert.Single(Directory.GetFileSystemEntries(dir, Log.FileName + Log.OldSuffix + ".unreadable-*")), "a directory");
+        var lines = Lines(log);
+        Assert.Contains(lines, l => l.StartsWith("E ") && l.Contains(Log.FileName + Log.OldSuffix + " was a directory; kept aside as"));
+        Assert.EndsWith(" after the start-over", lines[^1]);
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void ALineRepeatedAtOnceIsWrittenOnceWithACountAndEveryLineReachesTheMemoryLog()
+    {
+        var dir = NewDir();
+        try
+        {
+            Open(dir);
+            Log.Drain();
+            Log.Message("a");
+            for (var i = 0; i < 115; i++) Log.Message("FlipXfalse");
+            Log.Error("FlipXfalse"); // an error is not the message of the same words
+            Log.Message("b");
+            Log.Message("b");
+            Log.Message("a");
+            Log.Message("c");
+            Log.Message("c"); // held until the log closes
+            Assert.Equal(122, Log.Drain().Count);
+        }
+        finally { CloseLog(); }
+        var written = Lines(Path.Combine(dir, Log.FileName)).SkipWhile(l => !l.EndsWith(" a")).ToArray();
+        Assert.All(written, l => Assert.Matches(Dated, l));
+        Assert.Equal(
+            ["I a", "I FlipXfalse", "I (the line above 114 more times)", "E FlipXfalse", "I b", "I (the line above once more)", "I a", "I c", "I (the line above once more)"],
+            written.Select(l => l[..2] + l[Dated.Match(l).Length..]));
+        Directory.Delete(dir, true);
+    }
+
+    // A plain run's terminal: errors, warnings and notices only; the log keeps every line.
+    [Theory]
+    [InlineData("message", "0", "")]
+    [InlineData("message", "login successfully", "")]
+    [InlineData("message", "FlipXfalse", "")]
+    [InlineData("message", "warning: the font has no such glyph", "out")]
+    [InlineData("notice", "no audio device: the game runs silent", "out")]
+    [InlineData("error", "could not save progress", "err")]
+    public void OnlyErrorsWarningsAndNoticesReachTheTerminal(string kind, string text, string stream)
+    {
+        var dir = NewDir();
+        var (stdout, stderr) = (new StringWriter(), new StringWriter());
+        var (oldOut, oldErr) = (Console.Out, Console.Error);
+        Open(dir);
+        Log.Drain();
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
+        Log.Echo = true;
+        try
+        {
+            if (kind == "message") Log.Message(text);
+            else if (kind == "notice") Log.Notice(text);
+            else Log.Error(text);
+        }
+        finally
+        {
+            Log.Echo = false;
+            Console.SetOut(oldOut);
+            Console.SetError(oldErr);
+        }
+        Assert.Equal(stream == "out" ? text + Environment.NewLine : "", stdout.ToString());
+        Assert.Equal(stream == "err" ? text + Environment.NewLine : "", stderr.ToString());
+        Assert.Equal([(kind == "error" ? "error: " : "log: ") + text], Log.Drain());
+        CloseLog();
+        Assert.EndsWith(" " + text, Lines(Path.Combine(dir, Log.FileName))[^1]);
         Directory.Delete(dir, true);
     }
 

@@ -20,6 +20,9 @@ public class StoreTests
     [InlineData("wrong count", "# integer store v1\nCoin\t5\n# count 2\n")]
     [InlineData("not a number", "# integer store v1\nCoin\tfive\n# count 1\n")]
     [InlineData("foreign text", "Coin=5\n")]
+    [InlineData("NUL bytes after a number", "# integer store v1\nCoin\t5\0\0\n# count 1\n")]
+    [InlineData("a NUL after the count", "# integer store v1\nCoin\t5\n# count 1\0\n")]
+    [InlineData("a NUL in a key", "# integer store v1\nCo\0in\t5\n# count 1\n")]
     public void UnreadableStoreIsKeptAsideAndTheGameStartsEmpty(string what, string content)
     {
         _ = what;

@@ -23,6 +23,13 @@ public class CommandLineTests
         finally { Console.SetIn(oldIn); Console.SetOut(oldOut); Console.SetError(oldErr); }
     }
 
+    private static Run StartWithin(TimeSpan limit, params string[] args)
+    {
+        var running = Task.Run(() => Start("", args));
+        Assert.True(running.Wait(limit), "the run is blocked");
+        return running.Result;
+    }
+
     private static string NewDir() => Path.Combine(Path.GetTempPath(), "qr-cli-" + Guid.NewGuid().ToString("N"));
 
     // Arguments are separated by "|", so an empty argument can be written.
@@ -78,6 +85,36 @@ public class CommandLineTests
             File.Delete(script);
             Directory.Delete(dir, true);
         }
+    }
+
+    [Fact]
+    public void APlainStartShowsNoDebugLineOnTheTerminalButLogsThemAll()
+    {
+        using var g = new GameRun(launch: false);
+        var (stdout, stderr) = (new StringWriter(), new StringWriter());
+        var (oldOut, oldErr) = (Console.Out, Console.Error);
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
+        Log.Echo = true;
+        List<string> logged;
+        try
+        {
+            // the menu's cats walk past their turn markers within these seconds
+            g.Runner.Launch();
+            g.Do("seconds 20");
+            logged = g.Logs();
+        }
+        finally
+        {
+            Log.Echo = false;
+            Console.SetOut(oldOut);
+            Console.SetError(oldErr);
+        }
+        Assert.Equal("", stdout.ToString() + stderr.ToString());
+        foreach (var line in new[] { "log: 0", "log: login successfully", "log: FlipXfalse" }) Assert.Contains(line, logged);
+        var file = File.ReadAllText(Path.Combine(g.DataDir, Log.FileName));
+        Assert.Contains(" login successfully\n", file);
+        Assert.Contains(" FlipXfalse\n", file);
     }
 
     [Fact]
@@ -225,22 +262,28 @@ public class CommandLineTests
         return png.ToArray();
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)] private static extern int mkfifo(string path, uint mode);
+
     [Theory]
     [InlineData("huge", "claims 60000x60000 pixels")]
     [InlineData("text", "is not a picture that can be read")]
     [InlineData("empty", "is not a picture that can be read")]
+    [InlineData("FIFO", "cannot be read: it is a FIFO")]
     public void APngThatCannotBeCountedIsOneLineAndExitOne(string kind, string said)
     {
         var file = Path.Combine(Path.GetTempPath(), "qr-cli-" + Guid.NewGuid().ToString("N") + ".png");
-        File.WriteAllBytes(file, kind switch
-        {
-            "huge" => PngClaiming(60000, 60000),
-            "text" => "not a picture"u8.ToArray(),
-            _ => Array.Empty<byte>(),
-        });
+        if (kind == "FIFO") Assert.Equal(0, mkfifo(file, 0x1B6));
+        else
+            File.WriteAllBytes(file, kind switch
+            {
+                "huge" => PngClaiming(60000, 60000),
+                "text" => "not a picture"u8.ToArray(),
+                _ => Array.Empty<byte>(),
+            });
         try
         {
-            var run = Start("", "--png-colours", file);
+            // an open that waits on the FIFO would never answer
+            var run = StartWithin(TimeSpan.FromSeconds(30), "--png-colours", file);
             Assert.Equal(1, run.Code);
             Assert.Equal("", run.Out);
             Assert.Contains(said, Assert.Single(run.ErrLines));

@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Engine;
 
-/// <summary>The debug log: message and error lines.</summary>
+/// <summary>
+/// The debug log: message and error lines. Every line reaches the memory log (a script's <c>log</c>) and
+/// <c>game.log</c>; the terminal shows only errors, warnings and notices.
+/// </summary>
 public static class Log
 {
     private static readonly object _lock = new();
@@ -12,32 +15,93 @@ public static class Log
     private static string? _refusedPath;
     private static string? _path;
     private static long _length;
+    // the last line written to the file, and how often it came again since (written as one count line)
+    private static string? _lastLine;
+    private static bool _lastError;
+    private static int _repeats;
+    private static DateTime _lastRepeat;
+    // lines said before their folder's log could be opened (the folder lock's), by the log's full path
+    private static readonly Dictionary<string, List<(DateTime at, string text)>> _early = new(StringComparer.Ordinal);
+    // lines the log says about its own files, said once the line being written is done
+    private static readonly List<string> _deferred = new();
     public const string FileName = "game.log";
     /// <summary>Past this size the log starts over; the one before is kept as game.log.old.</summary>
     public const long MaxBytes = 1 << 20;
     public const string OldSuffix = ".old";
+    public const string WarningPrefix = "warning: ";
     /// <summary>The program's name and version, the first line of each session in the file.</summary>
     public static string? Header { get; set; }
+    /// <summary>Errors, warnings and notices also go to the terminal.</summary>
     public static bool Echo { get; set; } = true;
     public static event Action<string, bool>? Line;
 
-    public static void Message(string text) => Write(text, false);
-    public static void Error(string text) => Write(text, true);
-
-    private static void Write(string text, bool error)
+    static Log()
     {
+        // a count still held when the process ends is written
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => { lock (_lock) WriteRepeats(); };
+    }
+
+    /// <summary>A debug line: the log only, unless it starts with "warning: ".</summary>
+    public static void Message(string text) => Write(text, false, text.StartsWith(WarningPrefix, StringComparison.Ordinal));
+    /// <summary>A message the player at a terminal is told as well (the game runs silent).</summary>
+    public static void Notice(string text) => Write(text, false, true);
+    public static void Error(string text) => Write(text, true, true);
+
+    /// <summary>
+    /// An error said before the data folder's log is open (the folder lock's, checked before the game
+    /// starts): said now, and written to that folder's <c>game.log</c> when it opens.
+    /// </summary>
+    public static void ErrorBefore(string folder, string text)
+    {
+        var path = Path.GetFullPath(Path.Combine(folder, FileName));
         lock (_lock)
         {
-            _captured.Add((error ? "error: " : "log: ") + text);
-            if (_captured.Count > 5000) _captured.RemoveRange(0, 1000);
-            if (Echo)
+            if (_file == null || _path == null || Path.GetFullPath(_path) != path)
             {
-                if (error) Console.Error.WriteLine(text); else Console.WriteLine(text);
+                if (!_early.TryGetValue(path, out var lines)) _early[path] = lines = new();
+                lines.Add((DateTime.Now, text));
+                Say(text, true, true, toFile: false);
             }
-            ToFile(error, text);
-            if (_toStandardError && !Echo) Console.Error.WriteLine(text);
+            else Say(text, true, true, toFile: true);
         }
+        Line?.Invoke(text, true);
+        SayDeferred();
+    }
+
+    private static void Write(string text, bool error, bool terminal)
+    {
+        lock (_lock) Say(text, error, terminal, toFile: true);
         Line?.Invoke(text, error);
+        SayDeferred();
+    }
+
+    private static void Say(string text, bool error, bool terminal, bool toFile)
+    {
+        _captured.Add((error ? "error: " : "log: ") + text);
+        if (_captured.Count > 5000) _captured.RemoveRange(0, 1000);
+        var echoed = Echo && terminal;
+        if (echoed)
+        {
+            if (error) Console.Error.WriteLine(text); else Console.WriteLine(text);
+        }
+        if (toFile) ToFile(error, text);
+        // standard error stands in for a log that was refused: every line goes there
+        if (_toStandardError && !echoed) Console.Error.WriteLine(text);
+    }
+
+    private static void SayDeferred()
+    {
+        while (true)
+        {
+            string text;
+            lock (_lock)
+            {
+                if (_deferred.Count == 0) return;
+                text = _deferred[0];
+                _deferred.RemoveAt(0);
+            }
+            Error(text);
+        }
     }
 
     /// <summary>An exception nothing caught, written to the file before the process ends.</summary>
@@ -49,9 +113,33 @@ public static class Log
     private static void ToFile(bool error, string text)
     {
         if (_file == null) return;
+        if (text == _lastLine && error == _lastError)
+        {
+            _repeats++;
+            _lastRepeat = DateTime.Now;
+            return;
+        }
+        WriteRepeats();
+        WriteLine(error, text, DateTime.Now);
+        _lastLine = text;
+        _lastError = error;
+    }
+
+    /// <summary>The count of a line that came again at once, dated at its last coming.</summary>
+    private static void WriteRepeats()
+    {
+        if (_repeats == 0) return;
+        var n = _repeats;
+        _repeats = 0;
+        WriteLine(_lastError, n == 1 ? "(the line above once more)" : $"(the line above {n.ToString(CultureInfo.InvariantCulture)} more times)", _lastRepeat);
+    }
+
+    private static void WriteLine(bool error, string text, DateTime at)
+    {
+        if (_file == null) return;
         try
         {
-            var line = (error ? "E " : "I ") + DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + text;
+            var line = (error ? "E " : "I ") + at.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + text;
             _file.WriteLine(line);
             _file.Flush();
             _length += _file.Encoding.GetByteCount(line) + 1;
@@ -60,14 +148,32 @@ public static class Log
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    /// <summary>The full log becomes the old one (replacing the one before) and a new one begins.</summary>
+    /// <summary>
+    /// The full log becomes the old one (replacing the one before) and a new one begins. What cannot be
+    /// moved keeps the log going where it is, tried again one bound later.
+    /// </summary>
     private static void StartOver()
     {
-        _file?.Dispose();
-        _file = null;
-        File.Move(_path!, _path + OldSuffix, true);
-        _file = new StreamWriter(new FileStream(_path!, FileMode.CreateNew, FileAccess.Write, FileShare.Read));
+        var old = _path! + OldSuffix;
         _length = 0;
+        // a directory at the old log's name would stop every start-over: it is kept aside like any odd file
+        if (FileCheck.Oddity(old, out _, out _) == "a directory")
+        {
+            var aside = DataFile.SetAside(old, out var failure);
+            _deferred.Add(aside != null
+                ? $"{FileName}{OldSuffix} was a directory; kept aside as {aside}"
+                : $"{FileName}{OldSuffix} is a directory and could not be kept aside ({failure}); the log does not start over");
+            if (aside == null) return;
+        }
+        // the open file is moved, so the log never stops while it changes names
+        try
+        {
+            File.Move(_path!, old, true);
+            var fresh = new StreamWriter(new FileStream(_path!, FileMode.CreateNew, FileAccess.Write, FileShare.Read | FileShare.Delete));
+            _file!.Dispose();
+            _file = fresh;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>The captured lines since the last call, prefixed "log: " or "error: ".</summary>
@@ -78,15 +184,22 @@ public static class Log
 
     public static IReadOnlyList<string> Peek() { lock (_lock) return _captured.ToArray(); }
 
-    internal static void OpenFile(string? folder)
+    /// <summary>
+    /// Opens the log of a data folder (the host does, as it starts; the window's start-up does when it
+    /// fails before that); null closes it.
+    /// </summary>
+    public static void OpenFile(string? folder)
     {
         lock (_lock)
         {
+            WriteRepeats();
             try { _file?.Dispose(); } catch (IOException) { }
             _file = null;
+            _lastLine = null;
             _toStandardError = false;
             if (folder == null) return;
             var path = Path.Combine(folder, FileName);
+            var early = _early.Remove(Path.GetFullPath(path), out var e) ? e : [];
             void Refuse(string what)
             {
                 if (_refusedPath != path) Console.Error.WriteLine($"the log {path} {what}; not opening it, logging to standard error instead");
@@ -99,8 +212,8 @@ public static class Log
             {
                 // a new log is created exclusively, so a link planted after the check above is not followed either
                 var fs = File.Exists(path)
-                    ? new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)
-                    : new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+                    ? new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read | FileShare.Delete)
+                    : new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read | FileShare.Delete);
                 // a second name for the file (a hard link) may be anywhere: appending would write there too
                 if (FileCheck.LinkCount(fs.SafeFileHandle) is > 1 and var links)
                 {
@@ -113,9 +226,10 @@ public static class Log
                 _length = fs.Length;
                 if (_length > MaxBytes) StartOver();
                 if (Header != null) ToFile(false, Header + " started");
+                foreach (var (at, text) in early) { WriteLine(true, text, at); _lastLine = text; _lastError = true; }
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine("log file unavailable: " + e.Message); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Console.Error.WriteLine("log file unavailable: " + ex.Message); }
         }
+        SayDeferred();
     }
-
 }

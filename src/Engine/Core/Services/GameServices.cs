@@ -14,7 +14,7 @@ public static class GameServices
     private static readonly Dictionary<string, long> _scores = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, string> _titles = new(StringComparer.Ordinal);
     private static string? _file;
-    private static bool _fail;
+    private static bool _fail, _saveFailing;
 
     public static bool IsAuthenticated { get; private set; }
     public static bool DebugLog { get; set; }
@@ -26,7 +26,7 @@ public static class GameServices
     internal static void Reset(string? dataDir, bool fail)
     {
         _progress.Clear(); _steps.Clear(); _scores.Clear();
-        IsAuthenticated = false; _fail = fail; Reports = 0;
+        IsAuthenticated = false; _fail = fail; Reports = 0; _saveFailing = false;
         _file = dataDir == null ? null : Path.Combine(dataDir, FileName);
         Load();
     }
@@ -151,8 +151,17 @@ public static class GameServices
         foreach (var (k, v) in _progress) sb.Append("progress\t").Append(DataFile.Escape(k)).Append('\t').Append(v.ToString("R", CultureInfo.InvariantCulture)).Append('\n');
         foreach (var (k, v) in _steps) sb.Append("steps\t").Append(DataFile.Escape(k)).Append('\t').Append(v.ToString(CultureInfo.InvariantCulture)).Append('\n');
         foreach (var (k, v) in _scores) sb.Append("score\t").Append(DataFile.Escape(k)).Append('\t').Append(v.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        try { DataFile.WriteAtomic(_file, sb.ToString()); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("game account could not be saved: " + e.Message); }
+        try
+        {
+            DataFile.WriteAtomic(_file, sb.ToString());
+            _saveFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a full disk fails every save: said once until a save works again
+            if (!_saveFailing) Log.Error("game account could not be saved: " + e.Message);
+            _saveFailing = true;
+        }
     }
 
     /// <summary>
@@ -188,6 +197,8 @@ public static class GameServices
 
     private static bool ReadLine(string line)
     {
+        // the number parsers would read "12\0" as 12: a NUL is damage, never part of a line the game wrote
+        if (line.Contains('\0')) return false;
         var p = line.Split('\t');
         if (p.Length != 3 || p[1].Length == 0) return false;
         var id = DataFile.Unescape(p[1]);

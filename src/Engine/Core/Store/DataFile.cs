@@ -20,8 +20,7 @@ public static class DataFile
     public static void WriteAtomic(string path, byte[] bytes, bool toDisk = true)
     {
         var tmp = path + ".tmp";
-        // a link or a leftover at the temp name: removing it removes the link, not what it points to
-        if (File.Exists(tmp) || IsLink(tmp)) File.Delete(tmp);
+        ClearTempName(tmp);
         using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             fs.Write(bytes, 0, bytes.Length);
@@ -29,6 +28,21 @@ public static class DataFile
         }
         // the rename replaces a link at the file's own name as well, never its target
         File.Move(tmp, path, true);
+    }
+
+    /// <summary>
+    /// Whatever stands at the game's own temp name is a leftover of its own: a file (or a link, which is
+    /// removed, not what it points to) goes, and a directory is kept aside like any odd file at a real name,
+    /// so that it does not break every later save.
+    /// </summary>
+    private static void ClearTempName(string tmp)
+    {
+        var odd = FileCheck.Oddity(tmp, out var exists, out _);
+        if (!exists) return;
+        if (odd != "a directory") { File.Delete(tmp); return; }
+        var aside = SetAside(tmp, out var failure)
+            ?? throw new IOException($"{Path.GetFileName(tmp)} is a directory and could not be kept aside ({failure})");
+        Log.Error($"{Path.GetFileName(tmp)} was a directory; kept aside as {aside}");
     }
 
     /// <summary>Far more than any file the game writes here; a larger one was not written by the game.</summary>
@@ -70,6 +84,17 @@ public static class DataFile
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { refusal = e.Message; return false; }
+    }
+
+    /// <summary>
+    /// Opens a file the player named (a link is followed) to read, only when it is a regular file: a FIFO
+    /// or a device is never opened in a way that could wait. Null with the reason ("it is a FIFO"), or
+    /// with none when nothing is there.
+    /// </summary>
+    public static FileStream? OpenNamedFile(string path, out string? refusal)
+    {
+        var handle = FileCheck.OpenRegular(path, out refusal, out _, followLink: true);
+        return handle == null ? null : new FileStream(handle, FileAccess.Read);
     }
 
     /// <summary>
@@ -153,6 +178,8 @@ public static class DataFile
                 case '\t': sb.Append("\\t"); break;
                 case '\n': sb.Append("\\n"); break;
                 case '\r': sb.Append("\\r"); break;
+                // a NUL in a stored line marks it damaged, so a key never writes one
+                case '\0': sb.Append("\\u0000"); break;
                 default:
                     // a lone half of a surrogate pair cannot be written as UTF-8 and would come back changed
                     if (char.IsHighSurrogate(c) && i + 1 < k.Length && char.IsLowSurrogate(k[i + 1])) { sb.Append(c).Append(k[++i]); }

@@ -31,7 +31,7 @@ public static class DataFolderLock
             if (fs == null)
             {
                 var aside = DataFile.SetAside(path, out var failure);
-                if (aside != null) Log.Error($"the folder lock {FileName} {why}; kept aside as {aside} and made anew");
+                if (aside != null) Log.ErrorBefore(full, $"the folder lock {FileName} {why}; kept aside as {aside} and made anew");
                 // asked again even when it could not be moved: a copy started at the same moment may have moved it first
                 if (!TryOpen(path, out fs, out var again)) return false;
                 if (fs == null)

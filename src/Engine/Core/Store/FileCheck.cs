@@ -80,7 +80,8 @@ internal static class FileCheck
     /// on the open file what it is (it may have been swapped since it was looked at). Null with the reason
     /// ("it is a FIFO") when it is not a regular file or cannot be opened; <paramref name="missing"/> when it is gone.
     /// </summary>
-    public static SafeFileHandle? OpenRegular(string path, out string? refusal, out bool missing)
+    /// <param name="followLink">true for a path the player gave (a link to a regular file is then read)</param>
+    public static SafeFileHandle? OpenRegular(string path, out string? refusal, out bool missing, bool followLink = false)
     {
         refusal = null;
         missing = false;
@@ -90,7 +91,7 @@ internal static class FileCheck
             catch (FileNotFoundException) { missing = true; return null; }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { refusal = e.Message; return null; }
         }
-        var fd = open(path, O_RDONLY | O_NONBLOCK | O_CLOEXEC | NoFollow, 0);
+        var fd = open(path, O_RDONLY | O_NONBLOCK | O_CLOEXEC | (followLink ? 0 : NoFollow), 0);
         if (fd < 0)
         {
             var errno = Marshal.GetLastPInvokeError();

@@ -104,6 +104,8 @@ public static class Prefs
     private static bool TryParse(string[] lines, Dictionary<string, int> values)
     {
         if (lines.Length < 2 || lines[0] != Header) return false;
+        // the number parser would read "5\0\0" as 5: a NUL is damage, never part of a line the game wrote
+        if (lines.Any(l => l.Contains('\0'))) return false;
         // last line is the entry count: a torn or edited file fails here
         if (!lines[^1].StartsWith("# count ", StringComparison.Ordinal)) return false;
         if (!int.TryParse(lines[^1].AsSpan(8), NumberStyles.Integer, CultureInfo.InvariantCulture, out var count)) return false;
