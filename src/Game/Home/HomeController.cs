@@ -219,9 +219,13 @@ public partial class HomeController
         StartCoroutine(LeaveAfterTrades(save, load));
     }
 
+    /// <summary>Longer than the longest trade (the wheel's slowest spin); a trade stuck past it is stored
+    /// as not started, so the way out never hangs.</summary>
+    public const float TradeWaitSeconds = 15f;
+
     private static IEnumerator LeaveAfterTrades(Action save, Func<IEnumerator> load)
     {
-        while (Wallet.Trading) yield return null;
+        for (var waited = 0f; Wallet.Trading && waited < TradeWaitSeconds; waited += Time.deltaTime) yield return null;
         save();
         yield return load();
     }

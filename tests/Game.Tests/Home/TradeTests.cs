@@ -152,6 +152,19 @@ public class TradeTests
     }
 
     [Fact]
+    public void AWayOutDoesNotWaitForEverOnAStuckTrade()
+    {
+        using var g = Town.Open("LvStar=20,Coin=100");
+        g.Ok("call HomeController.CatRunnerUIOn", "frames 1", "draw 0", "press ButtonCat1", "frames 1");
+        g.Runner.Host!.World.FindObject("Timeline1Win")!.SetActive(false);   // a race that never ends
+        g.Ok("call HomeController.ExitHome", "seconds 10");
+        Assert.Equal("Home", g.Q("scene"));
+        g.Ok("seconds 6");
+        Town.UntilScene(g, "LevelScene");
+        Assert.Equal(100, g.Int("pref:Coin"));      // stored as never run
+    }
+
+    [Fact]
     public void ThePauseButtonIsGreyedWhileTheReelsTurn()
     {
         using var g = Town.Open("LvStar=1,FreeSlot=1");
