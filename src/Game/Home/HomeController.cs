@@ -300,8 +300,6 @@ public partial class HomeController
 
     // ---- helpers ----
 
-    private static bool Shown(GameObject? g) => g.Alive() && g!.activeInHierarchy;
-
     internal static void Show(GameObject? g, bool shown)
     {
         if (g.Alive()) g!.SetActive(shown);

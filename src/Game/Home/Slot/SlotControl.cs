@@ -37,8 +37,6 @@ public sealed class SlotControl : Component
     }
 
     private bool AllStopped => rows.All(r => r == null || r.rowStopped);
-    /// <summary>From the paid press until every reel stands and the result is paid.</summary>
-    public bool Spinning => aSet != 0 || !AllStopped || _spin != null;
     // a spin is paid and its result not yet
     private Trade? _spin;
 
