@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Engine;
 
@@ -35,6 +36,8 @@ public partial class HomeController
 
     // control layout
     public GameObject? ButtonGroup1, ButtonGroup2, Topbar;
+    /// <summary>The top bar's pause button.</summary>
+    public Button? MenuButton;
 
     // shop and house
     public GameObject? BuyRabbitButton, InUseRabbit;
@@ -83,6 +86,7 @@ public partial class HomeController
 
         OpenByStars(LevelControl.LvStar);
         if (StarText != null) StarText.text = Num(LevelControl.LvStar);
+        WatchRaces();
     }
 
     /// <summary>What the star total opens: the slot from 1, the neighbour or the passage from 10,
@@ -118,6 +122,9 @@ public partial class HomeController
         if (CoinTotolText != null) CoinTotolText.text = Num(PlayerMovement.CoinTotol);
         if (FreeSlotText != null) FreeSlotText.text = Num(PlayerMovement.FreeSlot);
         if (SilverCoinTotolText != null) SilverCoinTotolText.text = Num(PlayerMovement.SilverCoinTotol);
+
+        // the pause card (and its ways out) waits, greyed, while the reels turn
+        if (MenuButton != null) MenuButton.interactable = !Wallet.Trading;
 
         Show(BuyRabbitButton, RabbitSuit != 1);
         Show(InUseRabbit, RabbitSuit == 1);
@@ -190,32 +197,48 @@ public partial class HomeController
     /// in another, so a write of one alone would keep a prize without its price (or the other way round).</summary>
     internal static void SaveCurrencies() => Wallet.Save(Wallet.All);
 
-    /// <summary>Closing the window keeps the town's save set, with every finished trade in it. A race whose
-    /// result shows is over, so its prize is collected first; a spin or a race still running keeps neither
-    /// its price nor a prize, so the store stays at the last finished trade.</summary>
-    public override void OnApplicationQuit()
+    /// <summary>Closing the window keeps the town's save set, with every finished trade in it; a spin or a
+    /// race still running is stored as not started (neither its price nor a prize).</summary>
+    public override void OnApplicationQuit() => WriteSaveSet();
+
+    // a way out pressed while a trade runs waits for its result, so the next screen finds it paid
+    private bool _leaving;
+
+    /// <summary>Writes <paramref name="save"/> and starts <paramref name="load"/> at once, or as soon as no
+    /// trade is under way.</summary>
+    private void Leave(Action save, Func<IEnumerator> load)
     {
-        for (var k = 1; k <= 3; k++)
-            if (Shown(CatRunnerWinUI[k])) RewardCatWin(k);
-        var world = Host.Current.World;
-        if (RaceRunning() || world.FindAll<Home.SlotControl>().Any(s => s.Spinning) || world.FindAll<Home.WheelScript>().Any(w => w.spinning)) return;
-        WriteSaveSet();
+        if (_leaving) return;
+        if (!Wallet.Trading)
+        {
+            save();
+            StartCoroutine(load());
+            return;
+        }
+        _leaving = true;
+        StartCoroutine(LeaveAfterTrades(save, load));
     }
 
-    public void ExitHome()
+    /// <summary>Longer than the longest trade (the wheel's slowest spin); a trade stuck past it is stored
+    /// as not started, so the way out never hangs.</summary>
+    public const float TradeWaitSeconds = 15f;
+
+    private static IEnumerator LeaveAfterTrades(Action save, Func<IEnumerator> load)
     {
-        WriteSaveSet();
-        StartCoroutine(SceneLoad.LoadLevelSelectAsyncScene());
+        for (var waited = 0f; Wallet.Trading && waited < TradeWaitSeconds; waited += Time.deltaTime) yield return null;
+        save();
+        yield return load();
     }
 
-    public void SetupMenu()
+    public void ExitHome() => Leave(WriteSaveSet, SceneLoad.LoadLevelSelectAsyncScene);
+
+    public void SetupMenu() => Leave(() =>
     {
         SetupControl.HomeIn = 1;
         Prefs.SetInt(Keys.Donate, Donate);
         Prefs.SetInt(Keys.HomeIn, SetupControl.HomeIn);
         SaveCurrencies();
-        StartCoroutine(SceneLoad.LoadSetupAsyncScene());
-    }
+    }, SceneLoad.LoadSetupAsyncScene);
 
     public void SetFlora() => Wear(1);
     public void SetAlex() => Wear(2);
@@ -228,33 +251,25 @@ public partial class HomeController
     public void SetRabbit2()
     {
         if (RabbitSuit != 1) return;
-        WriteSaveSet();
         Show(PopupChangeRabbitSuit, false);
         Show(ShopUI, false);
-        ChooseAvatar(3);
+        Wear(3);
     }
 
     public void CancelSetRabbit2()
     {
         Show(PopupChangeRabbitSuit, false);
         Show(ShopUI, false);
-        WriteSaveSet();
-        StartCoroutine(SceneLoad.LoadHomeAsyncScene());
-    }
-
-    private void Wear(int avatar)
-    {
-        WriteSaveSet();
-        ChooseAvatar(avatar);
+        Leave(WriteSaveSet, SceneLoad.LoadHomeAsyncScene);
     }
 
     // the street is built again with the new avatar, its icon and the rabbit button
-    private void ChooseAvatar(int avatar)
+    private void Wear(int avatar) => Leave(() =>
     {
+        WriteSaveSet();
         CameraController.whichAvaterIsOn = avatar;
         Prefs.SetInt(Keys.whichAvaterIsOn, avatar);
-        StartCoroutine(SceneLoad.LoadHomeAsyncScene());
-    }
+    }, SceneLoad.LoadHomeAsyncScene);
 
     // ---- shop ----
 
@@ -284,8 +299,6 @@ public partial class HomeController
     public void BuyAntiKnock() { }
 
     // ---- helpers ----
-
-    private static bool Shown(GameObject? g) => g.Alive() && g!.activeInHierarchy;
 
     internal static void Show(GameObject? g, bool shown)
     {

@@ -272,7 +272,7 @@ public static class HomeScene
         Kit.Picture(cards, "CardIcon", "ui/card", -56, 0, 42, 50);
         c.FreeSlotText = cards.Label("FreeSlotText", "0", 22, 0, 100, 54, 34, Color.White, bold: true);
 
-        Kit.IconButton(topbar, "ButtonMenu", "ui/pause", X(1218), Y(52), 80, c.Menu);
+        c.MenuButton = Kit.IconButton(topbar, "ButtonMenu", "ui/pause", X(1218), Y(52), 80, c.Menu);
     }
 
     /// <summary>The nine zones' buttons of one control layout; suffix "" or "2" names them.</summary>

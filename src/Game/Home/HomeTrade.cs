@@ -35,9 +35,34 @@ public partial class HomeController
     public void CatLost2() => CatLost(2);
     public void CatLost3() => CatLost(3);
 
+    // the race's price, kept out of the store until its result shows
+    private Trade? _race;
+
+    /// <summary>Each race stores its result the moment its result card shows.</summary>
+    private void WatchRaces()
+    {
+        for (var k = 1; k <= 3; k++)
+        {
+            if (TimelineWin[k]?.GetComponent<TimelinePlayer>() is { } win) win.Stopped += () => RaceEnded(won: true);
+            if (TimelineLost[k]?.GetComponent<TimelinePlayer>() is { } lost) lost.Stopped += () => RaceEnded(won: false);
+        }
+    }
+
+    // a child who sees "You win!" or "You lose" keeps that race, whatever happens to the window next
+    private void RaceEnded(bool won)
+    {
+        if (_race == null) return;
+        _race.End();
+        _race = null;
+        if (won) Wallet.Silver.Earn(RacePrize);
+        SaveCurrencies();
+    }
+
     private void ChoosCat(int cat)
     {
-        if (!Wallet.Gold.Spend(RacePrice)) return;
+        // one race at a time: the pick panel is hidden while one runs
+        if (_race != null) return;
+        if ((_race = Wallet.Gold.Begin(this, RacePrice)) == null) return;
         CatRunner = cat;
         CatWin = 0;
         Show(CatRunnerUI, false);
@@ -51,10 +76,9 @@ public partial class HomeController
         Show(Topbar, false);
     }
 
+    // the prize was paid and stored when the card showed; the button only takes it in
     private void RewardCatWin(int cat)
     {
-        Wallet.Silver.Earn(RacePrize);
-        SaveCurrencies();
         CoinEffect?.Play();
         PlayerMovement.GetBarSilver = 1;
         Show(TimelineWin[cat], false);
@@ -66,16 +90,7 @@ public partial class HomeController
     {
         for (var k = 1; k <= 3; k++) { Show(TimelineWin[k], false); Show(TimelineLost[k], false); }
         Show(CatRunnerLostUI[winner], false);
-        SaveCurrencies();
         BackToRacePanel();
-    }
-
-    /// <summary>A race from its paid pick until its result card shows.</summary>
-    private bool RaceRunning()
-    {
-        for (var k = 1; k <= 3; k++)
-            if (Shown(TimelineWin[k]) && !Shown(CatRunnerWinUI[k]) || Shown(TimelineLost[k]) && !Shown(CatRunnerLostUI[k])) return true;
-        return false;
     }
 
     private void BackToRacePanel()

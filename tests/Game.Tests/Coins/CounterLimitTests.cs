@@ -23,8 +23,8 @@ public class CounterLimitTests
     [InlineData("LvStarBonus=2147483647,Coin=5", "StateBonus", "press Button0|set GameControlBonus.GetCoinTotol 23|set GameControlBonus.wave 9|set GameControlBonus.PlayerNext 9|frames 20",
         "pref:LvStarBonus = " + Max, "pref:LvBonusCheck = " + Max, "pref:Coin = 28", "active stars1[3] = true")]
     [InlineData("LvStarBonus=2147483647", "StateBonus", "frames 2", "active level1[3] = true", "active level1[0] = false")]
-    [InlineData("Coin=2147483600,scoreToPost=20", "", "press Giftbox|press ButtonGiftCollect", "pref:Coin = " + Max)]
-    [InlineData("SilverCoin=2147483000", "Home", "call HomeController.RewardCat1Win", "get PlayerMovement.SilverCoinTotol = " + Max)]
+    [InlineData("Coin=2147483600,LvStar1=4,LvStar2=4,LvStar3=4,LvStar4=4,LvStar5=4", "", "press Giftbox|press ButtonGiftCollect", "pref:Coin = " + Max)]
+    [InlineData("SilverCoin=2147483000,Coin=10,LvStar=20", "Home", "draw 0|call HomeController.ChoosCat1|seconds 5", "get PlayerMovement.SilverCoinTotol = " + Max, "pref:SilverCoin = " + Max)]
     [InlineData("Coin=2147483646,SilverCoin=210", "Home", "call HomeController.ExchangeGold", "pref:Coin = " + Max, "pref:SilverCoin = 0")]
     public void CountersStopAtTheLimit(string prefs, string scene, string steps, params string[] checks)
     {

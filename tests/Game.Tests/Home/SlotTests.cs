@@ -51,7 +51,7 @@ public class SlotTests
     }
 
     /// <summary>The draw that stops a reel from its start place on a symbol (first phase 30 steps, 7 places).</summary>
-    private static int DrawFor(int reel, string symbol)
+    internal static int DrawFor(int reel, string symbol)
     {
         var y = SlotRoom.ReelStartY[reel];
         for (var draw = 30; draw < 50; draw++)
@@ -63,7 +63,7 @@ public class SlotTests
         throw new InvalidOperationException("no draw for " + symbol);
     }
 
-    private static void UntilStopped(GameRun g)
+    internal static void UntilStopped(GameRun g)
     {
         for (var i = 0; i < 900 && !(g.Get("Row1.rowStopped") == "true" && g.Get("Row2.rowStopped") == "true" && g.Get("Row3.rowStopped") == "true" && g.Int("SlotControl.aSet") == 0); i++)
             g.Ok("frames 1");

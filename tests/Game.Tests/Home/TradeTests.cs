@@ -128,4 +128,83 @@ public class TradeTests
         g.Ok("launch", "load Home", "frames 2");
         Assert.Equal(purse, new[] { g.Int("PlayerMovement.CoinTotol"), g.Int("PlayerMovement.SilverCoinTotol"), g.Int("PlayerMovement.FreeSlot") });
     }
+
+    private static string Sevens => $"draw {SlotTests.DrawFor(0, "Seven")} {SlotTests.DrawFor(1, "Seven")} {SlotTests.DrawFor(2, "Seven")}";
+
+    private static int[] Stored(GameRun g) => new[] { g.Int("pref:Coin"), g.Int("pref:SilverCoin"), g.Int("pref:FreeSlot") };
+
+    [Theory]
+    // a way out taken while the reels turn (the exit zone's button, the pause card's two, a change of clothes)
+    [InlineData("call HomeController.ExitHome", "LevelScene")]
+    [InlineData("call HomeController.SetupMenu", "Setup")]
+    [InlineData("call HomeController.SetAlex", "Home")]
+    public void LeavingWhileTheReelsTurnWaitsForTheSpinsPrize(string leave, string scene)
+    {
+        using var g = Town.Open("LvStar=1,FreeSlot=5");
+        g.Ok(Sevens, "call SlotControl.OnButtonSpin", "seconds 1", leave, "frames 2");
+        Assert.Equal("Home", g.Q("scene"));
+        Assert.Equal(new[] { 0, 0, 5 }, Stored(g));          // nothing of the spin is stored yet
+        g.Ok("seconds 4");
+        Town.UntilScene(g, scene);
+        Assert.Equal(new[] { 0, 7000, 4 }, Stored(g));       // the card went with its prize
+        g.Ok("launch", "load Home", "frames 2");
+        Assert.Equal(new[] { 0, 7000, 4 }, new[] { g.Int("PlayerMovement.CoinTotol"), g.Int("PlayerMovement.SilverCoinTotol"), g.Int("PlayerMovement.FreeSlot") });
+    }
+
+    [Fact]
+    public void AWayOutDoesNotWaitForEverOnAStuckTrade()
+    {
+        using var g = Town.Open("LvStar=20,Coin=100");
+        g.Ok("call HomeController.CatRunnerUIOn", "frames 1", "draw 0", "press ButtonCat1", "frames 1");
+        g.Runner.Host!.World.FindObject("Timeline1Win")!.SetActive(false);   // a race that never ends
+        g.Ok("call HomeController.ExitHome", "seconds 10");
+        Assert.Equal("Home", g.Q("scene"));
+        g.Ok("seconds 6");
+        Town.UntilScene(g, "LevelScene");
+        Assert.Equal(100, g.Int("pref:Coin"));      // stored as never run
+    }
+
+    [Fact]
+    public void ThePauseButtonIsGreyedWhileTheReelsTurn()
+    {
+        using var g = Town.Open("LvStar=1,FreeSlot=1");
+        g.Ok("call SlotControl.OnButtonSpin", "seconds 1");
+        Assert.Contains("error: ButtonMenu is not interactable", g.Do("press ButtonMenu"));
+        SlotTests.UntilStopped(g);
+        g.Ok("press ButtonMenu", "expect active HomeUI = true");
+    }
+
+    [Theory]
+    // store | the trade left running | a trade finished while it runs | Coin, SilverCoin, FreeSlot stored after a close
+    [InlineData("LvStar=1,FreeSlot=3", "call SlotControl.OnButtonSpin|frames 2", "call HomeController.ReceiveReward", 20, 0, 3)]
+    [InlineData("LvStar=1,Coin=6,SilverCoin=105", "call SlotControl.OnButtonSpin|frames 2", "call HomeController.ExchangeGold", 7, 0, 0)]
+    // a slot spin paid while the wheel turns (the wheel's longest spin)
+    [InlineData("LvStar=30,Coin=100,FreeSlot=1", "call HomeController.ClownUION|draw 29|call WheelScript.UseSpin1|frames 2",
+        "SEVENS|call SlotControl.OnButtonSpin|seconds 5", 100, 7000, 0)]
+    public void ATradeFinishedDuringASpinIsStoredWithoutTheRunningSpin(string prefs, string running, string finished, int coin, int silver, int cards)
+    {
+        using var g = Town.Open(prefs);
+        g.Ok(running.Split('|'));
+        g.Ok(finished.Replace("SEVENS", Sevens).Split('|'));
+        Assert.True(g.Runner.Host!.World.FindAll<Game.Home.WheelScript>().Any(w => w.spinning) || g.Int("SlotControl.aSet") == 1, "a spin still runs");
+        g.Ok("close", "launch");
+        Assert.Equal(new[] { coin, silver, cards }, Stored(g));
+    }
+
+    [Theory]
+    [InlineData(0, "CatRunner1WinUI", "ButtonReceiveCat1", 3000)]
+    [InlineData(1, "CatRunner2LostUI", "ButtonBackCat2", 0)]
+    public void ARaceIsStoredTheMomentItsResultShows(int draw, string result, string button, int prize)
+    {
+        using var g = Town.Open("LvStar=20,Coin=100");
+        g.Ok("call HomeController.CatRunnerUIOn", "frames 1", $"draw {draw}", "press ButtonCat1", "frames 1");
+        Assert.Equal(new[] { 100, 0, 0 }, Stored(g));
+        for (var i = 0; i < 600 && g.Q("active " + result) != "true"; i++) g.Ok("frames 1");
+        // the frame the card shows, the store holds the race
+        Assert.Equal(new[] { 90, prize, 0 }, Stored(g));
+        // its button pays nothing more, and a kill before it keeps the race
+        g.Ok($"press {button}", "frames 1");
+        Assert.Equal(prize, g.Int("PlayerMovement.SilverCoinTotol"));
+        Assert.Equal(new[] { 90, prize, 0 }, Stored(g));
+    }
 }

@@ -28,26 +28,57 @@ public class MainMenuTests
         Assert.Equal(100, g.Int("PlayerMovement.CoinTotol"));
     }
 
+    /// <summary>Stores the levels' clear counts, level 1 first ("4,4,3": 11 stars on the map).</summary>
+    private static void StoreStars(GameRun g, string clearCounts)
+    {
+        var counts = clearCounts.Split(',');
+        for (var i = 0; i < counts.Length; i++) g.Ok($"set pref:{Keys.LvStarN(i + 1)} {counts[i]}");
+    }
+
     [Theory]
-    [InlineData(20, 0, true)]
-    [InlineData(20, 1, false)]
-    [InlineData(19, 0, false)]
-    [InlineData(21, 0, false)]
-    [InlineData(24, 0, false)]
-    public void GiftBoxShowsOnlyAtExactlyTwentyStarsUntilTaken(int stars, int taken, bool shown)
+    // the levels' stored clear counts, gift taken, the menu's stars, gift box shown
+    [InlineData("4,4,4,4,4", 0, 20, true)]
+    [InlineData("4,4,4,4,4", 1, 20, false)]
+    [InlineData("4,4,4,4,9", 0, 20, true)]      // a level cleared past its crown counts as a crown, as on the map
+    [InlineData("4,4,4,4,3", 0, 19, false)]
+    [InlineData("4,4,4,4,4,1", 0, 21, false)]
+    [InlineData("4,4,4,4,4,4", 0, 24, false)]
+    public void GiftBoxShowsOnlyAtExactlyTwentyStarsUntilTaken(string clearCounts, int taken, int stars, bool shown)
     {
         using var g = new GameRun();
-        g.Ok($"set pref:scoreToPost {stars}", $"set pref:GiftReward {taken}", "launch");
+        StoreStars(g, clearCounts);
+        g.Ok($"set pref:GiftReward {taken}", "launch");
         Assert.Equal(shown ? "true" : "false", g.Q("active Giftbox"));
         Assert.Equal(stars.ToString(), g.Q("text StarText"));
         Assert.Contains($"log: {taken}", g.Logs());
+    }
+
+    [Theory]
+    // where the window is closed after the stars were won; the stored total was posted before them
+    [InlineData("load State1|frames 2|press Button0|set GameController.wave 9|set GameController.PlayerNext 9|frames 20", 7)] // a level cleared, closed on its card
+    [InlineData("load State1|frames 2", 6)]
+    [InlineData("load Home|frames 2", 6)]
+    [InlineData("load Setup|frames 2", 6)]
+    [InlineData("load PlayerSelect|frames 2", 6)]
+    public void TheMenuShowsTheMapsStarsAfterACloseAnywhere(string steps, int stars)
+    {
+        using var g = new GameRun();
+        StoreStars(g, "2,4");
+        g.Ok("set pref:Lv1 1", "set pref:scoreToPost 1", "launch");
+        g.Ok(steps.Split('|'));
+        g.Ok("close", "launch");
+        Assert.Equal(stars.ToString(), g.Q("text StarText"));
+        Assert.Equal(stars, GameServices.Scores.GetValueOrDefault(BuildSettings.starLeaderboardID));
+        g.Ok("load LevelScene", "frames 2");
+        Assert.Equal(stars, g.Int("LevelControl.LvStar"));
     }
 
     [Fact]
     public void GiftPaysOnceAndStaysHiddenAfterwards()
     {
         using var g = new GameRun();
-        g.Ok("set pref:scoreToPost 20", "set pref:Coin 10", "launch");
+        StoreStars(g, "4,4,4,4,4");
+        g.Ok("set pref:Coin 10", "launch");
         g.Ok("press Giftbox", "expect active GiftboxUI = true", "press ButtonGiftCollect");
         Assert.Equal(160, g.Int("pref:Coin"));
         Assert.Equal(1, g.Int("pref:GiftReward"));
@@ -86,7 +117,8 @@ public class MainMenuTests
     public void QuitKeepsTheStoredFreeSpinsAndPostedStars()
     {
         using var g = new GameRun();
-        g.Ok("set pref:FreeSlot 7", "set pref:scoreToPost 5", "set pref:Coin 42", "launch");
+        StoreStars(g, "3,2");
+        g.Ok("set pref:FreeSlot 7", "set pref:Coin 42", "launch");
         var o = g.Do("press ButtonQuit");
         Assert.Contains("quit", o);
         Assert.Equal(7, g.Int("pref:FreeSlot"));

@@ -37,22 +37,21 @@ public sealed class SlotControl : Component
     }
 
     private bool AllStopped => rows.All(r => r == null || r.rowStopped);
-    /// <summary>From the paid press until every reel stands and the result is paid.</summary>
-    public bool Spinning => aSet != 0 || !AllStopped || _paid;
     // a spin is paid and its result not yet
-    private bool _paid;
+    private Trade? _spin;
 
     public void OnButtonSpin()
     {
         HomeController.Show(soundSlotWin, false);
-        if (aSet != 0) return;
+        // the last spin's result is paid first
+        if (aSet != 0 || _spin != null) return;
         // the lock opens before the slowest reel stands; a press in that gap would start a running
         // reel again, so it waits for all three like a press during the pull
         if (!AllStopped) return;
         // a lucky card pays the spin, or one gold coin when no card is left
-        if (!Wallet.Cards.Spend(1) && !Wallet.Gold.Spend(1)) return;
+        _spin = Wallet.Cards.Begin(this, 1) ?? Wallet.Gold.Begin(this, 1);
+        if (_spin == null) return;
         aSet = 1;
-        _paid = true;
         StartCoroutine(PullHandle());
     }
 
@@ -87,10 +86,12 @@ public sealed class SlotControl : Component
         }
         if (AllStopped && !resultsChcked)
         {
-            CheckResults();
             // the spin's price and its prize reach the store together, at once
-            if (_paid) HomeController.SaveCurrencies();
-            _paid = false;
+            var spin = _spin;
+            _spin = null;
+            spin?.End();
+            CheckResults();
+            if (spin != null) HomeController.SaveCurrencies();
             if (prizeText != null)
             {
                 prizeText.enabled = true;

@@ -20,6 +20,8 @@ public sealed class WheelScript : Component
     public int a;
     /// <summary>From a paid spin until its prize is paid.</summary>
     public bool spinning;
+    // the spin's price, kept out of the store until its prize is paid
+    private Trade? _spin;
     public int usespin, usespin20;
     public int randomValue;
     public float timeInterval;
@@ -86,7 +88,7 @@ public sealed class WheelScript : Component
 
     public void UseSpin1()
     {
-        if (a != 1 || !Wallet.Gold.Spend(SpinPrice)) return;
+        if (a != 1 || (_spin = Wallet.Gold.Begin(this, SpinPrice)) == null) return;
         a = 0;
         StartCoroutine(Spin());
     }
@@ -118,7 +120,7 @@ public sealed class WheelScript : Component
         if (a != 1) return;
         // the coins were counted when the queue was bought; spending them since (a single spin, the
         // other queue) must not take the total below zero, so a queue that cannot pay ends
-        if (!Wallet.Gold.Spend(SpinPrice))
+        if ((_spin = Wallet.Gold.Begin(this, SpinPrice)) == null)
         {
             queue = 0;
             return;
@@ -150,6 +152,8 @@ public sealed class WheelScript : Component
         finalAngle = Whole(gameObject.rotationZ) % 360;
 
         var prize = Prizes.FirstOrDefault(p => p.Angle == finalAngle);
+        _spin?.End();
+        _spin = null;
         if (prize != null)
         {
             prize.Pay();

@@ -57,9 +57,9 @@ public partial class LevelControl
         Lv0 = 1;
 
         // the map shows at most a crown; the store keeps the full count for the levels themselves
-        foreach (var s in LevelCatalog.All) if (s.ClearCount.Get() >= 4) s.ClearCount.Set(4);
+        foreach (var s in LevelCatalog.All) if (s.ClearCount.Get() >= CrownStars) s.ClearCount.Set(CrownStars);
 
-        LvStar = LevelCatalog.All.Sum(s => s.ClearCount.Get());
+        LvStar = StarTotal(LevelCatalog.All.Select(s => s.ClearCount.Get()));
         if (StarText != null) StarText.text = Num(LvStar);
 
         scoreToPost = LvStar;
@@ -82,6 +82,16 @@ public partial class LevelControl
         if (LvStar >= BuildSettings.stars20Count) PlayGameController.UnlockAchievement(BuildSettings.stars20AchievementID);
         if (LvStar >= BuildSettings.stars24Count) PlayGameController.UnlockAchievement(BuildSettings.stars24AchievementID);
     }
+
+    /// <summary>A level's stars on the map stop at the crown.</summary>
+    public const int CrownStars = 4;
+
+    /// <summary>The star total of the given clear counts, as the map counts it: each at most a crown.</summary>
+    public static int StarTotal(IEnumerable<int> clearCounts) =>
+        clearCounts.Aggregate(0, (total, c) => Saturating.Add(total, Math.Min(c, CrownStars)));
+
+    /// <summary>The star total of the stored clear counts: what the map will count when it next opens.</summary>
+    public static int StoredStarTotal() => StarTotal(LevelCatalog.All.Select(s => Prefs.GetInt(s.StarKey)));
 
     /// <summary>Shows the entry of a star widget for a capped clear count (entries above it are left alone).</summary>
     internal static void ShowStars(GameObject?[] stars, int count)

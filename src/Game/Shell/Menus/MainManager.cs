@@ -30,7 +30,10 @@ public sealed class MainManager : Component
         GetMoney = Prefs.GetInt(Keys.GetMoney);
         // Quit writes the free spins back, so they must be the stored ones
         Wallet.Load(Wallet.GoldAndCards);
-        LevelControl.scoreToPost = Prefs.GetInt(Keys.scoreToPost);
+        // the stars are counted from the stored levels, so a close anywhere (a level, the town, settings)
+        // shows the total the map counts; a total the map has not posted yet is posted here
+        LevelControl.scoreToPost = LevelControl.StoredStarTotal();
+        if (LevelControl.scoreToPost != Prefs.GetInt(Keys.scoreToPost)) PlayGameController.PostToLeaderboard(LevelControl.scoreToPost);
         GiftReward = Prefs.GetInt(Keys.GiftReward);
         if (StarText != null) StarText.text = LevelControl.scoreToPost.ToString(CultureInfo.InvariantCulture);
 

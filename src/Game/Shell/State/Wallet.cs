@@ -25,11 +25,47 @@ public sealed class Currency
         return true;
     }
 
+    /// <summary>Takes the price of a trade whose result comes later (a spin, a race); null (and nothing
+    /// taken) if there is not enough. Until <see cref="Trade.End"/>, saves store the amount with this price
+    /// still in it, so the store never keeps the price without the result.</summary>
+    public Trade? Begin(Component owner, int price)
+    {
+        if (!Spend(price)) return null;
+        var t = new Trade(this, price, owner);
+        Wallet.Running.RemoveAll(r => !r.Open);
+        Wallet.Running.Add(t);
+        return t;
+    }
+
     /// <summary>Empties it (the map's test buttons).</summary>
     public void Clear() => _set(0);
 
     public void Load() => _set(Prefs.GetInt(Key));
-    public void Save() => Prefs.SetInt(Key, _get());
+    public void Save() => Prefs.SetInt(Key, Stored);
+
+    /// <summary>What a save stores: the amount as if no trade under way had started.</summary>
+    public int Stored => Wallet.Running.Where(t => t.Currency == this && t.Open).Aggregate(_get(), (v, t) => Saturating.Add(v, t.Price));
+}
+
+/// <summary>A trade under way: its price is taken, its result not yet paid. It ends when the result is paid,
+/// or with its owner's scene (the next scene reloads the stored amounts, which never held the price).</summary>
+public sealed class Trade
+{
+    public readonly Currency Currency;
+    public readonly int Price;
+    private readonly Component _owner;
+    private bool _ended;
+
+    internal Trade(Currency currency, int price, Component owner) { Currency = currency; Price = price; _owner = owner; }
+
+    public bool Open => !_ended && _owner.Alive();
+
+    /// <summary>Call just before the result is paid: from here on saves store the price as spent.</summary>
+    public void End()
+    {
+        _ended = true;
+        Wallet.Running.RemoveAll(t => !t.Open);
+    }
 }
 
 /// <summary>
@@ -52,6 +88,12 @@ public static class Wallet
 
     /// <summary>The rewarded video's coins on the menus, the map and the hub, and inside a level.</summary>
     public const int VideoReward = 20, LevelVideoReward = 10;
+
+    /// <summary>Trades whose price is taken and whose result is not yet paid.</summary>
+    [ProcessState] internal static readonly List<Trade> Running = new();
+
+    /// <summary>True while a trade of a live screen waits for its result.</summary>
+    public static bool Trading => Running.Any(t => t.Open);
 
     public static void Load(params Currency[] set) { foreach (var c in set) c.Load(); }
     public static void Save(params Currency[] set) { foreach (var c in set) c.Save(); }
