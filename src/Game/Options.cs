@@ -40,7 +40,31 @@ public sealed class Options
         new("--version", null, "prints the game's name and version", "-V"),
     };
 
-    public static string Known => string.Join(", ", Table.Select(t => t.Name));
+    /// <summary>The refusal of a word that is no option: it names the nearest option when one is a slip away.</summary>
+    public static string Unknown(string word)
+    {
+        var nearest = Table.SelectMany(t => t.Short != null ? new[] { t.Name, t.Short } : new[] { t.Name })
+            .Select(n => (name: n, distance: Distance(word, n))).MinBy(x => x.distance);
+        // a long word a letter or two off; never a guess at a one-letter option
+        var hint = nearest.distance <= 2 && nearest.distance * 3 <= word.Length ? $"did you mean {nearest.name}? " : "";
+        return $"unknown option {word} ({hint}--help lists the options)";
+    }
+
+    /// <summary>Edits between two words, a swap of neighbours counting as one (a typed slip).</summary>
+    private static int Distance(string a, string b)
+    {
+        var d = new int[a.Length + 1, b.Length + 1];
+        for (var i = 0; i <= a.Length; i++) d[i, 0] = i;
+        for (var j = 0; j <= b.Length; j++) d[0, j] = j;
+        for (var i = 1; i <= a.Length; i++)
+            for (var j = 1; j <= b.Length; j++)
+            {
+                var cost = a[i - 1] == b[j - 1] ? 0 : 1;
+                d[i, j] = Math.Min(Math.Min(d[i - 1, j] + 1, d[i, j - 1] + 1), d[i - 1, j - 1] + cost);
+                if (i > 1 && j > 1 && a[i - 1] == b[j - 2] && a[i - 2] == b[j - 1]) d[i, j] = Math.Min(d[i, j], d[i - 2, j - 2] + 1);
+            }
+        return d[a.Length, b.Length];
+    }
 
     /// <summary>Exit codes, as the help lists them.</summary>
     public static readonly (int code, string meaning)[] ExitCodes =
@@ -69,7 +93,14 @@ public sealed class Options
         for (var i = 0; i < args.Length; i++)
         {
             var opt = args[i];
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{opt} needs a value");
+            // both GNU forms: "--data-dir DIR" and "--data-dir=DIR"
+            string? attached = null;
+            if (opt.StartsWith("--") && opt.IndexOf('=') is var at and > 2) (opt, attached) = (opt[..at], opt[(at + 1)..]);
+            string Next()
+            {
+                if (attached is { } value) { attached = null; return value; }
+                return i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{opt} needs a value");
+            }
             try
             {
                 switch (opt)
@@ -109,8 +140,9 @@ public sealed class Options
                         o.Prefs.Add((key, Whole("--pref " + key, raw[(eq + 1)..])));
                         break;
                     }
-                    default: throw new ArgumentException($"unknown option {opt} (the options are {Known})");
+                    default: throw new ArgumentException(Unknown(opt));
                 }
+                if (attached != null) throw new ArgumentException($"{opt} takes no value, not \"{attached}\"");
                 given.Add(opt);
             }
             catch (ArgumentException e)
