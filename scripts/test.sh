@@ -3,7 +3,8 @@
 # under a virtual display and checks that it is not blank. Ends with "N passed, N failed".
 set -uo pipefail
 cd "$(dirname "$0")/.."
-scripts/deps.sh --ci
+# a CI machine has no one to answer the question
+scripts/deps.sh --ci ${CI:+--yes}
 results=$(mktemp -d)
 build=$(dotnet build -c Release -nologo -v q 2>&1); built=$?
 grep -E "error|Warn|warn" <<<"$build" | grep -v "0 Warn" || true

@@ -11,7 +11,7 @@ public sealed class Options
 {
     public HostOptions Host = new();
     public bool Headless, Benchmark, BenchmarkDesktop, BareWindow, Help, Version;
-    public string? Script, Screenshot, ScreenshotWhen, Scene, PngColours;
+    public string? Script, Screenshot, ScreenshotWhen, Scene, PngColours, WriteIcons;
     public int Frames = 120;
     /// <summary>A fixed start of the random source; without it the window build starts from a fresh one.</summary>
     public int? Seed;
@@ -36,6 +36,7 @@ public sealed class Options
         new("--benchmark-desktop", null, "prints each scene's frame times, the start-up and peak memory, beside a bare window's"),
         new(Engine.Desktop.BareWindow.Option, null, "opens a plain window, draws one frame, prints its start-up and peak memory", Alone: true),
         new("--png-colours", "FILE", "prints how many colours a PNG holds", Alone: true),
+        new("--write-icons", "DIR", "writes the window's icon as PNG files DIR/16x16.png .. DIR/256x256.png (for a menu entry)", Alone: true),
         new("--help", null, "prints this help", "-h"),
         new("--version", null, "prints the game's name and version", "-V"),
     };
@@ -70,7 +71,7 @@ public sealed class Options
     public static readonly (int code, string meaning)[] ExitCodes =
     {
         (0, "done"),
-        (1, "a screenshot, a PNG check or a script's expect failed"),
+        (1, "a screenshot, a PNG check, the icon files or a script's expect failed"),
         (Program.BadArguments, "the command line was refused"),
         (Program.AlreadyRunning, "another copy of the game holds the data folder"),
         (Program.NoDisplay, "no display for the window"),
@@ -128,6 +129,7 @@ public sealed class Options
                     case "--benchmark-desktop": o.BenchmarkDesktop = true; break;
                     case Engine.Desktop.BareWindow.Option: o.BareWindow = true; break;
                     case "--png-colours": o.PngColours = NotEmpty(opt, Next()); break;
+                    case "--write-icons": o.WriteIcons = NotEmpty(opt, Next()); break;
                     case "--pref":
                     {
                         var raw = Next();

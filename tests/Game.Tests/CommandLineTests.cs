@@ -76,7 +76,7 @@ public class CommandLineTests
         Assert.Null(error);
         var h = o.Host;
         return $"{h.DataDir}|{h.Ads}|{h.ServicesFail}|{h.Debug}|{h.Seed}|{o.Headless}|{o.Script}|{o.Screenshot}|{o.ScreenshotWhen}|{o.Frames}|"
-            + $"{o.Scene}|{o.PngColours}|{o.Seed}|{string.Join(",", o.Prefs)}";
+            + $"{o.Scene}|{o.PngColours}|{o.WriteIcons}|{o.Seed}|{string.Join(",", o.Prefs)}";
     }
 
     // each option that takes a value takes it as the next word or after "=", with the same effect
@@ -96,11 +96,13 @@ public class CommandLineTests
             ["--screenshot-when"] = new[] { "StateClearUI", "--screenshot", "x.png" },
             ["--script"] = new[] { "-", "--headless" },
             ["--png-colours"] = new[] { "x.png" },
+            ["--write-icons"] = new[] { "icons" },
         };
         Assert.Equal(Options.Table.Where(t => t.Value != null).Select(t => t.Name).Order(), samples.Keys.Order());
         foreach (var (name, rest) in samples)
         {
-            var dir = name == "--data-dir" || name == "--png-colours" ? Array.Empty<string>() : new[] { "--data-dir", "d" };
+            var alone = name == "--data-dir" || Options.Table.Single(t => t.Name == name).Alone;
+            var dir = alone ? Array.Empty<string>() : new[] { "--data-dir", "d" };
             var spaced = Parsed(dir.Concat(new[] { name }).Concat(rest).ToArray());
             var joined = Parsed(dir.Concat(new[] { name + "=" + rest[0] }).Concat(rest.Skip(1)).ToArray());
             Assert.Equal(spaced, joined);
