@@ -71,8 +71,13 @@ if [[ -z $from ]]; then
     exit 1
   fi
   echo "building a self-contained copy of the game..."
+  # from a copy of the sources: a self-contained build in the clone's own bin and obj would stand in for
+  # the ordinary build that the tests and scripts/screens.sh run
+  mkdir "$work/src"
+  tar -c --exclude=bin --exclude=obj src $(ls -A | grep -E '\.(props|targets|slnx)$|^\.editorconfig$|^global\.json$|^nuget\.config$') |
+    tar -x -C "$work/src"
   from=$work/publish
-  if ! dotnet publish src/Game -c Release --self-contained -nologo -v q -o "$from" >"$work/publish.log" 2>&1; then
+  if ! dotnet publish "$work/src/src/Game" -c Release --self-contained -nologo -v q -o "$from" >"$work/publish.log" 2>&1; then
     grep -E "error" "$work/publish.log" | sort -u >&2 || cat "$work/publish.log" >&2
     echo "the build failed" >&2
     exit 1
