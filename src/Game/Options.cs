@@ -142,6 +142,8 @@ public sealed class Options
                         o.Prefs.Add((key, Whole("--pref " + key, raw[(eq + 1)..])));
                         break;
                     }
+                    // reached only with a value attached, which the check below refuses
+                    case "--help" or "--version": break;
                     default: throw new ArgumentException(Unknown(opt));
                 }
                 if (attached != null) throw new ArgumentException($"{opt} takes no value, not \"{attached}\"");

@@ -53,6 +53,7 @@ public class CommandLineTests
     [InlineData("--pref=Coin", "--pref takes KEY=VALUE, not \"Coin\"")]
     [InlineData("--debug=yes", "--debug takes no value, not \"yes\"")]
     [InlineData("--headless=", "--headless takes no value, not \"\"")]
+    [InlineData("--help=all", "--help takes no value, not \"all\"")]
     [InlineData("--headless", "--headless needs --script FILE")]
     [InlineData("--headless|--script|no-such-script.txt", "script not found: no-such-script.txt")]
     [InlineData("--script|-", "--script goes with --headless")]
