@@ -4,7 +4,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 scripts/deps.sh
-sdk_needed="the .NET 10 SDK is needed to build the game: install the dotnet-sdk-10.0 package of your distribution (or Microsoft's dotnet-install script), then run scripts/play.sh again"
+sdk_needed="the .NET 10 SDK is needed to build the game: install the dotnet-sdk-10.0 package (from your distribution or Microsoft's package feed for it) or use Microsoft's dotnet-install script, then run scripts/play.sh again"
 if ! command -v dotnet >/dev/null; then echo "$sdk_needed (no dotnet command on PATH)" >&2; exit 1; fi
 out=out/play
 # every input of the build: path, time and size of each source file, so edits, new and removed files count

@@ -1,9 +1,13 @@
 #!/usr/bin/env bash
 # Builds the game, checks its formatting, runs every test, then takes a screenshot of the main menu
 # under a virtual display and checks that it is not blank. Ends with "N passed, N failed".
+# Usage: scripts/test.sh [--yes]
 set -uo pipefail
 cd "$(dirname "$0")/.."
-scripts/deps.sh --ci
+# --yes (as CI passes it, or CI set in the environment): missing system packages go in without a question
+yes=()
+if [[ ${1:-} == --yes || -n ${CI:-} ]]; then yes=(--yes); fi
+scripts/deps.sh --ci "${yes[@]}"
 results=$(mktemp -d)
 build=$(dotnet build -c Release -nologo -v q 2>&1); built=$?
 grep -E "error|Warn|warn" <<<"$build" | grep -v "0 Warn" || true

@@ -8,6 +8,30 @@ public static class WindowIcon
 {
     public static readonly int[] Sizes = { 16, 32, 48, 64, 128 };
 
+    /// <summary>The sizes of the icon files a desktop menu takes: the window's, and the large one app grids show.</summary>
+    public static readonly int[] FileSizes = Sizes.Append(256).ToArray();
+
+    /// <summary>Writes the icon as DIR/NxN.png at every <see cref="FileSizes"/> entry; null, or why it could not.</summary>
+    public static string? WriteFiles(string artName, string dir)
+    {
+        if (Sprites.Get(artName) is not { } art) return $"no art named {artName}";
+        try
+        {
+            Directory.CreateDirectory(dir);
+            foreach (var size in FileSizes)
+            {
+                using var bmp = Raster.Sprite(art, size, size, null);
+                using var png = bmp.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+                File.WriteAllBytes(Path.Combine(dir, $"{size}x{size}.png"), png.ToArray());
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the icon files could not be written to {dir}: {e.Message}";
+        }
+    }
+
     /// <summary>The art as RGBA rows with straight alpha, the way the window system takes icons.</summary>
     public static byte[] Pixels(SpriteArt art, int size)
     {

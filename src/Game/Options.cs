@@ -11,7 +11,7 @@ public sealed class Options
 {
     public HostOptions Host = new();
     public bool Headless, Benchmark, BenchmarkDesktop, BareWindow, Help, Version;
-    public string? Script, Screenshot, ScreenshotWhen, Scene, PngColours;
+    public string? Script, Screenshot, ScreenshotWhen, Scene, PngColours, WriteIcons;
     public int Frames = 120;
     /// <summary>A fixed start of the random source; without it the window build starts from a fresh one.</summary>
     public int? Seed;
@@ -36,17 +36,42 @@ public sealed class Options
         new("--benchmark-desktop", null, "prints each scene's frame times, the start-up and peak memory, beside a bare window's"),
         new(Engine.Desktop.BareWindow.Option, null, "opens a plain window, draws one frame, prints its start-up and peak memory", Alone: true),
         new("--png-colours", "FILE", "prints how many colours a PNG holds", Alone: true),
+        new("--write-icons", "DIR", "writes the window's icon as PNG files DIR/16x16.png .. DIR/256x256.png (for a menu entry)", Alone: true),
         new("--help", null, "prints this help", "-h"),
         new("--version", null, "prints the game's name and version", "-V"),
     };
 
-    public static string Known => string.Join(", ", Table.Select(t => t.Name));
+    /// <summary>The refusal of a word that is no option: it names the nearest option when one is a slip away.</summary>
+    public static string Unknown(string word)
+    {
+        var nearest = Table.SelectMany(t => t.Short != null ? new[] { t.Name, t.Short } : new[] { t.Name })
+            .Select(n => (name: n, distance: Distance(word, n))).MinBy(x => x.distance);
+        // a long word a letter or two off; never a guess at a one-letter option
+        var hint = nearest.distance <= 2 && nearest.distance * 3 <= word.Length ? $"did you mean {nearest.name}? " : "";
+        return $"unknown option {word} ({hint}--help lists the options)";
+    }
+
+    /// <summary>Edits between two words, a swap of neighbours counting as one (a typed slip).</summary>
+    private static int Distance(string a, string b)
+    {
+        var d = new int[a.Length + 1, b.Length + 1];
+        for (var i = 0; i <= a.Length; i++) d[i, 0] = i;
+        for (var j = 0; j <= b.Length; j++) d[0, j] = j;
+        for (var i = 1; i <= a.Length; i++)
+            for (var j = 1; j <= b.Length; j++)
+            {
+                var cost = a[i - 1] == b[j - 1] ? 0 : 1;
+                d[i, j] = Math.Min(Math.Min(d[i - 1, j] + 1, d[i, j - 1] + 1), d[i - 1, j - 1] + cost);
+                if (i > 1 && j > 1 && a[i - 1] == b[j - 2] && a[i - 2] == b[j - 1]) d[i, j] = Math.Min(d[i, j], d[i - 2, j - 2] + 1);
+            }
+        return d[a.Length, b.Length];
+    }
 
     /// <summary>Exit codes, as the help lists them.</summary>
     public static readonly (int code, string meaning)[] ExitCodes =
     {
         (0, "done"),
-        (1, "a screenshot, a PNG check or a script's expect failed"),
+        (1, "a screenshot, a PNG check, the icon files or a script's expect failed"),
         (Program.BadArguments, "the command line was refused"),
         (Program.AlreadyRunning, "another copy of the game holds the data folder"),
         (Program.NoDisplay, "no display for the window"),
@@ -69,7 +94,14 @@ public sealed class Options
         for (var i = 0; i < args.Length; i++)
         {
             var opt = args[i];
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{opt} needs a value");
+            // both GNU forms: "--data-dir DIR" and "--data-dir=DIR"
+            string? attached = null;
+            if (opt.StartsWith("--") && opt.IndexOf('=') is var at and > 2) (opt, attached) = (opt[..at], opt[(at + 1)..]);
+            string Next()
+            {
+                if (attached is { } value) { attached = null; return value; }
+                return i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{opt} needs a value");
+            }
             try
             {
                 switch (opt)
@@ -97,6 +129,7 @@ public sealed class Options
                     case "--benchmark-desktop": o.BenchmarkDesktop = true; break;
                     case Engine.Desktop.BareWindow.Option: o.BareWindow = true; break;
                     case "--png-colours": o.PngColours = NotEmpty(opt, Next()); break;
+                    case "--write-icons": o.WriteIcons = NotEmpty(opt, Next()); break;
                     case "--pref":
                     {
                         var raw = Next();
@@ -109,8 +142,11 @@ public sealed class Options
                         o.Prefs.Add((key, Whole("--pref " + key, raw[(eq + 1)..])));
                         break;
                     }
-                    default: throw new ArgumentException($"unknown option {opt} (the options are {Known})");
+                    // reached only with a value attached, which the check below refuses
+                    case "--help" or "--version": break;
+                    default: throw new ArgumentException(Unknown(opt));
                 }
+                if (attached != null) throw new ArgumentException($"{opt} takes no value, not \"{attached}\"");
                 given.Add(opt);
             }
             catch (ArgumentException e)

@@ -40,6 +40,11 @@ public static class Program
             Console.WriteLine(colours);
             return 0;
         }
+        if (o.WriteIcons != null)
+        {
+            GameSetup.Init();
+            return Engine.Desktop.WindowIcon.WriteFiles(Game.Art.ArtCatalog.AppIcon, o.WriteIcons) is { } failed ? Refuse(failed, 1) : 0;
+        }
         // the window sets the game up while it opens; what must answer before it opens is set up here
         if ((o.Scene != null || o.Benchmark || o.Headless) && !SetUp(o)) return CouldNotStart;
         if (o.Scene != null && !SceneManager.Exists(o.Scene))

@@ -22,11 +22,11 @@ public sealed class LayoutTests
     /// <summary>What a measuring error of the anti-aliased edge may add.</summary>
     private const float Slack = 1f;
 
-    public static readonly string[] Scenes =
-    {
-        "MainScenes", "PlayerSelect", "Setup", "LevelScene", "Home", "State1", "State2", "State3", "State4",
-        "State5", "State6", "State7", "State8", "StateBonus", "LoadBonus", "LoadLv6", "Gallery",
-    };
+    /// <summary>Every scene but the lane test, a developer's bare stage with no text or card to lay out.</summary>
+    public static readonly string[] Scenes = GameScenes.AllBut(new[] { "LaneTest" }).ToArray();
+
+    /// <summary>The quiz levels' scenes: each has a question board and a start card.</summary>
+    private static IEnumerable<string> QuizLevels => LevelCatalog.Levels.Select(e => e.Scene);
 
     /// <summary>Every scene in both languages, with the banner down and up (the menu asks for it and it stays up from there on).</summary>
     public static TheoryData<string, string, bool> ScenesLanguagesAndBanner()
@@ -64,9 +64,8 @@ public sealed class LayoutTests
     public void EveryQuestionAndAnswerFitsItsBoard(string lang)
     {
         var faults = new SortedSet<string>(StringComparer.Ordinal);
-        for (var level = 1; level <= 8; level++)
+        foreach (var scene in QuizLevels)
         {
-            var scene = "State" + level;
             using var run = Open(scene, lang);
             var world = run.Runner.Host!.World;
             foreach (var board in world.FindAll<BoardText>().ToList())
@@ -93,13 +92,13 @@ public sealed class LayoutTests
         // a long line may wrap on its card, but not end up much smaller than the other levels' lines
         var sizes = new List<(string what, float size)>();
         foreach (var lang in new[] { "en", "th" })
-            for (var level = 1; level <= 8; level++)
+            foreach (var scene in QuizLevels)
             {
-                using var run = Open("State" + level, lang);
+                using var run = Open(scene, lang);
                 var world = run.Runner.Host!.World;
                 var card = world.FindObject(lang == "th" ? "Buttonthai2/Line" : "Button00/Line")!;
                 var t = card.GetComponent<Text>()!;
-                sizes.Add(($"State{level} {lang} \"{t.text}\"", Measure(t).fit.Size));
+                sizes.Add(($"{scene} {lang} \"{t.text}\"", Measure(t).fit.Size));
             }
         var largest = sizes.Max(s => s.size);
         var small = sizes.Where(s => s.size < largest * 0.85f).Select(s => $"{s.what}: {s.size:0.#} px of {largest:0.#}").ToList();

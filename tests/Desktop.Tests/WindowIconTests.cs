@@ -35,4 +35,27 @@ public sealed class WindowIconTests
             Assert.Equal(255, Alpha(size / 2, size / 2));
         }
     }
+
+    // the install's menu icons come from the game itself, one PNG a size
+    [Fact]
+    public void TheGameWritesItsIconFilesAtEverySize()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "qr-icons-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Equal(0, Game.Program.Main(new[] { "--write-icons", dir }));
+            Assert.Equal(WindowIcon.FileSizes.Select(s => $"{s}x{s}.png").Order(), Directory.GetFiles(dir).Select(Path.GetFileName).Order());
+            foreach (var size in WindowIcon.FileSizes)
+            {
+                using var png = SkiaSharp.SKBitmap.Decode(Path.Combine(dir, $"{size}x{size}.png"));
+                Assert.Equal((size, size), (png.Width, png.Height));
+                Assert.Equal(0, png.GetPixel(0, 0).Alpha);
+                Assert.Equal(255, png.GetPixel(size / 2, size / 2).Alpha);
+            }
+            // a folder that cannot be made is one line and exit 1, not a crash
+            File.WriteAllText(Path.Combine(dir, "file"), "");
+            Assert.Equal(1, Game.Program.Main(new[] { "--write-icons", Path.Combine(dir, "file", "icons") }));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }

@@ -50,7 +50,17 @@ public class CommandLineTests
     [InlineData("--frames|many", "--frames takes a whole number")]
     [InlineData("--ads|maybe", "--ads takes ok, fail or slow, not \"maybe\"")]
     [InlineData("--services|maybe", "--services takes ok or fail, not \"maybe\"")]
-    [InlineData("--bogus", "unknown option --bogus (the options are --data-dir, ")]
+    [InlineData("--bogus", "unknown option --bogus (--help lists the options)")]
+    [InlineData("--data-dri|x", "unknown option --data-dri (did you mean --data-dir? --help lists the options)")]
+    [InlineData("--sede|3", "unknown option --sede (did you mean --seed? --help lists the options)")]
+    [InlineData("-v", "unknown option -v (--help lists the options)")]
+    [InlineData("--bogus=1", "unknown option --bogus (--help lists the options)")]
+    [InlineData("--data-dir=", "--data-dir needs a value, not an empty one")]
+    [InlineData("--ads=maybe", "--ads takes ok, fail or slow, not \"maybe\"")]
+    [InlineData("--pref=Coin", "--pref takes KEY=VALUE, not \"Coin\"")]
+    [InlineData("--debug=yes", "--debug takes no value, not \"yes\"")]
+    [InlineData("--headless=", "--headless takes no value, not \"\"")]
+    [InlineData("--help=all", "--help takes no value, not \"all\"")]
     [InlineData("--headless", "--headless needs --script FILE")]
     [InlineData("--headless|--script|no-such-script.txt", "script not found: no-such-script.txt")]
     [InlineData("--script|-", "--script goes with --headless")]
@@ -65,6 +75,47 @@ public class CommandLineTests
         var err = Assert.Single(run.ErrLines);
         Assert.StartsWith(line, err);
         Assert.False(Directory.Exists(dir), "a refused start touched the data folder");
+    }
+
+    /// <summary>Everything a parsed command line holds, as one comparable line.</summary>
+    private static string Parsed(params string[] args)
+    {
+        var o = Options.Parse(args, out var error);
+        Assert.Null(error);
+        var h = o.Host;
+        return $"{h.DataDir}|{h.Ads}|{h.ServicesFail}|{h.Debug}|{h.Seed}|{o.Headless}|{o.Script}|{o.Screenshot}|{o.ScreenshotWhen}|{o.Frames}|"
+            + $"{o.Scene}|{o.PngColours}|{o.WriteIcons}|{o.Seed}|{string.Join(",", o.Prefs)}";
+    }
+
+    // each option that takes a value takes it as the next word or after "=", with the same effect
+    [Fact]
+    public void EveryValueTakesBothGnuForms()
+    {
+        var samples = new Dictionary<string, string[]>
+        {
+            ["--data-dir"] = new[] { "some=dir" },
+            ["--ads"] = new[] { "slow" },
+            ["--services"] = new[] { "fail" },
+            ["--scene"] = new[] { "Setup" },
+            ["--pref"] = new[] { "changeLanguage=1" },
+            ["--seed"] = new[] { "-7" },
+            ["--screenshot"] = new[] { "x.png" },
+            ["--frames"] = new[] { "5", "--screenshot", "x.png" },
+            ["--screenshot-when"] = new[] { "StateClearUI", "--screenshot", "x.png" },
+            ["--script"] = new[] { "-", "--headless" },
+            ["--png-colours"] = new[] { "x.png" },
+            ["--write-icons"] = new[] { "icons" },
+        };
+        Assert.Equal(Options.Table.Where(t => t.Value != null).Select(t => t.Name).Order(), samples.Keys.Order());
+        foreach (var (name, rest) in samples)
+        {
+            var alone = name == "--data-dir" || Options.Table.Single(t => t.Name == name).Alone;
+            var dir = alone ? Array.Empty<string>() : new[] { "--data-dir", "d" };
+            var spaced = Parsed(dir.Concat(new[] { name }).Concat(rest).ToArray());
+            var joined = Parsed(dir.Concat(new[] { name + "=" + rest[0] }).Concat(rest.Skip(1)).ToArray());
+            Assert.Equal(spaced, joined);
+            Assert.NotEqual(Parsed(dir.Concat(rest.Skip(1)).ToArray()), spaced);
+        }
     }
 
     [Fact]

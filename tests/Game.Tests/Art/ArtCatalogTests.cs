@@ -57,18 +57,21 @@ public sealed class ArtCatalogTests
         Assert.Equal(8 * 4 * 60.0 / 116, SoundBank.Get("music")!.Seconds, 2);
     }
 
-    [Theory]
     // the park is grass, the beach sand, the hills snow, the lake a pebbly shore, the sky cloud, the orchard
     // fallen leaves, the pier boards, the castle cobbles and the fair a carpet
-    [InlineData("State1", "ground/grass")]
-    [InlineData("State2", "ground/sand")]
-    [InlineData("State3", "ground/snow")]
-    [InlineData("State4", "ground/pebbles")]
-    [InlineData("State5", "ground/cloud")]
-    [InlineData("State6", "ground/leaves")]
-    [InlineData("State7", "ground/planks")]
-    [InlineData("State8", "ground/cobbles")]
-    [InlineData("StateBonus", "ground/carpet")]
+    private static readonly Dictionary<string, string> Grounds = new()
+    {
+        ["State1"] = "ground/grass", ["State2"] = "ground/sand", ["State3"] = "ground/snow",
+        ["State4"] = "ground/pebbles", ["State5"] = "ground/cloud", ["State6"] = "ground/leaves",
+        ["State7"] = "ground/planks", ["State8"] = "ground/cobbles", ["StateBonus"] = "ground/carpet",
+    };
+
+    // every level of the catalog: a new one fails here until its ground is named above
+    public static TheoryData<string, string> LevelGrounds() =>
+        new(GameScenes.Levels().Select(s => (s, Grounds.GetValueOrDefault(s, "(none named for this level)"))));
+
+    [Theory]
+    [MemberData(nameof(LevelGrounds))]
     public void EachLevelStandsOnTheGroundOfItsPlace(string scene, string ground)
     {
         using var g = new GameRun();

@@ -1,15 +1,21 @@
+using Game.Level;
+
 namespace Game.Tests.Level;
 
 public class StoredProgressTests
 {
     // a level opened straight from a fresh process (the map never ran) must not write back a cleared flag
     // it never read
+    public static TheoryData<string, string, string> Levels()
+    {
+        GameSetup.Init();
+        var data = new TheoryData<string, string, string>();
+        foreach (var e in LevelCatalog.All) data.Add(e.Scene, e.Definition().ControllerName, e.ClearedKey);
+        return data;
+    }
+
     [Theory]
-    [InlineData("State1", "GameController", "Lv1")]
-    [InlineData("State2", "GameControlLv2", "Lv2")]
-    [InlineData("State5", "GameControlLv5", "Lv5")]
-    [InlineData("State8", "GameControlLv8", "Lv8")]
-    [InlineData("StateBonus", "GameControlBonus", "LvBonus")]
+    [MemberData(nameof(Levels))]
     public void LeavingALevelKeepsItsStoredClearedFlag(string scene, string controller, string key)
     {
         foreach (var leave in new[] { "Restart", "Exit" })

@@ -52,9 +52,10 @@ public class LevelMapBackKeyTests
 
 public class LevelBackKeyTests
 {
+    public static TheoryData<string> Levels() => GameScenes.Data(GameScenes.Levels());
+
     [Theory]
-    [InlineData("State1")]
-    [InlineData("State2")]
+    [MemberData(nameof(Levels))]
     public void EscapePausesAndThenResumes(string level)
     {
         using var g = new GameRun();

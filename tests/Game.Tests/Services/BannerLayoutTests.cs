@@ -7,21 +7,15 @@ namespace Game.Tests.Services;
 /// <summary>The banner and the frame-rate overlay against what the player needs to see and tap.</summary>
 public class BannerLayoutTests
 {
+    /// <summary>Every scene but the tools, the loading screens (gone in a moment) and the menus before the map, which show no overlay.</summary>
+    public static TheoryData<string> Scenes() =>
+        GameScenes.Data(GameScenes.AllBut(GameScenes.Tools, GameScenes.Loaders, new[] { "MainScenes", "PlayerSelect", "Setup" }));
+
     // every scene with a frame-rate overlay, in both control layouts: the banner, requested by the menu,
     // stays in its strip under the game; the overlay lies in the game area clear of the banner, of every
     // button, and of the avatar wherever it can walk
     [Theory]
-    [InlineData("LevelScene")]
-    [InlineData("Home")]
-    [InlineData("State1")]
-    [InlineData("State2")]
-    [InlineData("State3")]
-    [InlineData("State4")]
-    [InlineData("State5")]
-    [InlineData("State6")]
-    [InlineData("State7")]
-    [InlineData("State8")]
-    [InlineData("StateBonus")]
+    [MemberData(nameof(Scenes))]
     public void NeitherTheBannerNorTheFrameRateOverlayCoversPlay(string scene)
     {
         using var g = new GameRun();

@@ -3,21 +3,11 @@ namespace Game.Tests.Settings;
 /// <summary>The stored settings reach every scene through its settings object, before its controller starts.</summary>
 public class SceneSettingsTests
 {
+    /// <summary>Every scene but the tools and the loading screens, which hold no settings of their own.</summary>
+    public static TheoryData<string> Scenes() => GameScenes.Data(GameScenes.AllBut(GameScenes.Tools, GameScenes.Loaders));
+
     [Theory]
-    [InlineData("MainScenes")]
-    [InlineData("PlayerSelect")]
-    [InlineData("Setup")]
-    [InlineData("LevelScene")]
-    [InlineData("Home")]
-    [InlineData("State1")]
-    [InlineData("State2")]
-    [InlineData("State3")]
-    [InlineData("State4")]
-    [InlineData("State5")]
-    [InlineData("State6")]
-    [InlineData("State7")]
-    [InlineData("State8")]
-    [InlineData("StateBonus")]
+    [MemberData(nameof(Scenes))]
     public void EveryScenePicksUpTheStoredSoundAndLanguage(string scene)
     {
         using var g = new GameRun();

@@ -1,0 +1,160 @@
+using System.Diagnostics;
+
+namespace Game.Tests;
+
+/// <summary>The shell scripts a parent runs: the desktop install and the system-package check, on fake tools.</summary>
+public sealed class InstallScriptTests : IDisposable
+{
+    private static string Root => CommandLineTests.RepoRoot;
+    private readonly string _tmp = Path.Combine(Path.GetTempPath(), "qr-scripts-" + Guid.NewGuid().ToString("N"));
+
+    public InstallScriptTests() => Directory.CreateDirectory(_tmp);
+
+    public void Dispose() => Directory.Delete(_tmp, true);
+
+    private sealed record Result(int Code, string Out, string Err)
+    {
+        public string[] ErrLines => Err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    private static Result Bash(string command, Dictionary<string, string?> env, string input = "")
+    {
+        var psi = new ProcessStartInfo("bash") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = Root };
+        psi.ArgumentList.Add("-c");
+        psi.ArgumentList.Add(command);
+        foreach (var (k, v) in env)
+            if (v == null) psi.Environment.Remove(k);
+            else psi.Environment[k] = v;
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        p.StandardInput.Write(input);
+        p.StandardInput.Close();
+        var output = p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(60_000), command + " did not end");
+        return new Result(p.ExitCode, output, err.GetAwaiter().GetResult());
+    }
+
+    private static string Tool(string dir, string name, string body)
+    {
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, name);
+        File.WriteAllText(path, "#!/usr/bin/env bash\n" + body + "\n");
+        Assert.True(Tools.Run("chmod", "+x", path));
+        return path;
+    }
+
+    /// <summary>Every file and folder under a folder, with each file's bytes, to compare a before and an after.</summary>
+    private static SortedDictionary<string, string> Tree(string dir) =>
+        new(Directory.EnumerateFileSystemEntries(dir, "*", SearchOption.AllDirectories)
+            .ToDictionary(p => p[dir.Length..], p => File.Exists(p) ? Convert.ToBase64String(File.ReadAllBytes(p)) : "dir"), StringComparer.Ordinal);
+
+    [Fact]
+    public void InstallAddsTheMenuEntryAndIconsAndUninstallLeavesTheHomeAsItWas()
+    {
+        // a published game in miniature: its launcher answers --write-icons as the real one does
+        var pub = Path.Combine(_tmp, "publish");
+        Tool(pub, "QuizRunner", "[[ $1 == --write-icons ]] && mkdir -p \"$2\" && for s in 16x16 256x256; do echo \"icon $s\" >\"$2/$s.png\"; done");
+        File.WriteAllText(Path.Combine(pub, "libcoreclr.so"), "");
+        Directory.CreateDirectory(Path.Combine(pub, "sub"));
+        File.WriteAllText(Path.Combine(pub, "sub", "part.dll"), "part");
+        // a home with the player's progress and a menu folder of its own; a space in the data home's name
+        var home = Path.Combine(_tmp, "home");
+        var data = Path.Combine(home, "my data");
+        Directory.CreateDirectory(Path.Combine(data, "quiz-runner"));
+        File.WriteAllText(Path.Combine(data, "quiz-runner", "prefs.txt"), "Coin=100\n");
+        Directory.CreateDirectory(Path.Combine(data, "applications"));
+        File.WriteAllText(Path.Combine(data, "applications", "other.desktop"), "[Desktop Entry]\n");
+        var before = Tree(home);
+        var env = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = data };
+
+        var notSelfContained = Path.Combine(_tmp, "framework-dependent");
+        Tool(notSelfContained, "QuizRunner", "");
+        var refused = Bash($"scripts/install.sh --from '{notSelfContained}'", env);
+        Assert.Equal(1, refused.Code);
+        Assert.Contains("not self-contained", Assert.Single(refused.ErrLines));
+        Assert.Equal(before, Tree(home));
+
+        // a second install over the first leaves the same result
+        for (var round = 0; round < 2; round++)
+        {
+            var run = Bash($"scripts/install.sh --from '{pub}'", env);
+            Assert.True(run.Code == 0, run.Err);
+            Assert.Equal("", run.Err);
+        }
+        var app = Path.Combine(data, "quiz-runner-app");
+        Assert.Equal("part", File.ReadAllText(Path.Combine(app, "sub", "part.dll")));
+        foreach (var size in new[] { "16x16", "256x256" })
+            Assert.Equal($"icon {size}\n", File.ReadAllText(Path.Combine(data, "icons", "hicolor", size, "apps", "quiz-runner.png")));
+        var entry = File.ReadAllLines(Path.Combine(data, "applications", "quiz-runner.desktop"));
+        Assert.Equal("[Desktop Entry]", entry[0]);
+        foreach (var line in new[] { "Type=Application", $"Exec=\"{app}/QuizRunner\"", "Icon=quiz-runner", "Categories=Game;Education;KidsGame;", "Name=Quiz Runner" })
+            Assert.Contains(line, entry);
+        foreach (var key in new[] { "Name[th]=", "Comment=", "Comment[th]=" })
+            Assert.Single(entry, l => l.StartsWith(key) && l.Length > key.Length);
+        Assert.Equal(before["/my data/quiz-runner/prefs.txt"], Tree(home)["/my data/quiz-runner/prefs.txt"]);
+
+        var removed = Bash("scripts/install.sh --uninstall", env);
+        Assert.True(removed.Code == 0, removed.Err);
+        Assert.Equal(before, Tree(home));
+        Assert.Equal(0, Bash("scripts/install.sh --uninstall", env).Code);
+    }
+
+    /// <summary>Fake package tools: nothing is installed, and apt-get notes what it was asked.</summary>
+    private (Dictionary<string, string?> env, string aptLog) NothingInstalled()
+    {
+        var bin = Path.Combine(_tmp, "bin");
+        var aptLog = Path.Combine(_tmp, "apt.log");
+        Tool(bin, "dpkg-query", "exit 1");
+        Tool(bin, "apt-cache", "");
+        Tool(bin, "apt-get", $"echo \"$*\" >>'{aptLog}'");
+        Tool(bin, "sudo", "exec \"$@\"");
+        return (new Dictionary<string, string?> { ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH"), ["CI"] = null }, aptLog);
+    }
+
+    // from a terminal the question is asked once; --yes installs; with no one to ask it only names them
+    [Theory]
+    [InlineData("no terminal", "", false)]
+    [InlineData("--yes", "", true)]
+    [InlineData("terminal", "n\n", false)]
+    [InlineData("terminal", "\n", true)]
+    [InlineData("terminal", "y\n", true)]
+    public void DepsAsksBeforeItInstalls(string how, string answer, bool installs)
+    {
+        var (env, aptLog) = NothingInstalled();
+        var command = how switch
+        {
+            "terminal" => "script -qec 'scripts/deps.sh' /dev/null",
+            "--yes" => "scripts/deps.sh --yes",
+            _ => "scripts/deps.sh",
+        };
+        var run = Bash(command, env, answer);
+        Assert.Equal(0, run.Code);
+        var said = run.Out + run.Err;
+        Assert.Contains("libgl1", said);
+        Assert.Equal(how == "terminal" ? 1 : 0, said.Split("[Y/n]").Length - 1);
+        if (how == "no terminal") Assert.Contains("scripts/deps.sh --yes", Assert.Single(run.ErrLines));
+        Assert.Equal(installs, File.Exists(aptLog));
+        if (installs) Assert.Contains(File.ReadAllLines(aptLog), l => l.StartsWith("install") && l.Contains(" libgl1 "));
+    }
+
+    [Fact]
+    public void WithoutDpkgQueryTheNeedsAreSaidOnceNotAtEveryLaunch()
+    {
+        // every command on PATH but dpkg-query
+        var bin = Path.Combine(_tmp, "path");
+        Directory.CreateDirectory(bin);
+        foreach (var dir in Environment.GetEnvironmentVariable("PATH")!.Split(':').Where(Directory.Exists))
+            foreach (var exe in Directory.EnumerateFiles(dir))
+            {
+                var target = Path.Combine(bin, Path.GetFileName(exe));
+                if (Path.GetFileName(exe) != "dpkg-query" && !File.Exists(target)) File.CreateSymbolicLink(target, exe);
+            }
+        var env = new Dictionary<string, string?> { ["PATH"] = bin, ["XDG_CACHE_HOME"] = Path.Combine(_tmp, "cache") };
+        var first = Bash("scripts/deps.sh", env);
+        Assert.Equal(0, first.Code);
+        Assert.Contains("libgl1", Assert.Single(first.ErrLines));
+        foreach (var _ in Enumerable.Range(0, 2)) Assert.Equal(new Result(0, "", ""), Bash("scripts/deps.sh", env));
+        // a longer list is news again
+        Assert.Contains("xvfb", Assert.Single(Bash("scripts/deps.sh --ci", env).ErrLines));
+    }
+}
