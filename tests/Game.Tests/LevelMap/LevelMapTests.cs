@@ -336,7 +336,8 @@ public class LevelMapTests
         using var g = Map(string.Join(',', Keys.All.Select((k, i) => $"{k}={i + 1}")));
         g.Ok("press ButtonResetPanel");
         Assert.Equal("true", g.Q("active GameUI"));
-        g.Ok("press ButtonReset", "frames 6");
+        g.HoldPointer("ButtonReset", GrownUpHold.Seconds + 0.2);
+        g.Ok("frames 6");
         Assert.Equal("LevelScene", g.Q("scene"));
         Assert.Equal(new[] { "Lv1", "Lv2", "Lv3", "Lv4", "Lv5", "Lv6", "Lv7", "Lv8", "LvBonus" }, Prefs.All.Keys.OrderBy(k => k, StringComparer.Ordinal));
         Assert.All(Keys.All, k => Assert.Equal("0", g.Get("pref:" + k)));
@@ -347,6 +348,49 @@ public class LevelMapTests
         Assert.Equal("true", g.Q("active SoundFx"));
         Assert.Equal("0", g.Get("CameraController.whichAvaterIsOn"));
         Assert.Equal("false", g.Q("active GameUI"));
+    }
+
+    // a child's tap, a short press or a finger slipping off before the ring is full wipes nothing
+    [Theory]
+    [InlineData("tap", false)]
+    [InlineData("1", false)]
+    [InlineData("2.7", false)]
+    [InlineData("2 2", false)]        // two short holds do not add up
+    [InlineData("3.1", true)]
+    public void OnlyAGrownUpsLongHoldResets(string how, bool resets)
+    {
+        using var g = Map("Coin=300,BoxLv1=1");
+        g.Ok("press ButtonResetPanel");
+        if (how == "tap") g.Ok("press ButtonReset");
+        else
+            foreach (var seconds in how.Split(' '))
+                g.HoldPointer("ButtonReset", double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture));
+        g.Ok("frames 6");
+        Assert.Equal("LevelScene", g.Q("scene"));
+        Assert.Equal(resets ? "0" : "300", g.Get("pref:Coin"));
+        Assert.Equal(resets ? "0" : "1", g.Get("pref:BoxLv1"));
+        Assert.Equal(resets ? "false" : "true", g.Q("active GameUI"));
+    }
+
+    [Fact]
+    public void ATapOnResetShakesTheGrownUpLineAndEscapeKeeps()
+    {
+        using var g = Map("Coin=300");
+        g.Ok("press ButtonResetPanel", "press ButtonReset", "frames 3");
+        Assert.Contains("grown-up", g.Q("text HoldHint"));
+        Assert.True(g.Runner.Host!.World.FindObject("HoldHint")!.GetComponent<Shake>()!.Shaking);
+        g.Ok("key Escape", "frames 2");
+        Assert.Equal("false", g.Q("active GameUI"));
+        Assert.Equal("300", g.Get("pref:Coin"));
+    }
+
+    [Fact]
+    public void TheResetButtonsWearNoPlayAgainArrow()
+    {
+        using var g = Map();
+        g.Ok("press ButtonResetPanel");
+        foreach (var b in new[] { "ButtonResetPanel", "ButtonReset" })
+            Assert.Empty(Icons(g, b).Intersect(new[] { "ui/restart", "ui/play" }));
     }
 
     [Fact]
