@@ -264,7 +264,7 @@ public class LevelMapTests
         g.Ok("press ButtonStart2", "frames 2");
         Assert.Equal("LevelScene", g.Q("scene"));
         Assert.Equal("true", g.Q("active NextHint"));
-        Assert.Equal(line, g.Q("text NextHint"));
+        Assert.Equal(line, g.Q("text NextHintText"));
         Assert.True(lockIcon.GetBool("Point"));
         // over the badge it names, whole on the screen
         var hint = World.UiRect(g.Runner.Host.World.FindObject("NextHint")!);

@@ -219,9 +219,7 @@ internal static class LevelScene
         var first = LevelCatalog.Levels.First().MapAt;
         var p = canvas.Panel("NextHint", first.X + LevelControl.HintShift, first.Y - LevelControl.HintRise, 300, 50, Color.White, "ui/panel", 18).Hidden();
         p.GetComponent<Image>()!.raycastTarget = false;
-        // the line sits on the bubble itself, so it bobs along with it
-        c.NextHintText = p.With<Text>(t => { t.text = "Tap the lock to open level 1"; t.fontSize = 24; t.color = Ink; t.bold = true; });
-        p.With<Animator>(an => an.View("", motion: Motion.Bob));
+        c.NextHintText = p.Label("NextHintText", "Tap the lock to open level 1", 0, 0, 264, 40, 22, Ink, bold: true);
         c.NextHint = p;
     }
 

@@ -97,7 +97,7 @@ internal static class MainScenes
             if (icon == null) return MenuKit.Caption(b.gameObject, label, text, 0, 0, 250, 70, 30);
             Kit.Picture(b.gameObject, "Icon", icon, HoldIconX, 0, 46, 46);
             GrownUpHold.Make(b, press, hint.gameObject, HoldIconX, 62);
-            return MenuKit.Caption(b.gameObject, label, text, 22, 0, 250, 70, 30);
+            return MenuKit.Caption(b.gameObject, label, text, 30, 0, 250, 70, 30);
         }
         captions.RateText = Choice("ButtonRateNow", "RateText", "Rate", -265, m.RatingNow, "ui/button-green", "ui/heart");
         captions.MoreText = Choice("ButtonMoreGame", "MoreText", "More games", 0, m.MoreGame, "ui/button-blue", "ui/play");
