@@ -26,6 +26,8 @@ cards=(
   "MainScenes ButtonAchievements ServicesOverlay achievements"
   "MainScenes ButtonLeaderboard ServicesOverlay leaderboard"
   "MainScenes Admanager1.ShowFullScreedAd AdFullScreen fullscreen-ad"
+  "MainScenes ButtonRate RateUs rate"
+  "LevelScene ButtonResetPanel GameUI reset"
   "State1 ButtonMenu HomeUI pause"
   "Home HomeController.Menu HomeUI pause"
   "Home HomeController.SetupUIOn SetupUI dressup"

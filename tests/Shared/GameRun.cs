@@ -55,6 +55,20 @@ public sealed class GameRun : IDisposable
 
     public List<string> Logs() => Log.Drain();
 
+    /// <summary>Puts the pointer down on the middle of the named shown object, keeps it there for
+    /// <paramref name="seconds"/> of frames, then lets go on the same spot (a finger's press-and-hold).</summary>
+    public void HoldPointer(string name, double seconds)
+    {
+        var host = Runner.Host!;
+        var g = host.World.FindObject(name, activeOnly: true);
+        Assert.True(g != null && g.activeInHierarchy, $"{name} is not shown");
+        var r = World.UiRect(g!);
+        var at = new System.Numerics.Vector2(r.X + r.W / 2, r.Y + r.H / 2);
+        for (var i = 0; i < Math.Round(seconds / ScriptRunner.FrameSeconds); i++)
+            host.Tick(ScriptRunner.FrameSeconds, new RawInput { Pointer = at, PointerDown = true });
+        host.Tick(ScriptRunner.FrameSeconds, new RawInput { Pointer = at });
+    }
+
     /// <summary>Declares the errors this test means the game to log (each text part of a logged error line).</summary>
     public void ExpectErrors(params string[] texts) => _errors.Expect(texts);
 

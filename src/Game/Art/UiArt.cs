@@ -88,6 +88,22 @@ internal static class UiArt
             c.Path(arc, Paint.Stroke("#FFFFFF", 10));
             c.Path(head, F("#FFFFFF"));
         });
+        // erase everything: a rubber wiping out a scribble (a circle of arrow reads as "play again")
+        Icon("ui/erase", "#FF9AB0", "#F0557A", "#B0284C", c =>
+        {
+            GlyphLine(c, 22, 70, 46, 70, 5, 2.5f);
+            GlyphLine(c, 46, 70, 58, 62, 5, 2.5f);
+            c.Save();
+            c.Translate(54, 46);
+            c.Rotate(-35);
+            var body = RoundRectPath(-22, -12, 44, 24, 6);
+            c.Path(body, Paint.Stroke(Ink, 3 * 2.2f));
+            c.Path(body, F("#FFFFFF"));
+            c.RoundRect(-22, -12, 16, 24, 6, F("#7FD0FF"));
+            c.Rect(-10, -12, 4, 24, F("#7FD0FF"));
+            c.Path(body, Paint.Stroke(Ink, 3));
+            c.Restore();
+        });
         Icon("ui/leaderboard", "#7FD0FF", "#2F95EA", "#1C62B0", c =>
         {
             Shape(c, RoundRectPath(41, 32, 18, 42, 3), F("#FFD93D"), 3);
@@ -122,6 +138,12 @@ internal static class UiArt
         Sprites.Register("ui/hand-one", 100, 100, c => Hands(c, 1));
         Sprites.Register("ui/hand-two", 100, 100, c => Hands(c, 2));
         Sprites.Register("ui/fps", 100, 100, Gauge);
+        // the ring that fills round a button a grown-up holds down
+        Sprites.Register("ui/ring", 100, 100, c =>
+        {
+            c.Circle(50, 50, 43, Paint.Stroke(Ink, 14));
+            c.Circle(50, 50, 43, Paint.Stroke("#FFD93D", 8));
+        });
     }
 
     private static void Icon(string name, string top, string bottom, string lip, Action<ICanvas> glyph) =>

@@ -276,7 +276,12 @@ public partial class HomeController
     public void BuyRabbitSuit()
     {
         // an owned suit is never paid twice (two taps can land before the buy button hides)
-        if (RabbitSuit == 1 || !Wallet.Gold.Spend(RabbitSuitPrice)) return;
+        if (RabbitSuit == 1) return;
+        if (!Wallet.Gold.Spend(RabbitSuitPrice))
+        {
+            Refuse(BuyRabbitButton, "Price");
+            return;
+        }
         RabbitSuit = 1;
         BuyEffect?.Play();
         Prefs.SetInt(Keys.RabbitSuit, RabbitSuit);

@@ -107,6 +107,7 @@ public static class HomeScene
         foreach (var m in rig.Movers) m.cards = cards;
         // Escape closes whichever card is open on top, the pause card too; the street has no back button
         BackKey.Bind(canvas);
+        c.Refusal = RefusalNote.Add(s);
     }
 
     // ---- the street ----

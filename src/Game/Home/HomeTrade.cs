@@ -15,6 +15,12 @@ public partial class HomeController
     /// <summary>The winner of the last race, 1 to 3; 0 between the pick and the draw.</summary>
     [ProcessState] public static int CatWin;
 
+    /// <summary>Says "not enough coins" by the price of a refused trade or suit.</summary>
+    public RefusalNote? Refusal;
+
+    /// <summary>A refused purchase: the price named <paramref name="price"/> on <paramref name="card"/> shakes.</summary>
+    private void Refuse(GameObject? card, string price) => Refusal?.Refuse(card?.Find(price));
+
     /// <summary>Gold coins paid by the last exchange.</summary>
     public int SumExhangeGold;
 
@@ -62,7 +68,11 @@ public partial class HomeController
     {
         // one race at a time: the pick panel is hidden while one runs
         if (_race != null) return;
-        if ((_race = Wallet.Gold.Begin(this, RacePrice)) == null) return;
+        if ((_race = Wallet.Gold.Begin(this, RacePrice)) == null)
+        {
+            Refuse(CatRunnerUI?.Find("ButtonCat" + cat), "Price");
+            return;
+        }
         CatRunner = cat;
         CatWin = 0;
         Show(CatRunnerUI, false);
@@ -105,6 +115,7 @@ public partial class HomeController
         if (PlayerMovement.SilverCoinTotol < SilverPerGold)
         {
             oddEffect?.Play();
+            Refuse(UIManager.instance?.MoneyExUI, "Rate");
             return;
         }
         SumExhangeGold = PlayerMovement.SilverCoinTotol / SilverPerGold;
@@ -120,7 +131,11 @@ public partial class HomeController
     {
         // a street light that is already repaired is not paid for again
         if (FixStreetLight == 1) return;
-        if (!Wallet.Silver.Spend(RepairPrice)) return;
+        if (!Wallet.Silver.Spend(RepairPrice))
+        {
+            Refuse(FixUI, "FixPrice");
+            return;
+        }
         FixStreetLight = 1;
         Prefs.SetInt(Keys.FixStreetLight, FixStreetLight);
         // the price goes to the store with the repair, so quitting here cannot keep both

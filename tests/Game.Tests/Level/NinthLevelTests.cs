@@ -99,7 +99,9 @@ public sealed class NinthLevelTests : IDisposable
         g.Ok("expect active stars9/OneStar = true", "expect text StarText = 1", "expect active ButtonLv9Box = false");
 
         // the store reset empties them with the rest
-        g.Ok("press ButtonResetPanel", "press ButtonReset", "frames 6");
+        g.Ok("press ButtonResetPanel");
+        g.HoldPointer("ButtonReset", GrownUpHold.Seconds + 0.2);
+        g.Ok("frames 6");
         Assert.Equal(new[] { 0, 0, 0 }, new[] { g.Int("pref:Lv9"), g.Int("pref:LvStar9"), g.Int("pref:BoxLv9") });
     }
 

@@ -244,6 +244,47 @@ public class LevelMapTests
         Assert.Equal(expected, Opened(g));
     }
 
+    // with no level to continue Next is never mute: the lock to open next (level 1's on a fresh game), or
+    // the level to play, pulses and a line over it says to tap it, for a few seconds
+    [Theory]
+    [InlineData("", "", 0, "1", "Tap the lock to open level 1")]
+    [InlineData("", "", 1, "1", "แตะแม่กุญแจเพื่อเปิดด่าน 1")]
+    [InlineData("Lv1=1", "1", 0, "2", "Tap the lock to open level 2")]
+    [InlineData("Lv1=1", "1,2,3", 0, "2", "Tap level 2 to play")]
+    public void NextWithNothingToContinuePointsAtWhatToTap(string cleared, string bought, int thai, string level, string line)
+    {
+        var prefs = new List<string> { "whichAvaterIsOn=1", $"changeLanguage={thai}" };
+        if (cleared.Length > 0) prefs.Add(cleared);
+        prefs.AddRange(bought.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(n => $"BoxLv{n}=1"));
+        using var g = Map(string.Join(',', prefs));
+        g.Ok("frames 1");
+        var lockIcon = g.Runner.Host!.World.FindObject($"Slot{level}/ButtonLv{level}Box/LockIcon")!.GetComponent<Animator>()!;
+        Assert.False(lockIcon.GetBool("Point"));
+        Assert.Equal("false", g.Q("active NextHint"));
+        g.Ok("press ButtonStart2", "frames 2");
+        Assert.Equal("LevelScene", g.Q("scene"));
+        Assert.Equal("true", g.Q("active NextHint"));
+        Assert.Equal(line, g.Q("text NextHintText"));
+        Assert.True(lockIcon.GetBool("Point"));
+        // over the badge it names, whole on the screen
+        var hint = World.UiRect(g.Runner.Host.World.FindObject("NextHint")!);
+        var badge = World.UiRect(g.Runner.Host.World.FindObject("Slot" + level)!);
+        Assert.True(hint.Y + hint.H <= badge.Y + 40 && hint.X >= 0 && hint.X + hint.W <= Canvas.ReferenceWidth, $"{hint} over {badge}");
+        g.Ok($"seconds {LevelControl.HintSeconds + 0.2}".Replace(',', '.'));
+        Assert.Equal("false", g.Q("active NextHint"));
+    }
+
+    [Fact]
+    public void OnAFreshMapOnlyLevelOnesPadlockPulsesUntilItIsOpened()
+    {
+        using var g = Map();
+        Motion Look(string level) => g.Runner.Host!.World.FindObject($"Slot{level}/ButtonLv{level}Box/LockIcon")!.GetComponent<Animator>()!.Current!.motion;
+        Assert.Equal(Motion.Pulse, Look("1"));
+        Assert.All(new[] { "2", "3", "8" }, l => Assert.Equal(Motion.None, Look(l)));
+        g.Ok("press ButtonLv1Box", "frames 1");
+        Assert.Equal("false", g.Q("active ButtonLv1Box"));
+    }
+
     [Fact]
     public void HomeAndMainMenuWriteTheirKeysBeforeLeaving()
     {
@@ -336,7 +377,8 @@ public class LevelMapTests
         using var g = Map(string.Join(',', Keys.All.Select((k, i) => $"{k}={i + 1}")));
         g.Ok("press ButtonResetPanel");
         Assert.Equal("true", g.Q("active GameUI"));
-        g.Ok("press ButtonReset", "frames 6");
+        g.HoldPointer("ButtonReset", GrownUpHold.Seconds + 0.2);
+        g.Ok("frames 6");
         Assert.Equal("LevelScene", g.Q("scene"));
         Assert.Equal(new[] { "Lv1", "Lv2", "Lv3", "Lv4", "Lv5", "Lv6", "Lv7", "Lv8", "LvBonus" }, Prefs.All.Keys.OrderBy(k => k, StringComparer.Ordinal));
         Assert.All(Keys.All, k => Assert.Equal("0", g.Get("pref:" + k)));
@@ -347,6 +389,49 @@ public class LevelMapTests
         Assert.Equal("true", g.Q("active SoundFx"));
         Assert.Equal("0", g.Get("CameraController.whichAvaterIsOn"));
         Assert.Equal("false", g.Q("active GameUI"));
+    }
+
+    // a child's tap, a short press or a finger slipping off before the ring is full wipes nothing
+    [Theory]
+    [InlineData("tap", false)]
+    [InlineData("1", false)]
+    [InlineData("2.7", false)]
+    [InlineData("2 2", false)]        // two short holds do not add up
+    [InlineData("3.1", true)]
+    public void OnlyAGrownUpsLongHoldResets(string how, bool resets)
+    {
+        using var g = Map("Coin=300,BoxLv1=1");
+        g.Ok("press ButtonResetPanel");
+        if (how == "tap") g.Ok("press ButtonReset");
+        else
+            foreach (var seconds in how.Split(' '))
+                g.HoldPointer("ButtonReset", double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture));
+        g.Ok("frames 6");
+        Assert.Equal("LevelScene", g.Q("scene"));
+        Assert.Equal(resets ? "0" : "300", g.Get("pref:Coin"));
+        Assert.Equal(resets ? "0" : "1", g.Get("pref:BoxLv1"));
+        Assert.Equal(resets ? "false" : "true", g.Q("active GameUI"));
+    }
+
+    [Fact]
+    public void ATapOnResetShakesTheGrownUpLineAndEscapeKeeps()
+    {
+        using var g = Map("Coin=300");
+        g.Ok("press ButtonResetPanel", "press ButtonReset", "frames 3");
+        Assert.Contains("grown-up", g.Q("text HoldHint"));
+        Assert.True(g.Runner.Host!.World.FindObject("HoldHint")!.GetComponent<Shake>()!.Shaking);
+        g.Ok("key Escape", "frames 2");
+        Assert.Equal("false", g.Q("active GameUI"));
+        Assert.Equal("300", g.Get("pref:Coin"));
+    }
+
+    [Fact]
+    public void TheResetButtonsWearNoPlayAgainArrow()
+    {
+        using var g = Map();
+        g.Ok("press ButtonResetPanel");
+        foreach (var b in new[] { "ButtonResetPanel", "ButtonReset" })
+            Assert.Empty(Icons(g, b).Intersect(new[] { "ui/restart", "ui/play" }));
     }
 
     [Fact]

@@ -141,17 +141,25 @@ public class MainMenuTests
         Assert.Equal("Later", g.Q("text LaterText"));
     }
 
+    // leaving the game for a web page takes a grown-up's hold; a tap or a short press opens nothing and
+    // the card stays; Later closes at a tap
     [Theory]
-    [InlineData("ButtonRateNow", BuildSettings.StorePageLink)]
-    [InlineData("ButtonMoreGame", BuildSettings.DeveloperPageLink)]
-    [InlineData("ButtonLater", null)]
-    public void RatingPopupOpensOnlyTheGamesOwnLinksAndCloses(string button, string? link)
+    [InlineData("ButtonRateNow", "hold", BuildSettings.StorePageLink)]
+    [InlineData("ButtonMoreGame", "hold", BuildSettings.DeveloperPageLink)]
+    [InlineData("ButtonRateNow", "tap", null)]
+    [InlineData("ButtonMoreGame", "tap", null)]
+    [InlineData("ButtonRateNow", "short", null)]
+    [InlineData("ButtonLater", "tap", null)]
+    public void RatingPopupOpensOnlyTheGamesOwnLinksAndCloses(string button, string how, string? link)
     {
         using var g = new GameRun();
         g.Ok("press ButtonRate", "expect active RateUs = true");
         g.Logs();
-        g.Ok("press " + button);
-        Assert.Equal("false", g.Q("active RateUs"));
+        if (how == "tap") g.Ok("press " + button);
+        else g.HoldPointer(button, how == "hold" ? GrownUpHold.Seconds + 0.2 : GrownUpHold.Seconds - 0.5);
+        g.Ok("frames 2");
+        var closes = link != null || button == "ButtonLater";
+        Assert.Equal(closes ? "false" : "true", g.Q("active RateUs"));
         var opened = g.Logs().Where(l => l.StartsWith("log: open link: ")).Select(l => l["log: open link: ".Length..]).ToList();
         Assert.Equal(link == null ? new List<string>() : new List<string> { link }, opened);
     }

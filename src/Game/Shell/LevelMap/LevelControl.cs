@@ -11,6 +11,8 @@ public sealed class LevelSlotObjects
     public GameObject? Box;
     /// <summary>Play button ("ButtonLv1" ...).</summary>
     public GameObject? Play;
+    /// <summary>The padlock on the lock button, and the price tag that shakes when the lock is refused.</summary>
+    public GameObject? LockIcon, Price;
     /// <summary>Star widget: one, two, three stars, crown, no star.</summary>
     public GameObject?[] stars = new GameObject?[5];
     /// <summary>Debug read-outs of the cleared flag, bought lock and clear count.</summary>
@@ -30,6 +32,11 @@ public partial class LevelControl
     public GameObject? PopupMsg, PopupMsg2, PopupMsgthai, PopupMsg2thai;
     public GameObject? IconFlora, IconAlex, IconRabbit;
     public GameObject? HowtoPlayPopupUI, HowtoPlayPage1, HowtoPlayPage2;
+    /// <summary>The line Next shows when it has no level to open: which lock or level to tap.</summary>
+    public GameObject? NextHint;
+    public Text? NextHintText;
+    /// <summary>Says "not enough coins" for a refused lock.</summary>
+    public RefusalNote? Refusal;
     public AudioSource? CoinEffect, BuyEffect, oddEffect;
     public GameObject? SoundFx;
     public GameObject? FpsShow;
@@ -103,6 +110,7 @@ public partial class LevelControl
 
     public override void Update()
     {
+        TickHint();
         if (CoinTotolText != null) CoinTotolText.text = Num(PlayerMovement.CoinTotol);
         if (FreeSlotText != null) FreeSlotText.text = Num(PlayerMovement.FreeSlot);
         if (StarText != null) StarText.text = Num(LvStar);

@@ -67,6 +67,9 @@ public partial class LevelControl : INamedHandlers
         if (!open || !Wallet.Gold.Spend(level.Price))
         {
             oddEffect?.Play();
+            var price = SlotOf(level).Price;
+            if (open) Refusal?.Refuse(price);
+            else Refusal?.Refuse(price, $"Clear level {level.After!.Id} first", $"ผ่านด่าน {level.After!.Id} ก่อนนะ");
             return;
         }
         if (level.BuySound) BuyEffect?.Play();
@@ -105,6 +108,62 @@ public partial class LevelControl : INamedHandlers
             Select(row.level);
             return;
         }
+        PointAtNext();
+    }
+
+    /// <summary>How long Next's line stays.</summary>
+    public const float HintSeconds = 4f;
+    private float _hintLeft;
+
+    /// <summary>
+    /// Next with no level to continue: the next lock that can be opened (level 1's on a fresh game), or
+    /// else the furthest level that can be played, pulses, and a line above it says to tap it.
+    /// </summary>
+    private void PointAtNext()
+    {
+        var target = NextTarget();
+        if (target == null) return;
+        var (level, isLock) = target.Value;
+        var o = SlotOf(level);
+        o.LockIcon?.GetComponent<Animator>()?.SetBool("Point", true);
+        var n = level.Id;
+        var thai = ChangeLanguage.changeLanguage == 1;
+        if (NextHintText != null)
+            NextHintText.text = isLock
+                ? thai ? $"แตะแม่กุญแจเพื่อเปิดด่าน {n}" : $"Tap the lock to open level {n}"
+                : thai ? $"แตะด่าน {n} เพื่อเล่น" : $"Tap level {n} to play";
+        if (NextHint != null)
+        {
+            // above the level's badge, kept on the screen
+            var half = NextHint.Size.X / 2 + 12;
+            NextHint.localPosition = new System.Numerics.Vector3(Math.Clamp(level.MapAt.X + HintShift, half, Canvas.ReferenceWidth - half), level.MapAt.Y - HintRise, 0);
+            NextHint.SetActive(true);
+        }
+        _hintLeft = HintSeconds;
+    }
+
+    /// <summary>Where Next's line sits from the badge it points at: above it and toward the left, clear of
+    /// the next badge along the road.</summary>
+    internal const float HintRise = 96, HintShift = -56;
+
+    /// <summary>The lock Next points at when it opens nothing, or the level to play.</summary>
+    internal static (LevelEntry level, bool isLock)? NextTarget()
+    {
+        var levels = LevelCatalog.Levels.ToArray();
+        foreach (var l in levels)
+            if (l.Lock.Get() != 1 && (l.After == null || l.After.Lock.Get() == 1 && l.After.Cleared.Get() == 1)) return (l, true);
+        for (var i = levels.Length - 1; i >= 0; i--)
+            if (levels[i].Lock.Get() == 1 && levels[i].PreviousCleared() == 1) return (levels[i], false);
+        return null;
+    }
+
+    private LevelSlotObjects SlotOf(LevelEntry level) => slots[Array.IndexOf(LevelCatalog.All, level)];
+
+    private void TickHint()
+    {
+        if (_hintLeft <= 0) return;
+        _hintLeft -= Time.deltaTime;
+        if (_hintLeft <= 0) NextHint?.SetActive(false);
     }
 
     private static void WriteCleared()

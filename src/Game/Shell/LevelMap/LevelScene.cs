@@ -63,6 +63,7 @@ internal static class LevelScene
         TopBar(canvas, control);
         BottomButtons(canvas, control, captions);
         FreeSpinPopup(canvas, control);
+        NextHint(canvas, control);
 
         var fps = FpsOverlay.Add(canvas, 640, 696);
         control.FpsShow = fps;
@@ -75,6 +76,7 @@ internal static class LevelScene
         HowToPlay(canvas, control, captions);
 
         if (debug) TestButtons(canvas, control);
+        control.Refusal = RefusalNote.Add(s);
 
         // Escape answers the card on top before it leaves the map
         BackKey.Bind(canvas, canvas.Find("ButtonBack")!.GetComponent<Button>()!);
@@ -116,8 +118,12 @@ internal static class LevelScene
         var lockButton = root.Child(slot.LockButtonName, 0, 0, 124, 124);
         lockButton.With<Image>(i => { i.color = Color.Hex("#2A234066"); i.cornerRadius = 62; });
         lockButton.With<Button>().AddListener(control.Handler(slot.BuyHandler));
-        Kit.Picture(lockButton, "LockIcon", "ui/lock", 40, -38, 54, 54);
+        var lockIcon = Kit.Picture(lockButton, "LockIcon", "ui/lock", 40, -38, 54, 54);
+        // the first lock draws the eye until it is opened; any other pulses once Next points at it
+        lockIcon.With<Animator>(an => { an.View("Point", motion: Motion.Pulse); an.View("", motion: slot.After == null ? Motion.Pulse : Motion.None); });
+        o.LockIcon = lockIcon;
         var price = Kit.Picture(lockButton, "Price", "ui/bar", 0, 44, 108, 40);
+        o.Price = price;
         Kit.Picture(price, "CoinIcon", "ui/coin", -30, 0, 32, 32);
         BarNumber(price, "PriceText", slot.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 14, 60, 28);
         o.Box = lockButton;
@@ -173,7 +179,7 @@ internal static class LevelScene
         c.FreeSlotText = BarNumber(spins, "FreeSlotText", "0", 22, 110);
 
         Kit.IconButton(canvas, "ButtonHowtoplay", "ui/hint", 1130, 52, 80, c.OpenHowtoplay);
-        Kit.IconButton(canvas, "ButtonResetPanel", "ui/restart", 1222, 52, 80, c.GameUIOn);
+        Kit.IconButton(canvas, "ButtonResetPanel", "ui/erase", 1222, 52, 80, c.GameUIOn);
     }
 
     private static void BottomButtons(GameObject canvas, LevelControl c, ChangeLanguageLevel captions)
@@ -206,6 +212,17 @@ internal static class LevelScene
         c.PopupMsg2thai = Bubble("PopupMsg2thai", "เข้าเมืองไปหมุนตู้สล็อตนำโชคกันเถอะ", 186, 40, 22);
     }
 
+    /// <summary>Next's line when it has no level to open: a bubble over the badge to tap, placed by the
+    /// controller (built over level 1's, where a fresh game points).</summary>
+    private static void NextHint(GameObject canvas, LevelControl c)
+    {
+        var first = LevelCatalog.Levels.First().MapAt;
+        var p = canvas.Panel("NextHint", first.X + LevelControl.HintShift, first.Y - LevelControl.HintRise, 300, 50, Color.White, "ui/panel", 18).Hidden();
+        p.GetComponent<Image>()!.raycastTarget = false;
+        c.NextHintText = p.Label("NextHintText", "Tap the lock to open level 1", 0, 0, 264, 40, 22, Ink, bold: true);
+        c.NextHint = p;
+    }
+
     private static GameObject MoneyPanel(GameObject canvas, LevelControl c, ChangeLanguageLevel captions)
     {
         var (panel, card) = MenuKit.Popup(canvas, "MoneyUI", 560, 420, MenuKit.CardLook.Map);
@@ -228,12 +245,16 @@ internal static class LevelScene
 
     private static GameObject ResetPanel(GameObject canvas, LevelControl c, Game.Level.SceneTitles thai)
     {
-        var (panel, card) = MenuKit.Popup(canvas, "GameUI", 640, 400, MenuKit.CardLook.Map);
-        thai.Add(card.Label("Title", "Start over?", 0, -120, 560, 64, 46, Ink, bold: true), "เริ่มใหม่ทั้งหมดไหม?");
-        thai.Add(card.Label("Info", "All coins, stars and opened levels\nwill be gone.", 0, -40, 560, 80, 28, Ink), "เหรียญ ดาว และด่านที่เปิดไว้ทั้งหมด\nจะหายไป");
-        thai.Add(CaptionButton(card, "ButtonReset", "Reset", "ui/restart", -140, 100, 240, 86, "ui/button-red", c.ResetData), "เริ่มใหม่");
-        thai.Add(CaptionButton(card, "ButtonResetKeep", "Keep", "ui/check", 140, 100, 240, 86, "ui/button-green", c.GameUIOff), "เก็บไว้");
-        // Escape keeps everything
+        var (panel, card) = MenuKit.Popup(canvas, "GameUI", 640, 440, MenuKit.CardLook.Map);
+        thai.Add(card.Label("Title", "Start over?", 0, -140, 560, 64, 46, Ink, bold: true), "เริ่มใหม่ทั้งหมดไหม?");
+        thai.Add(card.Label("Info", "All coins, stars and opened levels\nwill be gone.", 0, -62, 560, 80, 28, Ink), "เหรียญ ดาว และด่านที่เปิดไว้ทั้งหมด\nจะหายไป");
+        var (en, th) = GrownUpHold.Caption("reset", "เริ่มใหม่");
+        var hint = thai.Add(card.Label("HoldHint", en, 0, 14, 580, 44, 26, Palette.Orange, bold: true), th);
+        var y = Art.UiArt.BottomRow(card, 86);
+        // wiping everything takes a grown-up's hold; Keep is the easy choice, and what Escape presses
+        var reset = thai.Add(CaptionButton(card, "ButtonReset", "Reset", "ui/erase", -140, y, 240, 86, "ui/button-red", c.ResetData), "เริ่มใหม่").gameObject.Parent!;
+        GrownUpHold.Make(reset.GetComponent<Button>()!, c.ResetData, hint.gameObject, IconX(240, 86), 80);
+        thai.Add(CaptionButton(card, "ButtonResetKeep", "Keep", "ui/check", 140, y, 240, 86, "ui/button-green", c.GameUIOff), "เก็บไว้");
         card.Find("ButtonResetKeep")!.GetComponent<Button>()!.Closes(panel);
         return panel;
     }
@@ -282,12 +303,15 @@ internal static class LevelScene
     // ---- small builders ----
 
 
+    /// <summary>Where a caption button's icon sits, from the button's middle.</summary>
+    private static float IconX(float w, float h) => -w / 2 + 14 + (h - 26) / 2;
+
     /// <summary>A button with an icon on its left and a caption; returns the caption for the language switch.</summary>
     private static Text CaptionButton(GameObject parent, string name, string caption, string icon, float x, float y, float w, float h, string sprite, Action handler)
     {
         var b = parent.Button(name, "", x, y, w, h, handler, sprite);
         var iconSize = h - 26;
-        Kit.Picture(b.gameObject, "Icon", icon, -w / 2 + 14 + iconSize / 2, 0, iconSize, iconSize);
+        Kit.Picture(b.gameObject, "Icon", icon, IconX(w, h), 0, iconSize, iconSize);
         var t = b.gameObject.Label("Text", caption, iconSize / 2 + 4, 0, w - iconSize - 34, h - 12, 30, Color.White, bold: true);
         t.outline = Outline;
         return t;

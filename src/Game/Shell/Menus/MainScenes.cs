@@ -59,7 +59,7 @@ internal static class MainScenes
 
         var captions = canvas.With<ChangeLanguageMain>();
         m.GiftboxUI = GiftPopup(canvas, m, captions);
-        m.RateUs = RatingPopup(canvas, m, captions);
+        m.RateUs = RatingPopup(s, canvas, m, captions);
         m.popupDiaryLogin = DiaryPopup(canvas, m, captions);
         // Escape answers the open popup; the menu itself has no back button
         BackKey.Bind(canvas);
@@ -78,21 +78,31 @@ internal static class MainScenes
         return g;
     }
 
-    private static GameObject RatingPopup(GameObject canvas, MainManager m, ChangeLanguageMain captions)
+    /// <summary>Where the icon and the hold ring of a rating card button sit, from its middle.</summary>
+    private const float HoldIconX = -125 + 14 + 31;
+
+    private static GameObject RatingPopup(Scene s, GameObject canvas, MainManager m, ChangeLanguageMain captions)
     {
         var (popup, card) = MenuKit.Popup(canvas, "RateUs", 860, 440, MenuKit.CardLook.Menu);
         for (var i = 0; i < 5; i++) card.Child("Star" + i, -160 + i * 80, -140, 70, 70).With<Image>(im => { im.sprite = "ui/star"; im.raycastTarget = false; });
         captions.InforateText = card.Label("InforateText", "If you enjoy playing this game, please take a moment to rate it.", 0, -30, 600, 110, 34, MenuKit.Ink, bold: true);
-        // three buttons of one width, their captions at one size
-        Text Choice(string button, string label, string text, float x, Action press, string sprite, bool closes = false)
+        // three buttons of one width, their captions at one size; the two that leave the game for a web
+        // page wait for a grown-up's hold, Later (and Escape) just closes
+        var (en, th) = GrownUpHold.Caption("open", "เปิด");
+        var hint = card.Label("HoldHint", en, 0, 62, 760, 40, 26, Palette.Orange, bold: true);
+        s.Create("SceneTitles").With<Game.Level.SceneTitles>().Add(hint, th);
+        Text Choice(string button, string label, string text, float x, Action press, string sprite, string? icon = null)
         {
             var b = card.Button(button, "", x, 140, 250, 84, press, sprite);
-            if (closes) b.Closes(popup);
-            return MenuKit.Caption(b.gameObject, label, text, 0, 0, 250, 70, 30);
+            if (icon == null) return MenuKit.Caption(b.gameObject, label, text, 0, 0, 250, 70, 30);
+            Kit.Picture(b.gameObject, "Icon", icon, HoldIconX, 0, 46, 46);
+            GrownUpHold.Make(b, press, hint.gameObject, HoldIconX, 62);
+            return MenuKit.Caption(b.gameObject, label, text, 30, 0, 250, 70, 30);
         }
-        captions.RateText = Choice("ButtonRateNow", "RateText", "Rate", -265, m.RatingNow, "ui/button-green");
-        captions.MoreText = Choice("ButtonMoreGame", "MoreText", "More games", 0, m.MoreGame, "ui/button-blue");
-        captions.LaterText = Choice("ButtonLater", "LaterText", "Later", 265, m.RatingLater, "ui/button", closes: true);
+        captions.RateText = Choice("ButtonRateNow", "RateText", "Rate", -265, m.RatingNow, "ui/button-green", "ui/heart");
+        captions.MoreText = Choice("ButtonMoreGame", "MoreText", "More games", 0, m.MoreGame, "ui/button-blue", "ui/play");
+        captions.LaterText = Choice("ButtonLater", "LaterText", "Later", 265, m.RatingLater, "ui/button");
+        card.Find("ButtonLater")!.GetComponent<Button>()!.Closes(popup);
         TextRow.Of(new[] { captions.RateText, captions.MoreText, captions.LaterText });
         return popup;
     }

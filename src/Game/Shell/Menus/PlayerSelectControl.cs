@@ -21,6 +21,8 @@ public sealed class PlayerSelectControl : Component
     public GameObject? SignRabbit, SignTanuki, SignSeal;
     public GameObject? ButtonOkP1P2, ButtonOkRabbit, ButtonBuyRabbit, ButtonOkTanuki, ButtonOkSeal;
     public AudioSource? ClickEffect, BuyEffect, CoinEffect;
+    /// <summary>Says "not enough coins" for a refused suit.</summary>
+    public RefusalNote? Refusal;
     public Text? CoinTotolText;
     public GameObject? SoundFx;
 
@@ -138,7 +140,12 @@ public sealed class PlayerSelectControl : Component
     public void BuyRabbitSuit()
     {
         // an owned suit is never charged again
-        if (HomeController.RabbitSuit == 1 || !Wallet.Gold.Spend(RabbitSuitPrice)) return;
+        if (HomeController.RabbitSuit == 1) return;
+        if (!Wallet.Gold.Spend(RabbitSuitPrice))
+        {
+            Refusal?.Refuse(ButtonBuyRabbit?.Find("PriceText"));
+            return;
+        }
         HomeController.RabbitSuit = 1;
         Prefs.SetInt(Keys.RabbitSuit, 1);
         CameraController.whichAvaterIsOn = 3;

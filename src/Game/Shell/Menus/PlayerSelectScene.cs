@@ -116,6 +116,7 @@ internal static class PlayerSelectScene
         var buy = MenuKit.Big(canvas, "ButtonBuyRabbit", "ui/button", InfoX, OkY, 300, 100, c.BuyRabbitSuit, "ui/coin").gameObject.Hidden();
         MenuKit.Caption(buy, "PriceText", PlayerSelectControl.RabbitSuitPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 30, 0, 180, 80, 50);
         c.ButtonBuyRabbit = buy;
+        c.Refusal = RefusalNote.Add(s);
 
         ui.MoneyUI = RewardPanels.Money(canvas, PlayerSelectControl.VideoCoins, c.ShowRewardAD, c.MoneyUIOff);
         ui.RewardPanel = RewardPanels.Reward(canvas, PlayerSelectControl.VideoCoins, c.ReceiveReward);

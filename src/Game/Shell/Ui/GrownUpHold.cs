@@ -1,0 +1,33 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// What a child must not do alone (wipe the progress, leave the game for a web page) sits behind a
+/// grown-up's press-and-hold: the action runs only after the button was held down for
+/// <see cref="Seconds"/>, while a ring fills round its icon; a plain tap just shakes the caption that
+/// says so.
+/// </summary>
+public static class GrownUpHold
+{
+    public const float Seconds = 3f;
+
+    /// <summary>The caption under such buttons: "Ask a grown-up: hold to ..." and its Thai.</summary>
+    public static (string en, string th) Caption(string enWhat, string thWhat) =>
+        ("Ask a grown-up: hold to " + enWhat, "ให้ผู้ใหญ่ช่วย: กดค้างไว้เพื่อ" + thWhat);
+
+    /// <summary>
+    /// Turns <paramref name="b"/> into a hold button running <paramref name="action"/>; its tap shakes
+    /// <paramref name="caption"/>. The ring is drawn round the icon at <paramref name="ringX"/> (from the
+    /// button's middle), <paramref name="ringSize"/> across.
+    /// </summary>
+    public static HoldButton Make(Button b, Action action, GameObject caption, float ringX, float ringSize)
+    {
+        b.onClick.Clear();
+        b.AddListener(() => Shake.Play(caption));
+        var ring = Kit.Picture(b.gameObject, "HoldRing", "ui/ring", ringX, 0, ringSize, ringSize).GetComponent<Image>()!;
+        ring.fillMethod = FillMethod.Radial;
+        ring.fillAmount = 0;
+        return b.gameObject.With<HoldButton>(h => { h.seconds = Seconds; h.ring = ring; }).AddListener(action);
+    }
+}
