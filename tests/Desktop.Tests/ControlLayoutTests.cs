@@ -146,4 +146,42 @@ public sealed class ControlLayoutTests
             }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    /// <summary>How far a prop of the backdrop keeps from every control, reference pixels: a child's finger aims at the control, not the crate.</summary>
+    private const float PropRoom = 20;
+
+    /// <summary>The distance between two boxes; below zero when they overlap.</summary>
+    private static float Gap(UiRect a, UiRect b)
+    {
+        var dx = MathF.Max(a.X - (b.X + b.W), b.X - (a.X + a.W));
+        var dy = MathF.Max(a.Y - (b.Y + b.H), b.Y - (a.Y + a.H));
+        return dx < 0 && dy < 0 ? MathF.Max(dx, dy) : MathF.Sqrt(MathF.Max(dx, 0) * MathF.Max(dx, 0) + MathF.Max(dy, 0) * MathF.Max(dy, 0));
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void InALevelEveryPropKeepsItsRoomFromEveryControlOfBothLayouts(string scene)
+    {
+        using var run = LayoutTests.Open(scene, "en");
+        var world = run.Runner.Host!.World;
+        var cam = world.MainCamera()!;
+        var controls = LayoutControls(world).Select(c => c.Parent!.name.StartsWith("ButtonGroup", StringComparison.Ordinal) ? c : c.Parent!)
+            .Distinct().Select(c => (name: LayoutTests.Path(c), box: Around(c))).Append(("ButtonMenu", World.UiRect(world.FindObject("ButtonMenu")!))).ToList();
+        var back = cam.gameObject.Find("Background")!.GetComponent<SpriteRenderer>()!;
+        var at = Drawn(cam, back);
+        var (kx, ky) = (at.W / 1280, at.H / 720);
+        // the figures who stand about, which must not hide a prop
+        var figures = world.AllObjects().Select(o => o.GetComponent<SpriteRenderer>())
+            .Where(r => r != null && r.gameObject.activeInHierarchy && Figures.Contains(r.sprite) && r.sortingOrder >= 0).Select(r => (name: LayoutTests.Path(r!.gameObject), box: Drawn(cam, r))).ToList();
+        var faults = new List<string>();
+        foreach (var t in Game.Art.Scenery.Of(back.sprite))
+        {
+            var prop = new UiRect(at.X + t.X * kx, at.Y + t.Y * ky, t.W * kx, t.H * ky);
+            foreach (var (name, box) in controls)
+                if (Gap(prop, box) < PropRoom) faults.Add($"{scene}: the {t.Name} is {Gap(prop, box):0} px from {name}");
+            foreach (var (name, box) in figures)
+                if (Shared(prop, box) > Touch) faults.Add($"{scene}: {name} stands in front of the {t.Name}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }

@@ -51,10 +51,11 @@ internal static class LevelArt678
         c.Restore();
     }
 
-    // the things standing on the ground: between the arrows' band and the runner's path, clear of the controls
-    private static readonly (float X, float Y, float W, float H) Basket = (208, 614, 88, 56);
-    private static readonly (float X, float Y) Ring = (110, 500);
-    private static readonly (float X, float Y, float W, float H) Crate = (212, 600, 74, 66);
+    // the things standing on the ground: above the left arrow's band, left of the runner who stands there, a
+    // finger's width clear of every control
+    private static readonly (float X, float Y, float W, float H) Basket = (52, 462, 88, 56);
+    private static readonly (float X, float Y) Ring = (140, 478);
+    private static readonly (float X, float Y, float W, float H) Crate = (46, 456, 68, 60);
 
     private static void Orchard(ICanvas c)
     {
@@ -160,10 +161,40 @@ internal static class LevelArt678
         }
         c.Path(new PathData().MoveTo(60, 404).QuadTo(200, 430, 340, 404), Paint.Stroke("#FFFFFF", 5));
         c.Path(new PathData().MoveTo(940, 404).QuadTo(1080, 430, 1220, 404), Paint.Stroke("#FFFFFF", 5));
-        // a life ring and a crate
-        Circle(c, Ring.X, Ring.Y, 34, F("#FF6B6B"), O);
-        c.Circle(Ring.X, Ring.Y, 16, Paint.Fill("#C98B52"));
-        Box(c, Crate.X, Crate.Y, Crate.W, Crate.H, 10, V(Crate.Y, Crate.Y + Crate.H, "#E6B566", "#B5773E"), O);
+        // a wooden crate by the post, a life ring leaning on it
+        LifeRing(c, Ring.X, Ring.Y, 34);
+        WoodenCrate(c, Crate.X, Crate.Y, Crate.W, Crate.H);
+    }
+
+    /// <summary>A life ring: white with four red bands, a rope round it, the hole showing the pier.</summary>
+    private static void LifeRing(ICanvas c, float x, float y, float r)
+    {
+        var mid = r * 0.72f; var band = r * 0.56f;
+        c.Circle(x, y, mid, Paint.Stroke("#FFFFFF", band));
+        for (var k = 0; k < 4; k++)
+            c.Path(new PathData().ArcTo(x - mid, y - mid, mid * 2, mid * 2, k * 90 - 22, 44), Paint.Stroke("#F0453A", band));
+        // the rope, looped at four points
+        c.Circle(x, y, mid, Paint.Stroke(new Color(0.55f, 0.4f, 0.25f, 0.9f), 2.5f));
+        c.Circle(x, y, r, S(O));
+        c.Circle(x, y, r - band, S(O * 0.8f));
+        Shine(c, x - r * 0.45f, y - r * 0.55f, r * 0.22f, r * 0.1f, 0.45f);
+    }
+
+    /// <summary>A crate of planks: a frame, three boards across and a brace, with nail heads.</summary>
+    private static void WoodenCrate(ICanvas c, float x, float y, float w, float h)
+    {
+        const string wood = "#E2AE62", edge = "#A8692E";
+        Box(c, x, y, w, h, 4, V(y, y + h, "#EDBE74", "#C98B4A"), O);
+        var f = w * 0.14f;
+        // the boards between the frame, each with its seam
+        for (var k = 1; k < 3; k++) c.Line(x + f, y + h * k / 3f, x + w - f, y + h * k / 3f, Paint.Stroke(edge, 2.5f));
+        // the frame: two posts and the top and bottom rails
+        foreach (var px in new[] { x, x + w - f }) Box(c, px, y, f, h, 3, F(wood), 3);
+        foreach (var py in new[] { y, y + h - f }) Box(c, x, py, w, f, 3, F(wood), 3);
+        // the diagonal brace
+        Shape(c, Poly(x + f, y + h - f - 6, x + f + 8, y + h - f, x + w - f, y + f + 6, x + w - f - 8, y + f), F(wood), 3);
+        foreach (var (nx, ny) in new[] { (x + f / 2, y + f / 2), (x + w - f / 2, y + f / 2), (x + f / 2, y + h - f / 2), (x + w - f / 2, y + h - f / 2) })
+            c.Circle(nx, ny, 2.2f, Dark(0.55f));
     }
 
     /// <summary>A round, friendly dragon: 0 ready, 1 laughing (it won), 2 dizzy (it lost).</summary>
