@@ -307,6 +307,8 @@ public static class QuizLevelScene
         thai.Add((clearCard.Label("Title", "Level clear!", 0, -180, 560, 64, 52, Ink, bold: true), "ผ่านด่านแล้ว!"));
         var clearStars = clearCard.Child(d.ClearStarsName, 0, -97, 400, 80);
         for (var i = 0; i < 4; i++) c.clearStars[i] = StarRow(clearStars, $"{d.ClearStarsName}[{i}]", i + 1, 72).Hidden();
+        // the HUD's small stars above the dim catch up with the card
+        clear.With<ClearStarsEcho>(e => { e.cardRows = c.clearStars; e.hudRows = c.startStars; });
         // what the clear paid, written by the controller when it pays
         var paid = clearCard.Child("ClearReward", 0, -16, 420, 52).Hidden();
         paid.Panel("Coin", -120, 0, 46, 46, Color.White, "ui/coin", 0);
