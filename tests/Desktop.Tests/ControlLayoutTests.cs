@@ -112,6 +112,8 @@ public sealed class ControlLayoutTests
         var cam = world.MainCamera()!;
 
         var keep = new[] { "CoinBar", "LevelTitle", "ButtonMenu", def.StartStarsName }.Select(n => (n, box: World.UiRect(world.FindObject(n)!))).ToList();
+        // a watcher's talk bubble is a card of the screen too
+        if (world.FindObject("Lv8PeopleTalk") is { } talk) keep.Add(("Lv8PeopleTalk", World.UiRect(talk)));
         // a hint button with the price tag under it
         keep.AddRange(LayoutControls(world).Select(c => c.Parent!.name.StartsWith("ButtonGroup", StringComparison.Ordinal) ? c : c.Parent!)
             .Distinct().Select(c => (LayoutTests.Path(c), Around(c))));

@@ -17,6 +17,7 @@ internal static class LevelArt678
         Sprites.Register("bg/level7", W, Hh, Harbour);
         Scenery.Add("bg/level7", new Scenery.Thing("life ring", Ring.X - 34, Ring.Y - 34, 68, 68), new Scenery.Thing("crate", Crate.X, Crate.Y, Crate.W, Crate.H));
         Sprites.Register("bg/level8", W, Hh, Castle);
+        Scenery.Add("bg/level8", Towers.Select(x => new Scenery.Thing("tower window", x - 18, TowerWindowY, 36, 52)).ToArray());
         Sprites.Register("boss", 130, 140, c => Dragon(c, 0));
         Sprites.Register("boss/win", 130, 140, c => Dragon(c, 1));
         Sprites.Register("boss/die", 130, 140, c => Dragon(c, 2));
@@ -53,9 +54,9 @@ internal static class LevelArt678
 
     // the things standing on the ground: above the left arrow's band, left of the runner who stands there, a
     // finger's width clear of every control
-    private static readonly (float X, float Y, float W, float H) Basket = (52, 462, 88, 56);
-    private static readonly (float X, float Y) Ring = (140, 478);
-    private static readonly (float X, float Y, float W, float H) Crate = (46, 456, 68, 60);
+    private static readonly (float X, float Y, float W, float H) Basket = (46, 462, 84, 56);
+    private static readonly (float X, float Y) Ring = (134, 478);
+    private static readonly (float X, float Y, float W, float H) Crate = (42, 456, 64, 58);
 
     private static void Orchard(ICanvas c)
     {
@@ -239,6 +240,10 @@ internal static class LevelArt678
         }
     }
 
+    private static readonly float[] Towers = { 90, 1190 };
+    // the towers' windows: below the watcher's talk bubble on the wall
+    private const float TowerWindowY = 292;
+
     private static void Castle(ICanvas c)
     {
         c.Rect(0, 0, W, Hh, V(0, 380, "#6FC3FF", "#B5E3FF", "#EAF7FF"));
@@ -247,13 +252,13 @@ internal static class LevelArt678
         // the castle wall with towers
         Box(c, 0, 220, W, 200, 0, V(220, 420, "#D7CFE8", "#B5AACB"), O);
         for (var x = 0f; x < W; x += 80) Box(c, x + 8, 196, 56, 34, 4, F("#D7CFE8"), O);
-        foreach (var x in new[] { 90f, 1190f })
+        foreach (var x in Towers)
         {
             Box(c, x - 70, 120, 140, 300, 10, V(120, 420, "#E6DFF5", "#B5AACB"), O);
             Shape(c, Poly(x - 84, 124, x, 30, x + 84, 124), V(30, 124, "#FF8A9A", "#E8506A"), O);
             c.Line(x, 30, x, 4, Paint.Stroke("#6B4A2A", 4));
             Shape(c, Poly(x, 4, x + 34, 12, x, 20), F("#FFE14D"), 3);
-            Box(c, x - 18, 200, 36, 52, 18, F("#5E43B8"), 4);
+            Box(c, x - 18, TowerWindowY, 36, 52, 18, F("#5E43B8"), 4);
         }
         // gate and banners
         Shape(c, new PathData().MoveTo(560, 420).LineTo(560, 300).QuadTo(640, 230, 720, 300).LineTo(720, 420).Close(), V(250, 420, "#8A5530", "#5E3A1E"), O);
