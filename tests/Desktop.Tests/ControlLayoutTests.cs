@@ -102,8 +102,10 @@ public sealed class ControlLayoutTests
     /// <summary>Figures of the scenery: whoever stands or walks about in a level.</summary>
     private static readonly string[] Figures = { "person", "person2", "cat", "dog", "bird", "boss" };
 
+    public static TheoryData<string> LevelsAndBonus() => new(Game.Level.LevelCatalog.All.Select(e => e.Scene));
+
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelsAndBonus))]
     public void InALevelTheHUDAndTheControlsOfBothLayoutsKeepOffTheScenery(string scene)
     {
         var def = Game.Level.LevelCatalog.All.First(e => e.Scene == scene).Definition();
@@ -112,8 +114,9 @@ public sealed class ControlLayoutTests
         var cam = world.MainCamera()!;
 
         var keep = new[] { "CoinBar", "LevelTitle", "ButtonMenu", def.StartStarsName }.Select(n => (n, box: World.UiRect(world.FindObject(n)!))).ToList();
-        // a watcher's talk bubble is a card of the screen too
-        if (world.FindObject("Lv8PeopleTalk") is { } talk) keep.Add(("Lv8PeopleTalk", World.UiRect(talk)));
+        // the bonus run's bag counter, and a watcher's talk bubble, are cards of the screen too
+        foreach (var extra in new[] { "BagBar", "Lv8PeopleTalk" })
+            if (world.FindObject(extra) is { } o) keep.Add((extra, World.UiRect(o)));
         // a hint button with the price tag under it
         keep.AddRange(LayoutControls(world).Select(c => c.Parent!.name.StartsWith("ButtonGroup", StringComparison.Ordinal) ? c : c.Parent!)
             .Distinct().Select(c => (LayoutTests.Path(c), Around(c))));

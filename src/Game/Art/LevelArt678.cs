@@ -14,6 +14,8 @@ internal static class LevelArt678
         Sprites.Register("bg/level6", W, Hh, Orchard);
         Scenery.Add("bg/level6", new Scenery.Thing("basket", Basket.X, Basket.Y - 20, Basket.W, Basket.H + 20));
         Sprites.Register("bg/bonus", W, Hh, Fair);
+        Scenery.Add("bg/bonus", Tents.Select(t => new Scenery.Thing("tent roof", t.X - 16, TentPeak - 24, t.W + 32, TentTop - TentPeak + 24))
+            .Concat(Flags().Select(f => new Scenery.Thing("bunting flag", f.X - 16, f.Y, 32, 30))).ToArray());
         Sprites.Register("bg/level7", W, Hh, Harbour);
         Scenery.Add("bg/level7", new Scenery.Thing("life ring", Ring.X - 34, Ring.Y - 34, 68, 68), new Scenery.Thing("crate", Crate.X, Crate.Y, Crate.W, Crate.H));
         Sprites.Register("bg/level8", W, Hh, Castle);
@@ -90,6 +92,24 @@ internal static class LevelArt678
         foreach (var (x, y) in new[] { (bx + bw * 0.22f, by - 4), (bx + bw * 0.5f, by - 10), (bx + bw * 0.78f, by - 2) }) Circle(c, x, y, 14, R(x - 5, y - 5, 18, "#FF8A7A", "#E8402E", "#B0261A"), 3.5f);
     }
 
+    private static readonly (float X, float W, string Colour)[] Tents = { (40, 260, "#FF6B6B"), (980, 280, "#4DC3FF") };
+    private const float TentTop = 340, TentPeak = 286;
+    private static readonly (float From, float To) Bunting = (310, 1130);
+    private const float BuntingEnd = -6, BuntingSag = 196;
+
+    /// <summary>Where each flag of the fair's bunting hangs: its top middle, and its colour's index.</summary>
+    private static IEnumerable<(float X, float Y, int I)> Flags()
+    {
+        const int N = 12;
+        for (var i = 0; i < N; i++)
+        {
+            var t = (i + 0.5f) / N;
+            var x = Bunting.From + (Bunting.To - Bunting.From) * t;
+            var y = (1 - t) * (1 - t) * BuntingEnd + 2 * t * (1 - t) * BuntingSag + t * t * BuntingEnd;
+            yield return (x, y, i);
+        }
+    }
+
     private static void Fair(ICanvas c)
     {
         c.Rect(0, 0, W, Hh, V(0, Hh, "#4B3FA8", "#8A5CE0", "#FF9FD0"));
@@ -100,21 +120,18 @@ internal static class LevelArt678
             var r = 2 + (float)rng.NextDouble() * 4;
             if (i % 3 == 0) c.Path(Star(x, y, r * 2.2f, r), White(0.8f)); else c.Circle(x, y, r * 0.6f, White(0.5f));
         }
-        // bunting across the sky
+        // bunting hung from above, between the counters on the left and the pause button on the right
         string[] flags = { "#FF6B6B", "#FFE14D", "#6BD66E", "#4DC3FF", "#FF8AC2" };
-        c.Path(new PathData().MoveTo(0, 60).QuadTo(640, 170, W, 60), Paint.Stroke("#FFFFFF", 3));
-        for (var i = 0; i < 16; i++)
+        var (b0, b1) = Bunting;
+        c.Path(new PathData().MoveTo(b0, BuntingEnd).QuadTo((b0 + b1) / 2, BuntingSag, b1, BuntingEnd), Paint.Stroke("#FFFFFF", 3));
+        foreach (var (x, y, i) in Flags()) Shape(c, Poly(x - 16, y, x + 16, y, x, y + 30), F(flags[i % flags.Length]), 3);
+        // tents of the fair, their roofs low enough to leave the counters and the talk bubble the sky
+        foreach (var (x, w, col) in Tents)
         {
-            var t = (i + 0.5f) / 16; var x = t * W; var y = 60 + 110 * 2 * t * (1 - t);
-            Shape(c, Poly(x - 16, y, x + 16, y, x, y + 30), F(flags[i % flags.Length]), 3);
-        }
-        // tents of the fair
-        foreach (var (x, w, col) in new[] { (40f, 260f, "#FF6B6B"), (980f, 280f, "#4DC3FF") })
-        {
-            Box(c, x, 300, w, 120, 8, F("#FFF6E8"), O);
-            for (var sx = x; sx < x + w; sx += 40) c.Rect(sx, 300, 20, 120, Paint.Fill(Color.Hex(col).WithAlpha(0.55f)));
-            Shape(c, Poly(x - 16, 300, x + w / 2, 220, x + w + 16, 300), F(col), O);
-            c.Path(Star(x + w / 2, 212, 16, 7), F("#FFE14D"));
+            Box(c, x, TentTop, w, 420 - TentTop, 8, F("#FFF6E8"), O);
+            for (var sx = x; sx < x + w; sx += 40) c.Rect(sx, TentTop, 20, 420 - TentTop, Paint.Fill(Color.Hex(col).WithAlpha(0.55f)));
+            Shape(c, Poly(x - 16, TentTop, x + w / 2, TentPeak, x + w + 16, TentTop), F(col), O);
+            c.Path(Star(x + w / 2, TentPeak - 8, 16, 7), F("#FFE14D"));
         }
         c.Rect(0, 420, W, 300, V(420, 720, "#F2C6FF", "#C994F0"));
         c.Line(0, 420, W, 420, Paint.Stroke("#9A6AD0", 4));
