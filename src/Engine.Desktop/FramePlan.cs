@@ -15,10 +15,10 @@ public enum PlanLayer : byte
     Window,
 }
 
-public enum PlanKind : byte { Fill, Sprite, RoundRect, Text, Bar }
+public enum PlanKind : byte { Fill, Sprite, RoundRect, Text, Gradient }
 
 /// <summary>
-/// One thing a frame draws. Fill, Bar and Text sit in window pixels (a text by its picture's top-left
+/// One thing a frame draws. Fill, Gradient and Text sit in window pixels (a text by its picture's top-left
 /// corner); Sprite and RoundRect are centred on (X, Y) in reference pixels, W by H, a negative size flipped.
 /// </summary>
 public struct PlanItem
@@ -28,17 +28,16 @@ public struct PlanItem
     public float X, Y, W, H;
     /// <summary>Degrees, clockwise on screen.</summary>
     public float Rotation;
-    /// <summary>The colour of a fill or a bar without a backdrop; the tint of a picture.</summary>
+    /// <summary>The colour of a fill, the top of a gradient; the tint of a picture.</summary>
     public Color Tint;
+    /// <summary>The bottom of a gradient.</summary>
+    public Color Bottom;
     /// <summary>The shown fraction of the picture (a bar filled part way); a vertical one keeps its bottom.</summary>
     public float FracX, FracY;
     public bool AnchorBottom;
     public SpritePicture Sprite;
     public RectPicture Rect;
     public TextureCache.TextKey Text;
-    /// <summary>A bar: whether it shows the backdrop (Sprite), the part of it as fractions, flipped across its edge.</summary>
-    public bool Backdrop, FlipX, FlipY;
-    public UiRect Source;
 }
 
 /// <summary>
@@ -49,8 +48,6 @@ public struct PlanItem
 /// </summary>
 public sealed class FramePlan
 {
-    public static readonly Color CaptionColor = Color.White;
-    public static readonly Color CaptionOutline = Color.Hex("#5A3000");
     private const float HeldScale = 0.93f;
 
     private readonly TextureCache _pictures;
@@ -62,6 +59,9 @@ public sealed class FramePlan
 
     public List<PlanItem> Items { get; } = new();
     public ScreenFit Layout { get; private set; }
+    /// <summary>Where the world is drawn (window pixels): the game area only, so the bars stay a frame.</summary>
+    public UiRect WorldClip => Layout.GameArea;
+    private static WidgetLook Look => WidgetLook.Current;
     private float Scale => Layout.Scale;
     private float OffX => Layout.OffX;
     private float OffY => Layout.OffY;
@@ -79,18 +79,16 @@ public sealed class FramePlan
         var cam = from < 0 ? world.MainCamera() : null;
         var ppu = 0f;
         var worldFrom = -1;
-        UiRect? coverAt = null;
         if (cam != null)
         {
             world.WorldDrawOrder(_world);
             ppu = Canvas.ReferenceHeight / (cam.orthographicSize * 2);
-            worldFrom = CoveringSprite(cam, ppu, out cover, out var placed);
-            if (worldFrom >= 0) coverAt = placed;
+            worldFrom = CoveringSprite(cam, ppu, out cover);
         }
         // software GL pays for every pixel filled: fill only the bars, and skip whatever a full-screen picture hides
         // (a bar under a pixel wide still needs it, or it keeps whatever the last frame left there)
         _layer = PlanLayer.Bars;
-        if (gw < windowW || layout.TotalHeight < windowH) PlanBars(from >= 0 ? World.UiRect(ui[from]) : coverAt, cover, cam?.backgroundColor);
+        if (gw < windowW || layout.TotalHeight < windowH) PlanBars(cover, cam?.backgroundColor);
         _layer = PlanLayer.World;
         if (from < 0)
         {
@@ -111,22 +109,39 @@ public sealed class FramePlan
         Add(new PlanItem { Kind = PlanKind.Sprite, Sprite = p, X = cx, Y = cy, W = w, H = h, Rotation = rotDeg, Tint = tint, FracX = fx, FracY = fy, AnchorBottom = anchorBottom });
 
     /// <summary>
-    /// The window around the game area: the scene's backdrop mirrored into the bars (else its sky colour), the
-    /// strip's colour under the banner's strip. The backdrop is where it is drawn (reference pixels), the sky
-    /// the camera's colour (none without a camera in view).
+    /// The window round the game area: a calm frame in the scene's own colours, nothing of its picture. Each
+    /// bar is a soft fill of the backdrop's mean colours (else the camera's sky), dimmed so that it reads as
+    /// a frame; the side bars run from the backdrop's top colours to its bottom ones, the bars above and
+    /// below fade from its top or bottom colour towards the window's edge. The strip's colour under the
+    /// banner's strip.
     /// </summary>
-    private void PlanBars(UiRect? placed, SpritePicture? backdrop, Color? sky)
+    private void PlanBars(SpritePicture? backdrop, Color? sky)
     {
-        var colour = sky ?? SceneLook.Current.Backdrop;
-        var at = placed ?? new UiRect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        var plain = sky ?? SceneLook.Current.Backdrop;
+        var t = backdrop is { } b ? _pictures.TonesOf(b.Art) : new Tones(plain, plain, plain);
+        Color Near(Color c) => c.Lerp(Color.Black, BarDim);
+        Color Far(Color c) => c.Lerp(Color.Black, BarDim * 1.6f);
         var band = Layout.StripBand(_windowW, _windowH);
         if (band.H > 0) AddFill(band.X, band.Y, band.W, band.H, Ads.StripColor);
-        foreach (var (bar, from, flipX, flipY) in Layout.Bars(_windowW, _windowH, at))
+        var game = Layout.GameArea;
+        foreach (var bar in Layout.Bars(_windowW, _windowH))
         {
-            if (backdrop is not { } b) { AddFill(bar.X, bar.Y, bar.W, bar.H, colour); continue; }
-            Add(new PlanItem { Kind = PlanKind.Bar, X = bar.X, Y = bar.Y, W = bar.W, H = bar.H, Backdrop = true, Sprite = b, Source = from, FlipX = flipX, FlipY = flipY });
+            if (bar.Y + bar.H <= game.Y + 0.5f) AddGradient(bar.X, bar.Y, bar.W, bar.H, Far(t.Top), Near(t.Top));
+            else if (bar.Y >= game.Y + game.H - 0.5f) AddGradient(bar.X, bar.Y, bar.W, bar.H, Near(t.Bottom), Far(t.Bottom));
+            else
+            {
+                var half = MathF.Round(bar.H / 2);
+                AddGradient(bar.X, bar.Y, bar.W, half, Near(t.Top), Near(t.Middle));
+                AddGradient(bar.X, bar.Y + half, bar.W, bar.H - half, Near(t.Middle), Near(t.Bottom));
+            }
         }
     }
+
+    /// <summary>How far the bars are darkened towards black beside the game; twice as far at the window's edge.</summary>
+    private const float BarDim = 0.22f;
+
+    private void AddGradient(float x, float y, float w, float h, Color top, Color bottom) =>
+        Add(new PlanItem { Kind = PlanKind.Gradient, X = x, Y = y, W = w, H = h, Tint = top, Bottom = bottom });
 
     // ---------------- world ----------------
 
@@ -150,10 +165,10 @@ public sealed class FramePlan
         PlanText(t.text, p.X, p.Y, t.gameObject.Size.X * ppu, t.gameObject.Size.Y * ppu, t.fontSize * k * MathF.Abs(s.Y), t.color, t.bold, t.outline, t.alignment);
     }
 
-    /// <summary>The last world sprite that fills the whole view with an opaque picture (a backdrop), or -1; with its picture and where it is drawn (reference pixels).</summary>
-    private int CoveringSprite(Camera cam, float ppu, out SpritePicture? picture, out UiRect at)
+    /// <summary>The last world sprite that fills the whole view with an opaque picture (a backdrop), or -1; with its picture.</summary>
+    private int CoveringSprite(Camera cam, float ppu, out SpritePicture? picture)
     {
-        picture = null; at = default;
+        picture = null;
         for (var k = _world.Count - 1; k >= 0; k--)
         {
             if (_world[k] is not SpriteRenderer r) continue;
@@ -165,7 +180,7 @@ public sealed class FramePlan
             var c = cam.WorldToScreen(new Vector2(g.position.X, g.position.Y));
             if (c.X - w / 2 > 0.5f || c.Y - h / 2 > 0.5f || c.X + w / 2 < Canvas.ReferenceWidth - 0.5f || c.Y + h / 2 < Canvas.ReferenceHeight - 0.5f) continue;
             var p = TextureCache.SpriteAt(Sprites.Get(r.sprite)!, w * Scale, h * Scale, exact: true);
-            if (_pictures.Covers(p)) { picture = p; at = new UiRect(c.X - w / 2, c.Y - h / 2, w, h); return k; }
+            if (_pictures.Covers(p)) { picture = p; return k; }
         }
         return -1;
     }
@@ -199,7 +214,7 @@ public sealed class FramePlan
         if (art != null)
             PlanArt(art, c.X, c.Y, w * ppu * (r.flipX ? -1 : 1), h * ppu * (r.flipY ? -1 : 1), -rot, tint, exact: !Scales(anim));
         if (!string.IsNullOrEmpty(caption))
-            PlanText(caption, c.X, c.Y, MathF.Abs(w) * ppu * 0.9f, MathF.Abs(h) * ppu * 0.8f, MathF.Abs(h) * ppu * 0.55f, CaptionColor.WithAlpha(tint.a), true, CaptionOutline.WithAlpha(tint.a), TextAlign.Center);
+            PlanText(caption, c.X, c.Y, MathF.Abs(w) * ppu * 0.9f, MathF.Abs(h) * ppu * 0.8f, MathF.Abs(h) * ppu * 0.55f, Look.Caption.WithAlpha(tint.a), true, Look.CaptionOutline.WithAlpha(tint.a), TextAlign.Center);
     }
 
     /// <summary>Whether the current view grows or shrinks the picture from frame to frame.</summary>
@@ -282,14 +297,14 @@ public sealed class FramePlan
             if (text != null && text.enabled && text.text.Length > 0)
             {
                 var col = text.color;
-                if (grey || IsGreyedLabel(g)) col = col.Lerp(Color.Hex("#9A9A9A"), 0.5f);
+                if (grey || IsGreyedLabel(g)) col = col.Lerp(Look.Greyed, 0.5f);
                 col = col.WithAlpha(col.a * alpha);
                 var s = MathF.Abs(g.lossyScale.Y) * extraScale;
                 if (text.row != null) s *= RowShare(text);
                 PlanText(text.text, cx, cy, w, h, text.fontSize * s, col, text.bold, text.outline.WithAlpha(text.outline.a * alpha), text.alignment);
             }
             if (view?.caption is string cap && cap.Length > 0)
-                PlanText(cap, cx, cy, w * 0.9f, h * 0.8f, h * 0.5f, CaptionColor.WithAlpha(alpha), true, CaptionOutline.WithAlpha(alpha), TextAlign.Center);
+                PlanText(cap, cx, cy, w * 0.9f, h * 0.8f, h * 0.5f, Look.Caption.WithAlpha(alpha), true, Look.CaptionOutline.WithAlpha(alpha), TextAlign.Center);
         }
     }
 
@@ -384,27 +399,27 @@ public sealed class FramePlan
         var th = MathF.Max(6, h * 0.45f);
         var back = grey ? Grey(s.backColor) : s.backColor;
         var fill = grey ? Grey(s.fillColor) : s.fillColor;
-        PlanRect(cx, cy, w + 4, th + 4, th / 2 + 2, Color.Hex("#5B3A1E"));
+        PlanRect(cx, cy, w + 4, th + 4, th / 2 + 2, Look.Border);
         PlanRect(cx, cy, w, th, th / 2, back);
         if (k > 0) PlanRect(cx - w / 2 + w * k / 2, cy, MathF.Max(th, w * k), th, th / 2, fill);
         var kx = cx - w / 2 + w * k;
         var r = MathF.Max(10, h * 0.5f);
-        PlanRect(kx, cy, r * 2 + 6, r * 2 + 6, r + 3, Color.Hex("#5B3A1E"));
-        PlanRect(kx, cy, r * 2, r * 2, r, Color.White);
-        PlanRect(kx, cy - r * 0.25f, r, r * 0.6f, r * 0.3f, Color.Hex("#FFFFFFAA"));
+        PlanRect(kx, cy, r * 2 + 6, r * 2 + 6, r + 3, Look.Border);
+        PlanRect(kx, cy, r * 2, r * 2, r, Look.Face);
+        PlanRect(kx, cy - r * 0.25f, r, r * 0.6f, r * 0.3f, Look.Shine);
     }
 
     private void PlanField(InputField f, bool hasImage, float cx, float cy, float w, float h)
     {
         if (!hasImage)
         {
-            PlanRect(cx, cy, w + 6, h + 6, MathF.Min(h / 2, 18) + 3, f.IsFocused ? Color.Hex("#FF9F1C") : Color.Hex("#5B3A1E"));
-            PlanRect(cx, cy, w, h, MathF.Min(h / 2, 18), Color.White);
+            PlanRect(cx, cy, w + 6, h + 6, MathF.Min(h / 2, 18) + 3, f.IsFocused ? Look.Focus : Look.Border);
+            PlanRect(cx, cy, w, h, MathF.Min(h / 2, 18), Look.Face);
         }
         var size = MathF.Min(h * 0.55f, 34);
         var pad = 16f;
         var shown = f.text.Length > 0 ? f.text : f.placeholder;
-        var col = f.text.Length > 0 ? Color.Hex("#3A2A1A") : Color.Hex("#A09080");
+        var col = f.text.Length > 0 ? Look.FieldInk : Look.Placeholder;
         var textW = 0f;
         if (shown.Length > 0)
         {
@@ -414,7 +429,7 @@ public sealed class FramePlan
         if (f.IsFocused && (int)(Time.time * 2) % 2 == 0)
         {
             var x = cx - w / 2 + pad + textW + 3;
-            PlanRect(x, cy, 3, size * 1.1f, 0, Color.Hex("#3A2A1A"));
+            PlanRect(x, cy, 3, size * 1.1f, 0, Look.FieldInk);
         }
     }
 

@@ -63,7 +63,7 @@ public sealed class Renderer
     {
         foreach (ref readonly var item in CollectionsMarshal.AsSpan(Plan(world).Items))
         {
-            if (item.Kind is PlanKind.Sprite || item.Backdrop) _cache.Make(item.Sprite);
+            if (item.Kind is PlanKind.Sprite) _cache.Make(item.Sprite);
             else if (item.Kind is PlanKind.RoundRect) _cache.Make(item.Rect);
             // a text is made as the plan places it
         }
@@ -75,19 +75,20 @@ public sealed class Renderer
         if (world.ActiveScene != _scene) { _scene = world.ActiveScene; _sceneFrame = _cache.Frame; _cache.SceneChanged(); }
         // a few seconds into a new scene the last one's pictures are let go; hand the freed memory back
         if (_cache.Frame == _sceneFrame + 180) { _cache.ReleaseUnused(); NativeMemory.Trim(); }
-        Draw(Plan(world).Items);
+        var plan = Plan(world);
+        Draw(plan.Items, plan.WorldClip);
         _cache.Trim();
         // what was made ahead and not asked for in the end is let go
         _cache.DropMade();
     }
 
-    private void Draw(List<PlanItem> plan)
+    private void Draw(List<PlanItem> plan, UiRect worldClip)
     {
         var items = CollectionsMarshal.AsSpan(plan);
         var i = 0;
         for (; i < items.Length && items[i].Layer == PlanLayer.Bars; i++) Draw(items[i]);
-        // the world runs on into the bars beside the game, over its mirrored backdrop; the strip is the banner's
-        Raylib.BeginScissorMode(0, 0, _windowW, (int)Layout.StripBand(_windowW, _windowH).Y);
+        // the world keeps to the game area: the bars are a frame, not more of the scene
+        Raylib.BeginScissorMode((int)worldClip.X, (int)worldClip.Y, (int)worldClip.W, (int)worldClip.H);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (; i < items.Length && items[i].Layer == PlanLayer.World; i++) Draw(items[i]);
         // the screen canvases keep to the game area and reach into the banner's strip; only the banner's overlay draws there
@@ -113,10 +114,8 @@ public sealed class Renderer
             case PlanKind.Fill:
                 Raylib.DrawRectangleRec(new Rectangle(item.X, item.Y, item.W, item.H), Premul(item.Tint));
                 break;
-            case PlanKind.Bar when _cache.Texture(item.Sprite) is { } tex:
-                var from = item.Source;
-                var src = new Rectangle(tex.X + from.X * tex.Width, tex.Y + from.Y * tex.Height, from.W * tex.Width * (item.FlipX ? -1 : 1), from.H * tex.Height * (item.FlipY ? -1 : 1));
-                Raylib.DrawTexturePro(tex.Texture, src, new Rectangle(item.X, item.Y, item.W, item.H), Vector2.Zero, 0, RColor.White);
+            case PlanKind.Gradient:
+                Raylib.DrawRectangleGradientV((int)MathF.Round(item.X), (int)MathF.Round(item.Y), (int)MathF.Ceiling(item.W), (int)MathF.Ceiling(item.H), Premul(item.Tint), Premul(item.Bottom));
                 break;
             case PlanKind.Sprite when _cache.Texture(item.Sprite) is { } tex:
                 Blit(tex, item);

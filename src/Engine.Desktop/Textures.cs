@@ -99,6 +99,9 @@ public sealed class Atlas
 }
 
 /// <summary>A sprite picture at one pixel size; exact ones are drawn 1:1 (see <see cref="TextureCache.SpriteAt"/>).</summary>
+/// <summary>A picture's mean colours from top to bottom.</summary>
+public readonly record struct Tones(Color Top, Color Middle, Color Bottom);
+
 public readonly record struct SpritePicture(SpriteArt Art, int W, int H, bool Grey, int Radial, bool Exact)
 {
     internal (string name, int w, int h, bool grey, int radial) Key => (Art.Name, W, H, Grey, Radial);
@@ -215,6 +218,40 @@ public sealed class TextureCache : IDisposable
         return MadeSprite(p) != null && _covers[key];
     }
 
+    private readonly Dictionary<string, Tones> _tones = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The mean colours of a picture's upper, middle and lower thirds, from a small drawing of it: the scene's
+    /// colours with none of its shapes, remembered per picture.
+    /// </summary>
+    public unsafe Tones TonesOf(SpriteArt art)
+    {
+        if (_tones.TryGetValue(art.Name, out var known)) return known;
+        const int W = 32, H = 18;
+        var sums = new float[3, 4];
+        try
+        {
+            using var bmp = Raster.Sprite(art, W, H, _text);
+            var px = (byte*)bmp.GetPixels();
+            for (var y = 0; y < H; y++)
+                for (var x = 0; x < W; x++)
+                {
+                    var band = y * 3 / H;
+                    var o = px + (y * bmp.RowBytes) + x * 4;
+                    for (var c = 0; c < 4; c++) sums[band, c] += o[c];
+                }
+        }
+        catch (Exception) { return new Tones(SceneLook.Current.Backdrop, SceneLook.Current.Backdrop, SceneLook.Current.Backdrop); }
+        Color Mean(int band)
+        {
+            // premultiplied sums: divided by the alpha they carry, so a part left clear does not darken the mean
+            var a = MathF.Max(sums[band, 3], 1);
+            return new Color(sums[band, 0] / a, sums[band, 1] / a, sums[band, 2] / a, 1);
+        }
+        if (_tones.Count > 256) _tones.Clear();
+        return _tones[art.Name] = new Tones(Mean(0), Mean(1), Mean(2));
+    }
+
     // ---------------- textures: the window's thread ----------------
 
     public GpuTexture? Texture(in SpritePicture p)
@@ -283,7 +320,6 @@ public sealed class TextureCache : IDisposable
     public bool IsMade(in PlanItem item) => item.Kind switch
     {
         PlanKind.Sprite => _madeSprites.TryGetValue(item.Sprite.Key, out var b) && b != null,
-        PlanKind.Bar => !item.Backdrop || _madeSprites.TryGetValue(item.Sprite.Key, out var b) && b != null,
         PlanKind.RoundRect => _madeRects.ContainsKey(item.Rect.Key),
         PlanKind.Text => _madeTexts.ContainsKey(item.Text),
         _ => true,

@@ -122,4 +122,32 @@ public class CardLayoutTests
         }
         Assert.True(bad.Count == 0, string.Join("\n", bad));
     }
+
+    public static TheoryData<string> Levels() => new(Game.Level.LevelCatalog.All.Select(e => e.Scene));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void ALevelsPauseCardHidesTheStartCardWholeAndItsButtonsLeadWithAnIcon(string scene)
+    {
+        using var g = new GameRun();
+        g.Do("load " + scene);
+        var world = Host.Current.World;
+        var card = world.AllObjects().First(o => o.name == "Card" && o.Parent?.name == "HomeUI");
+        var pause = On(card);
+        foreach (var start in new[] { "Button00", "Buttonthai2" })
+        {
+            // the start card's rim and its shadow included: none of it may show round the pause card
+            var s = On(Named(start));
+            var margin = new[] { s.X0 - pause.X0, pause.X1 - s.X1, s.Y0 - pause.Y0, pause.Y1 - s.Y1 }.Min();
+            Assert.True(margin >= 12, $"{scene}: {start} shows {-margin:0} px past the pause card (margin {margin:0})");
+        }
+        foreach (var name in new[] { "ButtonResume", "ButtonBack" })
+        {
+            var button = Below(card).First(o => o.name == name);
+            var icon = Below(button).FirstOrDefault(o => o.GetComponent<Image>() is { sprite.Length: > 0 } && o != button);
+            Assert.True(icon != null, $"{scene}: {name} has no icon");
+            var label = Below(button).First(o => o.GetComponent<Text>() != null);
+            Assert.True(On(icon!).X1 <= On(label).X0, $"{scene}: {name}'s icon runs into its caption's box");
+        }
+    }
 }

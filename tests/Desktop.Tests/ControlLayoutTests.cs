@@ -102,8 +102,10 @@ public sealed class ControlLayoutTests
     /// <summary>Figures of the scenery: whoever stands or walks about in a level.</summary>
     private static readonly string[] Figures = { "person", "person2", "cat", "dog", "bird", "boss" };
 
+    public static TheoryData<string> LevelsAndBonus() => new(Game.Level.LevelCatalog.All.Select(e => e.Scene));
+
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelsAndBonus))]
     public void InALevelTheHUDAndTheControlsOfBothLayoutsKeepOffTheScenery(string scene)
     {
         var def = Game.Level.LevelCatalog.All.First(e => e.Scene == scene).Definition();
@@ -112,6 +114,9 @@ public sealed class ControlLayoutTests
         var cam = world.MainCamera()!;
 
         var keep = new[] { "CoinBar", "LevelTitle", "ButtonMenu", def.StartStarsName }.Select(n => (n, box: World.UiRect(world.FindObject(n)!))).ToList();
+        // the bonus run's bag counter, and a watcher's talk bubble, are cards of the screen too
+        foreach (var extra in new[] { "BagBar", "Lv8PeopleTalk" })
+            if (world.FindObject(extra) is { } o) keep.Add((extra, World.UiRect(o)));
         // a hint button with the price tag under it
         keep.AddRange(LayoutControls(world).Select(c => c.Parent!.name.StartsWith("ButtonGroup", StringComparison.Ordinal) ? c : c.Parent!)
             .Distinct().Select(c => (LayoutTests.Path(c), Around(c))));
@@ -144,6 +149,44 @@ public sealed class ControlLayoutTests
                 var shared = Shared(box, k);
                 if (shared > Touch) faults.Add($"{scene}: {name} sits on {what} by {shared:0} px");
             }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>How far a prop of the backdrop keeps from every control, reference pixels: a child's finger aims at the control, not the crate.</summary>
+    private const float PropRoom = 20;
+
+    /// <summary>The distance between two boxes; below zero when they overlap.</summary>
+    private static float Gap(UiRect a, UiRect b)
+    {
+        var dx = MathF.Max(a.X - (b.X + b.W), b.X - (a.X + a.W));
+        var dy = MathF.Max(a.Y - (b.Y + b.H), b.Y - (a.Y + a.H));
+        return dx < 0 && dy < 0 ? MathF.Max(dx, dy) : MathF.Sqrt(MathF.Max(dx, 0) * MathF.Max(dx, 0) + MathF.Max(dy, 0) * MathF.Max(dy, 0));
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void InALevelEveryPropKeepsItsRoomFromEveryControlOfBothLayouts(string scene)
+    {
+        using var run = LayoutTests.Open(scene, "en");
+        var world = run.Runner.Host!.World;
+        var cam = world.MainCamera()!;
+        var controls = LayoutControls(world).Select(c => c.Parent!.name.StartsWith("ButtonGroup", StringComparison.Ordinal) ? c : c.Parent!)
+            .Distinct().Select(c => (name: LayoutTests.Path(c), box: Around(c))).Append(("ButtonMenu", World.UiRect(world.FindObject("ButtonMenu")!))).ToList();
+        var back = cam.gameObject.Find("Background")!.GetComponent<SpriteRenderer>()!;
+        var at = Drawn(cam, back);
+        var (kx, ky) = (at.W / 1280, at.H / 720);
+        // the figures who stand about, which must not hide a prop
+        var figures = world.AllObjects().Select(o => o.GetComponent<SpriteRenderer>())
+            .Where(r => r != null && r.gameObject.activeInHierarchy && Figures.Contains(r.sprite) && r.sortingOrder >= 0).Select(r => (name: LayoutTests.Path(r!.gameObject), box: Drawn(cam, r))).ToList();
+        var faults = new List<string>();
+        foreach (var t in Game.Art.Scenery.Of(back.sprite))
+        {
+            var prop = new UiRect(at.X + t.X * kx, at.Y + t.Y * ky, t.W * kx, t.H * ky);
+            foreach (var (name, box) in controls)
+                if (Gap(prop, box) < PropRoom) faults.Add($"{scene}: the {t.Name} is {Gap(prop, box):0} px from {name}");
+            foreach (var (name, box) in figures)
+                if (Shared(prop, box) > Touch) faults.Add($"{scene}: {name} stands in front of the {t.Name}");
+        }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }

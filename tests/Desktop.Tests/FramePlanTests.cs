@@ -98,8 +98,45 @@ public sealed class FramePlanTests
         Assert.InRange(area, w * h - 2f * (w + h), w * h + 2f * (w + h));
         foreach (var b in bars)
             Assert.False(b.X < game.X + game.W - 0.5f && game.X < b.X + b.W - 0.5f && b.Y < game.Y + game.H - 0.5f && game.Y < b.Y + b.H - 0.5f, $"a bar at {b.X},{b.Y} {b.W}x{b.H} lies over the game area");
-        // the scene's backdrop runs on into the bars beside it
-        Assert.Contains(bars, b => b.Kind == PlanKind.Bar && b.Backdrop);
+        // the bars take the backdrop's colours: its sky above the game, its ground below
+        if (fit.OffY > 0 && !banner)
+        {
+            var above = bars.First(b => b.Y < fit.OffY);
+            var below = bars.First(b => b.Y >= fit.OffY + fit.GameHeight - 0.5f);
+            Assert.True(Distance(above.Bottom, below.Tint) > 0.15f, $"above {above.Bottom}, below {below.Tint}");
+        }
+    }
+
+    private static float Distance(Color a, Color b) => MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b);
+
+    /// <summary>The window shapes a parent drags the window to: taller, wider, and full screen.</summary>
+    private static readonly (int w, int h)[] OddShapes = { (800, 700), (1100, 420), (1920, 1080), (1700, 800) };
+
+    [Theory]
+    [MemberData(nameof(ScenesAndBanner))]
+    public void TheBarsAreACalmFrameWithNothingOfTheSceneInThem(string scene, bool banner)
+    {
+        using var run = LayoutTests.Open(scene, "en", banner);
+        var world = run.Runner.Host!.World;
+        using var cache = new TextureCache(LayoutTests.Te);
+        foreach (var (w, h) in OddShapes)
+        {
+            var fit = ScreenFit.Current(w, h);
+            var plan = new FramePlan(cache).Build(world, fit, w, h);
+            var bars = plan.Items.Where(i => i.Layer == PlanLayer.Bars).ToList();
+            var where = $"{scene} at {w}x{h}";
+            // plain soft fills only: no picture, no text, so no sun, tower or rainbow a second time
+            Assert.All(bars, b => Assert.True(b.Kind is PlanKind.Fill or PlanKind.Gradient, $"{where}: a {b.Kind} in the bars"));
+            // the world is clipped to the game area, so nothing of it runs on into the bars
+            Assert.Equal(fit.GameArea, plan.WorldClip);
+            foreach (var b in bars.Where(b => b.Kind == PlanKind.Gradient))
+            {
+                // calm: never black, and darker than the scene beside it but never by a jump inside one bar
+                foreach (var c in new[] { b.Tint, b.Bottom })
+                    Assert.True(c.r + c.g + c.b > 0.15f && c.a >= 0.999f, $"{where}: bar colour {c}");
+                Assert.True(Distance(b.Tint, b.Bottom) < 0.9f, $"{where}: a bar from {b.Tint} to {b.Bottom}");
+            }
+        }
     }
 
     [Fact]

@@ -43,7 +43,10 @@ public class MapPlacementTests
         Assert.True(bad.Count == 0, string.Join("\n", bad));
     }
 
-    /// <summary>Under each star row the map shows grass or road: not the river, its banks or a tree.</summary>
+    /// <summary>How much grass a star row keeps between itself and the river, reference pixels.</summary>
+    private const int RiverRoom = 8;
+
+    /// <summary>Under each star row the map shows grass or road, and round it no river closer than a little grass: not the river, its banks or a tree.</summary>
     [Fact]
     public void StarRowsKeepOffTheRiverAndTheTrees()
     {
@@ -53,12 +56,14 @@ public class MapPlacementTests
         foreach (var slot in Game.Level.LevelCatalog.All)
         {
             var row = Shown(slot.StarsName);
-            for (var y = (int)row.Y0; y < row.Y1; y += 2)
-                for (var x = (int)row.X0; x < row.X1; x += 2)
+            for (var y = (int)row.Y0 - RiverRoom; y < row.Y1 + RiverRoom; y += 2)
+                for (var x = (int)row.X0 - RiverRoom; x < row.X1 + RiverRoom; x += 2)
                 {
+                    if (x < 0 || y < 0 || x >= bmp.Width || y >= bmp.Height) continue;
                     var p = bmp.GetPixel(x, y);
+                    var inside = x >= row.X0 && x < row.X1 && y >= row.Y0 && y < row.Y1;
                     var water = p.Blue > 200 && p.Red < 150;
-                    var trunk = p.Red is > 130 and < 180 && p.Green is > 80 and < 120 && p.Blue < 80;
+                    var trunk = inside && p.Red is > 130 and < 180 && p.Green is > 80 and < 120 && p.Blue < 80;
                     if (water || trunk) { bad.Add($"{(water ? "the river" : "a tree trunk")} under the stars of {slot.Id} at {x},{y} ({p})"); goto next; }
                 }
             next:;

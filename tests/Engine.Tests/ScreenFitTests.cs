@@ -37,46 +37,34 @@ public class ScreenFitTests
         }
     }
 
-    // window size, strip, backdrop drawn at (reference px): every window pixel is the game, the backdrop
-    // where it reaches past the game, a bar that mirrors the backdrop at its edge, or the strip's band
+    // window size, strip: every window pixel is the game, exactly one bar or the strip's band, and no bar
+    // reaches into the game area or the strip
     [Theory]
-    [InlineData(1280, 720, 0f, 1280f)]
-    [InlineData(1280, 720, Ads.BannerStripHeight, 1280f)]   // the default window with the banner up: bars beside
-    [InlineData(1280, 720, Ads.BannerStripHeight, 1344f)]   // a world backdrop wider than the view
-    [InlineData(1920, 1080, Ads.BannerStripHeight, 1280f)]
-    [InlineData(1280, 1024, 0f, 1280f)]                     // bars above and below
-    [InlineData(1280, 1024, Ads.BannerStripHeight, 1344f)]
-    [InlineData(2560, 720, 0f, 1344f)]
-    public void NoWindowPixelIsLeftBlack(int w, int h, float strip, float backdropWidth)
+    [InlineData(1280, 720, 0f)]
+    [InlineData(1280, 720, Ads.BannerStripHeight)]   // the default window with the banner up: bars beside
+    [InlineData(1920, 1080, Ads.BannerStripHeight)]
+    [InlineData(1280, 1024, 0f)]                     // bars above and below
+    [InlineData(1281, 1023, Ads.BannerStripHeight)]
+    [InlineData(800, 700, 0f)]
+    [InlineData(1100, 420, Ads.BannerStripHeight)]
+    [InlineData(2561, 720, 0f)]
+    public void TheBarsFillTheWindowRoundTheGameOnce(int w, int h, float strip)
     {
         var f = ScreenFit.For(w, h, strip);
-        var bh = backdropWidth * 9 / 16;
-        var backdrop = new UiRect((Canvas.ReferenceWidth - backdropWidth) / 2, (Canvas.ReferenceHeight - bh) / 2, backdropWidth, bh);
-        var bars = f.Bars(w, h, backdrop);
+        var bars = f.Bars(w, h);
         var band = f.StripBand(w, h);
-        var picture = new UiRect(f.OffX + backdrop.X * f.Scale, f.OffY + backdrop.Y * f.Scale, backdrop.W * f.Scale, backdrop.H * f.Scale);
-        var game = new UiRect(f.OffX, f.OffY, f.GameWidth, f.GameHeight);
+        var game = f.GameArea;
         var missed = new List<string>();
-        for (var y = 0.5f; y < h; y += 7)
-            for (var x = 0.5f; x < w; x += 7)
+        for (var y = 0.5f; y < h; y += 3)
+            for (var x = 0.5f; x < w; x += 3)
             {
                 var p = new Vector2(x, y);
-                var inBand = band.H > 0 && band.Contains(p);
-                if (inBand || game.Contains(p) || (picture.Contains(p) && p.Y < band.Y) || bars.Any(b => b.window.Contains(p))) continue;
-                if (missed.Count < 5) missed.Add($"({x},{y})");
+                var covers = bars.Count(b => b.Contains(p)) + (game.Contains(p) ? 1 : 0) + (band.H > 0 && band.Contains(p) ? 1 : 0);
+                if (covers != 1 && missed.Count < 5) missed.Add($"({x},{y}) x{covers}");
             }
-        Assert.True(missed.Count == 0, "black at " + string.Join(" ", missed));
+        Assert.True(missed.Count == 0, "not covered once at " + string.Join(" ", missed));
         Assert.Equal(strip > 0, band.H > 0);
-        foreach (var (at, from, flipX, flipY) in bars)
-        {
-            // a bar starts at the backdrop's edge and shows the picture's next rows or columns, turned over
-            Assert.True(flipX != flipY);
-            Assert.InRange(from.X, -0.001f, 1); Assert.InRange(from.Y, -0.001f, 1);
-            Assert.InRange(from.X + from.W, 0, 1.001f); Assert.InRange(from.Y + from.H, 0, 1.001f);
-            if (flipX) Assert.True(from.X <= 0.001f || from.X + from.W >= 0.999f, $"{from}");
-            else Assert.True(from.Y <= 0.001f || from.Y + from.H >= 0.999f, $"{from}");
-            Assert.True(band.H == 0 || at.Y + at.H <= band.Y + 0.5f, $"bar {at} runs into the strip's band {band}");
-        }
+        Assert.Equal(f.GameWidth >= w && f.TotalHeight >= h, bars.Count == 0);
     }
 
     [Fact]

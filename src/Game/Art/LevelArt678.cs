@@ -14,9 +14,12 @@ internal static class LevelArt678
         Sprites.Register("bg/level6", W, Hh, Orchard);
         Scenery.Add("bg/level6", new Scenery.Thing("basket", Basket.X, Basket.Y - 20, Basket.W, Basket.H + 20));
         Sprites.Register("bg/bonus", W, Hh, Fair);
+        Scenery.Add("bg/bonus", Tents.Select(t => new Scenery.Thing("tent roof", t.X - 16, TentPeak - 24, t.W + 32, TentTop - TentPeak + 24))
+            .Concat(Flags().Select(f => new Scenery.Thing("bunting flag", f.X - 16, f.Y, 32, 30))).ToArray());
         Sprites.Register("bg/level7", W, Hh, Harbour);
         Scenery.Add("bg/level7", new Scenery.Thing("life ring", Ring.X - 34, Ring.Y - 34, 68, 68), new Scenery.Thing("crate", Crate.X, Crate.Y, Crate.W, Crate.H));
         Sprites.Register("bg/level8", W, Hh, Castle);
+        Scenery.Add("bg/level8", Towers.Select(x => new Scenery.Thing("tower window", x - 18, TowerWindowY, 36, 52)).ToArray());
         Sprites.Register("boss", 130, 140, c => Dragon(c, 0));
         Sprites.Register("boss/win", 130, 140, c => Dragon(c, 1));
         Sprites.Register("boss/die", 130, 140, c => Dragon(c, 2));
@@ -51,10 +54,11 @@ internal static class LevelArt678
         c.Restore();
     }
 
-    // the things standing on the ground: between the arrows' band and the runner's path, clear of the controls
-    private static readonly (float X, float Y, float W, float H) Basket = (208, 614, 88, 56);
-    private static readonly (float X, float Y) Ring = (110, 500);
-    private static readonly (float X, float Y, float W, float H) Crate = (212, 600, 74, 66);
+    // the things standing on the ground: above the left arrow's band, left of the runner who stands there, a
+    // finger's width clear of every control
+    private static readonly (float X, float Y, float W, float H) Basket = (46, 462, 84, 56);
+    private static readonly (float X, float Y) Ring = (134, 478);
+    private static readonly (float X, float Y, float W, float H) Crate = (42, 456, 64, 58);
 
     private static void Orchard(ICanvas c)
     {
@@ -88,6 +92,24 @@ internal static class LevelArt678
         foreach (var (x, y) in new[] { (bx + bw * 0.22f, by - 4), (bx + bw * 0.5f, by - 10), (bx + bw * 0.78f, by - 2) }) Circle(c, x, y, 14, R(x - 5, y - 5, 18, "#FF8A7A", "#E8402E", "#B0261A"), 3.5f);
     }
 
+    private static readonly (float X, float W, string Colour)[] Tents = { (40, 260, "#FF6B6B"), (980, 280, "#4DC3FF") };
+    private const float TentTop = 340, TentPeak = 286;
+    private static readonly (float From, float To) Bunting = (310, 1130);
+    private const float BuntingEnd = -6, BuntingSag = 196;
+
+    /// <summary>Where each flag of the fair's bunting hangs: its top middle, and its colour's index.</summary>
+    private static IEnumerable<(float X, float Y, int I)> Flags()
+    {
+        const int N = 12;
+        for (var i = 0; i < N; i++)
+        {
+            var t = (i + 0.5f) / N;
+            var x = Bunting.From + (Bunting.To - Bunting.From) * t;
+            var y = (1 - t) * (1 - t) * BuntingEnd + 2 * t * (1 - t) * BuntingSag + t * t * BuntingEnd;
+            yield return (x, y, i);
+        }
+    }
+
     private static void Fair(ICanvas c)
     {
         c.Rect(0, 0, W, Hh, V(0, Hh, "#4B3FA8", "#8A5CE0", "#FF9FD0"));
@@ -98,21 +120,18 @@ internal static class LevelArt678
             var r = 2 + (float)rng.NextDouble() * 4;
             if (i % 3 == 0) c.Path(Star(x, y, r * 2.2f, r), White(0.8f)); else c.Circle(x, y, r * 0.6f, White(0.5f));
         }
-        // bunting across the sky
+        // bunting hung from above, between the counters on the left and the pause button on the right
         string[] flags = { "#FF6B6B", "#FFE14D", "#6BD66E", "#4DC3FF", "#FF8AC2" };
-        c.Path(new PathData().MoveTo(0, 60).QuadTo(640, 170, W, 60), Paint.Stroke("#FFFFFF", 3));
-        for (var i = 0; i < 16; i++)
+        var (b0, b1) = Bunting;
+        c.Path(new PathData().MoveTo(b0, BuntingEnd).QuadTo((b0 + b1) / 2, BuntingSag, b1, BuntingEnd), Paint.Stroke("#FFFFFF", 3));
+        foreach (var (x, y, i) in Flags()) Shape(c, Poly(x - 16, y, x + 16, y, x, y + 30), F(flags[i % flags.Length]), 3);
+        // tents of the fair, their roofs low enough to leave the counters and the talk bubble the sky
+        foreach (var (x, w, col) in Tents)
         {
-            var t = (i + 0.5f) / 16; var x = t * W; var y = 60 + 110 * 2 * t * (1 - t);
-            Shape(c, Poly(x - 16, y, x + 16, y, x, y + 30), F(flags[i % flags.Length]), 3);
-        }
-        // tents of the fair
-        foreach (var (x, w, col) in new[] { (40f, 260f, "#FF6B6B"), (980f, 280f, "#4DC3FF") })
-        {
-            Box(c, x, 300, w, 120, 8, F("#FFF6E8"), O);
-            for (var sx = x; sx < x + w; sx += 40) c.Rect(sx, 300, 20, 120, Paint.Fill(Color.Hex(col).WithAlpha(0.55f)));
-            Shape(c, Poly(x - 16, 300, x + w / 2, 220, x + w + 16, 300), F(col), O);
-            c.Path(Star(x + w / 2, 212, 16, 7), F("#FFE14D"));
+            Box(c, x, TentTop, w, 420 - TentTop, 8, F("#FFF6E8"), O);
+            for (var sx = x; sx < x + w; sx += 40) c.Rect(sx, TentTop, 20, 420 - TentTop, Paint.Fill(Color.Hex(col).WithAlpha(0.55f)));
+            Shape(c, Poly(x - 16, TentTop, x + w / 2, TentPeak, x + w + 16, TentTop), F(col), O);
+            c.Path(Star(x + w / 2, TentPeak - 8, 16, 7), F("#FFE14D"));
         }
         c.Rect(0, 420, W, 300, V(420, 720, "#F2C6FF", "#C994F0"));
         c.Line(0, 420, W, 420, Paint.Stroke("#9A6AD0", 4));
@@ -160,10 +179,40 @@ internal static class LevelArt678
         }
         c.Path(new PathData().MoveTo(60, 404).QuadTo(200, 430, 340, 404), Paint.Stroke("#FFFFFF", 5));
         c.Path(new PathData().MoveTo(940, 404).QuadTo(1080, 430, 1220, 404), Paint.Stroke("#FFFFFF", 5));
-        // a life ring and a crate
-        Circle(c, Ring.X, Ring.Y, 34, F("#FF6B6B"), O);
-        c.Circle(Ring.X, Ring.Y, 16, Paint.Fill("#C98B52"));
-        Box(c, Crate.X, Crate.Y, Crate.W, Crate.H, 10, V(Crate.Y, Crate.Y + Crate.H, "#E6B566", "#B5773E"), O);
+        // a wooden crate by the post, a life ring leaning on it
+        LifeRing(c, Ring.X, Ring.Y, 34);
+        WoodenCrate(c, Crate.X, Crate.Y, Crate.W, Crate.H);
+    }
+
+    /// <summary>A life ring: white with four red bands, a rope round it, the hole showing the pier.</summary>
+    private static void LifeRing(ICanvas c, float x, float y, float r)
+    {
+        var mid = r * 0.72f; var band = r * 0.56f;
+        c.Circle(x, y, mid, Paint.Stroke("#FFFFFF", band));
+        for (var k = 0; k < 4; k++)
+            c.Path(new PathData().ArcTo(x - mid, y - mid, mid * 2, mid * 2, k * 90 - 22, 44), Paint.Stroke("#F0453A", band));
+        // the rope, looped at four points
+        c.Circle(x, y, mid, Paint.Stroke(new Color(0.55f, 0.4f, 0.25f, 0.9f), 2.5f));
+        c.Circle(x, y, r, S(O));
+        c.Circle(x, y, r - band, S(O * 0.8f));
+        Shine(c, x - r * 0.45f, y - r * 0.55f, r * 0.22f, r * 0.1f, 0.45f);
+    }
+
+    /// <summary>A crate of planks: a frame, three boards across and a brace, with nail heads.</summary>
+    private static void WoodenCrate(ICanvas c, float x, float y, float w, float h)
+    {
+        const string wood = "#E2AE62", edge = "#A8692E";
+        Box(c, x, y, w, h, 4, V(y, y + h, "#EDBE74", "#C98B4A"), O);
+        var f = w * 0.14f;
+        // the boards between the frame, each with its seam
+        for (var k = 1; k < 3; k++) c.Line(x + f, y + h * k / 3f, x + w - f, y + h * k / 3f, Paint.Stroke(edge, 2.5f));
+        // the frame: two posts and the top and bottom rails
+        foreach (var px in new[] { x, x + w - f }) Box(c, px, y, f, h, 3, F(wood), 3);
+        foreach (var py in new[] { y, y + h - f }) Box(c, x, py, w, f, 3, F(wood), 3);
+        // the diagonal brace
+        Shape(c, Poly(x + f, y + h - f - 6, x + f + 8, y + h - f, x + w - f, y + f + 6, x + w - f - 8, y + f), F(wood), 3);
+        foreach (var (nx, ny) in new[] { (x + f / 2, y + f / 2), (x + w - f / 2, y + f / 2), (x + f / 2, y + h - f / 2), (x + w - f / 2, y + h - f / 2) })
+            c.Circle(nx, ny, 2.2f, Dark(0.55f));
     }
 
     /// <summary>A round, friendly dragon: 0 ready, 1 laughing (it won), 2 dizzy (it lost).</summary>
@@ -208,6 +257,10 @@ internal static class LevelArt678
         }
     }
 
+    private static readonly float[] Towers = { 90, 1190 };
+    // the towers' windows: below the watcher's talk bubble on the wall
+    private const float TowerWindowY = 292;
+
     private static void Castle(ICanvas c)
     {
         c.Rect(0, 0, W, Hh, V(0, 380, "#6FC3FF", "#B5E3FF", "#EAF7FF"));
@@ -216,13 +269,13 @@ internal static class LevelArt678
         // the castle wall with towers
         Box(c, 0, 220, W, 200, 0, V(220, 420, "#D7CFE8", "#B5AACB"), O);
         for (var x = 0f; x < W; x += 80) Box(c, x + 8, 196, 56, 34, 4, F("#D7CFE8"), O);
-        foreach (var x in new[] { 90f, 1190f })
+        foreach (var x in Towers)
         {
             Box(c, x - 70, 120, 140, 300, 10, V(120, 420, "#E6DFF5", "#B5AACB"), O);
             Shape(c, Poly(x - 84, 124, x, 30, x + 84, 124), V(30, 124, "#FF8A9A", "#E8506A"), O);
             c.Line(x, 30, x, 4, Paint.Stroke("#6B4A2A", 4));
             Shape(c, Poly(x, 4, x + 34, 12, x, 20), F("#FFE14D"), 3);
-            Box(c, x - 18, 200, 36, 52, 18, F("#5E43B8"), 4);
+            Box(c, x - 18, TowerWindowY, 36, 52, 18, F("#5E43B8"), 4);
         }
         // gate and banners
         Shape(c, new PathData().MoveTo(560, 420).LineTo(560, 300).QuadTo(640, 230, 720, 300).LineTo(720, 420).Close(), V(250, 420, "#8A5530", "#5E3A1E"), O);

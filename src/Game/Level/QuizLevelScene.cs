@@ -274,10 +274,11 @@ public static class QuizLevelScene
         var pause = Overlay(canvas, "HomeUI");
         // the run stands still while the pause card is up
         pause.With<GamePause>();
-        var pauseCard = pause.Panel("Card", 0, 0, 520, 360, Color.White, "ui/panel");
-        thai.Add((pauseCard.Label("Title", "Paused", 0, -120, 480, 60, 46, Ink, bold: true), "พักก่อน"));
-        captions.ResumeText = CaptionButton(pauseCard, "ButtonResume", "ResumeText", "Resume", 0, -10, c.MenuHide, "ui/button-green");
-        captions.BackText = CaptionButton(pauseCard, "ButtonBack", "BackText", "Back to map", 0, 100, c.Exit, "ui/button-blue");
+        // wider and taller than the start card, so that a pause on the start card hides it whole
+        var pauseCard = pause.Panel("Card", 0, 0, PauseCardW, PauseCardH, Color.White, "ui/panel");
+        thai.Add((pauseCard.Label("Title", "Paused", 0, -130, 480, 60, 46, Ink, bold: true), "พักก่อน"));
+        captions.ResumeText = CaptionButton(pauseCard, "ButtonResume", "ResumeText", "Resume", 0, -20, c.MenuHide, "ui/button-green", "ui/play");
+        captions.BackText = CaptionButton(pauseCard, "ButtonBack", "BackText", "Back to map", 0, 90, c.Exit, "ui/button-blue", "ui/back");
         // Escape pauses, and on the pause card resumes
         BackKey.Bind(captions.ResumeText.gameObject.Parent!.GetComponent<Button>()!, pauseButton);
         return pause;
@@ -306,6 +307,8 @@ public static class QuizLevelScene
         thai.Add((clearCard.Label("Title", "Level clear!", 0, -180, 560, 64, 52, Ink, bold: true), "ผ่านด่านแล้ว!"));
         var clearStars = clearCard.Child(d.ClearStarsName, 0, -97, 400, 80);
         for (var i = 0; i < 4; i++) c.clearStars[i] = StarRow(clearStars, $"{d.ClearStarsName}[{i}]", i + 1, 72).Hidden();
+        // the HUD's small stars above the dim catch up with the card
+        clear.With<ClearStarsEcho>(e => { e.cardRows = c.clearStars; e.hudRows = c.startStars; });
         // what the clear paid, written by the controller when it pays
         var paid = clearCard.Child("ClearReward", 0, -16, 420, 52).Hidden();
         paid.Panel("Coin", -120, 0, 46, 46, Color.White, "ui/coin", 0);
@@ -410,7 +413,7 @@ public static class QuizLevelScene
     private static (GameObject card, GameObject button) StartCard<TLevel>(GameObject canvas, string cardName, string buttonName, string title, string line, string start, TLevel c)
         where TLevel : LevelController<TLevel>, new()
     {
-        var card = canvas.Button(cardName, "", 640, 340, 640, 330, c.ButtonStart, "ui/panel", Color.White);
+        var card = canvas.Button(cardName, "", 640, 340, StartCardW, StartCardH, c.ButtonStart, "ui/panel", Color.White);
         card.gameObject.Label("Title", title, 0, -110, 580, 64, 54, Ink, bold: true);
         // room for two lines between the title and the button, so a longer line wraps instead of shrinking
         card.gameObject.Label("Line", line, 0, -24, 580, 92, 32, Color.Hex("#6B4A2A"));
@@ -425,10 +428,15 @@ public static class QuizLevelScene
         return g;
     }
 
-    private static Text CaptionButton(GameObject parent, string buttonName, string labelName, string text, float x, float y, Action onClick, string sprite)
+    /// <summary>The start card's size; the pause card is bigger by a margin all round.</summary>
+    private const float StartCardW = 640, StartCardH = 330, PauseCardW = StartCardW + 60, PauseCardH = StartCardH + 80;
+
+    /// <summary>A captioned button; with an icon (as the town's pause card has), the icon leads and the caption moves over.</summary>
+    private static Text CaptionButton(GameObject parent, string buttonName, string labelName, string text, float x, float y, Action onClick, string sprite, string? icon = null)
     {
-        var b = parent.Button(buttonName, "", x, y, 250, 84, onClick, sprite);
-        var label = b.gameObject.Label(labelName, text, 0, 0, 236, 76, 32, Color.White, bold: true);
+        var b = parent.Button(buttonName, "", x, y, icon == null ? 250 : 300, 84, onClick, sprite);
+        if (icon != null) b.gameObject.Panel("Icon", -112, 0, 52, 52, Color.White, icon, 0).GetComponent<Image>()!.raycastTarget = false;
+        var label = icon == null ? b.gameObject.Label(labelName, text, 0, 0, 236, 76, 32, Color.White, bold: true) : b.gameObject.Label(labelName, text, 30, 0, 220, 72, 32, Color.White, bold: true);
         label.outline = Palette.Black40;
         return label;
     }

@@ -32,4 +32,21 @@ public class ClearCardTests
             "set GameController.wave 9", "set GameController.PlayerNext 9", "frames 20", "expect active StateClearUI = true");
         Assert.Equal("false", g.Q("active ClearReward"));
     }
+
+    [Theory]
+    // stored clear count: the HUD row shown at the start (filled stars), and on the clear card, which counts this clear
+    [InlineData(0, 0, 1)]
+    [InlineData(1, 1, 2)]
+    [InlineData(2, 2, 3)]
+    [InlineData(5, 3, 3)]
+    public void OnTheClearCardTheHudsSmallStarsShowTheNewCount(int stored, int atStart, int atClear)
+    {
+        using var g = new GameRun();
+        g.Ok("set pref:whichAvaterIsOn 1", $"set pref:LvStar1 {stored}", "load State1", "frames 2");
+        string Shown() => string.Join(",", Enumerable.Range(0, 4).Where(i => g.Q($"active level1[{i}]") == "true"));
+        Assert.Equal(atStart.ToString(), Shown());
+
+        g.Ok("set GameController.wave 9", "set GameController.PlayerNext 9", "frames 20", "expect active StateClearUI = true");
+        Assert.Equal(atClear.ToString(), Shown());
+    }
 }

@@ -29,30 +29,24 @@ public readonly record struct ScreenFit(float Scale, float OffX, float OffY, flo
     public int GameWidth => (int)MathF.Round(Canvas.ReferenceWidth * Scale);
     public int GameHeight => (int)MathF.Round(Canvas.ReferenceHeight * Scale);
 
+    /// <summary>The game area in window pixels.</summary>
+    public UiRect GameArea => new(OffX, OffY, GameWidth, GameHeight);
+
     /// <summary>
-    /// The window around a scene's backdrop, so that a window of another shape shows no black bars: each bar
-    /// beside, above or below it (window pixels) shows the backdrop mirrored at its edge (source as fractions
-    /// of the backdrop's picture, flipped across that edge). The backdrop is where it is drawn, in reference
-    /// pixels; it covers the game area and may reach past it. The rows from the banner's strip down are
-    /// <see cref="StripBand"/>'s.
+    /// The window round the game area (window pixels), so that a window of another shape shows a calm frame
+    /// and no black: a bar beside the game on each side, its own height, and a bar above and below it the
+    /// window's width. The rows from the banner's strip down are <see cref="StripBand"/>'s.
     /// </summary>
-    public List<(UiRect window, UiRect source, bool flipX, bool flipY)> Bars(int windowW, int windowH, UiRect backdrop)
+    public List<UiRect> Bars(int windowW, int windowH)
     {
-        var bars = new List<(UiRect, UiRect, bool, bool)>();
+        var bars = new List<UiRect>();
         float w = Math.Max(1, windowW), h = Math.Max(1, windowH), gw = GameWidth, gh = GameHeight;
-        var b = backdrop;
-        var (bw, bh) = (b.W * Scale, b.H * Scale);
-        // the game area's rows and columns within the backdrop's picture
-        var rows = (Y: -b.Y / b.H, H: Canvas.ReferenceHeight / b.H);
-        var cols = (X: -b.X / b.W, W: Canvas.ReferenceWidth / b.W);
-        var left = OffX + b.X * Scale;
-        if (left > 0) bars.Add((new UiRect(0, OffY, left, gh), new UiRect(0, rows.Y, MathF.Min(left / bw, 1), rows.H), true, false));
-        var right = w - (OffX + (b.X + b.W) * Scale);
-        if (right > 0) bars.Add((new UiRect(w - right, OffY, right, gh), new UiRect(1 - MathF.Min(right / bw, 1), rows.Y, MathF.Min(right / bw, 1), rows.H), true, false));
-        var top = OffY + b.Y * Scale;
-        if (top > 0) bars.Add((new UiRect(OffX, 0, gw, top), new UiRect(cols.X, 0, cols.W, MathF.Min(top / bh, 1)), false, true));
-        var below = Strip > 0 ? 0 : h - (OffY + (b.Y + b.H) * Scale);
-        if (below > 0) bars.Add((new UiRect(OffX, h - below, gw, below), new UiRect(cols.X, 1 - MathF.Min(below / bh, 1), cols.W, MathF.Min(below / bh, 1)), false, true));
+        if (OffX > 0) bars.Add(new UiRect(0, OffY, OffX, gh));
+        var right = w - (OffX + gw);
+        if (right > 0) bars.Add(new UiRect(OffX + gw, OffY, right, gh));
+        if (OffY > 0) bars.Add(new UiRect(0, 0, w, OffY));
+        var below = Strip > 0 ? 0 : h - (OffY + gh);
+        if (below > 0) bars.Add(new UiRect(0, OffY + gh, w, below));
         return bars;
     }
 

@@ -138,7 +138,8 @@ public sealed class BonusData : QuizLevel<GameControlBonus, Delay123Bonus>
         var fan = s.Sprite("PeopleBonus2", "person2", -3.1f, -0.55f, 0.8f, 1.25f, 3);
         fan.With<Animator>(a => { a.View("PeopleEnd", "person2", Motion.Bob); a.View("", "person2"); });
         fan.With<PeopleBonus2>();
-        var giver = s.Sprite("PeopleCoin", "person", 2.9f, -0.55f, 0.8f, 1.25f, 3);
+        // a step back on the fairground, so his feet keep off the arrows of the one-side layout
+        var giver = s.Sprite("PeopleCoin", "person", 2.9f, -0.25f, 0.8f, 1.25f, 3);
         giver.GetComponent<SpriteRenderer>()!.flipX = true;
         giver.With<Animator>(a =>
         {

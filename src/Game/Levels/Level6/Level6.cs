@@ -26,7 +26,7 @@ namespace Game.Levels.Level6
         {
             Number = 6,
             // on the map: lock price, badge centre, bend of the trail from the level before
-            Price = 50, MapAt = new(975, 345), Trail = -40,
+            Price = 50, MapAt = new(960, 345), Trail = -40,
             Stages = 9,
             BoardName = k => "Board6A" + k,
             StartStarsName = "level1", ClearStarsName = "stars1",
