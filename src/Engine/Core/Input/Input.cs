@@ -87,6 +87,12 @@ public static class Input
                 _axis[axis] = Target(axis);
     }
 
+    /// <summary>The window lost the focus: every held axis and on-screen arrow is let go.</summary>
+    internal static void LetGo()
+    {
+        _scriptHold.Clear(); _buttonHold.Clear();
+    }
+
     internal static void Reset()
     {
         _axis.Clear(); _scriptHold.Clear(); _buttonHold.Clear(); _held.Clear(); _prevHeld.Clear(); _taps.Clear(); _tappedNow.Clear();
