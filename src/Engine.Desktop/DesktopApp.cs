@@ -115,9 +115,9 @@ public static class DesktopApp
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             renderer.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             var raw = input.Read();
-            host.SetFocused(input.Focused());
             // screenshots step exactly 1/60 s so they show what the headless run shows after as many frames
             var dt = shooting ? 1.0 / 60 : Raylib.GetFrameTime();
+            host.SetFocused(input.Focused(shooting ? 0 : dt));
             Raylib.BeginDrawing();
             host.Tick(dt, raw);
             RaylibAudio.Current?.Update();

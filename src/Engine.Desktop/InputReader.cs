@@ -24,21 +24,30 @@ internal sealed class InputReader
         return _raw;
     }
 
-    /// <summary>Whether the game counts the window as focused this frame.</summary>
-    public bool Focused() => _focus.Focused(Raylib.IsWindowFocused());
+    /// <summary>Whether the game counts the window as focused this frame, which took
+    /// <paramref name="frameSeconds"/> (0 where frames are not timed).</summary>
+    public bool Focused(double frameSeconds) => _focus.Focused(Raylib.IsWindowFocused(), frameSeconds);
 }
 
 /// <summary>
 /// The window's focus as the game counts it: lost only once it was had. A window that never got the focus
-/// (no window manager, a screenshot on a bare virtual display) has lost nothing and plays on.
+/// (no window manager, a screenshot on a bare virtual display) has lost nothing and plays on. A frame that
+/// stood still for seconds counts as a loss too: a minimised window may stop the frames before the loss is
+/// read, and the window gets the focus back in the same moment it goes on.
 /// </summary>
 public sealed class FocusWatch
 {
+    /// <summary>A frame this long means the window was away; no frame of a playing game comes near it.</summary>
+    public const double AwaySeconds = 1.0;
     private bool _had;
+    private int _frames;
 
-    public bool Focused(bool windowFocused)
+    public bool Focused(bool windowFocused, double frameSeconds = 0)
     {
+        _frames++;
+        // the first frames wait for the window to open and the first pictures to be made
+        var away = _had && _frames > 2 && frameSeconds >= AwaySeconds;
         if (windowFocused) _had = true;
-        return windowFocused || !_had;
+        return (windowFocused || !_had) && !away;
     }
 }

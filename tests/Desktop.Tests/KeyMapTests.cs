@@ -61,15 +61,24 @@ public class KeyMapTests
 /// <summary>The window's focus as the game counts it.</summary>
 public class FocusWatchTests
 {
-    // what the window says frame by frame, and what the game is told
+    // what the window says frame by frame (focus, and seconds when a frame took long), and what the game is told
     [Theory]
-    [InlineData("on off on", "on off on")]
-    [InlineData("off off", "on on")]                 // never focused (no window manager): nothing was lost
-    [InlineData("off on off off on", "on on off off on")]
+    [InlineData("on on off on", "on on off on")]
+    [InlineData("off off off", "on on on")]                        // never focused (no window manager): nothing was lost
+    [InlineData("off on on off off on", "on on on off off on")]
+    [InlineData("on on on:3 on", "on on off on")]                  // minimised: the frames stood still, the focus came back with them
+    [InlineData("on:3 on:3 on", "on on on")]                       // the first frames wait for the window
+    [InlineData("off off off:3 off", "on on on on")]               // a bare display that stalls lost nothing
+    [InlineData("on on on:0.5 on", "on on on on")]                 // a slow frame is no absence
     public void AFocusIsLostOnlyOnceItWasHad(string window, string told)
     {
         var watch = new FocusWatch();
-        var seen = window.Split(' ').Select(w => watch.Focused(w == "on") ? "on" : "off");
+        var seen = window.Split(' ').Select(w =>
+        {
+            var p = w.Split(':');
+            var seconds = p.Length > 1 ? double.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture) : 1 / 60.0;
+            return watch.Focused(p[0] == "on", seconds) ? "on" : "off";
+        });
         Assert.Equal(told, string.Join(' ', seen));
     }
 }
