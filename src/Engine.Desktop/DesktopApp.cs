@@ -117,6 +117,7 @@ public static class DesktopApp
             var raw = input.Read();
             // screenshots step exactly 1/60 s so they show what the headless run shows after as many frames
             var dt = shooting ? 1.0 / 60 : Raylib.GetFrameTime();
+            host.SetFocused(input.Focused(shooting ? 0 : dt));
             Raylib.BeginDrawing();
             host.Tick(dt, raw);
             RaylibAudio.Current?.Update();
@@ -292,37 +293,5 @@ public static class DesktopApp
         var psi = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
         psi.ArgumentList.Add(url);
         using var p = Process.Start(psi);
-    }
-}
-
-/// <summary>Reads raylib's keyboard and mouse into the engine's raw input each frame.</summary>
-internal sealed class InputReader
-{
-    private readonly Renderer _renderer;
-    private readonly RawInput _raw = new();
-
-    private static readonly (KeyboardKey k, Key key)[] Map =
-    {
-        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
-        (KeyboardKey.A, Key.A), (KeyboardKey.D, Key.D), (KeyboardKey.W, Key.W), (KeyboardKey.S, Key.S),
-        (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Escape, Key.Escape),
-        (KeyboardKey.F11, Key.F11), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F1, Key.F1),
-        (KeyboardKey.One, Key.Alpha1), (KeyboardKey.Two, Key.Alpha2), (KeyboardKey.Three, Key.Alpha3),
-    };
-
-    public InputReader(Renderer r) { _renderer = r; }
-
-    public RawInput Read()
-    {
-        _raw.Held.Clear();
-        foreach (var (k, key) in Map) if (Raylib.IsKeyDown(k)) _raw.Held.Add(key);
-        _raw.Pointer = _renderer.ToReference(Raylib.GetMousePosition() * (Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth())));
-        _raw.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var typed = new System.Text.StringBuilder();
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c >= 32) typed.Append(char.ConvertFromUtf32(c));
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) typed.Append('\b');
-        _raw.Typed = typed.ToString();
-        return _raw;
     }
 }

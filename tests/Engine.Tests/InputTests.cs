@@ -44,6 +44,30 @@ public class InputTests
         Assert.Equal(0f, Input.GetAxis("Horizontal"));
     }
 
+    // two that answer one key in one frame: the first takes the press, the second sees none; a held key is
+    // not pressed again, a fresh press is
+    [Fact]
+    public void AKeyPressIsTakenOnce()
+    {
+        var taken = new List<string>();
+        using var w = new TestWorld(s =>
+        {
+            s.Create("First").With<Probe>(p => p.OnUpdate = _ => { if (Input.TakeKeyDown(Key.Escape)) taken.Add("First"); });
+            s.Create("Second").With<Probe>(p => p.OnUpdate = _ => { if (Input.TakeKeyDown(Key.Escape)) taken.Add("Second"); });
+        });
+        var down = new RawInput();
+        down.Held.Add(Key.Escape);
+        w.Host.Tick(TestWorld.Frame, down);
+        Assert.Equal(new[] { "First" }, taken);
+        Assert.True(Input.GetKeyDown(Key.Escape)); // taking it hides nothing from a plain read
+        w.Host.Tick(TestWorld.Frame, down);
+        Assert.Single(taken);
+        w.Host.Tick(TestWorld.Frame, new RawInput());
+        Input.Tap(Key.Escape);
+        w.Tick();
+        Assert.Equal(new[] { "First", "First" }, taken);
+    }
+
     [Fact]
     public void AxisTurnsAtOnceOnReversal()
     {

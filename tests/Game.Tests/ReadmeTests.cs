@@ -85,7 +85,7 @@ public class ReadmeTests
     public void TheCommandTablesListEveryScriptCommandAsItIsTaken(string document)
     {
         var rows = CommandRows(document);
-        Assert.Equal(ScriptCommands.Table.Select(c => $"`{c.Usage}`"), rows.Select(r => r[0]));
+        Assert.Equal(ScriptCommands.Table.Select(c => $"`{c.Usage.Replace("|", "\\|")}`"), rows.Select(r => r[0]));
         if (document == "README.md")
             Assert.Equal(ScriptCommands.Table.Select(c => c.Help.Replace("|", "\\|")), rows.Select(r => r[1]));
     }

@@ -95,6 +95,13 @@ public sealed class HeadlessHost : IDisposable
         Frames(1);
     }
 
+    /// <summary>The window loses or gets back the keyboard focus, and that frame runs.</summary>
+    public void Focus(bool focused)
+    {
+        Running.SetFocused(focused);
+        Frames(1);
+    }
+
     public World World => Running.World;
 
     private Host Running => _host ?? throw new InvalidOperationException("the game has not been launched");

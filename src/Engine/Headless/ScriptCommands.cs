@@ -57,6 +57,7 @@ public static class ScriptCommands
         new("hold", "AXIS VALUE", "hold a virtual axis at VALUE, -1 .. 1 (`hold Horizontal 1`)", Hold),
         new("release", "AXIS", "let the axis go", line => Input.Release(line.Arg(1))),
         new("key", "KEY", "tap a key for one frame (`key Escape`)", TapKey) { Acts = true },
+        new("focus", "off|on", "the window loses or gets back the keyboard focus, as when another window is clicked, and that frame runs", Focus) { Acts = true },
         new("seed", "N", "reseed the random source", Seed) { StartsGame = false },
         new("draw", "N...", "the next integer draws return these values in order", Draw) { StartsGame = false },
         new("get", "NAME", "read a class-wide field (`PlayerMovement.CoinTotol`, `BoxB4.answerB4`) or a stored key (`pref:Coin`): `NAME = VALUE`", Get),
@@ -139,6 +140,13 @@ public static class ScriptCommands
     {
         if (!Enum.TryParse<Key>(line.Arg(1), true, out var key)) line.Print($"error: unknown key {line.Arg(1)}");
         else line.Game.Tap(key);
+    }
+
+    private static void Focus(ScriptLine line)
+    {
+        var word = line.Arg(1);
+        if (word is "off" or "on") line.Game.Focus(word == "on");
+        else line.Print($"error: focus takes off or on, not {word}");
     }
 
     private static void Seed(ScriptLine line)

@@ -403,6 +403,16 @@ public abstract class LevelController<TLevel> : Component, INamedHandlers where 
     // closing the window keeps what the level's way out keeps: the coins and cards so far, a hint's price
     public override void OnApplicationQuit() => SaveCoinsFirst();
 
+    // a child who looks away comes back to the pause card, not to a lost run; the focus coming back
+    // resumes nothing, the child presses resume
+    public override void OnApplicationFocus(bool focused)
+    {
+        if (!focused && InPlay) Menu();
+    }
+
+    /// <summary>From the first stage's start until the run is lost or the level cleared.</summary>
+    private bool InPlay => LvCheck > 0 && PlayerMovement.playerHealth > 0 && pass <= S;
+
     /// <summary>Leave hook: every way out of the level goes to its scene through here.</summary>
     protected virtual void Leave(string scene)
     {

@@ -296,3 +296,26 @@ public class HomeTests
         Assert.Equal("39", g.Q("text CoinTotolText"));
     }
 }
+
+public class TownFocusTests
+{
+    // another window takes the keys mid-walk: she ends the step she is on and stands there, the held arrow
+    // and a step remembered from a second tap both dropped; the focus coming back starts nothing
+    [Theory]
+    [InlineData("hold Horizontal 1|frames 10")]
+    [InlineData("hold Horizontal -1|frames 10")]
+    [InlineData("key Right|frames 6|key Right")]
+    [InlineData("key Left|frames 6|key Left")]
+    public void ALostFocusStopsTheAvatarOnTheLaneSheIsWalkingTo(string walk)
+    {
+        using var g = Town.Open();
+        var start = Town.X(g);
+        g.Ok(walk.Split('|'));
+        var dir = walk.Contains("-1") || walk.Contains("Left") ? -1 : 1;
+        g.Ok("focus off", "seconds 2");
+        Assert.Equal(start + dir, Town.X(g), 3);
+        Assert.Equal("false", g.Q("flag Flora moving"));
+        g.Ok("focus on", "seconds 2");
+        Assert.Equal(start + dir, Town.X(g), 3);
+    }
+}

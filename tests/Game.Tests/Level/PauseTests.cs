@@ -78,6 +78,37 @@ public class LevelPauseTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void ALostFocusPausesTheRunInPlayAndItWaitsThereUntilResumed(string scene, string controller, string countdown)
+    {
+        using var g = Open(scene);
+        g.Ok("focus off", "expect active HomeUI = true");
+        var atLoss = Snapshot(g, controller, countdown);
+        // the focus coming back resumes nothing: the child finds the run as it was, with the card up
+        g.Ok("focus on", "seconds 20", "expect active HomeUI = true");
+        Assert.Equal(atLoss, Snapshot(g, controller, countdown));
+        g.Ok("press ButtonResume", "seconds 1", "expect active HomeUI = false");
+        Assert.NotEqual(atLoss, Snapshot(g, controller, countdown));
+    }
+
+    // only a run in play pauses: not the start card before it, not its game-over or clear card after it
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("press Button0|seconds 0.5", true)]
+    [InlineData("press Button0|seconds 6", true)]
+    [InlineData("press Button0|seconds 16|expect active GameOverUI = true", false)]
+    [InlineData("clear", false)]
+    public void ALostFocusPausesOnlyARunInPlay(string before, bool paused)
+    {
+        using var g = new GameRun();
+        var play = LevelPlay.Open(g);
+        if (before == "clear") play.RunToClear(1, 2, 3, 1, 2, 3, 1, 2, 3);
+        else if (before.Length > 0) g.Ok(before.Split('|'));
+        g.Ok("focus off", "frames 2");
+        Assert.Equal(paused ? "true" : "false", g.Q("active HomeUI"));
+    }
+
     [Fact]
     public void TheRewardedVideoRunsOnItsOwnTimeOverThePausedRun()
     {

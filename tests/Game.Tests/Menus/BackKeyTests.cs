@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game.Tests.Menus;
 
 public class BackKeyTests
@@ -64,6 +66,37 @@ public class LevelBackKeyTests
         g.Ok("key Escape", "frames 2", $"expect active {pause} = true");
         g.Ok("key Escape", "frames 2", $"expect active {pause} = false");
         Assert.Equal(level, g.Q("scene"));
+    }
+}
+
+public class LevelRewardPanelEscapeTests
+{
+    // one press of Escape on the reward panel over the game-over card: the panel's own button, and nothing
+    // more, however long the key is held; on the video still up, the press closes only the video
+    [Theory]
+    [InlineData("tap", 10, false)]
+    [InlineData("held", 10, false)]
+    [InlineData("on the video", 0, true)]
+    public void OneEscapeDoesOneThing(string how, int coins, bool panelLeft)
+    {
+        using var g = new GameRun();
+        g.Ok("set pref:whichAvaterIsOn 1", "load State1", "press Button0", "seconds 16", "expect active GameOverUI = true");
+        g.Ok("press ButtonVideo", "seconds 4");
+        if (how != "on the video") g.Ok("press AdClose", "frames 2");
+        g.Ok("expect active RewardPanel = true");
+        if (how == "held")
+        {
+            var raw = new RawInput();
+            raw.Held.Add(Key.Escape);
+            for (var i = 0; i < 12; i++) g.Runner.Host!.Tick(ScriptRunner.FrameSeconds, raw);
+        }
+        else g.Ok("key Escape");
+        g.Ok("frames 30");
+        Assert.Equal(coins, g.Int("pref:Coin"));
+        Assert.Equal(panelLeft ? "true" : "false", g.Q("active RewardPanel"));
+        Assert.Equal("false", g.Q("active HomeUI"));
+        Assert.Equal("true", g.Q("active GameOverUI"));
+        Assert.DoesNotContain(g.Do("active AdOverlay"), l => l.EndsWith("= true"));
     }
 }
 

@@ -14,6 +14,8 @@ public sealed class Host
     public readonly HostOptions Options;
     public long FrameCount { get; private set; }
     public bool QuitRequested { get; private set; }
+    /// <summary>Whether the window has the keyboard focus, as last reported (the headless host starts with it).</summary>
+    public bool Focused { get; private set; } = true;
     public event Action? Quitting;
     /// <summary>Drawing callback (frame step 8), set by the desktop host.</summary>
     public Action? Draw;
@@ -23,6 +25,7 @@ public sealed class Host
     private readonly Queue<Action> _serviceEvents = new();
     private readonly object _eventLock = new();
     private readonly List<Action> _queuedInput = new();
+    private bool _focusTold = true;
     private readonly UiPointer _pointer;
     /// <summary>The one thread that may run frames and touch the world: the one that made the host, until <see cref="TakeOwnership"/>.</summary>
     private int _owner = Environment.CurrentManagedThreadId;
@@ -109,6 +112,14 @@ public sealed class Host
     public void QueuePress(Button b) => _queuedInput.Add(() => { if (UiPointer.TakesPress(World, b)) b.Click(); });
     public void QueueCall(Action a, string what) => _queuedInput.Add(() => Safe.Run(a, what));
 
+    /// <summary>The window says whether it has the keyboard focus; a change reaches the game in the input
+    /// step of the next frame.</summary>
+    public void SetFocused(bool focused)
+    {
+        CheckOwner();
+        Focused = focused;
+    }
+
     /// <summary>One frame of the engine.</summary>
     public void Tick(double dtSeconds, RawInput? raw = null)
     {
@@ -130,9 +141,11 @@ public sealed class Host
         World.Scenes.AdvanceLoad();
 
         // 2. input: the pointer on the canvases, the axes, typing, then queued presses and the tap's click
+        var focusChanged = FocusChanged();
         _pointer.Sample(raw);
         Input.Sample(raw);
         if (raw != null && raw.Typed.Length > 0) _pointer.Type(raw.Typed);
+        if (focusChanged) World.Components.NotifyFocus(Focused);
         RunQueuedInput();
         _pointer.Click();
 
@@ -186,6 +199,20 @@ public sealed class Host
         Action[] events;
         lock (_eventLock) { events = _serviceEvents.ToArray(); _serviceEvents.Clear(); }
         foreach (var e in events) Safe.Run(e, "service event");
+    }
+
+    // a lost focus lets go of every hold before the input is sampled (the window hears no key's release
+    // while another one has the keys), so what hears the loss finds nothing held
+    private bool FocusChanged()
+    {
+        if (Focused == _focusTold) return false;
+        _focusTold = Focused;
+        if (!Focused)
+        {
+            Input.LetGo();
+            _pointer.LetGo();
+        }
+        return true;
     }
 
     private void RunQueuedInput()

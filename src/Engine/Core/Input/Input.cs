@@ -19,7 +19,7 @@ public static class Input
     private static readonly Dictionary<string, float> _axis = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, float> _scriptHold = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, float> _buttonHold = new(StringComparer.Ordinal);
-    private static readonly HashSet<Key> _held = new(), _prevHeld = new(), _taps = new(), _tappedNow = new();
+    private static readonly HashSet<Key> _held = new(), _prevHeld = new(), _taps = new(), _tappedNow = new(), _taken = new();
     private static bool _pointerDown, _prevPointerDown;
     private static Vector2 _pointer;
 
@@ -30,6 +30,9 @@ public static class Input
     public static bool GetKey(Key k) => _held.Contains(k);
     // a tap is a fresh press even right after another tap of the same key
     public static bool GetKeyDown(Key k) => _held.Contains(k) && (!_prevHeld.Contains(k) || _tappedNow.Contains(k));
+    /// <summary>A fresh press that acts, once: the first caller of the frame gets it and every later one
+    /// sees nothing, so one press of Escape closes one card and does nothing more.</summary>
+    public static bool TakeKeyDown(Key k) => GetKeyDown(k) && _taken.Add(k);
     public static float GetAxis(string name) => _axis.TryGetValue(name, out var v) ? v : 0f;
     public static float GetAxisRaw(string name) => Target(name);
 
@@ -71,6 +74,7 @@ public static class Input
         _held.Clear();
         if (raw != null) foreach (var k in raw.Held) _held.Add(k);
         _tappedNow.Clear();
+        _taken.Clear();
         foreach (var k in _taps) { _held.Add(k); _tappedNow.Add(k); }
         _taps.Clear();
         _prevPointerDown = _pointerDown;
@@ -87,9 +91,15 @@ public static class Input
                 _axis[axis] = Target(axis);
     }
 
+    /// <summary>The window lost the focus: every held axis and on-screen arrow is let go.</summary>
+    internal static void LetGo()
+    {
+        _scriptHold.Clear(); _buttonHold.Clear();
+    }
+
     internal static void Reset()
     {
-        _axis.Clear(); _scriptHold.Clear(); _buttonHold.Clear(); _held.Clear(); _prevHeld.Clear(); _taps.Clear(); _tappedNow.Clear();
+        _axis.Clear(); _scriptHold.Clear(); _buttonHold.Clear(); _held.Clear(); _prevHeld.Clear(); _taps.Clear(); _tappedNow.Clear(); _taken.Clear();
         _pointerDown = _prevPointerDown = false;
     }
 }

@@ -86,6 +86,13 @@ internal sealed class UiPointer
         }
     }
 
+    /// <summary>The window lost the focus: a press in progress is dropped, so letting go elsewhere clicks nothing.</summary>
+    public void LetGo()
+    {
+        _pressed = null;
+        _click = null;
+    }
+
     /// <summary>The typed characters of this frame into the focused field (backspace deletes).</summary>
     public void Type(string typed)
     {

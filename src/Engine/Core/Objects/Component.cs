@@ -57,6 +57,10 @@ public abstract class Component
     /// <summary>The application is closing (its window closed, or the game's own quit): a shown component
     /// saves what its screen shows, as its own way out would. The store is written right after.</summary>
     public virtual void OnApplicationQuit() { }
+    /// <summary>The window gained (true) or lost (false) the keyboard focus; heard by shown components in
+    /// the input step, also while the game is paused. Held axes and on-screen arrows are already let go
+    /// when a loss is heard.</summary>
+    public virtual void OnApplicationFocus(bool focused) { }
 
     // ---- convenience ----
     public Vector3 position { get => gameObject.position; set => gameObject.position = value; }

@@ -97,7 +97,7 @@ public static class Ads
         public Button? Close;
         public override void Update()
         {
-            if (Input.GetKeyDown(Key.Escape) && Close.Alive() && Close!.interactable) Host.Current.QueuePress(Close);
+            if (Close.Alive() && Close!.interactable && Input.TakeKeyDown(Key.Escape)) Host.Current.QueuePress(Close);
         }
     }
 }

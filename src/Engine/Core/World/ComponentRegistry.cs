@@ -165,6 +165,14 @@ internal sealed class ComponentRegistry
                 Safe.Run(c.OnApplicationQuit, $"{c.GetType().Name}.OnApplicationQuit on {c.gameObject.name}");
     }
 
+    /// <summary>The window's focus changed: every created component of a shown object hears it, in order.</summary>
+    public void NotifyFocus(bool focused)
+    {
+        foreach (var c in _all.ToArray())
+            if (c.StartDone && c.enabled && !c.Destroyed && c.gameObject.activeInHierarchy)
+                Safe.Run(() => c.OnApplicationFocus(focused), $"{c.GetType().Name}.OnApplicationFocus on {c.gameObject.name}");
+    }
+
     /// <summary>Process end: every created component gets its destruction step.</summary>
     public void Clear()
     {

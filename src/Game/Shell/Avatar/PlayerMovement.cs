@@ -106,6 +106,13 @@ public partial class PlayerMovement
         }
     }
 
+    // the keys were let go while another window had them: a step remembered from before is dropped too,
+    // so she stops on the lane she is walking to
+    public override void OnApplicationFocus(bool focused)
+    {
+        if (!focused) _queuedStep = 0;
+    }
+
     private void Flag(string flag, bool value) => anim?.SetBool(flag, value);
 
     private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)

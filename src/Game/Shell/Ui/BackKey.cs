@@ -30,8 +30,8 @@ public sealed class BackKey : Component
 
     public override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
         if (Ads.OverlayOpen) return; // the video or a services screen on top takes the key itself
+        if (!Input.TakeKeyDown(Key.Escape)) return;
         var world = Host.Current.World;
         var open = world.FindAll<ModalCard>().Where(c => c.Shown).ToList();
         if (open.Count > 0)
