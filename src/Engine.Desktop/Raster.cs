@@ -161,7 +161,7 @@ public static class Raster
     }
 
     /// <summary>Where a line starts, from the middle of its box.</summary>
-    private static float LineLeft(TextAlign align, float width, float maxWidth, float inset) => align switch
+    public static float LineLeft(TextAlign align, float width, float maxWidth, float inset) => align switch
     {
         TextAlign.Left => maxWidth > 0 ? -maxWidth / 2 + inset : 0,
         TextAlign.Right => maxWidth > 0 ? maxWidth / 2 - width - inset : -width,

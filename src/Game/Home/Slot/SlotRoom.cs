@@ -109,10 +109,9 @@ public static class SlotRoom
         c.SlotInfoUI = panel;
         Kit.IconButton(card, "ButtonSlotInfoClose", "ui/close", 416, -266, 68, c.SlotInfoOff).Closes(panel);
         cap.Add(card.Label("HowToPlayPopupText", "# How to play #", 0, -240, 700, 56, 40, Ink, bold: true), "HowToPlayPopupText");
-        cap.Add(card.Label("HowToPlayPopupText2", "Use        or   ", -140, -165, 300, 50, 32, Ink, TextAlign.Left), "HowToPlayPopupText2");
-        Kit.Picture(card, "CardIcon", "ui/card", -214, -165, 32, 40);
-        Kit.Picture(card, "CoinIcon", "ui/coin", -87, -165, 42, 42);
-        cap.Add(card.Label("HowToPlayPopupText3", "to spin once", 120, -165, 300, 50, 32, Ink, TextAlign.Left), "HowToPlayPopupText3");
+        // one line of two captions: the first ends where the second starts, in either language
+        cap.Add(card.Label("HowToPlayPopupText2", "Use        or   ", -203, -165, 394, 50, 32, Ink, TextAlign.Right).WithIcons("ui/card", "ui/coin"), "HowToPlayPopupText2");
+        cap.Add(card.Label("HowToPlayPopupText3", "to spin once", 203, -165, 394, 50, 32, Ink, TextAlign.Left), "HowToPlayPopupText3");
         cap.Add(card.Label("HowToPlayPopupText5", "# Prizes #", 0, -100, 600, 50, 34, Ink, bold: true), "HowToPlayPopupText5");
         // the prize table: three alike, two alike
         var symbols = SlotControl.Symbols;
@@ -123,9 +122,8 @@ public static class SlotRoom
             card.Label("Triple" + symbols[k], "x3 " + Number(SlotControl.Triple[k]), x, 10, 110, 30, 20, Ink, bold: true);
             card.Label("Pair" + symbols[k], "x2 " + Number(SlotControl.Pair[k]), x, 40, 110, 30, 20, Ink);
         }
-        cap.Add(card.Label("HowToPlayPopupText6", "Consolation prize ----------> ", -60, 100, 500, 44, 28, Ink, TextAlign.Left), "HowToPlayPopupText6");
-        card.Label("Consolation", Number(SlotControl.AnySymbolPrize), 230, 100, 80, 44, 30, Ink, bold: true);
-        Kit.Picture(card, "ConsolationIcon", "ui/coin-silver", 290, 100, 42, 42);
+        cap.Add(card.Label("HowToPlayPopupText6", "Consolation prize ----------> ", -153, 100, 474, 44, 28, Ink, TextAlign.Right), "HowToPlayPopupText6");
+        card.Label("Consolation", Number(SlotControl.AnySymbolPrize) + "  ", 196, 100, 200, 50, 30, Ink, TextAlign.Left, bold: true).WithIcons("ui/coin-silver");
         cap.Add(card.Label("HowToPlayPopupText4", $"# {Number(HomeController.RewardCoins)} free coins #", -150, 200, 400, 50, 32, Ink, bold: true), "HowToPlayPopupText4");
         cap.CaptionButton(card, "ButtonSlotFree", "ui/button-green", 220, 200, 240, 80, c.ShowRewardAD, new("HowToPlayButtonText", "Get free", 30, 160, 60, 30), "ui/video", -80, 52);
     }
