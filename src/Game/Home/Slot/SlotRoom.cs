@@ -12,6 +12,9 @@ public static class SlotRoom
     /// <summary>How far apart the reels stand.</summary>
     private const float ReelGap = 0.52f;
 
+    /// <summary>The free-spin bubble's place and size, world units: between the top bar and the machine's top.</summary>
+    private const float BubbleY = 1.15f, BubbleW = 3.5f, BubbleH = 0.56f;
+
     /// <summary>The slot machine's labels: over its body, reels and lights, behind the avatar and the cover.</summary>
     private const int OnMachine = -2;
 
@@ -87,14 +90,18 @@ public static class SlotRoom
         PrizeViews(burst, "home/slot/win", true);
         PrizeViews(burst.Sprite("SlotPrizeCoin", "ui/coin-silver", -0.74f, 0, 0.42f, 0.42f, 4), "ui/coin-silver", false);
 
-        // the free-spin bubble over the machine, one per language
+        // the free-spin bubble over the machine, one per language: under the top bar's buttons wherever
+        // the street has scrolled, with room round its card and its line
         GameObject Bubble(string name, string text)
         {
-            var b = s.Sprite(name, "ui/panel", at, 1.3f, 2.9f, 0.6f, Front - 2).Hidden();
+            var b = s.Sprite(name, "ui/panel", at, BubbleY, BubbleW, BubbleH, Front - 2).Hidden();
             b.With<Animator>(a => a.View("", "ui/panel", Motion.Bob));
-            var t = b.Child("Text", 0.15f, 0).With<Text>(t => { t.text = text; t.fontSize = 18; t.color = Ink; t.bold = true; t.sortingOrder = Front - 1; });
-            t.gameObject.Size = new Vector2(2.7f, 0.5f);
-            b.Sprite("Card", "ui/card", -1.25f, 0, 0.32f, 0.4f, Front - 1);
+            const float edge = 0.2f, card = 0.32f, gap = 0.1f;
+            var textLeft = -BubbleW / 2 + edge + card + gap;
+            var textRight = BubbleW / 2 - edge;
+            var t = b.Child("Text", (textLeft + textRight) / 2, 0).With<Text>(t => { t.text = text; t.fontSize = 18; t.color = Ink; t.bold = true; t.sortingOrder = Front - 1; });
+            t.gameObject.Size = new Vector2(textRight - textLeft, 0.46f);
+            b.Sprite("Card", "ui/card", -BubbleW / 2 + edge + card / 2, 0, card, 0.4f, Front - 1);
             return b;
         }
         c.PopupMsg = Bubble("PopupMsg", "You have free spins!");
