@@ -282,11 +282,12 @@ public sealed class FramePlan
             if (text != null && text.enabled && text.text.Length > 0)
             {
                 var col = text.color;
-                if (grey || IsGreyedLabel(g)) col = col.Lerp(Color.Hex("#9A9A9A"), 0.5f);
+                var outline = text.outline;
+                if (grey || IsGreyedLabel(g)) { col = Raster.GreyedInk.WithAlpha(col.a); outline = Color.Clear; }
                 col = col.WithAlpha(col.a * alpha);
                 var s = MathF.Abs(g.lossyScale.Y) * extraScale;
                 if (text.row != null) s *= RowShare(text);
-                PlanText(text.Shown, cx, cy, w, h, text.fontSize * s, col, text.bold, text.outline.WithAlpha(text.outline.a * alpha), text.alignment);
+                PlanText(text.Shown, cx, cy, w, h, text.fontSize * s, col, text.bold, outline.WithAlpha(outline.a * alpha), text.alignment);
             }
             if (view?.caption is string cap && cap.Length > 0)
                 PlanText(cap, cx, cy, w * 0.9f, h * 0.8f, h * 0.5f, CaptionColor.WithAlpha(alpha), true, CaptionOutline.WithAlpha(alpha), TextAlign.Center);

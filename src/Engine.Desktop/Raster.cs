@@ -71,16 +71,21 @@ public static class Raster
 
     private static SKColorFilter GreyFilter()
     {
-        // luminance, lifted a little so greyed buttons stay soft rather than dark
+        // luminance pressed into a pale band: a greyed button reads as resting, whatever its colour, and
+        // its face stays light enough for the dark caption it wears (GreyedInk)
+        const float k = 0.3f, lift = 0.62f;
         float[] m =
         {
-            0.25f, 0.55f, 0.10f, 0, 0.12f,
-            0.25f, 0.55f, 0.10f, 0, 0.12f,
-            0.25f, 0.55f, 0.10f, 0, 0.12f,
-            0, 0, 0, 0.85f, 0,
+            0.25f * k, 0.55f * k, 0.10f * k, 0, lift,
+            0.25f * k, 0.55f * k, 0.10f * k, 0, lift,
+            0.25f * k, 0.55f * k, 0.10f * k, 0, lift,
+            0, 0, 0, 1, 0,
         };
         return SKColorFilter.CreateColorMatrix(m);
     }
+
+    /// <summary>The caption of a greyed button: dark on its pale face, with no outline.</summary>
+    public static readonly Color GreyedInk = Color.Hex("#303030");
 
     /// <summary>A white rounded rectangle, tinted when drawn (plain-colour UI images).</summary>
     public static SKBitmap RoundRect(int w, int h, float radius)

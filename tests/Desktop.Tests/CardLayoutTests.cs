@@ -82,6 +82,30 @@ public class CardLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("th")]
+    public void EveryHelpCardOfTheTownOpensWithATitle(string lang)
+    {
+        using var run = LayoutTests.Open("Home", lang);
+        var world = run.Runner.Host!.World;
+        foreach (var name in new[] { "SlotInfoUI", "CatrunnerInfoUI", "ClownInfoUI", "FixInfo" })
+        {
+            var panel = world.FindObject(name)!;
+            panel.SetActive(true);
+            var card = panel.Find("Card")!;
+            var c = World.UiRect(card);
+            var texts = card.GetComponentsInChildren<Text>().Where(LayoutTests.Drawn).ToList();
+            var first = texts.MinBy(t => World.UiRect(t.gameObject).Y)!;
+            var r = World.UiRect(first.gameObject);
+            // a bold heading in words across the top of the card, above everything else it holds, in the card's language
+            Assert.True(first.bold && first.text.Any(char.IsLetter) && r.Y + r.H / 2 < c.Y + c.H * 0.25f && r.X < c.X + c.W / 2 && r.X + r.W > c.X + c.W / 2,
+                $"{name}: its top text is \"{first.text}\" at {r}");
+            Assert.Equal(lang == "th", first.text.Any(ch => TextEngine.IsThai(ch)));
+            panel.SetActive(false);
+        }
+    }
+
     /// <summary>The least air between a pill button and the frame of the card it sits on, in reference pixels.</summary>
     private const int MinAir = 16;
 
