@@ -125,7 +125,7 @@ public static class Raster
             }
             best = found ?? Measure(te, text, MinSize, bold, outlined, align, maxWidth, maxHeight, true);
         }
-        if (best.Lines.Count > 1 && maxWidth > 0 && !text.Contains('\n'))
+        if (best.Lines.Count > 1 && maxWidth > 0 && !TextEngine.HasBreaks(text))
         {
             // one line a little smaller reads better than a block of short lines, on a button above all
             var one = Measure(te, text, best.Size, bold, outlined, align, 0, 0, false);

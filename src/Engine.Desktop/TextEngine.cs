@@ -324,14 +324,15 @@ public sealed class TextEngine : IDisposable
     public const char WordBreak = '\u200B';
 
     /// <summary>
-    /// Breaks text into lines that fit maxWidth (0 = no wrapping). Thai writes no spaces between words,
+    /// Breaks text into lines that fit maxWidth (0 = no wrapping), after each of its parts (see
+    /// <see cref="PartBreak"/>). Thai writes no spaces between words,
     /// so it breaks only at its spaces, which part phrases, and at the word breaks its captions mark; a
     /// line breaks at a space wherever the spaces alone let every line fit.
     /// </summary>
     public List<Line> Layout(string text, float size, bool bold, float maxWidth)
     {
         var lines = new List<Line>();
-        foreach (var para in text.Replace("\r", "").Split('\n'))
+        foreach (var para in Paragraphs(text))
         {
             var whole = Shape(para, size, bold);
             if (maxWidth <= 0 || whole.Width <= maxWidth) { lines.Add(whole); continue; }
@@ -340,6 +341,20 @@ public sealed class TextEngine : IDisposable
         }
         return lines;
     }
+
+    /// <summary>
+    /// A caption parts its title from its text, and its phrases from each other, with a run of this many
+    /// blanks or more; each part starts a line of its own, as a new line does.
+    /// </summary>
+    public const int PartBreak = 3;
+
+    private static readonly System.Text.RegularExpressions.Regex Parts = new("\n| {" + PartBreak + ",}", System.Text.RegularExpressions.RegexOptions.Compiled);
+
+    /// <summary>The text's parts, each laid out from a line of its own.</summary>
+    public static string[] Paragraphs(string text) => Parts.Split(text.Replace("\r", ""));
+
+    /// <summary>Whether the text has a part of its own that must start a new line.</summary>
+    public static bool HasBreaks(string text) => Parts.IsMatch(text);
 
     /// <summary>Fills lines piece by piece, each as long as maxWidth allows.</summary>
     private List<Line> Wrap(List<string> pieces, float size, bool bold, float maxWidth)
