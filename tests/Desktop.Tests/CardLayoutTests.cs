@@ -106,6 +106,27 @@ public class CardLayoutTests
         }
     }
 
+    [Fact]
+    public void EveryCardIsSolid()
+    {
+        // what lies behind a card must not show through its words, wherever the card stands
+        using var g = new GameRun();
+        var bad = new List<string>();
+        using (var face = Raster.Sprite(Sprites.Get("ui/panel")!, 300, 200, Te))
+            Assert.Equal(255, face.GetPixel(150, 100).Alpha);
+        foreach (var scene in SceneManager.SceneNames.Where(n => n != "Gallery"))
+        {
+            g.Do("load " + scene);
+            foreach (var o in Host.Current.World.AllObjects())
+            {
+                var tint = o.GetComponent<Image>() is { sprite: "ui/panel" } i ? i.color
+                    : o.GetComponent<SpriteRenderer>() is { sprite: "ui/panel" } r ? r.color : (Color?)null;
+                if (tint is { a: < 0.999f } t) bad.Add($"{scene}: {LayoutTests.Path(o)} lets {1 - t.a:P0} of what lies behind it through");
+            }
+        }
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
+
     /// <summary>The least air between a pill button and the frame of the card it sits on, in reference pixels.</summary>
     private const int MinAir = 16;
 
