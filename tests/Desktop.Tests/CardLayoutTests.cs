@@ -106,6 +106,33 @@ public class CardLayoutTests
         }
     }
 
+    /// <summary>How far a card's answers may stand off the middle of the words they answer.</summary>
+    private const float MaxAnswersOff = 4;
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("th")]
+    public void ACardsTwoAnswersStandCentredUnderTheWordsTheyAnswer(string lang)
+    {
+        using var run = LayoutTests.Open("Home", lang);
+        var world = run.Runner.Host!.World;
+        foreach (var name in new[] { "TalkUI", "HoldUI" })
+        {
+            var panel = world.FindObject(name)!;
+            panel.SetActive(true);
+            var card = panel.Find("Card")!;
+            var answers = card.Children.Where(o => o.GetComponent<Button>() != null && o.Size.X > o.Size.Y * 1.5f).ToList();
+            Assert.Equal(2, answers.Count);
+            var row = answers.Select(World.UiRect).ToList();
+            var rowMiddle = (row.Min(r => r.X) + row.Max(r => r.X + r.W)) / 2;
+            var words = card.Children.Select(o => o.GetComponent<Text>()).Where(t => t != null && LayoutTests.Drawn(t))
+                .MaxBy(t => World.UiRect(t!.gameObject).Y)!;
+            var (_, ink, _) = LayoutTests.Measure(words);
+            Assert.True(MathF.Abs(rowMiddle - ink.MidX) <= MaxAnswersOff, $"{name}: the answers' middle {rowMiddle:0} stands {rowMiddle - ink.MidX:0} px off the words' {ink.MidX:0}");
+            panel.SetActive(false);
+        }
+    }
+
     [Fact]
     public void EveryCardIsSolid()
     {
