@@ -117,8 +117,8 @@ public static class SlotRoom
         Kit.IconButton(card, "ButtonSlotInfoClose", "ui/close", 416, -266, 68, c.SlotInfoOff).Closes(panel);
         cap.Add(card.Label("HowToPlayPopupText", "# How to play #", 0, -240, 700, 56, 40, Ink, bold: true), "HowToPlayPopupText");
         // one line of two captions: the first ends where the second starts, in either language
-        cap.Add(card.Label("HowToPlayPopupText2", "Use        or   ", -203, -165, 394, 50, 32, Ink, TextAlign.Right).WithIcons("ui/card", "ui/coin"), "HowToPlayPopupText2");
-        cap.Add(card.Label("HowToPlayPopupText3", "to spin once", 203, -165, 394, 50, 32, Ink, TextAlign.Left), "HowToPlayPopupText3");
+        cap.Add(card.Label("HowToPlayPopupText2", "Use        or   ", -203, -165, 394, 60, 32, Ink, TextAlign.Right).WithIcons("ui/card", "ui/coin"), "HowToPlayPopupText2");
+        cap.Add(card.Label("HowToPlayPopupText3", "to spin once", 203, -165, 394, 60, 32, Ink, TextAlign.Left), "HowToPlayPopupText3");
         cap.Add(card.Label("HowToPlayPopupText5", "# Prizes #", 0, -100, 600, 50, 34, Ink, bold: true), "HowToPlayPopupText5");
         // the prize table: three alike, two alike
         var symbols = SlotControl.Symbols;
