@@ -162,7 +162,7 @@ public sealed class FramePlan
         var p = cam.WorldToScreen(new Vector2(t.gameObject.position.X, t.gameObject.position.Y));
         var s = t.gameObject.lossyScale;
         var k = 5f / cam.orthographicSize;
-        PlanText(t.text, p.X, p.Y, t.gameObject.Size.X * ppu, t.gameObject.Size.Y * ppu, t.fontSize * k * MathF.Abs(s.Y), t.color, t.bold, t.outline, t.alignment);
+        PlanText(t.Shown, p.X, p.Y, t.gameObject.Size.X * ppu, t.gameObject.Size.Y * ppu, t.fontSize * k * MathF.Abs(s.Y), t.color, t.bold, t.outline, t.alignment);
     }
 
     /// <summary>The last world sprite that fills the whole view with an opaque picture (a backdrop), or -1; with its picture.</summary>
@@ -297,11 +297,12 @@ public sealed class FramePlan
             if (text != null && text.enabled && text.text.Length > 0)
             {
                 var col = text.color;
-                if (grey || IsGreyedLabel(g)) col = col.Lerp(Look.Greyed, 0.5f);
+                var outline = text.outline;
+                if (grey || IsGreyedLabel(g)) { col = Raster.GreyedInk.WithAlpha(col.a); outline = Color.Clear; }
                 col = col.WithAlpha(col.a * alpha);
                 var s = MathF.Abs(g.lossyScale.Y) * extraScale;
                 if (text.row != null) s *= RowShare(text);
-                PlanText(text.text, cx, cy, w, h, text.fontSize * s, col, text.bold, text.outline.WithAlpha(text.outline.a * alpha), text.alignment);
+                PlanText(text.Shown, cx, cy, w, h, text.fontSize * s, col, text.bold, outline.WithAlpha(outline.a * alpha), text.alignment);
             }
             if (view?.caption is string cap && cap.Length > 0)
                 PlanText(cap, cx, cy, w * 0.9f, h * 0.8f, h * 0.5f, Look.Caption.WithAlpha(alpha), true, Look.CaptionOutline.WithAlpha(alpha), TextAlign.Center);
@@ -331,7 +332,7 @@ public sealed class FramePlan
         float Fitted(Text m)
         {
             var r = World.UiRect(m.gameObject);
-            return _pictures.FitSize(m.text, m.fontSize * MathF.Abs(m.gameObject.lossyScale.Y) * Scale, m.bold, m.outline, m.alignment, r.W > 1 ? r.W * Scale : 0, r.H > 1 ? r.H * Scale : 0);
+            return _pictures.FitSize(m.Shown, m.fontSize * MathF.Abs(m.gameObject.lossyScale.Y) * Scale, m.bold, m.outline, m.alignment, r.W > 1 ? r.W * Scale : 0, r.H > 1 ? r.H * Scale : 0);
         }
         var own = Fitted(t);
         return own > 0 ? TextRow.SizeOf(t, Fitted) / own : 1;

@@ -71,16 +71,21 @@ public static class Raster
 
     private static SKColorFilter GreyFilter()
     {
-        // luminance, lifted a little so greyed buttons stay soft rather than dark
+        // luminance pressed into a pale band: a greyed button reads as resting, whatever its colour, and
+        // its face stays light enough for the dark caption it wears (GreyedInk)
+        const float k = 0.3f, lift = 0.62f;
         float[] m =
         {
-            0.25f, 0.55f, 0.10f, 0, 0.12f,
-            0.25f, 0.55f, 0.10f, 0, 0.12f,
-            0.25f, 0.55f, 0.10f, 0, 0.12f,
-            0, 0, 0, 0.85f, 0,
+            0.25f * k, 0.55f * k, 0.10f * k, 0, lift,
+            0.25f * k, 0.55f * k, 0.10f * k, 0, lift,
+            0.25f * k, 0.55f * k, 0.10f * k, 0, lift,
+            0, 0, 0, 1, 0,
         };
         return SKColorFilter.CreateColorMatrix(m);
     }
+
+    /// <summary>The caption of a greyed button: dark on its pale face, with no outline.</summary>
+    public static readonly Color GreyedInk = Color.Hex("#303030");
 
     /// <summary>A white rounded rectangle, tinted when drawn (plain-colour UI images).</summary>
     public static SKBitmap RoundRect(int w, int h, float radius)
@@ -120,7 +125,7 @@ public static class Raster
             }
             best = found ?? Measure(te, text, MinSize, bold, outlined, align, maxWidth, maxHeight, true);
         }
-        if (best.Lines.Count > 1 && maxWidth > 0 && !text.Contains('\n'))
+        if (best.Lines.Count > 1 && maxWidth > 0 && !TextEngine.HasBreaks(text))
         {
             // one line a little smaller reads better than a block of short lines, on a button above all
             var one = Measure(te, text, best.Size, bold, outlined, align, 0, 0, false);
@@ -161,7 +166,7 @@ public static class Raster
     }
 
     /// <summary>Where a line starts, from the middle of its box.</summary>
-    private static float LineLeft(TextAlign align, float width, float maxWidth, float inset) => align switch
+    public static float LineLeft(TextAlign align, float width, float maxWidth, float inset) => align switch
     {
         TextAlign.Left => maxWidth > 0 ? -maxWidth / 2 + inset : 0,
         TextAlign.Right => maxWidth > 0 ? maxWidth / 2 - width - inset : -width,

@@ -69,8 +69,14 @@ public sealed class TextEngine : IDisposable
         return s;
     }
 
-    /// <summary>One shaped run of a single typeface.</summary>
-    public readonly record struct Run(SKTypeface Face, ushort[] Glyphs, SKPoint[] Points, float Width);
+    /// <summary>One shaped run of a single typeface, or a picture inside the line (<see cref="Icon"/> set).</summary>
+    public readonly record struct Run(SKTypeface Face, ushort[] Glyphs, SKPoint[] Points, float Width, string? Icon = null, SKRect IconBox = default);
+
+    /// <summary>A picture inside a line stands this many times the text's size tall.</summary>
+    public const float IconScale = 1.25f;
+
+    /// <summary>Room on each side of a picture inside a line, in times the text's size.</summary>
+    public const float IconRoom = 0.12f;
 
     /// <summary>A shaped line: its runs in order and its advance width.</summary>
     public sealed class Line
@@ -89,6 +95,14 @@ public sealed class TextEngine : IDisposable
         var start = 0;
         while (i < text.Length)
         {
+            if (text[i] == InlineIcons.Open && text.IndexOf(InlineIcons.Close, i + 1) is var end and > 0)
+            {
+                if (current != null && start < i) AddRun(line, text[start..i], current, size);
+                AddIcon(line, text[(i + 1)..end], size, current ?? FaceFor('a', bold));
+                i = end + 1;
+                start = i;
+                continue;
+            }
             var cp = CharExt.CodePoint(text, i, out var len);
             if (_thai == null && IsThai(cp))
             {
@@ -110,6 +124,22 @@ public sealed class TextEngine : IDisposable
         }
         if (current != null && start < text.Length) AddRun(line, text[start..], current, size);
         return line;
+    }
+
+    /// <summary>
+    /// A picture as wide as its art at the line's picture height, centred on the capitals' middle, with a
+    /// little room on both sides so no letter touches it.
+    /// </summary>
+    private void AddIcon(Line line, string sprite, float size, SKTypeface face)
+    {
+        var art = Sprites.Get(sprite);
+        var h = size * IconScale;
+        var w = art == null ? h : h * art.Width / MathF.Max(art.Height, 0.001f);
+        var room = size * IconRoom;
+        var mid = -CapHeight(size) / 2;
+        var box = new SKRect(room, mid - h / 2, room + w, mid + h / 2);
+        line.Runs.Add(new Run(face, Array.Empty<ushort>(), Array.Empty<SKPoint>(), w + room * 2, sprite, box));
+        line.Width += w + room * 2;
     }
 
     private static bool IsCombining(int cp) => (cp >= 0x0300 && cp <= 0x036F);
@@ -201,17 +231,60 @@ public sealed class TextEngine : IDisposable
                     ink = ink.IsEmpty ? b : SKRect.Union(ink, b);
                 }
             }
+            if (run.Icon != null)
+            {
+                var b = run.IconBox; b.Offset(x, 0);
+                ink = ink.IsEmpty ? b : SKRect.Union(ink, b);
+            }
             x += run.Width;
         }
         return ink;
     }
 
-    /// <summary>Draws a shaped line with its left end at x and its baseline at y.</summary>
+    /// <summary>Each letter's ink and each picture's box in a line, from its left end and baseline.</summary>
+    public List<(SKRect box, string? icon)> Boxes(Line line, float size)
+    {
+        var boxes = new List<(SKRect, string?)>();
+        var x = 0f;
+        foreach (var run in line.Runs)
+        {
+            if (run.Icon != null) { var b = run.IconBox; b.Offset(x, 0); boxes.Add((b, run.Icon)); }
+            else if (run.Glyphs.Length > 0)
+            {
+                using var font = MakeFont(run.Face, size);
+                var widths = new float[run.Glyphs.Length];
+                var bounds = new SKRect[run.Glyphs.Length];
+                font.GetGlyphWidths(run.Glyphs, widths, bounds);
+                for (var i = 0; i < bounds.Length; i++)
+                {
+                    var b = bounds[i];
+                    if (b.IsEmpty) continue;
+                    b.Offset(x + run.Points[i].X, run.Points[i].Y);
+                    boxes.Add((b, null));
+                }
+            }
+            x += run.Width;
+        }
+        return boxes;
+    }
+
+    /// <summary>
+    /// Draws a shaped line with its left end at x and its baseline at y; its pictures are drawn with the
+    /// filling paint only (an outline pass leaves them alone), at the paint's opacity.
+    /// </summary>
     public void DrawLine(SKCanvas canvas, Line line, float x, float y, float size, SKPaint paint)
     {
         foreach (var run in line.Runs)
         {
-            if (run.Glyphs.Length > 0)
+            if (run.Icon != null)
+            {
+                if (paint.Style == SKPaintStyle.Fill && Sprites.Get(run.Icon) is { } art)
+                {
+                    var b = run.IconBox; b.Offset(x, y);
+                    DrawIcon(canvas, art, b, paint.Color.Alpha);
+                }
+            }
+            else if (run.Glyphs.Length > 0)
             {
                 using var font = MakeFont(run.Face, size);
                 using var builder = new SKTextBlobBuilder();
@@ -223,18 +296,43 @@ public sealed class TextEngine : IDisposable
         }
     }
 
+    private void DrawIcon(SKCanvas canvas, SpriteArt art, SKRect box, byte alpha)
+    {
+        canvas.Save();
+        if (alpha < 255)
+        {
+            using var p = new SKPaint { Color = SKColors.White.WithAlpha(alpha) };
+            canvas.SaveLayer(box, p);
+        }
+        canvas.Translate(box.Left, box.Top);
+        if (art.DrawSized != null)
+        {
+            var k = box.Height / MathF.Max(art.Height, 0.001f);
+            canvas.Scale(k, k);
+            art.DrawSized(new SkiaCanvas(canvas, this), box.Width / k, art.Height);
+        }
+        else
+        {
+            canvas.Scale(box.Width / MathF.Max(art.Width, 0.001f), box.Height / MathF.Max(art.Height, 0.001f));
+            art.Draw(new SkiaCanvas(canvas, this));
+        }
+        if (alpha < 255) canvas.Restore();
+        canvas.Restore();
+    }
+
     /// <summary>The mark a caption puts between two Thai words where a line may break; it draws nothing.</summary>
     public const char WordBreak = '\u200B';
 
     /// <summary>
-    /// Breaks text into lines that fit maxWidth (0 = no wrapping). Thai writes no spaces between words,
+    /// Breaks text into lines that fit maxWidth (0 = no wrapping), after each of its parts (see
+    /// <see cref="PartBreak"/>). Thai writes no spaces between words,
     /// so it breaks only at its spaces, which part phrases, and at the word breaks its captions mark; a
     /// line breaks at a space wherever the spaces alone let every line fit.
     /// </summary>
     public List<Line> Layout(string text, float size, bool bold, float maxWidth)
     {
         var lines = new List<Line>();
-        foreach (var para in text.Replace("\r", "").Split('\n'))
+        foreach (var para in Paragraphs(text))
         {
             var whole = Shape(para, size, bold);
             if (maxWidth <= 0 || whole.Width <= maxWidth) { lines.Add(whole); continue; }
@@ -243,6 +341,20 @@ public sealed class TextEngine : IDisposable
         }
         return lines;
     }
+
+    /// <summary>
+    /// A caption parts its title from its text, and its phrases from each other, with a run of this many
+    /// blanks or more; each part starts a line of its own, as a new line does.
+    /// </summary>
+    public const int PartBreak = 3;
+
+    private static readonly System.Text.RegularExpressions.Regex Parts = new("\n| {" + PartBreak + ",}", System.Text.RegularExpressions.RegexOptions.Compiled);
+
+    /// <summary>The text's parts, each laid out from a line of its own.</summary>
+    public static string[] Paragraphs(string text) => Parts.Split(text.Replace("\r", ""));
+
+    /// <summary>Whether the text has a part of its own that must start a new line.</summary>
+    public static bool HasBreaks(string text) => Parts.IsMatch(text);
 
     /// <summary>Fills lines piece by piece, each as long as maxWidth allows.</summary>
     private List<Line> Wrap(List<string> pieces, float size, bool bold, float maxWidth)

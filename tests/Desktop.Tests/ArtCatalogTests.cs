@@ -56,6 +56,43 @@ public sealed class ArtCatalogTests
         Assert.All(grey.Pixels.Where(p => p.Alpha == 255), p => Assert.True(Math.Abs(p.Red - p.Green) <= 2 && Math.Abs(p.Green - p.Blue) <= 2));
     }
 
+    /// <summary>Relative luminance of an sRGB colour, as contrast ratios are defined.</summary>
+    private static double Luminance(double r, double g, double b)
+    {
+        static double Lin(double c) => c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        return 0.2126 * Lin(r) + 0.7152 * Lin(g) + 0.0722 * Lin(b);
+    }
+
+    [Fact]
+    public void AGreyedButtonsCaptionReadsOnItsFaceAtFourAndAHalfToOne()
+    {
+        GameSetup.Init();
+        var ink = Luminance(Raster.GreyedInk.r, Raster.GreyedInk.g, Raster.GreyedInk.b);
+        var buttons = Sprites.All.Keys.Where(n => n.StartsWith("ui/button", StringComparison.Ordinal)).ToList();
+        Assert.Contains("ui/button-purple", buttons);
+        var faults = new List<string>();
+        foreach (var name in buttons)
+        {
+            // a wide buy button and a small one; the caption sits in the middle of the face
+            foreach (var (w, h) in new[] { (360, 104), (160, 64) })
+            {
+                using var bmp = Raster.Sprite(Sprites.Get(name)!, w, h, Text, grey: true);
+                var worst = double.MaxValue;
+                for (var y = h * 3 / 10; y < h * 7 / 10; y++)
+                    for (var x = w / 5; x < w * 4 / 5; x++)
+                    {
+                        // a see-through face would read only as well as whatever lies behind it
+                        var p = bmp.GetPixel(x, y);
+                        if (p.Alpha < 255) { worst = 0; continue; }
+                        var face = Luminance(p.Red / 255.0, p.Green / 255.0, p.Blue / 255.0);
+                        worst = Math.Min(worst, (Math.Max(face, ink) + 0.05) / (Math.Min(face, ink) + 0.05));
+                    }
+                if (worst < 4.5) faults.Add($"{name} at {w}x{h}: {worst:0.00}:1");
+            }
+        }
+        Assert.True(faults.Count == 0, "greyed captions too faint:\n" + string.Join("\n", faults));
+    }
+
     /// <summary>Texture sizes round up in small steps, so a gently pulsing sprite reuses one texture and never shrinks below its size.</summary>
     [Theory]
     [InlineData(1f)]

@@ -6,6 +6,30 @@ namespace Desktop.Tests;
 public sealed class CaptionBreakTests
 {
     [Theory]
+    [InlineData("Home", "HoldText", "en")]
+    [InlineData("Home", "HoldText", "th")]
+    [InlineData("Home", "DetailText", "th")]
+    [InlineData("PlayerSelect", "DetailText", "th")]
+    public void ACardsTitleAndEachPartAfterItStartALineAtTheBlanksThatPartThem(string scene, string name, string lang)
+    {
+        using var run = LayoutTests.Open(scene, lang);
+        var t = run.Runner.Host!.World.FindObject(name)!.GetComponent<Text>()!;
+        var parts = System.Text.RegularExpressions.Regex.Split(t.text, " {3,}");
+        Assert.True(parts.Length >= 2, t.text);
+        var (fit, _, _) = LayoutTests.Measure(t);
+        // each part begins a line: walk the lines, each part filling one or more of them whole
+        var line = 0;
+        foreach (var part in parts)
+        {
+            var words = LayoutTests.Te.Layout(part, fit.Size, t.bold, 0)[0].Width;
+            var taken = 0f;
+            while (line < fit.Lines.Count && taken + 0.5f < words) taken += fit.Lines[line++].Width + (taken > 0 ? LayoutTests.Te.Shape(" ", fit.Size, t.bold).Width : 0);
+            Assert.True(MathF.Abs(taken - words) < 1f, $"\"{part}\" ({words:0} px) does not fill lines of its own: {string.Join(", ", fit.Lines.Select(l => l.Width.ToString("0")))} px");
+        }
+        Assert.Equal(fit.Lines.Count, line);
+    }
+
+    [Theory]
     [InlineData("en")]
     [InlineData("th")]
     public void TheCharacterCardPutsTheSpeedOnALineOfItsOwn(string lang)

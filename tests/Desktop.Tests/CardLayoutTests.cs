@@ -82,6 +82,78 @@ public class CardLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("th")]
+    public void EveryHelpCardOfTheTownOpensWithATitle(string lang)
+    {
+        using var run = LayoutTests.Open("Home", lang);
+        var world = run.Runner.Host!.World;
+        foreach (var name in new[] { "SlotInfoUI", "CatrunnerInfoUI", "ClownInfoUI", "FixInfo" })
+        {
+            var panel = world.FindObject(name)!;
+            panel.SetActive(true);
+            var card = panel.Find("Card")!;
+            var c = World.UiRect(card);
+            var texts = card.GetComponentsInChildren<Text>().Where(LayoutTests.Drawn).ToList();
+            var first = texts.MinBy(t => World.UiRect(t.gameObject).Y)!;
+            var r = World.UiRect(first.gameObject);
+            // a bold heading in words across the top of the card, above everything else it holds, in the card's language
+            Assert.True(first.bold && first.text.Any(char.IsLetter) && r.Y + r.H / 2 < c.Y + c.H * 0.25f && r.X < c.X + c.W / 2 && r.X + r.W > c.X + c.W / 2,
+                $"{name}: its top text is \"{first.text}\" at {r}");
+            Assert.Equal(lang == "th", first.text.Any(ch => TextEngine.IsThai(ch)));
+            panel.SetActive(false);
+        }
+    }
+
+    /// <summary>How far a card's answers may stand off the middle of the words they answer.</summary>
+    private const float MaxAnswersOff = 4;
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("th")]
+    public void ACardsTwoAnswersStandCentredUnderTheWordsTheyAnswer(string lang)
+    {
+        using var run = LayoutTests.Open("Home", lang);
+        var world = run.Runner.Host!.World;
+        foreach (var name in new[] { "TalkUI", "HoldUI" })
+        {
+            var panel = world.FindObject(name)!;
+            panel.SetActive(true);
+            var card = panel.Find("Card")!;
+            var answers = card.Children.Where(o => o.GetComponent<Button>() != null && o.Size.X > o.Size.Y * 1.5f).ToList();
+            Assert.Equal(2, answers.Count);
+            var row = answers.Select(World.UiRect).ToList();
+            var rowMiddle = (row.Min(r => r.X) + row.Max(r => r.X + r.W)) / 2;
+            var words = card.Children.Select(o => o.GetComponent<Text>()).Where(t => t != null && LayoutTests.Drawn(t))
+                .MaxBy(t => World.UiRect(t!.gameObject).Y)!;
+            var (_, ink, _) = LayoutTests.Measure(words);
+            Assert.True(MathF.Abs(rowMiddle - ink.MidX) <= MaxAnswersOff, $"{name}: the answers' middle {rowMiddle:0} stands {rowMiddle - ink.MidX:0} px off the words' {ink.MidX:0}");
+            panel.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void EveryCardIsSolid()
+    {
+        // what lies behind a card must not show through its words, wherever the card stands
+        using var g = new GameRun();
+        var bad = new List<string>();
+        using (var face = Raster.Sprite(Sprites.Get("ui/panel")!, 300, 200, Te))
+            Assert.Equal(255, face.GetPixel(150, 100).Alpha);
+        foreach (var scene in SceneManager.SceneNames.Where(n => n != "Gallery"))
+        {
+            g.Do("load " + scene);
+            foreach (var o in Host.Current.World.AllObjects())
+            {
+                var tint = o.GetComponent<Image>() is { sprite: "ui/panel" } i ? i.color
+                    : o.GetComponent<SpriteRenderer>() is { sprite: "ui/panel" } r ? r.color : (Color?)null;
+                if (tint is { a: < 0.999f } t) bad.Add($"{scene}: {LayoutTests.Path(o)} lets {1 - t.a:P0} of what lies behind it through");
+            }
+        }
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
+
     /// <summary>The least air between a pill button and the frame of the card it sits on, in reference pixels.</summary>
     private const int MinAir = 16;
 

@@ -97,6 +97,45 @@ public sealed class ControlLayoutTests
         Assert.True(faults.Count == 0, $"{faults.Count} controls on a machine:\n" + string.Join("\n", faults));
     }
 
+    /// <summary>Room a bubble keeps round its line and card, reference pixels.</summary>
+    private const float BubbleRoom = 12;
+
+    [Theory]
+    [InlineData("en", "PopupMsg")]
+    [InlineData("th", "PopupMsgthai")]
+    public void TheFreeSpinBubbleHoldsItsLineWithRoomAndKeepsOffTheTopBarAllAlongTheStreet(string lang, string name)
+    {
+        using var run = LayoutTests.Open("Home", lang);
+        var world = run.Runner.Host!.World;
+        var cam = world.MainCamera()!;
+        var bubble = world.FindObject(name)!;
+        bubble.SetActive(true);
+        run.Runner.Frames(1);
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+
+        var box = Drawn(cam, bubble.GetComponent<SpriteRenderer>()!);
+        var card = Drawn(cam, bubble.Find("Card")!.GetComponent<SpriteRenderer>()!);
+        var (_, ink, _) = LayoutTests.Measure(bubble.Find("Text")!.GetComponent<Text>()!);
+        if (ink.Left - (card.X + card.W) < BubbleRoom) faults.Add($"the line starts {ink.Left - (card.X + card.W):0} px after the card");
+        if (box.X + box.W - ink.Right < BubbleRoom) faults.Add($"the line ends {box.X + box.W - ink.Right:0} px before the bubble's edge");
+        if (card.X - box.X < BubbleRoom) faults.Add($"the card sits {card.X - box.X:0} px from the bubble's edge");
+        if (ink.Top - box.Y < 6 || box.Y + box.H - ink.Bottom < 6) faults.Add($"the line {ink} fills the bubble's height {box}");
+
+        // the top bar stays put while the street scrolls under it; the bubble bobs a few pixels
+        var top = Below(world.FindObject("Topbar")!).Where(Shown).ToList();
+        Assert.Contains(top, g => g.name == "ButtonMenu");
+        var home = cam.gameObject.position;
+        for (var x = Game.Home.HomeScene.At.LeftEnd; x <= Game.Home.HomeScene.At.RightEnd; x += 0.25f)
+        {
+            cam.gameObject.position = home with { X = x };
+            var b = Drawn(cam, bubble.GetComponent<SpriteRenderer>()!);
+            b = b with { Y = b.Y - 5, H = b.H + 10 };
+            foreach (var g in top)
+                if (Overlap(b, World.UiRect(g))) faults.Add($"{LayoutTests.Path(g)} touches the bubble with the camera at {x:0.##}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     public static TheoryData<string> Levels() => new(Game.Level.LevelCatalog.All.Where(e => !e.IsBonus).Select(e => e.Scene));
 
     /// <summary>Figures of the scenery: whoever stands or walks about in a level.</summary>

@@ -44,6 +44,32 @@ public sealed class FramePlanTests
         Assert.Equal(made, (cache.Rasterized, cache.TextsDrawn));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("th")]
+    public void AGreyedButtonsCaptionsAreDrawnInTheGreyedInkWithoutOutline(string lang)
+    {
+        // the wheel greys its buy buttons while it spins
+        using var run = LayoutTests.Open("Home", lang);
+        var world = run.Runner.Host!.World;
+        world.FindObject("ClownUI")!.SetActive(true);
+        var buy = world.FindObject("Button1")!;
+        buy.GetComponent<Button>()!.interactable = false;
+        run.Runner.Frames(1);
+        using var cache = new TextureCache(LayoutTests.Te);
+        var renderer = new Renderer(cache);
+        renderer.Fit(1280, 720);
+        var items = renderer.Plan(world).Items;
+        var captions = buy.GetComponentsInChildren<Text>().Where(t => t.text.Length > 0).Select(t => t.text).ToList();
+        Assert.Equal(2, captions.Count); // what it does and what it costs
+        foreach (var c in captions)
+        {
+            var item = Assert.Single(items, i => i.Kind == PlanKind.Text && i.Text.Text == c);
+            Assert.Equal(Raster.GreyedInk, item.Text.Color);
+            Assert.True(item.Text.Outline.a < 0.01f, $"\"{c}\" keeps its outline");
+        }
+    }
+
     /// <summary>A picture over the whole screen, with what makes it hide what lies under it or not.</summary>
     public static TheoryData<string, float, float, bool> Covers() => new()
     {

@@ -200,6 +200,23 @@ public sealed class LayoutTests
         return (new UiRect(p.X - w / 2, p.Y - h / 2, w, h), t.fontSize * (5f / cam.orthographicSize) * MathF.Abs(g.lossyScale.Y));
     }
 
+    /// <summary>Each letter's ink and each picture inside the line, on the reference screen, as the renderer lays the text out.</summary>
+    internal static List<(SKRect box, string? icon)> Boxes(Text t)
+    {
+        var (fit, _, r) = Measure(t);
+        var maxW = r.W > 1 ? r.W : 0;
+        var inset = Raster.EdgeInset(t.outline.a > 0.01f, fit.Size);
+        var boxes = new List<(SKRect, string?)>();
+        for (var i = 0; i < fit.Lines.Count; i++)
+        {
+            var l = fit.Lines[i];
+            var x = r.X + r.W / 2 + Raster.LineLeft(t.alignment, l.Width, maxW, inset);
+            var y = r.Y + r.H / 2 + fit.FirstBaseline + i * fit.Gap;
+            foreach (var (b, icon) in Te.Boxes(l, fit.Size)) { var o = b; o.Offset(x, y); boxes.Add((o, icon)); }
+        }
+        return boxes;
+    }
+
     internal static (TextFit fit, SKRect ink, UiRect box) Measure(Text t)
     {
         var (r, size) = Place(t);
@@ -216,7 +233,7 @@ public sealed class LayoutTests
     private static TextFit FitAt(Text t, float size)
     {
         var (r, _) = Place(t);
-        return Raster.Fit(Te, t.text, size, t.bold, t.outline.a > 0.01f, t.alignment, r.W > 1 ? r.W : 0, r.H > 1 ? r.H : 0);
+        return Raster.Fit(Te, t.Shown, size, t.bold, t.outline.a > 0.01f, t.alignment, r.W > 1 ? r.W : 0, r.H > 1 ? r.H : 0);
     }
 
     /// <summary>The inner area of what a text sits on: a board's or card's frame is no place for letters.</summary>
@@ -300,6 +317,7 @@ public sealed class LayoutTests
                 if (over > Slack) faults.Add($"{what} leaves {Path(c)} by {Px(over)} px (ink {R(ink)}, inside {R(content)})");
             }
         }
+        CheckPictures(roots, measured.Select(m => m.t).Where(t => t.gameObject.IsUi).ToList(), faults, where);
         for (var i = 0; i < measured.Count; i++)
             for (var j = i + 1; j < measured.Count; j++)
             {
@@ -312,6 +330,53 @@ public sealed class LayoutTests
                 faults.Add($"{where}: {Path(a.gameObject)} \"{a.text}\" and {Path(b.gameObject)} \"{b.text}\" overlap by {Px(o.Width)}x{Px(o.Height)} px");
             }
         return measured.Select(m => m.t.text).ToList();
+    }
+
+    /// <summary>Room a picture keeps from the nearest letter beside it.</summary>
+    private const float PictureRoom = 3;
+
+    /// <summary>
+    /// Pictures and letters keep apart: a picture inside a line has found a run of blanks for itself and
+    /// keeps some room from the letters around it; a picture beside a text, on the same card or button,
+    /// covers none of its letters.
+    /// </summary>
+    private static void CheckPictures(IEnumerable<GameObject> roots, List<Text> texts, SortedSet<string> faults, string where)
+    {
+        var pictures = roots.SelectMany(r => r.GetComponentsInChildren<Image>())
+            .Where(i => i.enabled && i.sprite.Length > 0 && i.color.a > 0.3f && i.gameObject.activeInHierarchy && i.gameObject.IsUi)
+            .Distinct().ToList();
+        foreach (var t in texts)
+        {
+            var what = $"{where}: {Path(t.gameObject)} \"{t.text.Replace("\n", "\\n")}\"";
+            var boxes = Boxes(t);
+            var letters = boxes.Where(b => b.icon == null).Select(b => b.box).ToList();
+            var inline = boxes.Where(b => b.icon != null).ToList();
+            if (inline.Count != t.icons.Length)
+                faults.Add($"{what} has room for {inline.Count} of its {t.icons.Length} pictures");
+            foreach (var (icon, name) in inline)
+            {
+                var room = icon; room.Inflate(PictureRoom, 0);
+                foreach (var l in letters)
+                    if (SKRect.Intersect(room, l) is { IsEmpty: false } o && o.Height > Slack)
+                        faults.Add($"{what}: its picture {name} {R(icon)} comes within {Px(PictureRoom)} px of a letter {R(l)}");
+            }
+            foreach (var img in pictures)
+            {
+                // a picture beside the text on its own card or button; a text on a picture (a plate, a button) is not beside it
+                var g = img.gameObject;
+                if (g.Parent == null || !IsAncestor(g.Parent, t.gameObject) || IsAncestor(g, t.gameObject)) continue;
+                var r = World.UiRect(g);
+                var (tb, _) = Place(t);
+                if (r.Contains(new Vector2(tb.X + tb.W / 2, tb.Y + tb.H / 2))) continue;
+                var pic = new SKRect(r.X - PictureRoom, r.Y, r.X + r.W + PictureRoom, r.Y + r.H);
+                foreach (var l in letters)
+                    if (SKRect.Intersect(pic, l) is { IsEmpty: false } o && o.Height > Slack)
+                    {
+                        faults.Add($"{what}: picture {Path(g)} ({img.sprite}) {R(pic)} is over a letter or within {Px(PictureRoom)} px of it {R(l)}");
+                        break;
+                    }
+            }
+        }
     }
 
     private static bool IsAncestor(GameObject a, GameObject b)

@@ -115,6 +115,51 @@ public sealed class TextTests
             Assert.Equal(Text.Shape(want, 40, false).Width, line.Width, 0.5f);
     }
 
+    [Theory]
+    // a run of blanks holds the next picture, one plain blank keeps it off each word beside it
+    [InlineData("Use      for 1 race !", "a", "Use [a] for 1 race !")]
+    [InlineData("ใช้      สำหรับ 1 รอบ !", "a", "ใช้ [a] สำหรับ 1 รอบ !")]
+    [InlineData("Use        or   ", "a b", "Use [a] or [b]")]
+    [InlineData("  3000", "a", "[a] 3000")]
+    // single blanks part words and hold no picture; a picture with no run left is not drawn
+    [InlineData("a b c", "a", "a b c")]
+    [InlineData("x  y", "a b", "x [a] y")]
+    public void PicturesInsideALineTakeTheRunsOfBlanksInOrder(string text, string icons, string expected)
+    {
+        var shown = InlineIcons.Compose(text, icons.Split(' '));
+        Assert.Equal(expected, shown.Replace(InlineIcons.Open, '[').Replace(InlineIcons.Close, ']'));
+    }
+
+    [Theory]
+    [InlineData("Use      for 1 race !", "Use", "for")]
+    [InlineData("ใช้      สำหรับ 1 รอบ !", "ใช้", "สำหรับ")]
+    public void APictureInsideALineKeepsItsRoomFromTheLettersInEitherLanguage(string caption, string before, string after)
+    {
+        Sprites.Register("test/square", 10, 10, c => c.Rect(0, 0, 10, 10, Paint.Fill("#FF0000")));
+        const float size = 30;
+        var line = Text.Shape(InlineIcons.Compose(caption, new[] { "test/square" }), size, false);
+        var boxes = Text.Boxes(line, size);
+        var icon = Assert.Single(boxes, b => b.icon != null).box;
+        Assert.Equal(size * TextEngine.IconScale, icon.Height, 0.01f);
+        var letters = boxes.Where(b => b.icon == null).Select(b => b.box).ToList();
+        var room = size * TextEngine.IconRoom;
+        // the words before and after by their own count of glyphs: nothing of either reaches the picture's room
+        var left = letters.Where(l => l.MidX < icon.MidX).ToList();
+        var right = letters.Where(l => l.MidX > icon.MidX).ToList();
+        Assert.Equal(GlyphBoxes(before, size).Count(b => !b.IsEmpty), left.Count);
+        Assert.True(left.Max(l => l.Right) <= icon.Left - room, $"{before} ends at {left.Max(l => l.Right):0.#}, picture at {icon.Left:0.#}");
+        Assert.True(right.Min(l => l.Left) >= icon.Right + room, $"{after} starts at {right.Min(l => l.Left):0.#}, picture ends at {icon.Right:0.#}");
+        Assert.True(line.Width > Text.Shape(caption.Replace("      ", " "), size, false).Width + icon.Width);
+
+        // and the picture is drawn where it was laid out, in the text's own picture
+        using var img = Raster.Text(Text, InlineIcons.Compose(caption, new[] { "test/square" }), size, Color.Hex("#000000"), false, Color.Clear, TextAlign.Center, 0, 0);
+        var red = 0;
+        for (var y = 0; y < img.Bitmap.Height; y++)
+            for (var x = 0; x < img.Bitmap.Width; x++)
+                if (img.Bitmap.GetPixel(x, y) is { Red: > 200, Green: < 50 }) red++;
+        Assert.InRange(red, icon.Width * icon.Height * 0.8f, icon.Width * icon.Height * 1.2f);
+    }
+
     [Fact]
     public void WithoutAnXServerTheDesktopHostSaysHowToGetOne()
     {

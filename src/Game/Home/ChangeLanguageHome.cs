@@ -121,6 +121,7 @@ public sealed class ChangeLanguageHome : Component
         { "WheelText1", "วงล้อ" },
         { "WheelText2", "วงล้อ" },
         { "SpinsLeftText", "ครั้งที่เหลือ" },
+        { "WheelInfoTitleText", "# รางวัลวงล้อ #" },
     };
 
     public override void Start()

@@ -128,6 +128,17 @@ public class SlotTests
         g.Ok("seconds 5");
         Assert.Equal(0, Shown(g, "SlotPrize").alpha);
         Assert.Equal(0, Shown(g, "SlotPrizeCoin").alpha);
+
+        // back in the town later the last prize is still known, but its burst does not play again
+        g.Ok("load LevelScene", "frames 2", "load Home", "frames 1");
+        Assert.Equal("true", g.Q("flag SlotPrize 500"));
+        Assert.Equal(0, Shown(g, "SlotPrize").alpha);
+        Assert.Equal(0, Shown(g, "SlotPrizeCoin").alpha);
+        // and the next win bursts as the first did
+        g.Ok($"set PlayerMovement.FreeSlot 1", $"draw {DrawFor(0, "Cherry")} {DrawFor(1, "Cherry")} {DrawFor(2, "Lemon")}", "call SlotControl.OnButtonSpin");
+        UntilStopped(g);
+        Assert.Equal(600, g.Int("SlotControl.prizeValue"));
+        Assert.True(Shown(g, "SlotPrize").alpha > 0.8f);
     }
 
     [Theory]

@@ -63,7 +63,8 @@ public class CaptionSourceTests
             Assert.Equal("x3 " + SlotControl.Payout(s, s, s), g.Q("text Triple" + s));
             Assert.Equal("x2 " + SlotControl.Payout(s, other, s), g.Q("text Pair" + s));
         }
-        Assert.Equal(SlotControl.Payout(symbols[0], symbols[1], symbols[2]).ToString(CultureInfo.InvariantCulture), g.Q("text Consolation"));
+        // the number keeps blanks after it for its coin's picture
+        Assert.Equal(SlotControl.Payout(symbols[0], symbols[1], symbols[2]).ToString(CultureInfo.InvariantCulture), g.Q("text Consolation").Trim());
     }
 
     [Fact]

@@ -6,9 +6,9 @@ namespace Game.Tests.Language;
 /// <summary>On a Thai screen every text a child sees is Thai: scenes, the town's panels and the platform's overlays.</summary>
 public partial class ThaiScreensTests
 {
-    // the same in both languages: the game's name, the settings' sign-in status, the language button
-    // that names English in English, and the slot reels' "BAR"
-    private static readonly HashSet<string> SameInBoth = new(StringComparer.Ordinal) { GameSetup.Title, PlayGameController.SignedInText, "English", "BAR" };
+    // the same in both languages: the game's name, the language button that names English in English,
+    // and the slot reels' "BAR"
+    private static readonly HashSet<string> SameInBoth = new(StringComparer.Ordinal) { GameSetup.Title, "English", "BAR" };
 
     [GeneratedRegex("[A-Za-z]{2,}")]
     private static partial Regex Latin();

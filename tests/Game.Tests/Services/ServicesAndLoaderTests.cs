@@ -67,6 +67,17 @@ public class ServicesAndLoaderTests
     }
 
     [Theory]
+    [InlineData(false, PlayGameController.SignedInThai)]
+    [InlineData(true, PlayGameController.SignInFailedThai)]
+    public void OnAThaiSettingsScreenTheSignInStatusIsThai(bool fail, string expected)
+    {
+        using var g = new GameRun(servicesFail: fail);
+        if (fail) g.ExpectErrors("sign-in to the game service failed");
+        g.Ok("set pref:changeLanguage 1", "set ChangeLanguage.changeLanguage 1", "load Setup", "frames 2");
+        Assert.Equal(expected, g.Q("text ServiceStatus"));
+    }
+
+    [Theory]
     [InlineData("", UIController.EmptyScoreText, null)]
     [InlineData("12a", UIController.InvalidScoreText, null)]
     [InlineData("99999999999999999999", UIController.InvalidScoreText, null)]

@@ -36,6 +36,13 @@ public sealed class Animator : Component
         _since[flag] = Time.time;
     }
 
+    /// <summary>Sets a flag as if written long ago: its view shows at once, any one-shot motion already run out.</summary>
+    public void SetSettled(string flag, bool value)
+    {
+        _flags[flag] = value;
+        _since[flag] = float.NegativeInfinity;
+    }
+
     public bool GetBool(string flag) => _flags.TryGetValue(flag, out var v) && v;
     public IReadOnlyDictionary<string, bool> Flags => _flags;
     public float SinceChanged(string flag) => _since.TryGetValue(flag, out var t) ? Time.time - t : float.PositiveInfinity;

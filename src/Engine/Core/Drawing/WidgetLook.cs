@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// The colours the renderer draws its own widgets in: the slider and the text field, a greyed label, the
+/// The colours the renderer draws its own widgets in: the slider and the text field, the
 /// caption an animation view writes over its sprite. The engine's are plain; a game sets its own through
 /// <see cref="Current"/>, as it sets a scene's through <see cref="SceneLook.Current"/>.
 /// </summary>
@@ -18,8 +18,6 @@ public class WidgetLook
     /// <summary>A text field's typed text and its caret.</summary>
     public virtual Color FieldInk => Color.Black;
     public virtual Color Placeholder => Color.Hex("#808080");
-    /// <summary>What a greyed button's label is drawn half way towards.</summary>
-    public virtual Color Greyed => Color.Hex("#9A9A9A");
     /// <summary>A view's caption and its outline.</summary>
     public virtual Color Caption => Color.White;
     public virtual Color CaptionOutline => Color.Black;

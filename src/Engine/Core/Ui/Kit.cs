@@ -54,6 +54,13 @@ public static class Kit
         return g.With<Text>(t => { t.text = text; t.fontSize = size; if (color is Color c) t.color = c; t.alignment = align; t.bold = bold; });
     }
 
+    /// <summary>Sets pictures into the text's runs of blanks, in order (see <see cref="InlineIcons"/>).</summary>
+    public static Text WithIcons(this Text t, params string[] icons)
+    {
+        t.icons = icons;
+        return t;
+    }
+
     /// <summary>A button with a caption; without a sprite it is a plain rounded plate of its colour.</summary>
     public static Button Button(this GameObject parent, string name, string caption, float x, float y, float w, float h, Action? onClick, string sprite = "", Color? color = null, float size = 30)
     {

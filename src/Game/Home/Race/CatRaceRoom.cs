@@ -13,9 +13,9 @@ public static class CatRaceRoom
         c.CatRunnerUI = panel;
         Kit.IconButton(card, "ButtonCatClose", "ui/close", 466, -266, 68, c.CatRunnerUIOf).Closes(panel);
         Kit.IconButton(card, "ButtonCatInfo", "ui/hint", -466, -266, 68, c.CatrunnerInfoOn);
-        cap.Add(card.Label("CatPopupText1", "For the winner", -60, -230, 400, 50, 34, Ink, bold: true), "CatPopupText1");
-        Kit.Picture(card, "PrizeIcon", "ui/coin-silver", 170, -230, 50, 50);
-        card.Label("PrizeAmount", Number(HomeController.RacePrize), 260, -230, 140, 50, 34, Ink, bold: true);
+        // the caption ends where the prize starts, so the two read as one line in either language
+        cap.Add(card.Label("CatPopupText1", "For the winner", -156, -230, 300, 50, 34, Ink, TextAlign.Right, bold: true), "CatPopupText1");
+        card.Label("PrizeAmount", "  " + Number(HomeController.RacePrize), 128, -230, 244, 50, 34, Ink, TextAlign.Left, bold: true).WithIcons("ui/coin-silver");
         var names = new[] { ("CatPopupText2", "Double Turbo"), ("CatPopupText3", "Storm X"), ("CatPopupText4", "Lightning") };
         Action[] picks = { c.ChoosCat1, c.ChoosCat2, c.ChoosCat3 };
         var nameTexts = new Text[3];
@@ -38,13 +38,11 @@ public static class CatRaceRoom
         c.CatrunnerInfoUI = info;
         Kit.IconButton(infoCard, "ButtonCatInfoClose", "ui/close", 366, -246, 64, c.CatrunnerInfoOff).Closes(info);
         cap.Add(infoCard.Label("CatInfoPopupText1", "# How to play the cat race #", 0, -220, 700, 56, 36, Ink, bold: true), "CatInfoPopupText1");
-        cap.Add(infoCard.Label("CatInfoPopupText2", "Use      for 1 race !", 0, -150, 600, 50, 30, Ink), "CatInfoPopupText2");
-        Kit.Picture(infoCard, "CoinIcon", "ui/coin", -55, -150, 40, 40);
+        cap.Add(infoCard.Label("CatInfoPopupText2", "Use      for 1 race !", 0, -150, 600, 50, 30, Ink).WithIcons("ui/coin"), "CatInfoPopupText2");
         cap.Add(infoCard.Label("CatInfoPopupText3", "Pick the cat you think will win.", 0, -90, 700, 50, 30, Ink), "CatInfoPopupText3");
         cap.Add(infoCard.Label("CatInfoPopupText4", "# Prize #", 0, -20, 600, 50, 34, Ink, bold: true), "CatInfoPopupText4");
-        cap.Add(infoCard.Label("CatInfoPopupText5", "If your cat wins, it is all yours", -60, 40, 560, 50, 30, Ink), "CatInfoPopupText5");
-        Kit.Picture(infoCard, "PrizeIcon", "ui/coin-silver", 250, 40, 44, 44);
-        infoCard.Label("PrizeAmount", Number(HomeController.RacePrize), 320, 40, 100, 44, 30, Ink, bold: true);
+        cap.Add(infoCard.Label("CatInfoPopupText5", "If your cat wins, it is all yours", -136, 40, 496, 50, 30, Ink, TextAlign.Right), "CatInfoPopupText5");
+        infoCard.Label("PrizeAmount", "  " + Number(HomeController.RacePrize), 250, 40, 260, 50, 30, Ink, TextAlign.Left, bold: true).WithIcons("ui/coin-silver");
         cap.Add(infoCard.Label("CatInfoPopupText6", $"# {Number(HomeController.RewardCoins)} free coins #", -150, 170, 360, 50, 30, Ink, bold: true), "CatInfoPopupText6");
         cap.CaptionButton(infoCard, "ButtonCatInfoFree", "ui/button-green", 200, 170, 240, 80, c.ShowRewardAD, new("CatInfoButtonText", "Get free", 0, 220, 60, 30));
 
@@ -62,8 +60,7 @@ public static class CatRaceRoom
             Kit.Picture(winCard, "Cat", "cat", 0, -110, 150, 150).GetComponent<Image>()!.color = Color.Hex(CatTint[k - 1]);
             Kit.Picture(winCard, "Crown", "ui/crown", 0, -200, 90, 66);
             cap.Add(winCard.Label($"TopCat{k}WinText", "You win!", 0, 10, 500, 60, 44, Palette.Green, bold: true), $"TopCat{k}WinText");
-            Kit.Picture(winCard, "PrizeIcon", "ui/coin-silver", -60, 75, 50, 50);
-            winCard.Label("PrizeAmount", "+" + HomeController.RacePrize, 40, 75, 150, 50, 36, Ink, bold: true);
+            winCard.Label("PrizeAmount", "  +" + HomeController.RacePrize, 0, 75, 300, 56, 36, Ink, bold: true).WithIcons("ui/coin-silver");
             cap.CaptionButton(winCard, $"ButtonReceiveCat{k}", "ui/button-green", 0, Art.UiArt.BottomRow(winCard, 80), 260, 80, collect[k - 1], new($"ReceiveCat{k}WinText", "Collect", 0, 240, 60, 32)).Closes(win);
             c.CatRunnerWinUI[k] = win;
 

@@ -13,7 +13,13 @@ public sealed class Slot : Component
 
     public static readonly string[] PrizeFlags = SlotControl.Prizes.Select(p => p.ToString(CultureInfo.InvariantCulture)).ToArray();
 
-    public override void Start() => anim = GetComponent<Animator>();
+    public override void Start()
+    {
+        anim = GetComponent<Animator>();
+        // a prize won on an earlier visit is still the last one; its burst played back then, not again now
+        var last = SlotControl.prizeValue.ToString(CultureInfo.InvariantCulture);
+        if (anim != null && SlotControl.prizeValue != 0 && PrizeFlags.Contains(last)) anim.SetSettled(last, true);
+    }
 
     public override void Update()
     {

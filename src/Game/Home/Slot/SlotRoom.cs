@@ -12,6 +12,9 @@ public static class SlotRoom
     /// <summary>How far apart the reels stand.</summary>
     private const float ReelGap = 0.52f;
 
+    /// <summary>The free-spin bubble's place and size, world units: between the top bar and the machine's top.</summary>
+    private const float BubbleY = 1.15f, BubbleW = 3.5f, BubbleH = 0.56f;
+
     /// <summary>The slot machine's labels: over its body, reels and lights, behind the avatar and the cover.</summary>
     private const int OnMachine = -2;
 
@@ -87,14 +90,18 @@ public static class SlotRoom
         PrizeViews(burst, "home/slot/win", true);
         PrizeViews(burst.Sprite("SlotPrizeCoin", "ui/coin-silver", -0.74f, 0, 0.42f, 0.42f, 4), "ui/coin-silver", false);
 
-        // the free-spin bubble over the machine, one per language
+        // the free-spin bubble over the machine, one per language: under the top bar's buttons wherever
+        // the street has scrolled, with room round its card and its line
         GameObject Bubble(string name, string text)
         {
-            var b = s.Sprite(name, "ui/panel", at, 1.3f, 2.9f, 0.6f, Front - 2).Hidden();
+            var b = s.Sprite(name, "ui/panel", at, BubbleY, BubbleW, BubbleH, Front - 2).Hidden();
             b.With<Animator>(a => a.View("", "ui/panel", Motion.Bob));
-            var t = b.Child("Text", 0.15f, 0).With<Text>(t => { t.text = text; t.fontSize = 18; t.color = Ink; t.bold = true; t.sortingOrder = Front - 1; });
-            t.gameObject.Size = new Vector2(2.7f, 0.5f);
-            b.Sprite("Card", "ui/card", -1.25f, 0, 0.32f, 0.4f, Front - 1);
+            const float edge = 0.2f, card = 0.32f, gap = 0.1f;
+            var textLeft = -BubbleW / 2 + edge + card + gap;
+            var textRight = BubbleW / 2 - edge;
+            var t = b.Child("Text", (textLeft + textRight) / 2, 0).With<Text>(t => { t.text = text; t.fontSize = 18; t.color = Ink; t.bold = true; t.sortingOrder = Front - 1; });
+            t.gameObject.Size = new Vector2(textRight - textLeft, 0.46f);
+            b.Sprite("Card", "ui/card", -BubbleW / 2 + edge + card / 2, 0, card, 0.4f, Front - 1);
             return b;
         }
         c.PopupMsg = Bubble("PopupMsg", "You have free spins!");
@@ -109,10 +116,9 @@ public static class SlotRoom
         c.SlotInfoUI = panel;
         Kit.IconButton(card, "ButtonSlotInfoClose", "ui/close", 416, -266, 68, c.SlotInfoOff).Closes(panel);
         cap.Add(card.Label("HowToPlayPopupText", "# How to play #", 0, -240, 700, 56, 40, Ink, bold: true), "HowToPlayPopupText");
-        cap.Add(card.Label("HowToPlayPopupText2", "Use        or   ", -140, -165, 300, 50, 32, Ink, TextAlign.Left), "HowToPlayPopupText2");
-        Kit.Picture(card, "CardIcon", "ui/card", -214, -165, 32, 40);
-        Kit.Picture(card, "CoinIcon", "ui/coin", -87, -165, 42, 42);
-        cap.Add(card.Label("HowToPlayPopupText3", "to spin once", 120, -165, 300, 50, 32, Ink, TextAlign.Left), "HowToPlayPopupText3");
+        // one line of two captions: the first ends where the second starts, in either language
+        cap.Add(card.Label("HowToPlayPopupText2", "Use        or   ", -203, -165, 394, 60, 32, Ink, TextAlign.Right).WithIcons("ui/card", "ui/coin"), "HowToPlayPopupText2");
+        cap.Add(card.Label("HowToPlayPopupText3", "to spin once", 203, -165, 394, 60, 32, Ink, TextAlign.Left), "HowToPlayPopupText3");
         cap.Add(card.Label("HowToPlayPopupText5", "# Prizes #", 0, -100, 600, 50, 34, Ink, bold: true), "HowToPlayPopupText5");
         // the prize table: three alike, two alike
         var symbols = SlotControl.Symbols;
@@ -123,9 +129,8 @@ public static class SlotRoom
             card.Label("Triple" + symbols[k], "x3 " + Number(SlotControl.Triple[k]), x, 10, 110, 30, 20, Ink, bold: true);
             card.Label("Pair" + symbols[k], "x2 " + Number(SlotControl.Pair[k]), x, 40, 110, 30, 20, Ink);
         }
-        cap.Add(card.Label("HowToPlayPopupText6", "Consolation prize ----------> ", -60, 100, 500, 44, 28, Ink, TextAlign.Left), "HowToPlayPopupText6");
-        card.Label("Consolation", Number(SlotControl.AnySymbolPrize), 230, 100, 80, 44, 30, Ink, bold: true);
-        Kit.Picture(card, "ConsolationIcon", "ui/coin-silver", 290, 100, 42, 42);
+        cap.Add(card.Label("HowToPlayPopupText6", "Consolation prize ----------> ", -153, 100, 474, 44, 28, Ink, TextAlign.Right), "HowToPlayPopupText6");
+        card.Label("Consolation", Number(SlotControl.AnySymbolPrize) + "  ", 196, 100, 200, 50, 30, Ink, TextAlign.Left, bold: true).WithIcons("ui/coin-silver");
         cap.Add(card.Label("HowToPlayPopupText4", $"# {Number(HomeController.RewardCoins)} free coins #", -150, 200, 400, 50, 32, Ink, bold: true), "HowToPlayPopupText4");
         cap.CaptionButton(card, "ButtonSlotFree", "ui/button-green", 220, 200, 240, 80, c.ShowRewardAD, new("HowToPlayButtonText", "Get free", 30, 160, 60, 30), "ui/video", -80, 52);
     }

@@ -53,13 +53,14 @@ public static class WheelRoom
             w.LangEng = langEng; w.LangTha = langTha;
         });
 
-        // the prizes at a glance, without words
-        var (info, infoCard) = Modal(canvas, "ClownInfoUI", 760, 460);
+        // the prizes at a glance: a title as every help card has, then pictures and numbers
+        var (info, infoCard) = Modal(canvas, "ClownInfoUI", 760, 520);
         c.ClownInfoUI = info;
-        Kit.IconButton(infoCard, "ButtonClownInfoClose", "ui/close", 346, -196, 64, c.ClownInfoOFF).Closes(info);
-        Kit.Picture(infoCard, "SpinCost", "ui/coin", -60, -150, 56, 56);
-        infoCard.Label("SpinCostText", Number(WheelScript.SpinPrice) + " = 1", 40, -150, 160, 56, 36, Ink, bold: true);
-        Kit.Picture(infoCard, "SpinCostWheel", "home/wheel", 150, -150, 56, 56);
+        Kit.IconButton(infoCard, "ButtonClownInfoClose", "ui/close", 346, -226, 64, c.ClownInfoOFF).Closes(info);
+        cap.Add(infoCard.Label("WheelInfoTitleText", "# Wheel prizes #", 0, -200, 600, 56, 36, Ink, bold: true), "WheelInfoTitleText");
+        Kit.Picture(infoCard, "SpinCost", "ui/coin", -60, -130, 56, 56);
+        infoCard.Label("SpinCostText", Number(WheelScript.SpinPrice) + " = 1", 40, -130, 160, 56, 36, Ink, bold: true);
+        Kit.Picture(infoCard, "SpinCostWheel", "home/wheel", 150, -130, 56, 56);
         // one row a kind of prize, with the amounts its sectors pay
         var icons = new Dictionary<WheelScript.PrizeKind, string>
         {
@@ -69,8 +70,8 @@ public static class WheelRoom
         var rows = icons.Select(i => (i.Value, string.Join(" / ", WheelScript.Prizes.Where(p => p.Kind == i.Key).Select(p => p.Amount).Distinct().Order().Select(Number)))).ToArray();
         for (var k = 0; k < rows.Length; k++)
         {
-            Kit.Picture(infoCard, "PrizeIcon" + k, rows[k].Item1, -160, -62 + k * 70, 56, 56);
-            infoCard.Label("PrizeText" + k, rows[k].Item2, 60, -62 + k * 70, 320, 56, 34, Ink, TextAlign.Left, bold: true);
+            Kit.Picture(infoCard, "PrizeIcon" + k, rows[k].Item1, -160, -50 + k * 70, 56, 56);
+            infoCard.Label("PrizeText" + k, rows[k].Item2, 60, -50 + k * 70, 320, 56, 34, Ink, TextAlign.Left, bold: true);
         }
     }
 }

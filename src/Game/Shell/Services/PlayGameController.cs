@@ -12,6 +12,10 @@ public sealed class PlayGameController : Component
 {
     public const string SignInFailedText = "[Login to the game service failed]";
     public const string SignedInText = "[Logged In]";
+    /// <summary>The status in Thai, for a Thai screen.</summary>
+    public const string SignInFailedThai = "[เข้าสู่ระบบเกมไม่สำเร็จ]", SignedInThai = "[เข้าสู่ระบบแล้ว]";
+
+    private static bool Thai => ChangeLanguage.changeLanguage == 1;
 
     public Text? mainText;
 
@@ -25,14 +29,14 @@ public sealed class PlayGameController : Component
             if (ok)
             {
                 Log.Message("signed in to the game service");
-                if (mainText.Alive()) mainText!.text = SignedInText;
+                if (mainText.Alive()) mainText!.text = Thai ? SignedInThai : SignedInText;
             }
             else
             {
                 Log.Error("sign-in to the game service failed");
                 if (mainText.Alive())
                 {
-                    mainText!.text = SignInFailedText;
+                    mainText!.text = Thai ? SignInFailedThai : SignInFailedText;
                     mainText.color = new Color(1, 0, 0, 1);
                 }
             }

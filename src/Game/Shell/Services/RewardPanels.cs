@@ -14,10 +14,11 @@ public static class RewardPanels
     public static GameObject Reward(GameObject canvas, int coins, Action onCollect, int sortingLayer = 0)
     {
         var (panel, card) = MenuKit.Popup(canvas, "RewardPanel", 600, 420, MenuKit.CardLook.Video);
-        card.Child("Gift", 0, -115, 110, 110).With<Image>(i => i.sprite = "ui/gift");
-        card.Label("DetailText", $"Well done! You got {coins} coins", 0, -10, 540, 70, 34, Palette.Brown, bold: true);
-        card.Child("Coin", -36, 60, 56, 56).With<Image>(i => i.sprite = "ui/coin");
-        card.Label("CoinAmount", "+" + coins, 62, 60, 120, 56, 36, Palette.Orange, TextAlign.Left, bold: true);
+        card.Child("Gift", 0, -122, 100, 100).With<Image>(i => i.sprite = "ui/gift");
+        // room for two lines: a caption with a title puts it on a line of its own
+        card.Label("DetailText", $"Well done! You got {coins} coins", 0, -14, 540, 100, 34, Palette.Brown, bold: true);
+        card.Child("Coin", -36, 66, 56, 56).With<Image>(i => i.sprite = "ui/coin");
+        card.Label("CoinAmount", "+" + coins, 62, 66, 120, 56, 36, Palette.Orange, TextAlign.Left, bold: true);
         // Escape collects an earned reward, never drops it
         var b = card.Button("ButtonReceive", "", 0, Art.UiArt.BottomRow(card, 80), 260, 80, onCollect, "ui/button-green").Closes(panel);
         b.gameObject.Label("ReceiveText", "Collect", 0, 0, 240, 70, 34, Color.White, bold: true).outline = Palette.Black40;

@@ -20,7 +20,8 @@ internal static class LoadingScenes
 
         // the loader is its own canvas, drawn over whatever scene comes next until the load is done
         var loaderRoot = s.Canvas("ProgressSceneLoader", sortingOrder: 500);
-        var card = loaderRoot.Panel("LoadingCard", 640, 520, 720, 170, Color.Hex("#FFFFFFE6"), "ui/panel", 36);
+        // a solid card: the scene coming up behind it must not show through its words
+        var card = loaderRoot.Panel("LoadingCard", 640, 520, 720, 170, Color.White, "ui/panel", 36);
         // the chosen avatar runs beside the bar
         var who = CameraController.whichAvaterIsOn switch { 2 => "alex", 3 => "rabbit", _ => "flora" };
         var runner = card.Child("Runner", -300, -10, 90, 110);
