@@ -79,7 +79,7 @@ internal static class MainScenes
     }
 
     /// <summary>Where the icon and the hold ring of a rating card button sit, from its middle.</summary>
-    private const float HoldIconX = -125 + 14 + 31;
+    private const float HoldIconX = -125 + 14 + 31, HoldRing = 62;
 
     private static GameObject RatingPopup(Scene s, GameObject canvas, MainManager m, ChangeLanguageMain captions)
     {
@@ -96,8 +96,10 @@ internal static class MainScenes
             var b = card.Button(button, "", x, 140, 250, 84, press, sprite);
             if (icon == null) return MenuKit.Caption(b.gameObject, label, text, 0, 0, 250, 70, 30);
             Kit.Picture(b.gameObject, "Icon", icon, HoldIconX, 0, 46, 46);
-            GrownUpHold.Make(b, press, hint.gameObject, HoldIconX, 62);
-            return MenuKit.Caption(b.gameObject, label, text, 30, 0, 250, 70, 30);
+            GrownUpHold.Make(b, press, hint.gameObject, HoldIconX, HoldRing);
+            // the caption starts clear of the ring and ends inside the button's rim
+            const float left = HoldIconX + HoldRing / 2 + 6, right = 250 / 2f - 10;
+            return MenuKit.Caption(b.gameObject, label, text, (left + right) / 2, 0, right - left, 70, 30);
         }
         captions.RateText = Choice("ButtonRateNow", "RateText", "Rate", -265, m.RatingNow, "ui/button-green", "ui/heart");
         captions.MoreText = Choice("ButtonMoreGame", "MoreText", "More games", 0, m.MoreGame, "ui/button-blue", "ui/play");
