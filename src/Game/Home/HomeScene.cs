@@ -81,6 +81,8 @@ public static class HomeScene
         // the slot machine's reels (above the arrows it sat on the machine whenever she stood near it)
         ZoneButtons(group1, "1", "", new Vector2(770, 668), zones, c, slot, cap);
         ZoneButtons(group2, "2", "2", new Vector2(880, 640), zones, c, slot, cap);
+        // a spin nothing can pay: the coin on the spin button of the layout in use shakes
+        slot.Refused = () => c.Refusal?.Refuse(c.CoinImg.Alive() && c.CoinImg!.activeInHierarchy ? c.CoinImg : c.Coin2Img);
 
         House(canvas, c, cap);
         Shop(canvas, c, cap);

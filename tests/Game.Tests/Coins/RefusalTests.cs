@@ -21,6 +21,9 @@ public class RefusalTests
         { "Home:LvStar=20,Coin=9", "call HomeController.CatRunnerUIOn;frames 1;press ButtonCat2", "ButtonCat2/Price", "Not enough coins" },
         { "Home:SilverCoin=104", "call HomeController.MoneyExUIOn;frames 1;press ButtonExchangeGold", "MoneyExUI/Card/Rate", "Not enough coins" },
         { "Home:SilverCoin=99999", "call HomeController.FixUIOn;frames 1;press ButtonBuyFix", "FixUI/Card/FixPrice", "Not enough coins" },
+        { "Home:LvStar=20,Coin=9", "call HomeController.ClownUION;frames 1;press Button1", "Button1/Price", "Not enough coins" },
+        { "Home:LvStar=20,Coin=99", "call HomeController.ClownUION;frames 1;press Button10", "Button10/Price", "Not enough coins" },
+        { "Home:LvStar=20,Coin=199,changeLanguage=1", "call HomeController.ClownUION;frames 1;press Button20", "Button20/Price", "เหรียญไม่พอ" },
     };
 
     [Theory]
@@ -57,6 +60,23 @@ public class RefusalTests
         Assert.Equal(home, tag.localPosition);
         g.Ok($"seconds {RefusalNote.Seconds}");
         Assert.Equal("false", g.Q("active RefusalNote"));
+    }
+
+    [Theory]
+    [InlineData(1, "CoinImg")]
+    [InlineData(2, "Coin2Img")]
+    public void ASpinWithNoCardAndNoCoinShakesTheSpinButtonsCoin(int layout, string coin)
+    {
+        using var g = Home.Town.Open($"FreeSlot=0,Coin=0,LvStar=1,Control={layout}");
+        Home.Town.WalkTo(g, Game.Home.HomeScene.At.Slot);
+        var tag = g.Runner.Host!.World.FindObject(coin, activeOnly: true)!;
+        var home = tag.localPosition;
+        g.Ok("call SlotControl.OnButtonSpin", "frames 3");
+        Assert.Equal("true", g.Q("active RefusalNote"));
+        Assert.NotEqual(home, tag.localPosition);
+        Assert.Equal(0, g.Int("SlotControl.aSet"));
+        g.Ok("seconds 2");
+        Assert.Equal(home, tag.localPosition);
     }
 
     [Fact]

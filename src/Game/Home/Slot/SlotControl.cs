@@ -23,6 +23,8 @@ public sealed class SlotControl : Component
     public Text? AsetText;
     public bool resultsChcked;
     public GameObject? SoundFx, soundSlot, soundSlotWin;
+    /// <summary>Says "not enough coins" when neither a lucky card nor a coin can pay a spin.</summary>
+    public Action? Refused;
 
     public static readonly string[] Symbols = { "Diamond", "Crown", "Melon", "Bar", "Seven", "Cherry", "Lemon" };
     /// <summary>Silver for three alike and for two alike, by symbol (the order of <see cref="Symbols"/>).</summary>
@@ -50,7 +52,11 @@ public sealed class SlotControl : Component
         if (!AllStopped) return;
         // a lucky card pays the spin, or one gold coin when no card is left
         _spin = Wallet.Cards.Begin(this, 1) ?? Wallet.Gold.Begin(this, 1);
-        if (_spin == null) return;
+        if (_spin == null)
+        {
+            Refused?.Invoke();
+            return;
+        }
         aSet = 1;
         StartCoroutine(PullHandle());
     }

@@ -51,6 +51,7 @@ public static class WheelRoom
             w.usespinText = left10; w.usespinText20 = left20;
             w.CloseButton = close; w.Button1 = b1; w.Button10 = b10; w.Button20 = b20;
             w.LangEng = langEng; w.LangTha = langTha;
+            w.Refused = price => c.Refusal?.Refuse(price);
         });
 
         // the prizes at a glance: a title as every help card has, then pictures and numbers

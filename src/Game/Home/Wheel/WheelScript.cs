@@ -29,6 +29,8 @@ public sealed class WheelScript : Component
     public Text? winText, winThaiText, usespinText, usespinText20;
     public Button? CloseButton, Button1, Button10, Button20;
     public GameObject? LangEng, LangTha;
+    /// <summary>Says "not enough coins" by the price of the button that could not pay.</summary>
+    public Action<GameObject?>? Refused;
 
     public enum PrizeKind { Gold, Silver, Cards, Jigsaw }
 
@@ -88,7 +90,12 @@ public sealed class WheelScript : Component
 
     public void UseSpin1()
     {
-        if (a != 1 || (_spin = Wallet.Gold.Begin(this, SpinPrice)) == null) return;
+        if (a != 1) return;
+        if ((_spin = Wallet.Gold.Begin(this, SpinPrice)) == null)
+        {
+            Refuse(Button1);
+            return;
+        }
         a = 0;
         StartCoroutine(Spin());
     }
@@ -96,11 +103,13 @@ public sealed class WheelScript : Component
     public void UseSpin10()
     {
         if (PlayerMovement.CoinTotol >= QueueShort * SpinPrice) usespin = QueueShort;
+        else Refuse(Button10);
     }
 
     public void UseSpin20()
     {
         if (PlayerMovement.CoinTotol >= QueueLong * SpinPrice) usespin20 = QueueLong;
+        else Refuse(Button20);
     }
 
     public override void Update()
@@ -110,6 +119,8 @@ public sealed class WheelScript : Component
         if (usespin >= 1) UseSpinAuto();
         if (usespin20 >= 1) UseSpin20Auto();
     }
+
+    private void Refuse(Button? b) => Refused?.Invoke(b?.gameObject.Find("Price"));
 
     public void UseSpinAuto() => Queued(ref usespin);
 
