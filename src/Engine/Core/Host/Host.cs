@@ -83,8 +83,10 @@ public sealed class Host
         if (_current == this) _current = null;
     }
 
+    /// <summary>The quit path: the shown scene saves what it shows, the store is written, then the window may go.</summary>
     public void RequestQuit()
     {
+        CheckOwner(); // every screen's save runs here: on the game's own thread, never beside a frame
         if (QuitRequested) return;
         QuitRequested = true;
         // the scene saves what it shows first, so the store written here holds it
@@ -106,8 +108,17 @@ public sealed class Host
     public void Post(Action a) { lock (_eventLock) _serviceEvents.Enqueue(a); }
 
     /// <summary>Presses a button as a tap would, in the input step of the next frame.</summary>
-    public void QueuePress(Button b) => _queuedInput.Add(() => { if (UiPointer.TakesPress(World, b)) b.Click(); });
-    public void QueueCall(Action a, string what) => _queuedInput.Add(() => Safe.Run(a, what));
+    public void QueuePress(Button b)
+    {
+        CheckOwner();
+        _queuedInput.Add(() => { if (UiPointer.TakesPress(World, b)) b.Click(); });
+    }
+
+    public void QueueCall(Action a, string what)
+    {
+        CheckOwner();
+        _queuedInput.Add(() => Safe.Run(a, what));
+    }
 
     /// <summary>One frame of the engine.</summary>
     public void Tick(double dtSeconds, RawInput? raw = null)
