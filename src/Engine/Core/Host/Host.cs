@@ -3,8 +3,8 @@ namespace Engine;
 /// <summary>One running game process: the frame loop of the engine, used by the headless and desktop hosts.</summary>
 public sealed class Host
 {
-    [ThreadStatic] private static Host? _current;
-    private static Host? _global;
+    [ThreadStatic, KeptAcrossLaunches] private static Host? _current;
+    [KeptAcrossLaunches] private static Host? _global;
     public static Host Current => _current ?? _global ?? throw new InvalidOperationException("no game host is running");
     public static Host? CurrentOrNull => _current ?? _global;
 
@@ -34,12 +34,12 @@ public sealed class Host
         World = new World(this, Sequences);
         _pointer = new UiPointer(World);
         _fixedTicks = GameClock.ToTicks(Options.FixedStep);
+        // a host starts as a new process would: the process state of the engine and the game back at its
+        // start values, then what this host opens from its options
+        StaticState.Restore();
         Time._fixedDelta = Options.FixedStep;
-        Time._time = 0; Time._delta = 0; Time._smooth = 0;
         _current = this; _global = this;
-        Input.Reset();
-        Rand.Reset();
-        if (Options.Seed is int seed) Rand.Seed(seed);
+        Rand.Seed(Options.Seed ?? Rand.DefaultSeed);
         if (Options.DataDir != null)
         {
             try { Directory.CreateDirectory(Options.DataDir); }
@@ -48,8 +48,6 @@ public sealed class Host
         Log.OpenFile(Options.DataDir);
         Prefs.Open(Options.DataDir);
         Ads.Reset(Options.Ads);
-        App.LastOpenedLink = null;
-        Audio.Played.Clear();
         GameServices.Reset(Options.DataDir, Options.ServicesFail);
     }
 

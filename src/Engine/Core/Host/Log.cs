@@ -3,6 +3,8 @@ using System.Globalization;
 namespace Engine;
 
 /// <summary>The debug log: message and error lines.</summary>
+// the process's log: each host opens its file afresh
+[KeptAcrossLaunches]
 public static class Log
 {
     private static readonly object _lock = new();

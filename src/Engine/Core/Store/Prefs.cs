@@ -8,6 +8,8 @@ namespace Engine;
 /// end of the frame in one atomic replace, and on quit. An unreadable file is kept aside, logged,
 /// and the store starts from the last good copy or empty.
 /// </summary>
+// each host opens the store afresh from its data folder
+[KeptAcrossLaunches]
 public static class Prefs
 {
     private static readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
