@@ -14,6 +14,8 @@ public sealed class Host
     public readonly HostOptions Options;
     public long FrameCount { get; private set; }
     public bool QuitRequested { get; private set; }
+    /// <summary>A frame is running: its steps may be part way, so nothing from outside the frame may cut in.</summary>
+    public bool InFrame { get; private set; }
     public event Action? Quitting;
     /// <summary>Drawing callback (frame step 8), set by the desktop host.</summary>
     public Action? Draw;
@@ -122,6 +124,13 @@ public sealed class Host
     public void Tick(double dtSeconds, RawInput? raw = null)
     {
         CheckOwner();
+        InFrame = true;
+        try { Frame(dtSeconds, raw); }
+        finally { InFrame = false; }
+    }
+
+    private void Frame(double dtSeconds, RawInput? raw)
+    {
         _current = this;
         FrameCount++;
         var dt = Math.Clamp(dtSeconds, 0, 0.1);
