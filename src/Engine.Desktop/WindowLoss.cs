@@ -23,6 +23,8 @@ public static unsafe class WindowLoss
 {
     [KeptAcrossLaunches] private static Host? _host;
     [KeptAcrossLaunches] private static int _lost;
+    private const int BadWindow = 3, BadDrawable = 9;
+    public const string Outside = "the window was closed from outside";
 
     /// <summary>The window is gone: the loop ends, and the window is not destroyed a second time.</summary>
     public static bool Lost => Volatile.Read(ref _lost) != 0;
@@ -55,11 +57,14 @@ public static unsafe class WindowLoss
     /// The game's side of a lost window: said once in the log, then the quit path (the shown screen saves
     /// what it shows, the store is written) unless a frame is running, which runs it once it is over.
     /// </summary>
+    /// <param name="what">What happened, as the log line's start: "the window was closed from outside (...)".</param>
+    /// <param name="frameCanEnd">False when the process ends at once: inside a frame nothing is saved then.</param>
     /// <returns>False when the window was already known to be gone.</returns>
-    public static bool WindowGone(Host host, string why)
+    public static bool WindowGone(Host host, string what, bool frameCanEnd = true)
     {
         if (Interlocked.Exchange(ref _lost, 1) != 0) return false;
-        Log.Error($"the window was closed from outside ({why}); the game saves and ends");
+        var saves = !host.InFrame || frameCanEnd;
+        Log.Error(what + "; " + (saves ? "the game saves and ends" : "the game ends inside a frame, and the store keeps what the frame before wrote"));
         if (!host.InFrame) host.RequestQuit();
         return true;
     }
@@ -72,7 +77,9 @@ public static unsafe class WindowLoss
         int code = Marshal.ReadByte(e, at), request = Marshal.ReadByte(e, at + 1);
         Guarded(() =>
         {
-            if (_host is { } h) WindowGone(h, $"X error {ErrorText(display, code)} on request {request}");
+            // a destroyed window shows as one of these; any other error ends the game the same way, as Xlib's own handler would
+            var error = $"X error {ErrorText(display, code)} on request {request}";
+            if (_host is { } h) WindowGone(h, code is BadWindow or BadDrawable ? $"{Outside} ({error})" : $"the window failed ({error})");
         });
         return 0;
     }
@@ -84,7 +91,7 @@ public static unsafe class WindowLoss
         {
             if (_host is not { } h) return;
             var inFrame = h.InFrame;
-            if (WindowGone(h, "the connection to the display was lost") && !inFrame) h.Shutdown();
+            if (WindowGone(h, Outside + " (the connection to the display was lost)", frameCanEnd: false) && !inFrame) h.Shutdown();
         });
         // the connection is gone for good and Xlib ends the process when this returns: end it here, saved
         Environment.Exit(0);

@@ -14,9 +14,9 @@ public class WindowLossTests
         g.Ok("load Setup", "call SetupControl.SoundOff");
         var host = g.Runner.Host!;
         WindowLoss.Watch(host);
-        Assert.True(WindowLoss.WindowGone(host, "X error BadWindow"));
+        Assert.True(WindowLoss.WindowGone(host, WindowLoss.Outside + " (X error BadWindow)"));
         // the errors that follow from the same loss say nothing more
-        Assert.False(WindowLoss.WindowGone(host, "X error BadDrawable"));
+        Assert.False(WindowLoss.WindowGone(host, WindowLoss.Outside + " (X error BadDrawable)"));
         Assert.True(WindowLoss.Lost);
         Assert.True(host.QuitRequested);
         // the settings screen's own save, on disk before anything else can happen to the process
@@ -32,7 +32,7 @@ public class WindowLossTests
         public override void Update()
         {
             if (QuitInTheFrame != null) return;
-            WindowLoss.WindowGone(Host.Current, "X error BadWindow");
+            WindowLoss.WindowGone(Host.Current, WindowLoss.Outside + " (X error BadWindow)");
             QuitInTheFrame = Host.Current.QuitRequested;
         }
     }
