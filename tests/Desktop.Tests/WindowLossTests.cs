@@ -28,18 +28,23 @@ public class WindowLossTests
     /// <summary>Calls the loss from inside its own frame step and notes whether the quit path ran there.</summary>
     private sealed class LossInAFrame : Component
     {
+        public static bool FrameCanEnd;
         public bool? QuitInTheFrame;
         public override void Update()
         {
             if (QuitInTheFrame != null) return;
-            WindowLoss.WindowGone(Host.Current, WindowLoss.Outside + " (X error BadWindow)");
+            WindowLoss.WindowGone(Host.Current, WindowLoss.Outside + " (X error BadWindow)", FrameCanEnd);
             QuitInTheFrame = Host.Current.QuitRequested;
         }
     }
 
-    [Fact]
-    public void InsideAFrameTheQuitPathWaitsForTheFrameToEnd()
+    // an X error lets the frame end and the loop quit after it; a lost connection ends the process at once
+    [Theory]
+    [InlineData(true, "the game saves and ends")]
+    [InlineData(false, "the game ends inside a frame, and the store keeps what the frame before wrote")]
+    public void InsideAFrameTheQuitPathNeverCutsIn(bool frameCanEnd, string said)
     {
+        LossInAFrame.FrameCanEnd = frameCanEnd;
         using var g = new GameRun(launch: false);
         g.ExpectErrors("the window was closed from outside");
         TestScenes.Add("T_Loss", s => s.Create("Loss").AddComponent<LossInAFrame>());
@@ -52,5 +57,6 @@ public class WindowLossTests
         // the frame ended whole; the window's loop sees the loss and quits as for a close
         Assert.True(WindowLoss.Lost);
         Assert.False(host.QuitRequested);
+        Assert.Contains(File.ReadAllLines(Path.Combine(g.DataDir, Log.FileName)), l => l.EndsWith($"{WindowLoss.Outside} (X error BadWindow); {said}", StringComparison.Ordinal));
     }
 }
