@@ -2,7 +2,10 @@
 # Runs the game in a window (installs missing system packages first). Extra arguments go to the game.
 # The game is built ahead of time into out/play and rebuilt only when its sources changed since then.
 set -euo pipefail
+# the build runs in the clone; the game runs in the caller's folder, so relative paths given to it are the caller's
+caller=$PWD
 cd "$(dirname "$0")/.."
+root=$PWD
 scripts/deps.sh
 sdk_needed="the .NET 10 SDK is needed to build the game: install the dotnet-sdk-10.0 package (from your distribution or Microsoft's package feed for it) or use Microsoft's dotnet-install script, then run scripts/play.sh again"
 if ! command -v dotnet >/dev/null; then echo "$sdk_needed (no dotnet command on PATH)" >&2; exit 1; fi
@@ -29,4 +32,5 @@ fi
 if [[ -z "${DOTNET_ROOT:-}" ]] && command -v dotnet >/dev/null; then
   export DOTNET_ROOT="$(dirname "$(readlink -f "$(command -v dotnet)")")"
 fi
-exec "$out/QuizRunner" "$@"
+cd "$caller"
+exec "$root/$out/QuizRunner" "$@"

@@ -77,6 +77,7 @@ public static class DesktopApp
             prepared.Release();
             return NoDisplayExit;
         }
+        WindowLoss.Install(host);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's back buttons
         // screenshots step a fixed 1/60 s a frame, so they need not wait for the clock either
@@ -95,7 +96,7 @@ public static class DesktopApp
         {
             host.RequestQuit();
             prepared.Release();
-            Raylib.CloseWindow();
+            if (!WindowLoss.Lost) Raylib.CloseWindow(); // a window destroyed from outside is not destroyed again
         }
         return rc;
     }
@@ -111,7 +112,7 @@ public static class DesktopApp
         {
             // while a screenshot waits for its panel the frames only play; drawing resumes once it shows
             host.Draw = shooting && s.ScreenshotWhen != null && shownAt < 0 ? null : draw;
-            if (Raylib.WindowShouldClose()) break;
+            if (Raylib.WindowShouldClose() || WindowLoss.Lost) break;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             renderer.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             var raw = input.Read();
@@ -220,7 +221,7 @@ public static class DesktopApp
             var times = new List<double>(s.BenchmarkFrames);
             for (var f = 0; f < s.BenchmarkFrames + 20; f++)
             {
-                if (Raylib.WindowShouldClose()) return 1;
+                if (Raylib.WindowShouldClose() || WindowLoss.Lost) return 1;
                 sw.Restart();
                 renderer.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 var raw = input.Read();

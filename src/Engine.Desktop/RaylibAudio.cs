@@ -7,7 +7,7 @@ namespace Engine.Desktop;
 /// <summary>The engine's sound output through raylib: clips of the sound bank, several voices per clip.</summary>
 public sealed class RaylibAudio : IAudioOut, IDisposable
 {
-    public static RaylibAudio? Current { get; private set; }
+    [field: KeptAcrossLaunches] public static RaylibAudio? Current { get; private set; }
     private const int VoicesPerClip = 6;
 
     private sealed class Voice

@@ -11,7 +11,7 @@ public sealed class GameInitAttribute : Attribute { }
 public static class GameSetup
 {
     public const string Title = "Quiz Runner";
-    private static bool _done;
+    [KeptAcrossLaunches] private static bool _done;
 
     public static Assembly Assembly => typeof(GameSetup).Assembly;
 

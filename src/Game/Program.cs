@@ -16,7 +16,7 @@ public static class Program
     /// <summary>Exit code when the window build could not prepare the game (its set-up or first scene failed).</summary>
     public const int CouldNotStart = Engine.Desktop.DesktopApp.CouldNotStartExit;
 
-    private static bool _crashesLogged;
+    [KeptAcrossLaunches] private static bool _crashesLogged;
 
     public static int Main(string[] args)
     {

@@ -121,4 +121,46 @@ public class ReadmeTests
         }
         finally { Directory.Delete(bin, true); }
     }
+
+    /// <summary>
+    /// play.sh run from another folder: a copy of it in a clone of its own, with a stand-in dotnet whose
+    /// build makes a game that prints the folder it runs in and its arguments. The game's relative paths
+    /// are the caller's, so it must run in the caller's folder with the arguments as given.
+    /// </summary>
+    [Fact]
+    public async Task PlayShRunsTheGameInTheCallersFolder()
+    {
+        var top = Path.Combine(Path.GetTempPath(), "qr-play-" + Guid.NewGuid().ToString("N"));
+        string clone = Path.Combine(top, "clone"), bin = Path.Combine(top, "bin"), caller = Path.Combine(top, "caller");
+        try
+        {
+            foreach (var d in new[] { Path.Combine(clone, "scripts"), Path.Combine(clone, "src"), bin, caller }) Directory.CreateDirectory(d);
+            File.Copy(Path.Combine(Root, "scripts", "play.sh"), Path.Combine(clone, "scripts", "play.sh"));
+            Script(Path.Combine(clone, "scripts", "deps.sh"), "exit 0");
+            // the stand-in build writes the game into the folder after -o
+            Script(Path.Combine(bin, "dotnet"), """
+                case "$1" in
+                  --list-sdks) echo "10.0.100 [/nowhere]" ;;
+                  publish) while [[ "$1" != -o ]]; do shift; done; mkdir -p "$2"
+                    printf '#!/usr/bin/env bash\necho "ran in $PWD with $*"\n' >"$2/QuizRunner"; chmod +x "$2/QuizRunner" ;;
+                esac
+                """);
+            var psi = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = caller };
+            foreach (var a in new[] { Path.Combine("..", "clone", "scripts", "play.sh"), "--screenshot", "shot.png", "--data-dir", "mydata" }) psi.ArgumentList.Add(a);
+            psi.Environment["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH");
+            using var p = Process.Start(psi)!;
+            var err = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+            var output = p.StandardOutput.ReadToEnd();
+            Assert.True(p.WaitForExit(60_000));
+            Assert.True(p.ExitCode == 0, output + await err);
+            Assert.Equal($"ran in {caller} with --screenshot shot.png --data-dir mydata", output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
+        }
+        finally { Directory.Delete(top, true); }
+    }
+
+    private static void Script(string path, string body)
+    {
+        File.WriteAllText(path, "#!/usr/bin/env bash\n" + body + "\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
 }

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
 namespace Game.Tests;
 
 /// <summary>
@@ -64,4 +67,133 @@ public class WindowCloseTests
         Assert.Equal(new[] { "error: the game has quit; press needs a launch first" }, g.Do("press ButtonExit"));
         g.Ok("launch", "expect scene = MainScenes", "expect get pref:SoundControl = 1");
     }
+
+    /// <summary>
+    /// The built game in a real window on a display of the test's own, taken away from outside: destroyed by
+    /// another program (as a window manager's force-close or xdotool does), or its client cut off (as xkill
+    /// does). The close's quit path runs, the log says so, and the process ends as for a close.
+    /// </summary>
+    [Theory]
+    [InlineData("destroyed")]
+    [InlineData("cut off")]
+    public async Task AWindowTakenAwayFromOutsideEndsAsACloseDoes(string how)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "qr-xclose-" + Guid.NewGuid().ToString("N"));
+        using var display = new VirtualDisplay();
+        var psi = GameProcess.StartInfo("--data-dir", dir, "--scene", "Setup");
+        psi.Environment["DISPLAY"] = display.Name;
+        // the window's developer aid names a step at its 60th frame, well after the handlers are in place
+        psi.Environment["QUIZ_PRESS"] = "running";
+        using var game = Process.Start(psi)!;
+        try
+        {
+            game.StandardInput.Close();
+            var output = game.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+            var err = new List<string>();
+            // the rest of the test must not run on the thread that reads the game's errors
+            var running = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            game.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data == null) return;
+                lock (err) err.Add(e.Data);
+                if (e.Data.Contains("by running")) running.TrySetResult();
+            };
+            game.BeginErrorReadLine();
+            await running.Task.WaitAsync(TimeSpan.FromSeconds(90), TestContext.Current.CancellationToken);
+            display.TakeAway(GameSetup.Title, cutOff: how == "cut off");
+            Assert.True(game.WaitForExit(60_000), "the game did not end");
+            game.WaitForExit();
+            await output;
+            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {string.Join("\n", err)}");
+            var said = Assert.Single(err, l => l.Contains("closed from outside"));
+            Assert.StartsWith("the window was closed from outside (", said);
+            Assert.EndsWith("); the game saves and ends", said);
+            Assert.Contains(File.ReadAllLines(Path.Combine(dir, Engine.Log.FileName)), l => l.EndsWith(said, StringComparison.Ordinal));
+            // only the settings screen's save on the way out writes these on a fresh folder
+            var stored = File.ReadAllLines(Path.Combine(dir, Engine.Prefs.FileName));
+            Assert.Contains("Control\t2", stored);
+            Assert.Contains("SoundControl\t0", stored);
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+}
+
+/// <summary>An X display of the test's own (Xvfb), and what another program can do to a window on it.</summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process _server;
+    public readonly string Name;
+
+    public VirtualDisplay()
+    {
+        var psi = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        try { _server = Process.Start(psi)!; }
+        catch (System.ComponentModel.Win32Exception) { throw new InvalidOperationException("the real-window tests need Xvfb (scripts/deps.sh --ci installs it)"); }
+        _server.ErrorDataReceived += (_, _) => { };
+        _server.BeginErrorReadLine();
+        // the display's number once it is ready; nothing when the server could not start
+        var number = _server.StandardOutput.ReadLine();
+        Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb named no display");
+        Name = ":" + number.Trim();
+    }
+
+    /// <summary>Destroys the top window of this title, or cuts its program off the display; waits for it to show first.</summary>
+    public void TakeAway(string title, bool cutOff)
+    {
+        var d = XOpenDisplay(Name);
+        Assert.NotEqual(IntPtr.Zero, d);
+        try
+        {
+            var w = IntPtr.Zero;
+            for (var tries = 0; tries < 300 && w == IntPtr.Zero; tries++)
+            {
+                w = Find(d, title);
+                if (w == IntPtr.Zero) Thread.Sleep(100);
+            }
+            Assert.True(w != IntPtr.Zero, "no window " + title);
+            if (cutOff) XKillClient(d, w); else XDestroyWindow(d, w);
+            XSync(d, false);
+        }
+        finally { XCloseDisplay(d); }
+    }
+
+    private static IntPtr Find(IntPtr d, string title)
+    {
+        if (XQueryTree(d, XDefaultRootWindow(d), out _, out _, out var children, out var n) == 0) return IntPtr.Zero;
+        try
+        {
+            for (var i = 0; i < n; i++)
+            {
+                var w = Marshal.ReadIntPtr(children, i * IntPtr.Size);
+                if (XFetchName(d, w, out var name) == 0 || name == IntPtr.Zero) continue;
+                var text = Marshal.PtrToStringUTF8(name);
+                XFree(name);
+                if (text == title) return w;
+            }
+            return IntPtr.Zero;
+        }
+        finally { if (children != IntPtr.Zero) XFree(children); }
+    }
+
+    public void Dispose()
+    {
+        try { _server.Kill(); _server.WaitForExit(); } catch (InvalidOperationException) { }
+        _server.Dispose();
+    }
+
+    private const string X11 = "libX11.so.6";
+    [DllImport(X11)] private static extern IntPtr XOpenDisplay(string name);
+    [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
+    [DllImport(X11)] private static extern IntPtr XDefaultRootWindow(IntPtr display);
+    [DllImport(X11)] private static extern int XQueryTree(IntPtr display, IntPtr w, out IntPtr root, out IntPtr parent, out IntPtr children, out int count);
+    [DllImport(X11)] private static extern int XFetchName(IntPtr display, IntPtr w, out IntPtr name);
+    [DllImport(X11)] private static extern int XFree(IntPtr data);
+    [DllImport(X11)] private static extern int XDestroyWindow(IntPtr display, IntPtr w);
+    [DllImport(X11)] private static extern int XKillClient(IntPtr display, IntPtr resource);
+    [DllImport(X11)] private static extern int XSync(IntPtr display, bool discard);
 }

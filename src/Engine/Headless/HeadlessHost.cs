@@ -36,11 +36,10 @@ public sealed class HeadlessHost : IDisposable
     public void Launch(string? scene = null)
     {
         _host?.Shutdown();
-        StaticState.Restore();
         Quit = false;
         // the seed and pending draws outlive the restart: they belong to whoever drives the game, not to it
         var draws = Rand.PendingScript;
-        _host = new Host(_options);
+        _host = new Host(_options); // the host puts the process state back
         Rand.Script(draws);
         Prefs.SetAllAndSave(StartPrefs);
         _host.Start(scene ?? StartScene);

@@ -72,7 +72,7 @@ public static class ScriptCommands
         new("expect", "QUERY = VALUE", "`ok` or `FAIL: ...`; the run exits 1 if any expect failed", Expect) { StartsGame = false },
     };
 
-    private static readonly Dictionary<string, ScriptCommand> ByName = Table.ToDictionary(c => c.Name);
+    [KeptAcrossLaunches] private static readonly Dictionary<string, ScriptCommand> ByName = Table.ToDictionary(c => c.Name);
 
     public static ScriptCommand? Find(string name) => ByName.GetValueOrDefault(name);
 

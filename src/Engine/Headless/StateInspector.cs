@@ -8,6 +8,7 @@ namespace Engine;
 /// registered aliases first (family members), then class-wide fields and properties by reflection,
 /// then instance fields of the active scene's component of that class, then the values a class offers.
 /// </summary>
+[KeptAcrossLaunches]
 public static class StateInspector
 {
     private static readonly Dictionary<string, (Func<object?> get, Action<string>? set)> _aliases = new(StringComparer.Ordinal);

@@ -5,15 +5,18 @@ namespace Engine;
 
 /// <summary>Puts the process state (<see cref="ProcessStateAttribute"/>) back to its process-start value.</summary>
 /// <remarks>
-/// Arrays, lists and dictionaries are restored by content: a plain field gets a fresh copy (or its own
-/// list refilled), a read-only field keeps its instance and gets its start contents back. Class-wide
-/// fields without the mark (caches, registries, the process's own set-up) are left as they are.
+/// Arrays and collections (lists, dictionaries, sets, queues) are restored by content: a plain field gets a
+/// fresh copy (or its own collection refilled), a read-only field keeps its instance and gets its start
+/// contents back. Class-wide fields without the mark (caches, registries, the process's own set-up) are
+/// left as they are. The engine's own state is taken when the class is first used, before any host runs.
 /// </remarks>
+[KeptAcrossLaunches]
 public static class StaticState
 {
     private sealed record Entry(FieldInfo Field, object? Original, object? Contents);
     private sealed record ListItems(object?[] Items);
     private sealed record DictionaryItems(DictionaryEntry[] Entries);
+    private sealed record CollectionItems(object?[] Items, MethodInfo Clear, MethodInfo Add);
     private static readonly List<Entry> _snapshot = new();
     private static readonly HashSet<FieldInfo> _seen = new();
     private static readonly HashSet<Assembly> _assemblies = new();
@@ -23,7 +26,7 @@ public static class StaticState
     /// brings its own, and its types close the marked generic classes already known (a level made there).</summary>
     public static void Capture(IEnumerable<Assembly> assemblies)
     {
-        var added = assemblies.Where(_assemblies.Add).ToList();
+        var added = assemblies.Prepend(typeof(StaticState).Assembly).Where(_assemblies.Add).ToList();
         if (added.Count == 0) return;
         _types.AddRange(added.SelectMany(StateInspector.SafeTypes).Where(t => !t.IsInterface));
         foreach (var t in _types.ToArray())
@@ -82,8 +85,19 @@ public static class StaticState
         Array arr => DeepClone(arr),
         IList list when !list.IsReadOnly && !list.IsFixedSize => new ListItems(list.Cast<object?>().ToArray()),
         IDictionary dict when !dict.IsReadOnly => new DictionaryItems(Entries(dict)),
+        IEnumerable items when v is not string => Collection(items),
         _ => null,
     };
+
+    // a set, a queue or another collection that can be emptied and refilled in order
+    private static CollectionItems? Collection(IEnumerable items)
+    {
+        var t = items.GetType();
+        var item = t.GetInterfaces().FirstOrDefault(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IEnumerable<>))?.GetGenericArguments()[0];
+        var clear = t.GetMethod("Clear", Type.EmptyTypes);
+        var add = item == null ? null : t.GetMethod("Add", new[] { item }) ?? t.GetMethod("Enqueue", new[] { item });
+        return clear == null || add == null ? null : new CollectionItems(items.Cast<object?>().ToArray(), clear, add);
+    }
 
     private static DictionaryEntry[] Entries(IDictionary d)
     {
@@ -104,6 +118,7 @@ public static class StaticState
 
     public static void Restore()
     {
+        Capture(Array.Empty<Assembly>());
         foreach (var (f, original, contents) in _snapshot)
         {
             try
@@ -127,12 +142,17 @@ public static class StaticState
                         dict.Clear();
                         foreach (var e in entries.Entries) dict.Add(e.Key, e.Value);
                         break;
+                    case CollectionItems items when original != null:
+                        if (!f.IsInitOnly) f.SetValue(null, original);
+                        items.Clear.Invoke(original, null);
+                        foreach (var item in items.Items) items.Add.Invoke(original, new[] { item });
+                        break;
                     default:
                         f.SetValue(null, original);
                         break;
                 }
             }
-            catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException)
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException or TargetInvocationException)
             {
                 Log.Error($"class-wide field {f.DeclaringType?.Name}.{f.Name} could not be reset: {e.Message}");
             }

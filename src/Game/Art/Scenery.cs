@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game.Art;
 
 /// <summary>
@@ -8,7 +10,7 @@ public static class Scenery
 {
     public readonly record struct Thing(string Name, float X, float Y, float W, float H);
 
-    private static readonly Dictionary<string, Thing[]> Things = new();
+    [KeptAcrossLaunches] private static readonly Dictionary<string, Thing[]> Things = new();
 
     internal static void Add(string backdrop, params Thing[] things) => Things[backdrop] = things;
 

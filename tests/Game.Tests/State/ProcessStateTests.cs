@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Game.Tests.State;
@@ -22,6 +24,72 @@ public class ProcessStateTests
             })
             .ToList();
         Assert.Empty(unmarked);
+    }
+
+    /// <summary>The engine's assemblies and the game's: every type a running game has.</summary>
+    private static IEnumerable<Assembly> EngineAndGame() =>
+        GameSetup.Assembly.GetReferencedAssemblies().Where(a => a.Name!.StartsWith("Engine", StringComparison.Ordinal)).Select(Assembly.Load)
+            .Append(GameSetup.Assembly);
+
+    private static bool Kept(FieldInfo f)
+    {
+        var t = f.DeclaringType!;
+        return f.IsDefined(typeof(KeptAcrossLaunchesAttribute), false)
+            || (t.IsConstructedGenericType ? t.GetGenericTypeDefinition() : t).IsDefined(typeof(KeptAcrossLaunchesAttribute), false);
+    }
+
+    // a read-only field still changes when it holds a collection that grows (a table of arrays is left out)
+    private static bool CanChange(FieldInfo f) => !f.IsInitOnly || (!f.FieldType.IsArray
+        && (typeof(ICollection).IsAssignableFrom(f.FieldType) || f.FieldType.GetInterfaces().Append(f.FieldType)
+            .Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollection<>))));
+
+    /// <summary>Each class-wide field of the engine and the game that can change is put back by a new host, or
+    /// kept on purpose: a new one is never left to chance (the engine's statics once had a hand list that missed one).</summary>
+    [Fact]
+    public void EveryClassWideFieldOfTheEngineAndTheGameIsProcessStateOrKeptOnPurpose()
+    {
+        var assemblies = EngineAndGame().ToList();
+        Assert.Contains(typeof(Host).Assembly, assemblies);
+        Assert.Contains(assemblies, a => a.GetName().Name == "Engine.Desktop");
+        var undecided = assemblies.SelectMany(a => a.GetTypes())
+            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute), false) && !t.FullName!.Contains('<'))
+            .SelectMany(t =>
+            {
+                var marked = StaticState.Fields(t).ToHashSet();
+                return t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                    .Where(f => !f.IsLiteral && CanChange(f) && !marked.Contains(f) && !Kept(f))
+                    .Select(f => $"{t.FullName}.{f.Name}");
+            })
+            .ToList();
+        Assert.Empty(undecided);
+    }
+
+    // engine state a scene or a test changes, each with its change and how it reads
+    private static readonly Dictionary<string, (Action change, Func<string> read)> EngineState = new()
+    {
+        // the window's start-up sets the system's link opener; a later test must not start it
+        ["the link opener"] = (() => App.Opener = _ => { }, () => App.Opener == null ? "none" : "set"),
+        ["the sounds played"] = (() => Audio.Play(new object(), "coin", 1, false), () => string.Join(",", Audio.Played)),
+        ["a held axis"] = (() => Input.Hold("Horizontal", 1), () => Input.GetAxisRaw("Horizontal").ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        ["a tapped key"] = (() => { Input.Tap(Key.Escape); Host.Current.Tick(1 / 60.0); }, () => Input.GetKey(Key.Escape).ToString()),
+        ["the game time"] = (() => Host.Current.Tick(0.05), () => Time.time.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        ["gravity"] = (() => Physics2D.gravity = System.Numerics.Vector2.Zero, () => Physics2D.gravity.ToString()),
+    };
+
+    public static TheoryData<string> EngineStateNames => new(EngineState.Keys);
+
+    [Theory]
+    [MemberData(nameof(EngineStateNames))]
+    public void ALaunchPutsTheEnginesStateBackAsTheGamesIs(string name)
+    {
+        using var g = new GameRun(launch: false);
+        g.Ok("launch");
+        var (change, read) = EngineState[name];
+        var start = read();
+        change();
+        Assert.NotEqual(start, read());
+        g.Ok("launch");
+        Assert.Equal(start, read());
     }
 
     // one field of each record and of each per-level family, with a value it does not start at and its start value

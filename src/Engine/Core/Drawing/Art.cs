@@ -68,6 +68,7 @@ public sealed record SpriteArt(string Name, float Width, float Height, Action<IC
 }
 
 /// <summary>The art catalog by name. Game code registers drawings; the desktop host rasterizes and caches them.</summary>
+[KeptAcrossLaunches]
 public static class Sprites
 {
     private static readonly Dictionary<string, SpriteArt> _art = new(StringComparer.Ordinal);

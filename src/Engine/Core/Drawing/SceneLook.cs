@@ -10,5 +10,5 @@ public class SceneLook
     public virtual Color Backdrop => Color.Black;
     public virtual Color Ink => Color.Black;
 
-    public static SceneLook Current { get; set; } = new();
+    [field: KeptAcrossLaunches] public static SceneLook Current { get; set; } = new();
 }

@@ -3,11 +3,12 @@ namespace Engine;
 /// <summary>Application services: quit and open a link.</summary>
 public static class App
 {
-    private static readonly HashSet<string> _allowed = new(StringComparer.Ordinal);
+    [KeptAcrossLaunches] private static readonly HashSet<string> _allowed = new(StringComparer.Ordinal);
     /// <summary>Registers a build-constant link as openable. Only registered https links are ever opened.</summary>
     public static void AllowLink(string url) => _allowed.Add(url);
-    public static string? LastOpenedLink { get; internal set; }
-    public static Action<string>? Opener { get; set; }
+    [field: ProcessState] public static string? LastOpenedLink { get; internal set; }
+    /// <summary>What opens a link on this system (the window build sets it); none until then, so no test starts one.</summary>
+    [field: ProcessState] public static Action<string>? Opener { get; set; }
 
     public static void Quit() => Host.CurrentOrNull?.RequestQuit();
 

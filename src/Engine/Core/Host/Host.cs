@@ -3,8 +3,8 @@ namespace Engine;
 /// <summary>One running game process: the frame loop of the engine, used by the headless and desktop hosts.</summary>
 public sealed class Host
 {
-    [ThreadStatic] private static Host? _current;
-    private static Host? _global;
+    [ThreadStatic, KeptAcrossLaunches] private static Host? _current;
+    [KeptAcrossLaunches] private static Host? _global;
     public static Host Current => _current ?? _global ?? throw new InvalidOperationException("no game host is running");
     public static Host? CurrentOrNull => _current ?? _global;
 
@@ -16,6 +16,8 @@ public sealed class Host
     public bool QuitRequested { get; private set; }
     /// <summary>Whether the window has the keyboard focus, as last reported (the headless host starts with it).</summary>
     public bool Focused { get; private set; } = true;
+    /// <summary>A frame is running: its steps may be part way, so nothing from outside the frame may cut in.</summary>
+    public bool InFrame { get; private set; }
     public event Action? Quitting;
     /// <summary>Drawing callback (frame step 8), set by the desktop host.</summary>
     public Action? Draw;
@@ -37,12 +39,12 @@ public sealed class Host
         World = new World(this, Sequences);
         _pointer = new UiPointer(World);
         _fixedTicks = GameClock.ToTicks(Options.FixedStep);
+        // a host starts as a new process would: the process state of the engine and the game back at its
+        // start values, then what this host opens from its options
+        StaticState.Restore();
         Time._fixedDelta = Options.FixedStep;
-        Time._time = 0; Time._delta = 0; Time._smooth = 0;
         _current = this; _global = this;
-        Input.Reset();
-        Rand.Reset();
-        if (Options.Seed is int seed) Rand.Seed(seed);
+        Rand.Seed(Options.Seed ?? Rand.DefaultSeed);
         if (Options.DataDir != null)
         {
             try { Directory.CreateDirectory(Options.DataDir); }
@@ -51,8 +53,6 @@ public sealed class Host
         Log.OpenFile(Options.DataDir);
         Prefs.Open(Options.DataDir);
         Ads.Reset(Options.Ads);
-        App.LastOpenedLink = null;
-        Audio.Played.Clear();
         GameServices.Reset(Options.DataDir, Options.ServicesFail);
     }
 
@@ -86,8 +86,10 @@ public sealed class Host
         if (_current == this) _current = null;
     }
 
+    /// <summary>The quit path: the shown scene saves what it shows, the store is written, then the window may go.</summary>
     public void RequestQuit()
     {
+        CheckOwner(); // every screen's save runs here: on the game's own thread, never beside a frame
         if (QuitRequested) return;
         QuitRequested = true;
         // the scene saves what it shows first, so the store written here holds it
@@ -109,8 +111,17 @@ public sealed class Host
     public void Post(Action a) { lock (_eventLock) _serviceEvents.Enqueue(a); }
 
     /// <summary>Presses a button as a tap would, in the input step of the next frame.</summary>
-    public void QueuePress(Button b) => _queuedInput.Add(() => { if (UiPointer.TakesPress(World, b)) b.Click(); });
-    public void QueueCall(Action a, string what) => _queuedInput.Add(() => Safe.Run(a, what));
+    public void QueuePress(Button b)
+    {
+        CheckOwner();
+        _queuedInput.Add(() => { if (UiPointer.TakesPress(World, b)) b.Click(); });
+    }
+
+    public void QueueCall(Action a, string what)
+    {
+        CheckOwner();
+        _queuedInput.Add(() => Safe.Run(a, what));
+    }
 
     /// <summary>The window says whether it has the keyboard focus; a change reaches the game in the input
     /// step of the next frame.</summary>
@@ -124,6 +135,13 @@ public sealed class Host
     public void Tick(double dtSeconds, RawInput? raw = null)
     {
         CheckOwner();
+        InFrame = true;
+        try { Frame(dtSeconds, raw); }
+        finally { InFrame = false; }
+    }
+
+    private void Frame(double dtSeconds, RawInput? raw)
+    {
         _current = this;
         FrameCount++;
         var dt = Math.Clamp(dtSeconds, 0, 0.1);

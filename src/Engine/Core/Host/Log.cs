@@ -6,6 +6,8 @@ namespace Engine;
 /// The debug log: message and error lines. Every line reaches the memory log (a script's <c>log</c>) and
 /// <c>game.log</c>; the terminal shows only errors, warnings and notices.
 /// </summary>
+// the process's log: each host opens its file afresh
+[KeptAcrossLaunches]
 public static class Log
 {
     private static readonly object _lock = new();

@@ -4,11 +4,9 @@ namespace Engine;
 public static class Rand
 {
     public const int DefaultSeed = 12345;
-    private static Random _rng = new(DefaultSeed);
-    private static readonly Queue<int> _scripted = new();
-
-    /// <summary>As at process start: the default seed, no scripted draws.</summary>
-    public static void Reset() { _rng = new Random(DefaultSeed); _scripted.Clear(); }
+    // each host seeds it from its options
+    [KeptAcrossLaunches] private static Random _rng = new(DefaultSeed);
+    [ProcessState] private static readonly Queue<int> _scripted = new();
     /// <summary>The scripted draws not used yet, in order.</summary>
     public static int[] PendingScript => _scripted.ToArray();
 

@@ -14,6 +14,7 @@ public sealed class RawInput
 }
 
 /// <summary>Virtual axes and buttons, keys and pointer, sampled at frame start.</summary>
+[ProcessState]
 public static class Input
 {
     private static readonly Dictionary<string, float> _axis = new(StringComparer.Ordinal);
@@ -95,11 +96,5 @@ public static class Input
     internal static void LetGo()
     {
         _scriptHold.Clear(); _buttonHold.Clear();
-    }
-
-    internal static void Reset()
-    {
-        _axis.Clear(); _scriptHold.Clear(); _buttonHold.Clear(); _held.Clear(); _prevHeld.Clear(); _taps.Clear(); _tappedNow.Clear(); _taken.Clear();
-        _pointerDown = _prevPointerDown = false;
     }
 }

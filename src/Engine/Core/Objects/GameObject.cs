@@ -73,12 +73,16 @@ public sealed class GameObject
     }
 
     // ---- transform ----
-    public Vector3 localPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set { Host.CurrentOrNull?.CheckOwner(); _localPosition = value; }
+    }
 
     public Vector3 position
     {
         get => _parent == null ? _localPosition : _parent.position + _localPosition * _parent.lossyScaleAbs;
-        set => _localPosition = _parent == null ? value : (value - _parent.position) / _parent.lossyScaleAbs;
+        set { Host.CurrentOrNull?.CheckOwner(); _localPosition = _parent == null ? value : (value - _parent.position) / _parent.lossyScaleAbs; }
     }
 
     private Vector3 lossyScaleAbs
@@ -93,8 +97,17 @@ public sealed class GameObject
     public Vector3 lossyScale => _parent == null ? localScale : _parent.lossyScale * localScale;
 
     /// <summary>Rotation about z in degrees, read back in [0, 360).</summary>
-    public float rotationZ { get => _rotZ; set => _rotZ = Normalize(value); }
-    public float rotationX { get => _rotX; set => _rotX = Normalize(value); }
+    public float rotationZ
+    {
+        get => _rotZ;
+        set { Host.CurrentOrNull?.CheckOwner(); _rotZ = Normalize(value); }
+    }
+
+    public float rotationX
+    {
+        get => _rotX;
+        set { Host.CurrentOrNull?.CheckOwner(); _rotX = Normalize(value); }
+    }
     /// <summary>World rotation about z (sum of the chain).</summary>
     public float worldRotationZ => Normalize(_rotZ + (_parent?.worldRotationZ ?? 0));
 

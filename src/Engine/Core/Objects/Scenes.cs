@@ -67,6 +67,7 @@ public sealed class AsyncOperation
 }
 
 /// <summary>Scene list by name; synchronous and asynchronous loads.</summary>
+[KeptAcrossLaunches]
 public static class SceneManager
 {
     private static readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);

@@ -63,7 +63,7 @@ public sealed class CircleCollider2D : Collider2D
 /// <summary>The physics world: bodies, contact events and overlap queries.</summary>
 public static class Physics2D
 {
-    public static Vector2 gravity = new(0, -9.81f);
+    [ProcessState] public static Vector2 gravity = new(0, -9.81f);
 
     public static int LayerMask(params int[] layers)
     {

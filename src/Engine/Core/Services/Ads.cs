@@ -8,6 +8,8 @@ public enum AdMode { Ok, Fail, Slow }
 /// The local advertising service: a bottom banner, a full-screen ad and one process-wide rewarded video.
 /// Loads take a short delay; events reach the game on the main thread at frame start.
 /// </summary>
+// each host opens the service afresh with its ad mode
+[KeptAcrossLaunches]
 public static class Ads
 {
     public const float RewardedSeconds = 3f;

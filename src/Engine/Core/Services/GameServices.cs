@@ -7,6 +7,8 @@ namespace Engine;
 /// The local game-services account kept in the data folder: sign-in, achievements (unlock, increment),
 /// leaderboards, and their screens as overlays. Completions run on the main thread.
 /// </summary>
+// each host opens the account afresh from its data folder; the titles are the game's set-up
+[KeptAcrossLaunches]
 public static class GameServices
 {
     private static readonly Dictionary<string, double> _progress = new(StringComparer.Ordinal);

@@ -31,7 +31,7 @@ public class OverlayLook
 
 public static class Overlays
 {
-    public static OverlayLook Look { get; set; } = new();
+    [field: KeptAcrossLaunches] public static OverlayLook Look { get; set; } = new();
 
     internal static string Say(string english) => Look.Caption(english);
 

@@ -11,8 +11,9 @@ public interface IAudioOut
 
 public static class Audio
 {
-    public static IAudioOut? Output { get; set; }
-    public static readonly List<string> Played = new();
+    /// <summary>The process's sound device, set by the window build.</summary>
+    [field: KeptAcrossLaunches] public static IAudioOut? Output { get; set; }
+    [ProcessState] public static readonly List<string> Played = new();
     public static void Play(object src, string clip, float vol, bool loop)
     {
         Played.Add(clip);

@@ -7,6 +7,7 @@ public sealed record SoundClip(string Name, int SampleRate, float[] Samples)
 }
 
 /// <summary>Sound clips by name. The game registers recipes; a clip is made on first use and kept.</summary>
+[KeptAcrossLaunches]
 public static class SoundBank
 {
     public const int DefaultRate = 22050;

@@ -8,7 +8,7 @@ namespace Engine;
 public static class DataFolderLock
 {
     public const string FileName = "game.lock";
-    private static readonly Dictionary<string, FileStream> _held = new(StringComparer.Ordinal);
+    [KeptAcrossLaunches] private static readonly Dictionary<string, FileStream> _held = new(StringComparer.Ordinal);
 
     /// <summary>
     /// False when another process holds the folder, or, with the reason in <paramref name="unusable"/>,

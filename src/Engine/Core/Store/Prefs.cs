@@ -8,6 +8,8 @@ namespace Engine;
 /// end of the frame in one atomic replace, and on quit. An unreadable file is kept aside, logged,
 /// and the store starts from the last good copy or empty.
 /// </summary>
+// each host opens the store afresh from its data folder
+[KeptAcrossLaunches]
 public static class Prefs
 {
     private static readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
@@ -26,6 +28,7 @@ public static class Prefs
 
     public static void SetInt(string key, int value)
     {
+        Host.CurrentOrNull?.CheckOwner();
         if (_values.TryGetValue(key, out var old) && old == value && !_dirty) { return; }
         _values[key] = value;
         _dirty = true;
@@ -38,10 +41,11 @@ public static class Prefs
         if (values.Count > 0) Flush();
     }
 
-    public static void DeleteKey(string key) { if (_values.Remove(key)) _dirty = true; }
+    public static void DeleteKey(string key) { Host.CurrentOrNull?.CheckOwner(); if (_values.Remove(key)) _dirty = true; }
 
     public static void DeleteAll()
     {
+        Host.CurrentOrNull?.CheckOwner();
         _values.Clear();
         _dirty = true;
     }
@@ -123,6 +127,7 @@ public static class Prefs
     /// <summary>Writes pending changes in one atomic replace (end of frame, quit).</summary>
     public static void Flush()
     {
+        Host.CurrentOrNull?.CheckOwner();
         if (!_dirty || _folder == null) { _dirty = false; return; }
         var path = Path.Combine(_folder, FileName);
         try

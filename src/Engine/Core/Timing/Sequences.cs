@@ -42,27 +42,31 @@ public sealed class SequenceRunner
 
     internal Sequence Start(Component owner, IEnumerator routine)
     {
+        _host.CheckOwner();
         var s = new Sequence(owner, routine) { StartedFrame = _host.FrameCount };
         _running.Add(s);
         Advance(s);
         return s;
     }
 
-    internal void Stop(Sequence s) { s.Finished = true; _running.Remove(s); }
+    internal void Stop(Sequence s) { _host.CheckOwner(); s.Finished = true; _running.Remove(s); }
 
     internal void StopAll(Component owner)
     {
+        _host.CheckOwner();
         foreach (var s in _running) if (s.Owner == owner) s.Finished = true;
         _running.RemoveAll(s => s.Owner == owner);
     }
 
     internal void Invoke(Component owner, Action action, float delay)
     {
+        _host.CheckOwner();
         _calls.Add(new DelayedCall { Owner = owner, Action = action, DueTick = _host.Clock.Now + GameClock.ToTicks(delay) });
     }
 
     internal void CancelInvokes(Component owner)
     {
+        _host.CheckOwner();
         foreach (var c in _calls) if (c.Owner == owner) c.Cancelled = true;
     }
 

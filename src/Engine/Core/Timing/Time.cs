@@ -1,6 +1,7 @@
 namespace Engine;
 
 /// <summary>Frame time, smoothed frame time and time since start.</summary>
+[ProcessState]
 public static class Time
 {
     internal static float _delta, _smooth, _fixedDelta = 0.02f, _time;

@@ -5,8 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// Copies an object tree with its components. References inside the copy that pointed into the template
-/// (a component's field, or an element of its arrays and lists) are pointed at the matching copies;
-/// references to anything outside the template are kept.
+/// (a component's field, an element of its arrays and lists, a key or a value of its dictionaries) are
+/// pointed at the matching copies; references to anything outside the template are kept.
 /// </summary>
 internal static class Cloner
 {
@@ -77,10 +77,22 @@ internal static class Cloner
                 var nl = (IList)Activator.CreateInstance(v.GetType())!;
                 foreach (var e in list) nl.Add(e != null && map.TryGetValue(e, out var me2) ? me2 : e);
                 return nl;
-            case IDictionary dict when v.GetType().IsGenericType:
-                var ctor = v.GetType().GetConstructor(new[] { v.GetType() }) ?? v.GetType().GetConstructors().FirstOrDefault(k => k.GetParameters().Length == 1 && k.GetParameters()[0].ParameterType.IsAssignableFrom(v.GetType()));
-                return ctor != null ? ctor.Invoke(new[] { v }) : v;
+            case IDictionary dict when v.GetType().IsGenericType && NewLike(v) is IDictionary nd:
+                foreach (DictionaryEntry e in dict) nd[Mapped(e.Key, map)!] = Mapped(e.Value, map);
+                return nd;
         }
         return v;
+    }
+
+    private static object? Mapped(object? e, Dictionary<object, object> map) => e != null && map.TryGetValue(e, out var m) ? m : e;
+
+    /// <summary>An empty collection of the same type that compares its keys as the original does; null when it cannot be made.</summary>
+    private static object? NewLike(object v)
+    {
+        var type = v.GetType();
+        var comparer = type.GetProperty("Comparer");
+        var withComparer = comparer == null ? null : type.GetConstructor(new[] { comparer.PropertyType });
+        if (withComparer != null) return withComparer.Invoke(new[] { comparer!.GetValue(v) });
+        return type.GetConstructor(Type.EmptyTypes) != null ? Activator.CreateInstance(type) : null;
     }
 }

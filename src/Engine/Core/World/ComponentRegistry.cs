@@ -133,7 +133,7 @@ internal sealed class ComponentRegistry
         }
     }
 
-    private static readonly Dictionary<(Type, string), bool> _overrides = new();
+    [KeptAcrossLaunches] private static readonly Dictionary<(Type, string), bool> _overrides = new();
 
     /// <summary>Whether the component's class implements the named entry point.</summary>
     public static bool Overrides(Component c, string method)

@@ -16,6 +16,7 @@ public sealed class StageAnswerLabel : Component
     public Animator? anim;
 
     // entry per class and right lane: "F" sets face F; "cF" clears then sets F; "F|G" draws one of the two
+    [KeptAcrossLaunches]
     private static readonly Dictionary<(int lane, int stage), string[]> Table = new()
     {
         [(1, 2)] = new[] { "7", "4", "3" },
