@@ -22,5 +22,5 @@ public class WidgetLook
     public virtual Color Caption => Color.White;
     public virtual Color CaptionOutline => Color.Black;
 
-    public static WidgetLook Current { get; set; } = new();
+    [field: KeptAcrossLaunches] public static WidgetLook Current { get; set; } = new();
 }
