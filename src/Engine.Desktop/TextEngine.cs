@@ -210,34 +210,11 @@ public sealed class TextEngine : IDisposable
         return (above, below);
     }
 
-    /// <summary>The box the glyphs of a line cover, from its left end and baseline.</summary>
+    /// <summary>The box the glyphs and pictures of a line cover, from its left end and baseline.</summary>
     public SKRect Ink(Line line, float size)
     {
         var ink = SKRect.Empty;
-        var x = 0f;
-        foreach (var run in line.Runs)
-        {
-            if (run.Glyphs.Length > 0)
-            {
-                using var font = MakeFont(run.Face, size);
-                var widths = new float[run.Glyphs.Length];
-                var bounds = new SKRect[run.Glyphs.Length];
-                font.GetGlyphWidths(run.Glyphs, widths, bounds);
-                for (var i = 0; i < bounds.Length; i++)
-                {
-                    var b = bounds[i];
-                    if (b.IsEmpty) continue;
-                    b.Offset(x + run.Points[i].X, run.Points[i].Y);
-                    ink = ink.IsEmpty ? b : SKRect.Union(ink, b);
-                }
-            }
-            if (run.Icon != null)
-            {
-                var b = run.IconBox; b.Offset(x, 0);
-                ink = ink.IsEmpty ? b : SKRect.Union(ink, b);
-            }
-            x += run.Width;
-        }
+        foreach (var (b, _) in Boxes(line, size)) ink = ink.IsEmpty ? b : SKRect.Union(ink, b);
         return ink;
     }
 
