@@ -46,4 +46,23 @@ internal static class HomeKit
         cap.Label(b.gameObject, caption);
         return b;
     }
+
+    /// <summary>A small help card: a title, a text and a close button, both texts under the language switch.</summary>
+    public static GameObject InfoPopup(GameObject canvas, ChangeLanguageHome cap, string name,
+        (string name, string text, float size) title, (string name, string text) body, string closeName, Action onClose)
+    {
+        var (info, infoCard) = Modal(canvas, name, 760, 420);
+        cap.Add(infoCard.Label(title.name, title.text, 0, -140, 680, 60, title.size, Ink, bold: true), title.name);
+        cap.Add(infoCard.Label(body.name, body.text, 0, 10, 680, 200, 30, Ink), body.name);
+        Kit.IconButton(infoCard, closeName, "ui/close", 346, -176, 64, onClose).Closes(info);
+        return info;
+    }
+
+    /// <summary>A card's two answers along its bottom: go ahead in green, not now in red; returns the red one.</summary>
+    public static Button YesNo(GameObject card, ChangeLanguageHome cap, (string button, string label, string text, Action onClick) yes, (string button, string label, string text, Action onClick) no)
+    {
+        var y = Art.UiArt.BottomRow(card, 84);
+        cap.CaptionButton(card, yes.button, "ui/button-green", -140, y, 240, 84, yes.onClick, new(yes.label, yes.text, 0, 220, 70, 30));
+        return cap.CaptionButton(card, no.button, "ui/button-red", 140, y, 240, 84, no.onClick, new(no.label, no.text, 0, 220, 70, 30));
+    }
 }
