@@ -23,27 +23,16 @@ internal static class HomeKit
     public static (GameObject popup, GameObject card) Modal(GameObject canvas, string name, float w, float h)
         => MenuKit.Popup(canvas, name, w, h, MenuKit.CardLook.Map);
 
-    /// <summary>Where a button's caption sits on it: its label's name, its English text, its box and size.</summary>
-    public readonly record struct Caption(string Name, string Text, float X, float W, float H, float Size, float Y = 0);
-
     /// <summary>A caption over a button or busy art, in white with the town's outline, under the language switch.</summary>
-    public static Text Label(this ChangeLanguageHome cap, GameObject parent, Caption c)
-    {
-        var t = parent.Label(c.Name, c.Text, c.X, c.Y, c.W, c.H, c.Size, Color.White, bold: true);
-        t.outline = Outline;
-        return cap.Add(t, c.Name);
-    }
+    public static Text Label(this ChangeLanguageHome cap, GameObject parent, MenuKit.CaptionBox c) => cap.Add(MenuKit.Label(parent, c, Outline), c.Name);
 
-    /// <summary>
-    /// A coloured button with no caption of its own: an optional icon at <paramref name="iconX"/>, then the
-    /// caption the language switch rewrites.
-    /// </summary>
+    /// <summary>A coloured button in the town's look: an optional icon at <paramref name="iconX"/>, then the
+    /// caption the language switch rewrites.</summary>
     public static Button CaptionButton(this ChangeLanguageHome cap, GameObject parent, string name, string sprite,
-        float x, float y, float w, float h, Action onClick, Caption caption, string? icon = null, float iconX = 0, float iconSize = 0)
+        float x, float y, float w, float h, Action onClick, MenuKit.CaptionBox caption, string? icon = null, float iconX = 0, float iconSize = 0)
     {
-        var b = parent.Button(name, "", x, y, w, h, onClick, sprite);
-        if (icon != null) Kit.Picture(b.gameObject, "Icon", icon, iconX, 0, iconSize, iconSize);
-        cap.Label(b.gameObject, caption);
+        var (b, t) = MenuKit.CaptionButton(parent, name, sprite, x, y, w, h, onClick, caption, Outline, icon == null ? null : new(icon, iconX, iconSize));
+        cap.Add(t, caption.Name);
         return b;
     }
 

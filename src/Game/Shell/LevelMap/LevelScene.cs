@@ -309,11 +309,7 @@ internal static class LevelScene
     /// <summary>A button with an icon on its left and a caption; returns the caption for the language switch.</summary>
     private static Text CaptionButton(GameObject parent, string name, string caption, string icon, float x, float y, float w, float h, string sprite, Action handler)
     {
-        var b = parent.Button(name, "", x, y, w, h, handler, sprite);
         var iconSize = h - 26;
-        Kit.Picture(b.gameObject, "Icon", icon, IconX(w, h), 0, iconSize, iconSize);
-        var t = b.gameObject.Label("Text", caption, iconSize / 2 + 4, 0, w - iconSize - 34, h - 12, 30, Color.White, bold: true);
-        t.outline = Outline;
-        return t;
+        return MenuKit.CaptionButton(parent, name, sprite, x, y, w, h, handler, new("Text", caption, iconSize / 2 + 4, w - iconSize - 34, h - 12, 30), Outline, new(icon, IconX(w, h), iconSize)).caption;
     }
 }
