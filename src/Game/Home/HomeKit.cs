@@ -1,4 +1,5 @@
 using Engine;
+using Game.Art;
 
 namespace Game.Home;
 
@@ -43,7 +44,7 @@ internal static class HomeKit
         var (info, infoCard) = Modal(canvas, name, 760, 420);
         cap.Add(infoCard.Label(title.name, title.text, 0, -140, 680, 60, title.size, Ink, bold: true), title.name);
         cap.Add(infoCard.Label(body.name, body.text, 0, 10, 680, 200, 30, Ink), body.name);
-        Kit.IconButton(infoCard, closeName, "ui/close", 346, -176, 64, onClose).Closes(info);
+        infoCard.CornerButton(UiArt.Side.Right, closeName, "ui/close", 64, onClose).Closes(info);
         return info;
     }
 

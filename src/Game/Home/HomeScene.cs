@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Art;
 using static Game.Home.HomeKit;
 
 namespace Game.Home;
@@ -329,7 +330,7 @@ public static class HomeScene
     private static GameObject ExchangePanel(GameObject canvas, HomeController c, ChangeLanguageHome cap)
     {
         var (panel, card) = Modal(canvas, "MoneyExUI", 720, 500);
-        Kit.IconButton(card, "ButtonMoneyExClose", "ui/close", 326, -216, 68, c.MoneyExUIOff).Closes(panel);
+        card.CornerButton(UiArt.Side.Right, "ButtonMoneyExClose", "ui/close", 68, c.MoneyExUIOff).Closes(panel);
         cap.Add(card.Label("TopExchangeText", "Exchange", 0, -190, 500, 60, 42, Ink, bold: true), "TopExchangeText");
         cap.Add(card.Label("InfoExchangeText", "Swap all your silver coins for gold coins", 0, -120, 640, 50, 30, Ink), "InfoExchangeText");
         Kit.Picture(card, "SilverIcon", "ui/coin-silver", -150, -40, 64, 64);

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Art;
 using static Game.Home.HomeKit;
 
 namespace Game.Home;
@@ -10,8 +11,8 @@ public static class HouseRoom
     {
         var (panel, card) = Modal(canvas, "SetupUI", 1100, 600);
         c.SetupUI = panel;
-        Kit.IconButton(card, "ButtonSetupClose", "ui/close", 516, -266, 68, c.SetupUIOff).Closes(panel);
-        Kit.IconButton(card, "ButtonSetupInfo", "ui/hint", -516, -266, 68, c.SetupInfoOn);
+        card.CornerButton(UiArt.Side.Right, "ButtonSetupClose", "ui/close", 68, c.SetupUIOff).Closes(panel);
+        card.CornerButton(UiArt.Side.Left, "ButtonSetupInfo", "ui/hint", 68, c.SetupInfoOn);
         cap.Add(card.Label("StatusText", "Status", -420, -170, 200, 44, 30, Ink, bold: true), "StatusText");
         cap.Add(card.Label("CoinSetupText", "Bonus", -420, 90, 200, 40, 26, Ink), "CoinSetupText");
         cap.Add(card.Label("SpeedSetupText", "Speed", -420, 140, 200, 40, 26, Ink), "SpeedSetupText");

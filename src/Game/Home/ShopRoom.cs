@@ -1,4 +1,5 @@
 using Engine;
+using Game.Art;
 using static Game.Home.HomeKit;
 
 namespace Game.Home;
@@ -11,8 +12,8 @@ public static class ShopRoom
         // sized for what it holds: the suit's picture beside its name, speed and price, or its ready note
         var (panel, card) = Modal(canvas, "ShopUI", 780, 470);
         c.ShopUI = panel;
-        Kit.IconButton(card, "ButtonShopClose", "ui/close", 356, -201, 68, c.ShopClose).Closes(panel);
-        Kit.IconButton(card, "ButtonShopInfo", "ui/hint", -356, -201, 68, c.ShopInfoOn);
+        card.CornerButton(UiArt.Side.Right, "ButtonShopClose", "ui/close", 68, c.ShopClose).Closes(panel);
+        card.CornerButton(UiArt.Side.Left, "ButtonShopInfo", "ui/hint", 68, c.ShopInfoOn);
         Kit.Picture(card, "RabbitPicture", "avatar/rabbit/stand", -190, 10, 240, 330).With<Animator>(a => a.View("", motion: Motion.Bob));
         cap.Add(card.Label("NameText", "[ Rabbit ]", 160, -140, 400, 60, 44, Ink, bold: true), "NameText");
         cap.Add(card.Label("SpeedText", "Move speed " + AvatarSpeeds.Text(3), 160, -78, 400, 50, 30, Ink), "SpeedText");

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Art;
 using static Game.Home.HomeKit;
 
 namespace Game.Home;
@@ -10,7 +11,7 @@ public static class StreetLightRoom
     {
         var (panel, card) = Modal(canvas, "FixUI", 760, 460);
         c.FixUI = panel;
-        Kit.IconButton(card, "ButtonFixInfo", "ui/hint", -346, -186, 64, c.FixInfoOn);
+        card.CornerButton(UiArt.Side.Left, "ButtonFixInfo", "ui/hint", 64, c.FixInfoOn);
         Kit.Picture(card, "Lamp", "home/streetlight-broken", 0, -120, 70, 140);
         cap.Add(card.Label("FixConfirmText", "Do you want to repair the street light?", 0, 10, 680, 60, 32, Ink, bold: true), "FixConfirmText");
         Kit.Picture(card, "PriceIcon", "ui/coin-silver", -90, 70, 44, 44);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Art;
 using static Game.Home.HomeKit;
 
 namespace Game.Home;
@@ -149,7 +150,7 @@ public static class SlotRoom
     {
         var (panel, card) = Modal(canvas, "SlotInfoUI", 900, 600);
         c.SlotInfoUI = panel;
-        Kit.IconButton(card, "ButtonSlotInfoClose", "ui/close", 416, -266, 68, c.SlotInfoOff).Closes(panel);
+        card.CornerButton(UiArt.Side.Right, "ButtonSlotInfoClose", "ui/close", 68, c.SlotInfoOff).Closes(panel);
         cap.Add(card.Label("HowToPlayPopupText", "# How to play #", 0, -240, 700, 56, 40, Ink, bold: true), "HowToPlayPopupText");
         // one line of two captions: the first ends where the second starts, in either language
         cap.Add(card.Label("HowToPlayPopupText2", "Use        or   ", -203, -165, 394, 60, 32, Ink, TextAlign.Right).WithIcons("ui/card", "ui/coin"), "HowToPlayPopupText2");
