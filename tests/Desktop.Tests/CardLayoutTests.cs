@@ -195,6 +195,30 @@ public class CardLayoutTests
         Assert.True(bad.Count == 0, string.Join("\n", bad));
     }
 
+    [Fact]
+    public void EveryCardsCornerButtonsStandAsFarInFromItsCornerAsOnEveryOtherCard()
+    {
+        // a card made taller or wider keeps its close and help buttons in its corners
+        using var g = new GameRun();
+        var insets = new List<(string where, float side, float top)>();
+        foreach (var scene in SceneManager.SceneNames.Where(n => n != "Gallery"))
+        {
+            g.Do("load " + scene);
+            foreach (var card in Host.Current.World.AllObjects().Where(o => o.GetComponent<Image>()?.sprite == "ui/panel").ToList())
+                foreach (var b in card.Children.Where(o => o.GetComponent<Button>() != null && o.GetComponent<Image>()?.sprite is "ui/close" or "ui/hint"))
+                {
+                    var p = b.localPosition;
+                    insets.Add(($"{scene}: {b.name} on {card.Parent?.name}", card.Size.X / 2 - MathF.Abs(p.X), card.Size.Y / 2 + p.Y));
+                }
+        }
+        Assert.True(insets.Count >= 10, $"only {insets.Count} corner buttons found");
+        // the inset most of them keep is the one every one keeps, from the side as from the top
+        var inset = insets.GroupBy(i => MathF.Round(i.side)).MaxBy(k => k.Count())!.Key;
+        var bad = insets.Where(i => MathF.Abs(i.side - inset) > 0.01f || MathF.Abs(i.top - inset) > 0.01f)
+            .Select(i => $"{i.where} stands {i.side:0} px in from the side and {i.top:0} from the top, not {inset:0}").Distinct().ToList();
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
+
     public static TheoryData<string> Levels() => new(Game.Level.LevelCatalog.All.Select(e => e.Scene));
 
     [Theory]

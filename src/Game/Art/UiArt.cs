@@ -164,6 +164,24 @@ internal static class UiArt
     /// <summary>Air between a button and a card's frame, in reference pixels.</summary>
     public const float CardAir = 20;
 
+    /// <summary>Which top corner of a card a button stands in: help at the left, close at the right.</summary>
+    public enum Side { Left = -1, Right = 1 }
+
+    /// <summary>How far a corner button's middle stands in from the card's side and top edges, in reference
+    /// pixels: a button of the usual size meets the card's edges.</summary>
+    public const float CornerInset = 34;
+
+    /// <summary>The middle of a button in a card's top corner, from the card's middle.</summary>
+    public static System.Numerics.Vector2 Corner(GameObject card, Side side) =>
+        new((int)side * (card.Size.X / 2 - CornerInset), CornerInset - card.Size.Y / 2);
+
+    /// <summary>A square picture button in a card's top corner.</summary>
+    public static Button CornerButton(this GameObject card, Side side, string name, string sprite, float size, Action? onClick)
+    {
+        var at = Corner(card, side);
+        return card.IconButton(name, sprite, at.X, at.Y, size, onClick);
+    }
+
     private static void Card(ICanvas c, float w, float h, string top, string bottom, string rim)
     {
         // the frame scales with the card's height, so it stays slim and even: the face starts 7 units in

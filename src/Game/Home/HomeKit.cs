@@ -1,4 +1,5 @@
 using Engine;
+using Game.Art;
 
 namespace Game.Home;
 
@@ -23,27 +24,35 @@ internal static class HomeKit
     public static (GameObject popup, GameObject card) Modal(GameObject canvas, string name, float w, float h)
         => MenuKit.Popup(canvas, name, w, h, MenuKit.CardLook.Map);
 
-    /// <summary>Where a button's caption sits on it: its label's name, its English text, its box and size.</summary>
-    public readonly record struct Caption(string Name, string Text, float X, float W, float H, float Size, float Y = 0);
-
     /// <summary>A caption over a button or busy art, in white with the town's outline, under the language switch.</summary>
-    public static Text Label(this ChangeLanguageHome cap, GameObject parent, Caption c)
+    public static Text Label(this ChangeLanguageHome cap, GameObject parent, MenuKit.CaptionBox c) => cap.Add(MenuKit.Label(parent, c, Outline), c.Name);
+
+    /// <summary>A coloured button in the town's look: an optional icon at <paramref name="iconX"/>, then the
+    /// caption the language switch rewrites.</summary>
+    public static Button CaptionButton(this ChangeLanguageHome cap, GameObject parent, string name, string sprite,
+        float x, float y, float w, float h, Action onClick, MenuKit.CaptionBox caption, string? icon = null, float iconX = 0, float iconSize = 0)
     {
-        var t = parent.Label(c.Name, c.Text, c.X, c.Y, c.W, c.H, c.Size, Color.White, bold: true);
-        t.outline = Outline;
-        return cap.Add(t, c.Name);
+        var (b, t) = MenuKit.CaptionButton(parent, name, sprite, x, y, w, h, onClick, caption, Outline, icon == null ? null : new(icon, iconX, iconSize));
+        cap.Add(t, caption.Name);
+        return b;
     }
 
-    /// <summary>
-    /// A coloured button with no caption of its own: an optional icon at <paramref name="iconX"/>, then the
-    /// caption the language switch rewrites.
-    /// </summary>
-    public static Button CaptionButton(this ChangeLanguageHome cap, GameObject parent, string name, string sprite,
-        float x, float y, float w, float h, Action onClick, Caption caption, string? icon = null, float iconX = 0, float iconSize = 0)
+    /// <summary>A small help card: a title, a text and a close button, both texts under the language switch.</summary>
+    public static GameObject InfoPopup(GameObject canvas, ChangeLanguageHome cap, string name,
+        (string name, string text, float size) title, (string name, string text) body, string closeName, Action onClose)
     {
-        var b = parent.Button(name, "", x, y, w, h, onClick, sprite);
-        if (icon != null) Kit.Picture(b.gameObject, "Icon", icon, iconX, 0, iconSize, iconSize);
-        cap.Label(b.gameObject, caption);
-        return b;
+        var (info, infoCard) = Modal(canvas, name, 760, 420);
+        cap.Add(infoCard.Label(title.name, title.text, 0, -140, 680, 60, title.size, Ink, bold: true), title.name);
+        cap.Add(infoCard.Label(body.name, body.text, 0, 10, 680, 200, 30, Ink), body.name);
+        infoCard.CornerButton(UiArt.Side.Right, closeName, "ui/close", 64, onClose).Closes(info);
+        return info;
+    }
+
+    /// <summary>A card's two answers along its bottom: go ahead in green, not now in red; returns the red one.</summary>
+    public static Button YesNo(GameObject card, ChangeLanguageHome cap, (string button, string label, string text, Action onClick) yes, (string button, string label, string text, Action onClick) no)
+    {
+        var y = Art.UiArt.BottomRow(card, 84);
+        cap.CaptionButton(card, yes.button, "ui/button-green", -140, y, 240, 84, yes.onClick, new(yes.label, yes.text, 0, 220, 70, 30));
+        return cap.CaptionButton(card, no.button, "ui/button-red", 140, y, 240, 84, no.onClick, new(no.label, no.text, 0, 220, 70, 30));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Art;
 using static Game.Home.HomeKit;
 
 namespace Game.Home;
@@ -84,11 +85,11 @@ public static class HomeScene
         // a spin nothing can pay: the coin on the spin button of the layout in use shakes
         slot.Refused = () => c.Refusal?.Refuse(c.CoinImg.Alive() && c.CoinImg!.activeInHierarchy ? c.CoinImg : c.Coin2Img);
 
-        House(canvas, c, cap);
-        Shop(canvas, c, cap);
-        Neighbour(canvas, c, cap);
+        HouseRoom.Build(canvas, c, cap);
+        ShopRoom.Build(canvas, c, cap);
+        NeighbourRoom.Build(canvas, c, cap);
         SlotRoom.HelpCard(canvas, c, cap);
-        StreetLight(canvas, c, cap);
+        StreetLightRoom.Build(canvas, c, cap);
         CatRaceRoom.Build(canvas, c, cap);
         WheelRoom.Build(canvas, c, cap);
 
@@ -310,149 +311,6 @@ public static class HomeScene
         Make(HomeZoneMember.Streetlight, "FixText" + n, "Repair", "ui/settings", "ui/button-red", c.FixUIOn);
     }
 
-    private static void House(GameObject canvas, HomeController c, ChangeLanguageHome cap)
-    {
-        var (panel, card) = Modal(canvas, "SetupUI", 1100, 600);
-        c.SetupUI = panel;
-        Kit.IconButton(card, "ButtonSetupClose", "ui/close", 516, -266, 68, c.SetupUIOff).Closes(panel);
-        Kit.IconButton(card, "ButtonSetupInfo", "ui/hint", -516, -266, 68, c.SetupInfoOn);
-        cap.Add(card.Label("StatusText", "Status", -420, -170, 200, 44, 30, Ink, bold: true), "StatusText");
-        cap.Add(card.Label("CoinSetupText", "Bonus", -420, 90, 200, 40, 26, Ink), "CoinSetupText");
-        cap.Add(card.Label("SpeedSetupText", "Speed", -420, 140, 200, 40, 26, Ink), "SpeedSetupText");
-        cap.Add(card.Label("CardText", "Jigsaw", -420, 200, 200, 40, 26, Ink), "CardText");
-
-        var people = new[]
-        {
-            ("Flora", "FloraText", "avatar/flora/icon", (Action?)c.SetFlora),
-            ("Alex", "AlexText", "avatar/alex/icon", c.SetAlex),
-            ("Rabbit", "RabbitText", "avatar/rabbit/icon", c.SetRabbit),
-            ("Tanuki", "TanukiText", "avatar/tanuki/icon", null),
-            ("Seal", "SealText", "avatar/seal/icon", null),
-        };
-        var columns = new float[people.Length];
-        var names = new Text[people.Length];
-        for (var k = 0; k < people.Length; k++)
-        {
-            var (name, label, icon, handler) = people[k];
-            var x = columns[k] = -250 + k * 165;
-            var slotCard = card.Panel(name + "Card", x, -40, 150, 230, Palette.Cream, "", 24);
-            var b = slotCard.Child("Button" + name, 0, -40, 120, 120);
-            b.With<Image>(i => { i.sprite = icon; if (handler == null) i.color = Locked; });
-            var button = b.With<Button>();
-            if (handler != null) button.AddListener(handler);
-            else button.interactable = false;
-            if (name == "Rabbit") c.ButtonRabbit = button;
-            // tall enough for a Thai name's stacked marks
-            names[k] = cap.Add(slotCard.Label(label, name, 0, 60, 150, 52, 28, Ink, bold: true), label);
-            // the speed is the one the character walks at
-            card.Label(name + "Speed", AvatarSpeeds.Text(k + 1), x, 140, 120, 40, 28, Ink, bold: true);
-            if (handler == null) Kit.Picture(slotCard, "Lock", "ui/lock", 44, -84, 44, 44);
-            // only the tanuki and the seal are made of jigsaw pieces
-            if (handler != null) card.Label(name + "Jigsaw", "–", x, 200, 120, 40, 28, Ink, bold: true);
-        }
-        TextRow.Of(names);
-        // no character pays a coin bonus: the row says so once across all of them
-        cap.Add(card.Label("BonusNoneText", "No bonus yet", (columns[0] + columns[^1]) / 2, 90, columns[^1] - columns[0] + 120, 40, 26, Ink), "BonusNoneText");
-        // three piece slots under each of the two characters the pieces make; a won piece fills its slot
-        float SlotX(int column, int slot) => columns[column] + (slot - 2) * 46;
-        foreach (var column in new[] { 3, 4 })
-            for (var slot = 1; slot <= 3; slot++)
-                Kit.Picture(card, $"JigsawSlot{column}{slot}", "ui/jigsaw", SlotX(column, slot), 200, 42, 42).GetComponent<Image>()!.color = Color.Hex("#00000030");
-        GameObject Piece(string name, int column, int slot) => Kit.Picture(card, name, "ui/jigsaw", SlotX(column, slot), 200, 42, 42).Hidden();
-        c.JigsawTanuki2 = Piece("JigsawTanuki2", 3, 2);
-        c.JigsawTanuki3 = Piece("JigsawTanuki3", 3, 3);
-        c.JigsawSeal1 = Piece("JigsawSeal1", 4, 1);
-        c.JigsawSeal2 = Piece("JigsawSeal2", 4, 2);
-
-        c.SetupInfo = InfoPopup(canvas, cap, "SetupInfo", ("SetupInfoPopup1", "# Dress up #", 40), ("SetupInfoPopup2", "Change into any character you own, here, any time. Tap the one you want to be. Have fun :)"), "ButtonSetupInfoClose", c.SetupInfoOff);
-    }
-
-    /// <summary>A small help card: a title, a text and a close button, both texts under the language switch.</summary>
-    private static GameObject InfoPopup(GameObject canvas, ChangeLanguageHome cap, string name,
-        (string name, string text, float size) title, (string name, string text) body, string closeName, Action onClose)
-    {
-        var (info, infoCard) = Modal(canvas, name, 760, 420);
-        cap.Add(infoCard.Label(title.name, title.text, 0, -140, 680, 60, title.size, Ink, bold: true), title.name);
-        cap.Add(infoCard.Label(body.name, body.text, 0, 10, 680, 200, 30, Ink), body.name);
-        Kit.IconButton(infoCard, closeName, "ui/close", 346, -176, 64, onClose).Closes(info);
-        return info;
-    }
-
-    private static void Shop(GameObject canvas, HomeController c, ChangeLanguageHome cap)
-    {
-        // sized for what it holds: the suit's picture beside its name, speed and price, or its ready note
-        var (panel, card) = Modal(canvas, "ShopUI", 780, 470);
-        c.ShopUI = panel;
-        Kit.IconButton(card, "ButtonShopClose", "ui/close", 356, -201, 68, c.ShopClose).Closes(panel);
-        Kit.IconButton(card, "ButtonShopInfo", "ui/hint", -356, -201, 68, c.ShopInfoOn);
-        Kit.Picture(card, "RabbitPicture", "avatar/rabbit/stand", -190, 10, 240, 330).With<Animator>(a => a.View("", motion: Motion.Bob));
-        cap.Add(card.Label("NameText", "[ Rabbit ]", 160, -140, 400, 60, 44, Ink, bold: true), "NameText");
-        cap.Add(card.Label("SpeedText", "Move speed " + AvatarSpeeds.Text(3), 160, -78, 400, 50, 30, Ink), "SpeedText");
-
-        var buy = card.Button("BuyRabbitButton", "", 160, 50, 300, 100, c.BuyRabbitSuit, "ui/button-green").gameObject;
-        Kit.Picture(buy, "CoinIcon", "ui/coin", -100, 0, 60, 60);
-        buy.Label("Price", Number(HomeController.RabbitSuitPrice), -20, 0, 100, 60, 34, Color.White, bold: true).outline = Outline;
-        cap.Label(buy, new("BuyText", "Buy", 80, 110, 60, 34));
-        c.BuyRabbitButton = buy;
-
-        var inUse = card.Child("InUseRabbit", 160, 70, 380, 200).Hidden();
-        Kit.Picture(inUse, "Check", "ui/check", -140, -50, 70, 70);
-        cap.Add(inUse.Label("InUseText", "Ready!", 30, -50, 260, 60, 38, Palette.Green, bold: true), "InUseText");
-        cap.Add(inUse.Label("InUseInfoText", "You can change into any character you bought, any time, in the house next door.", 0, 50, 380, 110, 24, Ink), "InUseInfoText");
-        c.InUseRabbit = inUse;
-
-        c.ShopInfo = InfoPopup(canvas, cap, "ShopInfo", ("ShopInfoPopupText", "# About the shop #", 40), ("ShopDetailPopupText", "Buy things with silver or gold coins. Not enough coins? Press the green [+] at the top to get more gold coins. Have fun."), "ButtonShopInfoClose", c.ShopInfoOff);
-
-        // after buying: wear the suit now, or later
-        var (popup, popupCard) = Modal(canvas, "PopupChangeRabbitSuit", 560, 380);
-        c.PopupChangeRabbitSuit = popup;
-        Kit.Picture(popupCard, "RabbitIcon", "avatar/rabbit/icon", 0, -80, 140, 140).With<Animator>(a => a.View("", motion: Motion.Pulse));
-        var wear = popupCard.Button("ButtonWearRabbit", "", -110, 100, 180, 90, c.SetRabbit2, "ui/button-green").gameObject;
-        Kit.Picture(wear, "Icon", "ui/check", 0, 0, 60, 60);
-        var later = popupCard.Button("ButtonLaterRabbit", "", 110, 100, 180, 90, c.CancelSetRabbit2, "ui/button-red").Closes(popup).gameObject;
-        Kit.Picture(later, "Icon", "ui/close", 0, 0, 56, 56);
-    }
-
-    private static void Neighbour(GameObject canvas, HomeController c, ChangeLanguageHome cap)
-    {
-        var (talk, card) = Modal(canvas, "TalkUI", 900, 440);
-        c.TalkUI = talk;
-        Kit.Picture(card, "Bob", "person2", -340, -20, 150, 240).With<Animator>(a => a.View("", motion: Motion.Bob));
-        cap.Add(card.Label("TalkBobText1", "Bob: I lost all my money on the slot machine, I have nothing left. Give me a little and I will tell you a secret place... don't tell anyone... shh!", 90, -60, 640, 230, 30, Ink), "TalkBobText1");
-        // the two answers stand centred under Bob's words
-        cap.CaptionButton(card, "ButtonDonate", "ui/button-green", 90 - 135, 130, 240, 84, c.DonateToPeople, new("DonateText", "Give coins", 0, 220, 70, 30)).AddListener(c.TalkOff);
-        cap.CaptionButton(card, "ButtonCancelBob", "ui/button-red", 90 + 135, 130, 240, 84, c.TalkOff, new("CancelBobText", "Not now", 0, 220, 70, 30)).Closes(talk);
-
-        // tall enough for the title, the text and the question each on lines of their own
-        var (hold, holdCard) = Modal(canvas, "HoldUI", 760, 540);
-        c.HoldUI = hold;
-        Kit.Picture(holdCard, "Hole", "home/wall-hole", 0, -175, 110, 110);
-        cap.Add(holdCard.Label("HoldText", "# A secret way in !! #   Inside is a land full of wonders. Are you ready to crawl in and explore?   Are you ready?", 0, 0, 680, 200, 30, Ink), "HoldText");
-        YesNo(holdCard, cap, ("ButtonLetgo", "LetgoText", "Go in", c.HoldUIOff), ("ButtonCancelHold", "CancelHoldText", "Not yet", c.HoldUIOff)).Closes(hold);
-    }
-
-    private static void StreetLight(GameObject canvas, HomeController c, ChangeLanguageHome cap)
-    {
-        var (panel, card) = Modal(canvas, "FixUI", 760, 460);
-        c.FixUI = panel;
-        Kit.IconButton(card, "ButtonFixInfo", "ui/hint", -346, -186, 64, c.FixInfoOn);
-        Kit.Picture(card, "Lamp", "home/streetlight-broken", 0, -120, 70, 140);
-        cap.Add(card.Label("FixConfirmText", "Do you want to repair the street light?", 0, 10, 680, 60, 32, Ink, bold: true), "FixConfirmText");
-        Kit.Picture(card, "PriceIcon", "ui/coin-silver", -90, 70, 44, 44);
-        card.Label("FixPrice", Number(HomeController.RepairPrice), 20, 70, 200, 50, 34, Ink, bold: true);
-        YesNo(card, cap, ("ButtonBuyFix", "OkFixText", "Repair it", c.BuyFix), ("ButtonCancelFix", "CancelFixText", "Not yet", c.FixUIOff)).Closes(panel);
-
-        c.FixInfo = InfoPopup(canvas, cap, "FixInfo", ("FixInfoPopupText1", "# About the street light #", 38), ("FixInfoPopupText2", "Once you repair the street light, the shop will grow, and new characters will come... ** soon!"), "ButtonFixInfoClose", c.FixInfoOff);
-    }
-
-    /// <summary>A card's two answers along its bottom: go ahead in green, not now in red; returns the red one.</summary>
-    private static Button YesNo(GameObject card, ChangeLanguageHome cap, (string button, string label, string text, Action onClick) yes, (string button, string label, string text, Action onClick) no)
-    {
-        var y = Art.UiArt.BottomRow(card, 84);
-        cap.CaptionButton(card, yes.button, "ui/button-green", -140, y, 240, 84, yes.onClick, new(yes.label, yes.text, 0, 220, 70, 30));
-        return cap.CaptionButton(card, no.button, "ui/button-red", 140, y, 240, 84, no.onClick, new(no.label, no.text, 0, 220, 70, 30));
-    }
-
     private static GameObject PausePanel(GameObject canvas, HomeController c, ChangeLanguageHome cap)
     {
         // titled and captioned like a level's pause card
@@ -472,7 +330,7 @@ public static class HomeScene
     private static GameObject ExchangePanel(GameObject canvas, HomeController c, ChangeLanguageHome cap)
     {
         var (panel, card) = Modal(canvas, "MoneyExUI", 720, 500);
-        Kit.IconButton(card, "ButtonMoneyExClose", "ui/close", 326, -216, 68, c.MoneyExUIOff).Closes(panel);
+        card.CornerButton(UiArt.Side.Right, "ButtonMoneyExClose", "ui/close", 68, c.MoneyExUIOff).Closes(panel);
         cap.Add(card.Label("TopExchangeText", "Exchange", 0, -190, 500, 60, 42, Ink, bold: true), "TopExchangeText");
         cap.Add(card.Label("InfoExchangeText", "Swap all your silver coins for gold coins", 0, -120, 640, 50, 30, Ink), "InfoExchangeText");
         Kit.Picture(card, "SilverIcon", "ui/coin-silver", -150, -40, 64, 64);
@@ -483,5 +341,4 @@ public static class HomeScene
         cap.CaptionButton(card, "ButtonExchangeFree", "ui/button-green", 170, 170, 200, 76, c.ShowRewardAD, new("FreeExchangeText", "Free", 24, 120, 60, 30), "ui/video", -60, 46);
         return panel;
     }
-
 }

@@ -9,9 +9,10 @@ namespace Game.Level;
 /// once per level because each closed generic type has its own static fields. A level whose cycle
 /// differs (the bonus level) adds to it through the protected hooks: <see cref="OnLevelStart"/>,
 /// <see cref="OnStageStart"/>, <see cref="OnRelease"/>, the clear's <see cref="OnCleared"/>,
-/// <see cref="PayClearReward"/> and <see cref="PayLate"/>, and <see cref="Leave"/>.
+/// <see cref="PayClearReward"/> and <see cref="PayLate"/>, and <see cref="Leave"/>. Its buttons and named
+/// handlers are in LevelHandlers.cs, the clear and its panels in LevelClear.cs.
 /// </summary>
-public abstract class LevelController<TLevel> : Component, INamedHandlers where TLevel : LevelController<TLevel>, new()
+public abstract partial class LevelController<TLevel> : Component, INamedHandlers where TLevel : LevelController<TLevel>, new()
 {
     /// <summary>The level's table.</summary>
     public static readonly LevelDefinition Def = new TLevel().Define();
@@ -115,17 +116,7 @@ public abstract class LevelController<TLevel> : Component, INamedHandlers where 
         stars[shown]?.SetActive(true);
     }
 
-    // ---- start button and stage starts ----
-    public virtual void ButtonStart()
-    {
-        if (PlayerMovement.playerHealth == 0)
-        {
-            Button0?.SetActive(false);
-            Button00?.SetActive(false);
-        }
-        if (pass == 1) StartLV(1);
-    }
-
+    // ---- stage starts ----
     /// <summary>Stage start k, 1 up to the level's last stage (StartLV1, StartLV2 ...).</summary>
     public virtual void StartLV(int k)
     {
@@ -197,50 +188,6 @@ public abstract class LevelController<TLevel> : Component, INamedHandlers where 
         if (coin.Alive()) coin!.SetActive(true);
     }
 
-    /// <summary>BoxReset (stage 1), BoxReset2 ... up to the level's last stage: the stage's three right-box flags false.</summary>
-    public static void BoxReset(int k)
-    {
-        for (var lane = 1; lane <= 3; lane++) AnswerBox<TLevel>.right[lane, k] = false;
-    }
-
-    // the stage family under its members' own names (bound and called by name); every level has nine
-    // stages at least; the longer levels name theirs in TwelveStageController and FifteenStageController,
-    // and a level beyond those answers for its further stages through NamedHandler
-    public void StartLV1() => StartLV(1);
-    public void StartLV2() => StartLV(2);
-    public void StartLV3() => StartLV(3);
-    public void StartLV4() => StartLV(4);
-    public void StartLV5() => StartLV(5);
-    public void StartLV6() => StartLV(6);
-    public void StartLV7() => StartLV(7);
-    public void StartLV8() => StartLV(8);
-    public void StartLV9() => StartLV(9);
-    public void BoxReset() => BoxReset(1);
-    public void BoxReset2() => BoxReset(2);
-    public void BoxReset3() => BoxReset(3);
-    public void BoxReset4() => BoxReset(4);
-    public void BoxReset5() => BoxReset(5);
-    public void BoxReset6() => BoxReset(6);
-    public void BoxReset7() => BoxReset(7);
-    public void BoxReset8() => BoxReset(8);
-    public void BoxReset9() => BoxReset(9);
-
-    /// <summary>StartLV10 .. and BoxReset10 .. up to the level's last stage.</summary>
-    public Action? NamedHandler(string name)
-    {
-        if (FurtherStage(name, "StartLV") is int k) return () => StartLV(k);
-        if (FurtherStage(name, "BoxReset") is int r) return () => BoxReset(r);
-        return null;
-    }
-
-    private static int? FurtherStage(string name, string family)
-    {
-        if (!name.StartsWith(family, StringComparison.Ordinal)) return null;
-        var digits = name[family.Length..];
-        return int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var k)
-               && k > 9 && k <= S && k.ToString(System.Globalization.CultureInfo.InvariantCulture) == digits ? k : null;
-    }
-
     /// <summary>A caught box counts its stage at most once: a stage passes only while PlayerNext equals
     /// it, so a second contact in the same stage would freeze the run or pass the next stage unplayed.</summary>
     public static void CountStage(int stage)
@@ -299,105 +246,11 @@ public abstract class LevelController<TLevel> : Component, INamedHandlers where 
     /// <summary>Release hook: runs in each frame of stage k's release, as its boxes show.</summary>
     protected virtual void OnRelease(int k) { }
 
-    private void LevelClear()
-    {
-        pass = S + 1;
-        if (CheckStar == 0)
-        {
-            Def.Cleared.Set(1);
-            Def.ClearCount.Set(Saturating.Add(Def.ClearCount.Get(), 1));
-            OnCleared();
-            CheckStar = 1;
-        }
-        effectEnd?.SetActive(true);
-        var c = Def.ClearCount.Get();
-        if (c >= 1)
-        {
-            ShowStars(clearStars, c);
-            if (c >= 4) Firework?.SetActive(true);
-            if (CheckFreeSlot == 0)
-            {
-                if (c <= 3) EndEffect?.Play(); else fireworkEffect?.Play();
-                PayClearReward(c);
-                PlayerMovement.GetBarPlayer = 1;
-                if (Def.CountsAchievement) LevelLinks.CountLevelClear();
-                CheckFreeSlot = 1;
-            }
-            else PayLate();
-        }
-        // the clear and its reward are kept even if the game is closed on the clear panel
-        HoldClearPanel(SaveCoinsFirst);
-    }
-
-    /// <summary>Clear hook: runs once, in the frame the clear is counted.</summary>
-    protected virtual void OnCleared() { }
-
-    /// <summary>Clear hook: pays the clear of the new clear count; the table's reward in coins and in cards.</summary>
-    protected virtual void PayClearReward(int clearCount)
-    {
-        var reward = Def.Reward(clearCount);
-        PayClear(reward, reward);
-    }
-
-    /// <summary>Clear hook: runs in every later frame of the clear, once its reward was paid.</summary>
-    protected virtual void PayLate() { }
-
-    /// <summary>Pays coins and lucky cards of the clear and shows on the clear card everything paid since
-    /// the clear (a late box of the last stage adds to it).</summary>
-    protected void PayClear(int coins, int cards)
-    {
-        Wallet.Cards.Earn(cards);
-        Wallet.Gold.Earn(coins);
-        PaidCoins = Saturating.Add(PaidCoins, coins);
-        PaidCards = Saturating.Add(PaidCards, cards);
-        if (ClearCoinText != null) ClearCoinText.text = "+" + PaidCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (ClearCardText != null) ClearCardText.text = "+" + PaidCards.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        ClearReward?.SetActive(true);
-    }
-
-    /// <summary>While the run is lost: the game-over panel after its delay, then again every frame.</summary>
-    protected void HoldGameOverPanel()
-    {
-        if (!_lostSeen) { _lostSeen = true; StartCoroutine(DelayPlayerHealth()); }
-        if (_gameOverDue) LevelLinks.GameOverUI()?.SetActive(true);
-    }
-
-    /// <summary>While the level is cleared: <paramref name="save"/> once in the frame of the clear, then the
-    /// clear panel after its delay and again every frame.</summary>
-    protected void HoldClearPanel(Action save)
-    {
-        if (!_clearSaved) { _clearSaved = true; save(); }
-        if (!_clearSeen) { _clearSeen = true; StartCoroutine(DelayStateClear()); }
-        if (_clearDue) LevelLinks.StateClearUI()?.SetActive(true);
-    }
-
     // ---- timed sequences ----
     private IEnumerator NextStageDelay(int k)
     {
         yield return new WaitForSeconds(delayTime);
         if (LvStart[k] == 0) StartLV(k);
-    }
-
-    private IEnumerator DelayPlayerHealth()
-    {
-        yield return new WaitForSeconds(Def.GameOverDelay);
-        _gameOverDue = true;
-        if (PlayerMovement.playerHealth <= 0) LevelLinks.GameOverUI()?.SetActive(true);
-    }
-
-    private IEnumerator DelayStateClear()
-    {
-        yield return new WaitForSeconds(Def.ClearDelay);
-        _clearDue = true;
-        LevelLinks.StateClearUI()?.SetActive(true);
-    }
-
-    // ---- saves ----
-    private static void SaveCoinsFirst()
-    {
-        Wallet.Save(Wallet.GoldAndCards);
-        Prefs.SetInt(Def.Cleared.Key, Def.Cleared.Get());
-        Prefs.SetInt(Def.ClearCount.Key, Def.ClearCount.Get());
     }
 
     // closing the window keeps what the level's way out keeps: the coins and cards so far, a hint's price
@@ -418,75 +271,5 @@ public abstract class LevelController<TLevel> : Component, INamedHandlers where 
     {
         LevelLinks.LoadScene(this, scene);
         StopAllCoroutines();
-    }
-
-    // ---- buttons ----
-    public virtual void ButtonEnd()
-    {
-        if (PlayerMovement.playerHealth == 0)
-        {
-            Button0?.SetActive(false);
-            Button00?.SetActive(false);
-            if (Def.HasButton1) Button1?.SetActive(false);
-        }
-        if (pass != S + 1) return;
-        ResetAnswerAll();
-        SaveCoinsFirst();
-        switch (Def.NextLock.Get())
-        {
-            case 0: Leave("LevelScene"); break;
-            case 1:
-                // the next scene closed after its last allowed entry: back to the map
-                if (Def.NextEntries != null && Def.NextEntries.Get() > Def.NextEntriesMax) Leave("LevelScene");
-                else if (SceneManager.Exists(Def.NextScene)) Leave(Def.NextScene);
-                else
-                {
-                    Log.Error($"scene {Def.NextScene} is unknown; back to the level map");
-                    Leave("LevelScene");
-                }
-                break;
-        }
-    }
-
-    public virtual void Restart()
-    {
-        ResetRun();
-        SaveCoinsFirst();
-        Leave(Def.Scene);
-    }
-
-    /// <summary>The run's record back to before the first stage.</summary>
-    protected static void ResetRun()
-    {
-        wave = 0;
-        pass = 1;
-        PlayerNext = 0;
-        Countdown<TLevel>.boxController = 0;
-        Countdown<TLevel>.armed[1] = false;
-        ResetAnswerAll();
-    }
-
-    public virtual void NextStar() => Restart();
-
-    public virtual void Exit()
-    {
-        SaveCoinsFirst();
-        Leave("LevelScene");
-    }
-
-    public void Menu() => LevelLinks.HomeUI()?.SetActive(true);
-    public void MenuHide() => LevelLinks.HomeUI()?.SetActive(false);
-
-    public void ReceiveReward() => RewardPanels.Collect(Def.VideoReward, null, Wallet.Gold);
-
-    /// <summary>True while a stage of this scene is being played and none of its boxes was touched.</summary>
-    public bool StageOpenForHint => LvCheck > 0 && pass >= 1 && pass <= S && answerLv[pass] != 0 && BoardAnswer == 0;
-
-    public void ButtonShowAnswer()
-    {
-        if (CallAnswer != 0 || PlayerMovement.playerHealth < 1) return;
-        if (!StageOpenForHint) return; // nothing to show between stages: charge nothing
-        if (!Wallet.Gold.Spend(Def.HintCost)) return;
-        CallAnswer = 1;
     }
 }

@@ -432,12 +432,8 @@ public static class QuizLevelScene
     private const float StartCardW = 640, StartCardH = 330, PauseCardW = StartCardW + 60, PauseCardH = StartCardH + 80;
 
     /// <summary>A captioned button; with an icon (as the town's pause card has), the icon leads and the caption moves over.</summary>
-    private static Text CaptionButton(GameObject parent, string buttonName, string labelName, string text, float x, float y, Action onClick, string sprite, string? icon = null)
-    {
-        var b = parent.Button(buttonName, "", x, y, icon == null ? 250 : 300, 84, onClick, sprite);
-        if (icon != null) b.gameObject.Panel("Icon", -112, 0, 52, 52, Color.White, icon, 0).GetComponent<Image>()!.raycastTarget = false;
-        var label = icon == null ? b.gameObject.Label(labelName, text, 0, 0, 236, 76, 32, Color.White, bold: true) : b.gameObject.Label(labelName, text, 30, 0, 220, 72, 32, Color.White, bold: true);
-        label.outline = Palette.Black40;
-        return label;
-    }
+    private static Text CaptionButton(GameObject parent, string buttonName, string labelName, string text, float x, float y, Action onClick, string sprite, string? icon = null) =>
+        icon == null
+            ? MenuKit.CaptionButton(parent, buttonName, sprite, x, y, 250, 84, onClick, new(labelName, text, 0, 236, 76, 32), Palette.Black40).caption
+            : MenuKit.CaptionButton(parent, buttonName, sprite, x, y, 300, 84, onClick, new(labelName, text, 30, 220, 72, 32), Palette.Black40, new(icon, -112, 52)).caption;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Art;
 using static Game.Home.HomeKit;
 
 namespace Game.Home;
@@ -11,8 +12,8 @@ public static class CatRaceRoom
     {
         var (panel, card) = Modal(canvas, "CatRunnerUI", 1000, 600);
         c.CatRunnerUI = panel;
-        Kit.IconButton(card, "ButtonCatClose", "ui/close", 466, -266, 68, c.CatRunnerUIOf).Closes(panel);
-        Kit.IconButton(card, "ButtonCatInfo", "ui/hint", -466, -266, 68, c.CatrunnerInfoOn);
+        card.CornerButton(UiArt.Side.Right, "ButtonCatClose", "ui/close", 68, c.CatRunnerUIOf).Closes(panel);
+        card.CornerButton(UiArt.Side.Left, "ButtonCatInfo", "ui/hint", 68, c.CatrunnerInfoOn);
         // the caption ends where the prize starts, so the two read as one line in either language
         cap.Add(card.Label("CatPopupText1", "For the winner", -156, -230, 300, 50, 34, Ink, TextAlign.Right, bold: true), "CatPopupText1");
         card.Label("PrizeAmount", "  " + Number(HomeController.RacePrize), 128, -230, 244, 50, 34, Ink, TextAlign.Left, bold: true).WithIcons("ui/coin-silver");
@@ -36,7 +37,7 @@ public static class CatRaceRoom
 
         var (info, infoCard) = Modal(canvas, "CatrunnerInfoUI", 800, 560);
         c.CatrunnerInfoUI = info;
-        Kit.IconButton(infoCard, "ButtonCatInfoClose", "ui/close", 366, -246, 64, c.CatrunnerInfoOff).Closes(info);
+        infoCard.CornerButton(UiArt.Side.Right, "ButtonCatInfoClose", "ui/close", 64, c.CatrunnerInfoOff).Closes(info);
         cap.Add(infoCard.Label("CatInfoPopupText1", "# How to play the cat race #", 0, -220, 700, 56, 36, Ink, bold: true), "CatInfoPopupText1");
         cap.Add(infoCard.Label("CatInfoPopupText2", "Use      for 1 race !", 0, -150, 600, 50, 30, Ink).WithIcons("ui/coin"), "CatInfoPopupText2");
         cap.Add(infoCard.Label("CatInfoPopupText3", "Pick the cat you think will win.", 0, -90, 700, 50, 30, Ink), "CatInfoPopupText3");

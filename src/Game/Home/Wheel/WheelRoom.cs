@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Art;
 using static Game.Home.HomeKit;
 
 namespace Game.Home;
@@ -11,8 +12,8 @@ public static class WheelRoom
     {
         var (panel, card) = Modal(canvas, "ClownUI", 1100, 640);
         c.ClownUI = panel;
-        var close = Kit.IconButton(card, "CloseButton", "ui/close", 516, -286, 68, c.ClownUIOFF).Closes(panel);
-        Kit.IconButton(card, "ButtonClownInfo", "ui/hint", -516, -286, 68, c.ClownInfoON);
+        var close = card.CornerButton(UiArt.Side.Right, "CloseButton", "ui/close", 68, c.ClownUIOFF).Closes(panel);
+        card.CornerButton(UiArt.Side.Left, "ButtonClownInfo", "ui/hint", 68, c.ClownInfoON);
 
         var wheelObject = card.Child("Wheel", -240, 20, 460, 460);
         wheelObject.With<Image>(i => { i.sprite = "home/wheel"; i.raycastTarget = false; });
@@ -57,7 +58,7 @@ public static class WheelRoom
         // the prizes at a glance: a title as every help card has, then pictures and numbers
         var (info, infoCard) = Modal(canvas, "ClownInfoUI", 760, 520);
         c.ClownInfoUI = info;
-        Kit.IconButton(infoCard, "ButtonClownInfoClose", "ui/close", 346, -226, 64, c.ClownInfoOFF).Closes(info);
+        infoCard.CornerButton(UiArt.Side.Right, "ButtonClownInfoClose", "ui/close", 64, c.ClownInfoOFF).Closes(info);
         cap.Add(infoCard.Label("WheelInfoTitleText", "# Wheel prizes #", 0, -200, 600, 56, 36, Ink, bold: true), "WheelInfoTitleText");
         Kit.Picture(infoCard, "SpinCost", "ui/coin", -60, -130, 56, 56);
         infoCard.Label("SpinCostText", Number(WheelScript.SpinPrice) + " = 1", 40, -130, 160, 56, 36, Ink, bold: true);

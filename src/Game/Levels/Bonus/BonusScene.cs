@@ -75,13 +75,28 @@ public sealed class BonusData : QuizLevel<GameControlBonus, Delay123Bonus>
 
     private static BoxBonus? Box(string name) => Host.CurrentOrNull?.World.FindObject(name)?.GetComponent<BoxBonus>();
 
+    /// <summary>The quiz level's scene made over into the bonus level's, part by part in the order they are made.</summary>
     protected override void AddToScene(Scene s, QuizLevelScene.Built<GameControlBonus> built)
     {
         var c = built.Controller;
-        var canvas = built.Canvas;
         var thai = new List<(Text, string)>();
+        var coinSound = NoQuiz(c);
+        for (var k = 1; k <= 9; k++)
+        {
+            CoinBoxes(c, k, coinSound);
+            ComingBanner(c, k, thai);
+        }
+        Rock(c);
+        People(s);
+        GiverTalk(built.Canvas, c);
+        CoinBag(built.Canvas, c);
+        s.Create("BonusTitles").With<SceneTitles>().AddRange(thai);
+        Autoplay(s, built);
+    }
 
-        // no quiz here: no answer rows, hint buttons or lane coins
+    /// <summary>No quiz here: no answer rows or hint buttons. Returns the coin sound the boxes ring.</summary>
+    private static AudioSource NoQuiz(GameControlBonus c)
+    {
         foreach (var row in c.rows) if (row != null) Component.Destroy(row.gameObject);
         c.rows = new AnswerRow<GameControlBonus>?[4];
         Component.Destroy(c.ButtonAnswer);
@@ -90,42 +105,50 @@ public sealed class BonusData : QuizLevel<GameControlBonus, Delay123Bonus>
         c.ButtonAnswer1 = c.ButtonAnswer3 = null;
         var coinSound = c.SoundFx!.Find("CoinEffect")!.GetComponent<AudioSource>()!;
         c.coinEffect = coinSound;
+        return coinSound;
+    }
 
-        for (var k = 1; k <= 9; k++)
+    /// <summary>Stage k's three boxes carry coins in place of answers; its lane coins and its decoy go.</summary>
+    private static void CoinBoxes(GameControlBonus c, int k, AudioSource coinSound)
+    {
+        for (var n = 1; n <= 2; n++) { Component.Destroy(c.CoinLv[k, n]); c.CoinLv[k, n] = null; }
+        var group = c.Box[k]!;
+        for (var lane = 1; lane <= 3; lane++)
         {
-            for (var n = 1; n <= 2; n++) { Component.Destroy(c.CoinLv[k, n]); c.CoinLv[k, n] = null; }
-            var group = c.Box[k]!;
-            for (var lane = 1; lane <= 3; lane++)
+            var box = group.Find("BoxBonus" + LevelDefinition.Lane(lane) + k)!;
+            Component.Destroy(box.GetComponent<AnswerBox<GameControlBonus>>());
+            Component.Destroy(box.GetComponent<FaceCaption>());
+            box.GetComponent<SpriteRenderer>()!.sprite = "box/coin";
+            var anim = box.GetComponent<Animator>()!;
+            foreach (var v in anim.views)
             {
-                var box = group.Find("BoxBonus" + LevelDefinition.Lane(lane) + k)!;
-                Component.Destroy(box.GetComponent<AnswerBox<GameControlBonus>>());
-                Component.Destroy(box.GetComponent<FaceCaption>());
-                box.GetComponent<SpriteRenderer>()!.sprite = "box/coin";
-                var anim = box.GetComponent<Animator>()!;
-                foreach (var v in anim.views)
-                {
-                    if (v.flag == "Distroy") continue;
-                    v.sprite = "box/coin";
-                    v.caption = "+" + BoxBonus.Worth[lane];
-                }
-                var (l, stage) = (lane, k);
-                box.With<BoxBonus>(b => { b.lane = l; b.stage = stage; b.CoinEffect = coinSound; b.boxBonus = box; });
+                if (v.flag == "Distroy") continue;
+                v.sprite = "box/coin";
+                v.caption = "+" + BoxBonus.Worth[lane];
             }
-            if (group.Find("BoxBonusExist") is { } decoy) Component.Destroy(decoy);
-
-            // the stage's "question": a banner that the coin boxes are on their way
-            var q = c.Question[k]!;
-            Component.Destroy(q.GetComponent<QuestionBoard<GameControlBonus>>());
-            Component.Destroy(q.GetComponent<BoardText>());
-            var text = q.Find("QuestionText")!.GetComponent<Text>()!;
-            text.text = k == RockStage ? "Coins are coming! Watch out for the rock!" : "Coins are coming! Catch a box!";
-            thai.Add((text, k == RockStage ? "เหรียญมาแล้ว! ระวังก้อนหินด้วยนะ!" : "เหรียญมาแล้ว! รับกล่องให้ได้นะ!"));
-            var plate = q.Find("AnswerPlate")!;
-            plate.GetComponent<Image>()!.sprite = "ui/coin";
-            plate.Find("AnswerText")!.GetComponent<Text>()!.text = "";
+            var (l, stage) = (lane, k);
+            box.With<BoxBonus>(b => { b.lane = l; b.stage = stage; b.CoinEffect = coinSound; b.boxBonus = box; });
         }
+        if (group.Find("BoxBonusExist") is { } decoy) Component.Destroy(decoy);
+    }
 
-        // one rock: it drops ahead of the boxes in the ten-coin lane of one stage
+    /// <summary>The stage's "question": a banner that the coin boxes are on their way.</summary>
+    private static void ComingBanner(GameControlBonus c, int k, List<(Text, string)> thai)
+    {
+        var q = c.Question[k]!;
+        Component.Destroy(q.GetComponent<QuestionBoard<GameControlBonus>>());
+        Component.Destroy(q.GetComponent<BoardText>());
+        var text = q.Find("QuestionText")!.GetComponent<Text>()!;
+        text.text = k == RockStage ? "Coins are coming! Watch out for the rock!" : "Coins are coming! Catch a box!";
+        thai.Add((text, k == RockStage ? "เหรียญมาแล้ว! ระวังก้อนหินด้วยนะ!" : "เหรียญมาแล้ว! รับกล่องให้ได้นะ!"));
+        var plate = q.Find("AnswerPlate")!;
+        plate.GetComponent<Image>()!.sprite = "ui/coin";
+        plate.Find("AnswerText")!.GetComponent<Text>()!.text = "";
+    }
+
+    /// <summary>One rock: it drops ahead of the boxes in the ten-coin lane of one stage.</summary>
+    private static void Rock(GameControlBonus c)
+    {
         var rockGroup = c.Box[RockStage]!;
         var rock = rockGroup.Sprite("BoxBonusExist", "box/hazard", AvatarRig.LaneX[RockLane - 1], 1.55f, 0.7f, 0.7f, 7);
         rock.tag = "Box";
@@ -133,8 +156,11 @@ public sealed class BonusData : QuizLevel<GameControlBonus, Delay123Bonus>
         rock.With<BoxCollider2D>(b => { b.size = new Vector2(0.62f, 0.62f); b.isTrigger = true; });
         rock.With<Animator>(a => { a.View("Broken", "box/hazard", Motion.Shake); a.View("", "box/hazard", Motion.Spin); });
         rock.With<BoxBonus>(b => b.lane = 0);
+    }
 
-        // bystanders and the coin giver's talk
+    /// <summary>A fan and the coin giver, on the fairground.</summary>
+    private static void People(Scene s)
+    {
         var fan = s.Sprite("PeopleBonus2", "person2", -3.1f, -0.55f, 0.8f, 1.25f, 3);
         fan.With<Animator>(a => { a.View("PeopleEnd", "person2", Motion.Bob); a.View("", "person2"); });
         fan.With<PeopleBonus2>();
@@ -149,13 +175,20 @@ public sealed class BonusData : QuizLevel<GameControlBonus, Delay123Bonus>
         });
         giver.With<PeopleCoin>();
         giver.Sprite("GiverCoin", "coin", -0.35f, 0.55f, 0.34f, 0.34f, 4).With<Animator>(a => a.View("", "coin", Motion.Spin));
+    }
+
+    private static void GiverTalk(GameObject canvas, GameControlBonus c)
+    {
         // the lanes carry no letters: the talk names the richest lane by the side a child steps to
         var richest = Array.IndexOf(BoxBonus.Worth, BoxBonus.Worth.Max());
         var (sideEn, sideTh) = Side(richest);
         c.PeopleTalk = Talk(canvas, "PeopleTalk", $"Go {sideEn} for {BoxBonus.Worth[richest]} coins!");
         c.PeopleTalkThai = Talk(canvas, "PeopleTalkThai", $"ไป{sideTh} ได้ {BoxBonus.Worth[richest]} เหรียญ!");
+    }
 
-        // the coin bag: what this run has collected, paid at the clear
+    /// <summary>The coin bag: what this run has collected, paid at the clear.</summary>
+    private static void CoinBag(GameObject canvas, GameControlBonus c)
+    {
         var bag = canvas.Panel("BagBar", 150, 214, 210, 64, Color.White, "ui/bar", 32);
         BarPulse.Views(bag, BarPulseMember.BagBarScript);
         bag.With<BagBarScript>();
@@ -163,13 +196,14 @@ public sealed class BonusData : QuizLevel<GameControlBonus, Delay123Bonus>
         var count = bag.Label("GetBarText", "0", 18, 0, 130, 52, 34, Color.White, bold: true);
         count.outline = Palette.Black40;
         c.GetBarText = count;
+    }
 
-        s.Create("BonusTitles").With<SceneTitles>().AddRange(thai);
-
+    private static void Autoplay(Scene s, QuizLevelScene.Built<GameControlBonus> built)
+    {
         // the quiz levels' autoplay walks to a right lane, which this level has not got
         foreach (var auto in s.RootObjects.Where(o => o.name == "DevAutoplay").ToList()) Component.Destroy(auto);
         if (DevAutoplay<GameControlBonus>.Mode is not null)
-            s.Create("BonusAutoplay").With<BonusAutoplay>(a => { a.controller = c; a.movers = built.Rig.Movers; });
+            s.Create("BonusAutoplay").With<BonusAutoplay>(a => { a.controller = built.Controller; a.movers = built.Rig.Movers; });
     }
 
     private static (string En, string Th) Side(int lane) => AvatarRig.LaneX[lane - 1] switch

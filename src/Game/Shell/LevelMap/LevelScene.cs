@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Art;
 using Game.Level;
 
 namespace Game;
@@ -229,7 +230,7 @@ internal static class LevelScene
         Kit.Picture(card, "CoinPile", "ui/coin", 0, -110, 120, 120);
         captions.FreeText = card.Label("FreeText", $"Free {LevelControl.RewardCoins} coins", 0, 10, 500, 60, 42, Ink, bold: true);
         captions.TextFree = CaptionButton(card, "ButtonFree", "Get free", "ui/video", 0, 120, 320, 90, "ui/button-green", c.ShowRewardAD);
-        Kit.IconButton(card, "ButtonMoneyClose", "ui/close", 246, -176, 68, c.MoneyUIOff).Closes(panel);
+        card.CornerButton(UiArt.Side.Right, "ButtonMoneyClose", "ui/close", 68, c.MoneyUIOff).Closes(panel);
         return panel;
     }
 
@@ -263,7 +264,7 @@ internal static class LevelScene
     {
         var (panel, card) = MenuKit.Popup(canvas, "HowtoPlayPopupUI", 980, 620, MenuKit.CardLook.Map);
         captions.HowToPlayText = card.Label("HowToPlayText", "# How to play #", 0, -255, 700, 64, 44, Ink, bold: true);
-        Kit.IconButton(card, "ButtonHowtoplayClose", "ui/close", 446, -266, 68, c.CloseHowtoplay).Closes(panel);
+        card.CornerButton(UiArt.Side.Right, "ButtonHowtoplayClose", "ui/close", 68, c.CloseHowtoplay).Closes(panel);
 
         Text Row(GameObject page, string name, string icon, int row, string text)
         {
@@ -309,11 +310,7 @@ internal static class LevelScene
     /// <summary>A button with an icon on its left and a caption; returns the caption for the language switch.</summary>
     private static Text CaptionButton(GameObject parent, string name, string caption, string icon, float x, float y, float w, float h, string sprite, Action handler)
     {
-        var b = parent.Button(name, "", x, y, w, h, handler, sprite);
         var iconSize = h - 26;
-        Kit.Picture(b.gameObject, "Icon", icon, IconX(w, h), 0, iconSize, iconSize);
-        var t = b.gameObject.Label("Text", caption, iconSize / 2 + 4, 0, w - iconSize - 34, h - 12, 30, Color.White, bold: true);
-        t.outline = Outline;
-        return t;
+        return MenuKit.CaptionButton(parent, name, sprite, x, y, w, h, handler, new("Text", caption, iconSize / 2 + 4, w - iconSize - 34, h - 12, 30), Outline, new(icon, IconX(w, h), iconSize)).caption;
     }
 }

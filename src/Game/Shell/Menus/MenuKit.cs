@@ -42,6 +42,32 @@ internal static class MenuKit
         return t;
     }
 
+    /// <summary>Where a button's caption sits on it: its label's name, its English text, its box and size.</summary>
+    public readonly record struct CaptionBox(string Name, string Text, float X, float W, float H, float Size, float Y = 0);
+
+    /// <summary>A button's icon: its picture, where it sits from the button's middle and how big it is.</summary>
+    public readonly record struct ButtonIcon(string Sprite, float X, float Size);
+
+    /// <summary>
+    /// A coloured button with no caption of its own: an optional icon, then a white bold caption outlined
+    /// in <paramref name="outline"/> (each screen its own strength). Returns the button and its caption.
+    /// </summary>
+    public static (Button button, Text caption) CaptionButton(GameObject parent, string name, string sprite, float x, float y, float w, float h,
+        Action onClick, CaptionBox caption, Color outline, ButtonIcon? icon = null)
+    {
+        var b = parent.Button(name, "", x, y, w, h, onClick, sprite);
+        if (icon is { } i) b.gameObject.Picture("Icon", i.Sprite, i.X, 0, i.Size, i.Size);
+        return (b, Label(b.gameObject, caption, outline));
+    }
+
+    /// <summary>A white bold caption in its box, outlined in <paramref name="outline"/>.</summary>
+    public static Text Label(GameObject parent, CaptionBox c, Color outline)
+    {
+        var t = parent.Label(c.Name, c.Text, c.X, c.Y, c.W, c.H, c.Size, Color.White, bold: true);
+        t.outline = outline;
+        return t;
+    }
+
     /// <summary>How a popup looks: how dark the screen behind it goes and how round its card is.</summary>
     public readonly record struct CardLook(Color Dim, float Corner)
     {

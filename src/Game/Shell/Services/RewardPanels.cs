@@ -50,7 +50,8 @@ public static class RewardPanels
         card.Label("FreeText", $"{coins} free coins", 0, 20, 540, 70, 40, Palette.Brown, bold: true);
         var watch = card.Button("ButtonWatchVideo", "", 0, Art.UiArt.BottomRow(card, 80), 260, 80, onWatch, "ui/button-green");
         watch.gameObject.Label("TextFree", "Watch", 0, 0, 240, 70, 34, Color.White, bold: true).outline = Palette.Black40;
-        card.Button("ButtonMoneyClose", "", 270, -180, 76, 76, onClose, "ui/close").Closes(panel);
+        var corner = Art.UiArt.Corner(card, Art.UiArt.Side.Right);
+        card.Button("ButtonMoneyClose", "", corner.X, corner.Y, 76, 76, onClose, "ui/close").Closes(panel);
         return panel;
     }
 }
