@@ -288,6 +288,8 @@ public static class QuizLevelScene
         where TLevel : LevelController<TLevel>, new()
     {
         var over = Overlay(canvas, "GameOverUI");
+        // a card that ends the run: Escape leaves it to its buttons and opens no pause card over it
+        over.With<ModalCard>();
         var overCard = over.Panel("Card", 0, 0, 620, 420, Color.White, "ui/panel");
         thai.Add((overCard.Label("Title", "Oops! Try again", 0, -150, 560, 60, 46, Ink, bold: true), "อุ๊ย! ลองใหม่นะ"));
         overCard.Panel("Heart", 0, -70, 80, 80, Color.White, "ui/heart", 0);
@@ -303,6 +305,7 @@ public static class QuizLevelScene
         where TLevel : LevelController<TLevel>, new()
     {
         var clear = Overlay(canvas, "StateClearUI");
+        clear.With<ModalCard>();
         var clearCard = clear.Panel("Card", 0, 0, 640, 480, Color.White, "ui/panel");
         thai.Add((clearCard.Label("Title", "Level clear!", 0, -180, 560, 64, 52, Ink, bold: true), "ผ่านด่านแล้ว!"));
         var clearStars = clearCard.Child(d.ClearStarsName, 0, -97, 400, 80);

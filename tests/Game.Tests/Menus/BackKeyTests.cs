@@ -67,6 +67,21 @@ public class LevelBackKeyTests
         g.Ok("key Escape", "frames 2", $"expect active {pause} = false");
         Assert.Equal(level, g.Q("scene"));
     }
+
+    // the cards that end a run are left to their own buttons: no pause card opens over them
+    [Theory]
+    [InlineData("GameOverUI", "press Button0;seconds 16")]
+    [InlineData("StateClearUI", "set GameController.wave 9;set GameController.PlayerNext 9;frames 20")]
+    public void EscapeOnACardThatEndsTheRunOpensNoPauseCard(string card, string reach)
+    {
+        using var g = new GameRun();
+        g.Ok("set pref:whichAvaterIsOn 1", "load State1", "frames 2");
+        g.Ok(reach.Split(';'));
+        g.Ok($"expect active {card} = true", "key Escape", "frames 10");
+        Assert.Equal("false", g.Q("active HomeUI"));
+        Assert.Equal("true", g.Q($"active {card}"));
+        Assert.Equal("State1", g.Q("scene"));
+    }
 }
 
 public class LevelRewardPanelEscapeTests
