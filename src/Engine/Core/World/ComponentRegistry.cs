@@ -158,19 +158,16 @@ internal sealed class ComponentRegistry
     }
 
     /// <summary>The application is closing: every created component of a shown object hears it, in order.</summary>
-    public void NotifyQuit()
-    {
-        foreach (var c in _all.ToArray())
-            if (c.StartDone && c.enabled && !c.Destroyed && c.gameObject.activeInHierarchy)
-                Safe.Run(c.OnApplicationQuit, $"{c.GetType().Name}.OnApplicationQuit on {c.gameObject.name}");
-    }
+    public void NotifyQuit() => NotifyShown(c => c.OnApplicationQuit(), "OnApplicationQuit");
 
     /// <summary>The window's focus changed: every created component of a shown object hears it, in order.</summary>
-    public void NotifyFocus(bool focused)
+    public void NotifyFocus(bool focused) => NotifyShown(c => c.OnApplicationFocus(focused), "OnApplicationFocus");
+
+    private void NotifyShown(Action<Component> tell, string what)
     {
         foreach (var c in _all.ToArray())
             if (c.StartDone && c.enabled && !c.Destroyed && c.gameObject.activeInHierarchy)
-                Safe.Run(() => c.OnApplicationFocus(focused), $"{c.GetType().Name}.OnApplicationFocus on {c.gameObject.name}");
+                Safe.Run(() => tell(c), $"{c.GetType().Name}.{what} on {c.gameObject.name}");
     }
 
     /// <summary>Process end: every created component gets its destruction step.</summary>
