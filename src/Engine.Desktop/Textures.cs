@@ -98,10 +98,10 @@ public sealed class Atlas
     }
 }
 
-/// <summary>A sprite picture at one pixel size; exact ones are drawn 1:1 (see <see cref="TextureCache.SpriteAt"/>).</summary>
 /// <summary>A picture's mean colours from top to bottom.</summary>
 public readonly record struct Tones(Color Top, Color Middle, Color Bottom);
 
+/// <summary>A sprite picture at one pixel size; exact ones are drawn 1:1 (see <see cref="TextureCache.SpriteAt"/>).</summary>
 public readonly record struct SpritePicture(SpriteArt Art, int W, int H, bool Grey, int Radial, bool Exact)
 {
     internal (string name, int w, int h, bool grey, int radial) Key => (Art.Name, W, H, Grey, Radial);
