@@ -40,6 +40,10 @@ public class DataFolderTests
     [InlineData("not a number", "progress\tfirst\tNaN\nscore\tstars\t12\n", "score stars 12")]
     [InlineData("NUL bytes after a number", "score\tstars\t12\0\0\nsteps\truns\t3\n", "steps runs 3")]
     [InlineData("a NUL in an id", "score\tst\0ars\t12\nsteps\truns\t3\n", "steps runs 3")]
+    // the game writes each entry once: a second line for one is damage and the first line is kept
+    [InlineData("an entry twice with another value", "score\tstars\t12\nscore\tstars\t40\nsteps\truns\t3\n", "score stars 12, steps runs 3")]
+    [InlineData("an entry twice with the same value", "steps\truns\t3\nprogress\tfirst\t100\nsteps\truns\t3\n", "progress first 100, steps runs 3")]
+    [InlineData("an id spelled two ways", "progress\tAB\t50\nprogress\tA\\u0042\t100\n", "progress AB 50")]
     public void ADamagedAccountIsKeptAsideAndStartsFromWhatCouldBeRead(string what, string content, string readable)
     {
         _ = what;
@@ -60,7 +64,7 @@ public class DataFolderTests
         h.Shutdown();
         Open(dir);
         Assert.DoesNotContain(Log.Drain(), l => l.StartsWith("error: "));
-        Assert.Equal(string.Join(", ", new[] { readable, "score board 40" }.Where(s => s.Length > 0).OrderBy(s => s, StringComparer.Ordinal)), Account());
+        Assert.Equal(string.Join(", ", readable.Split(", ", StringSplitOptions.RemoveEmptyEntries).Append("score board 40").OrderBy(s => s, StringComparer.Ordinal)), Account());
         Assert.Equal(before, File.ReadAllBytes(aside));
         Directory.Delete(dir, true);
     }
@@ -86,11 +90,13 @@ public class DataFolderTests
         GameServices.ReportScore(7, "board");
         GameServices.IncrementAchievement("runs", 2);
         GameServices.ReportProgress("first", 62.5);
+        // one id under two kinds is two entries, not one written twice
+        GameServices.ReportScore(3, "runs");
         h.Shutdown();
         Log.Drain();
         Open(dir).Shutdown();
         Assert.DoesNotContain(Log.Drain(), l => l.StartsWith("error: "));
-        Assert.Equal("progress first 62.5, score board 7, steps runs 2", Account());
+        Assert.Equal("progress first 62.5, score board 7, score runs 3, steps runs 2", Account());
         Assert.Empty(Directory.GetFiles(dir, "*.unreadable-*"));
         Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
         Directory.Delete(dir, true);
