@@ -144,7 +144,7 @@ public class DataFolderTests
     private static string Reason(string kind) => kind switch
     {
         "a huge file" => "larger than any file the game writes",
-        _ when kind.StartsWith("a link") => "a link",
+        _ when kind.StartsWith("a link") => "a symbolic link",
         _ when kind.EndsWith("not UTF-8") => "not text",
         _ => kind,
     };
@@ -158,6 +158,7 @@ public class DataFolderTests
     }
 
     [DllImport("libc", SetLastError = true)] private static extern int mkfifo(string path, uint mode);
+    [DllImport("libc", SetLastError = true)] private static extern int mknod(string path, uint mode, ulong device);
 
     // well formed but for one byte, so that the encoding is the only fault
     private static byte[] NotUtf8(string path, string kind)
@@ -242,40 +243,77 @@ public class DataFolderTests
         Directory.Delete(dir, true);
     }
 
-    // What stands at the game's own temp names is its leftover: it must not break saves for good.
+    // Names the game only passes its own files through, and what may be found at them instead. A file left
+    // over is the game's own and goes without a word; anything else is moved out of the way with one warning.
+    public static TheoryData<string, string> PassingNames()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var name in new[] { Prefs.FileName + ".tmp", Prefs.FileName + ".bak.tmp", GameServices.FileName + ".tmp", Log.FileName + Log.OldSuffix })
+            foreach (var kind in new[] { "a directory", "a FIFO", "a symbolic link to a file", "a symbolic link to a directory", "a socket", "a file left over" })
+                cases.Add(name, kind);
+        return cases;
+    }
+
     [Theory]
-    [InlineData("prefs.txt.tmp")]
-    [InlineData("prefs.txt.bak.tmp")]
-    [InlineData("account.txt.tmp")]
-    public void ADirectoryAtATempNameIsKeptAsideAndTheSavesGoThrough(string planted)
+    [MemberData(nameof(PassingNames))]
+    public void WhateverStandsAtAPassingNameGoesWithOneWarningAndTheSaveLands(string name, string kind)
     {
         var dir = NewDir();
+        var outside = NewDir();
         var h = Open(dir);
         Prefs.SetInt("Coin", 1);
         h.Shutdown();
-        Plant(Path.Combine(dir, planted), "a directory");
+        // a full log: the next start moves it to the old log's name
+        var log = Path.Combine(dir, Log.FileName);
+        File.WriteAllText(log, new string('x', (int)Log.MaxBytes + 10) + "\n");
+        var path = Path.Combine(dir, name);
+        var target = Path.Combine(outside, "target");
+        switch (kind)
+        {
+            case "a symbolic link to a file": File.WriteAllText(target, "precious"); File.CreateSymbolicLink(path, target); break;
+            case "a symbolic link to a directory": Plant(target, "a directory"); File.CreateSymbolicLink(path, target); break;
+            case "a socket": Assert.Equal(0, mknod(path, 0xC000 | 0x1B6, 0)); break; // what a bound socket leaves in the folder
+            case "a file left over": File.WriteAllText(path, "half a save"); break;
+            default: Plant(path, kind); break;
+        }
         Log.Drain();
 
-        // this start makes the last good copy; the frame saves the store and the score saves the account
+        // this start copies the store to its last good copy and starts the log over; the frame saves the
+        // store and the score saves the account
         h = Open(dir);
         Prefs.SetInt("Coin", 2);
         GameServices.ReportScore(9, "board");
         h.Tick(TestWorld.Frame);
         h.Shutdown();
-        var error = Assert.Single(Log.Drain(), l => l.StartsWith("error: "));
-        Assert.Contains(planted + " was a directory", error);
-        AssertKept(Assert.Single(Directory.GetFileSystemEntries(dir, planted + ".unreadable-*")), "a directory");
+        var said = Log.Drain();
+        Assert.DoesNotContain(said, l => l.StartsWith("error: "));
+        var warnings = said.Where(l => l.StartsWith("log: " + Log.WarningPrefix)).ToList();
+        if (kind == "a file left over") Assert.Empty(warnings);
+        else
+        {
+            var warning = Assert.Single(warnings)["log: ".Length..];
+            Assert.Contains($"{name} was {(kind.StartsWith("a symbolic link") ? "a symbolic link" : kind)}", warning);
+            Assert.Contains(File.ReadAllLines(log), l => l.StartsWith("I ") && l.EndsWith(" " + warning));
+        }
 
+        // every save landed, and nothing is left at the passing names but the old log
+        Assert.Contains("Coin\t1", File.ReadAllText(Path.Combine(dir, Prefs.FileName + ".bak")));
+        Assert.Equal(Log.MaxBytes + 11, new FileInfo(log + Log.OldSuffix).Length);
+        Assert.Null(DataFile.NotARegularFile(log + Log.OldSuffix));
+        Assert.Empty(Directory.GetFileSystemEntries(dir, "*.tmp"));
         Open(dir).Shutdown();
         Assert.Equal(2, Prefs.GetInt("Coin"));
         Assert.Equal(9, GameServices.Scores["board"]);
-        // and a store damaged later starts from the copy that start made
-        File.WriteAllText(Path.Combine(dir, Prefs.FileName), "damaged");
-        Open(dir).Shutdown();
-        Assert.Equal(2, Prefs.GetInt("Coin"));
-        Assert.Empty(Directory.GetFileSystemEntries(dir, "*.tmp"));
+
+        // and nothing of anyone's is lost: a directory is kept aside, a link's target is left alone
+        var aside = Directory.GetFileSystemEntries(dir, name + ".unreadable-*");
+        if (kind == "a directory") AssertKept(Assert.Single(aside), kind);
+        else Assert.Empty(aside);
+        if (kind == "a symbolic link to a file") Assert.Equal("precious", File.ReadAllText(target));
+        if (kind == "a symbolic link to a directory") AssertKept(target, "a directory");
         Log.Drain();
         Directory.Delete(dir, true);
+        Directory.Delete(outside, true);
     }
 
     [Fact]
