@@ -40,6 +40,10 @@ public class DataFolderTests
     [InlineData("not a number", "progress\tfirst\tNaN\nscore\tstars\t12\n", "score stars 12")]
     [InlineData("NUL bytes after a number", "score\tstars\t12\0\0\nsteps\truns\t3\n", "steps runs 3")]
     [InlineData("a NUL in an id", "score\tst\0ars\t12\nsteps\truns\t3\n", "steps runs 3")]
+    // the game writes each entry once: a second line for one is damage and the first line is kept
+    [InlineData("an entry twice with another value", "score\tstars\t12\nscore\tstars\t40\nsteps\truns\t3\n", "score stars 12, steps runs 3")]
+    [InlineData("an entry twice with the same value", "steps\truns\t3\nprogress\tfirst\t100\nsteps\truns\t3\n", "progress first 100, steps runs 3")]
+    [InlineData("an id spelled two ways", "progress\tAB\t50\nprogress\tA\\u0042\t100\n", "progress AB 50")]
     public void ADamagedAccountIsKeptAsideAndStartsFromWhatCouldBeRead(string what, string content, string readable)
     {
         _ = what;
@@ -60,7 +64,7 @@ public class DataFolderTests
         h.Shutdown();
         Open(dir);
         Assert.DoesNotContain(Log.Drain(), l => l.StartsWith("error: "));
-        Assert.Equal(string.Join(", ", new[] { readable, "score board 40" }.Where(s => s.Length > 0).OrderBy(s => s, StringComparer.Ordinal)), Account());
+        Assert.Equal(string.Join(", ", readable.Split(", ", StringSplitOptions.RemoveEmptyEntries).Append("score board 40").OrderBy(s => s, StringComparer.Ordinal)), Account());
         Assert.Equal(before, File.ReadAllBytes(aside));
         Directory.Delete(dir, true);
     }
@@ -86,11 +90,13 @@ public class DataFolderTests
         GameServices.ReportScore(7, "board");
         GameServices.IncrementAchievement("runs", 2);
         GameServices.ReportProgress("first", 62.5);
+        // one id under two kinds is two entries, not one written twice
+        GameServices.ReportScore(3, "runs");
         h.Shutdown();
         Log.Drain();
         Open(dir).Shutdown();
         Assert.DoesNotContain(Log.Drain(), l => l.StartsWith("error: "));
-        Assert.Equal("progress first 62.5, score board 7, steps runs 2", Account());
+        Assert.Equal("progress first 62.5, score board 7, score runs 3, steps runs 2", Account());
         Assert.Empty(Directory.GetFiles(dir, "*.unreadable-*"));
         Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
         Directory.Delete(dir, true);
@@ -138,7 +144,7 @@ public class DataFolderTests
     private static string Reason(string kind) => kind switch
     {
         "a huge file" => "larger than any file the game writes",
-        _ when kind.StartsWith("a link") => "a link",
+        _ when kind.StartsWith("a link") => "a symbolic link",
         _ when kind.EndsWith("not UTF-8") => "not text",
         _ => kind,
     };
@@ -152,6 +158,7 @@ public class DataFolderTests
     }
 
     [DllImport("libc", SetLastError = true)] private static extern int mkfifo(string path, uint mode);
+    [DllImport("libc", SetLastError = true)] private static extern int mknod(string path, uint mode, ulong device);
 
     // well formed but for one byte, so that the encoding is the only fault
     private static byte[] NotUtf8(string path, string kind)
@@ -236,40 +243,77 @@ public class DataFolderTests
         Directory.Delete(dir, true);
     }
 
-    // What stands at the game's own temp names is its leftover: it must not break saves for good.
+    // Names the game only passes its own files through, and what may be found at them instead. A file left
+    // over is the game's own and goes without a word; anything else is moved out of the way with one warning.
+    public static TheoryData<string, string> PassingNames()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var name in new[] { Prefs.FileName + ".tmp", Prefs.FileName + ".bak.tmp", GameServices.FileName + ".tmp", Log.FileName + Log.OldSuffix })
+            foreach (var kind in new[] { "a directory", "a FIFO", "a symbolic link to a file", "a symbolic link to a directory", "a socket", "a file left over" })
+                cases.Add(name, kind);
+        return cases;
+    }
+
     [Theory]
-    [InlineData("prefs.txt.tmp")]
-    [InlineData("prefs.txt.bak.tmp")]
-    [InlineData("account.txt.tmp")]
-    public void ADirectoryAtATempNameIsKeptAsideAndTheSavesGoThrough(string planted)
+    [MemberData(nameof(PassingNames))]
+    public void WhateverStandsAtAPassingNameGoesWithOneWarningAndTheSaveLands(string name, string kind)
     {
         var dir = NewDir();
+        var outside = NewDir();
         var h = Open(dir);
         Prefs.SetInt("Coin", 1);
         h.Shutdown();
-        Plant(Path.Combine(dir, planted), "a directory");
+        // a full log: the next start moves it to the old log's name
+        var log = Path.Combine(dir, Log.FileName);
+        File.WriteAllText(log, new string('x', (int)Log.MaxBytes + 10) + "\n");
+        var path = Path.Combine(dir, name);
+        var target = Path.Combine(outside, "target");
+        switch (kind)
+        {
+            case "a symbolic link to a file": File.WriteAllText(target, "precious"); File.CreateSymbolicLink(path, target); break;
+            case "a symbolic link to a directory": Plant(target, "a directory"); File.CreateSymbolicLink(path, target); break;
+            case "a socket": Assert.Equal(0, mknod(path, 0xC000 | 0x1B6, 0)); break; // what a bound socket leaves in the folder
+            case "a file left over": File.WriteAllText(path, "half a save"); break;
+            default: Plant(path, kind); break;
+        }
         Log.Drain();
 
-        // this start makes the last good copy; the frame saves the store and the score saves the account
+        // this start copies the store to its last good copy and starts the log over; the frame saves the
+        // store and the score saves the account
         h = Open(dir);
         Prefs.SetInt("Coin", 2);
         GameServices.ReportScore(9, "board");
         h.Tick(TestWorld.Frame);
         h.Shutdown();
-        var error = Assert.Single(Log.Drain(), l => l.StartsWith("error: "));
-        Assert.Contains(planted + " was a directory", error);
-        AssertKept(Assert.Single(Directory.GetFileSystemEntries(dir, planted + ".unreadable-*")), "a directory");
+        var said = Log.Drain();
+        Assert.DoesNotContain(said, l => l.StartsWith("error: "));
+        var warnings = said.Where(l => l.StartsWith("log: " + Log.WarningPrefix)).ToList();
+        if (kind == "a file left over") Assert.Empty(warnings);
+        else
+        {
+            var warning = Assert.Single(warnings)["log: ".Length..];
+            Assert.Contains($"{name} was {(kind.StartsWith("a symbolic link") ? "a symbolic link" : kind)}", warning);
+            Assert.Contains(File.ReadAllLines(log), l => l.StartsWith("I ") && l.EndsWith(" " + warning));
+        }
 
+        // every save landed, and nothing is left at the passing names but the old log
+        Assert.Contains("Coin\t1", File.ReadAllText(Path.Combine(dir, Prefs.FileName + ".bak")));
+        Assert.Equal(Log.MaxBytes + 11, new FileInfo(log + Log.OldSuffix).Length);
+        Assert.Null(DataFile.NotARegularFile(log + Log.OldSuffix));
+        Assert.Empty(Directory.GetFileSystemEntries(dir, "*.tmp"));
         Open(dir).Shutdown();
         Assert.Equal(2, Prefs.GetInt("Coin"));
         Assert.Equal(9, GameServices.Scores["board"]);
-        // and a store damaged later starts from the copy that start made
-        File.WriteAllText(Path.Combine(dir, Prefs.FileName), "damaged");
-        Open(dir).Shutdown();
-        Assert.Equal(2, Prefs.GetInt("Coin"));
-        Assert.Empty(Directory.GetFileSystemEntries(dir, "*.tmp"));
+
+        // and nothing of anyone's is lost: a directory is kept aside, a link's target is left alone
+        var aside = Directory.GetFileSystemEntries(dir, name + ".unreadable-*");
+        if (kind == "a directory") AssertKept(Assert.Single(aside), kind);
+        else Assert.Empty(aside);
+        if (kind == "a symbolic link to a file") Assert.Equal("precious", File.ReadAllText(target));
+        if (kind == "a symbolic link to a directory") AssertKept(target, "a directory");
         Log.Drain();
         Directory.Delete(dir, true);
+        Directory.Delete(outside, true);
     }
 
     [Fact]

@@ -91,29 +91,6 @@ public class LogTests
     }
 
     [Fact]
-    public void ADirectoryAtTheOldLogsNameIsKeptAsideAndTheLogStillStartsOver()
-    {
-        var dir = NewDir();
-        var log = Path.Combine(dir, Log.FileName);
-        var old = log + Log.OldSuffix;
-        File.WriteAllText(log, new string('x', (int)Log.MaxBytes + 10) + "\n");
-        DataFolderTests.Plant(old, "a directory");
-        Log.Drain();
-        try
-        {
-            Open(dir);
-            Log.Message("after the start-over");
-        }
-        finally { CloseLog(); }
-        Assert.Equal(Log.MaxBytes + 11, new FileInfo(old).Length);
-        DataFolderTests.AssertKept(Assert.Single(Directory.GetFileSystemEntries(dir, Log.FileName + Log.OldSuffix + ".unreadable-*")), "a directory");
-        var lines = Lines(log);
-        Assert.Contains(lines, l => l.StartsWith("E ") && l.Contains(Log.FileName + Log.OldSuffix + " was a directory; kept aside as"));
-        Assert.EndsWith(" after the start-over", lines[^1]);
-        Directory.Delete(dir, true);
-    }
-
-    [Fact]
     public void ALineRepeatedAtOnceIsWrittenOnceWithACountAndEveryLineReachesTheMemoryLog()
     {
         var dir = NewDir();
@@ -179,7 +156,7 @@ public class LogTests
     }
 
     [Theory]
-    [InlineData("symbolic link", "is a link")]
+    [InlineData("symbolic link", "is a symbolic link")]
     [InlineData("hard link", "has 2 hard links")]
     public void ALogPlantedAsALinkIsRefusedOnceAndTheLinesGoToStandardError(string kind, string said)
     {

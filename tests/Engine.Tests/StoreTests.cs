@@ -47,20 +47,30 @@ public class StoreTests
         Directory.Delete(dir, true);
     }
 
-    [Fact]
-    public void UnreadableStoreFallsBackToTheLastGoodCopy()
+    // The writer puts each key down once, so a key written twice is damage even where the count agrees.
+    [Theory]
+    [InlineData("torn", "# integer store v1\nCoin\t4")]
+    [InlineData("a key twice, the later value another", "# integer store v1\nCoin\t4250\nCoin\t1\n# count 1\n")]
+    [InlineData("a key twice with the same value", "# integer store v1\nCoin\t5\nCoin\t5\n# count 1\n")]
+    [InlineData("a key twice with another between", "# integer store v1\nCoin\t5\nLevel\t2\nCoin\t6\n# count 2\n")]
+    [InlineData("a key spelled two ways", "# integer store v1\nCoin\t5\nC\\u006Fin\t6\n# count 1\n")]
+    public void UnreadableStoreFallsBackToTheLastGoodCopy(string what, string content)
     {
+        _ = what;
         var dir = TestWorld.NewTempDir();
         var h = Open(dir);
         Prefs.SetInt("Coin", 40);
         h.Tick(TestWorld.Frame);
         h.Shutdown();
         Open(dir).Shutdown(); // a good open keeps a copy
-        File.WriteAllText(StoreFile(dir), "# integer store v1\nCoin\t4");
+        File.WriteAllText(StoreFile(dir), content);
         Log.Drain();
         Open(dir);
         Assert.Equal(40, Prefs.GetInt("Coin"));
-        Assert.Contains(Log.Drain(), l => l.StartsWith("error: ") && l.Contains("last good copy"));
+        Assert.False(Prefs.HasKey("Level"));
+        var error = Assert.Single(Log.Drain(), l => l.StartsWith("error: "));
+        Assert.Contains("last good copy", error);
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(dir, Prefs.FileName + ".unreadable-*"))));
         Directory.Delete(dir, true);
     }
 

@@ -102,7 +102,7 @@ public static class Log
                 text = _deferred[0];
                 _deferred.RemoveAt(0);
             }
-            Error(text);
+            if (text.StartsWith(WarningPrefix, StringComparison.Ordinal)) Message(text); else Error(text);
         }
     }
 
@@ -158,15 +158,9 @@ public static class Log
     {
         var old = _path! + OldSuffix;
         _length = 0;
-        // a directory at the old log's name would stop every start-over: it is kept aside like any odd file
-        if (FileCheck.Oddity(old, out _, out _) == "a directory")
-        {
-            var aside = DataFile.SetAside(old, out var failure);
-            _deferred.Add(aside != null
-                ? $"{FileName}{OldSuffix} was a directory; kept aside as {aside}"
-                : $"{FileName}{OldSuffix} is a directory and could not be kept aside ({failure}); the log does not start over");
-            if (aside == null) return;
-        }
+        // the old log's name is only ever the log's own: anything else there is moved out of the way, as at a temp name
+        try { if (DataFile.MakeWay(old) is { } said) _deferred.Add(said); }
+        catch (IOException e) { _deferred.Add(e.Message + "; the log does not start over"); return; }
         // the open file is moved, so the log never stops while it changes names
         try
         {

@@ -204,11 +204,12 @@ public static class GameServices
         var p = line.Split('\t');
         if (p.Length != 3 || p[1].Length == 0) return false;
         var id = DataFile.Unescape(p[1]);
+        // the game writes each entry once: a second line for one is damage even when it agrees, and the first is kept
         switch (p[0])
         {
-            case "progress" when double.TryParse(p[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d): _progress[id] = d; return true;
-            case "steps" when int.TryParse(p[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var s): _steps[id] = s; return true;
-            case "score" when long.TryParse(p[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var l): _scores[id] = l; return true;
+            case "progress" when double.TryParse(p[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d): return _progress.TryAdd(id, d);
+            case "steps" when int.TryParse(p[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var s): return _steps.TryAdd(id, s);
+            case "score" when long.TryParse(p[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var l): return _scores.TryAdd(id, l);
             default: return false;
         }
     }

@@ -20,7 +20,9 @@ public static class DataFile
     public static void WriteAtomic(string path, byte[] bytes, bool toDisk = true)
     {
         var tmp = path + ".tmp";
-        ClearTempName(tmp);
+        if (MakeWay(tmp) is { } said) Log.Message(said);
+        // a regular file there is an earlier save that did not finish
+        File.Delete(tmp);
         using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             fs.Write(bytes, 0, bytes.Length);
@@ -31,18 +33,30 @@ public static class DataFile
     }
 
     /// <summary>
-    /// Whatever stands at the game's own temp name is a leftover of its own: a file (or a link, which is
-    /// removed, not what it points to) goes, and a directory is kept aside like any odd file at a real name,
-    /// so that it does not break every later save.
+    /// Makes way at a name the game only passes its own files through (a save's temp file, the old log).
+    /// A regular file there is the game's own and is left for the caller to replace. Anything else was put
+    /// there by someone else and would break every later save: a directory is kept aside, as it may hold
+    /// something, and a FIFO, a symbolic link (never what it points to), a socket or a device is removed.
+    /// Returns the one warning line that says what was there and where it went, or null when nothing odd
+    /// was; throws IOException when it could not be moved out of the way.
     /// </summary>
-    private static void ClearTempName(string tmp)
+    internal static string? MakeWay(string path)
     {
-        var odd = FileCheck.Oddity(tmp, out var exists, out _);
-        if (!exists) return;
-        if (odd != "a directory") { File.Delete(tmp); return; }
-        var aside = SetAside(tmp, out var failure)
-            ?? throw new IOException($"{Path.GetFileName(tmp)} is a directory and could not be kept aside ({failure})");
-        Log.Error($"{Path.GetFileName(tmp)} was a directory; kept aside as {aside}");
+        var odd = FileCheck.Oddity(path, out var exists, out _);
+        if (odd == null || !exists) return null;
+        var name = Path.GetFileName(path);
+        if (odd == FileCheck.DirectoryKind)
+        {
+            var aside = SetAside(path, out var failure)
+                ?? throw new IOException($"{name} is a directory and could not be kept aside ({failure})");
+            return $"{Log.WarningPrefix}{name} was a directory; kept aside as {aside}";
+        }
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"{name} is {odd} and could not be removed ({e.Message})", e);
+        }
+        return $"{Log.WarningPrefix}{name} was {odd}; removed";
     }
 
     /// <summary>Far more than any file the game writes here; a larger one was not written by the game.</summary>
@@ -127,7 +141,7 @@ public static class DataFile
         return [.. lines];
     }
 
-    /// <summary>What is at the path instead of a regular file ("a FIFO", "a link", ...), looked at without
+    /// <summary>What is at the path instead of a regular file ("a FIFO", "a symbolic link", ...), looked at without
     /// opening it; null for a regular file or nothing.</summary>
     public static string? NotARegularFile(string path) => FileCheck.Oddity(path, out var exists, out _) is { } odd && exists ? odd : null;
 

@@ -26,6 +26,8 @@ internal static class FileCheck
     [DllImport("libc", EntryPoint = "fstat", SetLastError = true)] private static extern int fstat(int fd, byte[] buf);
     [DllImport("libc", EntryPoint = "open", SetLastError = true)] private static extern int open(string path, int flags, int mode);
 
+    public const string DirectoryKind = "a directory", LinkKind = "a symbolic link";
+
     /// <summary>
     /// Null when the path holds a regular file or nothing (then <paramref name="exists"/> tells which),
     /// else what is there instead ("a directory", "a FIFO", ...). A link is never followed.
@@ -47,8 +49,8 @@ internal static class FileCheck
             return Kind(BitConverter.ToInt32(st, ModeAt));
         }
         var info = new FileInfo(path);
-        if (info.LinkTarget != null) return "a link";
-        if (Directory.Exists(path)) return "a directory";
+        if (info.LinkTarget != null) return LinkKind;
+        if (Directory.Exists(path)) return DirectoryKind;
         exists = info.Exists;
         size = exists ? info.Length : 0;
         return null;
@@ -57,8 +59,8 @@ internal static class FileCheck
     private static string? Kind(int mode) => (mode & S_IFMT) switch
     {
         S_IFREG => null,
-        S_IFDIR => "a directory",
-        S_IFLNK => "a link",
+        S_IFDIR => DirectoryKind,
+        S_IFLNK => LinkKind,
         S_IFIFO => "a FIFO",
         S_IFCHR or S_IFBLK => "a device",
         S_IFSOCK => "a socket",
@@ -96,7 +98,7 @@ internal static class FileCheck
         {
             var errno = Marshal.GetLastPInvokeError();
             missing = errno is ENOENT or ENOTDIR;
-            refusal = missing ? null : errno == ELOOP ? "it is a link" : Marshal.GetPInvokeErrorMessage(errno);
+            refusal = missing ? null : errno == ELOOP ? "it is " + LinkKind : Marshal.GetPInvokeErrorMessage(errno);
             return null;
         }
         var handle = new SafeFileHandle(fd, ownsHandle: true);

@@ -119,7 +119,8 @@ public static class Prefs
             var tab = line.LastIndexOf('\t');
             if (tab < 0) return false;
             if (!int.TryParse(line.AsSpan(tab + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return false;
-            values[DataFile.Unescape(line[..tab])] = v;
+            // the game writes each key once: a second line for one is damage, whatever value it holds
+            if (!values.TryAdd(DataFile.Unescape(line[..tab]), v)) return false;
         }
         return values.Count == count;
     }
