@@ -287,12 +287,4 @@ public static class DesktopApp
             return false;
         }
     }
-
-    internal static void OpenLink(string url)
-    {
-        // the system's opener with the link as one argument: no shell in between
-        var psi = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
-        psi.ArgumentList.Add(url);
-        using var p = Process.Start(psi);
-    }
 }

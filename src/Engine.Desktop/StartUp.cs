@@ -82,7 +82,7 @@ public static class StartUp
             foreach (var w in warnings) Log.Message("warning: " + w);
             foreach (var line in soundLines) Log.Notice(line);
             Engine.Prefs.SetAllAndSave(s.Prefs);
-            App.Opener = DesktopApp.OpenLink;
+            App.Opener = LinkOpener.Open;
             cache = new TextureCache(text);
             var renderer = new Renderer(cache);
             Log.Line += Remember;

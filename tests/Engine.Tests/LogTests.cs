@@ -155,6 +155,64 @@ public class LogTests
         Directory.Delete(dir, true);
     }
 
+    // Steps "KIND:TEXT" or "KIND:TEXT*N" (E error, M message, N notice) split by ", ", then what each terminal stream shows.
+    // The terminal counts a line repeated at once as the file does: once, then the count when the run ends.
+    [Theory]
+    [InlineData("E:the frame broke*120", "the frame broke|(the line above 119 more times)", "")]
+    [InlineData("E:the frame broke*3, E:another fault", "the frame broke|(the line above 2 more times)|another fault", "")]
+    [InlineData("M:warning: no glyph*2, E:the frame broke", "the frame broke", "warning: no glyph|(the line above once more)")]
+    [InlineData("N:no audio device*4, M:warning: no glyph", "", "no audio device|(the line above 3 more times)|warning: no glyph")]
+    [InlineData("E:the frame broke, M:FlipXfalse, E:the frame broke", "the frame broke|the frame broke", "")]
+    [InlineData("M:FlipXfalse*50", "", "")]
+    public void ALineRepeatedAtOnceIsShownOnTheTerminalOnceThenCounted(string steps, string stderrLines, string stdoutLines)
+    {
+        var dir = NewDir();
+        var (stdout, stderr) = (new StringWriter(), new StringWriter());
+        var (oldOut, oldErr) = (Console.Out, Console.Error);
+        Open(dir);
+        Log.Drain();
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
+        Log.Echo = true;
+        try
+        {
+            foreach (var step in steps.Split(", "))
+            {
+                var star = step.LastIndexOf('*');
+                var (text, times) = star < 0 ? (step[2..], 1) : (step[2..star], int.Parse(step[(star + 1)..]));
+                for (var i = 0; i < times; i++)
+                {
+                    if (step[0] == 'E') Log.Error(text);
+                    else if (step[0] == 'N') Log.Notice(text);
+                    else Log.Message(text);
+                }
+            }
+            // the run still going when the log closes is counted then
+            CloseLog();
+        }
+        finally
+        {
+            Log.Echo = false;
+            Console.SetOut(oldOut);
+            Console.SetError(oldErr);
+        }
+        string[] Shown(StringWriter w) => w.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        string[] Expected(string lines) => lines.Split('|', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Expected(stderrLines), Shown(stderr));
+        Assert.Equal(Expected(stdoutLines), Shown(stdout));
+        // standard error shows the file's error lines and their counts, standard output some of the others, in their order
+        var file = Lines(Path.Combine(dir, Log.FileName));
+        Assert.Equal(Expected(stderrLines), file.Where(l => l[0] == 'E').Select(l => l[Dated.Match(l).Length..]));
+        var others = file.Where(l => l[0] == 'I').Select(l => l[Dated.Match(l).Length..]).ToList();
+        var at = 0;
+        foreach (var line in Expected(stdoutLines))
+        {
+            at = others.IndexOf(line, at) + 1;
+            Assert.True(at > 0, $"\"{line}\" on the terminal is not in the log's order:\n" + string.Join("\n", others));
+        }
+        Directory.Delete(dir, true);
+    }
+
     [Theory]
     [InlineData("symbolic link", "is a symbolic link")]
     [InlineData("hard link", "has 2 hard links")]

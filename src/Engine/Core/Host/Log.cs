@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// The debug log: message and error lines. Every line reaches the memory log (a script's <c>log</c>) and
-/// <c>game.log</c>; the terminal shows only errors, warnings and notices.
+/// <c>game.log</c>; the terminal shows only errors, warnings and notices. A line that comes again at once is
+/// said once, then counted in one line where it went.
 /// </summary>
 // the process's log: each host opens its file afresh
 [KeptAcrossLaunches]
@@ -17,11 +18,15 @@ public static class Log
     private static string? _refusedPath;
     private static string? _path;
     private static long _length;
-    // the last line written to the file, and how often it came again since (written as one count line)
+    // the last line said, and how often it came again since: said once more as one count line, in the
+    // file and on the terminal stream that showed it, so an error a frame does not flood either
     private static string? _lastLine;
     private static bool _lastError;
+    private static bool _lastToFile;
+    private static Terminal _lastShown;
     private static int _repeats;
     private static DateTime _lastRepeat;
+    private enum Terminal { None, Out, Error }
     // lines said before their folder's log could be opened (the folder lock's), by the log's full path
     private static readonly Dictionary<string, List<(DateTime at, string text)>> _early = new(StringComparer.Ordinal);
     // lines the log says about its own files, said once the line being written is done
@@ -81,14 +86,33 @@ public static class Log
     {
         _captured.Add((error ? "error: " : "log: ") + text);
         if (_captured.Count > 5000) _captured.RemoveRange(0, 1000);
-        var echoed = Echo && terminal;
-        if (echoed)
-        {
-            if (error) Console.Error.WriteLine(text); else Console.WriteLine(text);
-        }
-        if (toFile) ToFile(error, text);
         // standard error stands in for a log that was refused: every line goes there
-        if (_toStandardError && !echoed) Console.Error.WriteLine(text);
+        var shown = Echo && terminal ? (error ? Terminal.Error : Terminal.Out) : _toStandardError ? Terminal.Error : Terminal.None;
+        Said(error, text, shown, toFile);
+    }
+
+    /// <summary>A line for the terminal stream and the file; one that came again at once is only counted.</summary>
+    private static void Said(bool error, string text, Terminal shown, bool toFile)
+    {
+        if (text == _lastLine && error == _lastError && shown == _lastShown && toFile == _lastToFile)
+        {
+            _repeats++;
+            _lastRepeat = DateTime.Now;
+            return;
+        }
+        WriteRepeats();
+        Show(shown, text);
+        if (toFile) WriteLine(error, text, DateTime.Now);
+        _lastLine = text;
+        _lastError = error;
+        _lastShown = shown;
+        _lastToFile = toFile;
+    }
+
+    private static void Show(Terminal shown, string text)
+    {
+        if (shown == Terminal.Error) Console.Error.WriteLine(text);
+        else if (shown == Terminal.Out) Console.WriteLine(text);
     }
 
     private static void SayDeferred()
@@ -109,31 +133,18 @@ public static class Log
     /// <summary>An exception nothing caught, written to the file before the process ends.</summary>
     public static void Crash(object exception)
     {
-        lock (_lock) ToFile(true, "crash: " + exception);
+        lock (_lock) Said(true, "crash: " + exception, Terminal.None, toFile: true);
     }
 
-    private static void ToFile(bool error, string text)
-    {
-        if (_file == null) return;
-        if (text == _lastLine && error == _lastError)
-        {
-            _repeats++;
-            _lastRepeat = DateTime.Now;
-            return;
-        }
-        WriteRepeats();
-        WriteLine(error, text, DateTime.Now);
-        _lastLine = text;
-        _lastError = error;
-    }
-
-    /// <summary>The count of a line that came again at once, dated at its last coming.</summary>
+    /// <summary>The count of a line that came again at once, dated at its last coming, where the line went.</summary>
     private static void WriteRepeats()
     {
         if (_repeats == 0) return;
         var n = _repeats;
         _repeats = 0;
-        WriteLine(_lastError, n == 1 ? "(the line above once more)" : $"(the line above {n.ToString(CultureInfo.InvariantCulture)} more times)", _lastRepeat);
+        var count = n == 1 ? "(the line above once more)" : $"(the line above {n.ToString(CultureInfo.InvariantCulture)} more times)";
+        Show(_lastShown, count);
+        if (_lastToFile) WriteLine(_lastError, count, _lastRepeat);
     }
 
     private static void WriteLine(bool error, string text, DateTime at)
@@ -221,8 +232,13 @@ public static class Log
                 _path = path;
                 _length = fs.Length;
                 if (_length > MaxBytes) StartOver();
-                if (Header != null) ToFile(false, Header + " started");
-                foreach (var (at, text) in early) { WriteLine(true, text, at); _lastLine = text; _lastError = true; }
+                if (Header != null) Said(false, Header + " started", Terminal.None, toFile: true);
+                // said on the terminal when they came: the same error again now is counted in both places
+                foreach (var (at, text) in early)
+                {
+                    WriteLine(true, text, at);
+                    (_lastLine, _lastError, _lastShown, _lastToFile) = (text, true, Echo ? Terminal.Error : Terminal.None, true);
+                }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Console.Error.WriteLine("log file unavailable: " + ex.Message); }
         }
