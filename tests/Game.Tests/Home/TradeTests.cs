@@ -191,6 +191,30 @@ public class TradeTests
         Assert.Equal(new[] { coin, silver, cards }, Stored(g));
     }
 
+    private static int[] Purse(GameRun g) => new[] { g.Int("PlayerMovement.CoinTotol"), g.Int("PlayerMovement.SilverCoinTotol"), g.Int("PlayerMovement.FreeSlot") };
+
+    [Theory]
+    // a trade started, then its screen unloaded before the result: the price is back in memory at once,
+    // before any next screen reads the store
+    [InlineData("LvStar=1,Coin=5,FreeSlot=2", "call SlotControl.OnButtonSpin")]
+    [InlineData("LvStar=1,Coin=5", "call SlotControl.OnButtonSpin")]
+    [InlineData("LvStar=20,Coin=100", "call HomeController.CatRunnerUIOn|frames 1|press ButtonCat2")]
+    [InlineData("LvStar=30,Coin=100", "call HomeController.ClownUION|frames 1|call WheelScript.UseSpin1")]
+    public void ATradeWhoseScreenGoesGivesItsPriceBackInMemory(string prefs, string start)
+    {
+        using var g = Town.Open(prefs);
+        var before = Purse(g);
+        g.Ok(start.Split('|'));
+        g.Ok("frames 2");
+        Assert.NotEqual(before, Purse(g));                   // the price is taken
+        Assert.Equal(before, Stored(g));
+        // a screen that reads nothing from the store
+        TestScenes.Add("NoPurse", s => s.Create("Nothing"));
+        g.Ok("load NoPurse", "frames 2");
+        Assert.Equal(before, Purse(g));
+        Assert.Equal(before, Stored(g));
+    }
+
     [Theory]
     [InlineData(0, "CatRunner1WinUI", "ButtonReceiveCat1", 3000)]
     [InlineData(1, "CatRunner2LostUI", "ButtonBackCat2", 0)]
