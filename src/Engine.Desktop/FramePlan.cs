@@ -250,8 +250,10 @@ public sealed class FramePlan
             if (!g.activeInHierarchy) continue;
             var rect = World.UiRect(g);
             var cx = rect.X + rect.W / 2; var cy = rect.Y + rect.H / 2;
+            // a greyed button greys with everything laid on it (its caption, its icon), unless that is a
+            // button of its own
             var button = g.GetComponent<Button>();
-            var grey = button != null && !button.interactable;
+            var grey = button != null ? !button.interactable : OnGreyedButton(g);
             // a held button and everything on it shrink a little towards its middle and darken: the pressed look
             var holder = HeldButton(g);
             var held = holder != null;
@@ -298,7 +300,7 @@ public sealed class FramePlan
             {
                 var col = text.color;
                 var outline = text.outline;
-                if (grey || IsGreyedLabel(g)) { col = Raster.GreyedInk.WithAlpha(col.a); outline = Color.Clear; }
+                if (grey) { col = Raster.GreyedInk.WithAlpha(col.a); outline = Color.Clear; }
                 col = col.WithAlpha(col.a * alpha);
                 var s = MathF.Abs(g.lossyScale.Y) * extraScale;
                 if (text.row != null) s *= RowShare(text);
@@ -345,7 +347,7 @@ public sealed class FramePlan
         return null;
     }
 
-    private static bool IsGreyedLabel(GameObject g) => g.Parent?.GetComponent<Button>() is { interactable: false };
+    private static bool OnGreyedButton(GameObject g) => g.Parent?.GetComponent<Button>() is { interactable: false };
 
     private void PlanImage(Image img, string sprite, float cx, float cy, float w, float h, float rot, Color tint, bool grey, bool exact)
     {

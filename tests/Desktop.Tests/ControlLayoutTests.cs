@@ -100,17 +100,26 @@ public sealed class ControlLayoutTests
     /// <summary>Room a bubble keeps round its line and card, reference pixels.</summary>
     private const float BubbleRoom = 12;
 
-    [Theory]
-    [InlineData("en", "PopupMsg")]
-    [InlineData("th", "PopupMsgthai")]
-    public void TheFreeSpinBubbleHoldsItsLineWithRoomAndKeepsOffTheTopBarAllAlongTheStreet(string lang, string name)
+    public static TheoryData<string, int, bool> LanguagesLayoutsAndBanner()
     {
-        using var run = LayoutTests.Open("Home", lang);
+        var d = new TheoryData<string, int, bool>();
+        foreach (var lang in new[] { "en", "th" })
+            foreach (var layout in new[] { 1, 2 })
+                foreach (var banner in new[] { false, true }) d.Add(lang, layout, banner);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesLayoutsAndBanner))]
+    public void TheFreeSpinBubbleIsWholeInTheGameAreaAndKeepsOffTheTopBarAllAlongTheStreet(string lang, int layout, bool banner)
+    {
+        // the town as it opens after a level paid lucky cards
+        using var run = LayoutTests.Open("MainScenes", lang, banner);
+        run.Ok("set pref:FreeSlot 3", $"set pref:Control {layout}", "set pref:whichAvaterIsOn 1", "load Home", banner ? "seconds 1" : "frames 5");
         var world = run.Runner.Host!.World;
         var cam = world.MainCamera()!;
-        var bubble = world.FindObject(name)!;
-        bubble.SetActive(true);
-        run.Runner.Frames(1);
+        var bubble = world.FindObject(lang == "th" ? "PopupMsgthai" : "PopupMsg")!;
+        Assert.True(bubble.activeInHierarchy, "the bubble shows with free spins");
         var faults = new SortedSet<string>(StringComparer.Ordinal);
 
         var box = Drawn(cam, bubble.GetComponent<SpriteRenderer>()!);
@@ -121,17 +130,28 @@ public sealed class ControlLayoutTests
         if (card.X - box.X < BubbleRoom) faults.Add($"the card sits {card.X - box.X:0} px from the bubble's edge");
         if (ink.Top - box.Y < 6 || box.Y + box.H - ink.Bottom < 6) faults.Add($"the line {ink} fills the bubble's height {box}");
 
-        // the top bar stays put while the street scrolls under it; the bubble bobs a few pixels
+        // whole in the game area with room for its rim, and clear of the top bar, which stays put while the
+        // street scrolls under it (the bubble bobs a few pixels)
         var top = Below(world.FindObject("Topbar")!).Where(Shown).ToList();
         Assert.Contains(top, g => g.name == "ButtonMenu");
+        void Look(string where)
+        {
+            var b = Drawn(cam, bubble.GetComponent<SpriteRenderer>()!);
+            if (b.X < BubbleRoom || b.X + b.W > Canvas.ReferenceWidth - BubbleRoom || b.Y < BubbleRoom || b.Y + b.H > Canvas.ReferenceHeight - BubbleRoom)
+                faults.Add($"the bubble {b.X:0},{b.Y:0} {b.W:0}x{b.H:0} runs out of the game area {where}");
+            b = b with { Y = b.Y - 5, H = b.H + 10 };
+            foreach (var g in top)
+                if (Overlap(b, World.UiRect(g))) faults.Add($"{LayoutTests.Path(g)} touches the bubble {where}");
+        }
+        Look("at the first view");
+        // the camera held by hand at each point of the street
+        cam.GetComponent<Game.CameraController>()!.enabled = false;
         var home = cam.gameObject.position;
         for (var x = Game.Home.HomeScene.At.LeftEnd; x <= Game.Home.HomeScene.At.RightEnd; x += 0.25f)
         {
             cam.gameObject.position = home with { X = x };
-            var b = Drawn(cam, bubble.GetComponent<SpriteRenderer>()!);
-            b = b with { Y = b.Y - 5, H = b.H + 10 };
-            foreach (var g in top)
-                if (Overlap(b, World.UiRect(g))) faults.Add($"{LayoutTests.Path(g)} touches the bubble with the camera at {x:0.##}");
+            run.Runner.Frames(1);
+            Look($"with the camera at {x:0.##}");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

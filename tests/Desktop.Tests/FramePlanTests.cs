@@ -47,7 +47,7 @@ public sealed class FramePlanTests
     [Theory]
     [InlineData("en")]
     [InlineData("th")]
-    public void AGreyedButtonsCaptionsAreDrawnInTheGreyedInkWithoutOutline(string lang)
+    public void AGreyedButtonsCaptionsAreDrawnInTheGreyedInkWithoutOutlineAndItsIconsGrey(string lang)
     {
         // the wheel greys its buy buttons while it spins
         using var run = LayoutTests.Open("Home", lang);
@@ -68,6 +68,10 @@ public sealed class FramePlanTests
             Assert.Equal(Raster.GreyedInk, item.Text.Color);
             Assert.True(item.Text.Outline.a < 0.01f, $"\"{c}\" keeps its outline");
         }
+        // the coin by its price greys with it, so nothing on a waiting button looks live
+        var at = World.UiRect(buy.Find("CoinIcon")!);
+        var coin = Assert.Single(items, i => i.Kind == PlanKind.Sprite && i.Sprite.Art.Name == "ui/coin" && MathF.Abs(i.X - (at.X + at.W / 2)) < 1 && MathF.Abs(i.Y - (at.Y + at.H / 2)) < 1);
+        Assert.True(coin.Sprite.Grey, "the coin icon keeps its colour");
     }
 
     /// <summary>A picture over the whole screen, with what makes it hide what lies under it or not.</summary>

@@ -38,6 +38,13 @@ public partial class HomeController
     public GameObject? ButtonGroup1, ButtonGroup2, Topbar;
     /// <summary>The top bar's pause button.</summary>
     public Button? MenuButton;
+    /// <summary>Every button that opens a card or leaves the street while a spin or a race could be running
+    /// (the zone buttons, the machine's help, the top bar's, the wheel's help): each greys while a trade
+    /// runs, so its result lands in sight and a way out never waits looking live.</summary>
+    public Button[] WaitForTrades = Array.Empty<Button>();
+    /// <summary>The two spin buttons: greyed as well until the machine takes the next spin.</summary>
+    public Button[] SpinButtons = Array.Empty<Button>();
+    public Home.SlotControl? Slot;
 
     // shop and house
     public GameObject? BuyRabbitButton, InUseRabbit;
@@ -123,8 +130,11 @@ public partial class HomeController
         if (FreeSlotText != null) FreeSlotText.text = Num(PlayerMovement.FreeSlot);
         if (SilverCoinTotolText != null) SilverCoinTotolText.text = Num(PlayerMovement.SilverCoinTotol);
 
-        // the pause card (and its ways out) waits, greyed, while the reels turn
-        if (MenuButton != null) MenuButton.interactable = !Wallet.Trading;
+        // nothing covers a running trade or leaves the street before its result shows
+        var trading = Wallet.Trading;
+        foreach (var b in WaitForTrades) b.interactable = !trading;
+        var spinTakes = !trading && (Slot == null || Slot.TakesSpin);
+        foreach (var b in SpinButtons) b.interactable = spinTakes;
 
         Show(BuyRabbitButton, RabbitSuit != 1);
         Show(InUseRabbit, RabbitSuit == 1);

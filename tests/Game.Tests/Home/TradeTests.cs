@@ -1,4 +1,5 @@
 using Engine;
+using Game.Home;
 
 namespace Game.Tests.Home;
 
@@ -164,15 +165,84 @@ public class TradeTests
         Assert.Equal(100, g.Int("pref:Coin"));      // stored as never run
     }
 
-    [Fact]
-    public void ThePauseButtonIsGreyedWhileTheReelsTurn()
+    /// <summary>Every button of the street that opens a card or leaves it, with what it opens (a card, a
+    /// scene, or "spin" for the machine's own button), by control layout; and the wheel card's help.</summary>
+    public static TheoryData<string, int, string, string> TownButtons()
     {
-        using var g = Town.Open("LvStar=1,FreeSlot=1");
-        g.Ok("call SlotControl.OnButtonSpin", "seconds 1");
-        Assert.Contains("error: ButtonMenu is not interactable", g.Do("press ButtonMenu"));
-        SlotTests.UntilStopped(g);
-        g.Ok("press ButtonMenu", "expect active HomeUI = true");
+        var d = new TheoryData<string, int, string, string>();
+        foreach (var layout in new[] { 1, 2 })
+        {
+            var two = layout == 2 ? "2" : "";
+            string Zone(HomeZoneMember m) => layout == 1 ? m.Button1 : m.Button2;
+            d.Add("slot", layout, Zone(HomeZoneMember.HomeExitScript), "LevelScene");
+            d.Add("slot", layout, Zone(HomeZoneMember.HomeInScript), "SetupUI");
+            d.Add("slot", layout, Zone(HomeZoneMember.HomeinShopScript), "ShopUI");
+            d.Add("slot", layout, Zone(HomeZoneMember.HomeSlot), "spin");
+            d.Add("slot", layout, "ButtonSlotInfo" + two, "SlotInfoUI");
+            d.Add("slot", layout, Zone(HomeZoneMember.HomeCatRunner), "CatRunnerUI");
+            d.Add("slot", layout, Zone(HomeZoneMember.HomeClownCollider), "ClownUI");
+            d.Add("slot", layout, Zone(HomeZoneMember.PeopleHomeScript), "TalkUI");
+            d.Add("slot", layout, Zone(HomeZoneMember.HoldScript), "HoldUI");
+            d.Add("slot", layout, Zone(HomeZoneMember.Streetlight), "FixUI");
+        }
+        // the top bar's: free coins, the exchange, the pause card with its ways out
+        d.Add("slot", 1, "ButtonMoney", "MoneyUI");
+        d.Add("slot", 1, "ButtonExchange", "MoneyExUI");
+        d.Add("slot", 1, "ButtonMenu", "HomeUI");
+        // on the wheel's card, its help would cover the turning wheel
+        d.Add("wheel", 1, "ButtonClownInfo", "ClownInfoUI");
+        return d;
     }
+
+    [Theory]
+    [MemberData(nameof(TownButtons))]
+    public void WhileATradeRunsNothingCoversItsResultOrLeavesTheStreetAndAfterwardsEachWorksAgain(string trade, int layout, string button, string opens)
+    {
+        // the neighbour's zone, or the passage once he was paid
+        var donate = button.StartsWith("ButtonGoHold", StringComparison.Ordinal) ? 1 : 0;
+        using var g = Town.Open($"LvStar=36,FreeSlot=5,Coin=100,Control={layout},Donate={donate}");
+        var world = g.Runner.Host!.World;
+        var spin = layout == 1 ? HomeZoneMember.HomeSlot.Button1 : HomeZoneMember.HomeSlot.Button2;
+        if (trade == "slot")
+        {
+            Town.WalkTo(g, Game.Home.HomeScene.At.Slot);
+            g.Ok(Sevens, $"press {spin}", "frames 1");
+        }
+        else g.Ok("call HomeController.ClownUION", "frames 1", "draw 29", "press Button1", "frames 1");
+        Assert.Equal(new[] { 100, 0, 5 }, Stored(g));      // the trade runs
+
+        // the child reaches the button (a zone's button shows where she stands)
+        var b = world.FindObject(button)!;
+        b.SetActive(true);
+        g.Ok("frames 1");
+        Assert.True(b.activeInHierarchy, button + " is in sight");
+        Assert.False(b.GetComponent<Engine.Button>()!.interactable, button + " is greyed while the trade runs");
+        Assert.Contains($"error: {button} is not interactable", g.Do($"press {button}"));
+        g.Ok("frames 2");
+        bool Opened() => opens == "spin" ? g.Int("PlayerMovement.FreeSlot") < (trade == "slot" ? 4 : 5)
+            : world.FindObject(opens) is { } o ? o.activeInHierarchy : g.Q("scene") == opens;
+        Assert.False(Opened(), button + " opened " + opens + " during the trade");
+        Assert.Equal("Home", g.Q("scene"));
+
+        // the result comes, in sight: no card over it, the counters and the machine show it
+        for (var i = 0; i < 900 && (world.FindAll<WheelScript>().Any(w => w.spinning) || !world.FindAll<SlotControl>().Single().TakesSpin); i++) g.Ok("frames 1");
+        g.Ok("frames 2");
+        var shownCards = world.FindAll<ModalCard>().Where(c => c.Shown).Select(c => c.gameObject.name).ToList();
+        Assert.Equal(trade == "slot" ? new List<string>() : new List<string> { "ClownUI" }, shownCards);
+        var paid = Stored(g);
+        Assert.NotEqual(new[] { 100, 0, 5 }, paid);
+        Assert.Equal(Num(paid[1]), g.Q("text SilverCoinTotolText"));
+        if (trade == "slot") Assert.Equal("7000", g.Q("text prizeText"));
+
+        // and afterwards the button works again
+        Assert.True(b.GetComponent<Engine.Button>()!.interactable, button + " works again");
+        g.Ok($"press {button}");
+        if (opens == "LevelScene") Town.UntilScene(g, opens);
+        else g.Ok("frames 2");
+        Assert.True(Opened(), button + " opens " + opens + " after the result");
+    }
+
+    private static string Num(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     [Theory]
     // store | the trade left running | a trade finished while it runs | Coin, SilverCoin, FreeSlot stored after a close
@@ -189,6 +259,30 @@ public class TradeTests
         Assert.True(g.Runner.Host!.World.FindAll<Game.Home.WheelScript>().Any(w => w.spinning) || g.Int("SlotControl.aSet") == 1, "a spin still runs");
         g.Ok("close", "launch");
         Assert.Equal(new[] { coin, silver, cards }, Stored(g));
+    }
+
+    private static int[] Purse(GameRun g) => new[] { g.Int("PlayerMovement.CoinTotol"), g.Int("PlayerMovement.SilverCoinTotol"), g.Int("PlayerMovement.FreeSlot") };
+
+    [Theory]
+    // a trade started, then its screen unloaded before the result: the price is back in memory at once,
+    // before any next screen reads the store
+    [InlineData("LvStar=1,Coin=5,FreeSlot=2", "call SlotControl.OnButtonSpin")]
+    [InlineData("LvStar=1,Coin=5", "call SlotControl.OnButtonSpin")]
+    [InlineData("LvStar=20,Coin=100", "call HomeController.CatRunnerUIOn|frames 1|press ButtonCat2")]
+    [InlineData("LvStar=30,Coin=100", "call HomeController.ClownUION|frames 1|call WheelScript.UseSpin1")]
+    public void ATradeWhoseScreenGoesGivesItsPriceBackInMemory(string prefs, string start)
+    {
+        using var g = Town.Open(prefs);
+        var before = Purse(g);
+        g.Ok(start.Split('|'));
+        g.Ok("frames 2");
+        Assert.NotEqual(before, Purse(g));                   // the price is taken
+        Assert.Equal(before, Stored(g));
+        // a screen that reads nothing from the store
+        TestScenes.Add("NoPurse", s => s.Create("Nothing"));
+        g.Ok("load NoPurse", "frames 2");
+        Assert.Equal(before, Purse(g));
+        Assert.Equal(before, Stored(g));
     }
 
     [Theory]

@@ -39,7 +39,27 @@ public abstract class Component
     public string name => gameObject.name;
     public string tag => gameObject.tag;
 
-    internal Component CloneRaw() => (Component)MemberwiseClone();
+    internal Component CloneRaw()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy._whenDestroyed = null; // a copy's helpers are its own
+        return copy;
+    }
+
+    private List<Action>? _whenDestroyed;
+
+    /// <summary>Runs <paramref name="a"/> once, in this component's destruction step right after its
+    /// OnDestroy (its object destroyed, its scene unloaded, the process ending): whatever another class
+    /// started on this component's behalf ends with it.</summary>
+    public void WhenDestroyed(Action a) => (_whenDestroyed ??= new()).Add(a);
+
+    internal void RunWhenDestroyed()
+    {
+        var all = _whenDestroyed;
+        _whenDestroyed = null;
+        if (all == null) return;
+        foreach (var a in all) Safe.Run(a, $"{GetType().Name} destroyed");
+    }
 
     public virtual void Awake() { }
     /// <summary>Called each time the component becomes active and enabled in the hierarchy (after Awake,

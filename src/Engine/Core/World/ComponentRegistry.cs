@@ -57,12 +57,14 @@ internal sealed class ComponentRegistry
             foreach (var c in d.Components.ToArray()) Notify(c);
     }
 
-    /// <summary>Destruction: an active component hears OnDisable before OnDestroy.</summary>
+    /// <summary>Destruction: an active component hears OnDisable before OnDestroy, then its
+    /// <see cref="Component.WhenDestroyed"/> helpers run.</summary>
     public static void Teardown(Component c)
     {
         if (!c.AwakeDone) return;
         if (c.NotifiedActive) { c.NotifiedActive = false; Safe.Run(c.OnDisable, $"{c.GetType().Name}.OnDisable"); }
         Safe.Run(c.OnDestroy, $"{c.GetType().Name}.OnDestroy");
+        c.RunWhenDestroyed();
     }
 
     // ---------- pause of the scene's game time ----------

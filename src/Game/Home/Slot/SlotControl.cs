@@ -42,14 +42,15 @@ public sealed class SlotControl : Component
     // a spin is paid and its result not yet
     private Trade? _spin;
 
+    /// <summary>Whether a press would pull the handle now: the last spin's result is paid first, and the
+    /// lock opens before the slowest reel stands (a press in that gap would start a running reel again),
+    /// so it waits for all three like a press during the pull.</summary>
+    public bool TakesSpin => aSet == 0 && _spin == null && AllStopped;
+
     public void OnButtonSpin()
     {
         HomeController.Show(soundSlotWin, false);
-        // the last spin's result is paid first
-        if (aSet != 0 || _spin != null) return;
-        // the lock opens before the slowest reel stands; a press in that gap would start a running
-        // reel again, so it waits for all three like a press during the pull
-        if (!AllStopped) return;
+        if (!TakesSpin) return;
         // a lucky card pays the spin, or one gold coin when no card is left
         _spin = Wallet.Cards.Begin(this, 1) ?? Wallet.Gold.Begin(this, 1);
         if (_spin == null)

@@ -130,12 +130,13 @@ public static class SlotRoom
         PrizeViews(burst.Sprite("SlotPrizeCoin", "ui/coin-silver", -0.74f, 0, 0.42f, 0.42f, 4), "ui/coin-silver", false);
     }
 
-    /// <summary>The free-spin bubble over the machine, one per language: under the top bar's buttons wherever
-    /// the street has scrolled, with room round its card and its line.</summary>
+    /// <summary>The free-spin bubble over the machine, one per language: under the top bar's buttons and inside
+    /// the view wherever the street has scrolled, with room round its card and its line.</summary>
     private static GameObject Bubble(Scene s, float at, string name, string text)
     {
         var b = s.Sprite(name, "ui/panel", at, BubbleY, BubbleW, BubbleH, Front - 2).Hidden();
         b.With<Animator>(a => a.View("", "ui/panel", Motion.Bob));
+        b.With<BubbleInView>(v => { v.anchorX = at; v.width = BubbleW; });
         const float edge = 0.2f, card = 0.32f, gap = 0.1f;
         var textLeft = -BubbleW / 2 + edge + card + gap;
         var textRight = BubbleW / 2 - edge;

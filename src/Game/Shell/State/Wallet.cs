@@ -27,13 +27,15 @@ public sealed class Currency
 
     /// <summary>Takes the price of a trade whose result comes later (a spin, a race); null (and nothing
     /// taken) if there is not enough. Until <see cref="Trade.End"/>, saves store the amount with this price
-    /// still in it, so the store never keeps the price without the result.</summary>
+    /// still in it, so the store never keeps the price without the result; an owner that goes first (its
+    /// scene unloaded) gives the price back.</summary>
     public Trade? Begin(Component owner, int price)
     {
         if (!Spend(price)) return null;
-        var t = new Trade(this, price, owner);
+        var t = new Trade(this, price);
         Wallet.Running.RemoveAll(r => !r.Open);
         Wallet.Running.Add(t);
+        owner.WhenDestroyed(t.GiveBack);
         return t;
     }
 
@@ -48,23 +50,31 @@ public sealed class Currency
 }
 
 /// <summary>A trade under way: its price is taken, its result not yet paid. It ends when the result is paid,
-/// or with its owner's scene (the next scene reloads the stored amounts, which never held the price).</summary>
+/// or, with the price given back, when its owner goes without the result.</summary>
 public sealed class Trade
 {
     public readonly Currency Currency;
     public readonly int Price;
-    private readonly Component _owner;
     private bool _ended;
 
-    internal Trade(Currency currency, int price, Component owner) { Currency = currency; Price = price; _owner = owner; }
+    internal Trade(Currency currency, int price) { Currency = currency; Price = price; }
 
-    public bool Open => !_ended && _owner.Alive();
+    public bool Open => !_ended;
 
     /// <summary>Call just before the result is paid: from here on saves store the price as spent.</summary>
     public void End()
     {
         _ended = true;
         Wallet.Running.RemoveAll(t => !t.Open);
+    }
+
+    // the owner went (a race loaded away, the town closed): the purse in memory is again what the store
+    // holds, whatever the next screen reads or writes
+    internal void GiveBack()
+    {
+        if (_ended) return;
+        End();
+        Currency.Earn(Price);
     }
 }
 
