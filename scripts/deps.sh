@@ -2,15 +2,17 @@
 # Installs the system packages the game needs when they are missing (Debian/Ubuntu): from a terminal it
 # names them and asks once; --yes installs without asking (CI), and with no terminal and no --yes it only
 # names them. Without dpkg-query nothing can be checked: it says once what the game needs.
-# Usage: scripts/deps.sh [--ci] [--yes]   (--ci adds the virtual display used for screenshots)
+# --list only prints the missing ones on one line (nothing when none is missing or nothing can be checked).
+# Usage: scripts/deps.sh [--ci] [--yes | --list]   (--ci adds the virtual display used for screenshots)
 # "a|b" names one need under the names of different releases (the sound library was renamed).
 set -euo pipefail
-ci=0 yes=0
+ci=0 yes=0 list=0
 for a in "$@"; do
   case $a in
     --ci) ci=1 ;;
     --yes) yes=1 ;;
-    *) echo "usage: scripts/deps.sh [--ci] [--yes]" >&2; exit 2 ;;
+    --list) list=1 ;;
+    *) echo "usage: scripts/deps.sh [--ci] [--yes | --list]" >&2; exit 2 ;;
   esac
 done
 pkgs=(libgl1 libglx-mesa0 libgl1-mesa-dri libegl1 libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2
@@ -22,6 +24,7 @@ declare -A have=()
 all=()
 for need in "${pkgs[@]}"; do IFS='|' read -ra names <<<"$need"; all+=("${names[@]}"); done
 if ! command -v dpkg-query >/dev/null; then
+  ((!list)) || exit 0
   # this runs before every launch: the list is said once, and again only when it changes
   cache=${XDG_CACHE_HOME:-}; [[ $cache == /* ]] || cache=${HOME:-/tmp}/.cache
   marker=$cache/quiz-runner/deps-named
@@ -43,6 +46,7 @@ for need in "${pkgs[@]}"; do
 done
 if ((${#missing[@]} == 0)); then exit 0; fi
 named="${missing[*]//|/ or }"
+if ((list)); then echo "$named"; exit 0; fi
 if ! command -v apt-get >/dev/null; then
   echo "missing system packages: $named (install them with your package manager)" >&2
   exit 0

@@ -99,14 +99,15 @@ public sealed class InstallScriptTests : IDisposable
         Assert.Equal(0, Bash("scripts/install.sh --uninstall", env).Code);
     }
 
-    /// <summary>Fake package tools: nothing is installed, and apt-get notes what it was asked.</summary>
+    /// <summary>Fake package tools: nothing is installed until apt-get installs it, and apt-get notes what it was asked.</summary>
     private (Dictionary<string, string?> env, string aptLog) NothingInstalled()
     {
         var bin = Path.Combine(_tmp, "bin");
         var aptLog = Path.Combine(_tmp, "apt.log");
-        Tool(bin, "dpkg-query", "exit 1");
+        var installed = Path.Combine(_tmp, "installed");
+        Tool(bin, "dpkg-query", $"[[ -f '{installed}' ]] || exit 1; for a; do [[ $a == -* ]] || echo \"$a ii \"; done");
         Tool(bin, "apt-cache", "");
-        Tool(bin, "apt-get", $"echo \"$*\" >>'{aptLog}'");
+        Tool(bin, "apt-get", $"echo \"$*\" >>'{aptLog}'; [[ $1 != install ]] || touch '{installed}'");
         Tool(bin, "sudo", "exec \"$@\"");
         return (new Dictionary<string, string?> { ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH"), ["CI"] = null }, aptLog);
     }
@@ -137,24 +138,118 @@ public sealed class InstallScriptTests : IDisposable
         if (installs) Assert.Contains(File.ReadAllLines(aptLog), l => l.StartsWith("install") && l.Contains(" libgl1 "));
     }
 
-    [Fact]
-    public void WithoutDpkgQueryTheNeedsAreSaidOnceNotAtEveryLaunch()
+    /// <summary>A folder holding every command on PATH but one, to stand for PATH.</summary>
+    private string PathWithout(string tool)
     {
-        // every command on PATH but dpkg-query
-        var bin = Path.Combine(_tmp, "path");
+        var bin = Path.Combine(_tmp, "path-without-" + tool);
         Directory.CreateDirectory(bin);
         foreach (var dir in Environment.GetEnvironmentVariable("PATH")!.Split(':').Where(Directory.Exists))
             foreach (var exe in Directory.EnumerateFiles(dir))
             {
                 var target = Path.Combine(bin, Path.GetFileName(exe));
-                if (Path.GetFileName(exe) != "dpkg-query" && !File.Exists(target)) File.CreateSymbolicLink(target, exe);
+                if (Path.GetFileName(exe) != tool && !File.Exists(target)) File.CreateSymbolicLink(target, exe);
             }
-        var env = new Dictionary<string, string?> { ["PATH"] = bin, ["XDG_CACHE_HOME"] = Path.Combine(_tmp, "cache") };
+        return bin;
+    }
+
+    [Fact]
+    public void WithoutDpkgQueryTheNeedsAreSaidOnceNotAtEveryLaunch()
+    {
+        var env = new Dictionary<string, string?> { ["PATH"] = PathWithout("dpkg-query"), ["XDG_CACHE_HOME"] = Path.Combine(_tmp, "cache") };
         var first = Bash("scripts/deps.sh", env);
         Assert.Equal(0, first.Code);
         Assert.Contains("libgl1", Assert.Single(first.ErrLines));
         foreach (var _ in Enumerable.Range(0, 2)) Assert.Equal(new Result(0, "", ""), Bash("scripts/deps.sh", env));
         // a longer list is news again
         Assert.Contains("xvfb", Assert.Single(Bash("scripts/deps.sh --ci", env).ErrLines));
+    }
+
+    /// <summary>
+    /// scripts/test.sh in a clone of its own, beside a stand-in dotnet that notes each command and plays a
+    /// green build, format check, test run (three tests) and screenshot, and a stand-in xvfb-run.
+    /// </summary>
+    private (string testSh, string dotnetLog) TestShClone(string bin)
+    {
+        var clone = Path.Combine(_tmp, "clone");
+        Directory.CreateDirectory(Path.Combine(clone, "scripts"));
+        foreach (var f in new[] { "scripts/test.sh", "scripts/deps.sh", ".editorconfig" }) File.Copy(Path.Combine(Root, f), Path.Combine(clone, f));
+        var log = Path.Combine(_tmp, "dotnet.log");
+        Tool(bin, "dotnet", $$"""
+            echo "$*" >>'{{log}}'
+            case $1 in
+              --list-sdks) echo "10.0.100 [/nowhere]" ;;
+              test) while [[ $1 != --results-directory ]]; do shift; done
+                echo '<TestRun><Counters total="3" executed="3" passed="3" failed="0" /></TestRun>' >"$2/run.trx"
+                echo "Passed!  - Failed: 0, Passed: 3" ;;
+              run) [[ $* != *--png-colours* ]] || echo 7 ;;
+            esac
+            exit 0
+            """);
+        Tool(bin, "xvfb-run", "while [[ $1 == -* ]]; do [[ $1 == -s ]] && shift; shift; done; exec \"$@\"");
+        return (Path.Combine(clone, "scripts", "test.sh"), log);
+    }
+
+    // without the SDK nothing can be built: the line names it as play.sh does, not "the build failed"
+    [Theory]
+    [InlineData("no dotnet", "(no dotnet command on PATH)")]
+    [InlineData("SDK 8 only", "(dotnet has no SDK 10)")]
+    public void TestShWithoutTheSdkNamesItInOneLine(string how, string why)
+    {
+        var bin = PathWithout("dotnet");
+        if (how == "SDK 8 only") Tool(bin, "dotnet", "[[ $1 == --list-sdks ]] && echo '8.0.100 [/nowhere]'; exit 0");
+        var run = Bash(Path.Combine(Root, "scripts", "test.sh"), new() { ["PATH"] = bin, ["CI"] = null });
+        Assert.Equal(1, run.Code);
+        var line = Assert.Single(run.ErrLines);
+        Assert.Contains("the .NET 10 SDK is needed", line);
+        Assert.Contains("dotnet-sdk-10.0", line);
+        Assert.EndsWith(why, line);
+        Assert.Equal("0 passed, 1 failed\n", run.Out);
+    }
+
+    // missing system packages with no one to ask stop the run at once, in two lines; --yes, CI or a yes at
+    // the terminal installs them and the run goes on, saying before each long step what it does
+    [Theory]
+    [InlineData("no terminal", "", false)]
+    [InlineData("--yes", "", true)]
+    [InlineData("CI", "", true)]
+    [InlineData("terminal", "n\n", false)]
+    [InlineData("terminal", "y\n", true)]
+    public void TestShStopsAtOnceWhenTheSystemPackagesAreMissingAndStayMissing(string how, string answer, bool installs)
+    {
+        var (env, aptLog) = NothingInstalled();
+        var (testSh, dotnetLog) = TestShClone(Path.Combine(_tmp, "bin"));
+        var command = how switch
+        {
+            "terminal" => $"script -qec '{testSh}' /dev/null",
+            "--yes" => testSh + " --yes",
+            _ => testSh,
+        };
+        if (how == "CI") env["CI"] = "1";
+        var run = Bash(command, env, answer);
+        // the standard output, where the steps and the end line go (at a terminal, both streams)
+        var lines = run.Out.Replace("\r", "").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(installs, File.Exists(aptLog));
+        var ran = File.ReadAllLines(dotnetLog).Select(l => l.Split(' ')[0]).ToArray();
+        if (!installs)
+        {
+            Assert.Equal(1, run.Code);
+            Assert.Equal("0 passed, 1 failed", lines[^1]);
+            Assert.Equal(["--list-sdks"], ran);
+            if (how == "no terminal")
+            {
+                Assert.Single(lines);
+                var why = Assert.Single(run.ErrLines);
+                Assert.Contains("libgl1", why);
+                Assert.Contains("xvfb", why);
+                Assert.Contains("scripts/test.sh --yes", why);
+            }
+            return;
+        }
+        Assert.True(run.Code == 0, string.Join("\n", lines));
+        Assert.Equal(["--list-sdks", "build", "format", "test", "run", "run"], ran);
+        // one line before each long step, in the order they run, and the end line last
+        string[] steps = ["restoring the packages (about 180 MB the first time) and building...", "checking the formatting...", "running the tests...", "taking a screenshot of the main menu...", "5 passed, 0 failed"];
+        Assert.Equal(steps, lines.Where(l => steps.Contains(l)));
+        Assert.Equal(steps[^1], lines[^1]);
     }
 }
