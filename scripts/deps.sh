@@ -3,7 +3,7 @@
 # names them and asks once; --yes installs without asking (CI), and with no terminal and no --yes it only
 # names them. Without dpkg-query nothing can be checked: it says once what the game needs.
 # --list only prints the missing ones on one line (nothing when none is missing or nothing can be checked).
-# Usage: scripts/deps.sh [--ci] [--yes | --list]   (--ci adds the virtual display used for screenshots)
+# Usage: scripts/deps.sh [--ci] [--yes | --list]   (--ci adds the tools of the tests: a virtual display, the menu-entry check)
 # "a|b" names one need under the names of different releases (the sound library was renamed).
 set -euo pipefail
 ci=0 yes=0 list=0
@@ -18,7 +18,8 @@ done
 pkgs=(libgl1 libglx-mesa0 libgl1-mesa-dri libegl1 libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2
       libxext6 libxrender1 "libasound2t64|libasound2" libfontconfig1 libfreetype6 fonts-noto-core
       xdg-utils)  # xdg-open opens the rating and more-games links
-if ((ci)); then pkgs+=(xvfb xauth); fi
+# the tests' own tools: the virtual display, and the check of the install's menu entry
+if ((ci)); then pkgs+=(xvfb xauth desktop-file-utils); fi
 # one dpkg-query for every name: this check runs before each launch and must stay quick
 declare -A have=()
 all=()

@@ -57,6 +57,7 @@ public sealed class InstallScriptTests : IDisposable
         File.WriteAllText(Path.Combine(pub, "libcoreclr.so"), "");
         Directory.CreateDirectory(Path.Combine(pub, "sub"));
         File.WriteAllText(Path.Combine(pub, "sub", "part.dll"), "part");
+        foreach (var pdb in new[] { "QuizRunner.pdb", "sub/part.pdb" }) File.WriteAllText(Path.Combine(pub, pdb), "symbols");
         // a home with the player's progress and a menu folder of its own; a space in the data home's name
         var home = Path.Combine(_tmp, "home");
         var data = Path.Combine(home, "my data");
@@ -83,12 +84,19 @@ public sealed class InstallScriptTests : IDisposable
         }
         var app = Path.Combine(data, "quiz-runner-app");
         Assert.Equal("part", File.ReadAllText(Path.Combine(app, "sub", "part.dll")));
+        Assert.Empty(Directory.GetFiles(app, "*.pdb", SearchOption.AllDirectories));
         foreach (var size in new[] { "16x16", "256x256" })
             Assert.Equal($"icon {size}\n", File.ReadAllText(Path.Combine(data, "icons", "hicolor", size, "apps", "quiz-runner.png")));
-        var entry = File.ReadAllLines(Path.Combine(data, "applications", "quiz-runner.desktop"));
+        var entryFile = Path.Combine(data, "applications", "quiz-runner.desktop");
+        var entry = File.ReadAllLines(entryFile);
         Assert.Equal("[Desktop Entry]", entry[0]);
-        foreach (var line in new[] { "Type=Application", $"Exec=\"{app}/QuizRunner\"", "Icon=quiz-runner", "Categories=Game;Education;KidsGame;", "Name=Quiz Runner" })
+        // the window's class is its title (raylib's window takes it from the title): the entry claims the window
+        foreach (var line in new[] { "Type=Application", $"Exec=\"{app}/QuizRunner\"", "Icon=quiz-runner", "Name=Quiz Runner", "StartupWMClass=" + GameSetup.Title })
             Assert.Contains(line, entry);
+        // the menu standard's own check: one main category, valid keys and values, nothing to warn of
+        var validate = Bash($"desktop-file-validate '{entryFile}'", env);
+        Assert.True(validate.Code != 127, "desktop-file-validate is not installed (scripts/deps.sh --ci installs it)");
+        Assert.Equal(new Result(0, "", ""), validate);
         foreach (var key in new[] { "Name[th]=", "Comment=", "Comment[th]=" })
             Assert.Single(entry, l => l.StartsWith(key) && l.Length > key.Length);
         Assert.Equal(before["/my data/quiz-runner/prefs.txt"], Tree(home)["/my data/quiz-runner/prefs.txt"]);
@@ -97,6 +105,73 @@ public sealed class InstallScriptTests : IDisposable
         Assert.True(removed.Code == 0, removed.Err);
         Assert.Equal(before, Tree(home));
         Assert.Equal(0, Bash("scripts/install.sh --uninstall", env).Code);
+    }
+
+    // the build for the install, with a stand-in dotnet that writes what a first run of the SDK and NuGet write
+    // (first-run marks in the home, NuGet's caches in the data home, the packages in the package folder) and
+    // publishes a miniature game: after install and uninstall the home is as it was, and a package folder the
+    // user had is read through NuGet's fallback folders, never added to
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheInstallsBuildLeavesNothingInTheHome(bool userHasPackages)
+    {
+        var (env, _) = NothingInstalled();
+        File.WriteAllText(Path.Combine(_tmp, "installed"), "");
+        var bin = Path.Combine(_tmp, "bin");
+        var log = Path.Combine(_tmp, "build.log");
+        Tool(bin, "dotnet", $$"""
+            [[ $1 == --list-sdks ]] && { echo "10.0.100 [/nowhere]"; exit 0; }
+            [[ $1 == publish ]] || exit 1
+            echo "$HOME|${NUGET_PACKAGES:-}|${RestoreAdditionalProjectFallbackFolders:-}" >'{{log}}'
+            mkdir -p "$HOME/.dotnet" "${XDG_DATA_HOME:-$HOME/.local/share}/NuGet/v3-cache" "${NUGET_PACKAGES:-$HOME/.nuget/packages}/new/1.0"
+            touch "$HOME/.dotnet/first-use" "${XDG_DATA_HOME:-$HOME/.local/share}/NuGet/v3-cache/new.dat" "${NUGET_PACKAGES:-$HOME/.nuget/packages}/new/1.0/new.nupkg"
+            while [[ $1 != -o ]]; do shift; done; mkdir -p "$2"; touch "$2/libcoreclr.so" "$2/QuizRunner.pdb"
+            printf '#!/usr/bin/env bash\n[[ $1 == --write-icons ]] && mkdir -p "$2" && echo icon >"$2/16x16.png"\n' >"$2/QuizRunner"; chmod +x "$2/QuizRunner"
+            """);
+        var home = Path.Combine(_tmp, "home");
+        var data = Path.Combine(home, ".local", "share");
+        Directory.CreateDirectory(data);
+        var packages = Path.Combine(home, ".nuget", "packages");
+        if (userHasPackages)
+        {
+            Directory.CreateDirectory(Path.Combine(packages, "old", "1.0"));
+            File.WriteAllText(Path.Combine(packages, "old", "1.0", "old.nupkg"), "old");
+        }
+        var before = Tree(home);
+        env["HOME"] = home;
+        env["XDG_DATA_HOME"] = data;
+        env["NUGET_PACKAGES"] = null;
+
+        var run = Bash("scripts/install.sh", env);
+        Assert.True(run.Code == 0, run.Out + run.Err);
+        var built = File.ReadAllText(log).Trim().Split('|');
+        Assert.False(built[0].StartsWith(home), "the build ran in the home " + built[0]);
+        Assert.False(Directory.Exists(built[0]), "the build's home stayed: " + built[0]);
+        Assert.Equal(Path.Combine(built[0], ".nuget", "packages"), built[1]);
+        Assert.Equal(userHasPackages ? packages : "", built[2]);
+        Assert.True(File.Exists(Path.Combine(data, "quiz-runner-app", "QuizRunner")));
+        Assert.Empty(Directory.GetFiles(Path.Combine(data, "quiz-runner-app"), "*.pdb"));
+
+        Assert.Equal(0, Bash("scripts/install.sh --uninstall", env).Code);
+        Assert.Equal(before, Tree(home));
+    }
+
+    [Theory]
+    [InlineData("--help", 0)]
+    [InlineData("-h", 0)]
+    [InlineData("--bogus", 2)]
+    [InlineData("--from", 2)]
+    public void InstallShSaysItsUsage(string args, int code)
+    {
+        var run = Bash("scripts/install.sh " + args, new() { ["HOME"] = Path.Combine(_tmp, "nohome") });
+        Assert.Equal(code, run.Code);
+        // asked for, the usage goes to standard output in full; after a slip, its first line to standard error
+        var said = code == 0 ? run.Out : run.Err;
+        Assert.StartsWith("usage: scripts/install.sh [--uninstall | --from DIR]\n", said);
+        Assert.Equal(code == 0 ? 4 : 1, said.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal("", code == 0 ? run.Err : run.Out);
+        Assert.False(Directory.Exists(Path.Combine(_tmp, "nohome")));
     }
 
     /// <summary>Fake package tools: nothing is installed until apt-get installs it, and apt-get notes what it was asked.</summary>
