@@ -43,11 +43,12 @@ uninstall() {
   [[ -f $list ]] || return 0
   local kind path dirs=()
   while read -r kind path; do
-    # only what lies in the data home, whatever the list says
-    [[ $path == "$data"/* && $path != *"/../"* ]] || continue
+    # only what lies in the data home, whatever the list says; of the folders, also the data home itself and
+    # those above it that the install made in a fresh home (a folder goes only when it is empty)
+    [[ $path != *"/../"* ]] || continue
     case $kind in
-      file) rm -f -- "$path" ;;
-      dir) dirs=("$path" "${dirs[@]}") ;;
+      file) [[ $path != "$data"/* ]] || rm -f -- "$path" ;;
+      dir) [[ $path != "$data"/* && $path != "$data" && $data != "$path"/* ]] || dirs=("$path" "${dirs[@]}") ;;
     esac
   done <"$list"
   rm -rf -- "$app"

@@ -112,9 +112,9 @@ public sealed class InstallScriptTests : IDisposable
     // publishes a miniature game: after install and uninstall the home is as it was, and a package folder the
     // user had is read through NuGet's fallback folders, never added to
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheInstallsBuildLeavesNothingInTheHome(bool userHasPackages)
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void TheInstallsBuildLeavesNothingInTheHome(bool userHasPackages, bool dataHomeSet)
     {
         var (env, _) = NothingInstalled();
         File.WriteAllText(Path.Combine(_tmp, "installed"), "");
@@ -129,9 +129,10 @@ public sealed class InstallScriptTests : IDisposable
             while [[ $1 != -o ]]; do shift; done; mkdir -p "$2"; touch "$2/libcoreclr.so" "$2/QuizRunner.pdb"
             printf '#!/usr/bin/env bash\n[[ $1 == --write-icons ]] && mkdir -p "$2" && echo icon >"$2/16x16.png"\n' >"$2/QuizRunner"; chmod +x "$2/QuizRunner"
             """);
+        // a fresh home: not even its data home is there yet
         var home = Path.Combine(_tmp, "home");
-        var data = Path.Combine(home, ".local", "share");
-        Directory.CreateDirectory(data);
+        Directory.CreateDirectory(home);
+        var data = Path.Combine(home, dataHomeSet ? "my data" : ".local/share");
         var packages = Path.Combine(home, ".nuget", "packages");
         if (userHasPackages)
         {
@@ -140,7 +141,7 @@ public sealed class InstallScriptTests : IDisposable
         }
         var before = Tree(home);
         env["HOME"] = home;
-        env["XDG_DATA_HOME"] = data;
+        env["XDG_DATA_HOME"] = dataHomeSet ? data : null;
         env["NUGET_PACKAGES"] = null;
 
         var run = Bash("scripts/install.sh", env);
