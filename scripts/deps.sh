@@ -2,26 +2,30 @@
 # Installs the system packages the game needs when they are missing (Debian/Ubuntu): from a terminal it
 # names them and asks once; --yes installs without asking (CI), and with no terminal and no --yes it only
 # names them. Without dpkg-query nothing can be checked: it says once what the game needs.
-# Usage: scripts/deps.sh [--ci] [--yes]   (--ci adds the virtual display used for screenshots)
+# --list only prints the missing ones on one line (nothing when none is missing or nothing can be checked).
+# Usage: scripts/deps.sh [--ci] [--yes | --list]   (--ci adds the tools of the tests: a virtual display, the menu-entry check)
 # "a|b" names one need under the names of different releases (the sound library was renamed).
 set -euo pipefail
-ci=0 yes=0
+ci=0 yes=0 list=0
 for a in "$@"; do
   case $a in
     --ci) ci=1 ;;
     --yes) yes=1 ;;
-    *) echo "usage: scripts/deps.sh [--ci] [--yes]" >&2; exit 2 ;;
+    --list) list=1 ;;
+    *) echo "usage: scripts/deps.sh [--ci] [--yes | --list]" >&2; exit 2 ;;
   esac
 done
 pkgs=(libgl1 libglx-mesa0 libgl1-mesa-dri libegl1 libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2
       libxext6 libxrender1 "libasound2t64|libasound2" libfontconfig1 libfreetype6 fonts-noto-core
       xdg-utils)  # xdg-open opens the rating and more-games links
-if ((ci)); then pkgs+=(xvfb xauth); fi
+# the tests' own tools: the virtual display, and the check of the install's menu entry
+if ((ci)); then pkgs+=(xvfb xauth desktop-file-utils); fi
 # one dpkg-query for every name: this check runs before each launch and must stay quick
 declare -A have=()
 all=()
 for need in "${pkgs[@]}"; do IFS='|' read -ra names <<<"$need"; all+=("${names[@]}"); done
 if ! command -v dpkg-query >/dev/null; then
+  ((!list)) || exit 0
   # this runs before every launch: the list is said once, and again only when it changes
   cache=${XDG_CACHE_HOME:-}; [[ $cache == /* ]] || cache=${HOME:-/tmp}/.cache
   marker=$cache/quiz-runner/deps-named
@@ -43,6 +47,7 @@ for need in "${pkgs[@]}"; do
 done
 if ((${#missing[@]} == 0)); then exit 0; fi
 named="${missing[*]//|/ or }"
+if ((list)); then echo "$named"; exit 0; fi
 if ! command -v apt-get >/dev/null; then
   echo "missing system packages: $named (install them with your package manager)" >&2
   exit 0

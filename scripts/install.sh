@@ -4,12 +4,19 @@
 # --uninstall removes exactly what the install wrote (it keeps a list); the player's progress, in the
 # data home's quiz-runner folder, is never touched. --from DIR installs a build already published
 # self-contained into DIR (dotnet publish src/Game -c Release --self-contained -o DIR) instead of building.
+# The build leaves nothing in the home: what the SDK and NuGet make on a first run goes in a temporary folder
+# removed at the end, and a package folder the user already has is read, never added to.
 # Usage: scripts/install.sh [--uninstall | --from DIR]
 set -euo pipefail
-usage() { echo "usage: scripts/install.sh [--uninstall | --from DIR]" >&2; exit 2; }
+usage="usage: scripts/install.sh [--uninstall | --from DIR]
+  (no option)   build the game and install it for this user, with a menu entry
+  --uninstall   remove what the install wrote; the player's progress stays
+  --from DIR    install a build already published self-contained into DIR"
+usage() { echo "${usage%%$'\n'*}" >&2; exit 2; }
 mode=install from=""
 while (($#)); do
   case $1 in
+    -h|--help) echo "$usage"; exit 0 ;;
     --uninstall) mode=uninstall ;;
     --from) (($# > 1)) || usage; from=$2; shift ;;
     --from=*) from=${1#--from=} ;;
@@ -30,16 +37,18 @@ app=$data/quiz-runner-app
 list=$app/installed.txt
 name=quiz-runner
 
-# what an install wrote, one "file PATH" or "dir PATH" a line, newest last
+# what an install wrote, one "file PATH" or "dir PATH" a line, newest last; beside the copy it also tells the
+# game that it is installed, so it names itself by its own path rather than by the clone's scripts/play.sh
 uninstall() {
   [[ -f $list ]] || return 0
   local kind path dirs=()
   while read -r kind path; do
-    # only what lies in the data home, whatever the list says
-    [[ $path == "$data"/* && $path != *"/../"* ]] || continue
+    # only what lies in the data home, whatever the list says; of the folders, also the data home itself and
+    # those above it that the install made in a fresh home (a folder goes only when it is empty)
+    [[ $path != *"/../"* ]] || continue
     case $kind in
-      file) rm -f -- "$path" ;;
-      dir) dirs=("$path" "${dirs[@]}") ;;
+      file) [[ $path != "$data"/* ]] || rm -f -- "$path" ;;
+      dir) [[ $path != "$data"/* && $path != "$data" && $data != "$path"/* ]] || dirs=("$path" "${dirs[@]}") ;;
     esac
   done <"$list"
   rm -rf -- "$app"
@@ -77,7 +86,18 @@ if [[ -z $from ]]; then
   tar -c --exclude=bin --exclude=obj src $(ls -A | grep -E '\.(props|targets|slnx)$|^\.editorconfig$|^global\.json$|^nuget\.config$') |
     tar -x -C "$work/src"
   from=$work/publish
-  if ! dotnet publish "$work/src/src/Game" -c Release --self-contained -nologo -v q -o "$from" >"$work/publish.log" 2>&1; then
+  # the build's own home, removed with $work: the SDK's first-run marks, NuGet's caches and default config and
+  # the packages the build had to download go there, not in the user's home
+  build_home=$work/home
+  mkdir -p "$build_home/.nuget/NuGet"
+  # the user's package sources still apply
+  [[ ! -f ${HOME:-}/.nuget/NuGet/NuGet.Config ]] || cp -- "$HOME/.nuget/NuGet/NuGet.Config" "$build_home/.nuget/NuGet/"
+  # a package folder the user has is used as it is: what it holds is not downloaded again, and nothing is added to it
+  packages=${NUGET_PACKAGES:-${HOME:-}/.nuget/packages}
+  fallback=(); [[ ! -d $packages ]] || fallback=(RestoreAdditionalProjectFallbackFolders="$packages")
+  if ! env -u XDG_DATA_HOME -u XDG_CONFIG_HOME -u XDG_CACHE_HOME -u DOTNET_CLI_HOME -u NUGET_HTTP_CACHE_PATH \
+       -u NUGET_PLUGINS_CACHE_PATH HOME="$build_home" NUGET_PACKAGES="$build_home/.nuget/packages" "${fallback[@]}" \
+       dotnet publish "$work/src/src/Game" -c Release --self-contained -nologo -v q -o "$from" >"$work/publish.log" 2>&1; then
     grep -E "error" "$work/publish.log" | sort -u >&2 || cat "$work/publish.log" >&2
     echo "the build failed" >&2
     exit 1
@@ -103,7 +123,9 @@ make_dir() {
 }
 make_dir "$app"
 cp -a -- "$from/." "$app/"
+# debugging symbols are for the developer's build, not the player's copy
 rm -f -- "$app/.built-from"
+find "$app" -name '*.pdb' -type f -delete
 files=()
 for png in "$work"/icons/*.png; do
   size=$(basename "$png" .png)
@@ -121,6 +143,8 @@ quoted=${quoted//%/%%}
 quoted=${quoted//\\/\\\\}
 make_dir "$data/applications"
 entry=$data/applications/$name.desktop
+# the window's class is the game's title: the entry claims the window, so a dock shows one icon for both;
+# one main category, so a menu lists the game once
 cat >"$entry" <<EOF
 [Desktop Entry]
 Type=Application
@@ -131,7 +155,8 @@ Comment[th]=เกมตอบคำถามสำหรับเด็ก: ว
 Exec="$quoted"
 Icon=$name
 Terminal=false
-Categories=Game;Education;KidsGame;
+StartupWMClass=Quiz Runner
+Categories=Game;KidsGame;
 EOF
 files+=("$entry")
 

@@ -1,24 +1,42 @@
 #!/usr/bin/env bash
 # Builds the game, checks its formatting, runs every test, then takes a screenshot of the main menu
-# under a virtual display and checks that it is not blank. Ends with "N passed, N failed".
+# under a virtual display and checks that it is not blank. Ends with "N passed, N failed"; a missing .NET 10
+# SDK or system package that is not installed stops it at once, with one line saying which.
 # Usage: scripts/test.sh [--yes]
 set -uo pipefail
 cd "$(dirname "$0")/.."
+# what stops the run before any test: one line saying why, then the end line
+stop() { echo "$1" >&2; echo "0 passed, 1 failed"; exit 1; }
 # --yes (as CI passes it, or CI set in the environment): missing system packages go in without a question
 yes=()
 if [[ ${1:-} == --yes || -n ${CI:-} ]]; then yes=(--yes); fi
-scripts/deps.sh --ci "${yes[@]}"
+sdk_needed="the .NET 10 SDK is needed to build and test the game: install the dotnet-sdk-10.0 package (from your distribution or Microsoft's package feed for it) or use Microsoft's dotnet-install script, then run scripts/test.sh again"
+command -v dotnet >/dev/null || stop "$sdk_needed (no dotnet command on PATH)"
+dotnet --list-sdks 2>/dev/null | grep -q '^10\.' || stop "$sdk_needed (dotnet has no SDK 10)"
+# without the system packages a third of the suite fails for reasons its names do not tell
+missing=$(scripts/deps.sh --ci --list)
+if [[ -n $missing ]]; then
+  # with no one to ask, nothing would be installed: say so at once rather than after the whole suite
+  ((${#yes[@]})) || [[ -t 0 ]] || stop "missing system packages: $missing (scripts/test.sh --yes installs them)"
+  scripts/deps.sh --ci "${yes[@]}"
+  # declined, or no way to install them here: deps.sh has said which and why
+  [[ -z $(scripts/deps.sh --ci --list) ]] || { echo "0 passed, 1 failed"; exit 1; }
+fi
 results=$(mktemp -d)
+if [[ -f src/Game/obj/project.assets.json ]]; then echo "building..."
+else echo "restoring the packages (about 180 MB the first time) and building..."; fi
 build=$(dotnet build -c Release -nologo -v q 2>&1); built=$?
 grep -E "error|Warn|warn" <<<"$build" | grep -v "0 Warn" || true
 # a failed build would leave the last build's tests to run and pass
 if ((built != 0)); then echo "the build failed"; echo "0 passed, 1 failed"; exit 1; fi
 # formatting, as one check: whitespace, the order of usings, and the style rules that .editorconfig
 # raises to warnings (its dotnet_diagnostic lines); the same command without --verify-no-changes applies them
+echo "checking the formatting..."
 rules=$(grep -oE '^dotnet_diagnostic\.[A-Za-z0-9]+\.severity *= *(warning|error)' .editorconfig | cut -d. -f2)
 found=$(dotnet format QuizRunner.slnx --verify-no-changes --no-restore --severity warn ${rules:+--diagnostics $rules} -v q 2>&1)
 formatted=$?
 found=$(sed -E "s|$PWD/||g; s| \[[^]]*\.csproj\]$||" <<<"$found" | grep -v '^$')
+echo "running the tests..."
 dotnet test -c Release --no-build --logger "trx" --results-directory "$results" -nologo 2>&1 | grep -E "Failed |error|Passed!|Failed!"
 tested=${PIPESTATUS[0]}
 passed=0; failed=0
@@ -40,6 +58,7 @@ fi
 # screenshot of the main menu: must exist and have more than one colour
 shot="$results/menu.png"
 if command -v xvfb-run >/dev/null; then
+  echo "taking a screenshot of the main menu..."
   if xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/Game -c Release --no-build -- \
        --screenshot "$shot" --frames 90 --data-dir "$results/data" >"$results/shot.log" 2>&1 \
      && colours=$(dotnet run --project src/Game -c Release --no-build -- --png-colours "$shot" 2>/dev/null) \

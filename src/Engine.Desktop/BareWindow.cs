@@ -29,11 +29,11 @@ public static partial class BareWindow
         return me.PeakWorkingSet64 / (1024 * 1024);
     }
 
-    public static int Run(string title)
+    public static int Run(string title, string playCommand)
     {
         if (!DesktopApp.DisplayReachable(out var why))
         {
-            Console.Error.WriteLine(string.Format(DesktopApp.NoDisplayHelp, why));
+            Console.Error.WriteLine(DesktopApp.NoDisplayHelp(why, playCommand));
             return DesktopApp.NoDisplayExit;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);

@@ -8,6 +8,8 @@ namespace Engine.Desktop;
 public sealed class DesktopSettings
 {
     public string Title = "";
+    /// <summary>The command that starts this copy, which the no-display hint tells a player to run.</summary>
+    public string PlayCommand = "";
     /// <summary>Art catalog name of the window's icon.</summary>
     public string? IconArt;
     /// <summary>The game's own set-up (scene list, art catalog), run while the window opens.</summary>
@@ -35,9 +37,10 @@ public static class DesktopApp
     /// <summary>Exit code when the game's preparation (its set-up, the host or the first scene) failed.</summary>
     public const int CouldNotStartExit = 5;
 
-    public static readonly string NoDisplayHelp =
-        "This game needs a graphical display, and none is reachable (DISPLAY is {0}).\n" +
-        "Play it from a desktop session, or give it a virtual display: xvfb-run -a scripts/play.sh\n" +
+    /// <summary>What a start without a display says: why there is none, and how to get one for the command that starts this copy.</summary>
+    public static string NoDisplayHelp(string why, string playCommand) =>
+        $"This game needs a graphical display, and none is reachable (DISPLAY is {why}).\n" +
+        $"Play it from a desktop session, or give it a virtual display: xvfb-run -a {playCommand}\n" +
         "(xvfb-run is in the xvfb and xauth packages on Debian and Ubuntu).";
 
     public static int Run(DesktopSettings s)
@@ -46,7 +49,7 @@ public static class DesktopApp
         var processAge = BareWindow.ProcessAge();
         if (!DisplayReachable(out var why))
         {
-            Console.Error.WriteLine(string.Format(NoDisplayHelp, why));
+            Console.Error.WriteLine(NoDisplayHelp(why, s.PlayCommand));
             return NoDisplayExit;
         }
 
@@ -73,7 +76,7 @@ public static class DesktopApp
         var renderer = prepared.Renderer;
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine(string.Format(NoDisplayHelp, "set, but no window could be opened"));
+            Console.Error.WriteLine(NoDisplayHelp("set, but no window could be opened", s.PlayCommand));
             prepared.Release();
             return NoDisplayExit;
         }

@@ -170,12 +170,31 @@ public sealed class Options
         return o;
     }
 
+    /// <summary>The clone's command that builds and starts the game.</summary>
+    public const string CloneCommand = "scripts/play.sh";
+
+    /// <summary>The install's list of what it wrote, which it leaves beside the installed copy.</summary>
+    public const string InstalledList = "installed.txt";
+
+    /// <summary>
+    /// The command that starts this copy, as --help and the no-display hint name it: an installed copy has no
+    /// clone around it and is started by its own path (quoted for a shell); a build in a clone by scripts/play.sh.
+    /// </summary>
+    public static string PlayCommand() => PlayCommand(AppContext.BaseDirectory, Environment.ProcessPath);
+
+    public static string PlayCommand(string dir, string? exe)
+    {
+        if (exe == null || !File.Exists(Path.Combine(dir, InstalledList))) return CloneCommand;
+        return exe.All(c => char.IsAsciiLetterOrDigit(c) || "/._-+,:@%=".Contains(c)) ? exe : "'" + exe.Replace("'", "'\\''") + "'";
+    }
+
     /// <summary>What --help prints: what the game is, its options, its data folder and its exit codes.</summary>
-    public static string HelpText(Func<string, string?> env)
+    public static string HelpText(Func<string, string?> env, string playCommand)
     {
         var sb = new StringBuilder();
         sb.Append($"{GameSetup.Title} {GameSetup.Version}: a children's quiz-runner game in Thai and English.\n");
-        sb.Append("usage: scripts/play.sh [OPTION]...   (the game itself takes the same options)\n\noptions:\n");
+        // the clone's command builds the game first, and the game itself takes the same options
+        sb.Append($"usage: {playCommand} [OPTION]...").Append(playCommand == CloneCommand ? "   (the game itself takes the same options)" : "").Append("\n\noptions:\n");
         var names = Table.Select(t => (t.Short != null ? t.Short + ", " : "") + t.Name + (t.Value != null ? " " + t.Value : "")).ToArray();
         var width = names.Max(n => n.Length) + 2;
         for (var i = 0; i < Table.Length; i++) sb.Append("  ").Append(names[i].PadRight(width)).Append(Table[i].Help).Append('\n');

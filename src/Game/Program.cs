@@ -28,10 +28,10 @@ public static class Program
         Log.Header = $"{GameSetup.Title} {GameSetup.Version}";
         var o = Options.Parse(args, out var error);
         if (error != null) return Refuse(error, BadArguments);
-        if (o.Help) { Console.Write(Options.HelpText(Environment.GetEnvironmentVariable)); return 0; }
+        if (o.Help) { Console.Write(Options.HelpText(Environment.GetEnvironmentVariable, Options.PlayCommand())); return 0; }
         if (o.Version) { Console.WriteLine(Log.Header); return 0; }
         // the desktop benchmark's yardstick: a plain window, with none of the game set up
-        if (o.BareWindow) return Engine.Desktop.BareWindow.Run(GameSetup.Title);
+        if (o.BareWindow) return Engine.Desktop.BareWindow.Run(GameSetup.Title, Options.PlayCommand());
         if (o.PngColours != null)
         {
             if (!File.Exists(o.PngColours)) return Refuse($"no such file: {o.PngColours}", BadArguments);
@@ -95,6 +95,7 @@ public static class Program
         new()
         {
             Title = GameSetup.Title,
+            PlayCommand = Options.PlayCommand(),
             IconArt = Game.Art.ArtCatalog.AppIcon,
             Prepare = GameSetup.Init,
             Host = WindowHost(o),

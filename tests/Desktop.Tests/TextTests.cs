@@ -172,7 +172,9 @@ public sealed class TextTests
             Environment.SetEnvironmentVariable("DISPLAY", ":931");
             Assert.False(DesktopApp.DisplayReachable(out why));
             Assert.Contains("no X server", why);
-            Assert.Contains("xvfb-run", DesktopApp.NoDisplayHelp);
+            var help = DesktopApp.NoDisplayHelp(why, "'/my games/QuizRunner'");
+            Assert.Contains($"(DISPLAY is {why})", help);
+            Assert.Contains("xvfb-run -a '/my games/QuizRunner'\n", help);
         }
         finally { Environment.SetEnvironmentVariable("DISPLAY", old); }
     }

@@ -255,6 +255,69 @@ public class CommandLineTests
         Assert.Contains("data folder: " + GameSetup.DefaultDataDir(Environment.GetEnvironmentVariable, out _), run.Out);
     }
 
+    // an installed copy (its install's list beside it) has no clone around it: it is named by its own path, as a
+    // shell takes it; a build in a clone by the clone's command
+    [Theory]
+    [InlineData(false, "/home/kid/.local/share/quiz-runner-app/QuizRunner", "scripts/play.sh")]
+    [InlineData(true, "/home/kid/.local/share/quiz-runner-app/QuizRunner", "/home/kid/.local/share/quiz-runner-app/QuizRunner")]
+    [InlineData(true, "/home/kid/my data/quiz-runner-app/QuizRunner", "'/home/kid/my data/quiz-runner-app/QuizRunner'")]
+    [InlineData(true, "/home/kid's/$x/QuizRunner", "'/home/kid'\\''s/$x/QuizRunner'")]
+    [InlineData(true, null, "scripts/play.sh")]
+    public void HelpAndTheNoDisplayHintNameTheCommandThatStartsThisCopy(bool installed, string? exe, string command)
+    {
+        var dir = NewDir();
+        Directory.CreateDirectory(dir);
+        try
+        {
+            if (installed) File.WriteAllText(Path.Combine(dir, Options.InstalledList), "");
+            Assert.Equal(command, Options.PlayCommand(dir, exe));
+            var usage = Options.HelpText(Environment.GetEnvironmentVariable, command).Split('\n')[1];
+            Assert.StartsWith($"usage: {command} [OPTION]...", usage);
+            Assert.Equal(!installed || exe == null, usage.Contains("(the game itself takes the same options)"));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void AnInstalledCopyNamesItselfInItsHelpAndItsNoDisplayHint()
+    {
+        // the game's own files beside the tests, in a folder as the install leaves it (a space in its name)
+        var top = NewDir();
+        var app = Path.Combine(top, "my games");
+        Directory.CreateDirectory(app);
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(AppContext.BaseDirectory))
+            {
+                var name = Path.GetFileName(f);
+                if (!new[] { "Game.Tests", "xunit", "Microsoft.", "testhost" }.Any(name.StartsWith)) File.Copy(f, Path.Combine(app, name));
+            }
+            File.WriteAllText(Path.Combine(app, Options.InstalledList), "");
+            var command = $"'{app}/QuizRunner'";
+            var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+            (int code, string said) Start(params string[] args)
+            {
+                var psi = new ProcessStartInfo(Path.Combine(app, "QuizRunner")) { RedirectStandardOutput = true, RedirectStandardError = true };
+                foreach (var a in args) psi.ArgumentList.Add(a);
+                if (!string.IsNullOrEmpty(dotnet)) psi.Environment["DOTNET_ROOT"] = Path.GetDirectoryName(dotnet);
+                psi.Environment.Remove("DISPLAY");
+                using var p = Process.Start(psi)!;
+                var err = p.StandardError.ReadToEndAsync();
+                var output = p.StandardOutput.ReadToEnd();
+                Assert.True(p.WaitForExit(60_000));
+                return (p.ExitCode, output + err.GetAwaiter().GetResult());
+            }
+            var help = Start("--help");
+            Assert.Equal(0, help.code);
+            Assert.Contains($"\nusage: {command} [OPTION]...\n", help.said);
+            var hint = Start("--data-dir", Path.Combine(top, "data"));
+            Assert.Equal(Program.NoDisplay, hint.code);
+            Assert.Contains($"xvfb-run -a {command}\n", hint.said);
+            foreach (var said in new[] { help.said, hint.said }) Assert.DoesNotContain("scripts/", said);
+        }
+        finally { Directory.Delete(top, true); }
+    }
+
     [Theory]
     [InlineData("--version")]
     [InlineData("-V")]

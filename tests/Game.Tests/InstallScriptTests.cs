@@ -57,6 +57,7 @@ public sealed class InstallScriptTests : IDisposable
         File.WriteAllText(Path.Combine(pub, "libcoreclr.so"), "");
         Directory.CreateDirectory(Path.Combine(pub, "sub"));
         File.WriteAllText(Path.Combine(pub, "sub", "part.dll"), "part");
+        foreach (var pdb in new[] { "QuizRunner.pdb", "sub/part.pdb" }) File.WriteAllText(Path.Combine(pub, pdb), "symbols");
         // a home with the player's progress and a menu folder of its own; a space in the data home's name
         var home = Path.Combine(_tmp, "home");
         var data = Path.Combine(home, "my data");
@@ -83,12 +84,19 @@ public sealed class InstallScriptTests : IDisposable
         }
         var app = Path.Combine(data, "quiz-runner-app");
         Assert.Equal("part", File.ReadAllText(Path.Combine(app, "sub", "part.dll")));
+        Assert.Empty(Directory.GetFiles(app, "*.pdb", SearchOption.AllDirectories));
         foreach (var size in new[] { "16x16", "256x256" })
             Assert.Equal($"icon {size}\n", File.ReadAllText(Path.Combine(data, "icons", "hicolor", size, "apps", "quiz-runner.png")));
-        var entry = File.ReadAllLines(Path.Combine(data, "applications", "quiz-runner.desktop"));
+        var entryFile = Path.Combine(data, "applications", "quiz-runner.desktop");
+        var entry = File.ReadAllLines(entryFile);
         Assert.Equal("[Desktop Entry]", entry[0]);
-        foreach (var line in new[] { "Type=Application", $"Exec=\"{app}/QuizRunner\"", "Icon=quiz-runner", "Categories=Game;Education;KidsGame;", "Name=Quiz Runner" })
+        // the window's class is its title (raylib's window takes it from the title): the entry claims the window
+        foreach (var line in new[] { "Type=Application", $"Exec=\"{app}/QuizRunner\"", "Icon=quiz-runner", "Name=Quiz Runner", "StartupWMClass=" + GameSetup.Title })
             Assert.Contains(line, entry);
+        // the menu standard's own check: one main category, valid keys and values, nothing to warn of
+        var validate = Bash($"desktop-file-validate '{entryFile}'", env);
+        Assert.True(validate.Code != 127, "desktop-file-validate is not installed (scripts/deps.sh --ci installs it)");
+        Assert.Equal(new Result(0, "", ""), validate);
         foreach (var key in new[] { "Name[th]=", "Comment=", "Comment[th]=" })
             Assert.Single(entry, l => l.StartsWith(key) && l.Length > key.Length);
         Assert.Equal(before["/my data/quiz-runner/prefs.txt"], Tree(home)["/my data/quiz-runner/prefs.txt"]);
@@ -99,14 +107,83 @@ public sealed class InstallScriptTests : IDisposable
         Assert.Equal(0, Bash("scripts/install.sh --uninstall", env).Code);
     }
 
-    /// <summary>Fake package tools: nothing is installed, and apt-get notes what it was asked.</summary>
+    // the build for the install, with a stand-in dotnet that writes what a first run of the SDK and NuGet write
+    // (first-run marks in the home, NuGet's caches in the data home, the packages in the package folder) and
+    // publishes a miniature game: after install and uninstall the home is as it was, and a package folder the
+    // user had is read through NuGet's fallback folders, never added to
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void TheInstallsBuildLeavesNothingInTheHome(bool userHasPackages, bool dataHomeSet)
+    {
+        var (env, _) = NothingInstalled();
+        File.WriteAllText(Path.Combine(_tmp, "installed"), "");
+        var bin = Path.Combine(_tmp, "bin");
+        var log = Path.Combine(_tmp, "build.log");
+        Tool(bin, "dotnet", $$"""
+            [[ $1 == --list-sdks ]] && { echo "10.0.100 [/nowhere]"; exit 0; }
+            [[ $1 == publish ]] || exit 1
+            echo "$HOME|${NUGET_PACKAGES:-}|${RestoreAdditionalProjectFallbackFolders:-}" >'{{log}}'
+            mkdir -p "$HOME/.dotnet" "${XDG_DATA_HOME:-$HOME/.local/share}/NuGet/v3-cache" "${NUGET_PACKAGES:-$HOME/.nuget/packages}/new/1.0"
+            touch "$HOME/.dotnet/first-use" "${XDG_DATA_HOME:-$HOME/.local/share}/NuGet/v3-cache/new.dat" "${NUGET_PACKAGES:-$HOME/.nuget/packages}/new/1.0/new.nupkg"
+            while [[ $1 != -o ]]; do shift; done; mkdir -p "$2"; touch "$2/libcoreclr.so" "$2/QuizRunner.pdb"
+            printf '#!/usr/bin/env bash\n[[ $1 == --write-icons ]] && mkdir -p "$2" && echo icon >"$2/16x16.png"\n' >"$2/QuizRunner"; chmod +x "$2/QuizRunner"
+            """);
+        // a fresh home: not even its data home is there yet
+        var home = Path.Combine(_tmp, "home");
+        Directory.CreateDirectory(home);
+        var data = Path.Combine(home, dataHomeSet ? "my data" : ".local/share");
+        var packages = Path.Combine(home, ".nuget", "packages");
+        if (userHasPackages)
+        {
+            Directory.CreateDirectory(Path.Combine(packages, "old", "1.0"));
+            File.WriteAllText(Path.Combine(packages, "old", "1.0", "old.nupkg"), "old");
+        }
+        var before = Tree(home);
+        env["HOME"] = home;
+        env["XDG_DATA_HOME"] = dataHomeSet ? data : null;
+        env["NUGET_PACKAGES"] = null;
+
+        var run = Bash("scripts/install.sh", env);
+        Assert.True(run.Code == 0, run.Out + run.Err);
+        var built = File.ReadAllText(log).Trim().Split('|');
+        Assert.False(built[0].StartsWith(home), "the build ran in the home " + built[0]);
+        Assert.False(Directory.Exists(built[0]), "the build's home stayed: " + built[0]);
+        Assert.Equal(Path.Combine(built[0], ".nuget", "packages"), built[1]);
+        Assert.Equal(userHasPackages ? packages : "", built[2]);
+        Assert.True(File.Exists(Path.Combine(data, "quiz-runner-app", "QuizRunner")));
+        Assert.Empty(Directory.GetFiles(Path.Combine(data, "quiz-runner-app"), "*.pdb"));
+
+        Assert.Equal(0, Bash("scripts/install.sh --uninstall", env).Code);
+        Assert.Equal(before, Tree(home));
+    }
+
+    [Theory]
+    [InlineData("--help", 0)]
+    [InlineData("-h", 0)]
+    [InlineData("--bogus", 2)]
+    [InlineData("--from", 2)]
+    public void InstallShSaysItsUsage(string args, int code)
+    {
+        var run = Bash("scripts/install.sh " + args, new() { ["HOME"] = Path.Combine(_tmp, "nohome") });
+        Assert.Equal(code, run.Code);
+        // asked for, the usage goes to standard output in full; after a slip, its first line to standard error
+        var said = code == 0 ? run.Out : run.Err;
+        Assert.StartsWith("usage: scripts/install.sh [--uninstall | --from DIR]\n", said);
+        Assert.Equal(code == 0 ? 4 : 1, said.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal("", code == 0 ? run.Err : run.Out);
+        Assert.False(Directory.Exists(Path.Combine(_tmp, "nohome")));
+    }
+
+    /// <summary>Fake package tools: nothing is installed until apt-get installs it, and apt-get notes what it was asked.</summary>
     private (Dictionary<string, string?> env, string aptLog) NothingInstalled()
     {
         var bin = Path.Combine(_tmp, "bin");
         var aptLog = Path.Combine(_tmp, "apt.log");
-        Tool(bin, "dpkg-query", "exit 1");
+        var installed = Path.Combine(_tmp, "installed");
+        Tool(bin, "dpkg-query", $"[[ -f '{installed}' ]] || exit 1; for a; do [[ $a == -* ]] || echo \"$a ii \"; done");
         Tool(bin, "apt-cache", "");
-        Tool(bin, "apt-get", $"echo \"$*\" >>'{aptLog}'");
+        Tool(bin, "apt-get", $"echo \"$*\" >>'{aptLog}'; [[ $1 != install ]] || touch '{installed}'");
         Tool(bin, "sudo", "exec \"$@\"");
         return (new Dictionary<string, string?> { ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH"), ["CI"] = null }, aptLog);
     }
@@ -137,24 +214,118 @@ public sealed class InstallScriptTests : IDisposable
         if (installs) Assert.Contains(File.ReadAllLines(aptLog), l => l.StartsWith("install") && l.Contains(" libgl1 "));
     }
 
-    [Fact]
-    public void WithoutDpkgQueryTheNeedsAreSaidOnceNotAtEveryLaunch()
+    /// <summary>A folder holding every command on PATH but one, to stand for PATH.</summary>
+    private string PathWithout(string tool)
     {
-        // every command on PATH but dpkg-query
-        var bin = Path.Combine(_tmp, "path");
+        var bin = Path.Combine(_tmp, "path-without-" + tool);
         Directory.CreateDirectory(bin);
         foreach (var dir in Environment.GetEnvironmentVariable("PATH")!.Split(':').Where(Directory.Exists))
             foreach (var exe in Directory.EnumerateFiles(dir))
             {
                 var target = Path.Combine(bin, Path.GetFileName(exe));
-                if (Path.GetFileName(exe) != "dpkg-query" && !File.Exists(target)) File.CreateSymbolicLink(target, exe);
+                if (Path.GetFileName(exe) != tool && !File.Exists(target)) File.CreateSymbolicLink(target, exe);
             }
-        var env = new Dictionary<string, string?> { ["PATH"] = bin, ["XDG_CACHE_HOME"] = Path.Combine(_tmp, "cache") };
+        return bin;
+    }
+
+    [Fact]
+    public void WithoutDpkgQueryTheNeedsAreSaidOnceNotAtEveryLaunch()
+    {
+        var env = new Dictionary<string, string?> { ["PATH"] = PathWithout("dpkg-query"), ["XDG_CACHE_HOME"] = Path.Combine(_tmp, "cache") };
         var first = Bash("scripts/deps.sh", env);
         Assert.Equal(0, first.Code);
         Assert.Contains("libgl1", Assert.Single(first.ErrLines));
         foreach (var _ in Enumerable.Range(0, 2)) Assert.Equal(new Result(0, "", ""), Bash("scripts/deps.sh", env));
         // a longer list is news again
         Assert.Contains("xvfb", Assert.Single(Bash("scripts/deps.sh --ci", env).ErrLines));
+    }
+
+    /// <summary>
+    /// scripts/test.sh in a clone of its own, beside a stand-in dotnet that notes each command and plays a
+    /// green build, format check, test run (three tests) and screenshot, and a stand-in xvfb-run.
+    /// </summary>
+    private (string testSh, string dotnetLog) TestShClone(string bin)
+    {
+        var clone = Path.Combine(_tmp, "clone");
+        Directory.CreateDirectory(Path.Combine(clone, "scripts"));
+        foreach (var f in new[] { "scripts/test.sh", "scripts/deps.sh", ".editorconfig" }) File.Copy(Path.Combine(Root, f), Path.Combine(clone, f));
+        var log = Path.Combine(_tmp, "dotnet.log");
+        Tool(bin, "dotnet", $$"""
+            echo "$*" >>'{{log}}'
+            case $1 in
+              --list-sdks) echo "10.0.100 [/nowhere]" ;;
+              test) while [[ $1 != --results-directory ]]; do shift; done
+                echo '<TestRun><Counters total="3" executed="3" passed="3" failed="0" /></TestRun>' >"$2/run.trx"
+                echo "Passed!  - Failed: 0, Passed: 3" ;;
+              run) [[ $* != *--png-colours* ]] || echo 7 ;;
+            esac
+            exit 0
+            """);
+        Tool(bin, "xvfb-run", "while [[ $1 == -* ]]; do [[ $1 == -s ]] && shift; shift; done; exec \"$@\"");
+        return (Path.Combine(clone, "scripts", "test.sh"), log);
+    }
+
+    // without the SDK nothing can be built: the line names it as play.sh does, not "the build failed"
+    [Theory]
+    [InlineData("no dotnet", "(no dotnet command on PATH)")]
+    [InlineData("SDK 8 only", "(dotnet has no SDK 10)")]
+    public void TestShWithoutTheSdkNamesItInOneLine(string how, string why)
+    {
+        var bin = PathWithout("dotnet");
+        if (how == "SDK 8 only") Tool(bin, "dotnet", "[[ $1 == --list-sdks ]] && echo '8.0.100 [/nowhere]'; exit 0");
+        var run = Bash(Path.Combine(Root, "scripts", "test.sh"), new() { ["PATH"] = bin, ["CI"] = null });
+        Assert.Equal(1, run.Code);
+        var line = Assert.Single(run.ErrLines);
+        Assert.Contains("the .NET 10 SDK is needed", line);
+        Assert.Contains("dotnet-sdk-10.0", line);
+        Assert.EndsWith(why, line);
+        Assert.Equal("0 passed, 1 failed\n", run.Out);
+    }
+
+    // missing system packages with no one to ask stop the run at once, in two lines; --yes, CI or a yes at
+    // the terminal installs them and the run goes on, saying before each long step what it does
+    [Theory]
+    [InlineData("no terminal", "", false)]
+    [InlineData("--yes", "", true)]
+    [InlineData("CI", "", true)]
+    [InlineData("terminal", "n\n", false)]
+    [InlineData("terminal", "y\n", true)]
+    public void TestShStopsAtOnceWhenTheSystemPackagesAreMissingAndStayMissing(string how, string answer, bool installs)
+    {
+        var (env, aptLog) = NothingInstalled();
+        var (testSh, dotnetLog) = TestShClone(Path.Combine(_tmp, "bin"));
+        var command = how switch
+        {
+            "terminal" => $"script -qec '{testSh}' /dev/null",
+            "--yes" => testSh + " --yes",
+            _ => testSh,
+        };
+        if (how == "CI") env["CI"] = "1";
+        var run = Bash(command, env, answer);
+        // the standard output, where the steps and the end line go (at a terminal, both streams)
+        var lines = run.Out.Replace("\r", "").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(installs, File.Exists(aptLog));
+        var ran = File.ReadAllLines(dotnetLog).Select(l => l.Split(' ')[0]).ToArray();
+        if (!installs)
+        {
+            Assert.Equal(1, run.Code);
+            Assert.Equal("0 passed, 1 failed", lines[^1]);
+            Assert.Equal(["--list-sdks"], ran);
+            if (how == "no terminal")
+            {
+                Assert.Single(lines);
+                var why = Assert.Single(run.ErrLines);
+                Assert.Contains("libgl1", why);
+                Assert.Contains("xvfb", why);
+                Assert.Contains("scripts/test.sh --yes", why);
+            }
+            return;
+        }
+        Assert.True(run.Code == 0, string.Join("\n", lines));
+        Assert.Equal(["--list-sdks", "build", "format", "test", "run", "run"], ran);
+        // one line before each long step, in the order they run, and the end line last
+        string[] steps = ["restoring the packages (about 180 MB the first time) and building...", "checking the formatting...", "running the tests...", "taking a screenshot of the main menu...", "5 passed, 0 failed"];
+        Assert.Equal(steps, lines.Where(l => steps.Contains(l)));
+        Assert.Equal(steps[^1], lines[^1]);
     }
 }
