@@ -31,9 +31,9 @@ public static partial class BareWindow
 
     public static int Run(string title, string playCommand)
     {
-        if (!DesktopApp.DisplayReachable(out var why))
+        if (!DisplayProbe.Reachable(out var why))
         {
-            Console.Error.WriteLine(DesktopApp.NoDisplayHelp(why, playCommand));
+            Console.Error.WriteLine(DisplayProbe.NoDisplayHelp(why, playCommand));
             return DesktopApp.NoDisplayExit;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);

@@ -123,7 +123,7 @@ public static class Program
     /// <summary>The refused window copy says so in a window of its own, with no data folder, then closes.</summary>
     private static void ShowAlreadyRunning(string dataDir)
     {
-        if (!Engine.Desktop.DesktopApp.DisplayReachable(out _)) return;
+        if (!Engine.Desktop.DisplayProbe.Reachable(out _)) return;
         GameSetup.Init();
         SceneManager.Register(Game.AlreadyRunning.SceneName, Game.AlreadyRunning.Builder(Path.GetFullPath(dataDir)), order: int.MaxValue);
         Engine.Desktop.DesktopApp.Run(new Engine.Desktop.DesktopSettings

@@ -167,12 +167,12 @@ public sealed class TextTests
         try
         {
             Environment.SetEnvironmentVariable("DISPLAY", null);
-            Assert.False(DesktopApp.DisplayReachable(out var why));
+            Assert.False(DisplayProbe.Reachable(out var why));
             Assert.Equal("not set", why);
             Environment.SetEnvironmentVariable("DISPLAY", ":931");
-            Assert.False(DesktopApp.DisplayReachable(out why));
+            Assert.False(DisplayProbe.Reachable(out why));
             Assert.Contains("no X server", why);
-            var help = DesktopApp.NoDisplayHelp(why, "'/my games/QuizRunner'");
+            var help = DisplayProbe.NoDisplayHelp(why, "'/my games/QuizRunner'");
             Assert.Contains($"(DISPLAY is {why})", help);
             Assert.Contains("xvfb-run -a '/my games/QuizRunner'\n", help);
         }
