@@ -124,7 +124,7 @@ public static class Program
     {
         if (!Engine.Desktop.DesktopApp.DisplayReachable(out _)) return;
         GameSetup.Init();
-        SceneManager.Register(Game.AlreadyRunning.SceneName, Game.AlreadyRunning.Builder(Path.GetFullPath(dataDir)), order: int.MaxValue);
+        SceneManager.Register(Game.AlreadyRunning.SceneName, Game.AlreadyRunning.Builder(Path.GetFullPath(dataDir)));
         Engine.Desktop.DesktopApp.Run(new Engine.Desktop.DesktopSettings
         {
             Title = GameSetup.Title,

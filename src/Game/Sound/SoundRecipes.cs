@@ -14,7 +14,6 @@ public static class SoundRecipes
         "click", "coin", "buy", "odd", "refusal", "clear", "firework", "slot-pull", "slot-spin", "slot-win", "water", "splash", "music", "music-menu", "music-level",
     };
 
-    [GameInit]
     public static void RegisterAll()
     {
         SoundBank.Register("click", r => Mix(r, 0.08, (Tone(r, 1320, 0, 0.05, Wave.Sine, 0.5), 0)));
