@@ -40,13 +40,14 @@ public static class DesktopApp
         "Play it from a desktop session, or give it a virtual display: xvfb-run -a scripts/play.sh\n" +
         "(xvfb-run is in the xvfb and xauth packages on Debian and Ubuntu).";
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the window's start-up: it waits for the worker preparing the game, and for the icon after the first frame")]
     public static int Run(DesktopSettings s)
     {
         var clock = Stopwatch.StartNew();
         var processAge = BareWindow.ProcessAge();
         if (!DisplayReachable(out var why))
         {
-            Console.Error.WriteLine(string.Format(NoDisplayHelp, why));
+            Log.ToTerminal(string.Format(NoDisplayHelp, why));
             return NoDisplayExit;
         }
 
@@ -73,7 +74,7 @@ public static class DesktopApp
         var renderer = prepared.Renderer;
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine(string.Format(NoDisplayHelp, "set, but no window could be opened"));
+            Log.ToTerminal(string.Format(NoDisplayHelp, "set, but no window could be opened"));
             prepared.Release();
             return NoDisplayExit;
         }
@@ -137,7 +138,7 @@ public static class DesktopApp
                 if (shownAt < 0 && host.World.FindObject(s.ScreenshotWhen, activeOnly: true) != null) shownAt = frames;
                 if (shownAt < 0 && frames >= Math.Max(1, s.Frames))
                 {
-                    Console.Error.WriteLine($"no screenshot: {s.ScreenshotWhen} did not show within {s.Frames} frames");
+                    Log.ToTerminal($"no screenshot: {s.ScreenshotWhen} did not show within {s.Frames} frames");
                     Raylib.EndDrawing();
                     return 1;
                 }
@@ -171,7 +172,7 @@ public static class DesktopApp
             if (run != null) { host.QueueCall(run, step); return; }
         }
         if (host.World.FindObject(step, activeOnly: true)?.GetComponent<Button>() is { } b) host.QueuePress(b);
-        else Console.Error.WriteLine($"QUIZ_PRESS: nothing to press or call by {step}");
+        else Log.ToTerminal($"QUIZ_PRESS: nothing to press or call by {step}");
     }
 
     private static bool SaveScreen(string file)
@@ -184,19 +185,20 @@ public static class DesktopApp
             var img = Raylib.LoadImageFromScreen();
             var ok = Raylib.ExportImage(img, full);
             Raylib.UnloadImage(img);
-            if (ok) Console.WriteLine($"screenshot: {full}");
-            else Console.Error.WriteLine($"could not write the screenshot {full}");
+            if (ok) Log.ToTerminal($"screenshot: {full}", standardError: false);
+            else Log.ToTerminal($"could not write the screenshot {full}");
             return ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"could not write the screenshot {file}: {e.Message}");
+            Log.ToTerminal($"could not write the screenshot {file}: {e.Message}");
             return false;
         }
     }
 
     // ---------------- benchmark ----------------
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the desktop benchmark prints its figures")]
     private static int Benchmark(Host host, DesktopSettings s, Renderer renderer, TextureCache cache, InputReader input, TimeSpan sinceStart, Action? setIcon)
     {
         renderer.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

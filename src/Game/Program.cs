@@ -3,6 +3,7 @@ using Engine;
 
 namespace Game;
 
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the program's entry: its answers, refusals and a script's lines")]
 public static class Program
 {
     /// <summary>Exit code of a refused command line (a bad option or value).</summary>
