@@ -41,6 +41,26 @@ public sealed class HouseRulesTests
         Assert.Empty(faults);
     }
 
+    /// <summary>A test file's namespace follows its folder (Engine.Tests.Timing for tests/Engine.Tests/Timing),
+    /// so a file moved to another subject takes its namespace along.</summary>
+    [Theory]
+    [InlineData("Engine.Tests")]
+    [InlineData("Game.Tests")]
+    [InlineData("Desktop.Tests")]
+    public void ATestFilesNamespaceFollowsItsFolder(string project)
+    {
+        var root = Path.Combine(RepoRoot, "tests", project);
+        var declared = new Regex(@"^namespace ([\w.]+)", RegexOptions.Multiline);
+        var strays = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(root, f).Split(Path.DirectorySeparatorChar))
+            .Where(parts => parts[0] is not ("bin" or "obj"))
+            .Select(parts => (Path: string.Join('/', parts), Folder: string.Join('.', parts[..^1].Prepend(project)),
+                Namespace: declared.Match(File.ReadAllText(Path.Combine(root, Path.Combine(parts)))).Groups[1].Value))
+            .Where(e => e.Namespace.Length > 0 && e.Namespace != e.Folder)
+            .Select(e => $"{e.Path}: namespace {e.Namespace}, not {e.Folder}");
+        Assert.Empty(strays);
+    }
+
     private static readonly Assembly[] Runtime = { typeof(object).Assembly, typeof(Console).Assembly };
 
     private static Type? RuntimeType(string name) => Runtime.Select(a => a.GetType(name)).FirstOrDefault(t => t != null);

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Headless;
 
 [ProcessState]
 public sealed class ScriptProbe : Component, INamedHandlers
