@@ -9,6 +9,7 @@ namespace Engine.Desktop;
 /// The yardstick for the desktop benchmark: the same binary opening a plain window, drawing one frame
 /// with one small texture and no scene, font or art, and reporting its start-up and peak memory.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the benchmark's yardstick prints its figures")]
 public static partial class BareWindow
 {
     public const string Option = "--bare-window";

@@ -15,13 +15,14 @@ public static class DesktopApp
     /// <summary>Exit code when the game's preparation (its set-up, the host or the first scene) failed.</summary>
     public const int CouldNotStartExit = 5;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the window's start-up: it waits for the worker preparing the game, and for the icon after the first frame")]
     public static int Run(DesktopSettings s)
     {
         var clock = Stopwatch.StartNew();
         var processAge = BareWindow.ProcessAge();
         if (!DisplayProbe.Reachable(out var why))
         {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayHelp(why, s.PlayCommand));
+            Log.ToTerminal(DisplayProbe.NoDisplayHelp(why, s.PlayCommand));
             return NoDisplayExit;
         }
 
@@ -48,7 +49,7 @@ public static class DesktopApp
         var renderer = prepared.Renderer;
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayHelp("set, but no window could be opened", s.PlayCommand));
+            Log.ToTerminal(DisplayProbe.NoDisplayHelp("set, but no window could be opened", s.PlayCommand));
             prepared.Release();
             return NoDisplayExit;
         }

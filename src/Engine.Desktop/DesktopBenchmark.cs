@@ -7,6 +7,7 @@ namespace Engine.Desktop;
 /// The desktop benchmark: start-up to the first drawn frame, each scene's frame times, peak memory, then
 /// the same start-up and memory of a bare window as the floor the game is held to. It prints its figures.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the desktop benchmark prints its figures")]
 internal static class DesktopBenchmark
 {
     public static int Run(Host host, DesktopSettings s, Renderer renderer, TextureCache cache, InputReader input, TimeSpan sinceStart, Action? setIcon)

@@ -30,6 +30,6 @@ internal sealed class DevHooks
             if (run != null) { host.QueueCall(run, step); return; }
         }
         if (host.World.FindObject(step, activeOnly: true)?.GetComponent<Button>() is { } b) host.QueuePress(b);
-        else Console.Error.WriteLine($"QUIZ_PRESS: nothing to press or call by {step}");
+        else Log.ToTerminal($"QUIZ_PRESS: nothing to press or call by {step}");
     }
 }

@@ -35,7 +35,7 @@ internal sealed class ScreenshotRun
             if (_shownAt < 0 && world.FindObject(_when, activeOnly: true) != null) _shownAt = frames;
             if (_shownAt < 0 && frames >= Math.Max(1, _frames))
             {
-                Console.Error.WriteLine($"no screenshot: {_when} did not show within {_frames} frames");
+                Log.ToTerminal($"no screenshot: {_when} did not show within {_frames} frames");
                 return 1;
             }
         }
@@ -54,13 +54,13 @@ internal sealed class ScreenshotRun
             var img = Raylib.LoadImageFromScreen();
             var ok = Raylib.ExportImage(img, full);
             Raylib.UnloadImage(img);
-            if (ok) Console.WriteLine($"screenshot: {full}");
-            else Console.Error.WriteLine($"could not write the screenshot {full}");
+            if (ok) Log.ToTerminal($"screenshot: {full}", standardError: false);
+            else Log.ToTerminal($"could not write the screenshot {full}");
             return ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"could not write the screenshot {file}: {e.Message}");
+            Log.ToTerminal($"could not write the screenshot {file}: {e.Message}");
             return false;
         }
     }

@@ -54,6 +54,7 @@ public static class StartUp
     /// pictures that scene shows first. A failure is logged in one line, what was made is let go, and
     /// <see cref="StartUpFailed"/> carries that line.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the start-up waits for the fonts and the sound device it opens beside the game")]
     public static Prepared Prepare(DesktopSettings s, bool sound = true)
     {
         // the fonts and the sound device need nothing of the game: each opens on a worker of its own

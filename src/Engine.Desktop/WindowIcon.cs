@@ -22,7 +22,7 @@ public static class WindowIcon
             {
                 using var bmp = Raster.Sprite(art, size, size, null);
                 using var png = bmp.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
-                File.WriteAllBytes(Path.Combine(dir, $"{size}x{size}.png"), png.ToArray());
+                DataFile.WriteAtomic(Path.Combine(dir, $"{size}x{size}.png"), png.ToArray(), toDisk: false);
             }
             return null;
         }

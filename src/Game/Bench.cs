@@ -3,6 +3,7 @@ using Engine;
 namespace Game;
 
 /// <summary>The benchmark command: headless frame rates and store cost.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the benchmark prints its figures")]
 public static class Bench
 {
     public static int Run(Options o)

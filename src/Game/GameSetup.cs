@@ -1,12 +1,11 @@
 using System.Reflection;
 using Engine;
+using Game.Art;
+using Game.Home;
+using Game.Level;
+using Game.Sound;
 
 namespace Game;
-
-/// <summary>Marks a static parameterless method that runs once when the game is set up
-/// (state-inspector names, build links, service titles).</summary>
-[AttributeUsage(AttributeTargets.Method)]
-public sealed class GameInitAttribute : Attribute { }
 
 public static class GameSetup
 {
@@ -15,17 +14,47 @@ public static class GameSetup
 
     public static Assembly Assembly => typeof(GameSetup).Assembly;
 
-    /// <summary>Registers the scene list, the art catalog and every subsystem's set-up once per process.</summary>
+    /// <summary>What the game sets up once per process, in this order, before any scene is built.</summary>
+    private static readonly Action[] Steps =
+    {
+        // the game's class-wide fields, by name, for scripts
+        () => StateInspector.AddAssembly(Assembly),
+        ArtCatalog.RegisterAll,
+        SoundRecipes.RegisterAll,
+        // the engine's own looks give way to the game's colours and captions
+        GameSceneLook.Register,
+        GameWidgetLook.Register,
+        GameOverlayLook.Register,
+        // the links the game may open, the achievements' and leaderboard's titles
+        BuildSettings.Register,
+        // names a script reads that are no field of their own: levels' progress, levels', the town's
+        LevelControl.OfferProgress,
+        LevelCatalog.NameTheGamesLevels,
+        HomeNames.Register,
+    };
+
+    /// <summary>The game's scenes in the order of its scene list; the first opens at launch.</summary>
+    public static IEnumerable<(string Name, Action<Scene> Build)> Scenes =>
+    [
+        ("MainScenes", MainScenes.Build),
+        ("PlayerSelect", PlayerSelectScene.Build),
+        ("Setup", SetupScene.Build),
+        (LaneTestScene.Name, LaneTestScene.Build),
+        (LevelScene.Name, LevelScene.Build),
+        ("LoadBonus", LoadingScenes.BuildBonus),
+        ("LoadLv6", LoadingScenes.BuildLv6),
+        (HomeScene.Name, HomeScene.Build),
+        .. LevelCatalog.Scenes,
+        (Gallery.SceneName, Gallery.Build),
+    ];
+
+    /// <summary>Runs the set-up steps and registers the scene list, once per process.</summary>
     public static void Init()
     {
         if (_done) return;
         _done = true;
-        SceneManager.RegisterAll(Assembly);
-        StateInspector.AddAssembly(Assembly);
-        foreach (var t in Assembly.GetTypes())
-            foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-                if (m.GetCustomAttribute<GameInitAttribute>() != null && m.GetParameters().Length == 0)
-                    m.Invoke(null, null);
+        foreach (var step in Steps) step();
+        SceneManager.Register(Scenes);
     }
 
     /// <summary>The version of the build (the one Version of Directory.Build.props).</summary>

@@ -3,6 +3,7 @@ using Engine;
 
 namespace Game;
 
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the program's entry: its answers, refusals and a script's lines")]
 public static class Program
 {
     /// <summary>Exit code of a refused command line (a bad option or value).</summary>
@@ -125,7 +126,7 @@ public static class Program
     {
         if (!Engine.Desktop.DisplayProbe.Reachable(out _)) return;
         GameSetup.Init();
-        SceneManager.Register(Game.AlreadyRunning.SceneName, Game.AlreadyRunning.Builder(Path.GetFullPath(dataDir)), order: int.MaxValue);
+        SceneManager.Register(Game.AlreadyRunning.SceneName, Game.AlreadyRunning.Builder(Path.GetFullPath(dataDir)));
         Engine.Desktop.DesktopApp.Run(new Engine.Desktop.DesktopSettings
         {
             Title = GameSetup.Title,

@@ -10,9 +10,12 @@ public static class TestScenes
 {
     private static readonly List<string> _names = new();
 
-    public static void Add(string name, Action<Scene> build, int order = 100)
+    /// <summary>Adds a scene after the others, or <paramref name="first"/> at the head of the list, where a
+    /// launch opens it.</summary>
+    public static void Add(string name, Action<Scene> build, bool first = false)
     {
-        SceneManager.Register(name, build, order);
+        if (first) SceneManager.Register([(name, build)]);
+        else SceneManager.Register(name, build);
         if (!_names.Contains(name)) _names.Add(name);
     }
 

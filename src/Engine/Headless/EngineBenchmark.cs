@@ -57,7 +57,7 @@ public static class EngineBenchmark
 
     public static IEnumerable<string> Run(string dataDir)
     {
-        SceneManager.Register("__bench", BuildSynthetic, int.MaxValue);
+        SceneManager.Register("__bench", BuildSynthetic);
         var host = new Host(new HostOptions { DataDir = dataDir });
         host.Start("__bench");
         for (var i = 0; i < 300; i++) host.Tick(1 / 60.0);

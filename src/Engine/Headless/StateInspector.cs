@@ -147,16 +147,10 @@ public static class StateInspector
         if (_typeCache.TryGetValue(cls, out var l)) return l;
         l = new List<Type>();
         foreach (var a in _assemblies)
-            foreach (var t in SafeTypes(a))
+            foreach (var t in LoadableTypes.Of(a))
                 if (t.Name == cls && !t.IsGenericTypeDefinition) l.Add(t);
         _typeCache[cls] = l;
         return l;
-    }
-
-    internal static IEnumerable<Type> SafeTypes(Assembly a)
-    {
-        try { return a.GetTypes(); }
-        catch (ReflectionTypeLoadException e) { return e.Types.Where(t => t != null)!; }
     }
 
     internal static IReadOnlyList<Assembly> Assemblies => _assemblies;

@@ -8,7 +8,6 @@ public static class ArtCatalog
     /// <summary>The picture the window shows as its icon.</summary>
     public const string AppIcon = "app/icon";
 
-    [GameInit]
     public static void RegisterAll()
     {
         UiArt.Register();
@@ -18,5 +17,7 @@ public static class ArtCatalog
         WorldArt.Register();
         BackgroundArt.Register();
         HomeArt.Register();
+        LevelArt345.Register();
+        LevelArt678.Register();
     }
 }

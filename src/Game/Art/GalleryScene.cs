@@ -25,7 +25,6 @@ public sealed class Gallery : Component
         .OrderBy(n => n.StartsWith("bg/", StringComparison.Ordinal) ? 1 : 0)
         .ThenBy(n => n, StringComparer.Ordinal).ToList();
 
-    [SceneBuilder(SceneName, 900)]
     public static void Build(Scene s)
     {
         s.Create("Main Camera").With<Camera>(c => c.backgroundColor = Palette.Cream);

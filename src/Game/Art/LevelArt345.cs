@@ -11,7 +11,6 @@ internal static class LevelArt345
 {
     private const float W = 1280, Hh = 720, O = 5f;
 
-    [GameInit]
     public static void Register()
     {
         Sprites.Register("bg/level3", W, Hh, SnowyHills);

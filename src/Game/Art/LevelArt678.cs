@@ -8,7 +8,6 @@ internal static class LevelArt678
 {
     private const float W = 1280, Hh = 720, O = 5f;
 
-    [GameInit]
     public static void Register()
     {
         Sprites.Register("bg/level6", W, Hh, Orchard);

@@ -9,7 +9,6 @@ namespace Game.Home;
 /// </summary>
 public static class HomeNames
 {
-    [GameInit]
     public static void Register()
     {
         for (var k = 1; k <= 3; k++)

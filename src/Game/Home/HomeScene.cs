@@ -31,8 +31,7 @@ public static class HomeScene
     private const float CameraAbove = 0.9f;
     private const float Ground = -2.3f;
 
-    [SceneBuilder(Name)]
-    private static void Build(Scene s)
+    internal static void Build(Scene s)
     {
         var debug = Host.CurrentOrNull?.Options.Debug ?? false;
 

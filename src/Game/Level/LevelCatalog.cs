@@ -68,8 +68,8 @@ public sealed class LevelEntry
 
     /// <summary>The level as its file declares it: definition, scene and names.</summary>
     internal QuizLevel Level { get; }
-    /// <summary>Its scene and names are registered.</summary>
-    internal bool TakenIn;
+    /// <summary>Its names are registered.</summary>
+    internal bool Named;
 
     internal LevelEntry(QuizLevel level)
     {
@@ -98,6 +98,8 @@ public static class LevelCatalog
     {
         public LevelEntry[] All = Array.Empty<LevelEntry>();
         public readonly List<LevelEntry> Entries = new();
+        /// <summary>The levels of the game's own assembly.</summary>
+        public LevelEntry[] Declared = Array.Empty<LevelEntry>();
     }
 
     /// <summary>Progress of the levels whose number has no field on the progress record, by key; 0 until
@@ -128,7 +130,8 @@ public static class LevelCatalog
         var entry = new LevelEntry(level);
         _registry.Entries.Add(entry);
         Link(_registry);
-        TakeIn(entry);
+        SceneManager.Register(entry.Scene, level.Build);
+        Name(entry);
         return entry;
     }
 
@@ -147,24 +150,26 @@ public static class LevelCatalog
         foreach (var t in typeof(LevelCatalog).Assembly.GetTypes())
             if (!t.IsAbstract && t.IsSubclassOf(typeof(QuizLevel)))
                 r.Entries.Add(new LevelEntry((QuizLevel)Activator.CreateInstance(t)!));
+        r.Declared = r.Entries.ToArray();
         Link(r);
         return r;
     }
 
-    /// <summary>The game's levels take their scenes and names at set-up, with the rest of the game.</summary>
-    [GameInit]
-    private static void TakeInTheGamesLevels()
+    /// <summary>The scenes of the levels the game declares, in the map's order, for the game's scene list.</summary>
+    public static IEnumerable<(string Name, Action<Scene> Build)> Scenes =>
+        All.Where(_registry.Declared.Contains).Select(e => (e.Scene, (Action<Scene>)e.Level.Build));
+
+    /// <summary>The game's levels take their names at set-up, with the rest of the game.</summary>
+    internal static void NameTheGamesLevels()
     {
-        foreach (var e in All) TakeIn(e);
+        foreach (var e in All) Name(e);
     }
 
-    /// <summary>Registers a level's scene under its definition's scene name and its names in the state
-    /// inspector, once.</summary>
-    private static void TakeIn(LevelEntry e)
+    /// <summary>Registers a level's names in the state inspector, once.</summary>
+    private static void Name(LevelEntry e)
     {
-        if (e.TakenIn) return;
-        e.TakenIn = true;
-        SceneManager.Register(e.Scene, e.Level.Build);
+        if (e.Named) return;
+        e.Named = true;
         e.Level.NameState();
     }
 

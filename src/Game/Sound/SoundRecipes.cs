@@ -31,7 +31,6 @@ public static class SoundRecipes
     /// <summary>Clip names the scenes use.</summary>
     public static readonly string[] Names = Recipes.Select(r => r.name).ToArray();
 
-    [GameInit]
     public static void RegisterAll()
     {
         foreach (var (name, make) in Recipes) SoundBank.Register(name, rate => make(new Synth(rate, BandLimited)));

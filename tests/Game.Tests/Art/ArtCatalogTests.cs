@@ -13,13 +13,7 @@ public sealed class ArtCatalogTests
     {
         using var g = new GameRun();
         var missing = new SortedSet<string>(StringComparer.Ordinal);
-        // the game's own scenes (tests register scenes of their own)
-        var scenes = GameSetup.Assembly.GetTypes()
-            .SelectMany(t => t.GetMethods(System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
-            .Select(m => m.GetCustomAttributes(typeof(SceneBuilderAttribute), false).OfType<SceneBuilderAttribute>().FirstOrDefault())
-            .Where(a => a != null).Select(a => a!.Name).ToList();
-        Assert.Contains("MainScenes", scenes);
-        foreach (var scene in scenes)
+        foreach (var scene in GameScenes.All())
         {
             g.Do("load " + scene);
             foreach (var o in Host.Current.World.AllObjects())

@@ -48,7 +48,7 @@ public sealed class Host
         if (Options.DataDir != null)
         {
             try { Directory.CreateDirectory(Options.DataDir); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine($"data folder {Options.DataDir} unavailable: {e.Message}"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.ToTerminal($"data folder {Options.DataDir} unavailable: {e.Message}"); }
         }
         Log.OpenFile(Options.DataDir);
         Prefs.Open(Options.DataDir);

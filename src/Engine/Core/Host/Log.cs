@@ -9,6 +9,7 @@ namespace Engine;
 /// </summary>
 // the process's log: each host opens its file afresh
 [KeptAcrossLaunches]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the log is the terminal's writer")]
 public static class Log
 {
     private static readonly object _lock = new();
@@ -53,6 +54,13 @@ public static class Log
     /// <summary>A message the player at a terminal is told as well (the game runs silent).</summary>
     public static void Notice(string text) => Write(text, false, true);
     public static void Error(string text) => Write(text, true, true);
+
+    /// <summary>A line for the terminal only, kept by no log: a tool's answer (the screenshot written), or
+    /// what is said where no log is open (no display, no data folder).</summary>
+    public static void ToTerminal(string text, bool standardError = true)
+    {
+        if (standardError) Console.Error.WriteLine(text); else Console.WriteLine(text);
+    }
 
     /// <summary>
     /// An error said before the data folder's log is open (the folder lock's, checked before the game

@@ -1,17 +1,6 @@
 using System.Numerics;
-using System.Reflection;
 
 namespace Engine;
-
-/// <summary>Marks a static method <c>void Build(Scene s)</c> that builds the named scene.</summary>
-[AttributeUsage(AttributeTargets.Method, AllowMultiple = false)]
-public sealed class SceneBuilderAttribute : Attribute
-{
-    public string Name { get; }
-    /// <summary>Position in the scene list; the first scene (lowest order) opens at launch.</summary>
-    public int Order { get; }
-    public SceneBuilderAttribute(string name, int order = 100) { Name = name; Order = order; }
-}
 
 /// <summary>A loaded scene: its name and root objects.</summary>
 public sealed class Scene
@@ -71,36 +60,42 @@ public sealed class AsyncOperation
 public static class SceneManager
 {
     private static readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
-    private static readonly List<(string name, int order)> _list = new();
+    // the game's own list first, in its order, then the scenes registered one at a time (a test's, a notice's)
+    private static readonly List<string> _list = new();
+    private static int _listed;
 
-    public static IReadOnlyList<string> SceneNames => _list.OrderBy(e => e.order).Select(e => e.name).ToList();
-    public static string? FirstScene => _list.Count == 0 ? null : _list.OrderBy(e => e.order).First().name;
+    public static IReadOnlyList<string> SceneNames => _list.ToList();
+    /// <summary>The scene a launch opens: the first of the game's list.</summary>
+    public static string? FirstScene => _list.Count == 0 ? null : _list[0];
 
-    public static void Register(string name, Action<Scene> build, int order = 100)
+    /// <summary>The game's scene list, in order: it goes before any scene registered one at a time, and
+    /// its first scene opens at launch.</summary>
+    public static void Register(IEnumerable<(string Name, Action<Scene> Build)> scenes)
     {
+        foreach (var (name, build) in scenes)
+        {
+            Unregister(name);
+            _builders[name] = build;
+            _list.Insert(_listed++, name);
+        }
+    }
+
+    /// <summary>One scene more, after the game's list and those registered before it.</summary>
+    public static void Register(string name, Action<Scene> build)
+    {
+        Unregister(name);
         _builders[name] = build;
-        _list.RemoveAll(e => e.name == name);
-        _list.Add((name, order));
+        _list.Add(name);
     }
 
     /// <summary>Takes a scene off the list (one registered for a while, as a test does).</summary>
     public static void Unregister(string name)
     {
+        var i = _list.IndexOf(name);
+        if (i < 0) return;
+        if (i < _listed) _listed--;
+        _list.RemoveAt(i);
         _builders.Remove(name);
-        _list.RemoveAll(e => e.name == name);
-    }
-
-    /// <summary>Registers every [SceneBuilder] method of an assembly.</summary>
-    public static void RegisterAll(Assembly asm)
-    {
-        foreach (var t in asm.GetTypes())
-            foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-            {
-                var at = m.GetCustomAttribute<SceneBuilderAttribute>();
-                if (at == null) continue;
-                var build = (Action<Scene>)Delegate.CreateDelegate(typeof(Action<Scene>), m);
-                Register(at.Name, build, at.Order);
-            }
     }
 
     public static bool Exists(string name) => _builders.ContainsKey(name);

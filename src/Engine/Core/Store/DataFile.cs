@@ -5,7 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// Durable writes and set-aside copies for the files of the data folder (the store, its last good copy,
-/// the game account). Nothing here writes through a link planted in the folder.
+/// the game account); the one way the game writes a file (the install's icon files too). Nothing here
+/// writes through a link planted in the folder.
 /// </summary>
 public static class DataFile
 {

@@ -11,8 +11,7 @@ internal static class LaneTestScene
 {
     public const string Name = "LaneTest";
 
-    [SceneBuilder(Name)]
-    private static void Build(Scene s)
+    internal static void Build(Scene s)
     {
         var sound = s.Create("SoundFx");
         var coinSound = sound.Child("CoinEffect").With<AudioSource>(a => a.clip = "coin");

@@ -45,8 +45,7 @@ public partial class LevelControl : INamedHandlers
         Handlers.Find(this, name) ?? throw new InvalidOperationException($"LevelControl has no handler {name}");
 
     /// <summary>Values of the catalog's progress keys that have no field of their own ("LevelControl.Lv9").</summary>
-    [GameInit]
-    private static void OfferProgress() =>
+    internal static void OfferProgress() =>
         StateInspector.OfferValues(nameof(LevelControl), key => LevelCatalog.ProgressOf(key) is { } f ? (f.Get, f.Set) : null);
 
     /// <summary>Opens a level; a level past its last entry stays closed. With no avatar chosen (after a

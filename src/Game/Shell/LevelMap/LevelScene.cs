@@ -21,8 +21,7 @@ internal static class LevelScene
         return t;
     }
 
-    [SceneBuilder(Name)]
-    private static void Build(Scene s)
+    internal static void Build(Scene s)
     {
         var debug = Host.CurrentOrNull?.Options.Debug ?? false;
         s.Create("MainCamera").With<Camera>(c => { c.backgroundColor = Color.Hex("#7CC8F0"); c.orthographicSize = 5f; });

@@ -6,8 +6,7 @@ namespace Game;
 /// <summary>The main menu scene, first in the scene list.</summary>
 internal static class MainScenes
 {
-    [SceneBuilder("MainScenes", 0)]
-    private static void Build(Scene s)
+    internal static void Build(Scene s)
     {
         // world: sky background, drifting clouds, a bird looping in the sky at the left (between the star
         // counter and the side buttons, away from the title) and a cat strolling along the grass

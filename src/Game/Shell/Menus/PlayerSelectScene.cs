@@ -22,8 +22,7 @@ internal static class PlayerSelectScene
     private const float TitleY = Game.Art.BackgroundArt.SelectValanceBottom + 44;
 
     /// <summary>The scene part by part, in the order they are made: a later part draws over an earlier one.</summary>
-    [SceneBuilder("PlayerSelect", 1)]
-    private static void Build(Scene s)
+    internal static void Build(Scene s)
     {
         s.Create("Main Camera").With<Camera>();
         s.Create("Admanager1").With<Admanager1>();

@@ -5,8 +5,7 @@ namespace Game;
 /// <summary>The settings scene "Setup".</summary>
 internal static class SetupScene
 {
-    [SceneBuilder("Setup", 2)]
-    private static void Build(Scene s)
+    internal static void Build(Scene s)
     {
         s.Create("Main Camera").With<Camera>();
         var soundFx = s.Create("SoundFx");

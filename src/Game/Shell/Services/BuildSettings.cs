@@ -32,7 +32,6 @@ public static class BuildSettings
     /// has its Thai.</summary>
     public static string StarsTitle(int stars) => stars.ToString(System.Globalization.CultureInfo.InvariantCulture) + " stars";
 
-    [GameInit]
     public static void Register()
     {
         App.AllowLink(StorePageLink);

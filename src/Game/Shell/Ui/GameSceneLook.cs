@@ -8,6 +8,5 @@ public sealed class GameSceneLook : SceneLook
     public override Color Backdrop => Palette.Sky;
     public override Color Ink => Palette.Ink;
 
-    [GameInit]
     public static void Register() => Current = new GameSceneLook();
 }

@@ -12,6 +12,5 @@ public sealed class GameWidgetLook : WidgetLook
     public override Color Placeholder => Color.Hex("#A09080");
     public override Color CaptionOutline => Color.Hex("#5A3000");
 
-    [GameInit]
     public static void Register() => Current = new GameWidgetLook();
 }

@@ -5,11 +5,9 @@ namespace Game;
 /// <summary>The two loading scenes of the bonus level's routes.</summary>
 internal static class LoadingScenes
 {
-    [SceneBuilder("LoadBonus")]
-    private static void BuildBonus(Scene s) => Build(s, Level.LevelCatalog.Bonus.Scene);
+    internal static void BuildBonus(Scene s) => Build(s, Level.LevelCatalog.Bonus.Scene);
 
-    [SceneBuilder("LoadLv6")]
-    private static void BuildLv6(Scene s) => Build(s, Level.LevelCatalog.Level(6).Scene);
+    internal static void BuildLv6(Scene s) => Build(s, Level.LevelCatalog.Level(6).Scene);
 
     /// <summary>A loading scene: background, a runner, and the surviving loader with its own display.</summary>
     private static void Build(Scene s, string target)

@@ -42,6 +42,5 @@ public sealed class GameOverlayLook : OverlayLook
     public override string Caption(string english) =>
         Prefs.GetInt(Keys.changeLanguage) == 1 ? Thai.ThaiOf(english) ?? english : english;
 
-    [GameInit]
     public static void Register() => Overlays.Look = new GameOverlayLook();
 }

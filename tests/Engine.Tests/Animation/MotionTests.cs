@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Animation;
 
 /// <summary>The little motions of the animation views, measured over time for a 4 × 2 picture.</summary>
 public class MotionTests

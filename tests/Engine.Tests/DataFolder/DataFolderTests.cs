@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using Engine;
 
-namespace Engine.Tests;
+namespace Engine.Tests.DataFolder;
 
 /// <summary>The files of the data folder besides the store's own torn-save handling: the account file,
 /// planted links, aside copies, odd keys and the one-copy lock.</summary>

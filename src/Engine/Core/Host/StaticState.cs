@@ -28,7 +28,7 @@ public static class StaticState
     {
         var added = assemblies.Prepend(typeof(StaticState).Assembly).Where(_assemblies.Add).ToList();
         if (added.Count == 0) return;
-        _types.AddRange(added.SelectMany(StateInspector.SafeTypes).Where(t => !t.IsInterface));
+        _types.AddRange(added.SelectMany(LoadableTypes.Of).Where(t => !t.IsInterface));
         foreach (var t in _types.ToArray())
             foreach (var form in t.IsGenericTypeDefinition ? ClosedForms(t) : Chain(t).Where(b => b == t || b.IsConstructedGenericType))
                 foreach (var f in Fields(form)) Take(f);

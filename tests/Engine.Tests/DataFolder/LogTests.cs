@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Engine;
 
-namespace Engine.Tests;
+namespace Engine.Tests.DataFolder;
 
 /// <summary>The log file a parent sends: dated lines, a bounded size, crashes included, never written through a link.</summary>
 public class LogTests

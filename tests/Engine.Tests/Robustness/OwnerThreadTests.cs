@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Robustness;
 
 /// <summary>Game code is single-threaded: only the thread that owns the host runs frames and touches the world.</summary>
 public class OwnerThreadTests

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Controls;
 
 /// <summary>A hold button runs its action once, only after the pointer stayed down on it for its whole time.</summary>
 public class HoldButtonTests

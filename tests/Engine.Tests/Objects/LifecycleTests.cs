@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Objects;
 
 public class LifecycleTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Controls;
 
 /// <summary>The window losing the keyboard focus: what is held is let go, and the game hears it in the input step.</summary>
 public class FocusTests

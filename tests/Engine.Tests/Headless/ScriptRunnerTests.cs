@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Headless;
 
 [ProcessState]
 public sealed class ScriptProbe : Component, INamedHandlers
@@ -91,7 +91,7 @@ public class ScriptRunnerTests : IDisposable
             ui.Button("Stuck", "", 500, 100, 100, 50, null).interactable = false;
             ui.Child("Menu").Label("Label", "hello", 0, 0, 100, 40);
             ui.Child("Other").Label("Label", "bye", 0, 0, 100, 40);
-        }, order: int.MinValue);
+        }, first: true);
         TestScenes.Add("script-other", s => s.Create("Elsewhere"));
     }
 

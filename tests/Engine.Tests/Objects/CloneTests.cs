@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Objects;
 
 /// <summary>A copy of an object tree points at its own parts, never back into the template.</summary>
 public class CloneTests

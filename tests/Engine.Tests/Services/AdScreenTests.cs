@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Services;
 
 /// <summary>The full-screen ad and the rewarded video: one opaque screen over the game and the banner.</summary>
 public class AdScreenTests
