@@ -99,7 +99,7 @@ namespace Game.Levels.Level7
         {
             Number = 7,
             // on the map: lock price, badge centre, bend of the trail from the level before
-            Price = 60, MapAt = new(815, 470), Trail = 30,
+            Price = 60, MapAt = new(815, 470), Trail = 50,
             Stages = 9,
             // every stage's flag is named by the lane alone: BoxLv7A4.answerA
             BoxFlagName = (lane, _) => "answer" + LevelDefinition.Lane(lane),
