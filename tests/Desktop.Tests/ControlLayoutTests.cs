@@ -158,11 +158,20 @@ public sealed class ControlLayoutTests
 
     public static TheoryData<string> Levels() => new(Game.Level.LevelCatalog.All.Where(e => !e.IsBonus).Select(e => e.Scene));
 
-    /// <summary>Figures of the scenery: whoever stands or walks about in a level.</summary>
-    private static readonly string[] Figures = { "person", "person2", "cat", "dog", "bird", "boss" };
+    /// <summary>Who stands or walks about beside the track in a level.</summary>
+    private static readonly string[] Bystanders = { "person", "person2", "cat", "dog", "bird" };
+
+    /// <summary>Figures of the scenery: the bystanders, and the castle's dragon, which duels in front of the wall.</summary>
+    private static readonly string[] Figures = Bystanders.Append("boss").ToArray();
 
     public static TheoryData<string> LevelsAndBonus() => new(Game.Level.LevelCatalog.All.Select(e => e.Scene));
 
+    /// <summary>How far a figure keeps from the controls, reference pixels: feet just above an arrow read
+    /// as standing on its rim.</summary>
+    private const float FigureRoom = 24;
+
+    /// <summary>The camera follows the avatar from lane to lane, and the figures of the world pass under
+    /// the controls that stay put: they keep their room from every control at each lane the avatar stands in.</summary>
     [Theory]
     [MemberData(nameof(LevelsAndBonus))]
     public void InALevelTheHUDAndTheControlsOfBothLayoutsKeepOffTheScenery(string scene)
@@ -172,43 +181,78 @@ public sealed class ControlLayoutTests
         var world = run.Runner.Host!.World;
         var cam = world.MainCamera()!;
 
-        var keep = new[] { "CoinBar", "LevelTitle", "ButtonMenu", def.StartStarsName }.Select(n => (n, box: World.UiRect(world.FindObject(n)!))).ToList();
+        // what is only read must not be covered; what is tapped keeps a figure its room off
+        var keep = new[] { "CoinBar", "LevelTitle", def.StartStarsName }.Select(n => (n, box: World.UiRect(world.FindObject(n)!), tapped: false)).ToList();
         // the bonus run's bag counter, and a watcher's talk bubble, are cards of the screen too
         foreach (var extra in new[] { "BagBar", "Lv8PeopleTalk" })
-            if (world.FindObject(extra) is { } o) keep.Add((extra, World.UiRect(o)));
+            if (world.FindObject(extra) is { } o) keep.Add((extra, World.UiRect(o), false));
+        keep.Add(("ButtonMenu", World.UiRect(world.FindObject("ButtonMenu")!), true));
         // a hint button with the price tag under it
         keep.AddRange(LayoutControls(world).Select(c => c.Parent!.name.StartsWith("ButtonGroup", StringComparison.Ordinal) ? c : c.Parent!)
-            .Distinct().Select(c => (LayoutTests.Path(c), Around(c))));
+            .Distinct().Select(c => (LayoutTests.Path(c), Around(c), true)));
 
-        var things = new List<(string what, UiRect box)>();
         var back = cam.gameObject.Find("Background")!.GetComponent<SpriteRenderer>()!;
-        var at = Drawn(cam, back);
-        var (kx, ky) = (at.W / 1280, at.H / 720);
-        foreach (var t in Game.Art.Scenery.Of(back.sprite))
-            things.Add(($"the backdrop's {t.Name}", new UiRect(at.X + t.X * kx, at.Y + t.Y * ky, t.W * kx, t.H * ky)));
-        foreach (var r in world.AllObjects().Select(o => o.GetComponent<SpriteRenderer>()).Where(r => r != null && r.gameObject.activeInHierarchy && Figures.Contains(r.sprite) && r.sortingOrder >= 0))
-        {
-            var g = r!.gameObject;
-            things.Add((LayoutTests.Path(g), Drawn(cam, r)));
-            // a walker is looked at at each point of its walk
-            var home = g.position;
-            foreach (var p in world.AllObjects().Where(o => o.name.StartsWith(g.name + "Point", StringComparison.Ordinal)).ToList())
-            {
-                g.position = p.position;
-                things.Add(($"{g.name} at {p.name}", Drawn(cam, r)));
-            }
-            g.position = home;
-        }
-        Assert.NotEmpty(things);
-
+        var figures = world.AllObjects().Select(o => o.GetComponent<SpriteRenderer>())
+            .Where(r => r != null && r.gameObject.activeInHierarchy && Figures.Contains(r.sprite) && r.sortingOrder >= 0).ToList();
+        Assert.NotEmpty(figures);
         var faults = new List<string>();
-        foreach (var (what, box) in things)
-            foreach (var (name, k) in keep)
+        var home = cam.gameObject.position;
+        foreach (var lane in Game.AvatarRig.LaneX)
+        {
+            // the backdrop hangs on the camera; the figures stay where the world has them
+            cam.gameObject.position = home with { X = home.X + lane - Game.AvatarRig.LaneX[1] };
+            var things = new List<(string what, UiRect box, bool figure)>();
+            var at = Drawn(cam, back);
+            var (kx, ky) = (at.W / 1280, at.H / 720);
+            foreach (var t in Game.Art.Scenery.Of(back.sprite))
+                things.Add(($"the backdrop's {t.Name}", new UiRect(at.X + t.X * kx, at.Y + t.Y * ky, t.W * kx, t.H * ky), false));
+            foreach (var r in figures)
             {
-                var shared = Shared(box, k);
-                if (shared > Touch) faults.Add($"{scene}: {name} sits on {what} by {shared:0} px");
+                var g = r!.gameObject;
+                things.Add((LayoutTests.Path(g), Drawn(cam, r), true));
+                // a walker is looked at at each point of its walk
+                var stand = g.position;
+                foreach (var p in world.AllObjects().Where(o => o.name.StartsWith(g.name + "Point", StringComparison.Ordinal)).ToList())
+                {
+                    g.position = p.position;
+                    things.Add(($"{g.name} at {p.name}", Drawn(cam, r), true));
+                }
+                g.position = stand;
             }
+            foreach (var (what, box, figure) in things)
+                foreach (var (name, k, tapped) in keep)
+                {
+                    var gap = Gap(box, k);
+                    if (figure && tapped ? gap < FigureRoom : Shared(box, k) > Touch)
+                        faults.Add($"{scene}, the avatar in lane {lane}: {name} is {gap:0} px from {what}");
+                }
+        }
+        cam.gameObject.position = home;
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>How much smaller than the tallest a person beside the track may be drawn.</summary>
+    private const float PersonSizeSlack = 0.9f;
+
+    /// <summary>Every level draws the people beside its track at one size, the size of the figures they
+    /// stand with: none looks like a doll pinned to the backdrop.</summary>
+    [Fact]
+    public void EveryLevelDrawsItsPeopleAtOneSize()
+    {
+        var people = new List<(string who, float h)>();
+        foreach (var scene in Game.Level.LevelCatalog.All.Select(e => e.Scene))
+        {
+            using var run = LayoutTests.Open(scene, "en");
+            var world = run.Runner.Host!.World;
+            var cam = world.MainCamera()!;
+            people.AddRange(world.AllObjects().Select(o => o.GetComponent<SpriteRenderer>())
+                .Where(r => r != null && r.gameObject.activeInHierarchy && r.sprite is "person" or "person2")
+                .Select(r => ($"{scene} {r!.gameObject.name}", Drawn(cam, r).H)));
+        }
+        Assert.NotEmpty(people);
+        var tallest = people.Max(p => p.h);
+        var small = people.Where(p => p.h < tallest * PersonSizeSlack).Select(p => $"{p.who} is {p.h:0} px tall, the tallest {tallest:0} px").ToList();
+        Assert.True(small.Count == 0, string.Join("\n", small));
     }
 
     /// <summary>How far a prop of the backdrop keeps from every control, reference pixels: a child's finger aims at the control, not the crate.</summary>
@@ -236,7 +280,7 @@ public sealed class ControlLayoutTests
         var (kx, ky) = (at.W / 1280, at.H / 720);
         // the figures who stand about, which must not hide a prop
         var figures = world.AllObjects().Select(o => o.GetComponent<SpriteRenderer>())
-            .Where(r => r != null && r.gameObject.activeInHierarchy && Figures.Contains(r.sprite) && r.sortingOrder >= 0).Select(r => (name: LayoutTests.Path(r!.gameObject), box: Drawn(cam, r))).ToList();
+            .Where(r => r != null && r.gameObject.activeInHierarchy && Bystanders.Contains(r.sprite) && r.sortingOrder >= 0).Select(r => (name: LayoutTests.Path(r!.gameObject), box: Drawn(cam, r))).ToList();
         var faults = new List<string>();
         foreach (var t in Game.Art.Scenery.Of(back.sprite))
         {

@@ -43,6 +43,39 @@ public class MapPlacementTests
         Assert.True(bad.Count == 0, string.Join("\n", bad));
     }
 
+    /// <summary>Room a trail's stepping stone keeps from a slot's badge, buttons, price and stars, reference pixels.</summary>
+    private const float DotRoom = 4;
+
+    /// <summary>The trails' stepping stones lie on no badge, play button, padlock, price tag or star row of
+    /// any level, on a fresh map (locks and prices up) and on one with progress (play buttons and stars up).
+    /// The badge, with its lock shade and play button, is round.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NoSteppingStoneLiesUnderASlot(bool progress)
+    {
+        using var g = progress ? MapWithProgress() : new GameRun();
+        if (!progress) g.Ok("load LevelScene", "frames 2");
+        var dots = Below(Named("Path")).Where(o => o.name == "DotRim").Select(On).ToList();
+        Assert.NotEmpty(dots);
+        var bad = new List<string>();
+        foreach (var slot in Game.Level.LevelCatalog.All)
+        {
+            var badge = On(Named(slot.BadgeName));
+            var parts = Below(Named("Slot" + slot.Id))
+                .Where(o => o.activeInHierarchy && o.GetComponent<Image>() != null && !o.name.StartsWith("Debug", StringComparison.Ordinal) && On(o) != badge)
+                .Select(o => (name: o.name, box: On(o))).Append((name: "stars", box: Shown(slot.StarsName))).ToList();
+            foreach (var d in dots)
+            {
+                if (MathF.Sqrt((d.Cx - badge.Cx) * (d.Cx - badge.Cx) + (d.Cy - badge.Cy) * (d.Cy - badge.Cy)) < (badge.X1 - badge.X0 + d.X1 - d.X0) / 2 + DotRoom)
+                    bad.Add($"a stepping stone {d} lies on the badge of {slot.Id} {badge}");
+                foreach (var (name, box) in parts.Where(p => d.Overlaps(p.box, DotRoom)))
+                    bad.Add($"a stepping stone {d} lies on {name} of {slot.Id} {box}");
+            }
+        }
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
+
     /// <summary>How much grass a star row keeps between itself and the river, reference pixels.</summary>
     private const int RiverRoom = 8;
 

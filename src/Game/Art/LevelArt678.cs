@@ -18,7 +18,8 @@ internal static class LevelArt678
         Sprites.Register("bg/level7", W, Hh, Harbour);
         Scenery.Add("bg/level7", new Scenery.Thing("life ring", Ring.X - 34, Ring.Y - 34, 68, 68), new Scenery.Thing("crate", Crate.X, Crate.Y, Crate.W, Crate.H));
         Sprites.Register("bg/level8", W, Hh, Castle);
-        Scenery.Add("bg/level8", Towers.Select(x => new Scenery.Thing("tower window", x - 18, TowerWindowY, 36, 52)).ToArray());
+        Scenery.Add("bg/level8", Towers.Select(x => new Scenery.Thing("tower window", x - 18, TowerWindowY, 36, 52))
+            .Concat(Banners.Select(x => new Scenery.Thing("banner", x - BannerW / 2, BannerTop, BannerW, BannerBottom - BannerTop))).ToArray());
         Sprites.Register("boss", 130, 140, c => Dragon(c, 0));
         Sprites.Register("boss/win", 130, 140, c => Dragon(c, 1));
         Sprites.Register("boss/die", 130, 140, c => Dragon(c, 2));
@@ -56,8 +57,9 @@ internal static class LevelArt678
     // the things standing on the ground: above the left arrow's band, left of the runner who stands there, a
     // finger's width clear of every control
     private static readonly (float X, float Y, float W, float H) Basket = (46, 462, 84, 56);
-    private static readonly (float X, float Y) Ring = (134, 478);
-    private static readonly (float X, float Y, float W, float H) Crate = (42, 456, 64, 58);
+    // by the right post, right of the track: the people of the pier stand left of it
+    private static readonly (float X, float Y) Ring = (862, 478);
+    private static readonly (float X, float Y, float W, float H) Crate = (890, 450, 64, 58);
 
     private static void Orchard(ICanvas c)
     {
@@ -259,6 +261,9 @@ internal static class LevelArt678
     private static readonly float[] Towers = { 90, 1190 };
     // the towers' windows: below the watcher's talk bubble on the wall
     private const float TowerWindowY = 292;
+    /// <summary>The two banners on the castle wall: their middles, width, and top and bottom.</summary>
+    private static readonly float[] Banners = { 380, 900 };
+    private const float BannerW = 56, BannerTop = 240, BannerBottom = 350;
 
     private static void Castle(ICanvas c)
     {
@@ -278,11 +283,11 @@ internal static class LevelArt678
         }
         // gate and banners
         Shape(c, new PathData().MoveTo(560, 420).LineTo(560, 300).QuadTo(640, 230, 720, 300).LineTo(720, 420).Close(), V(250, 420, "#8A5530", "#5E3A1E"), O);
-        foreach (var x in new[] { 380f, 900f })
+        foreach (var x in Banners)
         {
-            c.Rect(x - 28, 240, 56, 110, Paint.Fill("#4DC3FF"));
-            Shape(c, Poly(x - 28, 350, x, 330, x + 28, 350), F("#4DC3FF"), 0);
-            c.Path(Star(x, 280, 16, 7), F("#FFE14D"));
+            c.Rect(x - BannerW / 2, BannerTop, BannerW, BannerBottom - BannerTop, Paint.Fill("#4DC3FF"));
+            Shape(c, Poly(x - BannerW / 2, BannerBottom, x, BannerBottom - 20, x + BannerW / 2, BannerBottom), F("#4DC3FF"), 0);
+            c.Path(Star(x, BannerTop + 40, 16, 7), F("#FFE14D"));
         }
         // the yard
         c.Rect(0, 420, W, 300, V(420, 720, "#B5E68A", "#7CC96B"));

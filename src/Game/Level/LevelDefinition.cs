@@ -33,9 +33,15 @@ public sealed class LevelDefinition
 {
     /// <summary>
     /// Where a person standing or walking beside the track has its middle: a little back, so its feet
-    /// stay above the band of the on-screen arrows.
+    /// stay a finger's width above the band of the on-screen arrows.
     /// </summary>
-    public const float VergeY = -0.36f;
+    public const float VergeY = -0.18f;
+
+    /// <summary>Where the feet of whoever stands beside the track are: a person's, drawn 1.25 tall, at <see cref="VergeY"/>.</summary>
+    public const float VergeFeet = VergeY - 1.25f / 2;
+
+    /// <summary>The middle of a figure of height <paramref name="h"/> with its feet on the verge.</summary>
+    public static float OnVerge(float h) => VergeFeet + h / 2;
 
     public const int MaxStages = 15;
 

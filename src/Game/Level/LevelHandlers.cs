@@ -74,7 +74,11 @@ public abstract partial class LevelController<TLevel> where TLevel : LevelContro
         SaveCoinsFirst();
         switch (Def.NextLock.Get())
         {
-            case 0: Leave("LevelScene"); break;
+            case 0:
+                // the next level is still locked: the map shows which lock to open
+                if (Def.Entry.Next is { } next) LevelControl.ArriveForLock(next);
+                Leave("LevelScene");
+                break;
             case 1:
                 // the next scene closed after its last allowed entry: back to the map
                 if (Def.NextEntries != null && Def.NextEntries.Get() > Def.NextEntriesMax) Leave("LevelScene");

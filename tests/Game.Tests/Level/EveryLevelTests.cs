@@ -168,6 +168,54 @@ public class EveryLevelTests
         Assert.Equal(0, g.Int(c + ".answerLv1"));
     }
 
+    /// <summary>Every level with a level after it (the bonus level too), in both languages, with the line
+    /// the map then shows over that level's lock.</summary>
+    public static TheoryData<int, int, string> LevelsBeforeALock()
+    {
+        var data = new TheoryData<int, int, string>();
+        foreach (var e in LevelCatalog.All.Where(e => e.Next != null))
+            for (var thai = 0; thai <= 1; thai++)
+                data.Add(e.Number, thai, e.Next!.IsBonus
+                    ? thai == 1 ? "แตะแม่กุญแจเพื่อเปิดด่านโบนัส" : "Tap the lock to open the bonus"
+                    : thai == 1 ? $"แตะแม่กุญแจเพื่อเปิดด่าน {e.Next.Id}" : $"Tap the lock to open level {e.Next.Id}");
+        return data;
+    }
+
+    /// <summary>Next level with the next lock not bought ends on the map, which points at that lock at once:
+    /// its padlock pulses and the line over its badge says to tap it, as the map's own Next does.</summary>
+    [Theory]
+    [MemberData(nameof(LevelsBeforeALock))]
+    public void NextLevelToALockNotBoughtPointsTheMapAtIt(int n, int thai, string line)
+    {
+        var entry = LevelCatalog.Level(n);
+        var d = entry.Definition();
+        var next = entry.Next!;
+        var (c, s) = (d.ControllerName, d.Stages);
+        using var g = new GameRun();
+        // the lock's own condition holds: the level it follows is bought and cleared
+        Open(g, n, ("changeLanguage", thai), (next.After!.BoxKey, 1), (next.After.ClearedKey, 1), (entry.BoxKey, 1));
+        g.Ok("draw 0", $"call {c}.ButtonStart", $"set {c}.wave {s}", $"set {c}.PlayerNext {s}", "frames 20", "expect active StateClearUI = true");
+        g.Ok("press ButtonEnd", "frames 10");
+        Assert.Equal("LevelScene", g.Q("scene"));
+        Assert.Equal("true", g.Q("active NextHint"));
+        Assert.Equal(line, g.Q("text NextHintText"));
+        var world = g.Runner.Host!.World;
+        foreach (var other in LevelCatalog.All)
+        {
+            var pulses = world.FindObject($"Slot{other.Id}/{other.LockButtonName}/LockIcon")!.GetComponent<Animator>()!.GetBool("Point");
+            Assert.True(pulses == (other == next), $"the padlock of {other.Id} pulses: {pulses}");
+        }
+        // over the badge it names
+        var hint = World.UiRect(world.FindObject("NextHint")!);
+        var badge = World.UiRect(world.FindObject("Slot" + next.Id)!);
+        Assert.True(hint.Y + hint.H <= badge.Y + 40 && hint.X < badge.X + badge.W && badge.X < hint.X + hint.W, $"{hint} over {badge}");
+
+        // the map opened another way later points at nothing
+        g.Ok("load " + d.Scene, "frames 2", $"call {c}.Exit", "frames 10");
+        Assert.Equal("LevelScene", g.Q("scene"));
+        Assert.Equal("false", g.Q("active NextHint"));
+    }
+
     [Theory]
     [MemberData(nameof(QuizLevels))]
     public void RowsShowEveryStagesFacesAndTheHint(int n)

@@ -46,8 +46,8 @@ namespace Game.Level.Level1
             HasButton1 = true,
             Bystanders = new()
             {
-                new BystanderPlace("People", "person", "PeopleEnd", "PeopleLost", -3.2f, -0.55f, 0.8f, 1.25f),
-                new BystanderPlace("Dog", "dog", "DogEnd", "DogLost", -2.45f, -0.85f, 0.85f, 0.68f),
+                new BystanderPlace("People", "person", "PeopleEnd", "PeopleLost", -3.2f, LevelDefinition.VergeY, 0.8f, 1.25f),
+                new BystanderPlace("Dog", "dog", "DogEnd", "DogLost", -2.45f, LevelDefinition.OnVerge(0.68f), 0.85f, 0.68f),
             },
             Background = "bg/level1",
             Ground = "ground/grass", CountdownBackdrop = "countdown/park",

@@ -161,11 +161,11 @@ public sealed class BonusData : QuizLevel<GameControlBonus, Delay123Bonus>
     /// <summary>A fan and the coin giver, on the fairground.</summary>
     private static void People(Scene s)
     {
-        var fan = s.Sprite("PeopleBonus2", "person2", -3.1f, -0.55f, 0.8f, 1.25f, 3);
+        var fan = s.Sprite("PeopleBonus2", "person2", -3.1f, LevelDefinition.VergeY, 0.8f, 1.25f, 3);
         fan.With<Animator>(a => { a.View("PeopleEnd", "person2", Motion.Bob); a.View("", "person2"); });
         fan.With<PeopleBonus2>();
-        // a step back on the fairground, so his feet keep off the arrows of the one-side layout
-        var giver = s.Sprite("PeopleCoin", "person", 2.9f, -0.25f, 0.8f, 1.25f, 3);
+        // well back on the fairground, so his feet are far above the arrows of the one-side layout
+        var giver = s.Sprite("PeopleCoin", "person", 2.9f, 0f, 0.8f, 1.25f, 3);
         giver.GetComponent<SpriteRenderer>()!.flipX = true;
         giver.With<Animator>(a =>
         {

@@ -40,8 +40,9 @@ namespace Game.Levels.Level2
             HasButton1 = false,
             Bystanders = new()
             {
-                new BystanderPlace("PeopleLv2", "person2", "PeopleEnd", "PeopleLost", -3.0f, -0.55f, 0.8f, 1.25f),
-                new BystanderPlace("Cat", "cat", "CatEnd", "CatLost", 2.55f, -0.64f, 0.8f, 0.66f, FlipX: true),
+                // both left of the track: on the right the hint button hangs over the verge
+                new BystanderPlace("PeopleLv2", "person2", "PeopleEnd", "PeopleLost", -3.45f, LevelDefinition.VergeY, 0.8f, 1.25f),
+                new BystanderPlace("Cat", "cat", "CatEnd", "CatLost", -2.6f, LevelDefinition.OnVerge(0.66f), 0.8f, 0.66f),
             },
             Background = "bg/level2",
             Ground = "ground/sand", CountdownBackdrop = "countdown/beach",

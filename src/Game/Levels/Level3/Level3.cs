@@ -46,7 +46,7 @@ namespace Game.Levels.Level3
             HasButton1 = false,
             Bystanders = new()
             {
-                new BystanderPlace("PeopleLv3", "person", "PeopleEnd", "PeopleLost", -3.1f, -0.55f, 0.8f, 1.25f),
+                new BystanderPlace("PeopleLv3", "person", "PeopleEnd", "PeopleLost", -3.1f, LevelDefinition.VergeY, 0.8f, 1.25f),
             },
             Background = "bg/level3",
             Ground = "ground/snow", CountdownBackdrop = "countdown/snow",

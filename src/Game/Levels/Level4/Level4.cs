@@ -49,7 +49,7 @@ namespace Game.Levels.Level4
             HasButton1 = false,
             Bystanders = new()
             {
-                new BystanderPlace("PeopleLv4", "person2", "PeopleEnd", "PeopleLost", -3.1f, -0.55f, 0.8f, 1.25f),
+                new BystanderPlace("PeopleLv4", "person2", "PeopleEnd", "PeopleLost", -3.1f, LevelDefinition.VergeY, 0.8f, 1.25f),
                 new BystanderPlace("Bird", "bird", "BirdEnd", "BirdLost", -2.45f, 0.35f, 0.7f, 0.6f),
             },
             Background = "bg/level4",

@@ -55,7 +55,7 @@ namespace Game.Levels.Level5
             HasButton1 = false,
             Bystanders = new()
             {
-                new BystanderPlace("PeopleLv5", "person", "PeopleEnd", "PeopleLost", -3.1f, -0.55f, 0.8f, 1.25f),
+                new BystanderPlace("PeopleLv5", "person", "PeopleEnd", "PeopleLost", -3.1f, LevelDefinition.VergeY, 0.8f, 1.25f),
             },
             Background = "bg/level5",
             Ground = "ground/cloud", CountdownBackdrop = "countdown/cloud",

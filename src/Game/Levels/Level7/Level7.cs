@@ -99,7 +99,7 @@ namespace Game.Levels.Level7
         {
             Number = 7,
             // on the map: lock price, badge centre, bend of the trail from the level before
-            Price = 60, MapAt = new(815, 470), Trail = 30,
+            Price = 60, MapAt = new(815, 470), Trail = 50,
             Stages = 9,
             // every stage's flag is named by the lane alone: BoxLv7A4.answerA
             BoxFlagName = (lane, _) => "answer" + LevelDefinition.Lane(lane),
@@ -180,8 +180,8 @@ namespace Game.Levels.Level7
             new Question("What is 8 - 5?", "8 - 5 ได้เท่าไร?", 3),
             new Question("What is 16 - 8?", "16 - 8 ได้เท่าไร?", 8));
 
-        /// <summary>The stroller's path along the pier, right of the track and left of the hint button.</summary>
-        public static readonly Vector2[] WalkPoints = { new(2.15f, LevelDefinition.VergeY), new(2.7f, LevelDefinition.VergeY) };
+        /// <summary>The stroller's path along the pier, left of the fighters: right of the track the hint button hangs over the pier.</summary>
+        public static readonly Vector2[] WalkPoints = { new(-4.3f, LevelDefinition.VergeY), new(-3.7f, LevelDefinition.VergeY) };
 
         protected override void AddToScene(Scene s, QuizLevelScene.Built<GameControlLv7> built)
         {
@@ -200,14 +200,14 @@ namespace Game.Levels.Level7
             s.Create("WaveGeneratorLv7", null, 8f, 2.4f).With<WaveGeneratorLv7>(g => { g.Waves = templates; g.endPoint = end; g.spawnInterval = 3f; });
 
             // the two splash fighters and their splash
-            var boom = s.Sprite("PeopleLv7Boom", "person", -3.7f, LevelDefinition.VergeY, 0.8f, 1.25f, 3);
+            var boom = s.Sprite("PeopleLv7Boom", "person", -2.9f, LevelDefinition.VergeY, 0.8f, 1.25f, 3);
             boom.With<Animator>(a => { a.View("Fight", "person", Motion.Shake); a.View("", "person"); });
             boom.With<FightActor>();
-            var gun = s.Sprite("PeopleLv7Gun", "person2", -2.6f, LevelDefinition.VergeY, 0.8f, 1.25f, 3);
+            var gun = s.Sprite("PeopleLv7Gun", "person2", -2.1f, LevelDefinition.VergeY, 0.8f, 1.25f, 3);
             gun.GetComponent<SpriteRenderer>()!.flipX = true;
             gun.With<Animator>(a => { a.View("Fight", "person2", Motion.Bob); a.View("", "person2"); });
             gun.With<FightActor>();
-            var splash = s.Create("BoomEffect", null, -3.15f, 0.35f).Hidden();
+            var splash = s.Create("BoomEffect", null, -2.5f, 0.35f).Hidden();
             splash.Sprite("Splash", "water", 0, 0, 0.7f, 0.4f, 4).With<Animator>(a => a.View("", "water", Motion.Pulse));
             for (var i = 0; i < 3; i++)
                 splash.Sprite("Drop" + i, "sparkle", -0.3f + i * 0.3f, 0.35f + (i % 2) * 0.15f, 0.3f, 0.3f, 5).With<Animator>(a => a.View("", "sparkle", Motion.Pulse));

@@ -223,7 +223,9 @@ namespace Game.Levels.Level8
             HasButton1 = false,
             Bystanders = new()
             {
-                new BystanderPlace("PeopleLv8", "person2", "PeopleEnd", "PeopleLost", -2.0f, 0.95f, 0.45f, 0.72f),
+                // the watcher stands on the wall's foot with the duel figures, at their size, left of the
+                // knight's steps and clear of the banners
+                new BystanderPlace("PeopleLv8", "person2", "PeopleEnd", "PeopleLost", -3.95f, 0.75f, 0.75f, 1.2f),
             },
             Background = "bg/level8",
             Ground = "ground/cobbles", CountdownBackdrop = "countdown/castle",
@@ -319,7 +321,8 @@ namespace Game.Levels.Level8
                 a.View("", $"avatar/{art}/stand");
             });
             var figure = knight.With<PlayerLv8>();
-            var boss = s.Sprite("BossLv8", "boss", 2.6f, 0.85f, 1.1f, 1.2f, 3);
+            // the dragon hovers a little above the wall's foot, clear of the hint button under it
+            var boss = s.Sprite("BossLv8", "boss", 2.6f, 1.05f, 1.1f, 1.2f, 3);
             boss.With<Animator>(a =>
             {
                 for (var p = 1; p <= 5; p++) a.View(BossLv8.DiePose[p], "boss/die", Motion.Shake).offset = new Vector2((p - 3) * PoseStep, 0);
@@ -336,8 +339,8 @@ namespace Game.Levels.Level8
             figure.GetDieNumberText = readouts.Label("GetDieNumberText", "0", 0, 50, 90, 30, 22, Color.White);
             figure.CoinTotolText = readouts.Label("CoinTotolText", "0", 100, 50, 90, 30, 22, Color.White);
 
-            // the watcher's talk bubble on the castle wall, left of the start card
-            var bubble = built.Canvas.Panel("Lv8PeopleTalk", 180, 240, 260, 90, Color.White, "ui/panel");
+            // the watcher's talk bubble over the watcher's head, left of the start card
+            var bubble = built.Canvas.Panel("Lv8PeopleTalk", 180, 222, 260, 90, Color.White, "ui/panel");
             bubble.GetComponent<Image>()!.raycastTarget = false;
             bubble.With<Animator>(a =>
             {

@@ -88,6 +88,8 @@ public partial class LevelControl
         if (CrownLevels.Any(s => s.ClearCount.Get() == 4)) PlayGameController.UnlockAchievement(BuildSettings.crownAchievementID);
         if (LvStar >= BuildSettings.stars20Count) PlayGameController.UnlockAchievement(BuildSettings.stars20AchievementID);
         if (LvStar >= BuildSettings.stars24Count) PlayGameController.UnlockAchievement(BuildSettings.stars24AchievementID);
+
+        PointOnArrival();
     }
 
     /// <summary>A level's stars on the map stop at the crown.</summary>

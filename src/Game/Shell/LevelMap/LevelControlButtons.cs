@@ -62,7 +62,7 @@ public partial class LevelControl : INamedHandlers
     {
         // a bought lock is never paid twice (two taps can land before the button hides)
         if (level.Lock.Get() == 1) return;
-        var open = level.After == null || level.After.Lock.Get() == 1 && level.After.Cleared.Get() == 1;
+        var open = CanOpen(level);
         if (!open || !Wallet.Gold.Spend(level.Price))
         {
             oddEffect?.Play();
@@ -120,17 +120,41 @@ public partial class LevelControl : INamedHandlers
     /// </summary>
     private void PointAtNext()
     {
-        var target = NextTarget();
-        if (target == null) return;
-        var (level, isLock) = target.Value;
+        if (NextTarget() is var (level, isLock)) PointAt(level, isLock);
+    }
+
+    /// <summary>The lock a cleared level's Next level found not bought, by level id: the map it leads to
+    /// points at that lock as soon as it opens, so the child sees why the run ended here.</summary>
+    [ProcessState] private static string? _lockOnArrival;
+
+    /// <summary>Next level on a clear card goes to the map because this level's lock is not bought.</summary>
+    public static void ArriveForLock(LevelEntry level) => _lockOnArrival = level.Id;
+
+    /// <summary>The lock asked for on arrival, if it is still shut and can be bought now.</summary>
+    private void PointOnArrival()
+    {
+        var id = _lockOnArrival;
+        _lockOnArrival = null;
+        if (id == null || LevelCatalog.ById(id) is not { } level || level.Lock.Get() == 1 || !CanOpen(level)) return;
+        PointAt(level, true);
+    }
+
+    /// <summary>Whether a lock may be bought: the level it follows is bought and cleared.</summary>
+    private static bool CanOpen(LevelEntry level) => level.After == null || level.After.Lock.Get() == 1 && level.After.Cleared.Get() == 1;
+
+    /// <summary>The level's padlock (or play button) pulses and a line above its badge says to tap it.</summary>
+    private void PointAt(LevelEntry level, bool isLock)
+    {
         var o = SlotOf(level);
         o.LockIcon?.GetComponent<Animator>()?.SetBool("Point", true);
-        var n = level.Id;
         var thai = ChangeLanguage.changeLanguage == 1;
         if (NextHintText != null)
-            NextHintText.text = isLock
-                ? thai ? $"แตะแม่กุญแจเพื่อเปิดด่าน {n}" : $"Tap the lock to open level {n}"
-                : thai ? $"แตะด่าน {n} เพื่อเล่น" : $"Tap level {n} to play";
+            NextHintText.text = (isLock, level.IsBonus) switch
+            {
+                (true, true) => thai ? "แตะแม่กุญแจเพื่อเปิดด่านโบนัส" : "Tap the lock to open the bonus",
+                (true, false) => thai ? $"แตะแม่กุญแจเพื่อเปิดด่าน {level.Id}" : $"Tap the lock to open level {level.Id}",
+                _ => thai ? $"แตะด่าน {level.Id} เพื่อเล่น" : $"Tap level {level.Id} to play",
+            };
         if (NextHint != null)
         {
             // above the level's badge, kept on the screen
@@ -150,7 +174,7 @@ public partial class LevelControl : INamedHandlers
     {
         var levels = LevelCatalog.Levels.ToArray();
         foreach (var l in levels)
-            if (l.Lock.Get() != 1 && (l.After == null || l.After.Lock.Get() == 1 && l.After.Cleared.Get() == 1)) return (l, true);
+            if (l.Lock.Get() != 1 && CanOpen(l)) return (l, true);
         for (var i = levels.Length - 1; i >= 0; i--)
             if (levels[i].Lock.Get() == 1 && levels[i].PreviousCleared() == 1) return (levels[i], false);
         return null;

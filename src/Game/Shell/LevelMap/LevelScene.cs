@@ -54,11 +54,11 @@ internal static class LevelScene
         // levels 1 to 5 sit on the map's road from the town gate at the bottom left; the others follow a
         // trail of stepping stones, drawn first so the badges sit on it (the bonus level's branch last)
         var path = canvas.Child("Path");
-        foreach (var level in LevelCatalog.All.OrderBy(l => l.IsBonus))
-            if (level is { Trail: float bend, After: { } from }) PathDots(path, from.MapAt, level.MapAt, bend);
-
         for (var i = 0; i < LevelCatalog.All.Length; i++)
             control.slots[i] = SlotWidget(canvas, LevelCatalog.All[i], control, debug);
+        var keepOff = KeepOff(control.slots);
+        foreach (var level in LevelCatalog.All.OrderBy(l => l.IsBonus))
+            if (level is { Trail: float bend, After: { } from }) PathDots(path, from.MapAt, level.MapAt, bend, keepOff);
 
         TopBar(canvas, control);
         BottomButtons(canvas, control, captions);
@@ -139,7 +139,17 @@ internal static class LevelScene
         return o;
     }
 
-    private static void PathDots(GameObject path, Vector2 a, Vector2 b, float bulge)
+    /// <summary>Half a badge: the badges are round, and a trail's stone keeps off the whole of them.</summary>
+    private const float BadgeRadius = 62, DotRadius = 12, DotRoom = 4;
+
+    /// <summary>What a trail's stones keep off: every badge, and what hangs on it (play button, padlock,
+    /// price tag, star row), whichever of them shows.</summary>
+    private static (Vector2[] badges, UiRect[] parts) KeepOff(LevelSlotObjects[] slots) => (
+        LevelCatalog.All.Select(l => l.MapAt).ToArray(),
+        slots.SelectMany(o => new[] { o.Play?.Find("PlayIcon"), o.LockIcon, o.Price, o.stars[0]?.Parent })
+            .Where(g => g != null).Select(g => World.UiRect(g!)).ToArray());
+
+    private static void PathDots(GameObject path, Vector2 a, Vector2 b, float bulge, (Vector2[] badges, UiRect[] parts) keepOff)
     {
         var mid = (a + b) / 2;
         var d = Vector2.Normalize(b - a);
@@ -149,8 +159,10 @@ internal static class LevelScene
         {
             var t = k / (float)n;
             var p = (1 - t) * (1 - t) * a + 2 * (1 - t) * t * ctrl + t * t * b;
-            if (Vector2.Distance(p, a) < 70 || Vector2.Distance(p, b) < 70) continue;
-            var rim = path.Panel("DotRim", p.X, p.Y, 24, 24, Color.Hex("#8A5A2B"), "", 12);
+            if (keepOff.badges.Any(c => Vector2.Distance(p, c) < BadgeRadius + DotRadius + DotRoom)) continue;
+            const float r = DotRadius + DotRoom;
+            if (keepOff.parts.Any(q => p.X + r > q.X && p.X - r < q.X + q.W && p.Y + r > q.Y && p.Y - r < q.Y + q.H)) continue;
+            var rim = path.Panel("DotRim", p.X, p.Y, DotRadius * 2, DotRadius * 2, Color.Hex("#8A5A2B"), "", DotRadius);
             rim.GetComponent<Image>()!.raycastTarget = false;
             Kit.Picture(rim, "Dot", "", 0, 0, 16, 16).GetComponent<Image>()!.color = Color.Hex("#FFF3C4");
         }
