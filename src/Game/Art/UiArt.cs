@@ -22,7 +22,7 @@ internal static class UiArt
             ("ui/button-off", "#D8D3E3", "#A69FBA", "#6E6784"),
         };
         foreach (var (name, top, bottom, lip) in buttons)
-            Sprites.RegisterSized(name, 200, 80, (c, w, h) => Pill(c, w, h, top, bottom, lip));
+            Sprites.RegisterSized(name, 200, ButtonUnits, (c, w, h) => Pill(c, w, h, top, bottom, lip));
 
         Sprites.RegisterSized("ui/panel", 400, CardUnits, (c, w, h) => Card(c, w, h, "#FFF8E7", "#FFE9BF", "#E8B96A"));
         Sprites.RegisterSized("ui/panel-dark", 400, 300, (c, w, h) => Card(c, w, h, "#5B4A8A", "#3D2F66", "#2A1F4A"));
@@ -144,6 +144,22 @@ internal static class UiArt
             c.Circle(50, 50, 43, Paint.Stroke(Ink, 14));
             c.Circle(50, 50, 43, Paint.Stroke("#FFD93D", 8));
         });
+    }
+
+    /// <summary>A stretching button's height in drawing units: its round ends and rim grow with its height.</summary>
+    public const float ButtonUnits = 80;
+
+    /// <summary>
+    /// How far a stretching button of <paramref name="w"/> x <paramref name="h"/> reaches from its middle
+    /// to its outer edge, at <paramref name="dy"/> above or below its middle: its round ends draw in.
+    /// </summary>
+    public static float ButtonHalfWidth(float w, float h, float dy)
+    {
+        var k = h / ButtonUnits;
+        var r = (MathF.Min(ButtonUnits / 2, PillRadius) + O / 2) * k;
+        var into = MathF.Abs(dy) - (h / 2 - r);
+        if (into <= 0) return w / 2;
+        return into >= r ? w / 2 - r : w / 2 - r + MathF.Sqrt(r * r - into * into);
     }
 
     private static void Icon(string name, string top, string bottom, string lip, Action<ICanvas> glyph) =>
