@@ -138,13 +138,17 @@ internal static class UiArt
         Sprites.Register("ui/hand-one", 100, 100, c => Hands(c, 1));
         Sprites.Register("ui/hand-two", 100, 100, c => Hands(c, 2));
         Sprites.Register("ui/fps", 100, 100, Gauge);
-        // the ring that fills round a button a grown-up holds down
-        Sprites.Register("ui/ring", 100, 100, c =>
-        {
-            c.Circle(50, 50, 43, Paint.Stroke(Ink, 14));
-            c.Circle(50, 50, 43, Paint.Stroke("#FFD93D", 8));
-        });
+        // the ring that fills round a button a grown-up holds down: a thick bright band over a dark track,
+        // the track a little wider so the band has a dark edge on every button colour
+        Sprites.Register("ui/ring-track", 100, 100, c => c.Circle(50, 50, RingMiddle, Paint.Stroke(Ink, RingTrack)));
+        Sprites.Register("ui/ring", 100, 100, c => c.Circle(50, 50, RingMiddle, Paint.Stroke("#FFE94D", 13)));
     }
+
+    /// <summary>Where the hold ring's band runs, from its middle, and how wide its track is, of its 100 drawing units across.</summary>
+    private const float RingMiddle = 41, RingTrack = 18;
+
+    /// <summary>The hole inside the hold ring, as a share of the ring's size: what an icon in it may take.</summary>
+    public const float RingHole = (RingMiddle - RingTrack / 2) * 2 / 100;
 
     /// <summary>A stretching button's height in drawing units: its round ends and rim grow with its height.</summary>
     public const float ButtonUnits = 80;
