@@ -42,8 +42,8 @@ internal static class SetupScene
         c.FpsOnButton = Toggle(card, "FpsOnButton", 320, 150, "ui/button-green", "ui/fps", c.FpsOff, check: true).Hidden();
         c.FpsOffButton = Toggle(card, "FpsOffButton", 320, 150, "ui/button-off", "ui/fps", c.FpsOn, check: false);
 
-        var status = canvas.Label("ServiceStatus", "", 200, 698, 360, 30, 18, Color.White, TextAlign.Left);
-        status.outline = MenuKit.Shadow;
+        // dark bold letters on the light background: they read there signed in, and in the red of a failed sign-in
+        var status = canvas.Label("ServiceStatus", "", 200, 696, 360, 32, 20, MenuKit.Ink, TextAlign.Left, bold: true);
         s.Create("PlayGameController").With<PlayGameController>(p => p.mainText = status);
     }
 
