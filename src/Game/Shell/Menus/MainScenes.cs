@@ -10,11 +10,13 @@ internal static class MainScenes
     private static void Build(Scene s)
     {
         // world: sky background, drifting clouds, a bird looping in the sky at the left (between the star
-        // counter and the side buttons, away from the title) and a cat strolling along the grass
+        // counter and the side buttons, away from the title) and a cat strolling along the grass. The clouds
+        // drift low, below the tagline, and pass behind the hills, so none crosses the title's letters
         var cam = s.Create("Main Camera");
         cam.With<Camera>(c => c.orthographicSize = 5f);
         s.Sprite("MenuBackground", "bg/menu", 0, 0, 17.78f, 10f, -100);
-        DressingKit.Clouds(s, -11f, 1.5f, endX: 11f, interval: 7f);
+        DressingKit.Clouds(s, -11f, -2.5f, endX: 11f, interval: 7f);
+        s.Sprite("MenuHills", "bg/menu-hills", 0, 0, 17.78f, 10f, -40);
         DressingKit.Walker<ButterflyGenerator>(s, "Bird", "bird", new Vector2(0.9f, 0.7f),
             new[] { new Vector2(-7.9f, 3.0f), new Vector2(-6.2f, 3.3f), new Vector2(-5.5f, 2.5f), new Vector2(-7.1f, 2.1f) }, speed: 0.9f);
         DressingKit.Walker<CatGenerator>(s, "Cat", "cat", new Vector2(1.1f, 0.9f),
