@@ -19,7 +19,8 @@ internal static class BackgroundArt
     public static void Register()
     {
         Sprites.Register("bg/menu", W, Hh, c => { MenuSky(c); MenuHills(c); });
-        Sprites.Register("bg/menu-hills", W, Hh, MenuHills);
+        // not a background of its own: the menu's hills, see-through above them, laid over its drifting clouds
+        Sprites.Register("menu-hills", W, Hh, MenuHills);
         Sprites.Register("bg/map", W, Hh, Map);
         Sprites.Register("bg/settings", W, Hh, Settings);
         Sprites.Register("bg/select", W, Hh, Select);

@@ -16,7 +16,7 @@ internal static class MainScenes
         cam.With<Camera>(c => c.orthographicSize = 5f);
         s.Sprite("MenuBackground", "bg/menu", 0, 0, 17.78f, 10f, -100);
         DressingKit.Clouds(s, -11f, -2.5f, endX: 11f, interval: 7f);
-        s.Sprite("MenuHills", "bg/menu-hills", 0, 0, 17.78f, 10f, -40);
+        s.Sprite("MenuHills", "menu-hills", 0, 0, 17.78f, 10f, -40);
         DressingKit.Walker<ButterflyGenerator>(s, "Bird", "bird", new Vector2(0.9f, 0.7f),
             new[] { new Vector2(-7.9f, 3.0f), new Vector2(-6.2f, 3.3f), new Vector2(-5.5f, 2.5f), new Vector2(-7.1f, 2.1f) }, speed: 0.9f);
         DressingKit.Walker<CatGenerator>(s, "Cat", "cat", new Vector2(1.1f, 0.9f),
