@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Desktop;
+using SkiaSharp;
 
 namespace Desktop.Tests;
 
@@ -31,29 +33,74 @@ public sealed class RowLayoutTests
         Assert.True(faults.Count == 0, $"{faults.Count} rows at mixed sizes:\n" + string.Join("\n", faults));
     }
 
-    /// <summary>Air between a button caption's ink and the ends of its pill, reference pixels: its rim and the start of its round end.</summary>
-    public const float CaptionAir = 14;
+    /// <summary>Air a button caption's letters keep to the outer edge of their pill, reference pixels: beside
+    /// them its rim and the start of its round end, above and below them its rim and a little more.</summary>
+    public const float CaptionAir = 14, CaptionAirAbove = 6;
 
     [Theory]
     [MemberData(nameof(ScenesLanguagesAndBanner))]
-    public void ButtonCaptionsKeepClearOfTheButtonsEnds(string scene, string lang, bool banner)
+    public void ButtonCaptionsKeepTheRimMarginAndAOneLineCaptionStaysOnOneLine(string scene, string lang, bool banner)
     {
         if (scene == "Gallery") return;
         using var run = LayoutTests.Open(scene, lang, banner);
         var faults = new SortedSet<string>(StringComparer.Ordinal);
-        LayoutTests.ForEachView(run, scene, lang, (roots, where) =>
+        var faces = new Dictionary<(string, int, int), SKBitmap>();
+        try
         {
-            foreach (var t in roots.SelectMany(r => r.GetComponentsInChildren<Text>()).Where(LayoutTests.Drawn).Distinct())
+            LayoutTests.ForEachView(run, scene, lang, (roots, where) =>
             {
-                var b = t.gameObject.GetComponent<Button>() != null ? t.gameObject : t.gameObject.Parent;
-                if (b?.GetComponent<Button>() == null || b.GetComponent<Image>() is not { enabled: true } || b.Size.X < b.Size.Y * 1.5f) continue;
-                var box = World.UiRect(b);
-                var (_, ink, _) = LayoutTests.Measure(t);
-                var air = MathF.Min(ink.Left - box.X, box.X + box.W - ink.Right);
-                if (air < CaptionAir) faults.Add($"{where}: {LayoutTests.Path(t.gameObject)} \"{t.text}\" is {air:0.#} px from the end of its button");
-            }
-        });
-        Assert.True(faults.Count == 0, $"{faults.Count} captions at their button's ends:\n" + string.Join("\n", faults));
+                foreach (var t in roots.SelectMany(r => r.GetComponentsInChildren<Text>()).Where(LayoutTests.Drawn).Distinct())
+                {
+                    // a pill: a button's picture, or a choice's chosen look drawn as one
+                    var b = IsPill(t.gameObject) ? t.gameObject : t.gameObject.Parent;
+                    if (b == null || !IsPill(b)) continue;
+                    var sprite = b.GetComponent<Image>()!.sprite;
+                    var what = $"{where}: {LayoutTests.Path(t.gameObject)} \"{t.text}\"";
+                    var box = World.UiRect(b);
+                    var (w, h) = ((int)MathF.Round(box.W), (int)MathF.Round(box.H));
+                    if (!faces.TryGetValue((sprite, w, h), out var face))
+                        faces[(sprite, w, h)] = face = Raster.Sprite(Sprites.Get(sprite)!, w, h, LayoutTests.Te);
+                    // each letter with its outline, padded by the air it keeps, lies on the pill's drawn face, round ends included
+                    var (fit, _, _) = LayoutTests.Measure(t);
+                    var o = Raster.EdgeInset(t.outline.a > 0.01f, fit.Size);
+                    var letters = LayoutTests.Boxes(t).Where(x => x.icon == null).Select(x => new SKRect(x.box.Left - o, x.box.Top - o, x.box.Right + o, x.box.Bottom + o)).ToList();
+                    bool Keeps(float beside, float above) => letters.All(l =>
+                        Perimeter(new SKRect(l.Left - beside, l.Top - above, l.Right + beside, l.Bottom + above)).All(p =>
+                        {
+                            var (px, py) = ((int)MathF.Floor(p.X - box.X), (int)MathF.Floor(p.Y - box.Y));
+                            return px >= 0 && py >= 0 && px < w && py < h && face.GetPixel(px, py).Alpha > 200;
+                        }));
+                    if (!Keeps(CaptionAir, CaptionAirAbove))
+                    {
+                        var k = 1f;
+                        while (k > 0 && !Keeps(CaptionAir * k, CaptionAirAbove * k)) k -= 0.05f;
+                        faults.Add($"{what} keeps {CaptionAir * k:0.#} px beside and {CaptionAirAbove * k:0.#} above or below its nearest letter to its button's edge, not {CaptionAir:0} and {CaptionAirAbove:0}");
+                    }
+                    // a caption box with room for one line at the asked size: a second line is a shrunk block on a one-line button
+                    var asked = t.fontSize * MathF.Abs(t.gameObject.lossyScale.Y);
+                    var (above, below) = LayoutTests.Te.Extent(asked);
+                    var twoLines = fit.Gap * asked / fit.Size + above + below;
+                    if (fit.Lines.Count > 1 && World.UiRect(t.gameObject).H < twoLines)
+                        faults.Add($"{what} takes {fit.Lines.Count} lines at {fit.Size:0.#} px on a button with room for one line of {asked:0.#} px");
+                }
+            });
+        }
+        finally
+        {
+            foreach (var f in faces.Values) f.Dispose();
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} captions at their button's edge or in lines:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>A pill button's picture, drawn, wider than tall (a round or square button wears an icon, not a caption).</summary>
+    private static bool IsPill(GameObject g) =>
+        g.IsUi && g.GetComponent<Image>() is { enabled: true } i && i.sprite.StartsWith("ui/button", StringComparison.Ordinal) && g.Size.X >= g.Size.Y * 1.5f;
+
+    /// <summary>Points along a rectangle's edge, a pixel apart.</summary>
+    private static IEnumerable<SKPoint> Perimeter(SKRect r)
+    {
+        for (var x = r.Left; x <= r.Right; x += 1) { yield return new(x, r.Top); yield return new(x, r.Bottom); }
+        for (var y = r.Top; y <= r.Bottom; y += 1) { yield return new(r.Left, y); yield return new(r.Right, y); }
     }
 
     /// <summary>

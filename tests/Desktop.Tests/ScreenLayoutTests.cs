@@ -48,6 +48,31 @@ public class ScreenLayoutTests
         }
     }
 
+    /// <summary>Air between the lowest letter of the menu's tagline and the highest a drifting cloud reaches.</summary>
+    private const float CloudAir = 8;
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("th")]
+    public void OnTheMainMenuNoDriftingCloudReachesTheTitleOrTheTagline(string lang)
+    {
+        using var run = LayoutTests.Open("MainScenes", lang);
+        var world = run.Runner.Host!.World;
+        var gen = world.FindAll<CloudGeneratorScript>().Single();
+        var cam = world.MainCamera()!;
+        // the band any cloud can cover as it drifts across: its spawn spread, up and down by the tallest template's half
+        var half = gen.clouds.Max(c => c.GetComponent<SpriteRenderer>()!.size.Y * MathF.Abs(c.localScale.Y)) / 2;
+        var top = cam.WorldToScreen(new Vector2(0, gen.startPos.Y + gen.Rule.SpreadHigh + half)).Y;
+        var bottom = cam.WorldToScreen(new Vector2(0, gen.startPos.Y + gen.Rule.SpreadLow - half)).Y;
+        foreach (var name in new[] { "TitleText", "TaglineText" })
+        {
+            var t = world.AllObjects().Single(o => o.name == name && o.activeInHierarchy).GetComponent<Text>()!;
+            var (_, ink, _) = LayoutTests.Measure(t);
+            Assert.True(top > ink.Bottom + CloudAir || bottom < ink.Top - CloudAir,
+                $"a cloud drifts from y {top:0} to {bottom:0}, over \"{t.text}\" ({ink.Top:0} to {ink.Bottom:0})");
+        }
+    }
+
     [Fact]
     public void OnTheLevelMapEachStarRowKeepsClearOfTheOtherBadgesAndOfTheFlowers()
     {

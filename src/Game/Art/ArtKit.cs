@@ -162,10 +162,13 @@ internal static class Ak
         Shine(c, x + w * 0.38f, y + h * 0.32f, w * 0.12f, h * 0.08f, 0.7f);
     }
 
+    /// <summary>The round end of a stretchy button, in drawing units, unless it is told another.</summary>
+    public const float PillRadius = 34;
+
     /// <summary>A shiny stretchy button: coloured face over a darker lip, outlined, with a gloss strip.</summary>
     public static void Pill(ICanvas c, float w, float h, string top, string bottom, string lip, float o = 5f, float? radius = null)
     {
-        var r = radius ?? MathF.Min(h / 2, 34);
+        var r = radius ?? MathF.Min(h / 2, PillRadius);
         var i = o / 2;
         c.RoundRect(i, i, w - o, h - o, r, F(lip));
         c.RoundRect(i, i, w - o, h * 0.86f - o, r, V(i, h * 0.86f, top, bottom));

@@ -18,7 +18,9 @@ internal static class BackgroundArt
 
     public static void Register()
     {
-        Sprites.Register("bg/menu", W, Hh, Menu);
+        Sprites.Register("bg/menu", W, Hh, c => { MenuSky(c); MenuHills(c); });
+        // not a background of its own: the menu's hills, see-through above them, laid over its drifting clouds
+        Sprites.Register("menu-hills", W, Hh, MenuHills);
         Sprites.Register("bg/map", W, Hh, Map);
         Sprites.Register("bg/settings", W, Hh, Settings);
         Sprites.Register("bg/select", W, Hh, Select);
@@ -70,7 +72,7 @@ internal static class BackgroundArt
         Circle(c, x, y, r, R(x - r * 0.3f, y - r * 0.3f, r * 1.3f, "#FFFBD0", "#FFE04D", "#FFC21A"), O);
     }
 
-    private static void Menu(ICanvas c)
+    private static void MenuSky(ICanvas c)
     {
         Sky(c, "#62C8FF", "#A8E4FF", "#E6F8FF");
         // rainbow
@@ -83,6 +85,11 @@ internal static class BackgroundArt
         // the sun sits on the right, below the round buttons, clear of the star counter and the title
         Sun(c, MenuSun.X, MenuSun.Y, MenuSun.Z);
         Clouds(c, (360, 60, 1.1f), (760, 120, 0.9f), (1020, 40, 1.2f), (1000, 420, 0.8f));
+    }
+
+    /// <summary>The main menu's hills, trees and flowers: also a layer of their own, which the drifting clouds pass behind.</summary>
+    private static void MenuHills(ICanvas c)
+    {
         RollingHill(c, 520, 110, 0, "#B5F28A", "#6BD66E");
         RollingHill(c, 610, 70, 200, "#8EE86A", "#43B82F");
         SmallTree(c, 120, 560, 1.3f); SmallTree(c, 1180, 580, 1.1f); SmallTree(c, 1040, 520, 0.8f);

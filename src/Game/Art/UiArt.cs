@@ -22,7 +22,7 @@ internal static class UiArt
             ("ui/button-off", "#D8D3E3", "#A69FBA", "#6E6784"),
         };
         foreach (var (name, top, bottom, lip) in buttons)
-            Sprites.RegisterSized(name, 200, 80, (c, w, h) => Pill(c, w, h, top, bottom, lip));
+            Sprites.RegisterSized(name, 200, ButtonUnits, (c, w, h) => Pill(c, w, h, top, bottom, lip));
 
         Sprites.RegisterSized("ui/panel", 400, CardUnits, (c, w, h) => Card(c, w, h, "#FFF8E7", "#FFE9BF", "#E8B96A"));
         Sprites.RegisterSized("ui/panel-dark", 400, 300, (c, w, h) => Card(c, w, h, "#5B4A8A", "#3D2F66", "#2A1F4A"));
@@ -138,12 +138,32 @@ internal static class UiArt
         Sprites.Register("ui/hand-one", 100, 100, c => Hands(c, 1));
         Sprites.Register("ui/hand-two", 100, 100, c => Hands(c, 2));
         Sprites.Register("ui/fps", 100, 100, Gauge);
-        // the ring that fills round a button a grown-up holds down
-        Sprites.Register("ui/ring", 100, 100, c =>
-        {
-            c.Circle(50, 50, 43, Paint.Stroke(Ink, 14));
-            c.Circle(50, 50, 43, Paint.Stroke("#FFD93D", 8));
-        });
+        // the ring that fills round a button a grown-up holds down: a thick bright band over a dark track,
+        // the track a little wider so the band has a dark edge on every button colour
+        Sprites.Register("ui/ring-track", 100, 100, c => c.Circle(50, 50, RingMiddle, Paint.Stroke(Ink, RingTrack)));
+        Sprites.Register("ui/ring", 100, 100, c => c.Circle(50, 50, RingMiddle, Paint.Stroke("#FFE94D", 13)));
+    }
+
+    /// <summary>Where the hold ring's band runs, from its middle, and how wide its track is, of its 100 drawing units across.</summary>
+    private const float RingMiddle = 41, RingTrack = 18;
+
+    /// <summary>The hole inside the hold ring, as a share of the ring's size: what an icon in it may take.</summary>
+    public const float RingHole = (RingMiddle - RingTrack / 2) * 2 / 100;
+
+    /// <summary>A stretching button's height in drawing units: its round ends and rim grow with its height.</summary>
+    public const float ButtonUnits = 80;
+
+    /// <summary>
+    /// How far a stretching button of <paramref name="w"/> x <paramref name="h"/> reaches from its middle
+    /// to its outer edge, at <paramref name="dy"/> above or below its middle: its round ends draw in.
+    /// </summary>
+    public static float ButtonHalfWidth(float w, float h, float dy)
+    {
+        var k = h / ButtonUnits;
+        var r = (MathF.Min(ButtonUnits / 2, PillRadius) + O / 2) * k;
+        var into = MathF.Abs(dy) - (h / 2 - r);
+        if (into <= 0) return w / 2;
+        return into >= r ? w / 2 - r : w / 2 - r + MathF.Sqrt(r * r - into * into);
     }
 
     private static void Icon(string name, string top, string bottom, string lip, Action<ICanvas> glyph) =>

@@ -2,8 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// Makes a button act only when the pointer holds it down for <see cref="seconds"/>: its progress fills
-/// <see cref="ring"/> (a radially filled image) and <see cref="onHeld"/> runs once at the end. Letting go
-/// early empties the ring and runs nothing; a plain tap only runs the button's own click handlers.
+/// <see cref="ring"/> (a radially filled image) over <see cref="track"/>, shown while held, and
+/// <see cref="onHeld"/> runs once at the end. Letting go early empties the ring and runs nothing; a plain
+/// tap only runs the button's own click handlers.
 /// </summary>
 public sealed class HoldButton : Component
 {
@@ -11,6 +12,8 @@ public sealed class HoldButton : Component
     public readonly List<Action> onHeld = new();
     /// <summary>Filled from 0 to 1 while held; may be null.</summary>
     public Image? ring;
+    /// <summary>What the ring fills over, shown only while the button is held; may be null.</summary>
+    public Image? track;
 
     /// <summary>How far the current hold has come, 0 to 1.</summary>
     public float Progress { get; private set; }
@@ -27,6 +30,7 @@ public sealed class HoldButton : Component
         if (_done) return;
         Progress = MathF.Min(1f, Progress + Time.deltaTime / MathF.Max(0.01f, seconds));
         if (ring != null) ring.fillAmount = Progress;
+        if (track != null) track.enabled = true;
         if (Progress < 1f) return;
         // once per hold: the pointer must let go before it can run again
         _done = true;
@@ -38,5 +42,6 @@ public sealed class HoldButton : Component
         Progress = 0;
         _done = false;
         if (ring != null) ring.fillAmount = 0;
+        if (track != null) track.enabled = false;
     }
 }

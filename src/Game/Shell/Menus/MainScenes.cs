@@ -9,11 +9,13 @@ internal static class MainScenes
     internal static void Build(Scene s)
     {
         // world: sky background, drifting clouds, a bird looping in the sky at the left (between the star
-        // counter and the side buttons, away from the title) and a cat strolling along the grass
+        // counter and the side buttons, away from the title) and a cat strolling along the grass. The clouds
+        // drift low, below the tagline, and pass behind the hills, so none crosses the title's letters
         var cam = s.Create("Main Camera");
         cam.With<Camera>(c => c.orthographicSize = 5f);
         s.Sprite("MenuBackground", "bg/menu", 0, 0, 17.78f, 10f, -100);
-        DressingKit.Clouds(s, -11f, 1.5f, endX: 11f, interval: 7f);
+        DressingKit.Clouds(s, -11f, -2.5f, endX: 11f, interval: 7f);
+        s.Sprite("MenuHills", "menu-hills", 0, 0, 17.78f, 10f, -40);
         DressingKit.Walker<ButterflyGenerator>(s, "Bird", "bird", new Vector2(0.9f, 0.7f),
             new[] { new Vector2(-7.9f, 3.0f), new Vector2(-6.2f, 3.3f), new Vector2(-5.5f, 2.5f), new Vector2(-7.1f, 2.1f) }, speed: 0.9f);
         DressingKit.Walker<CatGenerator>(s, "Cat", "cat", new Vector2(1.1f, 0.9f),
@@ -77,12 +79,13 @@ internal static class MainScenes
         return g;
     }
 
-    /// <summary>Where the icon and the hold ring of a rating card button sit, from its middle.</summary>
-    private const float HoldIconX = -125 + 14 + 31, HoldRing = 62;
+    /// <summary>The rating card's buttons: their width, and where the icon and the hold ring round it sit from
+    /// a button's middle. Wide enough that the longest caption, "More games" in Thai, stays on one line.</summary>
+    private const float ChoiceW = 330, ChoiceH = 84, HoldRing = 64, HoldIconX = -ChoiceW / 2 + 14 + HoldRing / 2, HoldIcon = 38;
 
     private static GameObject RatingPopup(Scene s, GameObject canvas, MainManager m, ChangeLanguageMain captions)
     {
-        var (popup, card) = MenuKit.Popup(canvas, "RateUs", 860, 440, MenuKit.CardLook.Menu);
+        var (popup, card) = MenuKit.Popup(canvas, "RateUs", 1100, 440, MenuKit.CardLook.Menu);
         for (var i = 0; i < 5; i++) card.Child("Star" + i, -160 + i * 80, -140, 70, 70).With<Image>(im => { im.sprite = "ui/star"; im.raycastTarget = false; });
         captions.InforateText = card.Label("InforateText", "If you enjoy playing this game, please take a moment to rate it.", 0, -30, 600, 110, 34, MenuKit.Ink, bold: true);
         // three buttons of one width, their captions at one size; the two that leave the game for a web
@@ -92,17 +95,18 @@ internal static class MainScenes
         s.Create("SceneTitles").With<Game.Level.SceneTitles>().Add(hint, th);
         Text Choice(string button, string label, string text, float x, Action press, string sprite, string? icon = null)
         {
-            var b = card.Button(button, "", x, 140, 250, 84, press, sprite);
-            if (icon == null) return MenuKit.Caption(b.gameObject, label, text, 0, 0, 250, 70, 30);
-            Kit.Picture(b.gameObject, "Icon", icon, HoldIconX, 0, 46, 46);
+            var b = card.Button(button, "", x, 140, ChoiceW, ChoiceH, press, sprite);
+            if (icon == null) return MenuKit.Caption(b.gameObject, label, text, 0, 0, ChoiceW, 70, 28);
+            Kit.Picture(b.gameObject, "Icon", icon, HoldIconX, 0, HoldIcon, HoldIcon);
             GrownUpHold.Make(b, press, hint.gameObject, HoldIconX, HoldRing);
-            // the caption starts clear of the ring and ends inside the button's rim
-            const float left = HoldIconX + HoldRing / 2 + 6, right = 250 / 2f - 10;
-            return MenuKit.Caption(b.gameObject, label, text, (left + right) / 2, 0, right - left, 70, 30);
+            // the caption starts clear of the ring; its end keeps the rim's air
+            const float left = HoldIconX + HoldRing / 2 + 6, right = ChoiceW / 2;
+            return MenuKit.Caption(b.gameObject, label, text, (left + right) / 2, 0, right - left, 70, 28);
         }
-        captions.RateText = Choice("ButtonRateNow", "RateText", "Rate", -265, m.RatingNow, "ui/button-green", "ui/heart");
+        const float step = ChoiceW + 14;
+        captions.RateText = Choice("ButtonRateNow", "RateText", "Rate", -step, m.RatingNow, "ui/button-green", "ui/heart");
         captions.MoreText = Choice("ButtonMoreGame", "MoreText", "More games", 0, m.MoreGame, "ui/button-blue", "ui/play");
-        captions.LaterText = Choice("ButtonLater", "LaterText", "Later", 265, m.RatingLater, "ui/button");
+        captions.LaterText = Choice("ButtonLater", "LaterText", "Later", step, m.RatingLater, "ui/button");
         card.Find("ButtonLater")!.GetComponent<Button>()!.Closes(popup);
         TextRow.Of(new[] { captions.RateText, captions.MoreText, captions.LaterText });
         return popup;

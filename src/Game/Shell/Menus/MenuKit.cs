@@ -28,18 +28,35 @@ internal static class MenuKit
         return b;
     }
 
-    /// <summary>What a caption leaves clear at each end of a pill button: its rim and the start of its round end.</summary>
-    public const float CaptionAir = 16;
+    /// <summary>What a caption leaves clear at each end of a pill button, beside its letters (its rim and the
+    /// start of its round end) and above or below them, where the round end draws in.</summary>
+    public const float CaptionAir = 16, CaptionAirAbove = 6;
+
+    /// <summary>How far a caption's letters reach above or below its middle near its ends, in parts of its
+    /// size: a descender, a Thai vowel below or a mark above.</summary>
+    private const float LetterReach = 0.55f;
 
     /// <summary>A caption in white with a dark outline, for text over buttons and busy art.</summary>
     public static Text Caption(GameObject parent, string name, string text, float x, float y, float w, float h, float size)
     {
-        // on a pill button the caption's box stops short of the button's ends, so a long caption shrinks rather than touch them
-        if (parent.GetComponent<Image>()?.sprite.StartsWith("ui/button", StringComparison.Ordinal) == true && parent.Size.X > parent.Size.Y * 1.5f)
-            w = MathF.Min(w, (parent.Size.X / 2 - CaptionAir - MathF.Abs(x)) * 2);
+        (x, w) = OnPill(parent, x, y, w, size);
         var t = parent.Label(name, text, x, y, w, h, size, Color.White, bold: true);
         t.outline = Shadow;
         return t;
+    }
+
+    /// <summary>
+    /// Where a caption's box at (<paramref name="x"/>, <paramref name="y"/>) may run on <paramref name="parent"/>:
+    /// on a pill button each end stops short of the button's end at the height its letters reach, so a long
+    /// caption shrinks rather than touch it.
+    /// </summary>
+    private static (float x, float w) OnPill(GameObject parent, float x, float y, float w, float size)
+    {
+        if (parent.GetComponent<Image>()?.sprite.StartsWith("ui/button", StringComparison.Ordinal) != true || parent.Size.X <= parent.Size.Y * 1.5f) return (x, w);
+        var reach = MathF.Abs(y) + size * LetterReach + CaptionAirAbove;
+        var half = Art.UiArt.ButtonHalfWidth(parent.Size.X, parent.Size.Y, reach) - CaptionAir;
+        var (left, right) = (MathF.Max(x - w / 2, -half), MathF.Min(x + w / 2, half));
+        return right - left < size ? (x, size) : ((left + right) / 2, right - left);
     }
 
     /// <summary>Where a button's caption sits on it: its label's name, its English text, its box and size.</summary>
@@ -63,7 +80,8 @@ internal static class MenuKit
     /// <summary>A white bold caption in its box, outlined in <paramref name="outline"/>.</summary>
     public static Text Label(GameObject parent, CaptionBox c, Color outline)
     {
-        var t = parent.Label(c.Name, c.Text, c.X, c.Y, c.W, c.H, c.Size, Color.White, bold: true);
+        var (x, w) = OnPill(parent, c.X, c.Y, c.W, c.Size);
+        var t = parent.Label(c.Name, c.Text, x, c.Y, w, c.H, c.Size, Color.White, bold: true);
         t.outline = outline;
         return t;
     }

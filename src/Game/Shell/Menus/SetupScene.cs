@@ -41,22 +41,23 @@ internal static class SetupScene
         c.FpsOnButton = Toggle(card, "FpsOnButton", 320, 150, "ui/button-green", "ui/fps", c.FpsOff, check: true).Hidden();
         c.FpsOffButton = Toggle(card, "FpsOffButton", 320, 150, "ui/button-off", "ui/fps", c.FpsOn, check: false);
 
-        var status = canvas.Label("ServiceStatus", "", 200, 698, 360, 30, 18, Color.White, TextAlign.Left);
-        status.outline = MenuKit.Shadow;
+        // dark bold letters on the light background: they read there signed in, and in the red of a failed sign-in
+        var status = canvas.Label("ServiceStatus", "", 200, 696, 360, 32, 20, MenuKit.Ink, TextAlign.Left, bold: true);
         s.Create("PlayGameController").With<PlayGameController>(p => p.mainText = status);
     }
 
     /// <summary>A choice button in its chosen look (green, with a check, no handler) and its plain look (a button).</summary>
     private static (GameObject on, GameObject off) Choice(GameObject card, string name, float x, float y, string icon, string text, Action pick, out Text onText, out Text offText)
     {
+        // the icon on top, the caption below it near the middle, where the round ends leave it the most room
         var on = card.Panel(name + "On", x, y, 300, 120, Color.White, "ui/button-green", 28).Hidden();
-        on.Child("Icon", 0, -24, 56, 56).With<Image>(i => { i.sprite = icon; i.raycastTarget = false; });
+        on.Child("Icon", 0, -32, 44, 44).With<Image>(i => { i.sprite = icon; i.raycastTarget = false; });
         on.Child("Check", 120, -36, 52, 52).With<Image>(i => { i.sprite = "ui/check"; i.raycastTarget = false; });
-        onText = MenuKit.Caption(on, LabelName(name, 1), text, 0, 28, 280, 48, 30);
+        onText = MenuKit.Caption(on, LabelName(name, 1), text, 0, 20, 280, 52, 28);
 
         var off = card.Button(name + "Off", "", x, y, 300, 120, pick, "ui/button-blue").gameObject;
-        off.Child("Icon", 0, -24, 56, 56).With<Image>(i => { i.sprite = icon; i.raycastTarget = false; });
-        offText = MenuKit.Caption(off, LabelName(name, 2), text, 0, 28, 280, 48, 30);
+        off.Child("Icon", 0, -32, 44, 44).With<Image>(i => { i.sprite = icon; i.raycastTarget = false; });
+        offText = MenuKit.Caption(off, LabelName(name, 2), text, 0, 20, 280, 52, 28);
         return (on, off);
     }
 

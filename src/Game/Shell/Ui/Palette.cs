@@ -11,8 +11,8 @@ public static class Palette
     public static readonly Color DarkBrown = Color.Hex("#4A2C10");
     /// <summary>Headings of the reward and notice cards.</summary>
     public static readonly Color Brown = Color.Hex("#5A3E1B");
-    /// <summary>Coin amounts and win lines.</summary>
-    public static readonly Color Orange = Color.Hex("#E67E22");
+    /// <summary>Coin amounts, win lines and the grown-up's hints on cream cards: dark enough to read there.</summary>
+    public static readonly Color Orange = Color.Hex("#B35300");
     /// <summary>Titles, and a cat the player backed.</summary>
     public static readonly Color Gold = Color.Hex("#FFD23F");
     /// <summary>The outline round the gold titles.</summary>
