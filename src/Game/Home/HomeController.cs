@@ -283,21 +283,19 @@ public partial class HomeController
 
     // ---- shop ----
 
-    public void BuyRabbitSuit()
+    // the hub stores its three currencies together, the suit's price with them
+    public void BuyRabbitSuit() => Wallet.Gold.Buy(RabbitSuitPrice, RabbitSuit == 1, got: () =>
     {
-        // an owned suit is never paid twice (two taps can land before the buy button hides)
-        if (RabbitSuit == 1) return;
-        if (!Wallet.Gold.Spend(RabbitSuitPrice))
-        {
-            Refuse(BuyRabbitButton, "Price");
-            return;
-        }
-        RabbitSuit = 1;
+        OwnRabbitSuit();
         BuyEffect?.Play();
-        Prefs.SetInt(Keys.RabbitSuit, RabbitSuit);
-        // the price goes to the store with the suit, so quitting here cannot keep both
-        SaveCurrencies();
         Show(PopupChangeRabbitSuit, true);
+    }, refused: () => Refuse(BuyRabbitButton, "Price"), Wallet.All);
+
+    /// <summary>The rabbit suit is the player's from now on, in memory and in the store.</summary>
+    internal static void OwnRabbitSuit()
+    {
+        RabbitSuit = 1;
+        Prefs.SetInt(Keys.RabbitSuit, RabbitSuit);
     }
 
     // ---- rewarded video ----
