@@ -75,12 +75,7 @@ public partial class HomeController
         // sound, overlay, layout and language are the scene's settings
 
         // the town reads the avatar choice as it is in memory
-        switch (CameraController.whichAvaterIsOn)
-        {
-            case 1: Show(FloraIcon, true); Show(AlexIcon, false); Show(RabbitIcon, false); break;
-            case 2: Show(FloraIcon, false); Show(AlexIcon, true); Show(RabbitIcon, false); break;
-            case 3: Show(FloraIcon, false); Show(AlexIcon, false); Show(RabbitIcon, true); break;
-        }
+        CameraController.ShowChosen(FloraIcon, AlexIcon, RabbitIcon);
 
         if (FixStreetLight != 0) { Show(StreetLightObject, false); Show(StreetLightObjectFix, true); }
         else Show(StreetLightObject, true);
