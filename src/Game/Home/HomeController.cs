@@ -75,12 +75,7 @@ public partial class HomeController
         // sound, overlay, layout and language are the scene's settings
 
         // the town reads the avatar choice as it is in memory
-        switch (CameraController.whichAvaterIsOn)
-        {
-            case 1: Show(FloraIcon, true); Show(AlexIcon, false); Show(RabbitIcon, false); break;
-            case 2: Show(FloraIcon, false); Show(AlexIcon, true); Show(RabbitIcon, false); break;
-            case 3: Show(FloraIcon, false); Show(AlexIcon, false); Show(RabbitIcon, true); break;
-        }
+        CameraController.ShowChosen(FloraIcon, AlexIcon, RabbitIcon);
 
         if (FixStreetLight != 0) { Show(StreetLightObject, false); Show(StreetLightObjectFix, true); }
         else Show(StreetLightObject, true);
@@ -283,21 +278,19 @@ public partial class HomeController
 
     // ---- shop ----
 
-    public void BuyRabbitSuit()
+    // the hub stores its three currencies together, the suit's price with them
+    public void BuyRabbitSuit() => Wallet.Gold.Buy(RabbitSuitPrice, RabbitSuit == 1, got: () =>
     {
-        // an owned suit is never paid twice (two taps can land before the buy button hides)
-        if (RabbitSuit == 1) return;
-        if (!Wallet.Gold.Spend(RabbitSuitPrice))
-        {
-            Refuse(BuyRabbitButton, "Price");
-            return;
-        }
-        RabbitSuit = 1;
+        OwnRabbitSuit();
         BuyEffect?.Play();
-        Prefs.SetInt(Keys.RabbitSuit, RabbitSuit);
-        // the price goes to the store with the suit, so quitting here cannot keep both
-        SaveCurrencies();
         Show(PopupChangeRabbitSuit, true);
+    }, refused: () => Refuse(BuyRabbitButton, "Price"), Wallet.All);
+
+    /// <summary>The rabbit suit is the player's from now on, in memory and in the store.</summary>
+    internal static void OwnRabbitSuit()
+    {
+        RabbitSuit = 1;
+        Prefs.SetInt(Keys.RabbitSuit, RabbitSuit);
     }
 
     // ---- rewarded video ----

@@ -127,19 +127,10 @@ public partial class HomeController
         SaveCurrencies();
     }
 
-    public void BuyFix()
+    public void BuyFix() => Wallet.Silver.Buy(RepairPrice, FixStreetLight == 1, got: () =>
     {
-        // a street light that is already repaired is not paid for again
-        if (FixStreetLight == 1) return;
-        if (!Wallet.Silver.Spend(RepairPrice))
-        {
-            Refuse(FixUI, "FixPrice");
-            return;
-        }
         FixStreetLight = 1;
         Prefs.SetInt(Keys.FixStreetLight, FixStreetLight);
-        // the price goes to the store with the repair, so quitting here cannot keep both
-        SaveCurrencies();
         Show(FixUI, false);
-    }
+    }, refused: () => Refuse(FixUI, "FixPrice"), Wallet.All);
 }

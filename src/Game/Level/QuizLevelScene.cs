@@ -295,9 +295,7 @@ public static class QuizLevelScene
         overCard.Panel("Heart", 0, -70, 80, 80, Color.White, "ui/heart", 0);
         captions.RestartOverText = CaptionButton(overCard, "ButtonRestart", "RestartOverText", "Play again", -140, 40, c.Restart, "ui/button-green");
         captions.BackOverText = CaptionButton(overCard, "ButtonBackOver", "BackOverText", "Back", 140, 40, c.Exit, "ui/button-blue");
-        var video = overCard.Button("ButtonVideo", "", 0, Art.UiArt.BottomRow(overCard, 76), 300, 76, ads.ShowRewardedAd, "ui/button-purple");
-        video.gameObject.Panel("Icon", -110, 0, 52, 52, Color.White, "ui/video", 0);
-        thai.Add((video.gameObject.Label("VideoText", "+" + d.VideoReward + " coins", 30, 0, 200, 60, 28, Color.White, bold: true), "+" + d.VideoReward + " เหรียญ"));
+        VideoButton(overCard, "ButtonVideo", Art.UiArt.BottomRow(overCard, 76), new(76, 52, 60, 28), d, ads, thai);
         return over;
     }
 
@@ -321,10 +319,20 @@ public static class QuizLevelScene
         c.ClearReward = paid;
         captions.NextStateText = CaptionButton(clearCard, "ButtonNextStar", "NextStateText", "Play again", -150, 68, c.NextStar, "ui/button-blue");
         captions.NextLevelText = CaptionButton(clearCard, "ButtonEnd", "NextLevelText", "Next level", 150, 68, c.ButtonEnd, "ui/button-green");
-        var clearVideo = clearCard.Button("ButtonVideo2", "", 0, 164, 300, 70, ads.ShowRewardedAd, "ui/button-purple");
-        clearVideo.gameObject.Panel("Icon", -110, 0, 50, 50, Color.White, "ui/video", 0);
-        thai.Add((clearVideo.gameObject.Label("VideoText", "+" + d.VideoReward + " coins", 30, 0, 200, 56, 26, Color.White, bold: true), "+" + d.VideoReward + " เหรียญ"));
+        VideoButton(clearCard, "ButtonVideo2", 164, new(70, 50, 56, 26), d, ads, thai);
         return clear;
+    }
+
+    /// <summary>How big a card's video button is: its height, its icon, its caption's box height and size.</summary>
+    private readonly record struct VideoSize(float H, float Icon, float TextH, float TextSize);
+
+    /// <summary>The rewarded video's button on a card that ends a run: the video icon, then what it pays.</summary>
+    private static void VideoButton(GameObject card, string name, float y, VideoSize size, LevelDefinition d, Admanager1 ads, List<(Text, string)> thai)
+    {
+        var video = card.Button(name, "", 0, y, 300, size.H, ads.ShowRewardedAd, "ui/button-purple");
+        video.gameObject.Panel("Icon", -110, 0, size.Icon, size.Icon, Color.White, "ui/video", 0);
+        var caption = video.gameObject.Label("VideoText", "+" + d.VideoReward + " coins", 30, 0, 200, size.TextH, size.TextSize, Color.White, bold: true);
+        thai.Add((caption, "+" + d.VideoReward + " เหรียญ"));
     }
 
     private static GameObject RewardPanel<TLevel>(GameObject canvas, LevelDefinition d, TLevel c, List<(Text, string)> thai) where TLevel : LevelController<TLevel>, new()

@@ -19,6 +19,25 @@ public class WalletTests
         Assert.Equal(after, PlayerMovement.CoinTotol);
     }
 
+    [Theory]
+    // held, price, already owned: held after, got, refused
+    [InlineData(500, 500, false, 0, true, false)]
+    [InlineData(1200, 500, false, 700, true, false)]
+    [InlineData(499, 500, false, 499, false, true)]
+    [InlineData(900, 500, true, 900, false, false)]    // owned: neither paid again nor refused
+    public void APurchaseIsPaidOnceAndItsPriceStoredWithIt(int held, int price, bool owned, int after, bool got, bool refused)
+    {
+        using var g = new GameRun();
+        Engine.Prefs.SetInt(Keys.Coin, held);
+        PlayerMovement.CoinTotol = held;
+        PlayerMovement.SilverCoinTotol = 7;   // unsaved silver shows the purchase stores only its set
+        bool wasGot = false, wasRefused = false;
+        Wallet.Gold.Buy(price, owned, got: () => wasGot = true, refused: () => wasRefused = true, Wallet.Gold);
+        Assert.Equal((after, got, refused), (PlayerMovement.CoinTotol, wasGot, wasRefused));
+        Assert.Equal(after, Engine.Prefs.GetInt(Keys.Coin));
+        Assert.Equal(0, Engine.Prefs.GetInt(Keys.SilverCoin));
+    }
+
     [Fact]
     public void EarnStopsAtTheLimitInEveryCurrency()
     {

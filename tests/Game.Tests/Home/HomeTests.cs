@@ -21,6 +21,16 @@ public class HomeTests
     }
 
     [Theory]
+    [InlineData(1, "FloraIcon")]
+    [InlineData(2, "AlexIcon")]
+    [InlineData(3, "RabbitIcon")]
+    public void TheTopBarShowsTheChosenAvatarsIconAlone(int avatar, string icon)
+    {
+        using var g = Town.Open($"whichAvaterIsOn={avatar},RabbitSuit=1");
+        foreach (var i in new[] { "FloraIcon", "AlexIcon", "RabbitIcon" }) Assert.Equal(i == icon ? "true" : "false", g.Q("active " + i));
+    }
+
+    [Theory]
     // sound, overlay, layout: the sound object, the overlay, the one-hand group
     [InlineData(0, 0, 0, true, false, false)]
     [InlineData(1, 1, 1, false, true, true)]

@@ -1,3 +1,4 @@
+using Engine;
 using Game.Home;
 
 namespace Game.Tests.Home;
@@ -204,6 +205,30 @@ public class SlotTests
         UntilStopped(g);
         g.Ok("call SlotControl.OnButtonSpin");             // now it pulls again
         Assert.Equal(3, g.Int("PlayerMovement.FreeSlot"));
+    }
+
+    /// <summary>The handle starts the reels of its own machine, not every reel the game holds.</summary>
+    [Fact]
+    public void APullStartsOnlyItsOwnMachinesReels()
+    {
+        TestScenes.Add("T_TwoMachines", s =>
+        {
+            foreach (var m in new[] { "Left", "Right" })
+            {
+                var c = s.Create(m).With<SlotControl>();
+                for (var k = 0; k < 3; k++) c.rows[k] = s.Create($"{m}Row{k + 1}").With<Row>();
+            }
+        });
+        using var g = new GameRun();
+        g.Ok("set PlayerMovement.FreeSlot 1", "load T_TwoMachines", "frames 1");
+        var world = g.Runner.Host!.World;
+        world.FindObject("Left")!.GetComponent<SlotControl>()!.OnButtonSpin();
+        g.Ok("seconds 0.5");
+        for (var k = 1; k <= 3; k++)
+        {
+            Assert.False(world.FindObject($"LeftRow{k}")!.GetComponent<Row>()!.rowStopped, $"LeftRow{k}");
+            Assert.True(world.FindObject($"RightRow{k}")!.GetComponent<Row>()!.rowStopped, $"RightRow{k}");
+        }
     }
 
     [Fact]

@@ -60,6 +60,21 @@ public class CharacterSelectTests
         if (ownSign.Length > 0 && sign == null) Assert.Equal("false", g.Q("active " + ownSign));
     }
 
+    // a suit that is neither owned (1) nor not (0) leaves what the last character showed
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void AnOddSuitValueLeavesTheButtonsAndSignsAsTheyWere(int k)
+    {
+        using var g = Open();
+        g.Ok("set PlayerSelectControl.CharacterInt 3", "frames 1");   // the rabbit's buy button and sign
+        g.Ok("set HomeController.RabbitSuit 2", "set HomeController.TanukiSuit 2", "set HomeController.SealSuit 2", $"set PlayerSelectControl.CharacterInt {k}", "frames 1");
+        foreach (var b in Buttons) Assert.True((b == "ButtonBuyRabbit" ? "true" : "false") == g.Q("active " + b), b);
+        // the sign rides on the rabbit's figure, so its own flag is what stays
+        Assert.True(g.Runner.Host!.World.FindObject("SignRabbit")!.activeSelf);
+    }
+
     [Theory]
     [InlineData(2, 3)]
     [InlineData(1, 3)]

@@ -21,15 +21,9 @@ public sealed class Row : Component
     public const int FirstPhaseSteps = 30;
     public const float FastWait = 0.025f;
 
-    public override void Start()
-    {
-        rowStopped = true;
-        SlotControl.HandlePulled += StartRotating;
-    }
+    public override void Start() => rowStopped = true;
 
-    // the event outlives the scene: a reel that goes must not stay on it
-    public override void OnDestroy() => SlotControl.HandlePulled -= StartRotating;
-
+    /// <summary>Called by its machine when the handle is down.</summary>
     public void StartRotating()
     {
         // a reel that is still running keeps its own spin

@@ -10,13 +10,12 @@ namespace Game.Home;
 /// </summary>
 public sealed class SlotControl : Component
 {
-    /// <summary>Raised when the handle is down: every reel starts its spin.</summary>
-    [field: ProcessState] public static event Action HandlePulled = delegate { };
     /// <summary>The spin lock: 1 from the press until the handle is back.</summary>
     [ProcessState] public static int aSet;
     /// <summary>Silver prize of the last result; 0 while a reel runs.</summary>
     [ProcessState] public static int prizeValue;
 
+    /// <summary>The machine's three reels, set by its builder; the handle starts them.</summary>
     public Row?[] rows = new Row?[3];
     public GameObject? handle;
     public Text? prizeText;
@@ -69,7 +68,9 @@ public sealed class SlotControl : Component
         Turn(20); yield return new WaitForSeconds(0.1f);
         HomeController.Show(soundSlot, true);
         aSet = 1;
-        HandlePulled?.Invoke();
+        // the handle is down: every reel starts its spin
+        foreach (var row in rows)
+            if (row.Alive()) row!.StartRotating();
         Turn(-0f); yield return new WaitForSeconds(1.5f);
         Turn(-10); yield return new WaitForSeconds(1.5f);
         Turn(-20); yield return new WaitForSeconds(1.5f);

@@ -25,6 +25,15 @@ public partial class CameraController
         if (shown != null) position = shown.position + offset;
     }
 
+    /// <summary>Of one object per avatar (Flora, Alex, the rabbit), shows the chosen avatar's and hides the
+    /// others; with no avatar chosen they stay as they are.</summary>
+    public static void ShowChosen(params GameObject?[] byAvatar)
+    {
+        if (whichAvaterIsOn is not (>= 1 and <= 3)) return;
+        for (var i = 0; i < byAvatar.Length; i++)
+            if (byAvatar[i].Alive()) byAvatar[i]!.SetActive(i == whichAvaterIsOn - 1);
+    }
+
     private GameObject? Shown() =>
         whichAvaterIsOn is >= 1 and <= 3 && whichAvaterIsOn - 1 < player.Length && player[whichAvaterIsOn - 1].Alive() ? player[whichAvaterIsOn - 1] : null;
 }

@@ -47,10 +47,7 @@ public partial class LevelControl
     {
         // sound, overlay, layout and language are the scene's settings
         CameraController.whichAvaterIsOn = Prefs.GetInt(Keys.whichAvaterIsOn);
-        var icons = new[] { IconFlora, IconAlex, IconRabbit };
-        var choice = CameraController.whichAvaterIsOn;
-        if (choice is >= 1 and <= 3)
-            for (var i = 0; i < 3; i++) icons[i]?.SetActive(i == choice - 1);
+        CameraController.ShowChosen(IconFlora, IconAlex, IconRabbit);
 
         foreach (var s in LevelCatalog.All) s.Cleared.Set(Prefs.GetInt(s.ClearedKey));
         Wallet.Load(Wallet.GoldAndCards);

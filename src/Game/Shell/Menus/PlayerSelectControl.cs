@@ -10,7 +10,7 @@ namespace Game;
 /// </summary>
 public sealed class PlayerSelectControl : Component
 {
-    public const int RabbitSuitPrice = 500;
+    public const int RabbitSuitPrice = HomeController.RabbitSuitPrice;
     public const int VideoCoins = Wallet.VideoReward;
 
     public int CharacterInt = 1;
@@ -63,42 +63,29 @@ public sealed class PlayerSelectControl : Component
         ShowButtons(k);
     }
 
-    // which button or sign the selected character offers
+    /// <summary>Character k's suit: 1 owned, 0 not (another value is left alone); Flora and Alex need none.</summary>
+    private static int Suit(int k) => k switch
+    {
+        3 => HomeController.RabbitSuit,
+        4 => HomeController.TanukiSuit,
+        5 => HomeController.SealSuit,
+        _ => 1,
+    };
+
+    private GameObject?[] OkButtons => new[] { ButtonOkP1P2, ButtonOkP1P2, ButtonOkRabbit, ButtonOkTanuki, ButtonOkSeal };
+    private GameObject?[] Signs => new[] { null, null, SignRabbit, SignTanuki, SignSeal };
+
+    // which button or sign the selected character offers: its OK button once its suit is owned, else its
+    // not-owned sign and, for the rabbit, the suit's buy button; every other button hides
     private void ShowButtons(int k)
     {
-        switch (k)
-        {
-            case 1:
-            case 2:
-                Set(ButtonOkP1P2, ButtonBuyRabbit, ButtonOkRabbit, ButtonOkTanuki, ButtonOkSeal);
-                break;
-            case 3 when HomeController.RabbitSuit == 1:
-                Set(ButtonOkRabbit, ButtonBuyRabbit, ButtonOkTanuki, ButtonOkSeal, ButtonOkP1P2, SignRabbit);
-                break;
-            case 3 when HomeController.RabbitSuit == 0:
-                Set(null, ButtonOkRabbit, ButtonOkP1P2, ButtonOkTanuki, ButtonOkSeal);
-                ButtonBuyRabbit?.SetActive(true);
-                SignRabbit?.SetActive(true);
-                break;
-            case 4 when HomeController.TanukiSuit == 1:
-                Set(ButtonOkTanuki, ButtonOkRabbit, ButtonBuyRabbit, ButtonOkP1P2, ButtonOkSeal, SignTanuki);
-                break;
-            case 4 when HomeController.TanukiSuit == 0:
-                Set(SignTanuki, ButtonOkRabbit, ButtonBuyRabbit, ButtonOkP1P2, ButtonOkTanuki, ButtonOkSeal);
-                break;
-            case 5 when HomeController.SealSuit == 1:
-                Set(ButtonOkSeal, ButtonOkRabbit, ButtonBuyRabbit, ButtonOkP1P2, ButtonOkTanuki, SignSeal);
-                break;
-            case 5 when HomeController.SealSuit == 0:
-                Set(SignSeal, ButtonOkRabbit, ButtonBuyRabbit, ButtonOkP1P2, ButtonOkTanuki, ButtonOkSeal);
-                break;
-        }
-    }
-
-    private static void Set(GameObject? shown, params GameObject?[] hidden)
-    {
-        foreach (var h in hidden) h?.SetActive(false);
-        shown?.SetActive(true);
+        var suit = Suit(k);
+        if (suit is not (0 or 1)) return;
+        var offered = suit == 1 ? OkButtons[k - 1] : k == 3 ? ButtonBuyRabbit : null;
+        foreach (var b in new[] { ButtonOkP1P2, ButtonOkRabbit, ButtonBuyRabbit, ButtonOkTanuki, ButtonOkSeal })
+            if (b != offered) b?.SetActive(false);
+        offered?.SetActive(true);
+        Signs[k - 1]?.SetActive(suit == 0);
     }
 
     public void Next()
@@ -115,19 +102,15 @@ public sealed class PlayerSelectControl : Component
 
     public void ResetInt() => CharacterInt = CharacterInt <= 3 ? 3 : 1;
 
+    // the tanuki and the seal are only looked at: their suits are never sold, so OK never takes them
     public void OkButton()
     {
-        switch (CharacterInt)
-        {
-            case 1: Choose(1); break;
-            case 2: Choose(2); break;
-            case 3 when HomeController.RabbitSuit == 1: Choose(3); break;
-        }
+        if (CharacterInt is >= 1 and <= 3 && Suit(CharacterInt) == 1) Choose(CharacterInt);
     }
 
     public void OkRabbitSuit()
     {
-        if (CharacterInt == 3 && HomeController.RabbitSuit == 1) Choose(3);
+        if (CharacterInt == 3 && Suit(3) == 1) Choose(3);
     }
 
     private void Choose(int avatar)
@@ -137,22 +120,14 @@ public sealed class PlayerSelectControl : Component
         SceneLoad.Start(this, "LevelScene");
     }
 
-    public void BuyRabbitSuit()
+    // the new suit is worn at once, though the screen stays
+    public void BuyRabbitSuit() => Wallet.Gold.Buy(RabbitSuitPrice, HomeController.RabbitSuit == 1, got: () =>
     {
-        // an owned suit is never charged again
-        if (HomeController.RabbitSuit == 1) return;
-        if (!Wallet.Gold.Spend(RabbitSuitPrice))
-        {
-            Refusal?.Refuse(ButtonBuyRabbit?.Find("PriceText"));
-            return;
-        }
-        HomeController.RabbitSuit = 1;
-        Prefs.SetInt(Keys.RabbitSuit, 1);
+        HomeController.OwnRabbitSuit();
         CameraController.whichAvaterIsOn = 3;
         Prefs.SetInt(Keys.whichAvaterIsOn, 3);
         BuyEffect?.Play();
-        Wallet.Gold.Save();
-    }
+    }, refused: () => Refusal?.Refuse(ButtonBuyRabbit?.Find("PriceText")), Wallet.Gold);
 
     public void BackToMain() => SceneLoad.Start(this, "MainScenes");
 

@@ -20,8 +20,7 @@ public static class RewardPanels
         card.Child("Coin", -36, 66, 56, 56).With<Image>(i => i.sprite = "ui/coin");
         card.Label("CoinAmount", "+" + coins, 62, 66, 120, 56, 36, Palette.Orange, TextAlign.Left, bold: true);
         // Escape collects an earned reward, never drops it
-        var b = card.Button("ButtonReceive", "", 0, Art.UiArt.BottomRow(card, 80), 260, 80, onCollect, "ui/button-green").Closes(panel);
-        b.gameObject.Label("ReceiveText", "Collect", 0, 0, 240, 70, 34, Color.White, bold: true).outline = Palette.Black40;
+        BottomButton(card, "ButtonReceive", onCollect, "ReceiveText", "Collect").Closes(panel);
         return panel;
     }
 
@@ -48,10 +47,17 @@ public static class RewardPanels
         var (panel, card) = MenuKit.Popup(canvas, "MoneyUI", 600, 420, MenuKit.CardLook.Video);
         card.Child("Video", 0, -100, 120, 120).With<Image>(i => i.sprite = "ui/video");
         card.Label("FreeText", $"{coins} free coins", 0, 20, 540, 70, 40, Palette.Brown, bold: true);
-        var watch = card.Button("ButtonWatchVideo", "", 0, Art.UiArt.BottomRow(card, 80), 260, 80, onWatch, "ui/button-green");
-        watch.gameObject.Label("TextFree", "Watch", 0, 0, 240, 70, 34, Color.White, bold: true).outline = Palette.Black40;
+        BottomButton(card, "ButtonWatchVideo", onWatch, "TextFree", "Watch");
         var corner = Art.UiArt.Corner(card, Art.UiArt.Side.Right);
         card.Button("ButtonMoneyClose", "", corner.X, corner.Y, 76, 76, onClose, "ui/close").Closes(panel);
         return panel;
+    }
+
+    /// <summary>The card's green button on its bottom row, with its white caption.</summary>
+    private static Button BottomButton(GameObject card, string name, Action onClick, string captionName, string caption)
+    {
+        var b = card.Button(name, "", 0, Art.UiArt.BottomRow(card, 80), 260, 80, onClick, "ui/button-green");
+        b.gameObject.Label(captionName, caption, 0, 0, 240, 70, 34, Color.White, bold: true).outline = Palette.Black40;
+        return b;
     }
 }

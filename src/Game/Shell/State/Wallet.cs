@@ -25,6 +25,22 @@ public sealed class Currency
         return true;
     }
 
+    /// <summary>A purchase paid at once (a suit, a repair): nothing at all when it is already
+    /// <paramref name="owned"/>, as two taps can land before its button hides; else, with enough, the price
+    /// is taken, <paramref name="got"/> runs and <paramref name="save"/> goes to the store with it, so a quit
+    /// cannot keep the thing without its price; without enough nothing is taken and <paramref name="refused"/> runs.</summary>
+    public void Buy(int price, bool owned, Action got, Action refused, params Currency[] save)
+    {
+        if (owned) return;
+        if (!Spend(price))
+        {
+            refused();
+            return;
+        }
+        got();
+        Wallet.Save(save);
+    }
+
     /// <summary>Takes the price of a trade whose result comes later (a spin, a race); null (and nothing
     /// taken) if there is not enough. Until <see cref="Trade.End"/>, saves store the amount with this price
     /// still in it, so the store never keeps the price without the result; an owner that goes first (its
