@@ -4,7 +4,7 @@ using Engine;
 
 namespace Game.Tests;
 
-/// <summary>What a newcomer reads and runs first: the README's options and examples, the docs' examples, scripts/play.sh.</summary>
+/// <summary>What a newcomer reads and runs first: the README's options, examples and layout, the docs' examples, scripts/play.sh.</summary>
 public class ReadmeTests
 {
     private static string Root => CommandLineTests.RepoRoot;
@@ -88,6 +88,63 @@ public class ReadmeTests
         Assert.Equal(ScriptCommands.Table.Select(c => $"`{c.Usage.Replace("|", "\\|")}`"), rows.Select(r => r[0]));
         if (document == "README.md")
             Assert.Equal(ScriptCommands.Table.Select(c => c.Help.Replace("|", "\\|")), rows.Select(r => r[1]));
+    }
+
+    /// <summary>The README's layout, a bullet a top folder: the folder, and the names in backticks after it.</summary>
+    private static List<(string Root, string[] Names)> LayoutBullets()
+    {
+        var lines = File.ReadAllLines(Path.Combine(Root, "README.md"));
+        var section = lines.SkipWhile(l => l != "## Layout").Skip(1).TakeWhile(l => !l.StartsWith("## ")).ToArray();
+        var bullets = new List<string>();
+        foreach (var l in section)
+            if (l.StartsWith("- ")) bullets.Add(l);
+            else if (l.StartsWith("  ") && bullets.Count > 0) bullets[^1] += " " + l.Trim();
+        Assert.NotEmpty(bullets);
+        return bullets.Select(b => Regex.Matches(b, "`([^`]+)`").Select(m => m.Groups[1].Value).ToArray())
+            .Select(n => (n[0], n[1..])).ToList();
+    }
+
+    private static IEnumerable<string> Folders(string dir) => Directory.EnumerateDirectories(dir, "*", SearchOption.AllDirectories)
+        .Where(d => !Path.GetRelativePath(dir, d).Split(Path.DirectorySeparatorChar).Any(p => p is "bin" or "obj"));
+
+    // a layout that names a folder or a type that is gone sends a newcomer looking for nothing: a name
+    // ending in / is a folder under its bullet's folder, a type name is a file there, a path is one from the top
+    [Fact]
+    public void TheLayoutNamesOnlyWhatIsThere()
+    {
+        foreach (var (root, names) in LayoutBullets())
+        {
+            var top = Path.Combine(Root, root);
+            Assert.True(Directory.Exists(top), $"the layout names {root}, which is not there");
+            var folders = Folders(top).Select(Path.GetFileName).ToHashSet();
+            var files = Directory.EnumerateFiles(top, "*.cs", SearchOption.AllDirectories).Select(Path.GetFileNameWithoutExtension).ToHashSet();
+            foreach (var name in names)
+                if (name.EndsWith('/')) Assert.True(folders.Contains(name.TrimEnd('/')), $"{root} has no folder {name}");
+                else if (name.Contains('/')) Assert.True(File.Exists(Path.Combine(Root, name)) || Directory.Exists(Path.Combine(Root, name)), $"no {name}");
+                else if (Regex.IsMatch(name, "^[A-Z][A-Za-z0-9]*$")) Assert.True(files.Contains(name), $"{root} has no {name}.cs");
+        }
+    }
+
+    // a folder or a file added without a word in the layout fails here: each folder below is read whole, its
+    // folders (and, where asked, its code files) each named in the bullet of its top folder
+    [Theory]
+    [InlineData("src/Engine", false)]
+    [InlineData("src/Engine/Core", false)]
+    [InlineData("src/Game", true)]
+    [InlineData("src/Game/Shell", false)]
+    [InlineData("src/Game/Home", false)]
+    [InlineData("tests/Engine.Tests", false)]
+    [InlineData("tests/Game.Tests", true)]
+    [InlineData("tests/Desktop.Tests", false)]
+    [InlineData("tests/Shared", true)]
+    public void TheLayoutNamesWhatAFolderHolds(string folder, bool andItsFiles)
+    {
+        var (root, names) = LayoutBullets().Single(b => folder == b.Root || folder.StartsWith(b.Root + "/", StringComparison.Ordinal));
+        var dir = Path.Combine(Root, folder);
+        var missing = Directory.EnumerateDirectories(dir).Select(d => Path.GetFileName(d) + "/").Where(d => d is not ("bin/" or "obj/"))
+            .Concat(andItsFiles ? Directory.EnumerateFiles(dir, "*.cs").Select(Path.GetFileNameWithoutExtension).Select(f => f!) : [])
+            .Where(n => !names.Contains(n)).ToArray();
+        Assert.True(missing.Length == 0, $"the layout's {root} does not name {string.Join(", ", missing)} of {folder}");
     }
 
     [Fact]
