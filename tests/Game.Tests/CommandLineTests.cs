@@ -142,26 +142,15 @@ public class CommandLineTests
     public void APlainStartShowsNoDebugLineOnTheTerminalButLogsThemAll()
     {
         using var g = new GameRun(launch: false);
-        var (stdout, stderr) = (new StringWriter(), new StringWriter());
-        var (oldOut, oldErr) = (Console.Out, Console.Error);
-        Console.SetOut(stdout);
-        Console.SetError(stderr);
-        Log.Echo = true;
-        List<string> logged;
-        try
+        List<string> logged = [];
+        var (stdout, stderr) = Terminal.Capture(() =>
         {
             // the menu's cats walk past their turn markers within these seconds
             g.Runner.Launch();
             g.Do("seconds 20");
             logged = g.Logs();
-        }
-        finally
-        {
-            Log.Echo = false;
-            Console.SetOut(oldOut);
-            Console.SetError(oldErr);
-        }
-        Assert.Equal("", stdout.ToString() + stderr.ToString());
+        }, echo: true);
+        Assert.Equal("", stdout + stderr);
         foreach (var line in new[] { "log: 0", "log: login successfully", "log: FlipXfalse" }) Assert.Contains(line, logged);
         var file = File.ReadAllText(Path.Combine(g.DataDir, Log.FileName));
         Assert.Contains(" login successfully\n", file);

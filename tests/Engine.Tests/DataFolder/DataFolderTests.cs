@@ -350,21 +350,21 @@ public class DataFolderTests
         var dir = NewDir();
         var log = Path.Combine(dir, Log.FileName);
         Plant(log, kind);
-        var stderr = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(stderr);
+        string stderr;
         try
         {
-            OpenWithin(dir, TimeSpan.FromSeconds(20));
-            Log.Message("a line");
+            (_, stderr) = Terminal.Capture(() =>
+            {
+                OpenWithin(dir, TimeSpan.FromSeconds(20));
+                Log.Message("a line");
+            });
         }
         finally
         {
-            Console.SetError(old);
             new Host(new HostOptions()).Shutdown();
             Log.Drain();
         }
-        var lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Contains(DataFile.NotARegularFile(log)!, Assert.Single(lines, l => l.Contains(Log.FileName)));
         Assert.Contains("a line", lines);
         Directory.Delete(dir, true);

@@ -128,27 +128,16 @@ public class LogTests
     public void OnlyErrorsWarningsAndNoticesReachTheTerminal(string kind, string text, string stream)
     {
         var dir = NewDir();
-        var (stdout, stderr) = (new StringWriter(), new StringWriter());
-        var (oldOut, oldErr) = (Console.Out, Console.Error);
         Open(dir);
         Log.Drain();
-        Console.SetOut(stdout);
-        Console.SetError(stderr);
-        Log.Echo = true;
-        try
+        var (stdout, stderr) = Terminal.Capture(() =>
         {
             if (kind == "message") Log.Message(text);
             else if (kind == "notice") Log.Notice(text);
             else Log.Error(text);
-        }
-        finally
-        {
-            Log.Echo = false;
-            Console.SetOut(oldOut);
-            Console.SetError(oldErr);
-        }
-        Assert.Equal(stream == "out" ? text + Environment.NewLine : "", stdout.ToString());
-        Assert.Equal(stream == "err" ? text + Environment.NewLine : "", stderr.ToString());
+        }, echo: true);
+        Assert.Equal(stream == "out" ? text + Environment.NewLine : "", stdout);
+        Assert.Equal(stream == "err" ? text + Environment.NewLine : "", stderr);
         Assert.Equal([(kind == "error" ? "error: " : "log: ") + text], Log.Drain());
         CloseLog();
         Assert.EndsWith(" " + text, Lines(Path.Combine(dir, Log.FileName))[^1]);
@@ -167,14 +156,9 @@ public class LogTests
     public void ALineRepeatedAtOnceIsShownOnTheTerminalOnceThenCounted(string steps, string stderrLines, string stdoutLines)
     {
         var dir = NewDir();
-        var (stdout, stderr) = (new StringWriter(), new StringWriter());
-        var (oldOut, oldErr) = (Console.Out, Console.Error);
         Open(dir);
         Log.Drain();
-        Console.SetOut(stdout);
-        Console.SetError(stderr);
-        Log.Echo = true;
-        try
+        var (stdout, stderr) = Terminal.Capture(() =>
         {
             foreach (var step in steps.Split(", "))
             {
@@ -189,14 +173,8 @@ public class LogTests
             }
             // the run still going when the log closes is counted then
             CloseLog();
-        }
-        finally
-        {
-            Log.Echo = false;
-            Console.SetOut(oldOut);
-            Console.SetError(oldErr);
-        }
-        string[] Shown(StringWriter w) => w.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        }, echo: true);
+        string[] Shown(string w) => w.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         string[] Expected(string lines) => lines.Split('|', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(Expected(stderrLines), Shown(stderr));
         Assert.Equal(Expected(stdoutLines), Shown(stdout));
@@ -225,23 +203,19 @@ public class LogTests
         var log = Path.Combine(dir, Log.FileName);
         if (kind == "symbolic link") File.CreateSymbolicLink(log, victim);
         else Assert.Equal(0, link(victim, log));
-        var stderr = new StringWriter();
-        var oldErr = Console.Error;
-        Console.SetError(stderr);
-        try
+        var (_, stderr) = Terminal.Capture(() =>
         {
-            Open(dir).Shutdown();
-            Log.Message("first line");
-            Open(dir).Shutdown();
-            Log.Message("second line");
-        }
-        finally
-        {
-            Console.SetError(oldErr);
-            CloseLog();
-        }
+            try
+            {
+                Open(dir).Shutdown();
+                Log.Message("first line");
+                Open(dir).Shutdown();
+                Log.Message("second line");
+            }
+            finally { CloseLog(); }
+        });
         Assert.Equal("precious", File.ReadAllText(victim));
-        var lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines, l => l.Contains(said));
         Assert.Contains("first line", lines);
         Assert.Contains("second line", lines);
