@@ -24,7 +24,7 @@ if [[ -n $missing ]]; then
 fi
 results=$(mktemp -d)
 if [[ -f src/Game/obj/project.assets.json ]]; then echo "building..."
-else echo "restoring the packages (about 180 MB the first time) and building..."; fi
+else echo "restoring the packages (about 175 MB the first time) and building..."; fi
 build=$(dotnet build -c Release -nologo -v q 2>&1); built=$?
 grep -E "error|Warn|warn" <<<"$build" | grep -v "0 Warn" || true
 # a failed build would leave the last build's tests to run and pass

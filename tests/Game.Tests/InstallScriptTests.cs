@@ -324,7 +324,7 @@ public sealed class InstallScriptTests : IDisposable
         Assert.True(run.Code == 0, string.Join("\n", lines));
         Assert.Equal(["--list-sdks", "build", "format", "test", "run", "run"], ran);
         // one line before each long step, in the order they run, and the end line last
-        string[] steps = ["restoring the packages (about 180 MB the first time) and building...", "checking the formatting...", "running the tests...", "taking a screenshot of the main menu...", "5 passed, 0 failed"];
+        string[] steps = ["restoring the packages (about 175 MB the first time) and building...", "checking the formatting...", "running the tests...", "taking a screenshot of the main menu...", "5 passed, 0 failed"];
         Assert.Equal(steps, lines.Where(l => steps.Contains(l)));
         Assert.Equal(steps[^1], lines[^1]);
     }
