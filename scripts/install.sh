@@ -83,8 +83,10 @@ if [[ -z $from ]]; then
   # from a copy of the sources: a self-contained build in the clone's own bin and obj would stand in for
   # the ordinary build that the tests and scripts/screens.sh run
   mkdir "$work/src"
-  tar -c --exclude=bin --exclude=obj src $(ls -A | grep -E '\.(props|targets|slnx)$|^\.editorconfig$|^global\.json$|^nuget\.config$') |
-    tar -x -C "$work/src"
+  # with every file at the top (build settings, the house rules' symbol list, ...), so a new one the build
+  # reads comes along
+  top=(); for f in * .[!.]*; do [[ -f $f ]] && top+=("$f"); done
+  tar -c --exclude=bin --exclude=obj src "${top[@]}" | tar -x -C "$work/src"
   from=$work/publish
   # the build's own home, removed with $work: the SDK's first-run marks, NuGet's caches and default config and
   # the packages the build had to download go there, not in the user's home

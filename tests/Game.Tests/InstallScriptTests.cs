@@ -124,6 +124,7 @@ public sealed class InstallScriptTests : IDisposable
             [[ $1 == --list-sdks ]] && { echo "10.0.100 [/nowhere]"; exit 0; }
             [[ $1 == publish ]] || exit 1
             echo "$HOME|${NUGET_PACKAGES:-}|${RestoreAdditionalProjectFallbackFolders:-}" >'{{log}}'
+            ls -A "$2/../.." >'{{log}}.top'
             mkdir -p "$HOME/.dotnet" "${XDG_DATA_HOME:-$HOME/.local/share}/NuGet/v3-cache" "${NUGET_PACKAGES:-$HOME/.nuget/packages}/new/1.0"
             touch "$HOME/.dotnet/first-use" "${XDG_DATA_HOME:-$HOME/.local/share}/NuGet/v3-cache/new.dat" "${NUGET_PACKAGES:-$HOME/.nuget/packages}/new/1.0/new.nupkg"
             while [[ $1 != -o ]]; do shift; done; mkdir -p "$2"; touch "$2/libcoreclr.so" "$2/QuizRunner.pdb"
@@ -151,6 +152,11 @@ public sealed class InstallScriptTests : IDisposable
         Assert.False(Directory.Exists(built[0]), "the build's home stayed: " + built[0]);
         Assert.Equal(Path.Combine(built[0], ".nuget", "packages"), built[1]);
         Assert.Equal(userHasPackages ? packages : "", built[2]);
+        // the build's copy of the sources holds every file at the top that a build may read (its settings,
+        // the house rules' symbol list)
+        var copied = File.ReadAllLines(log + ".top");
+        foreach (var top in Directory.GetFiles(Root).Select(Path.GetFileName).Where(f => f != ".git"))
+            Assert.Contains(top, copied);
         Assert.True(File.Exists(Path.Combine(data, "quiz-runner-app", "QuizRunner")));
         Assert.Empty(Directory.GetFiles(Path.Combine(data, "quiz-runner-app"), "*.pdb"));
 
