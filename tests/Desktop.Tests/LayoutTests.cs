@@ -9,8 +9,9 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// Every text of every scene, in English and Thai, measured with the real fonts: it stays in its own
-/// box and on the card, button or board it sits on, keeps clear of the other texts there, and is not
-/// shrunk below a readable size. Panels that start hidden are shown one at a time.
+/// box and on the card, button or board it sits on, keeps clear of the other texts there and of the
+/// pictures it does not sit on (bars, buttons, star rows, on any canvas), and is not shrunk below a
+/// readable size. Panels that start hidden are shown one at a time.
 /// </summary>
 public sealed class LayoutTests
 {
@@ -338,7 +339,8 @@ public sealed class LayoutTests
     /// <summary>
     /// Pictures and letters keep apart: a picture inside a line has found a run of blanks for itself and
     /// keeps some room from the letters around it; a picture beside a text, on the same card or button,
-    /// covers none of its letters.
+    /// covers none of its letters; and what the text does not sit on, a bar, a button or a row of stars
+    /// of the screen, of another card or of another canvas, draws none of its ink over a letter.
     /// </summary>
     private static void CheckPictures(IEnumerable<GameObject> roots, List<Text> texts, SortedSet<string> faults, string where)
     {
@@ -362,21 +364,62 @@ public sealed class LayoutTests
             }
             foreach (var img in pictures)
             {
-                // a picture beside the text on its own card or button; a text on a picture (a plate, a button) is not beside it
+                // a text on a picture (a plate, a button, a card) is not beside it
                 var g = img.gameObject;
-                if (g.Parent == null || !IsAncestor(g.Parent, t.gameObject) || IsAncestor(g, t.gameObject)) continue;
+                if (IsAncestor(g, t.gameObject) || IsAncestor(t.gameObject, g)) continue;
                 var r = World.UiRect(g);
                 var (tb, _) = Place(t);
                 if (r.Contains(new Vector2(tb.X + tb.W / 2, tb.Y + tb.H / 2))) continue;
-                var pic = new SKRect(r.X - PictureRoom, r.Y, r.X + r.W + PictureRoom, r.Y + r.H);
+                if (g.Parent != null && IsAncestor(g.Parent, t.gameObject))
+                {
+                    // beside the text on its own card or button
+                    var pic = new SKRect(r.X - PictureRoom, r.Y, r.X + r.W + PictureRoom, r.Y + r.H);
+                    foreach (var l in letters)
+                        if (SKRect.Intersect(pic, l) is { IsEmpty: false } o && o.Height > Slack)
+                        {
+                            faults.Add($"{what}: picture {Path(g)} ({img.sprite}) {R(pic)} is over a letter or within {Px(PictureRoom)} px of it {R(l)}");
+                            break;
+                        }
+                    continue;
+                }
+                // elsewhere on the screen: a screen-wide layer is the backdrop, not a neighbour
+                if (r.W >= Canvas.ReferenceWidth && r.H >= Canvas.ReferenceHeight) continue;
+                var ink = PictureInk(img, r);
                 foreach (var l in letters)
-                    if (SKRect.Intersect(pic, l) is { IsEmpty: false } o && o.Height > Slack)
+                    if (SKRect.Intersect(ink, l) is { IsEmpty: false } o && o.Width > Slack && o.Height > Slack)
                     {
-                        faults.Add($"{what}: picture {Path(g)} ({img.sprite}) {R(pic)} is over a letter or within {Px(PictureRoom)} px of it {R(l)}");
+                        faults.Add($"{what}: picture {Path(g)} ({img.sprite}) draws {R(ink)} over a letter {R(l)}");
                         break;
                     }
             }
         }
+    }
+
+    private static readonly Dictionary<(string sprite, int w, int h), SKRect> InkCache = new();
+
+    /// <summary>
+    /// Where a picture really draws, on the reference screen: its box less the clear margin of its art (a
+    /// padlock's box is wider than the padlock). A picture with no art is a plain box.
+    /// </summary>
+    private static SKRect PictureInk(Image img, UiRect r)
+    {
+        var box = new SKRect(r.X, r.Y, r.X + r.W, r.Y + r.H);
+        if (Sprites.Get(img.sprite) is not { } art) return box;
+        var key = (img.sprite, Math.Max(1, (int)MathF.Round(r.W)), Math.Max(1, (int)MathF.Round(r.H)));
+        SKRect b;
+        lock (InkCache)
+            if (!InkCache.TryGetValue(key, out b))
+            {
+                using var bmp = Raster.Sprite(art, key.Item2, key.Item3, Te);
+                int x0 = bmp.Width, y0 = bmp.Height, x1 = 0, y1 = 0;
+                for (var y = 0; y < bmp.Height; y++)
+                    for (var x = 0; x < bmp.Width; x++)
+                        if (bmp.GetPixel(x, y).Alpha > 40) { x0 = Math.Min(x0, x); y0 = Math.Min(y0, y); x1 = Math.Max(x1, x + 1); y1 = Math.Max(y1, y + 1); }
+                b = InkCache[key] = x1 > x0 ? new SKRect(x0, y0, x1, y1) : SKRect.Empty;
+            }
+        if (b.IsEmpty) return b;
+        var (kx, ky) = (r.W / key.Item2, r.H / key.Item3);
+        return new SKRect(r.X + b.Left * kx, r.Y + b.Top * ky, r.X + b.Right * kx, r.Y + b.Bottom * ky);
     }
 
     private static bool IsAncestor(GameObject a, GameObject b)
