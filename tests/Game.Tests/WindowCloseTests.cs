@@ -71,13 +71,16 @@ public class WindowCloseTests
     /// <summary>
     /// The built game in a real window on a display of the test's own, taken away from outside: destroyed by
     /// another program (as a window manager's force-close or xdotool does), or its client cut off (as xkill
-    /// does). The close's quit path runs, the log says so, and the process ends as for a close.
+    /// does). The close's quit path runs, the log says so, and the process ends as for a close. A cut is
+    /// noticed wherever Xlib next reads the connection, which may be the frame's own drawing: there the
+    /// process ends at once, says so, and the store keeps what the frame before wrote.
     /// </summary>
     [Theory]
     [InlineData("destroyed")]
     [InlineData("cut off")]
     public async Task AWindowTakenAwayFromOutsideEndsAsACloseDoes(string how)
     {
+        const string InsideAFrame = "); the game ends inside a frame, and the store keeps what the frame before wrote";
         var dir = Path.Combine(Path.GetTempPath(), "qr-xclose-" + Guid.NewGuid().ToString("N"));
         using var display = new VirtualDisplay();
         var psi = GameProcess.StartInfo("--data-dir", dir, "--scene", "Setup");
@@ -107,10 +110,17 @@ public class WindowCloseTests
             Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {string.Join("\n", err)}");
             var said = Assert.Single(err, l => l.Contains("closed from outside"));
             Assert.StartsWith("the window was closed from outside (", said);
-            Assert.EndsWith("); the game saves and ends", said);
             Assert.Contains(File.ReadAllLines(Path.Combine(dir, Engine.Log.FileName)), l => l.EndsWith(said, StringComparison.Ordinal));
+            var prefs = Path.Combine(dir, Engine.Prefs.FileName);
+            if (how == "cut off" && said.EndsWith(InsideAFrame, StringComparison.Ordinal))
+            {
+                // the frames before had stored nothing on a fresh folder, and nothing was written since
+                Assert.DoesNotContain("Control\t2", File.Exists(prefs) ? File.ReadAllLines(prefs) : []);
+                return;
+            }
+            Assert.EndsWith("); the game saves and ends", said);
             // only the settings screen's save on the way out writes these on a fresh folder
-            var stored = File.ReadAllLines(Path.Combine(dir, Engine.Prefs.FileName));
+            var stored = File.ReadAllLines(prefs);
             Assert.Contains("Control\t2", stored);
             Assert.Contains("SoundControl\t0", stored);
         }
