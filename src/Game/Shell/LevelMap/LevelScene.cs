@@ -161,7 +161,8 @@ internal static class LevelScene
             var p = (1 - t) * (1 - t) * a + 2 * (1 - t) * t * ctrl + t * t * b;
             if (keepOff.badges.Any(c => Vector2.Distance(p, c) < BadgeRadius + DotRadius + DotRoom)) continue;
             const float r = DotRadius + DotRoom;
-            if (keepOff.parts.Any(q => p.X + r > q.X && p.X - r < q.X + q.W && p.Y + r > q.Y && p.Y - r < q.Y + q.H)) continue;
+            var stone = new UiRect(p.X - r, p.Y - r, 2 * r, 2 * r);
+            if (keepOff.parts.Any(q => stone.OverlapArea(q) > 0)) continue;
             var rim = path.Panel("DotRim", p.X, p.Y, DotRadius * 2, DotRadius * 2, Color.Hex("#8A5A2B"), "", DotRadius);
             rim.GetComponent<Image>()!.raycastTarget = false;
             Kit.Picture(rim, "Dot", "", 0, 0, 16, 16).GetComponent<Image>()!.color = Color.Hex("#FFF3C4");

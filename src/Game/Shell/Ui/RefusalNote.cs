@@ -82,10 +82,10 @@ public sealed class RefusalNote : Component
         {
             var box = new UiRect(x - W / 2, y - H / 2, W, H);
             var covered = 0f;
-            foreach (var k in keep) covered += Overlap(box, k);
+            foreach (var k in keep) covered += box.OverlapArea(k);
             if (covered == 0)
             {
-                if (card is not { } c || Inside(box, c)) return new Vector3(x, y, 0);
+                if (card is not { } c || c.Holds(box)) return new Vector3(x, y, 0);
                 anywhere ??= (x, y);
             }
             else if (covered < leastCovered) (least, leastCovered) = ((x, y), covered);
@@ -152,15 +152,6 @@ public sealed class RefusalNote : Component
     {
         for (var o = g; o != null; o = o.Parent) if (o == root) return true;
         return false;
-    }
-
-    private static bool Inside(UiRect a, UiRect b) => a.X >= b.X && a.Y >= b.Y && a.X + a.W <= b.X + b.W && a.Y + a.H <= b.Y + b.H;
-
-    private static float Overlap(UiRect a, UiRect b)
-    {
-        var w = MathF.Min(a.X + a.W, b.X + b.W) - MathF.Max(a.X, b.X);
-        var h = MathF.Min(a.Y + a.H, b.Y + b.H) - MathF.Max(a.Y, b.Y);
-        return w > 0 && h > 0 ? w * h : 0;
     }
 
     public override void Update()
