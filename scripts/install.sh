@@ -3,7 +3,8 @@
 # the data home's quiz-runner-app folder, a menu entry and the window's icon as menu icons.
 # --uninstall removes exactly what the install wrote (it keeps a list); the player's progress, in the
 # data home's quiz-runner folder, is never touched. --from DIR installs a build already published
-# self-contained into DIR (dotnet publish src/Game -c Release --self-contained -o DIR) instead of building.
+# self-contained into DIR (dotnet publish src/Game -c Release --self-contained
+# -p:PublishReadyToRun=true -o DIR) instead of building.
 # The build leaves nothing in the home: what the SDK and NuGet make on a first run goes in a temporary folder
 # removed at the end, and a package folder the user already has is read, never added to.
 # Usage: scripts/install.sh [--uninstall | --from DIR]
@@ -99,7 +100,7 @@ if [[ -z $from ]]; then
   fallback=(); [[ ! -d $packages ]] || fallback=(RestoreAdditionalProjectFallbackFolders="$packages")
   if ! env -u XDG_DATA_HOME -u XDG_CONFIG_HOME -u XDG_CACHE_HOME -u DOTNET_CLI_HOME -u NUGET_HTTP_CACHE_PATH \
        -u NUGET_PLUGINS_CACHE_PATH HOME="$build_home" NUGET_PACKAGES="$build_home/.nuget/packages" "${fallback[@]}" \
-       dotnet publish "$work/src/src/Game" -c Release --self-contained -nologo -v q -o "$from" >"$work/publish.log" 2>&1; then
+       dotnet publish "$work/src/src/Game" -c Release --self-contained -p:PublishReadyToRun=true -nologo -v q -o "$from" >"$work/publish.log" 2>&1; then
     grep -E "error" "$work/publish.log" | sort -u >&2 || cat "$work/publish.log" >&2
     echo "the build failed" >&2
     exit 1

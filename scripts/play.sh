@@ -21,7 +21,7 @@ if [[ ! -x "$out/QuizRunner" || "$(cat "$out/.built-from" 2>/dev/null)" != "$sta
   if ! dotnet --list-sdks 2>/dev/null | grep -q '^10\.'; then echo "$sdk_needed (dotnet has no SDK 10)" >&2; exit 1; fi
   echo "building the game (first launch or changed sources)..."
   mkdir -p out; rm -f "$out/.built-from"
-  if ! dotnet publish src/Game -c Release -nologo -v q -o "$out" >"$out.log" 2>&1; then
+  if ! dotnet publish src/Game -c Release -p:PublishReadyToRun=true -nologo -v q -o "$out" >"$out.log" 2>&1; then
     grep -E "error" "$out.log" | sort -u >&2 || cat "$out.log" >&2
     echo "the build failed (full log: $out.log)" >&2
     exit 1
