@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
 
 namespace Engine.Desktop;
@@ -13,20 +14,75 @@ public static class DisplayProbe
     {
         if (!OperatingSystem.IsLinux()) { why = "not needed"; return true; }
         var d = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(d)) { why = "not set"; return false; }
         try
         {
-            var x = XOpenDisplay(d);
-            if (x == IntPtr.Zero) { why = $"\"{d}\", but no X server answers there"; return false; }
-            XCloseDisplay(x);
-            why = d;
-            return true;
+            return Decide(d, Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), Opens, Listens, out why);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             why = $"\"{d}\", but the X11 client library is missing (apt-get install libx11-6)";
             return false;
         }
+    }
+
+    /// <summary>
+    /// The probe's decision from the environment and two questions: does the display open for this program, and
+    /// does a server listen at its socket. A server that listens but will not open has refused access (Xlib's
+    /// "Authorization required"); a Wayland session without DISPLAY has no X server for the game's window.
+    /// </summary>
+    public static bool Decide(string? display, string? wayland, Func<string, bool> opens, Func<string, bool> listens, out string why)
+    {
+        if (string.IsNullOrEmpty(display))
+        {
+            why = string.IsNullOrEmpty(wayland) ? "not set"
+                : $"not set, and WAYLAND_DISPLAY (\"{wayland}\") is a Wayland session: the game's window needs an X server, which a Wayland desktop runs for its programs through XWayland";
+            return false;
+        }
+        if (opens(display)) { why = display; return true; }
+        why = listens(display)
+            ? $"\"{display}\", where an X server runs but refuses this program access: XAUTHORITY (or ~/.Xauthority) holds no key it takes, and xhost does not let this user in"
+            : $"\"{display}\", but no X server answers there";
+        return false;
+    }
+
+    private static bool Opens(string display)
+    {
+        var x = XOpenDisplay(display);
+        if (x == IntPtr.Zero) return false;
+        XCloseDisplay(x);
+        return true;
+    }
+
+    /// <summary>Whether anything accepts a connection where the display's server would be: its local socket, or its TCP port on another host.</summary>
+    private static bool Listens(string display)
+    {
+        var colon = display.LastIndexOf(':');
+        if (colon < 0) return false;
+        var host = display[..colon];
+        var number = display[(colon + 1)..].Split('.')[0];
+        if (!int.TryParse(number, out var n) || n < 0 || n > 59535) return false;
+        if (host is "" or "unix")
+            // the socket in /tmp/.X11-unix, or the same name in Linux's abstract namespace
+            return Accepts(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{n}"), SocketType.Stream, ProtocolType.Unspecified)
+                || Accepts(new UnixDomainSocketEndPoint($"\0/tmp/.X11-unix/X{n}"), SocketType.Stream, ProtocolType.Unspecified);
+        try
+        {
+            return System.Net.Dns.GetHostAddresses(host).Any(a => Accepts(new System.Net.IPEndPoint(a, 6000 + n), SocketType.Stream, ProtocolType.Tcp));
+        }
+        catch (SocketException) { return false; }
+    }
+
+    /// <summary>A connection attempt that gives up after a second, so a silent host does not hold the start.</summary>
+    private static bool Accepts(System.Net.EndPoint where, SocketType type, ProtocolType protocol)
+    {
+        try
+        {
+            using var s = new Socket(where.AddressFamily, type, protocol) { Blocking = false };
+            try { s.Connect(where); }
+            catch (SocketException e) when (e.SocketErrorCode is SocketError.WouldBlock or SocketError.InProgress) { }
+            return s.Poll(1_000_000, SelectMode.SelectWrite) && s.GetSocketOption(SocketOptionLevel.Socket, SocketOptionName.Error) is 0;
+        }
+        catch (SocketException) { return false; }
     }
 
     /// <summary>What a start without a display says: why there is none, and how to get one for the command that starts this copy.</summary>

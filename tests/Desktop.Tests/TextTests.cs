@@ -178,4 +178,56 @@ public sealed class TextTests
         }
         finally { Environment.SetEnvironmentVariable("DISPLAY", old); }
     }
+
+    // what the probe says from what it finds: a Wayland session with no X server, a server that refuses this
+    // program, none at all; the display is not asked at all when DISPLAY is unset
+    [Theory]
+    [InlineData(null, null, false, false, false, "not set")]
+    [InlineData("", "wayland-0", false, false, false, "not set, and WAYLAND_DISPLAY (\"wayland-0\") is a Wayland session: the game's window needs an X server")]
+    [InlineData(":0", "wayland-0", true, true, true, ":0")]
+    [InlineData(":1", null, false, true, false, "\":1\", where an X server runs but refuses this program access")]
+    [InlineData("host:10.0", "wayland-0", false, false, false, "\"host:10.0\", but no X server answers there")]
+    public void TheDisplayProbeSaysWhyNoWindowCanOpen(string? display, string? wayland, bool opens, bool listens, bool reachable, string said)
+    {
+        var asked = new List<string>();
+        bool Opens(string d) { Assert.False(string.IsNullOrEmpty(d)); asked.Add(d); return opens; }
+        Assert.Equal(reachable, DisplayProbe.Decide(display, wayland, Opens, _ => listens, out var why));
+        Assert.StartsWith(said, why);
+        Assert.Equal(string.IsNullOrEmpty(display) ? [] : [display], asked);
+        if (!reachable) Assert.Contains($"(DISPLAY is {why}).\n", DisplayProbe.NoDisplayHelp(why, "scripts/play.sh"));
+    }
+
+    // a real X server that wants a key this program lacks (Xvfb with an authority file of its own): the probe
+    // finds it there and says it refuses access, not that none answers
+    [Fact]
+    public void AnXServerThatRefusesAccessIsSaidToRefuse()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "qr-xauth-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var auth = Path.Combine(dir, "auth");
+        // one MIT-MAGIC-COOKIE-1 entry for any local display (family FamilyWild), as xauth writes it
+        byte[] Field(byte[] b) => [(byte)(b.Length >> 8), (byte)b.Length, .. b];
+        File.WriteAllBytes(auth, [0xff, 0xff, .. Field([]), .. Field([]), .. Field("MIT-MAGIC-COOKIE-1"u8.ToArray()), .. Field(Guid.NewGuid().ToByteArray())]);
+        var psi = new System.Diagnostics.ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-auth", auth, "-nolisten", "tcp", "-screen", "0", "320x240x24" }) psi.ArgumentList.Add(a);
+        using var server = System.Diagnostics.Process.Start(psi)!;
+        var old = Environment.GetEnvironmentVariable("DISPLAY");
+        try
+        {
+            server.ErrorDataReceived += (_, _) => { };
+            server.BeginErrorReadLine();
+            var number = server.StandardOutput.ReadLine();
+            Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb named no display");
+            Environment.SetEnvironmentVariable("DISPLAY", ":" + number.Trim());
+            Assert.False(DisplayProbe.Reachable(out var why));
+            Assert.StartsWith($"\":{number.Trim()}\", where an X server runs but refuses this program access", why);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", old);
+            server.Kill();
+            server.WaitForExit();
+            Directory.Delete(dir, true);
+        }
+    }
 }
