@@ -76,10 +76,9 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 if [[ -z $from ]]; then
   scripts/deps.sh
-  if ! command -v dotnet >/dev/null || ! dotnet --list-sdks 2>/dev/null | grep -q '^10\.'; then
-    echo "the .NET 10 SDK is needed to build the game for the install (the installed game then runs without it)" >&2
-    exit 1
-  fi
+  sdk_needed="the .NET 10 SDK is needed to build the game for the install (the installed game then runs without it): install the dotnet-sdk-10.0 package (from your distribution or Microsoft's package feed for it) or use Microsoft's dotnet-install script, then run scripts/install.sh again"
+  if ! command -v dotnet >/dev/null; then echo "$sdk_needed (no dotnet command on PATH)" >&2; exit 1; fi
+  if ! dotnet --list-sdks 2>/dev/null | grep -q '^10\.'; then echo "$sdk_needed (dotnet has no SDK 10)" >&2; exit 1; fi
   echo "building a self-contained copy of the game..."
   # from a copy of the sources: a self-contained build in the clone's own bin and obj would stand in for
   # the ordinary build that the tests and scripts/screens.sh run

@@ -4,12 +4,27 @@
 # SDK or system package that is not installed stops it at once, with one line saying which.
 # Usage: scripts/test.sh [--yes]
 set -uo pipefail
+usage="usage: scripts/test.sh [--yes]
+  (no option)   build, check the formatting, run every test and take the screenshot
+  --yes         install missing system packages without asking (as CI set in the environment does)
+  -h, --help    print this and stop"
+# --yes (as CI passes it, or CI set in the environment): missing system packages go in without a question
+yes=()
+while (($#)); do
+  case $1 in
+    -h|--help) echo "$usage"; exit 0 ;;
+    --yes) yes=(--yes) ;;
+    --) shift; break ;;
+    *) echo "${usage%%$'\n'*}" >&2; exit 2 ;;
+  esac
+  shift
+done
+# the run takes no other words
+(($# == 0)) || { echo "${usage%%$'\n'*}" >&2; exit 2; }
+if [[ -n ${CI:-} ]]; then yes=(--yes); fi
 cd "$(dirname "$0")/.."
 # what stops the run before any test: one line saying why, then the end line
 stop() { echo "$1" >&2; echo "0 passed, 1 failed"; exit 1; }
-# --yes (as CI passes it, or CI set in the environment): missing system packages go in without a question
-yes=()
-if [[ ${1:-} == --yes || -n ${CI:-} ]]; then yes=(--yes); fi
 sdk_needed="the .NET 10 SDK is needed to build and test the game: install the dotnet-sdk-10.0 package (from your distribution or Microsoft's package feed for it) or use Microsoft's dotnet-install script, then run scripts/test.sh again"
 command -v dotnet >/dev/null || stop "$sdk_needed (no dotnet command on PATH)"
 dotnet --list-sdks 2>/dev/null | grep -q '^10\.' || stop "$sdk_needed (dotnet has no SDK 10)"
@@ -24,7 +39,7 @@ if [[ -n $missing ]]; then
 fi
 results=$(mktemp -d)
 if [[ -f src/Game/obj/project.assets.json ]]; then echo "building..."
-else echo "restoring the packages (about 175 MB the first time) and building..."; fi
+else echo "restoring the packages (about 130 MB the first time) and building..."; fi
 build=$(dotnet build -c Release -nologo -v q 2>&1); built=$?
 grep -E "error|Warn|warn" <<<"$build" | grep -v "0 Warn" || true
 # a failed build would leave the last build's tests to run and pass

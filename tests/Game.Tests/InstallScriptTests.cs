@@ -271,21 +271,60 @@ public sealed class InstallScriptTests : IDisposable
         return (Path.Combine(clone, "scripts", "test.sh"), log);
     }
 
-    // without the SDK nothing can be built: the line names it as play.sh does, not "the build failed"
+    // asked for, the usage and nothing else; a word it does not take is refused before anything runs; "--" ends
+    // the options, and what stands after it is no option either
     [Theory]
-    [InlineData("no dotnet", "(no dotnet command on PATH)")]
-    [InlineData("SDK 8 only", "(dotnet has no SDK 10)")]
-    public void TestShWithoutTheSdkNamesItInOneLine(string how, string why)
+    [InlineData("--help", 0, false)]
+    [InlineData("-h", 0, false)]
+    [InlineData("--bogus", 2, false)]
+    [InlineData("--yes --bogus", 2, false)]
+    [InlineData("extra", 2, false)]
+    [InlineData("-- --yes", 2, false)]
+    [InlineData("--", 0, true)]
+    [InlineData("--yes --", 0, true)]
+    public void TestShSaysItsUsage(string args, int code, bool runs)
+    {
+        var (env, _) = NothingInstalled();
+        File.WriteAllText(Path.Combine(_tmp, "installed"), "");
+        var (testSh, dotnetLog) = TestShClone(Path.Combine(_tmp, "bin"));
+        var run = Bash($"{testSh} {args}", env);
+        Assert.True(run.Code == code, run.Out + run.Err);
+        Assert.Equal(runs, File.Exists(dotnetLog));
+        if (runs)
+        {
+            Assert.EndsWith("5 passed, 0 failed\n", run.Out);
+            return;
+        }
+        // asked for, the usage goes to standard output in full; after a slip, its first line to standard error
+        var said = code == 0 ? run.Out : run.Err;
+        Assert.StartsWith("usage: scripts/test.sh [--yes]\n", said);
+        Assert.Equal(code == 0 ? 4 : 1, said.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal("", code == 0 ? run.Err : run.Out);
+    }
+
+    // without the SDK nothing can be built: the line names it, where it comes from and what to run again, as
+    // play.sh does, not "the build failed"; the install touches nothing in the home
+    [Theory]
+    [InlineData("test.sh", "no dotnet", "(no dotnet command on PATH)")]
+    [InlineData("test.sh", "SDK 8 only", "(dotnet has no SDK 10)")]
+    [InlineData("install.sh", "no dotnet", "(no dotnet command on PATH)")]
+    [InlineData("install.sh", "SDK 8 only", "(dotnet has no SDK 10)")]
+    public void AScriptWithoutTheSdkNamesItInOneLine(string script, string how, string why)
     {
         var bin = PathWithout("dotnet");
         if (how == "SDK 8 only") Tool(bin, "dotnet", "[[ $1 == --list-sdks ]] && echo '8.0.100 [/nowhere]'; exit 0");
-        var run = Bash(Path.Combine(Root, "scripts", "test.sh"), new() { ["PATH"] = bin, ["CI"] = null });
+        var home = Path.Combine(_tmp, "home");
+        Directory.CreateDirectory(home);
+        var run = Bash(Path.Combine(Root, "scripts", script), new() { ["PATH"] = bin, ["CI"] = null, ["HOME"] = home, ["XDG_DATA_HOME"] = null });
         Assert.Equal(1, run.Code);
         var line = Assert.Single(run.ErrLines);
         Assert.Contains("the .NET 10 SDK is needed", line);
-        Assert.Contains("dotnet-sdk-10.0", line);
+        Assert.Contains("dotnet-sdk-10.0 package (from your distribution or Microsoft's package feed for it)", line);
+        Assert.Contains("Microsoft's dotnet-install script", line);
+        Assert.Contains($"then run scripts/{script} again", line);
         Assert.EndsWith(why, line);
-        Assert.Equal("0 passed, 1 failed\n", run.Out);
+        Assert.Equal(script == "test.sh" ? "0 passed, 1 failed\n" : "", run.Out);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(home));
     }
 
     // missing system packages with no one to ask stop the run at once, in two lines; --yes, CI or a yes at
@@ -330,7 +369,7 @@ public sealed class InstallScriptTests : IDisposable
         Assert.True(run.Code == 0, string.Join("\n", lines));
         Assert.Equal(["--list-sdks", "build", "format", "test", "run", "run"], ran);
         // one line before each long step, in the order they run, and the end line last
-        string[] steps = ["restoring the packages (about 175 MB the first time) and building...", "checking the formatting...", "running the tests...", "taking a screenshot of the main menu...", "5 passed, 0 failed"];
+        string[] steps = ["restoring the packages (about 130 MB the first time) and building...", "checking the formatting...", "running the tests...", "taking a screenshot of the main menu...", "5 passed, 0 failed"];
         Assert.Equal(steps, lines.Where(l => steps.Contains(l)));
         Assert.Equal(steps[^1], lines[^1]);
     }
