@@ -147,6 +147,60 @@ public class ReadmeTests
         Assert.True(missing.Length == 0, $"the layout's {root} does not name {string.Join(", ", missing)} of {folder}");
     }
 
+    // a newcomer reads the commands first, then what they need
+    [Fact]
+    public void TwoCommandsStartWithTheCommands()
+    {
+        var lines = File.ReadAllLines(Path.Combine(Root, "README.md"));
+        var section = lines.SkipWhile(l => l != "## Two commands").Skip(1).SkipWhile(l => l == "").ToArray();
+        Assert.NotEmpty(section);
+        Assert.Equal("```sh", section[0]);
+        var commands = section.Skip(1).TakeWhile(l => !l.StartsWith("```")).Select(l => l.Split(' ')[0]).ToArray();
+        Assert.Equal(["scripts/play.sh", "scripts/test.sh"], commands);
+        foreach (var c in commands) Assert.True(File.Exists(Path.Combine(Root, c)), "no " + c);
+    }
+
+    /// <summary>
+    /// The README's screenshot recipes run as written, under the virtual display they name: in a folder of their
+    /// own, where scripts/play.sh stands for the game built beside the tests (its own publish is not the tests'
+    /// to make), each ends with exit 0 and a picture of more than one colour.
+    /// </summary>
+    [Fact]
+    public async Task TheScreenshotRecipeTakesItsScreenshot()
+    {
+        var recipes = Blocks("README.md").Where(b => b.Info == "sh").SelectMany(b => b.Lines).Where(l => l.Contains("--screenshot-when")).ToArray();
+        Assert.NotEmpty(recipes);
+        var dir = Path.Combine(Path.GetTempPath(), "qr-recipe-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "scripts"));
+        try
+        {
+            var game = GameProcess.StartInfo();
+            Script(Path.Combine(dir, "scripts", "play.sh"), $"exec '{game.FileName}' '{game.ArgumentList[0]}' \"$@\"");
+            foreach (var recipe in recipes)
+            {
+                var picture = Regex.Match(recipe, @"--screenshot (\S+)").Groups[1].Value;
+                Assert.NotEqual("", picture);
+                var psi = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir };
+                psi.ArgumentList.Add("-c");
+                psi.ArgumentList.Add(recipe);
+                // the recipe's fresh data folder goes in the test's own
+                psi.Environment["TMPDIR"] = dir;
+                using var p = Process.Start(psi)!;
+                var err = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+                var output = p.StandardOutput.ReadToEnd();
+                Assert.True(p.WaitForExit(240_000), recipe + " did not end");
+                Assert.True(p.ExitCode == 0, $"{recipe}: exit {p.ExitCode}\n{output}{await err}");
+                var colours = GameProcess.StartInfo("--png-colours", Path.Combine(dir, picture));
+                using var c = Process.Start(colours)!;
+                c.StandardInput.Close();
+                var counted = c.StandardOutput.ReadToEnd();
+                Assert.True(c.WaitForExit(60_000));
+                Assert.True(int.TryParse(counted.Trim(), out var n) && n > 1, $"{picture}: {counted}");
+            }
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [Fact]
     public async Task PlayShWithoutDotnetSaysInOneLineThatTheSdkIsNeeded()
     {
