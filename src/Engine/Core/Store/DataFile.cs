@@ -180,6 +180,18 @@ public static class DataFile
         return null;
     }
 
+    /// <summary>
+    /// Keeps a damaged file of the data folder aside (<see cref="SetAside"/>), whatever stands beside it, and
+    /// gives the end of its one log line: "was kept aside as NAME", or "could not be kept aside (REASON)".
+    /// False when it could not be moved: it still stands at its name, and nothing may be written over it.
+    /// </summary>
+    public static bool KeepDamaged(string path, out string said)
+    {
+        var aside = SetAside(path, out var failure);
+        said = aside == null ? $"could not be kept aside ({failure})" : $"was kept aside as {aside}";
+        return aside != null;
+    }
+
     /// <summary>Escapes a key for a tab-separated line; <see cref="Unescape"/> gives it back exactly.</summary>
     public static string Escape(string k)
     {
