@@ -9,7 +9,7 @@ namespace Engine;
 /// </summary>
 // the process's log: each host opens its file afresh
 [KeptAcrossLaunches]
-[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the log is the terminal's writer")]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the log is the terminal's writer and game.log's: it appends, and starts over in a file made exclusively")]
 public static class Log
 {
     private static readonly object _lock = new();

@@ -18,6 +18,7 @@ public static class DataFile
     public static void WriteAtomic(string path, string text) => WriteAtomic(path, Encoding.UTF8.GetBytes(text));
 
     /// <param name="toDisk">false for a spare copy that may be lost in a power cut (it is checked when read)</param>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the durable write itself: its temp file is created exclusively")]
     public static void WriteAtomic(string path, byte[] bytes, bool toDisk = true)
     {
         var tmp = path + ".tmp";
