@@ -214,7 +214,7 @@ public class DataFolderTests
         Open(dir).Shutdown(); // a good start keeps the last good copy
         var path = Path.Combine(dir, name);
         File.Delete(path);
-        // an odd last good copy only matters when the store itself is gone
+        // an odd last good copy with the store itself gone: nothing is left to start from
         if (name.EndsWith(".bak")) File.Delete(Path.Combine(dir, Prefs.FileName));
         Plant(path, kind);
         Log.Drain();
@@ -226,8 +226,7 @@ public class DataFolderTests
         Assert.Contains(Reason(kind), error);
         Assert.Equal(name.EndsWith(".bak") ? 0 : 5, Prefs.GetInt("Coin"));
         Assert.Equal(store, GameServices.Scores.ContainsKey("board"));
-        if (name.EndsWith(".bak")) AssertKept(path, kind);
-        else AssertKept(Assert.Single(Directory.GetFileSystemEntries(dir, name + ".unreadable-*")), kind);
+        AssertKept(Assert.Single(Directory.GetFileSystemEntries(dir, name + ".unreadable-*")), kind);
 
         // saves work again, and the next start reads them without a word
         h = Open(dir);

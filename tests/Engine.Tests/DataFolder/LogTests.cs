@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Engine;
 
@@ -187,6 +188,76 @@ public class LogTests
         {
             at = others.IndexOf(line, at) + 1;
             Assert.True(at > 0, $"\"{line}\" on the terminal is not in the log's order:\n" + string.Join("\n", others));
+        }
+        Directory.Delete(dir, true);
+    }
+
+    private sealed class SteppedClock : TimeProvider
+    {
+        private long _now;
+        public override long GetTimestamp() => _now;
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+        public void Step(double seconds) => _now += (long)Math.Round(seconds * TimeSpan.TicksPerSecond);
+    }
+
+    // Two faults that take turns are no repeat, yet must not flood the terminal: it shows so many lines in a
+    // while, then says in one line how many more are in the log, which keeps them all. Steps are "N every S"
+    // (N errors, alternating between two, S seconds apart) or "wait S"; the terminal is written as runs of
+    // shown lines and "(N)" for the line that says N more are in the log.
+    [Theory]
+    [InlineData("240 every 0.008333", "50 (190)")]                 // two failing components, 2 s of frames
+    [InlineData("60 every 0, wait 10, 60 every 0", "50 (10) 50 (10)")] // the cap rolls on: later lines are shown again
+    [InlineData("120 every 0.25", "120")]                         // a trickle under the cap is shown whole
+    [InlineData("50 every 0, wait 9.9, 1 every 0, wait 0.1, 1 every 0", "50 (1) 1")]
+    public void FaultsTakingTurnsAreCappedOnTheTerminalAndSaidInOneLine(string steps, string shown)
+    {
+        var dir = NewDir();
+        var clock = new SteppedClock();
+        Open(dir);
+        Log.Drain();
+        string[] faults = ["the sound clip failed", "the art failed to load"];
+        var said = 0;
+        Log.Clock = clock;
+        string stderr;
+        try
+        {
+            (_, stderr) = Terminal.Capture(() =>
+            {
+                foreach (var step in steps.Split(", "))
+                {
+                    var words = step.Split(' ');
+                    if (words[0] == "wait") { clock.Step(double.Parse(words[1], CultureInfo.InvariantCulture)); continue; }
+                    for (var i = 0; i < int.Parse(words[0], CultureInfo.InvariantCulture); i++)
+                    {
+                        Log.Error(faults[said++ % 2]);
+                        clock.Step(double.Parse(words[2], CultureInfo.InvariantCulture));
+                    }
+                }
+                // what is still held when the log closes is said then
+                CloseLog();
+            }, echo: true);
+        }
+        finally { Log.Clock = TimeProvider.System; }
+
+        var terminal = stderr.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        var held = new Regex(@"^\((\d+) more lines? in game\.log: the terminal shows at most 50 lines in 10 s\)$");
+        var runs = new List<string>();
+        foreach (var line in terminal)
+        {
+            if (held.Match(line) is { Success: true } m) runs.Add($"({m.Groups[1].Value})");
+            else if (runs.Count > 0 && int.TryParse(runs[^1], out var n)) runs[^1] = (n + 1).ToString(CultureInfo.InvariantCulture);
+            else runs.Add("1");
+        }
+        Assert.Equal(shown, string.Join(' ', runs));
+        // the log has every line, and the terminal's are among them in their order
+        var file = Lines(Path.Combine(dir, Log.FileName)).Where(l => l[0] == 'E').Select(l => l[Dated.Match(l).Length..]).ToList();
+        Assert.Equal(said, file.Count);
+        Assert.Equal(Enumerable.Range(0, said).Select(i => faults[i % 2]), file);
+        var at = 0;
+        foreach (var line in terminal.Where(l => !held.IsMatch(l)))
+        {
+            at = file.IndexOf(line, at) + 1;
+            Assert.True(at > 0, $"\"{line}\" on the terminal is not in the log's order");
         }
         Directory.Delete(dir, true);
     }

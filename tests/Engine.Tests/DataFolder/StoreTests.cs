@@ -74,6 +74,71 @@ public class StoreTests
         Directory.Delete(dir, true);
     }
 
+    // A store beside its last good copy, where the copy is damaged: whatever the store is, the damaged copy
+    // is the only place progress may still stand, so it is kept aside whole and never written over.
+    private static readonly byte[] SoundStore = "# integer store v1\nCoin\t5\n# count 1\n"u8.ToArray();
+    private static readonly byte[] DamagedStore = [0x01, 0x02, .. " no store here\n"u8];
+
+    public static TheoryData<string, string, byte[]> StoreBesideADamagedCopy()
+    {
+        var copies = new (string, byte[])[]
+        {
+            ("a key twice", "# integer store v1\nCoin\t40\nCoin\t40\n# count 1\n"u8.ToArray()),
+            ("cut short", "# integer store v1\nCoin\t40\nLv"u8.ToArray()),
+            ("cut to nothing", []),
+            ("a wrong count", "# integer store v1\nCoin\t40\n# count 3\n"u8.ToArray()),
+            ("garbage", "%% not a store at all %%\n"u8.ToArray()),
+            ("not UTF-8", [.. "# integer store v1\nCo"u8, 0xFF, .. "in\t40\n# count 1\n"u8]),
+            ("a NUL after a number", "# integer store v1\nCoin\t40\0\n# count 1\n"u8.ToArray()),
+        };
+        var cases = new TheoryData<string, string, byte[]>();
+        foreach (var store in new[] { "missing", "damaged", "sound" })
+            foreach (var (what, bytes) in copies) cases.Add(store, what, bytes);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreBesideADamagedCopy))]
+    public void EveryDamagedStoreFileIsKeptAsideWholeWhateverStandsBesideIt(string store, string copyDamage, byte[] copy)
+    {
+        _ = copyDamage;
+        var dir = TestWorld.NewTempDir();
+        Directory.CreateDirectory(dir);
+        var backup = StoreFile(dir) + ".bak";
+        if (store != "missing") File.WriteAllBytes(StoreFile(dir), store == "sound" ? SoundStore : DamagedStore);
+        File.WriteAllBytes(backup, copy);
+        Log.Drain();
+
+        var h = Open(dir);
+        var errors = Log.Drain().Where(l => l.StartsWith("error: ")).ToList();
+        var keptStore = Directory.GetFiles(dir, Prefs.FileName + ".unreadable-*");
+        var keptCopy = Assert.Single(Directory.GetFiles(dir, Prefs.FileName + ".bak.unreadable-*"));
+        Assert.Equal(copy, File.ReadAllBytes(keptCopy));
+        if (store == "damaged") Assert.Equal(DamagedStore, File.ReadAllBytes(Assert.Single(keptStore)));
+        else Assert.Empty(keptStore);
+        // one line for each damaged file, naming where it was kept
+        var kept = keptStore.Append(keptCopy).Select(Path.GetFileName).ToList();
+        Assert.Equal(kept.Count, errors.Count);
+        Assert.All(kept, name => Assert.Single(errors, l => l.Contains(name!)));
+        // a sound store is used and copied anew; with none, nothing is made up
+        Assert.Equal(store == "sound" ? ["Coin=5"] : [], Prefs.All.Select(kv => $"{kv.Key}={kv.Value}"));
+        if (store == "sound") Assert.Equal(SoundStore, File.ReadAllBytes(backup));
+        else Assert.False(File.Exists(backup));
+
+        // saves and later starts leave the kept files alone, and read back without a word
+        Prefs.SetInt("Coin", 7);
+        h.Tick(TestWorld.Frame);
+        h.Shutdown();
+        Open(dir).Shutdown();
+        Open(dir).Shutdown();
+        Assert.DoesNotContain(Log.Drain(), l => l.StartsWith("error: "));
+        Assert.Equal(7, Prefs.GetInt("Coin"));
+        Assert.Equal(copy, File.ReadAllBytes(keptCopy));
+        if (store == "damaged") Assert.Equal(DamagedStore, File.ReadAllBytes(keptStore[0]));
+        Assert.Equal(kept.Count, Directory.GetFiles(dir, "*.unreadable-*").Length);
+        Directory.Delete(dir, true);
+    }
+
     [Fact]
     public void WritesReachAMissingFolderAtTheEndOfTheFrame()
     {

@@ -5,11 +5,13 @@ namespace Engine;
 /// <summary>
 /// The debug log: message and error lines. Every line reaches the memory log (a script's <c>log</c>) and
 /// <c>game.log</c>; the terminal shows only errors, warnings and notices. A line that comes again at once is
-/// said once, then counted in one line where it went.
+/// said once, then counted in one line where it went. The terminal shows at most <see cref="TerminalCap"/>
+/// lines in any <see cref="TerminalSpan"/>, so faults that take turns do not flood it either; the rest are
+/// in <c>game.log</c>, and one line says how many.
 /// </summary>
 // the process's log: each host opens its file afresh
 [KeptAcrossLaunches]
-[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the log is the terminal's writer")]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the log is the terminal's writer and game.log's: it appends, and starts over in a file made exclusively")]
 public static class Log
 {
     private static readonly object _lock = new();
@@ -27,7 +29,12 @@ public static class Log
     private static Terminal _lastShown;
     private static int _repeats;
     private static DateTime _lastRepeat;
+    private static bool _lastHeld;
     private enum Terminal { None, Out, Error }
+    // when the terminal showed its recent lines, and how many it held back since it last said so
+    private static readonly Queue<long> _shownAt = new();
+    private static int _held;
+    private static bool _heldError;
     // lines said before their folder's log could be opened (the folder lock's), by the log's full path
     private static readonly Dictionary<string, List<(DateTime at, string text)>> _early = new(StringComparer.Ordinal);
     // lines the log says about its own files, said once the line being written is done
@@ -42,11 +49,15 @@ public static class Log
     /// <summary>Errors, warnings and notices also go to the terminal.</summary>
     public static bool Echo { get; set; } = true;
     public static event Action<string, bool>? Line;
+    public const int TerminalCap = 50;
+    public static readonly TimeSpan TerminalSpan = TimeSpan.FromSeconds(10);
+    /// <summary>What the terminal's cap counts time by; a test steps one of its own.</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
     static Log()
     {
         // a count still held when the process ends is written
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => { lock (_lock) WriteRepeats(); };
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => { lock (_lock) { WriteRepeats(); WriteHeld(); } };
     }
 
     /// <summary>A debug line: the log only, unless it starts with "warning: ".</summary>
@@ -109,7 +120,7 @@ public static class Log
             return;
         }
         WriteRepeats();
-        Show(shown, text);
+        _lastHeld = !Show(shown, text, capped: toFile);
         if (toFile) WriteLine(error, text, DateTime.Now);
         _lastLine = text;
         _lastError = error;
@@ -117,10 +128,48 @@ public static class Log
         _lastToFile = toFile;
     }
 
-    private static void Show(Terminal shown, string text)
+    /// <summary>
+    /// Shows a line on its terminal stream, unless the terminal showed its fill of lines in the last
+    /// <see cref="TerminalSpan"/> and <c>game.log</c> takes this one (<paramref name="capped"/>): then it is only
+    /// counted, and said in one line before the next shown. False when held back.
+    /// </summary>
+    private static bool Show(Terminal shown, string text, bool capped)
+    {
+        if (shown == Terminal.None) return true;
+        // with no log file the terminal is the only place that keeps the line
+        if (capped && _file != null)
+        {
+            var now = Clock.GetTimestamp();
+            while (_shownAt.Count > 0 && Clock.GetElapsedTime(_shownAt.Peek(), now) >= TerminalSpan) _shownAt.Dequeue();
+            if (_shownAt.Count >= TerminalCap)
+            {
+                _held++;
+                _heldError |= shown == Terminal.Error;
+                return false;
+            }
+            _shownAt.Enqueue(now);
+        }
+        WriteHeld();
+        Print(shown, text);
+        return true;
+    }
+
+    private static void Print(Terminal shown, string text)
     {
         if (shown == Terminal.Error) Console.Error.WriteLine(text);
         else if (shown == Terminal.Out) Console.WriteLine(text);
+    }
+
+    /// <summary>How many lines the terminal held back, said once where most of them would have gone.</summary>
+    private static void WriteHeld()
+    {
+        if (_held == 0) return;
+        var n = _held;
+        _held = 0;
+        var lines = n == 1 ? "1 more line" : $"{n.ToString(CultureInfo.InvariantCulture)} more lines";
+        Print(_heldError ? Terminal.Error : Terminal.Out,
+            $"({lines} in {FileName}: the terminal shows at most {TerminalCap.ToString(CultureInfo.InvariantCulture)} lines in {TerminalSpan.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s)");
+        _heldError = false;
     }
 
     private static void SayDeferred()
@@ -151,7 +200,9 @@ public static class Log
         var n = _repeats;
         _repeats = 0;
         var count = n == 1 ? "(the line above once more)" : $"(the line above {n.ToString(CultureInfo.InvariantCulture)} more times)";
-        Show(_lastShown, count);
+        // the count of a line held back is held back with it
+        if (_lastHeld && _lastShown != Terminal.None) { _held++; _heldError |= _lastShown == Terminal.Error; }
+        else _lastHeld = !Show(_lastShown, count, capped: _lastToFile);
         if (_lastToFile) WriteLine(_lastError, count, _lastRepeat);
     }
 
@@ -208,9 +259,13 @@ public static class Log
         lock (_lock)
         {
             WriteRepeats();
+            // a new session's terminal starts with its full share of lines
+            WriteHeld();
+            _shownAt.Clear();
             try { _file?.Dispose(); } catch (IOException) { }
             _file = null;
             _lastLine = null;
+            _lastHeld = false;
             _toStandardError = false;
             if (folder == null) return;
             var path = Path.Combine(folder, FileName);

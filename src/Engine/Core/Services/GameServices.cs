@@ -184,16 +184,15 @@ public static class GameServices
         }
         if (why != null) bad++;
         if (bad == 0) return;
-        var aside = DataFile.SetAside(_file, out var failure);
         var lines = why ?? $"{bad} of its {bad + good} lines could not be read";
-        if (aside == null)
+        if (!DataFile.KeepDamaged(_file, out var kept))
         {
             // it stays where it is: saving over it would lose what could not be read
-            Log.Error($"game account file is damaged ({lines}) and could not be kept aside ({failure}); the account is not saved this time");
+            Log.Error($"game account file is damaged ({lines}) and {kept}; the account is not saved this time");
             _file = null;
             return;
         }
-        Log.Error($"game account file is damaged ({lines}); kept aside as {aside}, started from the {good} entries that could be read");
+        Log.Error($"game account file is damaged ({lines}) and {kept}; started from the {good} entries that could be read");
         if (good > 0) Save();
     }
 

@@ -18,6 +18,7 @@ public static class DataFile
     public static void WriteAtomic(string path, string text) => WriteAtomic(path, Encoding.UTF8.GetBytes(text));
 
     /// <param name="toDisk">false for a spare copy that may be lost in a power cut (it is checked when read)</param>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the durable write itself: its temp file is created exclusively")]
     public static void WriteAtomic(string path, byte[] bytes, bool toDisk = true)
     {
         var tmp = path + ".tmp";
@@ -178,6 +179,18 @@ public static class DataFile
         }
         failure = "no free name to keep it under";
         return null;
+    }
+
+    /// <summary>
+    /// Keeps a damaged file of the data folder aside (<see cref="SetAside"/>), whatever stands beside it, and
+    /// gives the end of its one log line: "was kept aside as NAME", or "could not be kept aside (REASON)".
+    /// False when it could not be moved: it still stands at its name, and nothing may be written over it.
+    /// </summary>
+    public static bool KeepDamaged(string path, out string said)
+    {
+        var aside = SetAside(path, out var failure);
+        said = aside == null ? $"could not be kept aside ({failure})" : $"was kept aside as {aside}";
+        return aside != null;
     }
 
     /// <summary>Escapes a key for a tab-separated line; <see cref="Unescape"/> gives it back exactly.</summary>

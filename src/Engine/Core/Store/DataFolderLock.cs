@@ -47,6 +47,7 @@ public static class DataFolderLock
     }
 
     /// <summary>False when another process holds the lock; else the held file, or null with the reason it cannot be held.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the folder lock is a file held open, never written")]
     private static bool TryOpen(string path, out FileStream? fs, out string? why)
     {
         fs = null;
@@ -60,6 +61,7 @@ public static class DataFolderLock
     }
 
     // a lock that cannot be moved aside in a read-only folder guards nothing: no copy can write there
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "an empty probe that goes as it closes")]
     private static bool CanWrite(string folder)
     {
         var probe = Path.Combine(folder, FileName + ".probe-" + Environment.ProcessId);

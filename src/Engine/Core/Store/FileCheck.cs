@@ -83,6 +83,7 @@ internal static class FileCheck
     /// ("it is a FIFO") when it is not a regular file or cannot be opened; <paramref name="missing"/> when it is gone.
     /// </summary>
     /// <param name="followLink">true for a path the player gave (a link to a regular file is then read)</param>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "opened to read only")]
     public static SafeFileHandle? OpenRegular(string path, out string? refusal, out bool missing, bool followLink = false)
     {
         refusal = null;

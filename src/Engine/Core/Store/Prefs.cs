@@ -5,8 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// The persistent integer key/value store. Writes take effect in memory at once and reach disk at the
-/// end of the frame in one atomic replace, and on quit. An unreadable file is kept aside, logged,
-/// and the store starts from the last good copy or empty.
+/// end of the frame in one atomic replace, and on quit. An unreadable file, the last good copy too, is
+/// kept aside and logged, and the store starts from the last good copy or empty.
 /// </summary>
 // each host opens the store afresh from its data folder
 [KeptAcrossLaunches]
@@ -66,32 +66,40 @@ public static class Prefs
         }
         var path = Path.Combine(folder, FileName);
         var backup = path + ".bak";
-        if (TryLoad(path, out var bytes, out var values, out var why))
+        var sound = TryLoad(path, out var bytes, out var values, out var why);
+        // the copy is looked at whatever the store holds: a damaged one may be the only place progress stands
+        var copySound = TryLoad(backup, out _, out var fromCopy, out var copyWhy);
+        var copyFree = true;
+        if (copyWhy != null)
+        {
+            copyFree = DataFile.KeepDamaged(backup, out var copyKept);
+            var next = sound ? copyFree ? "; a new one is made from the store file" : "; no new one is made this time" : "";
+            Log.Error(why == null && !sound
+                ? $"store file missing and its last good copy was unreadable ({copyWhy}) and {copyKept}; starting with an empty store"
+                : $"the store's last good copy was unreadable ({copyWhy}) and {copyKept}{next}");
+        }
+        if (sound)
         {
             Fill(values);
             // the copy is made of the bytes just read: reading the file again could meet something else
-            try { DataFile.WriteAtomic(backup, bytes, toDisk: false); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            if (copyFree)
+            {
+                try { DataFile.WriteAtomic(backup, bytes, toDisk: false); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
             return;
         }
         if (why == null)
         {
-            if (TryLoad(backup, out _, out var fromBackup, out var backupWhy)) { Fill(fromBackup); Log.Error("store file missing; restored the last good copy"); }
-            else if (backupWhy != null) Log.Error($"store file missing and its last good copy is unreadable ({backupWhy}); starting with an empty store");
+            if (copySound) { Fill(fromCopy); Log.Error("store file missing; restored the last good copy"); }
             return;
         }
-        var aside = DataFile.SetAside(path, out var failure);
-        if (aside == null) Log.Error($"store file could not be kept aside: {failure}");
-        var where = $" ({why})" + (aside == null ? " and could not be kept aside" : $" and was kept aside as {aside}");
-        if (TryLoad(backup, out _, out var good, out _))
-        {
-            Fill(good);
-            Log.Error($"store file was unreadable{where}; started from the last good copy");
-        }
-        else
-        {
-            Log.Error($"store file was unreadable{where}; starting with an empty store");
-        }
-        _dirty = true;
+        var storeFree = DataFile.KeepDamaged(path, out var kept);
+        if (copySound) Fill(fromCopy);
+        // a store that stays where it is is never saved over: what it holds may still be read by hand
+        var saving = storeFree ? "" : "; progress is kept in memory only this time";
+        Log.Error($"store file was unreadable ({why}) and {kept}; {(copySound ? "started from the last good copy" : "starting with an empty store")}{saving}");
+        if (storeFree) _dirty = true;
+        else _folder = null;
     }
 
     /// <summary>Reads a store file; false with the reason, or with none when nothing is there.</summary>
