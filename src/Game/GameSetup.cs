@@ -34,18 +34,18 @@ public static class GameSetup
     };
 
     /// <summary>The game's scenes in the order of its scene list; the first opens at launch.</summary>
-    public static IEnumerable<(string Name, Action<Scene> Build)> Scenes =>
+    public static IEnumerable<(SceneName Name, Action<Scene> Build)> Scenes =>
     [
-        ("MainScenes", MainScenes.Build),
-        ("PlayerSelect", PlayerSelectScene.Build),
-        ("Setup", SetupScene.Build),
-        (LaneTestScene.Name, LaneTestScene.Build),
-        (LevelScene.Name, LevelScene.Build),
-        ("LoadBonus", LoadingScenes.BuildBonus),
-        ("LoadLv6", LoadingScenes.BuildLv6),
-        (HomeScene.Name, HomeScene.Build),
+        (SceneName.MainScenes, MainScenes.Build),
+        (SceneName.PlayerSelect, PlayerSelectScene.Build),
+        (SceneName.Setup, SetupScene.Build),
+        (SceneName.LaneTest, LaneTestScene.Build),
+        (SceneName.LevelScene, LevelScene.Build),
+        (SceneName.LoadBonus, LoadingScenes.BuildBonus),
+        (SceneName.LoadLv6, LoadingScenes.BuildLv6),
+        (SceneName.Home, HomeScene.Build),
         .. LevelCatalog.Scenes,
-        (Gallery.SceneName, Gallery.Build),
+        (SceneName.Gallery, Gallery.Build),
     ];
 
     /// <summary>Runs the set-up steps and registers the scene list, once per process.</summary>
@@ -54,7 +54,7 @@ public static class GameSetup
         if (_done) return;
         _done = true;
         foreach (var step in Steps) step();
-        SceneManager.Register(Scenes);
+        SceneManager.Register(Scenes.Select(e => ((string)e.Name, e.Build)));
     }
 
     /// <summary>The version of the build (the one Version of Directory.Build.props).</summary>

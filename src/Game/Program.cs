@@ -106,7 +106,7 @@ public static class Program
             StartScene = o.Scene,
             Prefs = o.Prefs,
             Benchmark = o.BenchmarkDesktop,
-            BenchmarkSkip = { Game.Art.Gallery.SceneName },
+            BenchmarkSkip = { SceneName.Gallery },
         };
 
     public static string RunningMessage(string dataDir) =>
@@ -126,12 +126,12 @@ public static class Program
     {
         if (!Engine.Desktop.DisplayProbe.Reachable(out _)) return;
         GameSetup.Init();
-        SceneManager.Register(Game.AlreadyRunning.SceneName, Game.AlreadyRunning.Builder(Path.GetFullPath(dataDir)));
+        SceneManager.Register(SceneName.AlreadyRunning, Game.AlreadyRunning.Builder(Path.GetFullPath(dataDir)));
         Engine.Desktop.DesktopApp.Run(new Engine.Desktop.DesktopSettings
         {
             Title = GameSetup.Title,
             Host = new HostOptions { DataDir = null },
-            StartScene = Game.AlreadyRunning.SceneName,
+            StartScene = SceneName.AlreadyRunning,
         });
     }
 

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Desktop;
-using Game.Art;
 using SkiaSharp;
 
 namespace Desktop.Tests;

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Desktop;
-using Game.Tests;
 
 namespace Desktop.Tests;
 

@@ -1,7 +1,5 @@
 using Engine;
 using Engine.Desktop;
-using Game;
-using Game.Tests;
 using SkiaSharp;
 using static Game.Tests.Placement;
 

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Tests;
 using static Game.Tests.Placement;
 
 namespace Desktop.Tests;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests;
 
 /// <summary>A fresh host running one tiny scene built by the test.</summary>

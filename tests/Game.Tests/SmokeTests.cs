@@ -1,4 +1,4 @@
-using System.Text.RegularExpressions;
+using System.Reflection;
 using Engine;
 using Game.Level;
 
@@ -19,7 +19,7 @@ public class SmokeTests
     public void TheSceneListHoldsEachSceneOnceWithTheMainMenuFirst()
     {
         var listed = GameSetup.Scenes.ToList();
-        var names = listed.Select(e => e.Name).ToList();
+        var names = listed.Select(e => (string)e.Name).ToList();
         Assert.Equal("MainScenes", names[0]);
         Assert.Equal(names.Distinct().Count(), names.Count);
         Assert.Equal(listed.Select(e => e.Build).Distinct().Count(), listed.Count);
@@ -28,16 +28,32 @@ public class SmokeTests
         Assert.Equal("MainScenes", SceneManager.FirstScene);
     }
 
-    /// <summary>Every scene the game's code loads by name ("Setup", "Home" ...) is on the list.</summary>
+    private static readonly SceneName[] FixedNames = typeof(SceneName).GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(f => f.FieldType == typeof(SceneName)).Select(f => (SceneName)f.GetValue(null)!).ToArray();
+
+    /// <summary>A scene is loaded by a typed name only, so the compiler holds every load's name; a fixed name
+    /// must then be one the set-up's list builds, or its load would find nothing. The copy that is already
+    /// running registers its own scene beside its builder, off the list.</summary>
     [Fact]
-    public void EverySceneTheGameLoadsByNameIsOnTheList()
+    public void EveryFixedSceneNameIsOnTheList()
     {
-        var load = new Regex(@"(?:LoadScene(?:Async)?|SceneLoad\.Start)\((?:this, )?(?<names>[^;]*)\);");
-        var loaded = Directory.EnumerateFiles(Path.Combine(CommandLineTests.RepoRoot, "src", "Game"), "*.cs", SearchOption.AllDirectories)
-            .SelectMany(f => load.Matches(File.ReadAllText(f)))
-            .SelectMany(m => Regex.Matches(m.Groups["names"].Value, "\"([^\"]+)\"").Select(n => n.Groups[1].Value))
-            .ToHashSet();
-        Assert.Contains("LoadLv6", loaded);
-        Assert.Subset(GameSetup.Scenes.Select(e => e.Name).ToHashSet(), loaded);
+        Assert.Contains(SceneName.LoadLv6, FixedNames);
+        var listed = GameSetup.Scenes.Select(e => e.Name).ToHashSet();
+        Assert.Equal(FixedNames.Where(n => n != SceneName.AlreadyRunning), FixedNames.Where(listed.Contains));
+    }
+
+    /// <summary>The game's house rules leave it no way to hand the engine a bare string to load: every
+    /// load of the engine that takes a scene's name is on the game's banned list, each entry a real member.</summary>
+    [Fact]
+    public void EveryEngineLoadByAStringIsBannedInTheGame()
+    {
+        var banned = File.ReadAllLines(Path.Combine(CommandLineTests.RepoRoot, "src", "Game", "BannedSymbols.Game.txt"))
+            .Where(l => l.StartsWith("M:", StringComparison.Ordinal)).Select(l => l[2..l.IndexOf(';')]).ToList();
+        var loads = typeof(SceneManager).GetMethods(BindingFlags.Public | BindingFlags.Static)
+            .Where(m => m.Name.StartsWith("Load", StringComparison.Ordinal) && m.GetParameters().Any(p => p.ParameterType == typeof(string)))
+            .Select(m => $"{m.DeclaringType!.FullName}.{m.Name}({string.Join(",", m.GetParameters().Select(p => p.ParameterType.FullName))})")
+            .ToList();
+        Assert.Contains("Engine.SceneManager.LoadSceneAsync(System.String)", loads);
+        Assert.Equal(loads.Order(), banned.Order());
     }
 }

@@ -1,5 +1,4 @@
 using Engine;
-using Game;
 
 // the game keeps process-wide state (scenes, store, statics): every project that drives it runs its tests one at a time
 [assembly: Xunit.v3.Parallelization(Mode = Xunit.Sdk.ParallelMode.None)]

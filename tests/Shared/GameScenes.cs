@@ -10,7 +10,7 @@ namespace Game.Tests;
 public static class GameScenes
 {
     /// <summary>Developer tools, not screens a child sees.</summary>
-    public static readonly string[] Tools = { Game.Art.Gallery.SceneName, "LaneTest" };
+    public static readonly string[] Tools = { SceneName.Gallery, SceneName.LaneTest };
 
     /// <summary>The loading screens, which move on to the next scene by themselves.</summary>
     public static readonly string[] Loaders = { "LoadBonus", "LoadLv6" };

@@ -26,8 +26,6 @@ public sealed class ScriptRunner : IDisposable
 
     public void Frames(int n) => Game.Frames(n);
 
-    public bool QuitSeen => Game.Quit;
-
     /// <summary>Runs one script line; returns the lines it prints.</summary>
     public List<string> Execute(string line)
     {

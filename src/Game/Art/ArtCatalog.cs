@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Art;
 
 /// <summary>The art catalog: every sprite of the game as a vector drawing, registered by name.</summary>

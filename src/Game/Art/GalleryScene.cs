@@ -9,7 +9,6 @@ namespace Game.Art;
 /// </summary>
 public sealed class Gallery : Component
 {
-    public const string SceneName = "Gallery";
     public const string ThaiCheck = "น้ำ ที่ ผู้ ปี่ ใหญ่ · ภาษาไทย สวัสดีครับ";
     private const int Columns = 10, Rows = 4;
     public const int PerPage = Columns * Rows;

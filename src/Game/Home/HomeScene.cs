@@ -12,7 +12,6 @@ namespace Game.Home;
 /// </summary>
 public static class HomeScene
 {
-    public const string Name = "Home";
 
     /// <summary>World x of each place along the street, in walking steps.</summary>
     public static class At

@@ -156,8 +156,8 @@ public static class LevelCatalog
     }
 
     /// <summary>The scenes of the levels the game declares, in the map's order, for the game's scene list.</summary>
-    public static IEnumerable<(string Name, Action<Scene> Build)> Scenes =>
-        All.Where(_registry.Declared.Contains).Select(e => (e.Scene, (Action<Scene>)e.Level.Build));
+    public static IEnumerable<(SceneName Name, Action<Scene> Build)> Scenes =>
+        All.Where(_registry.Declared.Contains).Select(e => (SceneName.Of(e), (Action<Scene>)e.Level.Build));
 
     /// <summary>The game's levels take their names at set-up, with the rest of the game.</summary>
     internal static void NameTheGamesLevels()

@@ -267,7 +267,7 @@ public abstract partial class LevelController<TLevel> : Component, INamedHandler
     private bool InPlay => LvCheck > 0 && PlayerMovement.playerHealth > 0 && pass <= S;
 
     /// <summary>Leave hook: every way out of the level goes to its scene through here.</summary>
-    protected virtual void Leave(string scene)
+    protected virtual void Leave(SceneName scene)
     {
         LevelLinks.LoadScene(this, scene);
         StopAllCoroutines();

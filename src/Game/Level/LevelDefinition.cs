@@ -102,7 +102,7 @@ public sealed class LevelDefinition
     public IntField ClearCount => Entry.ClearCount;
     /// <summary>The next level's bought lock; a lock that is never bought after the last level.</summary>
     public IntField NextLock => Entry.Next?.Lock ?? NoLock;
-    public string NextScene => Entry.Next?.Scene ?? "LevelScene";
+    public SceneName NextScene => Entry.Next is { } next ? SceneName.Of(next) : SceneName.LevelScene;
     /// <summary>Entry counter of the next scene, read at creation; past <see cref="NextEntriesMax"/> the end leads to the map.</summary>
     public IntField? NextEntries => Entry.Next?.Entries;
     public int NextEntriesMax => Entry.Next?.EntriesMax ?? 0;

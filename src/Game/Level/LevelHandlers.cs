@@ -77,16 +77,16 @@ public abstract partial class LevelController<TLevel> where TLevel : LevelContro
             case 0:
                 // the next level is still locked: the map shows which lock to open
                 if (Def.Entry.Next is { } next) LevelControl.ArriveForLock(next);
-                Leave("LevelScene");
+                Leave(SceneName.LevelScene);
                 break;
             case 1:
                 // the next scene closed after its last allowed entry: back to the map
-                if (Def.NextEntries != null && Def.NextEntries.Get() > Def.NextEntriesMax) Leave("LevelScene");
+                if (Def.NextEntries != null && Def.NextEntries.Get() > Def.NextEntriesMax) Leave(SceneName.LevelScene);
                 else if (SceneManager.Exists(Def.NextScene)) Leave(Def.NextScene);
                 else
                 {
                     Log.Error($"scene {Def.NextScene} is unknown; back to the level map");
-                    Leave("LevelScene");
+                    Leave(SceneName.LevelScene);
                 }
                 break;
         }
@@ -96,7 +96,7 @@ public abstract partial class LevelController<TLevel> where TLevel : LevelContro
     {
         ResetRun();
         SaveCoinsFirst();
-        Leave(Def.Scene);
+        Leave(SceneName.Of(Def.Entry));
     }
 
     /// <summary>The run's record back to before the first stage.</summary>
@@ -115,7 +115,7 @@ public abstract partial class LevelController<TLevel> where TLevel : LevelContro
     public virtual void Exit()
     {
         SaveCoinsFirst();
-        Leave("LevelScene");
+        Leave(SceneName.LevelScene);
     }
 
     public void Menu() => LevelLinks.HomeUI()?.SetActive(true);

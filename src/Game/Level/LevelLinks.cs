@@ -17,7 +17,7 @@ internal static class LevelLinks
         return g.Alive() ? g : null;
     }
 
-    public static void LoadScene(Component owner, string scene) => SceneLoad.Start(owner, scene);
+    public static void LoadScene(Component owner, SceneName scene) => SceneLoad.Start(owner, scene);
 
     public static void CountLevelClear() => PlayGameController.IncrementAchievement(BuildSettings.levelClearAchievementID, 1);
 

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.Controls;
 
 public class InputTests

@@ -1,6 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Text;
-using Engine;
 
 namespace Engine.Tests.DataFolder;
 

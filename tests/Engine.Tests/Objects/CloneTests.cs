@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.Objects;
 
 /// <summary>A copy of an object tree points at its own parts, never back into the template.</summary>

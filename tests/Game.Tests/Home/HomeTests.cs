@@ -1,4 +1,3 @@
-using Engine;
 using Game.Home;
 
 namespace Game.Tests.Home;

@@ -23,7 +23,7 @@ public partial class ThaiScreensTests
     {
         GameSetup.Init();
         // the gallery and the lane test are developer tools, not screens a child sees
-        return new(SceneManager.SceneNames.Where(n => n != Game.Art.Gallery.SceneName && n != "LaneTest"));
+        return new(SceneManager.SceneNames.Where(n => n != SceneName.Gallery && n != "LaneTest"));
     }
 
     [Theory]

@@ -1,6 +1,4 @@
 using Engine;
-using Game.Level;
-using Game.Levels.Level2;
 
 namespace Game.Tests.Level;
 

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Levels.Level7;
 
 namespace Game.Tests.Level;
 

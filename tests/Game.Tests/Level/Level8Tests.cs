@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests.Level;
 
 /// <summary>The eighth level: twelve stages, the duel figures and their poses, the talk bubble, rewards,

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Level;
 using Game.Level.Level1;
 
 namespace Game.Tests.Level;

@@ -1,5 +1,4 @@
 using Engine;
-using Game;
 using static Game.Tests.Placement;
 
 namespace Game.Tests.Menus;

@@ -1,5 +1,4 @@
 using Engine;
-using Game;
 
 namespace Game.Tests.Services;
 
@@ -38,9 +37,12 @@ public class ServicesAndLoaderTests
     [Fact]
     public void LoadingAMissingLevelSaysSoAndGoesBackToTheMap()
     {
-        TestScenes.Add("T_LoadNowhere", s => s.Create("Loader").With<ProgressSceneLoader>(l => l.sceneToLoad = "NoSuchLevel"));
+        // a level taken out of the catalog after its loader was given its scene
+        SceneName gone;
+        using (new Level.NinthLevelTests()) gone = SceneName.Of(Game.Level.LevelCatalog.Level(9));
+        TestScenes.Add("T_LoadNowhere", s => s.Create("Loader").With<ProgressSceneLoader>(l => l.sceneToLoad = gone));
         using var g = new GameRun();
-        g.ExpectErrors("scene NoSuchLevel is unknown; back to the level map");
+        g.ExpectErrors("scene State9 is unknown; back to the level map");
         g.Ok("load T_LoadNowhere", "frames 8");
         Assert.Equal("LevelScene", g.Q("scene"));
     }

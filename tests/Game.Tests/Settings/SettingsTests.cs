@@ -1,6 +1,3 @@
-using Engine;
-using Game;
-
 namespace Game.Tests.Settings;
 
 public class SettingsTests

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Engine;
 using Game.Level;
 
@@ -89,10 +88,10 @@ public sealed class GameControlBonus : LevelController<GameControlBonus>
     }
 
     // the loading scene loads the sixth level itself once it is up
-    protected override void Leave(string scene)
+    protected override void Leave(SceneName scene)
     {
         if (scene != Def.NextScene) { base.Leave(scene); return; }
-        SceneManager.LoadScene("LoadLv6");
+        SceneLoad.Now(SceneName.LoadLv6);
         StopAllCoroutines();
     }
 
@@ -108,7 +107,7 @@ public sealed class GameControlBonus : LevelController<GameControlBonus>
     {
         ResetRun();
         Wallet.Save(Wallet.GoldAndCards);
-        SceneManager.LoadScene("LoadBonus");
+        SceneLoad.Now(SceneName.LoadBonus);
         StopAllCoroutines();
     }
 }

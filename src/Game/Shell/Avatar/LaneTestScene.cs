@@ -9,7 +9,6 @@ namespace Game;
 /// </summary>
 internal static class LaneTestScene
 {
-    public const string Name = "LaneTest";
 
     internal static void Build(Scene s)
     {

@@ -53,7 +53,7 @@ public partial class LevelControl : INamedHandlers
     private void Select(LevelEntry level)
     {
         if (level.Entries != null && level.Entries.Get() > level.EntriesMax) return;
-        var scene = CameraController.whichAvaterIsOn is >= 1 and <= 3 ? level.Scene : "PlayerSelect";
+        var scene = CameraController.whichAvaterIsOn is >= 1 and <= 3 ? SceneName.Of(level) : SceneName.PlayerSelect;
         SceneLoad.Start(this, scene);
         StopAllCoroutines();
     }
@@ -196,7 +196,7 @@ public partial class LevelControl : INamedHandlers
 
     public void Home()
     {
-        SceneLoad.Start(this, "Home");
+        SceneLoad.Start(this, SceneName.Home);
         Wallet.Save(Wallet.GoldAndCards);
         WriteCleared();
         Prefs.SetInt(Keys.LvStar, LvStar);
@@ -206,7 +206,7 @@ public partial class LevelControl : INamedHandlers
     public void BacktoMain()
     {
         WriteBackSet();
-        SceneLoad.Start(this, "MainScenes");
+        SceneLoad.Start(this, SceneName.MainScenes);
         StopAllCoroutines();
     }
 
@@ -238,7 +238,7 @@ public partial class LevelControl : INamedHandlers
         Prefs.DeleteAll();
         foreach (var s in LevelCatalog.All) s.Cleared.Set(0);
         WriteCleared();
-        SceneLoad.Start(this, "LevelScene");
+        SceneLoad.Start(this, SceneName.LevelScene);
     }
 
     /// <summary>Test button: no coins.</summary>
@@ -246,7 +246,7 @@ public partial class LevelControl : INamedHandlers
     {
         Wallet.Gold.Clear();
         Wallet.Gold.Save();
-        SceneLoad.Start(this, "LevelScene");
+        SceneLoad.Start(this, SceneName.LevelScene);
     }
 
     /// <summary>Test button: no free spins.</summary>
@@ -254,7 +254,7 @@ public partial class LevelControl : INamedHandlers
     {
         Wallet.Cards.Clear();
         Wallet.Cards.Save();
-        SceneLoad.Start(this, "LevelScene");
+        SceneLoad.Start(this, SceneName.LevelScene);
     }
 
     /// <summary>Test button: 100 coins.</summary>

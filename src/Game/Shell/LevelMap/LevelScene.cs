@@ -8,7 +8,6 @@ namespace Game;
 /// <summary>The level map "LevelScene": nine level badges on a winding path, counters, panels and buttons.</summary>
 internal static class LevelScene
 {
-    public const string Name = "LevelScene";
 
     private static readonly Color Ink = Palette.DarkBrown;
     private static readonly Color Outline = Palette.Black47;

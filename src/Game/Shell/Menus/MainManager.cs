@@ -68,7 +68,7 @@ public sealed class MainManager : Component
         Prefs.SetInt(Keys.SoundControl, SetupControl.SoundControl);
         Wallet.Gold.Save();
         Prefs.SetInt(Keys.GiftReward, GiftReward);
-        SceneLoad.Start(this, "PlayerSelect");
+        SceneLoad.Start(this, SceneName.PlayerSelect);
     }
 
     public void SetupMenu()
@@ -79,7 +79,7 @@ public sealed class MainManager : Component
         Prefs.SetInt(Keys.HomeIn, SetupControl.HomeIn);
         Prefs.SetInt(Keys.SoundControl, SetupControl.SoundControl);
         Prefs.SetInt(Keys.GiftReward, GiftReward);
-        SceneLoad.Start(this, "Setup");
+        SceneLoad.Start(this, SceneName.Setup);
     }
 
     // the quit hook below writes the set, as it does when the window is closed

@@ -117,7 +117,7 @@ public sealed class PlayerSelectControl : Component
     {
         CameraController.whichAvaterIsOn = avatar;
         Prefs.SetInt(Keys.whichAvaterIsOn, avatar);
-        SceneLoad.Start(this, "LevelScene");
+        SceneLoad.Start(this, SceneName.LevelScene);
     }
 
     // the new suit is worn at once, though the screen stays
@@ -129,7 +129,7 @@ public sealed class PlayerSelectControl : Component
         BuyEffect?.Play();
     }, refused: () => Refusal?.Refuse(ButtonBuyRabbit?.Find("PriceText")), Wallet.Gold);
 
-    public void BackToMain() => SceneLoad.Start(this, "MainScenes");
+    public void BackToMain() => SceneLoad.Start(this, SceneName.MainScenes);
 
     public void MoneyUIOn() => UIManager.Show(u => u.MoneyUI, true);
 

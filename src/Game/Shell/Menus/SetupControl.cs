@@ -85,7 +85,7 @@ public partial class SetupControl
         Hide(ButtonEngOff, ButtonThaiOn);
         ChangeLanguage.changeLanguage = 0;
         SaveSettings();
-        SceneLoad.Start(this, "Setup");
+        SceneLoad.Start(this, SceneName.Setup);
     }
 
     public void SetThai()
@@ -94,7 +94,7 @@ public partial class SetupControl
         Hide(ButtonEngOn, ButtonThaiOff);
         ChangeLanguage.changeLanguage = 1;
         SaveSettings();
-        SceneLoad.Start(this, "Setup");
+        SceneLoad.Start(this, SceneName.Setup);
     }
 
     // "HomeIn" is left as the opening screen wrote it, so the way back survives a reload
@@ -109,7 +109,7 @@ public partial class SetupControl
     public void ExitSetup()
     {
         SaveSettings();
-        SceneLoad.Start(this, HomeIn != 0 ? "Home" : "MainScenes");
+        SceneLoad.Start(this, HomeIn != 0 ? SceneName.Home : SceneName.MainScenes);
     }
 
     // a closed window keeps the settings the screen shows, as the exit would

@@ -11,7 +11,7 @@ public static class RewardPanels
     /// Bind <paramref name="onCollect"/> to the screen's ReceiveReward and put the returned object into
     /// <c>UIManager.RewardPanel</c>. The caption component writes the Thai texts over the two labels.
     /// </summary>
-    public static GameObject Reward(GameObject canvas, int coins, Action onCollect, int sortingLayer = 0)
+    public static GameObject Reward(GameObject canvas, int coins, Action onCollect)
     {
         var (panel, card) = MenuKit.Popup(canvas, "RewardPanel", 600, 420, MenuKit.CardLook.Video);
         card.Child("Gift", 0, -122, 100, 100).With<Image>(i => i.sprite = "ui/gift");

@@ -8,7 +8,6 @@ namespace Game;
 /// </summary>
 public sealed class AlreadyRunning : Component
 {
-    public const string SceneName = "AlreadyRunning";
     public const float ShowSeconds = 4f;
     public const string English = GameSetup.Title + " is already running on this data folder.";
     public const string EnglishHint = "Close the other copy first, then start the game again.";

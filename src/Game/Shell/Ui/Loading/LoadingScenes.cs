@@ -5,12 +5,12 @@ namespace Game;
 /// <summary>The two loading scenes of the bonus level's routes.</summary>
 internal static class LoadingScenes
 {
-    internal static void BuildBonus(Scene s) => Build(s, Level.LevelCatalog.Bonus.Scene);
+    internal static void BuildBonus(Scene s) => Build(s, SceneName.Of(Level.LevelCatalog.Bonus));
 
-    internal static void BuildLv6(Scene s) => Build(s, Level.LevelCatalog.Level(6).Scene);
+    internal static void BuildLv6(Scene s) => Build(s, SceneName.Of(Level.LevelCatalog.Level(6)));
 
     /// <summary>A loading scene: background, a runner, and the surviving loader with its own display.</summary>
-    private static void Build(Scene s, string target)
+    private static void Build(Scene s, SceneName target)
     {
         s.Create("Main Camera").With<Camera>();
         var back = s.Canvas("BackCanvas");

@@ -10,7 +10,7 @@ namespace Game;
 /// </summary>
 public sealed class ProgressSceneLoader : Component
 {
-    public string sceneToLoad = "";
+    public SceneName sceneToLoad;
     public Slider? slider;
     public Text? progressText;
     public GameObject? canvas;
@@ -24,22 +24,22 @@ public sealed class ProgressSceneLoader : Component
 
     public override void Start() => LoadScene(sceneToLoad);
 
-    public void LoadScene(string sceneName)
+    public void LoadScene(SceneName sceneName)
     {
         UpdateProgressUI(0);
         canvas?.SetActive(true);
         StartCoroutine(BeginLoad(sceneName));
     }
 
-    private IEnumerator BeginLoad(string sceneName)
+    private IEnumerator BeginLoad(SceneName sceneName)
     {
         if (!SceneManager.Exists(sceneName))
         {
             // a name no scene answers to: say so and go back to the level map
             Log.Error($"scene {sceneName} is unknown; back to the level map");
-            sceneName = "LevelScene";
+            sceneName = SceneName.LevelScene;
         }
-        operation = SceneManager.LoadSceneAsync(sceneName);
+        operation = SceneLoad.Begin(sceneName);
         while (true)
         {
             var done = operation.isDone;
