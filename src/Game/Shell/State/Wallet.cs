@@ -136,7 +136,8 @@ public sealed class Trade
     internal void Age(float seconds)
     {
         if (_ended || (_age += seconds) < DeadlineSeconds) return;
-        Log.Message($"{Log.WarningPrefix}a trade of {_owner.GetType().Name} ({Price} {Currency.Key}) ran past {DeadlineSeconds:0} s without its result: called off, its price given back");
+        Log.Message($"{Log.WarningPrefix}a trade of {_owner.GetType().Name} ({Price} {Currency.Key}) ran past {DeadlineSeconds:0} s: called off, "
+            + (_paid ? "its result already paid" : "its price given back"));
         Refund();
         Safe.Run(_calledOff, $"{_owner.GetType().Name} called off");
     }
