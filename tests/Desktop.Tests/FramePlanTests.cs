@@ -54,8 +54,9 @@ public sealed class FramePlanTests
         var world = run.Runner.Host!.World;
         world.FindObject("ClownUI")!.SetActive(true);
         var buy = world.FindObject("Button1")!;
-        buy.GetComponent<Button>()!.interactable = false;
+        run.Ok("frames 1", "set PlayerMovement.CoinTotol 10", "call WheelScript.UseSpin1");
         run.Runner.Frames(1);
+        Assert.False(buy.GetComponent<Button>()!.interactable);
         using var cache = new TextureCache(LayoutTests.Te);
         var renderer = new Renderer(cache);
         renderer.Fit(1280, 720);

@@ -38,13 +38,6 @@ public partial class HomeController
     public GameObject? ButtonGroup1, ButtonGroup2, Topbar;
     /// <summary>The top bar's pause button.</summary>
     public Button? MenuButton;
-    /// <summary>Every button that opens a card or leaves the street while a spin or a race could be running
-    /// (the zone buttons, the machine's help, the top bar's, the wheel's help): each greys while a trade
-    /// runs, so its result lands in sight and a way out never waits looking live.</summary>
-    public Button[] WaitForTrades = Array.Empty<Button>();
-    /// <summary>The two spin buttons: greyed as well until the machine takes the next spin.</summary>
-    public Button[] SpinButtons = Array.Empty<Button>();
-    public Home.SlotControl? Slot;
 
     // shop and house
     public GameObject? BuyRabbitButton, InUseRabbit;
@@ -124,12 +117,6 @@ public partial class HomeController
         if (CoinTotolText != null) CoinTotolText.text = Num(PlayerMovement.CoinTotol);
         if (FreeSlotText != null) FreeSlotText.text = Num(PlayerMovement.FreeSlot);
         if (SilverCoinTotolText != null) SilverCoinTotolText.text = Num(PlayerMovement.SilverCoinTotol);
-
-        // nothing covers a running trade or leaves the street before its result shows
-        var trading = Wallet.Trading;
-        foreach (var b in WaitForTrades) b.interactable = !trading;
-        var spinTakes = !trading && (Slot == null || Slot.TakesSpin);
-        foreach (var b in SpinButtons) b.interactable = spinTakes;
 
         Show(BuyRabbitButton, RabbitSuit != 1);
         Show(InUseRabbit, RabbitSuit == 1);
@@ -224,13 +211,10 @@ public partial class HomeController
         StartCoroutine(LeaveAfterTrades(save, load));
     }
 
-    /// <summary>Longer than the longest trade (the wheel's slowest spin); a trade stuck past it is stored
-    /// as not started, so the way out never hangs.</summary>
-    public const float TradeWaitSeconds = 15f;
-
+    // every trade ends, with its result or at its deadline, so this waits for nothing else
     private static IEnumerator LeaveAfterTrades(Action save, Func<IEnumerator> load)
     {
-        for (var waited = 0f; Wallet.Trading && waited < TradeWaitSeconds; waited += Time.deltaTime) yield return null;
+        while (Wallet.Trading) yield return null;
         save();
         yield return load();
     }

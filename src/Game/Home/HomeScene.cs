@@ -80,10 +80,6 @@ public static class HomeScene
         // the slot machine's reels (above the arrows it sat on the machine whenever she stood near it)
         ZoneButtons(group1, "1", "", new Vector2(770, 668), zones, c, slot, cap);
         ZoneButtons(group2, "2", "2", new Vector2(880, 640), zones, c, slot, cap);
-        // while a trade runs, every button of the street that opens a card or leaves greys, the pause
-        // button among them; the spin buttons wait for the machine too
-        c.Slot = slot;
-        c.SpinButtons = new[] { group1.Find(HomeZoneMember.HomeSlot.Button1)!, group2.Find(HomeZoneMember.HomeSlot.Button2)! }.Select(g => g.GetComponent<Button>()!).ToArray();
         // a spin nothing can pay: the coin on the spin button of the layout in use shakes
         slot.Refused = () => c.Refusal?.Refuse(c.CoinImg.Alive() && c.CoinImg!.activeInHierarchy ? c.CoinImg : c.Coin2Img);
 
@@ -95,8 +91,10 @@ public static class HomeScene
         CatRaceRoom.Build(canvas, c, cap);
         WheelRoom.Build(canvas, c, cap);
 
-        c.WaitForTrades = new[] { group1, group2, topbar }.SelectMany(g => g.GetComponentsInChildren<Button>())
-            .Except(c.SpinButtons).Append(c.ClownUI!.Find("ButtonClownInfo")!.GetComponent<Button>()!).ToArray();
+        // while a trade runs nothing covers its result or leaves the street: every control that waits for
+        // it is bound here once, the street's buttons (the spin buttons and the pause button among them),
+        // the wheel card's and the race card's
+        TradeWait.Bind(c.gameObject, new[] { group1, group2, topbar, c.ClownUI!, c.CatRunnerUI! }.SelectMany(g => g.GetComponentsInChildren<Button>()));
 
         ui.HomeUI = PausePanel(canvas, c, cap);
         ui.MoneyUI = RewardPanels.Money(canvas, HomeController.RewardCoins, c.ShowRewardAD, c.MoneyUIOff);

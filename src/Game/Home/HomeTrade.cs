@@ -68,7 +68,7 @@ public partial class HomeController
     {
         // one race at a time: the pick panel is hidden while one runs
         if (_race != null) return;
-        if ((_race = Wallet.Gold.Begin(this, RacePrice)) == null)
+        if ((_race = Wallet.Gold.Begin(this, RacePrice, CallOffRace)) == null)
         {
             Refuse(CatRunnerUI?.Find("ButtonCat" + cat), "Price");
             return;
@@ -84,6 +84,14 @@ public partial class HomeController
         Show(ButtonGroup1, false);
         Show(ButtonGroup2, false);
         Show(Topbar, false);
+    }
+
+    // a race stuck past its deadline: no result, its price back, and the street as before the pick
+    private void CallOffRace()
+    {
+        _race = null;
+        for (var k = 1; k <= 3; k++) { Show(TimelineWin[k], false); Show(TimelineLost[k], false); }
+        BackToRacePanel();
     }
 
     // the prize was paid and stored when the card showed; the button only takes it in

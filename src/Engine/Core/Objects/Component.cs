@@ -53,6 +53,12 @@ public abstract class Component
     /// started on this component's behalf ends with it.</summary>
     public void WhenDestroyed(Action a) => (_whenDestroyed ??= new()).Add(a);
 
+    /// <summary>Takes back a helper given to <see cref="WhenDestroyed"/>: what it was to end ended first.</summary>
+    public void NotWhenDestroyed(Action a) => _whenDestroyed?.Remove(a);
+
+    /// <summary>Helpers still waiting for this component's destruction step.</summary>
+    public int WhenDestroyedCount => _whenDestroyed?.Count ?? 0;
+
     internal void RunWhenDestroyed()
     {
         var all = _whenDestroyed;

@@ -32,6 +32,14 @@ public sealed class Row : Component
         StartCoroutine(Rotate());
     }
 
+    /// <summary>Its machine's spin was called off: the reel stands where it is, on no symbol.</summary>
+    public void Halt()
+    {
+        StopAllCoroutines();
+        stoppedSlot = "";
+        rowStopped = true;
+    }
+
     public IEnumerator Rotate()
     {
         rowStopped = false;

@@ -38,12 +38,14 @@ public sealed class SlotControl : Component
     }
 
     private bool AllStopped => rows.All(r => r == null || r.rowStopped);
-    // a spin is paid and its result not yet
+    // a spin from its press until the handle is back and every reel stands, its result paid
     private Trade? _spin;
+    // where the handle rests, so a spin called off leaves it there
+    private float _handleRest;
 
-    /// <summary>Whether a press would pull the handle now: the last spin's result is paid first, and the
-    /// lock opens before the slowest reel stands (a press in that gap would start a running reel again),
-    /// so it waits for all three like a press during the pull.</summary>
+    /// <summary>Whether a press would pull the handle now: the last spin is over, and the lock opens
+    /// before the slowest reel stands (a press in that gap would start a running reel again), so it waits
+    /// for all three like a press during the pull.</summary>
     public bool TakesSpin => aSet == 0 && _spin == null && AllStopped;
 
     public void OnButtonSpin()
@@ -51,14 +53,27 @@ public sealed class SlotControl : Component
         HomeController.Show(soundSlotWin, false);
         if (!TakesSpin) return;
         // a lucky card pays the spin, or one gold coin when no card is left
-        _spin = Wallet.Cards.Begin(this, 1) ?? Wallet.Gold.Begin(this, 1);
+        _spin = Wallet.Cards.Begin(this, 1, CallOff) ?? Wallet.Gold.Begin(this, 1, CallOff);
         if (_spin == null)
         {
             Refused?.Invoke();
             return;
         }
+        _handleRest = handle?.rotationX ?? 0;
         aSet = 1;
         StartCoroutine(PullHandle());
+    }
+
+    // a spin stuck past its deadline: the handle goes back, the reels stand, and no prize is paid
+    private void CallOff()
+    {
+        StopAllCoroutines();
+        _spin = null;
+        if (handle != null) handle.rotationX = _handleRest;
+        HomeController.Show(soundSlot, false);
+        aSet = 0;
+        foreach (var row in rows)
+            if (row.Alive()) row!.Halt();
     }
 
     public IEnumerator PullHandle()
@@ -95,16 +110,20 @@ public sealed class SlotControl : Component
         if (AllStopped && !resultsChcked)
         {
             // the spin's price and its prize reach the store together, at once
-            var spin = _spin;
-            _spin = null;
-            spin?.End();
+            _spin?.Settle();
             CheckResults();
-            if (spin != null) HomeController.SaveCurrencies();
+            if (_spin != null) HomeController.SaveCurrencies();
             if (prizeText != null)
             {
                 prizeText.enabled = true;
                 prizeText.text = prizeValue.ToString(CultureInfo.InvariantCulture);
             }
+        }
+        // paid, and the handle is back: the machine takes the next spin
+        if (_spin is { Open: false } && aSet == 0)
+        {
+            _spin.End();
+            _spin = null;
         }
     }
 

@@ -27,6 +27,8 @@ public sealed class WheelScript : Component
     public float timeInterval;
     public int finalAngle;
     public Text? winText, winThaiText, usespinText, usespinText20;
+    /// <summary>The card's close and buy buttons: they wait while a spin runs, as every control of the
+    /// town waits for a trade (<see cref="TradeWait"/>).</summary>
     public Button? CloseButton, Button1, Button10, Button20;
     public GameObject? LangEng, LangTha;
     /// <summary>Says "not enough coins" by the price of the button that could not pay.</summary>
@@ -91,7 +93,7 @@ public sealed class WheelScript : Component
     public void UseSpin1()
     {
         if (a != 1) return;
-        if ((_spin = Wallet.Gold.Begin(this, SpinPrice)) == null)
+        if ((_spin = Wallet.Gold.Begin(this, SpinPrice, CallOff)) == null)
         {
             Refuse(Button1);
             return;
@@ -131,7 +133,7 @@ public sealed class WheelScript : Component
         if (a != 1) return;
         // the coins were counted when the queue was bought; spending them since (a single spin, the
         // other queue) must not take the total below zero, so a queue that cannot pay ends
-        if ((_spin = Wallet.Gold.Begin(this, SpinPrice)) == null)
+        if ((_spin = Wallet.Gold.Begin(this, SpinPrice, CallOff)) == null)
         {
             queue = 0;
             return;
@@ -144,7 +146,6 @@ public sealed class WheelScript : Component
     public IEnumerator Spin()
     {
         spinning = true;
-        SetButtons(false);
         randomValue = Rand.Range(20, 30);
         timeInterval = 0.1f;
         var r50 = (int)MathF.Round(randomValue * 0.5f, MidpointRounding.ToEven);
@@ -175,17 +176,22 @@ public sealed class WheelScript : Component
         // the spin's price and its prize reach the store together, at once
         HomeController.SaveCurrencies();
         spinning = false;
-        SetButtons(true);
+        a = 1;
+    }
+
+    // a spin stuck past its deadline: the wheel rests on a sector again, pays nothing, and the queued
+    // spins go too, so the card is the child's again
+    private void CallOff()
+    {
+        StopAllCoroutines();
+        _spin = null;
+        usespin = usespin20 = 0;
+        if (Whole(gameObject.rotationZ) % 45 != 0) gameObject.Rotate(HalfSector);
+        spinning = false;
         a = 1;
     }
 
     private static int Whole(float degrees) => (int)MathF.Round(degrees, MidpointRounding.ToEven);
-
-    private void SetButtons(bool on)
-    {
-        foreach (var b in new[] { CloseButton, Button1, Button10, Button20 })
-            if (b != null) b.interactable = on;
-    }
 
     private static void Gold(int n) { Wallet.Gold.Earn(n); PlayerMovement.GetBarPlayer = 1; }
     private static void Silver(int n) { Wallet.Silver.Earn(n); PlayerMovement.GetBarSilver = 1; }

@@ -42,16 +42,16 @@ public sealed class Currency
     }
 
     /// <summary>Takes the price of a trade whose result comes later (a spin, a race); null (and nothing
-    /// taken) if there is not enough. Until <see cref="Trade.End"/>, saves store the amount with this price
+    /// taken) if there is not enough. Until its result is paid, saves store the amount with this price
     /// still in it, so the store never keeps the price without the result; an owner that goes first (its
-    /// scene unloaded) gives the price back.</summary>
-    public Trade? Begin(Component owner, int price)
+    /// scene unloaded) gives the price back, and a trade that outruns <see cref="Trade.DeadlineSeconds"/>
+    /// is called off: its price comes back and <paramref name="calledOff"/> puts its machine at rest.</summary>
+    public Trade? Begin(Component owner, int price, Action calledOff)
     {
         if (!Spend(price)) return null;
-        var t = new Trade(this, price);
-        Wallet.Running.RemoveAll(r => !r.Open);
+        var t = new Trade(this, price, owner, calledOff);
         Wallet.Running.Add(t);
-        owner.WhenDestroyed(t.GiveBack);
+        TradeWait.Changed();
         return t;
     }
 
@@ -65,32 +65,81 @@ public sealed class Currency
     public int Stored => Wallet.Running.Where(t => t.Currency == this && t.Open).Aggregate(_get(), (v, t) => Saturating.Add(v, t.Price));
 }
 
-/// <summary>A trade under way: its price is taken, its result not yet paid. It ends when the result is paid,
-/// or, with the price given back, when its owner goes without the result.</summary>
+/// <summary>A trade under way: its price is taken, its result not yet paid, or its machine not yet at rest.
+/// It ends when its machine stands again with the result paid; with the price given back when its owner
+/// goes without the result or when it runs past its deadline.</summary>
 public sealed class Trade
 {
+    /// <summary>Seconds of play a trade may take. The slowest real one, a wheel spin of 29 steps, takes
+    /// 8.3 s (the slot 5.15 s, a race 4 s): one past this is stuck and is called off.</summary>
+    public const float DeadlineSeconds = 15f;
+
     public readonly Currency Currency;
     public readonly int Price;
-    private bool _ended;
+    private readonly Component _owner;
+    private readonly Action _calledOff, _giveBack;
+    private bool _paid, _ended;
+    // seconds of play it has run, counted while its screen runs (a pause stands it still)
+    private float _age;
 
-    internal Trade(Currency currency, int price) { Currency = currency; Price = price; }
+    internal Trade(Currency currency, int price, Component owner, Action calledOff)
+    {
+        Currency = currency;
+        Price = price;
+        _owner = owner;
+        _calledOff = calledOff;
+        _giveBack = GiveBack;
+        owner.WhenDestroyed(_giveBack);
+    }
 
-    public bool Open => !_ended;
+    /// <summary>The price is still kept out of the store: the result is not paid yet.</summary>
+    public bool Open => !_paid;
 
-    /// <summary>Call just before the result is paid: from here on saves store the price as spent.</summary>
+    /// <summary>Call just before the result is paid while the machine still moves (the slot's handle on
+    /// its way back): from here on saves store the price as spent; <see cref="End"/> follows at rest.</summary>
+    public void Settle() => _paid = true;
+
+    /// <summary>Call just before the result is paid with the machine at rest, or once it is at rest
+    /// after <see cref="Settle"/>: the price counts as spent and nothing waits for the trade any more.</summary>
     public void End()
     {
+        _paid = true;
+        Finish();
+    }
+
+    private void Finish()
+    {
+        if (_ended) return;
         _ended = true;
-        Wallet.Running.RemoveAll(t => !t.Open);
+        Wallet.Running.Remove(this);
+        TradeWait.Changed();
+        // its give-back ends with it: an owner that runs many trades keeps none of the ended ones
+        _owner.NotWhenDestroyed(_giveBack);
     }
 
     // the owner went (a race loaded away, the town closed): the purse in memory is again what the store
     // holds, whatever the next screen reads or writes
-    internal void GiveBack()
+    private void GiveBack()
     {
         if (_ended) return;
-        End();
-        Currency.Earn(Price);
+        Refund();
+    }
+
+    private void Refund()
+    {
+        var unpaid = !_paid;
+        _paid = true;
+        Finish();
+        if (unpaid) Currency.Earn(Price);
+    }
+
+    internal void Age(float seconds)
+    {
+        if (_ended || (_age += seconds) < DeadlineSeconds) return;
+        Log.Message($"{Log.WarningPrefix}a trade of {_owner.GetType().Name} ({Price} {Currency.Key}) ran past {DeadlineSeconds:0} s: called off, "
+            + (_paid ? "its result already paid" : "its price given back"));
+        Refund();
+        Safe.Run(_calledOff, $"{_owner.GetType().Name} called off");
     }
 }
 
@@ -118,8 +167,16 @@ public static class Wallet
     /// <summary>Trades whose price is taken and whose result is not yet paid.</summary>
     [ProcessState] internal static readonly List<Trade> Running = new();
 
-    /// <summary>True while a trade of a live screen waits for its result.</summary>
-    public static bool Trading => Running.Any(t => t.Open);
+    /// <summary>True while a trade of a live screen runs: the one flag that every control waiting for a
+    /// trade follows.</summary>
+    public static bool Trading => Running.Count > 0;
+
+    /// <summary>A frame of play on the trading screen: every running trade ages by <paramref name="seconds"/>,
+    /// and one past its deadline is called off.</summary>
+    public static void Watch(float seconds)
+    {
+        foreach (var t in Running.ToArray()) t.Age(seconds);
+    }
 
     public static void Load(params Currency[] set) { foreach (var c in set) c.Load(); }
     public static void Save(params Currency[] set) { foreach (var c in set) c.Save(); }
