@@ -132,22 +132,37 @@ public sealed class RefusalNote : Component
         // the spots that meet an edge of something kept in sight, of the card or of the tapped control
         var xs = new List<float> { cx, tapped.X + W / 2, tapped.X + tapped.W - W / 2 };
         var ys = new List<float> { cy, tapped.Y - Air - H / 2, tapped.Y + tapped.H + Air + H / 2 };
-        foreach (var k in sight.Keep.Concat(sight.Grounds.Select(g => g.face)).Append(sight.Card ?? new UiRect(Air, Air, Canvas.ReferenceWidth - 2 * Air, Canvas.ReferenceHeight - 2 * Air)))
+        foreach (var k in sight.Keep)
         {
-            xs.Add(k.X - W / 2); xs.Add(k.X + k.W + W / 2); xs.Add(k.X + W / 2); xs.Add(k.X + k.W - W / 2);
-            ys.Add(k.Y - H / 2); ys.Add(k.Y + k.H + H / 2); ys.Add(k.Y + H / 2); ys.Add(k.Y + k.H - H / 2);
+            xs.Add(k.X - W / 2); xs.Add(k.X + k.W + W / 2);
+            ys.Add(k.Y - H / 2); ys.Add(k.Y + k.H + H / 2);
+        }
+        // flush inside the card and the panels, too
+        foreach (var k in sight.Grounds.Select(g => g.face).Append(sight.Card ?? new UiRect(Air, Air, Canvas.ReferenceWidth - 2 * Air, Canvas.ReferenceHeight - 2 * Air)))
+        {
+            xs.Add(k.X + W / 2); xs.Add(k.X + k.W - W / 2);
+            ys.Add(k.Y + H / 2); ys.Add(k.Y + k.H - H / 2);
         }
         (Vector2 at, (Vector2, Vector2)? tail)? best = null;
         var bestScore = float.MaxValue;
-        foreach (var x in xs)
-            foreach (var y in ys)
+        // nearest first along each axis, so the search stops as soon as no spot left can beat the best
+        float Dx(float x) => MathF.Max(0, MathF.Abs(x - cx) - (W + tapped.W) / 2);
+        float Dy(float y) => MathF.Max(0, MathF.Abs(y - cy) - (H + tapped.H) / 2);
+        var byX = xs.Distinct().OrderBy(Dx).ToArray();
+        var byY = ys.Distinct().OrderBy(Dy).ToArray();
+        foreach (var x in byX)
+        {
+            if (Dx(x) >= bestScore) break;
+            foreach (var y in byY)
             {
+                if (Dy(y) >= bestScore) break;
                 var b = new UiRect(x - W / 2, y - H / 2, W, H);
                 var d = Gap(b, tapped);
                 if (d >= bestScore || !Free(b)) continue;
                 if (Nearest(b)) (best, bestScore) = ((new Vector2(x, y), null), d);
                 else if (d + TailCost < bestScore && Tail(b, H, tapped, sight.Crossed) is { } t) (best, bestScore) = ((new Vector2(x, y), t), d + TailCost);
             }
+        }
         return best;
     }
 
