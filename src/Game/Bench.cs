@@ -42,30 +42,33 @@ public static class Bench
         const int Taps = 200;
         var (total, worst, n) = (0.0, 0.0, 0);
         var each = new List<string>();
-        foreach (var (scene, prefs, open, price) in screens)
+        // a first round compiles the code, and the runtime compiles it again, optimised, a moment later (the
+        // played build ships it compiled ahead): that is start-up, not a tap, so only the second round counts
+        for (var round = 0; round < 2; round++)
         {
-            var host = new Host(new HostOptions { DataDir = dir });
-            Prefs.SetAllAndSave(prefs);
-            host.Start(scene);
-            for (var i = 0; i < 3; i++) host.Tick(1 / 60.0);
-            open?.Invoke(host.World);
-            for (var i = 0; i < 3; i++) host.Tick(1 / 60.0);
-            var note = host.World.FindObject("RefusalNote");
-            var tag = host.World.FindObject(price, activeOnly: true);
-            // the first placement of a process also compiles the code: that is start-up, not a tap
-            if (note != null && tag != null) RefusalNote.Place(note, tag);
-            var (before, from) = (total, n);
-            if (note != null && tag != null)
-                for (var i = 0; i < Taps; i++)
+            foreach (var (scene, prefs, open, price) in screens)
+            {
+                var host = new Host(new HostOptions { DataDir = dir });
+                Prefs.SetAllAndSave(prefs);
+                host.Start(scene);
+                for (var i = 0; i < 3; i++) host.Tick(1 / 60.0);
+                open?.Invoke(host.World);
+                for (var i = 0; i < 3; i++) host.Tick(1 / 60.0);
+                var note = host.World.FindObject("RefusalNote");
+                var tag = host.World.FindObject(price, activeOnly: true);
+                var (before, from) = (total, n);
+                for (var i = 0; i < Taps && note != null && tag != null; i++)
                 {
                     var sw = Stopwatch.StartNew();
                     RefusalNote.Place(note, tag);
                     var ms = sw.Elapsed.TotalMilliseconds;
-                    (total, worst, n) = (total + ms, Math.Max(worst, ms), n + 1);
+                    if (round == 1) (total, worst, n) = (total + ms, Math.Max(worst, ms), n + 1);
                 }
-            each.Add(string.Create(CultureInfo.InvariantCulture, $"{price.Split('/')[0]} {(n == from ? 0 : (total - before) / (n - from)):0.000}"));
-            host.Shutdown();
-            Prefs.DeleteAll();
+                if (round == 1) each.Add(string.Create(CultureInfo.InvariantCulture, $"{price.Split('/')[0]} {(n == from ? 0 : (total - before) / (n - from)):0.000}"));
+                host.Shutdown();
+                Prefs.DeleteAll();
+            }
+            Thread.Sleep(500);
         }
         return string.Create(CultureInfo.InvariantCulture, $"refusal placement: {total / Math.Max(1, n):0.000} ms a tap (worst {worst:0.000}), {n} taps on {screens.Length} screens; {string.Join(", ", each)}");
     }

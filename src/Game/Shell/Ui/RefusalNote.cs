@@ -106,12 +106,12 @@ public sealed class RefusalNote : Component
         var others = sight.Controls.Where(c => c.g != target?.g && (Overlaps(c.box.X, c.box.W, tapped.X, tapped.W) || Overlaps(c.box.Y, c.box.H, tapped.Y, tapped.H)))
             .Select(c => c.box).ToList();
 
-        bool Free(UiRect b)
+        bool Free(UiRect b, List<UiRect> keep, List<(UiRect box, UiRect face)> grounds)
         {
             if (b.X < Air || b.Y < Air || b.X + b.W > Canvas.ReferenceWidth - Air || b.Y + b.H > Canvas.ReferenceHeight - Air) return false;
             if (sight.Card is { } c && !c.Holds(b)) return false;
-            foreach (var k in sight.Keep) if (k.OverlapArea(b) > 0) return false;
-            foreach (var (box, face) in sight.Grounds) if (box.OverlapArea(b) > 0 && !face.Holds(b)) return false;
+            foreach (var k in keep) if (k.OverlapArea(b) > 0) return false;
+            foreach (var (box, face) in grounds) if (box.OverlapArea(b) > 0 && !face.Holds(b)) return false;
             return true;
         }
         bool Nearest(UiRect b)
@@ -126,39 +126,47 @@ public sealed class RefusalNote : Component
         foreach (var (x, y) in Beside(tapped, cx, cy, W, H))
         {
             var b = new UiRect(x - W / 2, y - H / 2, W, H);
-            if (Free(b) && Nearest(b)) return (new Vector2(x, y), null);
+            if (Free(b, sight.Keep, sight.Grounds) && Nearest(b)) return (new Vector2(x, y), null);
         }
 
         // the spots that meet an edge of something kept in sight, of the card or of the tapped control
+        // a free spot slides towards the tapped control until it meets something: so the spots worth trying
+        // have a side on an edge of what is kept in sight, of a panel's face, of the card or of the control;
+        // across, the edges of everything; along a column, only those of what stands in that column
         var xs = new List<float> { cx, tapped.X + W / 2, tapped.X + tapped.W - W / 2 };
-        var ys = new List<float> { cy, tapped.Y - Air - H / 2, tapped.Y + tapped.H + Air + H / 2 };
-        foreach (var k in sight.Keep)
-        {
-            xs.Add(k.X - W / 2); xs.Add(k.X + k.W + W / 2);
-            ys.Add(k.Y - H / 2); ys.Add(k.Y + k.H + H / 2);
-        }
-        // flush inside the card and the panels, too
+        var fixedYs = new List<float> { cy, tapped.Y - Air - H / 2, tapped.Y + tapped.H + Air + H / 2 };
+        foreach (var k in sight.Keep) { xs.Add(k.X - W / 2); xs.Add(k.X + k.W + W / 2); }
         foreach (var k in sight.Grounds.Select(g => g.face).Append(sight.Card ?? new UiRect(Air, Air, Canvas.ReferenceWidth - 2 * Air, Canvas.ReferenceHeight - 2 * Air)))
         {
             xs.Add(k.X + W / 2); xs.Add(k.X + k.W - W / 2);
-            ys.Add(k.Y + H / 2); ys.Add(k.Y + k.H - H / 2);
+            fixedYs.Add(k.Y + H / 2); fixedYs.Add(k.Y + k.H - H / 2);
         }
         (Vector2 at, (Vector2, Vector2)? tail)? best = null;
         var bestScore = float.MaxValue;
-        // nearest first along each axis, so the search stops as soon as no spot left can beat the best
+        // nearest first, so the search stops as soon as no spot left can beat the best
         float Dx(float x) => MathF.Max(0, MathF.Abs(x - cx) - (W + tapped.W) / 2);
         float Dy(float y) => MathF.Max(0, MathF.Abs(y - cy) - (H + tapped.H) / 2);
         var byX = xs.Distinct().OrderBy(Dx).ToArray();
-        var byY = ys.Distinct().OrderBy(Dy).ToArray();
+        var (keep, grounds, ys) = (new List<UiRect>(sight.Keep.Count), new List<(UiRect, UiRect)>(sight.Grounds.Count), new List<float>());
         foreach (var x in byX)
         {
-            if (Dx(x) >= bestScore) break;
-            foreach (var y in byY)
+            var dx = Dx(x);
+            if (dx >= bestScore) break;
+            var (l, r) = (x - W / 2, x + W / 2);
+            if (l < Air || r > Canvas.ReferenceWidth - Air || (sight.Card is { } c && (l < c.X || r > c.X + c.W))) continue;
+            keep.Clear(); grounds.Clear(); ys.Clear();
+            ys.AddRange(fixedYs);
+            foreach (var k in sight.Keep)
+                if (k.X < r && l < k.X + k.W) { keep.Add(k); ys.Add(k.Y - H / 2); ys.Add(k.Y + k.H + H / 2); }
+            foreach (var g in sight.Grounds) if (g.box.X < r && l < g.box.X + g.box.W) grounds.Add(g);
+            ys.Sort((a, b) => Dy(a).CompareTo(Dy(b)));
+            foreach (var y in ys)
             {
-                if (Dy(y) >= bestScore) break;
-                var b = new UiRect(x - W / 2, y - H / 2, W, H);
+                var dy = Dy(y);
+                if (dx * dx + dy * dy >= bestScore * bestScore) break;
+                var b = new UiRect(l, y - H / 2, W, H);
                 var d = Gap(b, tapped);
-                if (d >= bestScore || !Free(b)) continue;
+                if (d >= bestScore || !Free(b, keep, grounds)) continue;
                 if (Nearest(b)) (best, bestScore) = ((new Vector2(x, y), null), d);
                 else if (d + TailCost < bestScore && Tail(b, H, tapped, sight.Crossed) is { } t) (best, bestScore) = ((new Vector2(x, y), t), d + TailCost);
             }
@@ -220,14 +228,14 @@ public sealed class RefusalNote : Component
     {
         var (t0, t1) = (0f, 1f);
         var d = b - a;
-        foreach (var (p, q) in new[] { (-d.X, a.X - r.X), (d.X, r.X + r.W - a.X), (-d.Y, a.Y - r.Y), (d.Y, r.Y + r.H - a.Y) })
+        bool Clip(float p, float q)
         {
-            if (p == 0) { if (q < 0) return false; continue; }
+            if (p == 0) return q >= 0;
             var t = q / p;
             if (p < 0) t0 = MathF.Max(t0, t); else t1 = MathF.Min(t1, t);
-            if (t0 > t1) return false;
+            return t0 <= t1;
         }
-        return true;
+        return Clip(-d.X, a.X - r.X) && Clip(d.X, r.X + r.W - a.X) && Clip(-d.Y, a.Y - r.Y) && Clip(d.Y, r.Y + r.H - a.Y);
     }
 
     /// <summary>The control that was tapped: the button the price lies on, or else the control nearest the price (the card's buy button beside its price).</summary>
