@@ -4,9 +4,10 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// What a refused purchase shows: its price shakes and a short line ("Not enough coins") appears near
-/// it, over any card, where it hides nothing the child reads or taps, and goes again once it has been
-/// seen for <see cref="Seconds"/>. One per scene, shared by every refusal there.
+/// What a refused purchase shows: its price shakes and a short line ("Not enough coins") appears by the
+/// control that was tapped (nearer it than any other, or pointing at it with a tail), over any card, where it
+/// hides nothing the child reads or taps, and goes again once it has been seen for <see cref="Seconds"/>.
+/// One per scene, shared by every refusal there.
 /// </summary>
 public sealed class RefusalNote : Component
 {
