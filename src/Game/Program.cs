@@ -50,7 +50,7 @@ public static class Program
         if ((o.Scene != null || o.Benchmark || o.Headless) && !SetUp(o)) return CouldNotStart;
         if (o.Scene != null && !SceneManager.Exists(o.Scene))
             return Refuse($"--scene: no scene named {o.Scene} (the scenes are {string.Join(", ", SceneManager.SceneNames)})", BadArguments);
-        if (o.Benchmark) return Bench.Run(o);
+        if (o.Benchmark) return Bench.Run();
         if (o.Headless)
         {
             if (o.Script == null) return Refuse("--headless needs --script FILE (or - for standard input)", BadArguments);

@@ -5,7 +5,9 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The line of a refused purchase leaves in sight everything the child was looking at: it covers no button,
-/// no word and no picture of the card on top (or of the screen, with no card open), in either language.
+/// no word and no picture of the card on top (or of the screen and the figures of the world, with no card
+/// open), lies wholly on the panels it lies on, and reads as the tapped control's own: nearer it than any
+/// other control of its row or column, or pointing at it, in either language.
 /// </summary>
 public class RefusalLayoutTests
 {
@@ -33,9 +35,14 @@ public class RefusalLayoutTests
         var drawn = world.UiDrawOrder().Where(o => o.activeInHierarchy && !Placement.Within(o, noteObject.Parent!)).ToList();
         var top = drawn.LastOrDefault(o => o.dimLayer);
         var shown = top == null ? drawn : drawn.Where(o => Placement.Within(o, top)).ToList();
+        var tapped = Tapped(world, tap, price);
+        var tb = World.UiRect(tapped);
+        // a card with no room for it: the line may stand wholly on the tapped control itself, speaking for it
+        var onTapped = new UiRect(tb.X - 0.5f, tb.Y - 0.5f, tb.W + 1, tb.H + 1).Holds(r);
         var covered = new List<string>();
         foreach (var o in shown)
         {
+            if (onTapped && Placement.Within(o, tapped)) continue;
             var box = World.UiRect(o);
             var rect = new SKRect(box.X, box.Y, box.X + box.W, box.Y + box.H);
             if (o.GetComponent<Button>() != null || o.GetComponent<AxisHoldButton>() != null)
@@ -51,13 +58,92 @@ public class RefusalLayoutTests
             {
                 // the line may lie on a panel (the card, a board: what it holds is looked at on its own) and on
                 // the picture behind the whole screen; any other picture it touches is covered
-                var ground = o.Children.Any(c => c.activeSelf) || (box.W >= Canvas.ReferenceWidth && box.H >= Canvas.ReferenceHeight);
+                var whole = box.W >= Canvas.ReferenceWidth && box.H >= Canvas.ReferenceHeight;
+                var ground = o.Children.Any(c => c.activeSelf) || whole;
                 if (!ground && rect.IntersectsWith(note)) covered.Add("the picture " + o.name);
+                // on a panel (the card itself, an info board) only wholly on its face, never across its frame
+                else if (ground && !whole && rect.IntersectsWith(note) && !Face(o, box).Contains(note)) covered.Add("the frame of " + o.name);
             }
         }
         if (top == null)
+        {
             foreach (var t in world.FindAll<Text>().Where(t => !t.gameObject.IsUi && LayoutTests.Drawn(t)))
                 if (LayoutTests.Measure(t).ink.IntersectsWith(note)) covered.Add($"the world's words \"{t.text}\"");
+            var cam = world.MainCamera()!;
+            foreach (var sr in world.FindAll<SpriteRenderer>().Where(Figure))
+            {
+                var d = Placement.Drawn(cam, sr);
+                if (d.W < Canvas.ReferenceWidth / 2f && new SKRect(d.X, d.Y, d.X + d.W, d.Y + d.H).IntersectsWith(note)) covered.Add("the world's picture " + sr.gameObject.name);
+            }
+        }
         Assert.True(covered.Count == 0, $"{where} covers {string.Join(", ", covered)}");
+
+        // whose line it is: nearer the tapped control than any other control of its row or column, or with a
+        // tail that reaches the tapped control and crosses no other
+        var others = shown.Where(o => o != tapped && Takes(o)).Select(o => (o.name, box: World.UiRect(o)))
+            .Where(o => o.box.W > 0 && (Span(o.box.X, o.box.W, tb.X, tb.W) || Span(o.box.Y, o.box.H, tb.Y, tb.H))).ToList();
+        var nearer = others.Where(o => Gap(o.box, r) <= Gap(tb, r)).Select(o => o.name).ToList();
+        if (nearer.Count == 0) return;
+        var tail = noteObject.Find("RefusalTail");
+        Assert.True(tail is { activeSelf: true }, $"{where} stands nearer {string.Join(", ", nearer)} than {tapped.name} ({Gap(tb, r):0} px) and points nowhere");
+        var (a, b) = Ends(tail!);
+        Assert.True(Inside(r, a, 1) && Inside(tb, b, 2), $"{where}: its tail runs {a}..{b}, from the line to {tapped.name} at {tb}?");
+        foreach (var o in others)
+            Assert.False(Crosses(o.box, a, b), $"{where}: its tail to {tapped.name} crosses {o.name}");
+    }
+
+    private static bool Takes(GameObject o) => o.GetComponent<Button>() != null || o.GetComponent<AxisHoldButton>() != null;
+
+    /// <summary>A world picture a child looks at: a figure or a thing of the street, not the ground or the sky behind them.</summary>
+    private static bool Figure(SpriteRenderer sr) =>
+        sr.enabled && sr.sprite.Length > 0 && sr.color.a > 0.01f && sr.gameObject.activeInHierarchy
+        && sr.gameObject.GetComponent<Animator>()?.Current is not { hidden: true };
+
+    /// <summary>The face of a framed panel, inside its rim and drop shadow (the card art's frame is 7 of its 300
+    /// units high at the top and sides, 16 at the bottom); a plain shape is its own face.</summary>
+    private static SKRect Face(GameObject o, UiRect box)
+    {
+        var k = o.GetComponent<Image>()!.sprite.StartsWith("ui/panel", StringComparison.Ordinal) ? box.H / 300 : 0;
+        return new SKRect(box.X + 7 * k, box.Y + 7 * k, box.X + box.W - 7 * k, box.Y + box.H - 16 * k);
+    }
+
+    /// <summary>The control the child tapped: the pressed button, or for a handler called, the button the price lies on.</summary>
+    private static GameObject Tapped(World world, string tap, string price)
+    {
+        if (tap.StartsWith("press ", StringComparison.Ordinal)) return world.FindObject(tap[6..], activeOnly: true)!;
+        for (var o = world.FindObject(price, activeOnly: true); o != null; o = o.Parent)
+            if (o.GetComponent<Button>() != null) return o;
+        throw new InvalidOperationException($"{price} lies on no button");
+    }
+
+    private static bool Span(float a, float aw, float b, float bw) => a < b + bw && b < a + aw;
+
+    /// <summary>Edge-to-edge distance of two boxes; 0 where they touch or overlap.</summary>
+    private static float Gap(UiRect a, UiRect b)
+    {
+        var dx = MathF.Max(0, MathF.Max(a.X - (b.X + b.W), b.X - (a.X + a.W)));
+        var dy = MathF.Max(0, MathF.Max(a.Y - (b.Y + b.H), b.Y - (a.Y + a.H)));
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
+    /// <summary>The two ends of a bar turned about its middle, as the renderer draws it (the screen's y runs down).</summary>
+    private static (System.Numerics.Vector2 a, System.Numerics.Vector2 b) Ends(GameObject bar)
+    {
+        var box = World.UiRect(bar);
+        var turn = -bar.worldRotationZ * MathF.PI / 180;
+        var half = new System.Numerics.Vector2(MathF.Cos(turn), MathF.Sin(turn)) * box.W / 2;
+        var mid = new System.Numerics.Vector2(box.X + box.W / 2, box.Y + box.H / 2);
+        return (mid - half, mid + half);
+    }
+
+    private static bool Inside(UiRect r, System.Numerics.Vector2 p, float slack) =>
+        p.X >= r.X - slack && p.X <= r.X + r.W + slack && p.Y >= r.Y - slack && p.Y <= r.Y + r.H + slack;
+
+    /// <summary>Whether the segment a..b passes through the box (sampled finely enough for buttons).</summary>
+    private static bool Crosses(UiRect r, System.Numerics.Vector2 a, System.Numerics.Vector2 b)
+    {
+        for (var i = 0; i <= 64; i++)
+            if (Inside(r, System.Numerics.Vector2.Lerp(a, b, i / 64f), -1)) return true;
+        return false;
     }
 }

@@ -11,7 +11,7 @@ public class RefusalTests
     /// <summary>Frames of a slow machine, 24 a second: the line counts the time a child sees it, whatever the frame rate.</summary>
     private const double Frame = 1 / 24.0;
 
-    /// <summary>How far the line may stand from the price it speaks of, edge to edge.</summary>
+    /// <summary>How far the line may stand from the price it speaks of (or the button it lies on), edge to edge.</summary>
     private const float NearPrice = 200;
 
     [Theory]
@@ -31,7 +31,10 @@ public class RefusalTests
 
         // near the price, whole on the screen, and drawn over every card that is open
         var note = World.UiRect(world.FindObject("RefusalNote")!);
-        var at = World.UiRect(tag);
+        // the price itself, or the button it lies on: what was tapped
+        var on = tag;
+        while (on.GetComponent<Button>() == null && on.Parent is { IsUi: true } up) on = up;
+        var at = World.UiRect(on.GetComponent<Button>() != null ? on : tag);
         var gap = MathF.Max(MathF.Max(at.X - (note.X + note.W), note.X - (at.X + at.W)), MathF.Max(at.Y - (note.Y + note.H), note.Y - (at.Y + at.H)));
         Assert.True(gap <= NearPrice, $"{note} stands {gap:0} px from the price at {at}");
         Assert.True(note.X >= 0 && note.Y >= 0 && note.X + note.W <= Canvas.ReferenceWidth && note.Y + note.H <= Canvas.ReferenceHeight, $"{note}");

@@ -2,31 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>A rectangle of the screen in reference pixels (y down).</summary>
-public readonly record struct UiRect(float X, float Y, float W, float H)
-{
-    public bool Contains(Vector2 p) => p.X >= X && p.X <= X + W && p.Y >= Y && p.Y <= Y + H;
-
-    /// <summary>Whether <paramref name="o"/> lies wholly inside this one, edges included.</summary>
-    public bool Holds(UiRect o) => o.X >= X && o.Y >= Y && o.X + o.W <= X + W && o.Y + o.H <= Y + H;
-
-    /// <summary>The area this one shares with <paramref name="o"/>; 0 where they only touch or lie apart.</summary>
-    public float OverlapArea(UiRect o)
-    {
-        var w = MathF.Min(X + W, o.X + o.W) - MathF.Max(X, o.X);
-        var h = MathF.Min(Y + H, o.Y + o.H) - MathF.Max(Y, o.Y);
-        return w > 0 && h > 0 ? w * h : 0;
-    }
-
-    /// <summary>Where a UI object lies on the screen: its size scaled, centred on its position.</summary>
-    public static UiRect Of(GameObject g)
-    {
-        var p = g.position; var s = g.lossyScale;
-        var w = g.Size.X * MathF.Abs(s.X); var h = g.Size.Y * MathF.Abs(s.Y);
-        return new UiRect(p.X - w / 2, p.Y - h / 2, w, h);
-    }
-}
-
 /// <summary>
 /// The pointer on the screen canvases: what a press lands on, the held look of buttons, held arrow buttons
 /// driving their axis, slider drags, the focused input field and the typing into it, and the tap that
