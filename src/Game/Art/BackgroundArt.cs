@@ -126,8 +126,9 @@ internal static class BackgroundArt
         c.Path(road, Paint.Stroke("#F7D9A0", 60));
         c.Path(road, Paint.Stroke("#FFFFFF", 8));
         foreach (var (x, y, s) in MapTrees) SmallTree(c, x, y, s);
-        // no flower under a level badge or its star row
-        Flowers(c, 11, 0, Hh, 40, (x, y) => Game.Level.LevelCatalog.All.Any(l => MathF.Abs(x - l.MapAt.X) < 84 && y > l.MapAt.Y - 74 && y < l.MapAt.Y + 122));
+        // no flower under a level badge or its star row, nor on a tree
+        Flowers(c, 11, 0, Hh, 40, (x, y) => Game.Level.LevelCatalog.All.Any(l => MathF.Abs(x - l.MapAt.X) < 84 && y > l.MapAt.Y - 74 && y < l.MapAt.Y + 122)
+            || MapTrees.Select(t => TreeBox(t.X, t.Y, t.S)).Any(b => x > b.X && x < b.X + b.W && y > b.Y && y < b.Y + b.H));
         Clouds(c, (40, 20, 0.6f), (880, 340, 0.5f));
     }
 
