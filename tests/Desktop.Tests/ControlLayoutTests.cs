@@ -187,6 +187,8 @@ public sealed class ControlLayoutTests
         // street scrolls under it (the bubble bobs a few pixels)
         var top = Below(world.FindObject("Topbar")!).Where(Shown).ToList();
         Assert.Contains(top, g => g.name == "ButtonMenu");
+        // the sun hangs in the sky at the bubble's height: the bubble passes beside it, never in front
+        var sun = cam.gameObject.Find("Sun")!.GetComponent<SpriteRenderer>()!;
         void Look(string where)
         {
             var b = Drawn(cam, bubble.GetComponent<SpriteRenderer>()!);
@@ -195,6 +197,11 @@ public sealed class ControlLayoutTests
             b = b with { Y = b.Y - 5, H = b.H + 10 };
             foreach (var g in top)
                 if (Overlap(b, World.UiRect(g))) faults.Add($"{LayoutTests.Path(g)} touches the bubble {where}");
+            // its rays at the height of the pulse
+            var s = Drawn(cam, sun);
+            const float pulse = 0.07f;
+            if (Overlap(b, s with { X = s.X - s.W * pulse / 2, Y = s.Y - s.H * pulse / 2, W = s.W * (1 + pulse), H = s.H * (1 + pulse) }))
+                faults.Add($"the bubble passes in front of the sun {where}");
         }
         Look("at the first view");
         // the camera held by hand at each point of the street
