@@ -159,18 +159,21 @@ public class ScreenLayoutTests
         Assert.NotEmpty(letters);
         var bad = new List<string>();
         foreach (var l in letters)
+        {
+            var under = new List<(int x, int y)>();
             for (var y = (int)l.Top - 1; y <= l.Bottom + 1; y++)
-                for (var x = (int)l.Left - 1; x <= l.Right + 1; x++)
+                for (var x = (int)l.Left - 1; x <= l.Right + 1; x++) under.Add((x, y));
+            foreach (var (x, y) in under)
+            {
+                var (px, py) = ((int)(x - at.X), (int)(y - at.Y));
+                var p = px >= 0 && py >= 0 && px < art.Width && py < art.Height ? art.GetPixel(px, py) : default;
+                if (!(p.Alpha > 250 && p.Red > 230 && p.Green > 160 && p.Blue < 110))
                 {
-                    var (px, py) = ((int)(x - at.X), (int)(y - at.Y));
-                    var p = px >= 0 && py >= 0 && px < art.Width && py < art.Height ? art.GetPixel(px, py) : default;
-                    if (!(p.Alpha > 250 && p.Red > 230 && p.Green > 160 && p.Blue < 110))
-                    {
-                        bad.Add($"\"{caption.text}\": a letter {l} lies on {p} of the machine at {x},{y}");
-                        goto next;
-                    }
+                    bad.Add($"\"{caption.text}\": a letter {l} lies on {p} of the machine at {x},{y}");
+                    break;
                 }
-            next:;
+            }
+        }
         Assert.True(bad.Count == 0, string.Join("\n", bad));
     }
 
