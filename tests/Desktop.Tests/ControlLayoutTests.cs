@@ -54,6 +54,59 @@ public sealed class ControlLayoutTests
         Assert.True(faults.Count == 0, $"{faults.Count} controls on what they should not cover:\n" + string.Join("\n", faults));
     }
 
+    public static TheoryData<string> CardScenes() => new(LayoutTests.Scenes.Where(s => s != "Gallery"));
+
+    /// <summary>Whether a card face drawn after <paramref name="g"/> hides it whole.</summary>
+    private static bool Hidden(GameObject g, List<GameObject> drawn, IEnumerable<GameObject> faces)
+    {
+        var r = World.UiRect(g);
+        var at = drawn.IndexOf(g);
+        return faces.Any(f => drawn.IndexOf(f) > at && World.UiRect(f) is var c && c.X <= r.X && c.Y <= r.Y && c.X + c.W >= r.X + r.W && c.Y + c.H >= r.Y + r.H);
+    }
+
+    /// <summary>A card opened over the screen keeps its buttons off the screen's own that still show round it
+    /// (the top bar's pause button beside a card's close), and a help card opened from a card's corner leaves
+    /// one close in sight, its own.</summary>
+    [Theory]
+    [MemberData(nameof(CardScenes))]
+    public void ACardsButtonsKeepOffTheButtonsShowingRoundItAndOneCloseIsInSight(string scene)
+    {
+        using var run = LayoutTests.Open(scene, "en");
+        var world = run.Runner.Host!.World;
+        var popups = world.FindAll<Game.ModalCard>().Select(m => m.gameObject).Where(p => !p.activeSelf).ToList();
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        var baseControls = world.Roots.Where(r => r.activeInHierarchy).SelectMany(r => Below(r).Prepend(r)).Where(IsControl).ToList();
+        foreach (var popup in popups)
+        {
+            popup.SetActive(true);
+            run.Runner.Frames(1);
+            var drawn = world.UiDrawOrder();
+            var mine = Below(popup).Where(IsControl).ToList();
+            var faces = Below(popup).Where(g => Shown(g) && g.GetComponent<Image>()!.sprite == "ui/panel").ToList();
+            // what stands on a card's face hides what lies under it; its corner buttons stand out over the rim
+            var corners = mine.Where(c => c.GetComponent<Image>()!.sprite is "ui/close" or "ui/hint").ToList();
+            foreach (var b in baseControls.Where(b => b.activeInHierarchy && !Hidden(b, drawn, faces)))
+                foreach (var c in corners)
+                    if (Shared(World.UiRect(c), World.UiRect(b)) > Touch) faults.Add($"{LayoutTests.Path(c)} lies on {LayoutTests.Path(b)}");
+            // the help button in the card's corner opens a help card on top
+            foreach (var help in mine.Where(c => c.GetComponent<Image>()!.sprite == "ui/hint" && c.GetComponent<Button>()!.interactable).ToList())
+            {
+                run.Runner.Host!.QueuePress(help.GetComponent<Button>()!);
+                run.Runner.Frames(1);
+                var shownPopups = popups.Where(p => p.activeInHierarchy).ToList();
+                if (shownPopups.Count < 2) continue;
+                drawn = world.UiDrawOrder();
+                var allFaces = shownPopups.SelectMany(p => Below(p)).Where(g => Shown(g) && g.GetComponent<Image>()!.sprite == "ui/panel").ToList();
+                var closes = shownPopups.SelectMany(p => Below(p)).Where(g => IsControl(g) && g.GetComponent<Image>()!.sprite == "ui/close" && !Hidden(g, drawn, allFaces)).ToList();
+                if (closes.Count != 1) faults.Add($"{LayoutTests.Path(help)} opens a help card with {closes.Count} closes in sight: {string.Join(", ", closes.Select(LayoutTests.Path))}");
+                foreach (var p in shownPopups.Where(p => p != popup)) p.SetActive(false);
+                run.Runner.Frames(1);
+            }
+            popup.SetActive(false);
+        }
+        Assert.True(faults.Count == 0, $"{scene}:\n" + string.Join("\n", faults));
+    }
+
     /// <summary>The on-screen arrows, hint buttons and zone buttons of both control layouts.</summary>
     private static List<GameObject> LayoutControls(World world) =>
         new[] { "ButtonGroup1", "ButtonGroup2" }.Select(n => world.FindObject(n)!)
@@ -133,6 +186,8 @@ public sealed class ControlLayoutTests
         // street scrolls under it (the bubble bobs a few pixels)
         var top = Below(world.FindObject("Topbar")!).Where(Shown).ToList();
         Assert.Contains(top, g => g.name == "ButtonMenu");
+        // the sun hangs in the sky at the bubble's height: the bubble passes beside it, never in front
+        var sun = cam.gameObject.Find("Sun")!.GetComponent<SpriteRenderer>()!;
         void Look(string where)
         {
             var b = Drawn(cam, bubble.GetComponent<SpriteRenderer>()!);
@@ -141,6 +196,11 @@ public sealed class ControlLayoutTests
             b = b with { Y = b.Y - 5, H = b.H + 10 };
             foreach (var g in top)
                 if (Overlap(b, World.UiRect(g))) faults.Add($"{LayoutTests.Path(g)} touches the bubble {where}");
+            // its rays at the height of the pulse
+            var s = Drawn(cam, sun);
+            const float pulse = 0.07f;
+            if (Overlap(b, s with { X = s.X - s.W * pulse / 2, Y = s.Y - s.H * pulse / 2, W = s.W * (1 + pulse), H = s.H * (1 + pulse) }))
+                faults.Add($"the bubble passes in front of the sun {where}");
         }
         Look("at the first view");
         // the camera held by hand at each point of the street
@@ -263,6 +323,42 @@ public sealed class ControlLayoutTests
         var dx = MathF.Max(a.X - (b.X + b.W), b.X - (a.X + a.W));
         var dy = MathF.Max(a.Y - (b.Y + b.H), b.Y - (a.Y + a.H));
         return dx < 0 && dy < 0 ? MathF.Max(dx, dy) : MathF.Sqrt(MathF.Max(dx, 0) * MathF.Max(dx, 0) + MathF.Max(dy, 0) * MathF.Max(dy, 0));
+    }
+
+    /// <summary>Air between a prop of the backdrop and an answer badge, reference pixels.</summary>
+    private const float BadgeRoom = 8;
+
+    /// <summary>The answer badges stand clear of the backdrop's props (a crate, a life ring) at every lane the
+    /// camera follows the avatar to: the backdrop hangs on the camera, the badges stay in the world. Each prop
+    /// is drawn whole, inside the screen.</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void InALevelNoPropStandsBehindAnAnswerBadgeAtAnyLane(string scene)
+    {
+        var def = Game.Level.LevelCatalog.All.First(e => e.Scene == scene).Definition();
+        using var run = LayoutTests.Open(scene, "en");
+        var world = run.Runner.Host!.World;
+        var cam = world.MainCamera()!;
+        var back = cam.gameObject.Find("Background")!.GetComponent<SpriteRenderer>()!;
+        var badges = Enumerable.Range(1, 3).Select(l => world.FindObject(def.RowName(l))!.GetComponent<SpriteRenderer>()!).ToList();
+        var faults = new List<string>();
+        var home = cam.gameObject.position;
+        foreach (var lane in Game.AvatarRig.LaneX)
+        {
+            cam.gameObject.position = home with { X = home.X + lane - Game.AvatarRig.LaneX[1] };
+            var at = Drawn(cam, back);
+            var (kx, ky) = (at.W / 1280, at.H / 720);
+            foreach (var t in Game.Art.Scenery.Of(back.sprite))
+            {
+                var prop = new UiRect(at.X + t.X * kx, at.Y + t.Y * ky, t.W * kx, t.H * ky);
+                if (prop.X < 0 || prop.Y < 0 || prop.X + prop.W > Canvas.ReferenceWidth || prop.Y + prop.H > Canvas.ReferenceHeight)
+                    faults.Add($"{scene}: the {t.Name} at {prop.X:0},{prop.Y:0} {prop.W:0}x{prop.H:0} is cut by the screen's edge");
+                foreach (var b in badges)
+                    if (Gap(prop, Drawn(cam, b)) < BadgeRoom) faults.Add($"{scene}, the avatar in lane {lane}: the {t.Name} is {Gap(prop, Drawn(cam, b)):0} px from {b.gameObject.name}");
+            }
+        }
+        cam.gameObject.position = home;
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Theory]

@@ -106,6 +106,24 @@ public sealed class LayoutTests
         Assert.True(small.Count == 0, "start-card lines shrunk:\n" + string.Join("\n", small));
     }
 
+    public static TheoryData<string> LevelsAndBonus() => new(Game.Level.LevelCatalog.All.Select(e => e.Scene));
+
+    /// <summary>A level's HUD texts (its title, the counters) each sit on a plate of their own, so none is read
+    /// against whatever scenery passes behind it (a castle roof's outline through the letters).</summary>
+    [Theory]
+    [MemberData(nameof(LevelsAndBonus))]
+    public void InALevelEveryHudTextSitsOnAPlate(string scene)
+    {
+        foreach (var lang in new[] { "en", "th" })
+        {
+            using var run = Open(scene, lang);
+            var world = run.Runner.Host!.World;
+            var loose = world.Roots.Where(r => r.activeInHierarchy && r.IsUi).SelectMany(r => r.GetComponentsInChildren<Text>()).Where(Drawn)
+                .Where(t => Container(t) == null).Select(t => $"{lang}: {Path(t.gameObject)} \"{t.text}\"").ToList();
+            Assert.True(loose.Count == 0, $"{scene}: texts on no plate:\n" + string.Join("\n", loose));
+        }
+    }
+
     [Theory]
     [InlineData("เกมส์อื่น ๆ มากมาย", 26, 196, 70)]
     [InlineData("More games", 26, 196, 70)]

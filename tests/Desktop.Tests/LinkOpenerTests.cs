@@ -11,10 +11,10 @@ public class LinkOpenerTests
     // an opener with no browser prints many lines and fails; one with a browser may still talk; a system
     // with no opener at all cannot start it
     [Theory]
-    [InlineData("fails", "could not open the link " + Link + " (fake-open ended with code 3; what it said is in game.log)")]
-    [InlineData("opens", "")]
-    [InlineData("missing", "could not open link: ")]
-    public async Task WhatTheOpenerPrintsGoesToTheLogAndTheTerminalHearsAtMostThatItFailed(string opener, string terminal)
+    [InlineData("fails", "could not open the link " + Link + " (fake-open ended with code 3; what it said is in game.log)", false)]
+    [InlineData("opens", "", true)]
+    [InlineData("missing", "could not open link: ", false)]
+    public async Task WhatTheOpenerPrintsGoesToTheLogAndTheTerminalHearsAtMostThatItFailed(string opener, string terminal, bool opens)
     {
         var dir = Directory.CreateTempSubdirectory("quiz-opener-").FullName;
         var command = Path.Combine(dir, "fake-open");
@@ -30,24 +30,36 @@ public class LinkOpenerTests
         }
         var (stdout, stderr) = (new StringWriter(), new StringWriter());
         var (oldOut, oldErr, oldEcho, oldOpener) = (Console.Out, Console.Error, Log.Echo, App.Opener);
-        Task? opened = null;
+        // the game hears the answer on its own thread, in a later frame
+        var host = new Host();
+        bool? heard = null;
+        Task<bool>? opened = null;
         App.AllowLink(Link);
-        App.Opener = url => opened = LinkOpener.Start(command, url);
+        App.Opener = url => LinkOpener.Answer(opened = LinkOpener.Start(command, url));
         Log.Drain();
         Console.SetOut(stdout);
         Console.SetError(stderr);
         Log.Echo = true;
         try
         {
-            Assert.True(App.OpenURL(Link));
+            Assert.True(App.OpenURL(Link, ok => heard = ok));
             if (opened != null) await opened.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
+            for (var i = 0; i < 6000 && heard == null; i++)
+            {
+                await Task.Delay(10, TestContext.Current.CancellationToken);
+                // the frames run on whichever thread the test goes on with
+                host.TakeOwnership();
+                host.Tick(0.01);
+            }
         }
         finally
         {
             (Log.Echo, App.Opener) = (oldEcho, oldOpener);
+            host.Shutdown();
             Console.SetOut(oldOut);
             Console.SetError(oldErr);
         }
+        Assert.Equal(opens, heard);
         var log = Log.Drain();
         if (opener != "missing")
         {

@@ -103,4 +103,33 @@ public class MapPlacementTests
         }
         Assert.True(bad.Count == 0, string.Join("\n", bad));
     }
+    /// <summary>Air between a tree of the map and what the screen shows over it, reference pixels.</summary>
+    private const float TreeRoom = 4;
+
+    /// <summary>Each tree of the map is drawn whole: inside the screen, and under none of the screen's bars,
+    /// buttons, badges or star rows (a counter cutting a crown flat).</summary>
+    [Fact]
+    public void EveryTreeOfTheMapIsWholeAndClearOfWhatTheScreenShows()
+    {
+        using var g = MapWithProgress();
+        var world = Host.Current.World;
+        var cam = world.MainCamera()!;
+        var back = world.FindObject("Background")!.GetComponent<SpriteRenderer>()!;
+        var at = Drawn(cam, back);
+        var (kx, ky) = (at.W / 1280, at.H / 720);
+        var trees = Game.Art.Scenery.Of(back.sprite).Where(t => t.Name == "tree").ToList();
+        Assert.NotEmpty(trees);
+        var shown = world.Roots.Where(r => r.activeInHierarchy && r.IsUi).SelectMany(r => Below(r))
+            .Where(o => o.activeInHierarchy && o.GetComponent<Image>() is { enabled: true } i && i.sprite.Length > 0 && i.color.a > 0.3f)
+            .Where(o => World.UiRect(o) is var r && r.W < Canvas.ReferenceWidth && r.H < Canvas.ReferenceHeight).ToList();
+        var bad = new List<string>();
+        foreach (var t in trees)
+        {
+            var tree = new Box(at.X + t.X * kx, at.Y + t.Y * ky, at.X + (t.X + t.W) * kx, at.Y + (t.Y + t.H) * ky);
+            if (tree.X0 < 0 || tree.Y0 < 0 || tree.X1 > Canvas.ReferenceWidth || tree.Y1 > Canvas.ReferenceHeight) bad.Add($"the tree {tree} is cut by the screen's edge");
+            foreach (var o in shown)
+                if (tree.Overlaps(On(o), TreeRoom)) bad.Add($"the tree {tree} lies under {o.Parent?.name}/{o.name} {On(o)}");
+        }
+        Assert.True(bad.Count == 0, string.Join("\n", bad.Distinct()));
+    }
 }

@@ -141,6 +141,42 @@ public class ScreenLayoutTests
         Assert.True(bad.Count == 0, string.Join("\n", bad));
     }
 
+    /// <summary>The slot machine's "Spin" caption stands on the yellow face of the machine's bottom plate, every
+    /// letter clear of the plate's lights and rim: the machine's art is looked at under each letter.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("th")]
+    public void TheSlotMachinesSpinCaptionStandsOnItsPlateClearOfTheLights(string lang)
+    {
+        using var run = LayoutTests.Open("Home", lang);
+        var world = run.Runner.Host!.World;
+        var cam = world.MainCamera()!;
+        var body = world.FindObject("SlotMachine/Body")!.GetComponent<SpriteRenderer>()!;
+        var at = Drawn(cam, body);
+        using var art = Raster.Sprite(Sprites.Get(body.sprite)!, (int)MathF.Round(at.W), (int)MathF.Round(at.H), new TextEngine());
+        var caption = world.FindObject("Spin2ButtonText")!.GetComponent<Text>()!;
+        var letters = LayoutTests.Boxes(caption).Select(b => b.box).ToList();
+        Assert.NotEmpty(letters);
+        var bad = new List<string>();
+        foreach (var l in letters)
+        {
+            var under = new List<(int x, int y)>();
+            for (var y = (int)l.Top - 1; y <= l.Bottom + 1; y++)
+                for (var x = (int)l.Left - 1; x <= l.Right + 1; x++) under.Add((x, y));
+            foreach (var (x, y) in under)
+            {
+                var (px, py) = ((int)(x - at.X), (int)(y - at.Y));
+                var p = px >= 0 && py >= 0 && px < art.Width && py < art.Height ? art.GetPixel(px, py) : default;
+                if (!(p.Alpha > 250 && p.Red > 230 && p.Green > 160 && p.Blue < 110))
+                {
+                    bad.Add($"\"{caption.text}\": a letter {l} lies on {p} of the machine at {x},{y}");
+                    break;
+                }
+            }
+        }
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
+
     /// <summary>Every avatar's poses, the sitting tumble with its stars included, fit their picture: nothing is cut at its edges.</summary>
     [Fact]
     public void AvatarPosesAreDrawnWholeInsideTheirPicture()

@@ -12,12 +12,12 @@ public sealed class GameRun : IDisposable
     public readonly ScriptRunner Runner;
     private readonly ErrorWatch _errors = new();
 
-    public GameRun(AdMode ads = AdMode.Ok, bool servicesFail = false, bool debug = false, bool launch = true)
+    public GameRun(AdMode ads = AdMode.Ok, bool servicesFail = false, bool debug = false, bool launch = true, bool linksFail = false)
     {
         GameSetup.Init();
         Log.Echo = false;
         DataDir = Path.Combine(Path.GetTempPath(), "qr-test-" + Guid.NewGuid().ToString("N"));
-        Runner = new ScriptRunner(new HostOptions { DataDir = DataDir, Ads = ads, ServicesFail = servicesFail, Debug = debug }, new[] { GameSetup.Assembly });
+        Runner = new ScriptRunner(new HostOptions { DataDir = DataDir, Ads = ads, ServicesFail = servicesFail, Debug = debug, LinksFail = linksFail }, new[] { GameSetup.Assembly });
         Log.Drain();
         if (launch) Runner.Launch();
     }

@@ -22,6 +22,7 @@ internal static class BackgroundArt
         // not a background of its own: the menu's hills, see-through above them, laid over its drifting clouds
         Sprites.Register("menu-hills", W, Hh, MenuHills);
         Sprites.Register("bg/map", W, Hh, Map);
+        Scenery.Add("bg/map", MapTrees.Select(t => TreeBox(t.X, t.Y, t.S)).ToArray());
         Sprites.Register("bg/settings", W, Hh, Settings);
         Sprites.Register("bg/select", W, Hh, Select);
         Sprites.Register("bg/level1", W, Hh, Park);
@@ -45,6 +46,13 @@ internal static class BackgroundArt
     {
         foreach (var (x, y, s) in at) Cloud(c, x, y, 200 * s, 100 * s, O);
     }
+
+    /// <summary>The map's trees: where each stands and its size, clear of the counters and buttons over the map.</summary>
+    private static readonly (float X, float Y, float S)[] MapTrees =
+        { (90, 420, 1f), (520, 610, 1.2f), (565, 160, 0.9f), (1240, 420, 1f), (420, 210, 0.8f), (1200, 545, 0.9f), (340, 640, 0.9f) };
+
+    /// <summary>The box a small tree draws in: its crown above, its trunk below, with their outline.</summary>
+    private static Scenery.Thing TreeBox(float x, float y, float s) => new("tree", x - 32 * s, y - 58 * s, 64 * s, 90 * s);
 
     private static void SmallTree(ICanvas c, float x, float y, float s)
     {
@@ -117,10 +125,10 @@ internal static class BackgroundArt
         c.Path(road, Paint.Stroke(Ink, 70));
         c.Path(road, Paint.Stroke("#F7D9A0", 60));
         c.Path(road, Paint.Stroke("#FFFFFF", 8));
-        foreach (var (x, y, s) in new[] { (90f, 420f, 1f), (520f, 610f, 1.2f), (700f, 120f, 0.9f), (1240f, 420f, 1f), (420f, 210f, 0.8f), (1150f, 650f, 1.1f), (340f, 640f, 0.9f) })
-            SmallTree(c, x, y, s);
-        // no flower under a level badge or its star row
-        Flowers(c, 11, 0, Hh, 40, (x, y) => Game.Level.LevelCatalog.All.Any(l => MathF.Abs(x - l.MapAt.X) < 84 && y > l.MapAt.Y - 74 && y < l.MapAt.Y + 122));
+        foreach (var (x, y, s) in MapTrees) SmallTree(c, x, y, s);
+        // no flower under a level badge or its star row, nor on a tree
+        Flowers(c, 11, 0, Hh, 40, (x, y) => Game.Level.LevelCatalog.All.Any(l => MathF.Abs(x - l.MapAt.X) < 84 && y > l.MapAt.Y - 74 && y < l.MapAt.Y + 122)
+            || MapTrees.Select(t => TreeBox(t.X, t.Y, t.S)).Any(b => x > b.X && x < b.X + b.W && y > b.Y && y < b.Y + b.H));
         Clouds(c, (40, 20, 0.6f), (880, 340, 0.5f));
     }
 

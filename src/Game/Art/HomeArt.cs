@@ -11,6 +11,11 @@ internal static class HomeArt
     /// <summary>The cat race's track on its 1280x720 picture: lane 1's top, each lane's height, the start and finish lines.</summary>
     public const float RaceLaneTop = 180, RaceLaneHeight = 140, RaceStartX = 330, RaceFinishX = 1140;
 
+    /// <summary>The slot machine's art (210 x 290): its middle, and its bottom plate with a pair of lights at
+    /// each end and the room for the "Spin" caption between them.</summary>
+    public const float SlotArtMiddleX = 105, SlotArtMiddleY = 145, SlotPlateY = 261, SlotCaptionLeft = 68, SlotCaptionRight = 142;
+    private static readonly float[] SlotPlateLights = { 42, 58, 152, 168 };
+
     public static void Register()
     {
         Sprites.Register("home/shop", 240, 250, Shop);
@@ -240,8 +245,8 @@ internal static class HomeArt
         c.Line(32, 143, 178, 143, Paint.Stroke(new Color(1f, 0.35f, 0.4f, 0.5f), 3));
         Box(c, 40, 214, 130, 22, 8, F("#B8261E"), 3.5f);
         c.RoundRect(60, 221, 90, 8, 4, F(Ink));
-        Box(c, 30, 248, 150, 26, 10, V(248, 274, "#FFE14D", "#FFB627"), O);
-        foreach (var x in new[] { 52f, 80f, 108f, 136f, 160f }) Circle(c, x, 261, 5, F("#FF5A6B"), 2.5f);
+        Box(c, 30, SlotPlateY - 13, 150, 26, 10, V(SlotPlateY - 13, SlotPlateY + 13, "#FFE14D", "#FFB627"), O);
+        foreach (var x in SlotPlateLights) Circle(c, x, SlotPlateY, 5, F("#FF5A6B"), 2.5f);
         Shine(c, 40, 60, 14, 6, 0.4f);
     }
 

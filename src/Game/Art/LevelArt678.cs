@@ -16,7 +16,7 @@ internal static class LevelArt678
         Scenery.Add("bg/bonus", Tents.Select(t => new Scenery.Thing("tent roof", t.X - 16, TentPeak - 24, t.W + 32, TentTop - TentPeak + 24))
             .Concat(Flags().Select(f => new Scenery.Thing("bunting flag", f.X - 16, f.Y, 32, 30))).ToArray());
         Sprites.Register("bg/level7", W, Hh, Harbour);
-        Scenery.Add("bg/level7", new Scenery.Thing("life ring", Ring.X - 34, Ring.Y - 34, 68, 68), new Scenery.Thing("crate", Crate.X, Crate.Y, Crate.W, Crate.H));
+        Scenery.Add("bg/level7", new Scenery.Thing("life ring", Ring.X - Ring.R, Ring.Y - Ring.R, 2 * Ring.R, 2 * Ring.R), new Scenery.Thing("crate", Crate.X, Crate.Y, Crate.W, Crate.H));
         Sprites.Register("bg/level8", W, Hh, Castle);
         Scenery.Add("bg/level8", Towers.Select(x => new Scenery.Thing("tower window", x - 18, TowerWindowY, 36, 52))
             .Concat(Banners.Select(x => new Scenery.Thing("banner", x - BannerW / 2, BannerTop, BannerW, BannerBottom - BannerTop))).ToArray());
@@ -57,9 +57,10 @@ internal static class LevelArt678
     // the things standing on the ground: above the left arrow's band, left of the runner who stands there, a
     // finger's width clear of every control
     private static readonly (float X, float Y, float W, float H) Basket = (46, 462, 84, 56);
-    // by the right post, right of the track: the people of the pier stand left of it
-    private static readonly (float X, float Y) Ring = (862, 478);
-    private static readonly (float X, float Y, float W, float H) Crate = (890, 450, 64, 58);
+    // the ring hung on the right post, right of every lane the camera follows the runner to and a finger's
+    // width left of the hint button; the crate by the left post, left of the people of the pier
+    private static readonly (float X, float Y, float R) Ring = (958, 420, 21);
+    private static readonly (float X, float Y, float W, float H) Crate = (40, 452, 52, 48);
 
     private static void Orchard(ICanvas c)
     {
@@ -180,9 +181,9 @@ internal static class LevelArt678
         }
         c.Path(new PathData().MoveTo(60, 404).QuadTo(200, 430, 340, 404), Paint.Stroke("#FFFFFF", 5));
         c.Path(new PathData().MoveTo(940, 404).QuadTo(1080, 430, 1220, 404), Paint.Stroke("#FFFFFF", 5));
-        // a wooden crate by the post, a life ring leaning on it
-        LifeRing(c, Ring.X, Ring.Y, 34);
+        // a wooden crate by the left post, a life ring hung on the right one
         WoodenCrate(c, Crate.X, Crate.Y, Crate.W, Crate.H);
+        LifeRing(c, Ring.X, Ring.Y, Ring.R);
     }
 
     /// <summary>A life ring: white with four red bands, a rope round it, the hole showing the pier.</summary>

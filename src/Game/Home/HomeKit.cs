@@ -37,14 +37,16 @@ internal static class HomeKit
         return b;
     }
 
-    /// <summary>A small help card: a title, a text and a close button, both texts under the language switch.</summary>
-    public static GameObject InfoPopup(GameObject canvas, ChangeLanguageHome cap, string name,
+    /// <summary>A small help card over <paramref name="from"/>, whose corner opens it: a title, a text and a
+    /// close button, both texts under the language switch.</summary>
+    public static GameObject InfoPopup(GameObject canvas, GameObject from, ChangeLanguageHome cap, string name,
         (string name, string text, float size) title, (string name, string text) body, string closeName, Action onClose)
     {
         var (info, infoCard) = Modal(canvas, name, 760, 420);
         cap.Add(infoCard.Label(title.name, title.text, 0, -140, 680, 60, title.size, Ink, bold: true), title.name);
         cap.Add(infoCard.Label(body.name, body.text, 0, 10, 680, 200, 30, Ink), body.name);
         infoCard.CornerButton(UiArt.Side.Right, closeName, "ui/close", 64, onClose).Closes(info);
+        HelpOverCard.Over(info, from);
         return info;
     }
 

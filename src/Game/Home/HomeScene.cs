@@ -69,6 +69,8 @@ public static class HomeScene
         Street(s, rig.Camera.gameObject);
         var zones = Places(s, c, cap);
         var slot = SlotRoom.Machine(s, At.Machine, c, sound, cap, debug);
+        var sun = rig.Camera.gameObject.Find("Sun")!.GetComponent<SpriteRenderer>();
+        foreach (var bubble in new[] { c.PopupMsg!, c.PopupMsgthai! }) bubble.GetComponent<BubbleInView>()!.sun = sun;
 
         TopBar(topbar, c);
         var group1 = AvatarRig.MoveButtons(canvas, "ButtonGroup1", 1000, 1165);
@@ -120,8 +122,9 @@ public static class HomeScene
 
     private static void Street(Scene s, GameObject camera)
     {
-        // high in the sky between the counters and the rooftops
-        camera.Sprite("Sun", "sun", 1.2f, 1.8f, 0.9f, 0.9f, -90).With<Animator>(a => a.View("", "sun", Motion.Pulse));
+        // high in the sky between the counters and the rooftops, at the left, where the free-spin bubble
+        // (which keeps off it) is seldom wanted
+        camera.Sprite("Sun", "sun", -3.9f, 1.72f, 0.9f, 0.9f, -90).With<Animator>(a => a.View("", "sun", Motion.Pulse));
         var dressing = s.Create("Street");
         for (var x = At.LeftEnd - 10; x <= At.RightEnd + 10; x += 7)
             dressing.Sprite("Hill", "hill", x, Ground + 1.3f, 7.5f, 3.5f, -60);

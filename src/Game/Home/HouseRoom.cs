@@ -9,14 +9,15 @@ public static class HouseRoom
 {
     internal static void Build(GameObject canvas, HomeController c, ChangeLanguageHome cap)
     {
-        var (panel, card) = Modal(canvas, "SetupUI", 1100, 600);
+        // narrow enough that its close stands clear of the top bar's pause button
+        var (panel, card) = Modal(canvas, "SetupUI", 1040, 600);
         c.SetupUI = panel;
         card.CornerButton(UiArt.Side.Right, "ButtonSetupClose", "ui/close", 68, c.SetupUIOff).Closes(panel);
         card.CornerButton(UiArt.Side.Left, "ButtonSetupInfo", "ui/hint", 68, c.SetupInfoOn);
-        cap.Add(card.Label("StatusText", "Status", -420, -170, 200, 44, 30, Ink, bold: true), "StatusText");
-        cap.Add(card.Label("CoinSetupText", "Bonus", -420, 90, 200, 40, 26, Ink), "CoinSetupText");
-        cap.Add(card.Label("SpeedSetupText", "Speed", -420, 140, 200, 40, 26, Ink), "SpeedSetupText");
-        cap.Add(card.Label("CardText", "Jigsaw", -420, 200, 200, 40, 26, Ink), "CardText");
+        cap.Add(card.Label("StatusText", "Status", -415, -170, 180, 44, 30, Ink, bold: true), "StatusText");
+        cap.Add(card.Label("CoinSetupText", "Bonus", -415, 90, 180, 40, 26, Ink), "CoinSetupText");
+        cap.Add(card.Label("SpeedSetupText", "Speed", -415, 140, 180, 40, 26, Ink), "SpeedSetupText");
+        cap.Add(card.Label("CardText", "Jigsaw", -415, 200, 180, 40, 26, Ink), "CardText");
 
         var people = new[]
         {
@@ -31,7 +32,7 @@ public static class HouseRoom
         for (var k = 0; k < people.Length; k++)
         {
             var (name, label, icon, handler) = people[k];
-            var x = columns[k] = -250 + k * 165;
+            var x = columns[k] = -262 + k * 164;
             var slotCard = card.Panel(name + "Card", x, -40, 150, 230, Palette.Cream, "", 24);
             var b = slotCard.Child("Button" + name, 0, -40, 120, 120);
             b.With<Image>(i => { i.sprite = icon; if (handler == null) i.color = Locked; });
@@ -61,6 +62,6 @@ public static class HouseRoom
         c.JigsawSeal1 = Piece("JigsawSeal1", 4, 1);
         c.JigsawSeal2 = Piece("JigsawSeal2", 4, 2);
 
-        c.SetupInfo = InfoPopup(canvas, cap, "SetupInfo", ("SetupInfoPopup1", "# Dress up #", 40), ("SetupInfoPopup2", "Change into any character you own, here, any time. Tap the one you want to be. Have fun :)"), "ButtonSetupInfoClose", c.SetupInfoOff);
+        c.SetupInfo = InfoPopup(canvas, card, cap, "SetupInfo", ("SetupInfoPopup1", "# Dress up #", 40), ("SetupInfoPopup2", "Change into any character you own, here, any time. Tap the one you want to be. Have fun :)"), "ButtonSetupInfoClose", c.SetupInfoOff);
     }
 }

@@ -30,7 +30,7 @@ public static class ShopRoom
         cap.Add(inUse.Label("InUseInfoText", "You can change into any character you bought, any time, in the house next door.", 0, 50, 380, 110, 24, Ink), "InUseInfoText");
         c.InUseRabbit = inUse;
 
-        c.ShopInfo = InfoPopup(canvas, cap, "ShopInfo", ("ShopInfoPopupText", "# About the shop #", 40), ("ShopDetailPopupText", "Buy things with silver or gold coins. Not enough coins? Press the green [+] at the top to get more gold coins. Have fun."), "ButtonShopInfoClose", c.ShopInfoOff);
+        c.ShopInfo = InfoPopup(canvas, card, cap, "ShopInfo", ("ShopInfoPopupText", "# About the shop #", 40), ("ShopDetailPopupText", "Buy things with silver or gold coins. Not enough coins? Press the green [+] at the top to get more gold coins. Have fun."), "ButtonShopInfoClose", c.ShopInfoOff);
 
         // after buying: wear the suit now, or later
         var (popup, popupCard) = Modal(canvas, "PopupChangeRabbitSuit", 560, 380);

@@ -18,6 +18,6 @@ public static class StreetLightRoom
         card.Label("FixPrice", Number(HomeController.RepairPrice), 20, 70, 200, 50, 34, Ink, bold: true);
         YesNo(card, cap, ("ButtonBuyFix", "OkFixText", "Repair it", c.BuyFix), ("ButtonCancelFix", "CancelFixText", "Not yet", c.FixUIOff)).Closes(panel);
 
-        c.FixInfo = InfoPopup(canvas, cap, "FixInfo", ("FixInfoPopupText1", "# About the street light #", 38), ("FixInfoPopupText2", "Once you repair the street light, the shop will grow, and new characters will come... ** soon!"), "ButtonFixInfoClose", c.FixInfoOff);
+        c.FixInfo = InfoPopup(canvas, card, cap, "FixInfo", ("FixInfoPopupText1", "# About the street light #", 38), ("FixInfoPopupText2", "Once you repair the street light, the shop will grow, and new characters will come... ** soon!"), "ButtonFixInfoClose", c.FixInfoOff);
     }
 }

@@ -230,11 +230,13 @@ public static class QuizLevelScene
     /// <summary>The level title, the start stars and the pause button, which it returns.</summary>
     private static Button Hud<TLevel>(GameObject canvas, LevelDefinition d, TLevel c, List<(Text, string)> thai) where TLevel : LevelController<TLevel>, new()
     {
-        // dark ink ringed in white: the title sits over clouds and pale sky as well as dark scenery
-        var title = canvas.Label("LevelTitle", d.TitleEn, 150, 112, 240, 40, 28, Ink, bold: true);
-        title.outline = Color.White;
+        // on a plate of its own, as the counters are: the title reads alike over sky, clouds and rooftops
+        var plate = canvas.Panel("LevelTitlePlate", 150, 108, 180, 40, Color.White, "ui/bar", 20);
+        plate.GetComponent<Image>()!.raycastTarget = false;
+        var title = plate.Label("LevelTitle", d.TitleEn, 0, 0, 156, 36, 26, Color.White, bold: true);
+        title.outline = MenuKit.Shadow;
         thai.Add((title, d.TitleTh));
-        var startStars = canvas.Child(d.StartStarsName, 150, 150, 200, 44);
+        var startStars = canvas.Child(d.StartStarsName, 150, 154, 200, 44);
         for (var i = 0; i < 4; i++) c.startStars[i] = StarRow(startStars, $"{d.StartStarsName}[{i}]", i, 36).Hidden();
         return canvas.Button("ButtonMenu", "", 1218, 56, 84, 84, c.Menu, "ui/pause");
     }

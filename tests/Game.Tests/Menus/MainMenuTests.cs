@@ -163,6 +163,24 @@ public class MainMenuTests
         Assert.Equal(link == null ? new List<string>() : new List<string> { link }, opened);
     }
 
+    // with no browser a grown-up's hold opens nothing: the card stays and says so in the game's language,
+    // in the hold hint's place, until the card is opened afresh
+    [Theory]
+    [InlineData("ButtonRateNow", 0, "This computer could not open the link.")]
+    [InlineData("ButtonMoreGame", 0, "This computer could not open the link.")]
+    [InlineData("ButtonRateNow", 1, "เครื่องนี้เปิดลิงก์ไม่ได้")]
+    [InlineData("ButtonMoreGame", 1, "เครื่องนี้เปิดลิงก์ไม่ได้")]
+    public void ALinkThatCannotOpenKeepsTheRatingCardUpAndSaysSo(string button, int lang, string line)
+    {
+        using var g = new GameRun(linksFail: true);
+        g.ExpectErrors("could not open the link");
+        g.Ok($"set pref:changeLanguage {lang}", "launch", "press ButtonRate", "expect active LinkFailedText = false", "expect active HoldHint = true");
+        g.HoldPointer(button, GrownUpHold.Seconds + 0.2);
+        g.Ok("frames 2", "expect active RateUs = true", "expect active LinkFailedText = true", "expect active HoldHint = false");
+        Assert.Equal(line, g.Q("text LinkFailedText"));
+        g.Ok("press ButtonLater", "expect active RateUs = false", "press ButtonRate", "expect active LinkFailedText = false", "expect active HoldHint = true");
+    }
+
     [Fact]
     public void DailyLoginPopupOpensAndCloses()
     {

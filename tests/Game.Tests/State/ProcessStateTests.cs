@@ -68,7 +68,7 @@ public class ProcessStateTests
     private static readonly Dictionary<string, (Action change, Func<string> read)> EngineState = new()
     {
         // the window's start-up sets the system's link opener; a later test must not start it
-        ["the link opener"] = (() => App.Opener = _ => { }, () => App.Opener == null ? "none" : "set"),
+        ["the link opener"] = (() => App.Opener = _ => Task.FromResult(true), () => App.Opener == null ? "none" : "set"),
         ["the sounds played"] = (() => Audio.Play(new object(), "coin", 1, false), () => string.Join(",", Audio.Played)),
         ["a held axis"] = (() => Input.Hold("Horizontal", 1), () => Input.GetAxisRaw("Horizontal").ToString(System.Globalization.CultureInfo.InvariantCulture)),
         ["a tapped key"] = (() => { Input.Tap(Key.Escape); Host.Current.Tick(1 / 60.0); }, () => Input.GetKey(Key.Escape).ToString()),

@@ -54,6 +54,7 @@ public sealed class Host
         Prefs.Open(Options.DataDir);
         Ads.Reset(Options.Ads);
         GameServices.Reset(Options.DataDir, Options.ServicesFail);
+        if (Options.LinksFail) App.Opener = App.FailingOpener;
     }
 
     /// <summary>

@@ -37,6 +37,7 @@ public static class CatRaceRoom
         var (info, infoCard) = Modal(canvas, "CatrunnerInfoUI", 800, 560);
         c.CatrunnerInfoUI = info;
         infoCard.CornerButton(UiArt.Side.Right, "ButtonCatInfoClose", "ui/close", 64, c.CatrunnerInfoOff).Closes(info);
+        HelpOverCard.Over(info, card);
         cap.Add(infoCard.Label("CatInfoPopupText1", "# How to play the cat race #", 0, -220, 700, 56, 36, Ink, bold: true), "CatInfoPopupText1");
         cap.Add(infoCard.Label("CatInfoPopupText2", "Use      for 1 race !", 0, -150, 600, 50, 30, Ink).WithIcons("ui/coin"), "CatInfoPopupText2");
         cap.Add(infoCard.Label("CatInfoPopupText3", "Pick the cat you think will win.", 0, -90, 700, 50, 30, Ink), "CatInfoPopupText3");

@@ -44,8 +44,11 @@ public static class SlotRoom
         var spinSign = machine.Child("Spin1ButtonText", 0, 1.12f).With<Text>(t => { t.text = "SPIN!"; t.fontSize = 22; t.color = Color.Hex("#FFF3A0"); t.bold = true; t.outline = Outline; t.sortingOrder = OnMachine; });
         spinSign.gameObject.Size = new Vector2(1.6f, 0.4f);
         cap.Add(spinSign, "Spin1ButtonText");
-        var handleSign = machine.Child("Spin2ButtonText", 0, -1.19f).With<Text>(t => { t.text = "Spin"; t.fontSize = 16; t.color = Color.White; t.bold = true; t.outline = Outline; t.sortingOrder = OnMachine; });
-        handleSign.gameObject.Size = new Vector2(0.8f, 0.25f);
+        // on the bottom plate, between its lights (the art is 100 pixels a unit), a little above the plate's
+        // middle for the letters' tails
+        var handleSign = machine.Child("Spin2ButtonText", ((HomeArt.SlotCaptionLeft + HomeArt.SlotCaptionRight) / 2 - HomeArt.SlotArtMiddleX) / 100,
+            (HomeArt.SlotArtMiddleY - HomeArt.SlotPlateY) / 100 + 0.02f).With<Text>(t => { t.text = "Spin"; t.fontSize = 14; t.color = Color.White; t.bold = true; t.outline = Outline; t.sortingOrder = OnMachine; });
+        handleSign.gameObject.Size = new Vector2((HomeArt.SlotCaptionRight - HomeArt.SlotCaptionLeft) / 100, 0.22f);
         cap.Add(handleSign, "Spin2ButtonText");
     }
 

@@ -9,14 +9,15 @@ public static class WheelRoom
 {
     internal static void Build(GameObject canvas, HomeController c, ChangeLanguageHome cap)
     {
-        var (panel, card) = Modal(canvas, "ClownUI", 1100, 640);
+        // narrow enough that its close stands clear of the top bar's pause button
+        var (panel, card) = Modal(canvas, "ClownUI", 1040, 640);
         c.ClownUI = panel;
         var close = card.CornerButton(UiArt.Side.Right, "CloseButton", "ui/close", 68, c.ClownUIOFF).Closes(panel);
         card.CornerButton(UiArt.Side.Left, "ButtonClownInfo", "ui/hint", 68, c.ClownInfoON);
 
-        var wheelObject = card.Child("Wheel", -240, 20, 460, 460);
+        var wheelObject = card.Child("Wheel", -230, 20, 460, 460);
         wheelObject.With<Image>(i => { i.sprite = "home/wheel"; i.raycastTarget = false; });
-        Kit.Picture(card, "WheelPointer", "home/wheel-pointer", -240, -225, 70, 80);
+        Kit.Picture(card, "WheelPointer", "home/wheel-pointer", -230, -225, 70, 80);
 
         var langEng = card.Child("LangEng");
         var langTha = card.Child("LangTha");
@@ -26,7 +27,7 @@ public static class WheelRoom
         // each buy button: what it does on top, what it costs below
         Button Buy(string name, string caption, string label, float y, int spins, Action handler)
         {
-            var b = cap.CaptionButton(card, name, "ui/button-purple", 210, y, 360, 104, handler, new(label, caption, 0, 330, 50, 32, Y: -18));
+            var b = cap.CaptionButton(card, name, "ui/button-purple", 190, y, 360, 104, handler, new(label, caption, 0, 330, 50, 32, Y: -18));
             Kit.Picture(b.gameObject, "CoinIcon", "ui/coin", -34, 24, 34, 34);
             b.gameObject.Label("Price", Number(spins * WheelScript.SpinPrice), 32, 24, 80, 36, 26, Color.Hex("#FFE9A0"), TextAlign.Left, bold: true).outline = Outline;
             return b;
@@ -36,10 +37,10 @@ public static class WheelRoom
         var b10 = Buy("Button10", $"Spin {WheelScript.QueueShort} times", "Spin10Text", 20, WheelScript.QueueShort, () => wheel!.UseSpin10());
         var b20 = Buy("Button20", $"Spin {WheelScript.QueueLong} times", "Spin20Text", 140, WheelScript.QueueLong, () => wheel!.UseSpin20());
         // the spins still queued from a 10 or 20 purchase, under a heading
-        cap.Add(card.Label("SpinsLeftText", "Spins left", 462, -60, 140, 44, 24, Ink, bold: true), "SpinsLeftText");
+        cap.Add(card.Label("SpinsLeftText", "Spins left", 430, -60, 140, 44, 24, Ink, bold: true), "SpinsLeftText");
         Text Left(string name, float y)
         {
-            var chip = card.Panel(name + "Chip", 462, y, 110, 60, Color.White, "ui/bar", 30);
+            var chip = card.Panel(name + "Chip", 430, y, 110, 60, Color.White, "ui/bar", 30);
             chip.GetComponent<Image>()!.raycastTarget = false;
             return chip.Label(name, "0", 0, 0, 100, 50, 30, Color.White, bold: true);
         }
@@ -58,6 +59,7 @@ public static class WheelRoom
         var (info, infoCard) = Modal(canvas, "ClownInfoUI", 760, 520);
         c.ClownInfoUI = info;
         infoCard.CornerButton(UiArt.Side.Right, "ButtonClownInfoClose", "ui/close", 64, c.ClownInfoOFF).Closes(info);
+        HelpOverCard.Over(info, card);
         cap.Add(infoCard.Label("WheelInfoTitleText", "# Wheel prizes #", 0, -200, 600, 56, 36, Ink, bold: true), "WheelInfoTitleText");
         Kit.Picture(infoCard, "SpinCost", "ui/coin", -60, -130, 56, 56);
         infoCard.Label("SpinCostText", Number(WheelScript.SpinPrice) + " = 1", 40, -130, 160, 56, 36, Ink, bold: true);

@@ -237,7 +237,8 @@ internal static class LevelScene
 
     private static GameObject MoneyPanel(GameObject canvas, LevelControl c, ChangeLanguageLevel captions)
     {
-        var (panel, card) = MenuKit.Popup(canvas, "MoneyUI", 560, 420, MenuKit.CardLook.Map);
+        // tall enough to hide the badge under its close whole
+        var (panel, card) = MenuKit.Popup(canvas, "MoneyUI", 560, 440, MenuKit.CardLook.Map);
         Kit.Picture(card, "CoinPile", "ui/coin", 0, -110, 120, 120);
         captions.FreeText = card.Label("FreeText", $"Free {LevelControl.RewardCoins} coins", 0, 10, 500, 60, 42, Ink, bold: true);
         captions.TextFree = CaptionButton(card, "ButtonFree", "Get free", "ui/video", 0, 120, 320, 90, "ui/button-green", c.ShowRewardAD);
@@ -273,7 +274,8 @@ internal static class LevelScene
 
     private static void HowToPlay(GameObject canvas, LevelControl c, ChangeLanguageLevel captions)
     {
-        var (panel, card) = MenuKit.Popup(canvas, "HowtoPlayPopupUI", 980, 620, MenuKit.CardLook.Map);
+        // narrow enough that its close stands clear of the top bar's help button
+        var (panel, card) = MenuKit.Popup(canvas, "HowtoPlayPopupUI", 880, 620, MenuKit.CardLook.Map);
         captions.HowToPlayText = card.Label("HowToPlayText", "# How to play #", 0, -255, 700, 64, 44, Ink, bold: true);
         card.CornerButton(UiArt.Side.Right, "ButtonHowtoplayClose", "ui/close", 68, c.CloseHowtoplay).Closes(panel);
 
@@ -281,7 +283,7 @@ internal static class LevelScene
         {
             var y = -150 + row * 100;
             Kit.Picture(page, name + "Icon", icon, -360, y, 80, 80);
-            return page.Label(name, text, 84, y, 740, 84, 32, Ink, TextAlign.Left);
+            return page.Label(name, text, 54, y, 680, 84, 32, Ink, TextAlign.Left);
         }
 
         var page1 = card.Child("HowtoPlayPage1").Hidden();
@@ -289,14 +291,14 @@ internal static class LevelScene
         captions.PlaygameText = Row(page1, "PlaygameText", "ui/play", 1, "Play the game");
         captions.GetRewardText = Row(page1, "GetRewardText", "ui/gift", 2, "Lots of rewards in every game");
         captions.NextGameText = Row(page1, "NextGameText", "ui/star", 3, "Play the next level, or play again for more stars");
-        Kit.IconButton(page1, "ButtonNextPage", "ui/arrow-right", 400, 250, 90, c.NextPage);
+        Kit.IconButton(page1, "ButtonNextPage", "ui/arrow-right", 360, 250, 90, c.NextPage);
 
         var page2 = card.Child("HowtoPlayPage2").Hidden();
         captions.LookText = Row(page2, "LookText", "board", 0, "Look for the question board");
         captions.ChooseText = Row(page2, "ChooseText", "box/answer", 1, "Choose the answer you think is right");
         captions.MoveText = Row(page2, "MoveText", "ui/arrow-right", 2, "Press the move buttons");
         captions.BoxDropText = Row(page2, "BoxDropText", "wave", 3, "You have a little time to move");
-        Kit.IconButton(page2, "ButtonBackPage", "ui/arrow-left", -400, 250, 90, c.BackPage);
+        Kit.IconButton(page2, "ButtonBackPage", "ui/arrow-left", -360, 250, 90, c.BackPage);
 
         c.HowtoPlayPopupUI = panel;
         c.HowtoPlayPage1 = page1;

@@ -18,6 +18,8 @@ public sealed class MainManager : Component
     public GameObject? Giftbox, GiftboxUI;
     public GameObject? Thai, En;
     public GameObject? RateUs, popupDiaryLogin;
+    /// <summary>The rating card's hold hint, and the line that stands in its place when a link could not open.</summary>
+    public GameObject? HoldHint, LinkFailedText;
     public Text? StarText;
 
     public int GetMoney;
@@ -109,18 +111,34 @@ public sealed class MainManager : Component
         SetupControl.SoundControl = 1;
     }
 
-    public void RatingShow() => RateUs?.SetActive(true);
-
-    public void RatingNow()
+    public void RatingShow()
     {
-        App.OpenURL(BuildSettings.StorePageLink);
-        RateUs?.SetActive(false);
+        ShowLinkFailed(false);
+        RateUs?.SetActive(true);
     }
 
-    public void MoreGame()
+    public void RatingNow() => OpenLink(BuildSettings.StorePageLink);
+
+    public void MoreGame() => OpenLink(BuildSettings.DeveloperPageLink);
+
+    // the card goes once the link is open; a link that could not open (no browser) keeps the card up,
+    // saying so to the grown-up who held the button
+    private void OpenLink(string link)
     {
-        App.OpenURL(BuildSettings.DeveloperPageLink);
-        RateUs?.SetActive(false);
+        ShowLinkFailed(false);
+        if (!App.OpenURL(link, opened => { if (this.Alive()) LinkOpened(opened); })) LinkOpened(false);
+    }
+
+    private void LinkOpened(bool opened)
+    {
+        if (opened) RateUs?.SetActive(false);
+        else ShowLinkFailed(true);
+    }
+
+    private void ShowLinkFailed(bool failed)
+    {
+        LinkFailedText?.SetActive(failed);
+        HoldHint?.SetActive(!failed);
     }
 
     public void RatingLater() => RateUs?.SetActive(false);

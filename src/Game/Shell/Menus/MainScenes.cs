@@ -92,7 +92,13 @@ internal static class MainScenes
         // page wait for a grown-up's hold, Later (and Escape) just closes
         var (en, th) = GrownUpHold.Caption("open", "เปิด");
         var hint = card.Label("HoldHint", en, 0, 62, 760, 40, 26, Palette.Orange, bold: true);
-        s.Create("SceneTitles").With<Game.Level.SceneTitles>().Add(hint, th);
+        var titles = s.Create("SceneTitles").With<Game.Level.SceneTitles>();
+        titles.Add(hint, th);
+        // in the hint's place when a link could not open
+        var failed = card.Label("LinkFailedText", "This computer could not open the link.", 0, 62, 760, 40, 26, Palette.Red, bold: true);
+        titles.Add(failed, "เครื่องนี้เปิดลิงก์ไม่ได้");
+        failed.gameObject.Hidden();
+        (m.HoldHint, m.LinkFailedText) = (hint.gameObject, failed.gameObject);
         Text Choice(string button, string label, string text, float x, Action press, string sprite, string? icon = null)
         {
             var b = card.Button(button, "", x, 140, ChoiceW, ChoiceH, press, sprite);

@@ -27,3 +27,25 @@ public static class ModalCards
         return b;
     }
 }
+
+/// <summary>
+/// A help card opened from another card's corner: while it shows, that card's corner buttons (its close and
+/// its help) are hidden, so the help card's own close is the one in sight.
+/// </summary>
+public sealed class HelpOverCard : Component
+{
+    public GameObject[] corners = Array.Empty<GameObject>();
+
+    public override void OnEnable() => Show(false);
+    public override void OnDisable() => Show(true);
+
+    private void Show(bool shown)
+    {
+        foreach (var c in corners)
+            if (c.Alive()) c.SetActive(shown);
+    }
+
+    /// <summary>Makes <paramref name="help"/> the help card of <paramref name="card"/>, whose corner buttons it hides while it shows.</summary>
+    public static void Over(GameObject help, GameObject card) =>
+        help.With<HelpOverCard>(h => h.corners = card.Children.Where(c => c.GetComponent<Button>() != null && c.GetComponent<Image>()?.sprite is "ui/close" or "ui/hint").ToArray());
+}
