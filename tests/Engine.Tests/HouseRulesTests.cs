@@ -10,7 +10,7 @@ public sealed class HouseRulesTests
     [Fact]
     public void TheCoreNamesNoTypeOfTheHeadlessHost()
     {
-        var engine = Path.Combine(RepoRoot, "src", "Engine");
+        var engine = Path.Combine(Repo.Root, "src", "Engine");
         var declared = new Regex(@"^\s*(?:(?:public|internal|private|protected|sealed|static|abstract|partial)\s+)*(?:class|struct|record|enum|interface)\s+(\w+)", RegexOptions.Multiline);
         var headless = Directory.EnumerateFiles(Path.Combine(engine, "Headless"), "*.cs")
             .SelectMany(f => declared.Matches(File.ReadAllText(f)).Select(m => m.Groups[1].Value)).ToHashSet();
@@ -27,7 +27,7 @@ public sealed class HouseRulesTests
     private const string AllowedMark = "// allowed: ";
 
     private static List<(string Id, string Why)> ListEntries(bool allowed) =>
-        File.ReadAllLines(Path.Combine(RepoRoot, "BannedSymbols.txt")).Select(l => l.Trim())
+        File.ReadAllLines(Path.Combine(Repo.Root, "BannedSymbols.txt")).Select(l => l.Trim())
             .Where(l => allowed ? l.StartsWith(AllowedMark, StringComparison.Ordinal) : l.Length > 0 && !l.StartsWith("//", StringComparison.Ordinal))
             .Select(l => allowed ? l[AllowedMark.Length..] : l)
             .Select(l => l.IndexOf(';') is var semi and >= 0 ? (l[..semi], l[(semi + 1)..].Trim()) : (l, ""))
@@ -83,7 +83,7 @@ public sealed class HouseRulesTests
     [InlineData("Desktop.Tests")]
     public void ATestFilesNamespaceFollowsItsFolder(string project)
     {
-        var root = Path.Combine(RepoRoot, "tests", project);
+        var root = Path.Combine(Repo.Root, "tests", project);
         var declared = new Regex(@"^namespace ([\w.]+)", RegexOptions.Multiline);
         var strays = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(root, f).Split(Path.DirectorySeparatorChar))
@@ -158,14 +158,4 @@ public sealed class HouseRulesTests
         : t.IsGenericType ? $"{t.Namespace}.{t.Name[..t.Name.IndexOf('`')]}{{{string.Join(",", t.GetGenericArguments().Select(IdOf))}}}"
         : t.FullName!.Replace('+', '.');
 
-    private static string RepoRoot
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "QuizRunner.slnx"))) dir = dir.Parent;
-            Assert.True(dir != null, "no repository above " + AppContext.BaseDirectory);
-            return dir!.FullName;
-        }
-    }
 }

@@ -13,14 +13,12 @@ public sealed class StyleRulesTests
     [Fact]
     public async Task EveryProjectBuildsWithTheRulesTheFormatCheckReads()
     {
-        var root = RepoRoot;
+        var root = Repo.Root;
         // as scripts/test.sh reads them
         var rules = Regex.Matches(File.ReadAllText(Path.Combine(root, ".editorconfig")), @"^dotnet_diagnostic\.([A-Za-z0-9]+)\.severity *= *(?:warning|error)", RegexOptions.Multiline)
             .Select(m => m.Groups[1].Value).ToList();
         Assert.Contains("IDE0005", rules);
-        var projects = Regex.Matches(File.ReadAllText(Path.Combine(root, "QuizRunner.slnx")), "Path=\"([^\"]+\\.csproj)\"")
-            .Select(m => m.Groups[1].Value).ToArray();
-        Assert.NotEmpty(projects);
+        var projects = Repo.Projects();
         var faults = new List<string>();
         foreach (var (project, p) in await Task.WhenAll(projects.Select(async p => (p, await Evaluate(Path.Combine(root, p))))))
         {
@@ -50,14 +48,4 @@ public sealed class StyleRulesTests
         return names.ToDictionary(n => n, n => properties.GetProperty(n).GetString() ?? "");
     }
 
-    private static string RepoRoot
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "QuizRunner.slnx"))) dir = dir.Parent;
-            Assert.True(dir != null, "no repository above " + AppContext.BaseDirectory);
-            return dir!.FullName;
-        }
-    }
 }

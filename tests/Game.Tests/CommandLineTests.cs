@@ -314,7 +314,7 @@ public class CommandLineTests
     {
         var run = Start("", arg);
         Assert.Equal(0, run.Code);
-        var props = File.ReadAllText(Path.Combine(RepoRoot, "Directory.Build.props"));
+        var props = File.ReadAllText(Path.Combine(Repo.Root, "Directory.Build.props"));
         var version = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
         Assert.NotEqual("", version);
         Assert.Equal($"{GameSetup.Title} {version}\n", run.Out);
@@ -483,17 +483,6 @@ public class CommandLineTests
         Assert.Equal(first, Enumerable.Range(0, 16).Select(_ => Rand.Range(0, 1000)).ToArray());
     }
 
-    /// <summary>The repository's root, found upwards from the tests' build folder.</summary>
-    internal static string RepoRoot
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "QuizRunner.slnx"))) dir = dir.Parent;
-            Assert.True(dir != null, "no repository above " + AppContext.BaseDirectory);
-            return dir!.FullName;
-        }
-    }
 
     [Fact]
     public void ALockThatCanBeNeitherHeldNorReplacedIsRefusedInOneLine()

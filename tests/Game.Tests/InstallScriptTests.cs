@@ -5,7 +5,7 @@ namespace Game.Tests;
 /// <summary>The shell scripts a parent runs: the desktop install and the system-package check, on fake tools.</summary>
 public sealed class InstallScriptTests : IDisposable
 {
-    private static string Root => CommandLineTests.RepoRoot;
+    private static string Root => Repo.Root;
     private readonly string _tmp = Path.Combine(Path.GetTempPath(), "qr-scripts-" + Guid.NewGuid().ToString("N"));
 
     public InstallScriptTests() => Directory.CreateDirectory(_tmp);

@@ -7,7 +7,7 @@ namespace Game.Tests;
 /// <summary>What a newcomer reads and runs first: the README's options, examples and layout, the docs' examples, scripts/play.sh.</summary>
 public class ReadmeTests
 {
-    private static string Root => CommandLineTests.RepoRoot;
+    private static string Root => Repo.Root;
 
     /// <summary>A fenced block of a document: its info word(s), its lines, and where it starts.</summary>
     private sealed record Block(string Info, string[] Lines, int Line);

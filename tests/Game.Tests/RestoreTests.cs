@@ -6,16 +6,14 @@ namespace Game.Tests;
 /// <summary>What the first restore downloads: the game runs on Linux, so only Linux's native libraries come, and only the played build's publish brings its packs.</summary>
 public class RestoreTests
 {
-    private static string Root => CommandLineTests.RepoRoot;
+    private static string Root => Repo.Root;
 
     // every project of the solution as restored for this build: an update of SkiaSharp or HarfBuzzSharp that
     // brings another system's native package back (a new version or a new name) fails here, not in silence
     [Fact]
     public void TheRestoredPackagesHoldNoOtherSystemsNativeLibraries()
     {
-        var projects = Regex.Matches(File.ReadAllText(Path.Combine(Root, "QuizRunner.slnx")), "Path=\"([^\"]+\\.csproj)\"")
-            .Select(m => m.Groups[1].Value).ToArray();
-        Assert.NotEmpty(projects);
+        var projects = Repo.Projects();
         var native = new List<string>();
         foreach (var project in projects)
         {
@@ -38,9 +36,7 @@ public class RestoreTests
     /// <summary>The projects the tests build: every test project of the solution and each project it reaches by its references.</summary>
     private static List<string> TestedProjects()
     {
-        var todo = new Queue<string>(Regex.Matches(File.ReadAllText(Path.Combine(Root, "QuizRunner.slnx")), "Path=\"(tests/[^\"]+\\.csproj)\"")
-            .Select(m => Path.GetFullPath(Path.Combine(Root, m.Groups[1].Value))));
-        Assert.NotEmpty(todo);
+        var todo = new Queue<string>(Repo.Projects("tests/").Select(p => Path.GetFullPath(Path.Combine(Root, p))));
         var seen = new List<string>();
         while (todo.TryDequeue(out var project))
         {

@@ -47,7 +47,7 @@ public class SmokeTests
     [Fact]
     public void EveryEngineLoadByAStringIsBannedInTheGame()
     {
-        var banned = File.ReadAllLines(Path.Combine(CommandLineTests.RepoRoot, "src", "Game", "BannedSymbols.Game.txt"))
+        var banned = File.ReadAllLines(Path.Combine(Repo.Root, "src", "Game", "BannedSymbols.Game.txt"))
             .Where(l => l.StartsWith("M:", StringComparison.Ordinal)).Select(l => l[2..l.IndexOf(';')]).ToList();
         var loads = typeof(SceneManager).GetMethods(BindingFlags.Public | BindingFlags.Static)
             .Where(m => m.Name.StartsWith("Load", StringComparison.Ordinal) && m.GetParameters().Any(p => p.ParameterType == typeof(string)))
