@@ -14,9 +14,14 @@ public sealed class Renderer
 {
     private readonly TextureCache _cache;
     private int _windowW = Canvas.ReferenceWidth, _windowH = Canvas.ReferenceHeight;
-    private readonly FramePlan _plan;
+    private readonly FramePlan _plan, _aheadPlan;
+    /// <summary>How often the pictures the scene may show soon are looked for again, in frames.</summary>
+    public const int AheadEvery = 30;
+    /// <summary>A frame's share of time for uploading pictures made ahead.</summary>
+    public static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(2);
+    private long _aheadAt;
 
-    public Renderer(TextureCache cache) { _cache = cache; _plan = new FramePlan(cache); }
+    public Renderer(TextureCache cache) { _cache = cache; _plan = new FramePlan(cache); _aheadPlan = new FramePlan(cache); }
 
     /// <summary>
     /// Fits the 1280x720 reference screen, and the banner's strip under it while a banner is up, into the
@@ -69,16 +74,41 @@ public sealed class Renderer
         }
     }
 
-    public void Draw(World world)
+    /// <summary>
+    /// Gives the workers the pictures the scene may show soon, its hidden cards and objects too, so that
+    /// showing them only uploads; those uploaded already are kept.
+    /// </summary>
+    public void MakeAhead(World world)
+    {
+        _aheadFit = ScreenFit.Current(_windowW, _windowH);
+        _cache.Ahead(_aheadPlan.Build(world, _aheadFit, _windowW, _windowH, ahead: true).Items);
+        _aheadAt = _cache.Frame + AheadEvery;
+    }
+
+    private ScreenFit _aheadFit;
+
+    /// <summary>
+    /// A frame's start: a new scene's pictures, and each picture's new size when the game area changes,
+    /// go to the workers before the frame asks for them; what the scene may show later is looked for
+    /// again every <see cref="AheadEvery"/> frames.
+    /// </summary>
+    public void BeginFrame(World world)
     {
         _cache.Frame++;
-        if (world.ActiveScene != _scene) { _scene = world.ActiveScene; _sceneFrame = _cache.Frame; _cache.SceneChanged(); }
-        // a few seconds into a new scene the last one's pictures are let go; hand the freed memory back
-        if (_cache.Frame == _sceneFrame + 180) { _cache.ReleaseUnused(); NativeMemory.Trim(); }
+        if (world.ActiveScene != _scene) { _scene = world.ActiveScene; _sceneFrame = _cache.Frame; _cache.SceneChanged(); _aheadAt = _cache.Frame; }
+        if (_cache.Frame >= _aheadAt || ScreenFit.Current(_windowW, _windowH) != _aheadFit) MakeAhead(world);
+    }
+
+    public void Draw(World world)
+    {
+        BeginFrame(world);
+        // a few seconds into a new scene the last one's pictures are let go; the freed memory goes back beside the frames
+        if (_cache.Frame == _sceneFrame + 180) { _cache.ReleaseUnused(); NativeMemory.TrimAside(); }
         var plan = Plan(world);
         Draw(plan.Items, plan.WorldClip);
         _cache.Trim();
-        // what was made ahead and not asked for in the end is let go
+        _cache.UploadAhead(UploadBudget);
+        // what was made for this frame and not asked for in the end is let go
         _cache.DropMade();
     }
 
