@@ -53,6 +53,7 @@ internal static class DesktopBenchmark
             if (host.QuitRequested) break;
         }
         if (FrameCheck.Of(scenes) is { } check) Console.WriteLine(check.Line);
+        Console.WriteLine(ClipsLine());
         var peak = BareWindow.PeakMb();
         Console.WriteLine($"desktop peak memory: {peak} MB (target < 250 MB), managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB; textures drawn {cache.Rasterized}, text blocks {cache.TextsDrawn}");
         Console.WriteLine(allOk ? "desktop frame times: every scene holds 60 fps" : "desktop frame times: some scene misses 60 fps");
@@ -68,5 +69,19 @@ internal static class DesktopBenchmark
         try { if (File.Exists("/proc/loadavg")) Console.WriteLine($"machine load average while measuring: {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores"); }
         catch (IOException) { }
         return 0;
+    }
+
+    /// <summary>What making the sound clips costs, on workers as the game makes them; with a sound device they were made at start-up.</summary>
+    private static string ClipsLine()
+    {
+        var names = SoundBank.Names.ToList();
+        var clock = Stopwatch.StartNew();
+        var shelf = new ClipShelf<(string name, double ms)>(n => { var c = Stopwatch.StartNew(); SoundBank.Get(n); return (n, c.Elapsed.TotalMilliseconds); });
+        shelf.MakeAhead(names);
+        SpinWait.SpinUntil(() => shelf.Settled, TimeSpan.FromSeconds(60));
+        var all = clock.Elapsed.TotalMilliseconds;
+        var dearest = shelf.Made.DefaultIfEmpty((name: "none", ms: 0)).MaxBy(m => m.ms);
+        var when = RaylibAudio.Current != null ? "made by the sound device's workers at start-up, so here only looked up" : "no sound device: made here to measure";
+        return $"sound clips: {names.Count} on workers in {all:0} ms, the dearest \"{dearest.name}\" {dearest.ms:0} ms ({when}); no frame makes one";
     }
 }
