@@ -538,7 +538,11 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        // the workers finish the picture in hand and take no more: the fonts go after the cache
+        while (_jobs.TryDequeue(out _)) Interlocked.Decrement(ref _queued);
+        SpinWait.SpinUntil(() => Volatile.Read(ref _running) == 0, TimeSpan.FromSeconds(5));
         Clear();
+        _wantedSprites.Clear(); _wantedRects.Clear(); _wantedTexts.Clear();
         DropMade();
     }
 }
