@@ -81,22 +81,31 @@ public sealed class Renderer
     public void MakeAhead(World world)
     {
         _aheadFit = ScreenFit.Current(_windowW, _windowH);
-        _cache.Ahead(_aheadPlan.Build(world, _aheadFit, _windowW, _windowH, ahead: true).Items);
+        var items = _aheadPlan.Build(world, _aheadFit, _windowW, _windowH, ahead: true).Items;
+        if (world.ActiveScene is { } now) _seen[now.name] = new List<PlanItem>(items);
+        // a scene loading in the background shows what it showed last time: its pictures are made meanwhile
+        _loading = world.LoadingScene;
+        if (_loading != null && _loading != world.ActiveScene?.name && _seen.TryGetValue(_loading, out var next)) items = items.Concat(next).ToList();
+        _cache.Ahead(items);
         _aheadAt = _cache.Frame + AheadEvery;
     }
 
     private ScreenFit _aheadFit;
+    // the pictures each scene's frames may show, as last seen, and the scene loading now
+    private readonly Dictionary<string, List<PlanItem>> _seen = new(StringComparer.Ordinal);
+    private string? _loading;
 
     /// <summary>
     /// A frame's start: a new scene's pictures, and each picture's new size when the game area changes,
-    /// go to the workers before the frame asks for them; what the scene may show later is looked for
-    /// again every <see cref="AheadEvery"/> frames.
+    /// go to the workers before the frame asks for them, and so do a scene's while it loads in the
+    /// background, once it was shown before; what the scene may show later is looked for again every
+    /// <see cref="AheadEvery"/> frames.
     /// </summary>
     public void BeginFrame(World world)
     {
         _cache.Frame++;
         if (world.ActiveScene != _scene) { _scene = world.ActiveScene; _sceneFrame = _cache.Frame; _cache.SceneChanged(); _aheadAt = _cache.Frame; }
-        if (_cache.Frame >= _aheadAt || ScreenFit.Current(_windowW, _windowH) != _aheadFit) MakeAhead(world);
+        if (_cache.Frame >= _aheadAt || ScreenFit.Current(_windowW, _windowH) != _aheadFit || world.LoadingScene != _loading) MakeAhead(world);
     }
 
     public void Draw(World world)

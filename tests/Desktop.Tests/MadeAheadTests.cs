@@ -86,4 +86,32 @@ public sealed class MadeAheadTests
         Assert.True(renderer.Plan(world).Items.Count > shown + 5, $"{card} draws next to nothing");
         Assert.True(made.Count == 0, $"{card}: made in the frame that shows it:\n" + string.Join("\n", made));
     }
+
+    [Fact]
+    public void AScenesPicturesAreMadeWhileItLoadsWhenItWasShownBefore()
+    {
+        using var run = LayoutTests.Open("Home", "en");
+        var (world, cache, renderer) = Ready(run);
+        using var _ = cache;
+        var host = run.Runner.Host!;
+        Assert.True(host.Start("MainScenes"));
+        run.Runner.Frames(1);
+        renderer.BeginFrame(world);
+        Settle(cache);
+        // the town's pictures are gone with the town
+        cache.DropMade();
+
+        SceneManager.LoadSceneAsync("Home");
+        for (var f = 0; f < 10 && world.ActiveScene?.name != "Home"; f++)
+        {
+            renderer.BeginFrame(world);
+            Settle(cache);
+            run.Runner.Frames(1);
+        }
+        Assert.Equal("Home", world.ActiveScene?.name);
+        // the first frame of the town asks for its pictures at once, as drawing does
+        renderer.BeginFrame(world);
+        var made = MakeFrame(renderer, cache, world).Where(s => s.StartsWith("Sprite", StringComparison.Ordinal)).ToList();
+        Assert.True(made.Count == 0, "made in the town's first frame:\n" + string.Join("\n", made));
+    }
 }
