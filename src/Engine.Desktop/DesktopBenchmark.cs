@@ -31,6 +31,7 @@ internal static class DesktopBenchmark
             if (!host.Start(scene)) continue;
             var times = new List<double>(s.BenchmarkFrames);
             var inline = 0;
+            var (longest, longestAt) = (0.0, 0);
             for (var f = 0; f < s.BenchmarkFrames + 20; f++)
             {
                 if (WindowFrame.Closed) return 1;
@@ -40,6 +41,7 @@ internal static class DesktopBenchmark
                 if (host.QuitRequested) break;
                 // the first frames of a scene draw its art once; they are reported as the scene's first frame
                 if (f >= 20) times.Add(sw.Elapsed.TotalMilliseconds);
+                if (f >= 20 && times[^1] > longest) (longest, longestAt) = (times[^1], f);
             }
             if (times.Count == 0) continue;
             inline = cache.MadeInline - inline;
@@ -49,7 +51,7 @@ internal static class DesktopBenchmark
             var ok = p99 < 16.7;
             allOk &= ok;
             scenes.Add(new FrameCheck.Scene(scene, p99, times[^1]));
-            Console.WriteLine($"desktop {scene}: mean {mean:0.00} ms (drawing {drawClock.Elapsed.TotalMilliseconds / times.Count:0.00}, present {frame.Presenting.Elapsed.TotalMilliseconds / times.Count:0.00}), p99 {p99:0.00} ms, max {times[^1]:0.00} ms over {times.Count} frames, pictures made in a frame {inline}, memory {Environment.WorkingSet / (1024 * 1024)} MB, textures {cache.SpriteBytes / (1024 * 1024)} MB{(ok ? "" : "  (over 16.7 ms)")}");
+            Console.WriteLine($"desktop {scene}: mean {mean:0.00} ms (drawing {drawClock.Elapsed.TotalMilliseconds / times.Count:0.00}, present {frame.Presenting.Elapsed.TotalMilliseconds / times.Count:0.00}), p99 {p99:0.00} ms, max {times[^1]:0.00} ms (frame {longestAt}) over {times.Count} frames, pictures made in a frame {inline}, memory {Environment.WorkingSet / (1024 * 1024)} MB, textures {cache.SpriteBytes / (1024 * 1024)} MB{(ok ? "" : "  (over 16.7 ms)")}");
             if (host.QuitRequested) break;
         }
         if (FrameCheck.Of(scenes) is { } check) Console.WriteLine(check.Line);

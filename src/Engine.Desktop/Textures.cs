@@ -139,7 +139,7 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<(int w, int h, int r), RectPicture> _wantedRects = new();
     private readonly HashSet<TextKey> _wantedTexts = new();
     private readonly ConcurrentQueue<Action> _jobs = new();
-    private readonly int _workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
+    private readonly int _workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 2);
     private int _running, _queued;
     [ThreadStatic] private static bool t_worker;
     private int _rasterized, _textsDrawn, _madeInline;
@@ -552,7 +552,7 @@ internal static class NativeMemory
 {
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")] private static extern int malloc_trim(UIntPtr pad);
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mallopt")] private static extern int mallopt(int param, int value);
-    private const int M_TRIM_THRESHOLD = -1, M_MMAP_THRESHOLD = -3;
+    private const int M_TRIM_THRESHOLD = -1, M_MMAP_THRESHOLD = -3, M_ARENA_MAX = -8;
 
     /// <summary>
     /// Big blocks (pictures, pixel buffers) get pages of their own that go back when freed. Left alone,
@@ -567,6 +567,8 @@ internal static class NativeMemory
         {
             mallopt(M_MMAP_THRESHOLD, 128 * 1024);
             mallopt(M_TRIM_THRESHOLD, 16 << 20);
+            // the picture workers would each get a heap of their own, which keeps what they freed
+            mallopt(M_ARENA_MAX, 2);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
