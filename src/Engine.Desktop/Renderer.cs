@@ -156,7 +156,7 @@ public sealed class Renderer
             case PlanKind.Gradient:
                 Raylib.DrawRectangleGradientV((int)MathF.Round(item.X), (int)MathF.Round(item.Y), (int)MathF.Ceiling(item.W), (int)MathF.Ceiling(item.H), Premul(item.Tint), Premul(item.Bottom));
                 break;
-            case PlanKind.Sprite when _cache.Texture(item.Sprite) is { } tex:
+            case PlanKind.Sprite when _cache.TextureNow(item.Sprite) is { } tex:
                 Blit(tex, item);
                 break;
             case PlanKind.RoundRect:

@@ -250,6 +250,8 @@ public sealed class TextureCache : IDisposable
         var key = p.Key;
         if (_sprites.TryGetValue(key, out var tex)) return tex is { Opaque: true };
         if (_covers.TryGetValue(key, out var covers)) return covers;
+        // one being made covers as it did at its last size
+        if (StandIn(p) is { } stand) return stand.Opaque;
         return MadeSprite(p) != null && _covers.TryGetValue(key, out covers) && covers;
     }
 
@@ -289,6 +291,29 @@ public sealed class TextureCache : IDisposable
 
     // ---------------- textures: the window's thread ----------------
 
+    // the size each sprite picture was last uploaded at, to stand in while a worker makes it at a new one
+    private readonly Dictionary<(string name, bool grey, int radial), (int w, int h)> _lastSize = new();
+
+    private static (string name, bool grey, int radial) Kind(in SpritePicture p) => (p.Art.Name, p.Grey, p.Radial);
+
+    /// <summary>The same picture at the size it last had, while a worker still makes it at this one (a banner came, the window grew).</summary>
+    private GpuTexture? StandIn(in SpritePicture p)
+    {
+        if (_sprites.ContainsKey(p.Key) || !_madeSprites.TryGetValue(p.Key, out var job) || job.IsValueCreated) return null;
+        if (!_lastSize.TryGetValue(Kind(p), out var size)) return null;
+        return _sprites.GetValueOrDefault((p.Art.Name, size.w, size.h, p.Grey, p.Radial));
+    }
+
+    /// <summary>
+    /// The sprite's texture for this frame: a picture a worker is still making is drawn from the same
+    /// picture at its last size, scaled, so the frame does not wait for it.
+    /// </summary>
+    public GpuTexture? TextureNow(in SpritePicture p)
+    {
+        if (StandIn(p) is { } stand) { stand.LastUsed = Frame; return stand; }
+        return Texture(p);
+    }
+
     public GpuTexture? Texture(in SpritePicture p)
     {
         var key = p.Key;
@@ -312,6 +337,7 @@ public sealed class TextureCache : IDisposable
             _madeSprites.TryRemove(key, out _);
             _wantedSprites.Remove(key);
             _sprites[key] = tex;
+            if (tex != null) _lastSize[Kind(p)] = (p.W, p.H);
         }
         if (tex != null) tex.LastUsed = Frame;
         return tex;
