@@ -14,14 +14,14 @@ public sealed class Renderer
 {
     private readonly TextureCache _cache;
     private int _windowW = Canvas.ReferenceWidth, _windowH = Canvas.ReferenceHeight;
-    private readonly FramePlan _plan, _aheadPlan;
+    private readonly FramePlan _plan, _aheadPlan, _otherPlan;
     /// <summary>How often the pictures the scene may show soon are looked for again, in frames.</summary>
     public const int AheadEvery = 30;
     /// <summary>A frame's share of time for uploading pictures made ahead.</summary>
     public static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(2);
     private long _aheadAt;
 
-    public Renderer(TextureCache cache) { _cache = cache; _plan = new FramePlan(cache); _aheadPlan = new FramePlan(cache); }
+    public Renderer(TextureCache cache) { _cache = cache; _plan = new FramePlan(cache); _aheadPlan = new FramePlan(cache); _otherPlan = new FramePlan(cache); }
 
     /// <summary>
     /// Fits the 1280x720 reference screen, and the banner's strip under it while a banner is up, into the
@@ -86,7 +86,11 @@ public sealed class Renderer
         // a scene loading in the background shows what it showed last time: its pictures are made meanwhile
         _loading = world.LoadingScene;
         if (_loading != null && _loading != world.ActiveScene?.name && _seen.TryGetValue(_loading, out var next)) items = items.Concat(next).ToList();
-        _cache.Ahead(items);
+        // a banner coming or going moves and resizes everything: a picture has its last size to stand in
+        // meanwhile, a text has not, so the texts are made for the other fit too
+        var other = ScreenFit.For(_windowW, _windowH, _aheadFit.Strip > 0 ? 0 : Ads.BannerStripHeight);
+        var texts = _otherPlan.Build(world, other, _windowW, _windowH, ahead: true).Items.Where(i => i.Kind == PlanKind.Text);
+        _cache.Ahead(items.Concat(texts).ToList());
         _aheadAt = _cache.Frame + AheadEvery;
     }
 

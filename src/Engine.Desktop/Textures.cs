@@ -141,7 +141,8 @@ public sealed class TextureCache : IDisposable
     private readonly ConcurrentQueue<Action> _jobs = new();
     private readonly int _workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 2);
     private int _running, _queued;
-    [ThreadStatic] private static bool t_worker;
+    // a worker thread's own mark, not the game's: a new launch has nothing to put back
+    [ThreadStatic, KeptAcrossLaunches] private static bool t_worker;
     private int _rasterized, _textsDrawn, _madeInline;
     public long Frame;
     public int Rasterized => _rasterized;
@@ -578,7 +579,7 @@ internal static class NativeMemory
 {
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")] private static extern int malloc_trim(UIntPtr pad);
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mallopt")] private static extern int mallopt(int param, int value);
-    private const int M_TRIM_THRESHOLD = -1, M_MMAP_THRESHOLD = -3, M_ARENA_MAX = -8;
+    private const int M_TRIM_THRESHOLD = -1, M_MMAP_THRESHOLD = -3;
 
     /// <summary>
     /// Big blocks (pictures, pixel buffers) get pages of their own that go back when freed. Left alone,
@@ -593,8 +594,6 @@ internal static class NativeMemory
         {
             mallopt(M_MMAP_THRESHOLD, 128 * 1024);
             mallopt(M_TRIM_THRESHOLD, 16 << 20);
-            // the picture workers would each get a heap of their own, which keeps what they freed
-            mallopt(M_ARENA_MAX, 2);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }

@@ -114,4 +114,25 @@ public sealed class MadeAheadTests
         var made = MakeFrame(renderer, cache, world).Where(s => s.StartsWith("Sprite", StringComparison.Ordinal)).ToList();
         Assert.True(made.Count == 0, "made in the town's first frame:\n" + string.Join("\n", made));
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("th")]
+    public void TheBannerComingInMakesNoTextInTheFrameItMovesEverything(string lang)
+    {
+        // the menu asks for the banner, which comes a moment after the menu shows
+        using var run = LayoutTests.Open("MainScenes", lang);
+        var (world, cache, renderer) = Ready(run);
+        using var _ = cache;
+        var before = renderer.Plan(world).Items.Where(i => i.Kind == PlanKind.Text).Select(i => i.Text.Text).ToHashSet();
+        for (var f = 0; f < 300 && Ads.BottomStrip == 0; f++) run.Runner.Frames(1);
+        Assert.True(Ads.BottomStrip > 0, "no banner came");
+
+        // its frame asks for every text at the new size at once: they were made before it came
+        // (the banner's own line is new with it)
+        var texts = new FramePlan(cache).Build(world, ScreenFit.Current(1280, 720), 1280, 720, ahead: true).Items.Where(i => i.Kind == PlanKind.Text && before.Contains(i.Text.Text)).ToList();
+        Assert.NotEmpty(texts);
+        var missing = texts.Where(i => !cache.IsMade(i)).Select(i => i.Text.Text).ToList();
+        Assert.True(missing.Count == 0, "not made before the banner came:\n" + string.Join("\n", missing));
+    }
 }

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Engine.Tests.Sound;
+namespace Engine.Tests.Robustness;
 
 /// <summary>
 /// Sound clips are made on workers, at start-up or when first asked for, so no frame waits for their
