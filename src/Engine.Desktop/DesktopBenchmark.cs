@@ -12,11 +12,9 @@ internal static class DesktopBenchmark
 {
     public static int Run(Host host, DesktopSettings s, Renderer renderer, TextureCache cache, InputReader input, TimeSpan sinceStart, Action? setIcon)
     {
-        renderer.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var frame = new WindowFrame(host, renderer, input);
         var startClock = Stopwatch.StartNew();
-        Raylib.BeginDrawing();
-        host.Tick(1.0 / 60);
-        Raylib.EndDrawing();
+        frame.Run(1.0 / 60, focus: false);
         var startup = sinceStart + startClock.Elapsed;
         setIcon?.Invoke();
         Console.WriteLine($"desktop start-up to first drawn frame: {startup.TotalMilliseconds:0} ms (target < 1500 ms), memory then {Environment.WorkingSet / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB");
@@ -24,40 +22,40 @@ internal static class DesktopBenchmark
         var allOk = true;
         var sw = new Stopwatch();
         var drawClock = new Stopwatch();
-        var presentClock = new Stopwatch();
         var draw = host.Draw;
         host.Draw = () => { drawClock.Start(); draw?.Invoke(); drawClock.Stop(); };
+        var scenes = new List<FrameCheck.Scene>();
         foreach (var scene in SceneManager.SceneNames)
         {
             if (s.BenchmarkSkip.Contains(scene)) continue;
             if (!host.Start(scene)) continue;
             var times = new List<double>(s.BenchmarkFrames);
+            var inline = 0;
+            var (longest, longestAt) = (0.0, 0);
             for (var f = 0; f < s.BenchmarkFrames + 20; f++)
             {
-                if (Raylib.WindowShouldClose() || WindowLoss.Lost) return 1;
+                if (WindowFrame.Closed) return 1;
+                if (f == 20) { drawClock.Reset(); frame.Presenting.Reset(); inline = cache.MadeInline; }
                 sw.Restart();
-                renderer.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                var raw = input.Read();
-                if (f == 20) { drawClock.Reset(); presentClock.Reset(); }
-                Raylib.BeginDrawing();
-                host.Tick(1.0 / 60, raw);
-                presentClock.Start();
-                Raylib.EndDrawing();
-                presentClock.Stop();
+                frame.Run(1.0 / 60, focus: false);
                 if (host.QuitRequested) break;
                 // the first frames of a scene draw its art once; they are reported as the scene's first frame
                 if (f >= 20) times.Add(sw.Elapsed.TotalMilliseconds);
-                else if (f == 0) times.Capacity = s.BenchmarkFrames;
+                if (f >= 20 && times[^1] > longest) (longest, longestAt) = (times[^1], f);
             }
             if (times.Count == 0) continue;
+            inline = cache.MadeInline - inline;
             times.Sort();
             var mean = times.Average();
             var p99 = times[Math.Min(times.Count - 1, (int)Math.Ceiling(times.Count * 0.99) - 1)];
             var ok = p99 < 16.7;
             allOk &= ok;
-            Console.WriteLine($"desktop {scene}: mean {mean:0.00} ms (drawing {drawClock.Elapsed.TotalMilliseconds / times.Count:0.00}, present {presentClock.Elapsed.TotalMilliseconds / times.Count:0.00}), p99 {p99:0.00} ms, max {times[^1]:0.00} ms over {times.Count} frames, memory {Environment.WorkingSet / (1024 * 1024)} MB, textures {cache.SpriteBytes / (1024 * 1024)} MB{(ok ? "" : "  (over 16.7 ms)")}");
+            scenes.Add(new FrameCheck.Scene(scene, p99, times[^1]));
+            Console.WriteLine($"desktop {scene}: mean {mean:0.00} ms (drawing {drawClock.Elapsed.TotalMilliseconds / times.Count:0.00}, present {frame.Presenting.Elapsed.TotalMilliseconds / times.Count:0.00}), p99 {p99:0.00} ms, max {times[^1]:0.00} ms (frame {longestAt}) over {times.Count} frames, pictures made in a frame {inline}, memory {Environment.WorkingSet / (1024 * 1024)} MB, textures {cache.SpriteBytes / (1024 * 1024)} MB{(ok ? "" : "  (over 16.7 ms)")}");
             if (host.QuitRequested) break;
         }
+        if (FrameCheck.Of(scenes) is { } check) Console.WriteLine(check.Line);
+        Console.WriteLine(ClipsLine());
         var peak = BareWindow.PeakMb();
         Console.WriteLine($"desktop peak memory: {peak} MB (target < 250 MB), managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB; textures drawn {cache.Rasterized}, text blocks {cache.TextsDrawn}");
         Console.WriteLine(allOk ? "desktop frame times: every scene holds 60 fps" : "desktop frame times: some scene misses 60 fps");
@@ -73,5 +71,19 @@ internal static class DesktopBenchmark
         try { if (File.Exists("/proc/loadavg")) Console.WriteLine($"machine load average while measuring: {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores"); }
         catch (IOException) { }
         return 0;
+    }
+
+    /// <summary>What making the sound clips costs, on workers as the game makes them; with a sound device they were made at start-up.</summary>
+    private static string ClipsLine()
+    {
+        var names = SoundBank.Names.ToList();
+        var clock = Stopwatch.StartNew();
+        var shelf = new ClipShelf<(string name, double ms)>(n => { var c = Stopwatch.StartNew(); SoundBank.Get(n); return (n, c.Elapsed.TotalMilliseconds); });
+        shelf.MakeAhead(names);
+        SpinWait.SpinUntil(() => shelf.Settled, TimeSpan.FromSeconds(60));
+        var all = clock.Elapsed.TotalMilliseconds;
+        var dearest = shelf.Made.DefaultIfEmpty((name: "none", ms: 0)).MaxBy(m => m.ms);
+        var when = RaylibAudio.Current != null ? "made by the sound device's workers at start-up, so here only looked up" : "no sound device: made here to measure";
+        return $"sound clips: {names.Count} on workers in {all:0} ms, the dearest \"{dearest.name}\" {dearest.ms:0} ms ({when}); no frame makes one";
     }
 }

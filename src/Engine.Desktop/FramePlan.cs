@@ -14,6 +14,8 @@ public sealed partial class FramePlan
     private readonly List<Component> _world = new();
     private PlanLayer _layer;
     private int _windowW, _windowH;
+    // planning what may draw soon: hidden objects too, nothing covered, and no picture made on the way
+    private bool _ahead;
 
     public FramePlan(TextureCache pictures) { _pictures = pictures; }
 
@@ -26,29 +28,35 @@ public sealed partial class FramePlan
     private float OffX => Layout.OffX;
     private float OffY => Layout.OffY;
 
-    /// <summary>Plans the world's frame for a window of that size, fitted as given.</summary>
-    public FramePlan Build(World world, ScreenFit layout, int windowW, int windowH)
+    /// <summary>
+    /// Plans the world's frame for a window of that size, fitted as given. Ahead, it lists the pictures of
+    /// the hidden objects as well, as they would draw when shown, and what a backdrop covers; its texts have
+    /// their pictures but no place, and it makes no picture itself.
+    /// </summary>
+    public FramePlan Build(World world, ScreenFit layout, int windowW, int windowH, bool ahead = false)
     {
         Items.Clear();
         Layout = layout; _windowW = windowW; _windowH = windowH;
+        _ahead = ahead;
         var gw = layout.GameWidth;
         var gh = layout.GameHeight;
-        var ui = world.UiDrawOrder();
-        var from = CoveringIndex(ui, out var cover);
+        var ui = world.UiDrawOrder(ahead);
+        SpritePicture? cover = null;
+        var from = ahead ? -1 : CoveringIndex(ui, out cover);
         // the world shows unless a screen picture hides it: its order and its backdrop serve the bars and the world alike
         var cam = from < 0 ? world.MainCamera() : null;
         var ppu = 0f;
         var worldFrom = -1;
         if (cam != null)
         {
-            world.WorldDrawOrder(_world);
+            world.WorldDrawOrder(_world, ahead);
             ppu = Canvas.ReferenceHeight / (cam.orthographicSize * 2);
-            worldFrom = CoveringSprite(cam, ppu, out cover);
+            if (!ahead) worldFrom = CoveringSprite(cam, ppu, out cover);
         }
         // software GL pays for every pixel filled: fill only the bars, and skip whatever a full-screen picture hides
         // (a bar under a pixel wide still needs it, or it keeps whatever the last frame left there)
         _layer = PlanLayer.Bars;
-        if (gw < windowW || layout.TotalHeight < windowH) PlanBars(cover, cam?.backgroundColor);
+        if (!ahead && (gw < windowW || layout.TotalHeight < windowH)) PlanBars(cover, cam?.backgroundColor);
         _layer = PlanLayer.World;
         if (from < 0)
         {
@@ -59,6 +67,9 @@ public sealed partial class FramePlan
         PlanUi(ui, Math.Max(0, from));
         return this;
     }
+
+    /// <summary>How much bigger than drawn a picture is made: a growing or shrinking view's one picture is that of its largest size, so its frames make none.</summary>
+    private static float Grow(AnimView? v, float scaleNow) => v != null && Motions.Scales(v.motion) ? Motions.LargestScale(v.motion) / MathF.Max(scaleNow, 0.01f) : 1;
 
     private void Add(PlanItem item) { item.Layer = _layer; Items.Add(item); }
 
@@ -71,10 +82,15 @@ public sealed partial class FramePlan
     /// <summary>Shaped text in a box centred on (cx, cy), reference pixels; returns the drawn width.</summary>
     private float PlanText(string text, float cx, float cy, float boxW, float boxH, float size, Color color, bool bold, Color outline, TextAlign align)
     {
-        if (text.Length == 0 || size * Scale < 1 || color.a <= 0.003f) return 0;
+        if (text.Length == 0 || size * Scale < 1 || (!_ahead && color.a <= 0.003f)) return 0;
         var maxW = boxW > 1 ? boxW * Scale : 0;
         var maxH = boxH > 1 ? boxH * Scale : 0;
         if (TextureCache.TextAt(text, size * Scale, color, bold, outline, align, maxW, maxH) is not { } key) return 0;
+        if (_ahead)
+        {
+            Add(new PlanItem { Kind = PlanKind.Text, Text = key, Tint = color });
+            return 0;
+        }
         var info = _pictures.Layout(key);
         var wx = OffX + cx * Scale;
         var left = align switch
@@ -89,9 +105,10 @@ public sealed partial class FramePlan
         return info.BlockWidth / Scale;
     }
 
-    private void PlanArt(SpriteArt art, float cx, float cy, float w, float h, float rotDeg, Color tint, bool exact)
+    /// <param name="grow">how much bigger than drawn the picture is made (a growing motion's largest size)</param>
+    private void PlanArt(SpriteArt art, float cx, float cy, float w, float h, float rotDeg, Color tint, bool exact, float grow = 1)
     {
         if (w == 0 || h == 0) return;
-        AddPicture(TextureCache.SpriteAt(art, MathF.Abs(w) * Scale, MathF.Abs(h) * Scale, false, exact: exact), cx, cy, w, h, rotDeg, tint);
+        AddPicture(TextureCache.SpriteAt(art, MathF.Abs(w) * grow * Scale, MathF.Abs(h) * grow * Scale, false, exact: exact), cx, cy, w, h, rotDeg, tint);
     }
 }

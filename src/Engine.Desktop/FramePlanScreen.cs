@@ -10,7 +10,7 @@ public sealed partial class FramePlan
         for (var i = from; i < ui.Count; i++)
         {
             var g = ui[i];
-            if (!g.activeInHierarchy) continue;
+            if (!_ahead && !g.activeInHierarchy) continue;
             var rect = World.UiRect(g);
             var cx = rect.X + rect.W / 2; var cy = rect.Y + rect.H / 2;
             // a greyed button greys with everything laid on it (its caption, its icon), unless that is a
@@ -28,15 +28,17 @@ public sealed partial class FramePlan
             }
             var anim = g.GetComponent<Animator>();
             var view = anim != null && anim.enabled ? anim.Current : null;
-            if (view is { hidden: true }) continue;
+            if (view is { hidden: true } && !_ahead) continue;
             var extraScale = held ? HeldScale : 1f;
             var alpha = 1f;
+            var grow = 1f;
             var rot = -g.worldRotationZ;
             if (view != null)
             {
                 var m = Motions.Of(view, anim!, rect.W, rect.H);
                 cx += view.offset.X + m.offset.X; cy += view.offset.Y - m.offset.Y;
                 extraScale *= m.scale; alpha = m.alpha; rot -= m.rotation;
+                grow = Grow(view, m.scale);
             }
             var w = rect.W * extraScale; var h = rect.H * extraScale;
 
@@ -53,7 +55,7 @@ public sealed partial class FramePlan
                     tint = tint.WithAlpha(tint.a * alpha);
                     var sprite = view?.sprite ?? img.sprite;
                     if (sprite.Length == 0 && rot == 0 && img.fillMethod == FillMethod.None && Spans(cx, cy, w, h)) PlanWindowFill(cy, h, tint);
-                    else PlanImage(img, sprite, cx, cy, w, h, rot, tint, grey, !Scales(anim));
+                    else PlanImage(img, sprite, cx, cy, w, h, rot, tint, grey, !Scales(anim), grow);
                 }
                 var field = g.GetComponent<InputField>();
                 if (field != null && field.enabled) PlanField(field, img != null && img.enabled, cx, cy, w, h);

@@ -3,9 +3,10 @@ namespace Engine.Desktop;
 // the widgets' own shapes: images (filled part way), plain and rounded rects, sliders and input fields
 public sealed partial class FramePlan
 {
-    private void PlanImage(Image img, string sprite, float cx, float cy, float w, float h, float rot, Color tint, bool grey, bool exact)
+    private void PlanImage(Image img, string sprite, float cx, float cy, float w, float h, float rot, Color tint, bool grey, bool exact, float grow = 1)
     {
-        if (tint.a <= 0.003f || w <= 0 || h <= 0) return;
+        // ahead, a picture faded out still counts: it is faded in when shown
+        if ((!_ahead && tint.a <= 0.003f) || w <= 0 || h <= 0) return;
         var fill = img.fillMethod == FillMethod.None ? 1f : Math.Clamp(img.fillAmount, 0, 1);
         if (fill <= 0) return;
         if (sprite.Length > 0)
@@ -14,10 +15,10 @@ public sealed partial class FramePlan
             if (art == null) return;
             if (img.fillMethod == FillMethod.Radial)
             {
-                AddPicture(TextureCache.SpriteAt(art, w * Scale, h * Scale, grey, fill), cx, cy, w, h, rot, tint);
+                AddPicture(TextureCache.SpriteAt(art, w * grow * Scale, h * grow * Scale, grey, fill), cx, cy, w, h, rot, tint);
                 return;
             }
-            var p = TextureCache.SpriteAt(art, w * Scale, h * Scale, grey, exact: exact);
+            var p = TextureCache.SpriteAt(art, w * grow * Scale, h * grow * Scale, grey, exact: exact);
             if (img.fillMethod == FillMethod.Horizontal) AddPicture(p, cx - w / 2 + w * fill / 2, cy, w * fill, h, rot, tint, fill, 1);
             else if (img.fillMethod == FillMethod.Vertical) AddPicture(p, cx, cy + h / 2 - h * fill / 2, w, h * fill, rot, tint, 1, fill, anchorBottom: true);
             else AddPicture(p, cx, cy, w, h, rot, tint);

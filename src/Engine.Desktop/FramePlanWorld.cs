@@ -35,6 +35,7 @@ public sealed partial class FramePlan
         var w = r.size.X * s.X; var h = r.size.Y * s.Y;
         var rot = g.worldRotationZ;
         string? caption = null;
+        var grow = 1f;
         var anim = g.GetComponent<Animator>();
         if (anim != null && anim.enabled && anim.Current is AnimView v)
         {
@@ -45,6 +46,7 @@ public sealed partial class FramePlan
             tint = tint.WithAlpha(tint.a * m.alpha);
             pos += v.offset + m.offset;
             w *= m.scale; h *= m.scale;
+            grow = Grow(v, m.scale);
             rot += m.rotation;
             caption = v.caption;
         }
@@ -52,7 +54,7 @@ public sealed partial class FramePlan
         var c = cam.WorldToScreen(pos);
         var art = sprite.Length > 0 ? Sprites.Get(sprite) : null;
         if (art != null)
-            PlanArt(art, c.X, c.Y, w * ppu * (r.flipX ? -1 : 1), h * ppu * (r.flipY ? -1 : 1), -rot, tint, exact: !Scales(anim));
+            PlanArt(art, c.X, c.Y, w * ppu * (r.flipX ? -1 : 1), h * ppu * (r.flipY ? -1 : 1), -rot, tint, exact: !Scales(anim), grow);
         if (!string.IsNullOrEmpty(caption))
             PlanText(caption, c.X, c.Y, MathF.Abs(w) * ppu * 0.9f, MathF.Abs(h) * ppu * 0.8f, MathF.Abs(h) * ppu * 0.55f, Look.Caption.WithAlpha(tint.a), true, Look.CaptionOutline.WithAlpha(tint.a), TextAlign.Center);
     }

@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Engine.Desktop;
 
 /// <summary>The window's frames, one a turn, until the game quits, the window closes or a screenshot is taken.</summary>
@@ -8,35 +6,25 @@ internal static class PlayLoop
     public static int Run(Host host, DesktopSettings s, Renderer renderer, InputReader input, Action? setIcon)
     {
         var shot = ScreenshotRun.For(s);
-        var shooting = shot != null;
+        // screenshots step exactly 1/60 s so they show what the headless run shows after as many frames
+        double? step = shot != null ? 1.0 / 60 : null;
         var hooks = new DevHooks();
-        var frames = 0;
+        var frame = new WindowFrame(host, renderer, input);
         var draw = host.Draw;
         while (!host.QuitRequested)
         {
             // while a screenshot waits for its panel the frames only play; drawing resumes once it shows
             host.Draw = shot is { Waiting: true } ? null : draw;
-            if (Raylib.WindowShouldClose() || WindowLoss.Lost) break;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            renderer.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            var raw = input.Read();
-            // screenshots step exactly 1/60 s so they show what the headless run shows after as many frames
-            var dt = shooting ? 1.0 / 60 : Raylib.GetFrameTime();
-            host.SetFocused(input.Focused(shooting ? 0 : dt));
-            Raylib.BeginDrawing();
-            host.Tick(dt, raw);
-            RaylibAudio.Current?.Update();
-            frames++;
-            hooks.AfterFrame(host, frames);
-            // a shot reads the frame before it is shown
-            if (shot?.AfterFrame(host.World, frames) is int rc)
+            if (WindowFrame.Closed) break;
+            var rc = frame.Run(step, focus: true, frames =>
             {
-                Raylib.EndDrawing();
-                return rc;
-            }
-            Raylib.EndDrawing();
+                hooks.AfterFrame(host, frames);
+                // a shot reads the frame before it is shown
+                return shot?.AfterFrame(host.World, frames);
+            });
+            if (rc is int code) return code;
             // the first screen does not wait for the icon
-            if (frames == 1) setIcon?.Invoke();
+            if (frame.Frames == 1) setIcon?.Invoke();
         }
         return 0;
     }

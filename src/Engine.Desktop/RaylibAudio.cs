@@ -21,6 +21,21 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
     private readonly Dictionary<string, List<Voice>> _voices = new(StringComparer.Ordinal);
     private readonly List<Voice> _active = new();
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    // each clip's sound is made on a worker, so no frame waits for its samples
+    private readonly ClipShelf<Sound?> _shelf = new(Base);
+
+    /// <summary>A play asked for before its clip was made: it starts once the clip is there.</summary>
+    private sealed record Waiting(object Source, string Clip, float Volume, bool Loop, long Asked);
+    private readonly List<Waiting> _waiting = new();
+
+    /// <summary>
+    /// How late a short sound may start: later than this it no longer goes with the tap or the coin it is
+    /// for, and is left out. A loop (the music) waits as long as its clip takes.
+    /// </summary>
+    public static readonly TimeSpan ShortSoundLate = TimeSpan.FromMilliseconds(200);
+
+    /// <summary>Starts making every clip of the sound bank on workers.</summary>
+    public void MakeAhead() => _shelf.MakeAhead(SoundBank.Names);
 
     /// <summary>Opens the sound device; with none the game runs silent and says so once (to the log, or to <paramref name="say"/>).</summary>
     public static RaylibAudio? Open(Action<string>? say = null)
@@ -60,7 +75,8 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
-    private unsafe Sound? Base(string clip)
+    /// <summary>The clip's sound, made on a worker: the samples, and the device's copy of them.</summary>
+    private static unsafe Sound? Base(string clip)
     {
         var c = SoundBank.Get(clip);
         if (c == null || c.Samples.Length == 0) return null;
@@ -73,13 +89,26 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
         }
     }
 
-    private Voice? FreeVoice(string clip)
+    /// <summary>A voice of the clip free to play; null with <paramref name="making"/> while a worker makes the clip.</summary>
+    private Voice? FreeVoice(string clip, out bool making)
     {
+        making = false;
         if (!_voices.TryGetValue(clip, out var list))
         {
             if (_failed.Contains(clip)) return null;
-            var b = Base(clip);
-            if (b == null) { _failed.Add(clip); return null; }
+            if (!SoundBank.Has(clip))
+            {
+                SoundBank.Get(clip); // says there is none
+                _failed.Add(clip);
+                return null;
+            }
+            if (!_shelf.TryTake(clip, out var b, out var error)) { making = true; return null; }
+            if (b == null)
+            {
+                if (error != null) Log.Error($"sound clip \"{clip}\" could not be made: {error}");
+                _failed.Add(clip);
+                return null;
+            }
             list = new List<Voice> { new() { Sound = b.Value } };
             _voices[clip] = list;
         }
@@ -99,8 +128,19 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
 
     public void Play(object source, string clip, float volume, bool loop)
     {
-        var v = FreeVoice(clip);
-        if (v == null) return;
+        var v = FreeVoice(clip, out var making);
+        if (v == null)
+        {
+            if (!making) return;
+            if (loop) Stop(source);
+            _waiting.Add(new Waiting(source, clip, volume, loop, System.Diagnostics.Stopwatch.GetTimestamp()));
+            return;
+        }
+        Start(v, source, volume, loop);
+    }
+
+    private void Start(Voice v, object source, float volume, bool loop)
+    {
         if (loop) Stop(source); // a looping source plays one loop at a time
         v.Source = source;
         v.Loop = loop;
@@ -119,27 +159,50 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
 
     public void Stop(object source)
     {
+        _waiting.RemoveAll(w => w.Source == source);
         foreach (var v in _active.Where(a => a.Source == source).ToList()) Release(v);
     }
 
     public bool IsPlaying(object source)
     {
+        foreach (var w in _waiting) if (w.Source == source) return true;
         foreach (var v in _active) if (v.Source == source && (v.Loop || Raylib.IsSoundPlaying(v.Sound))) return true;
         return false;
     }
 
     public void StopAll()
     {
+        _waiting.Clear();
         foreach (var v in _active.ToList()) Release(v);
     }
 
-    /// <summary>Once a frame: restarts loops, ends voices whose clip ran out or whose source went away.</summary>
+    private static bool Gone(object source) => source is Component c && (!c.Alive() || !c.gameObject.activeInHierarchy);
+
+    /// <summary>Starts the plays whose clip a worker has made since; a short one made too late is left out.</summary>
+    private void StartWaiting()
+    {
+        var due = new List<Waiting>();
+        for (var i = 0; i < _waiting.Count; i++)
+        {
+            var w = _waiting[i];
+            if (!_voices.ContainsKey(w.Clip) && !_shelf.TryTake(w.Clip, out _, out _) && !Late(w) && !Gone(w.Source)) continue;
+            _waiting.RemoveAt(i--);
+            if (!Late(w) && !Gone(w.Source)) due.Add(w);
+        }
+        foreach (var w in due)
+            if (FreeVoice(w.Clip, out _) is { } v) Start(v, w.Source, w.Volume, w.Loop);
+    }
+
+    private static bool Late(Waiting w) => !w.Loop && System.Diagnostics.Stopwatch.GetElapsedTime(w.Asked) > ShortSoundLate;
+
+    /// <summary>Once a frame: starts what waited for its clip, restarts loops, ends voices whose clip ran out or whose source went away.</summary>
     public void Update()
     {
+        if (_waiting.Count > 0) StartWaiting();
         for (var i = _active.Count - 1; i >= 0; i--)
         {
             var v = _active[i];
-            var gone = v.Source is Component c && (!c.Alive() || !c.gameObject.activeInHierarchy);
+            var gone = Gone(v.Source!);
             if (v.Loop)
             {
                 if (gone) Release(v);
@@ -152,11 +215,11 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
     public void Dispose()
     {
         StopAll();
+        // a clip still being made is let finish, so nothing is made on a closed device
+        SpinWait.SpinUntil(() => _shelf.Settled, TimeSpan.FromSeconds(5));
         foreach (var list in _voices.Values)
-        {
             foreach (var v in list.Where(v => v.Alias)) Raylib.UnloadSoundAlias(v.Sound);
-            Raylib.UnloadSound(list[0].Sound);
-        }
+        foreach (var made in _shelf.Made) if (made is { } sound) Raylib.UnloadSound(sound);
         _voices.Clear();
         if (Audio.Output == this) Audio.Output = null;
         if (Current == this) Current = null;

@@ -14,9 +14,14 @@ public sealed class Renderer
 {
     private readonly TextureCache _cache;
     private int _windowW = Canvas.ReferenceWidth, _windowH = Canvas.ReferenceHeight;
-    private readonly FramePlan _plan;
+    private readonly FramePlan _plan, _aheadPlan, _otherPlan;
+    /// <summary>How often the pictures the scene may show soon are looked for again, in frames.</summary>
+    public const int AheadEvery = 30;
+    /// <summary>A frame's share of time for uploading pictures made ahead.</summary>
+    public static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(2);
+    private long _aheadAt;
 
-    public Renderer(TextureCache cache) { _cache = cache; _plan = new FramePlan(cache); }
+    public Renderer(TextureCache cache) { _cache = cache; _plan = new FramePlan(cache); _aheadPlan = new FramePlan(cache); _otherPlan = new FramePlan(cache); }
 
     /// <summary>
     /// Fits the 1280x720 reference screen, and the banner's strip under it while a banner is up, into the
@@ -69,16 +74,54 @@ public sealed class Renderer
         }
     }
 
-    public void Draw(World world)
+    /// <summary>
+    /// Gives the workers the pictures the scene may show soon, its hidden cards and objects too, so that
+    /// showing them only uploads; those uploaded already are kept.
+    /// </summary>
+    public void MakeAhead(World world)
+    {
+        _aheadFit = ScreenFit.Current(_windowW, _windowH);
+        var items = _aheadPlan.Build(world, _aheadFit, _windowW, _windowH, ahead: true).Items;
+        if (world.ActiveScene is { } now) _seen[now.name] = new List<PlanItem>(items);
+        // a scene loading in the background shows what it showed last time: its pictures are made meanwhile
+        _loading = world.LoadingScene;
+        if (_loading != null && _loading != world.ActiveScene?.name && _seen.TryGetValue(_loading, out var next)) items = items.Concat(next).ToList();
+        // a banner coming or going moves and resizes everything: a picture has its last size to stand in
+        // meanwhile, a text has not, so the texts are made for the other fit too
+        var other = ScreenFit.For(_windowW, _windowH, _aheadFit.Strip > 0 ? 0 : Ads.BannerStripHeight);
+        var texts = _otherPlan.Build(world, other, _windowW, _windowH, ahead: true).Items.Where(i => i.Kind == PlanKind.Text);
+        _cache.Ahead(items.Concat(texts).ToList());
+        _aheadAt = _cache.Frame + AheadEvery;
+    }
+
+    private ScreenFit _aheadFit;
+    // the pictures each scene's frames may show, as last seen, and the scene loading now
+    private readonly Dictionary<string, List<PlanItem>> _seen = new(StringComparer.Ordinal);
+    private string? _loading;
+
+    /// <summary>
+    /// A frame's start: a new scene's pictures, and each picture's new size when the game area changes,
+    /// go to the workers before the frame asks for them, and so do a scene's while it loads in the
+    /// background, once it was shown before; what the scene may show later is looked for again every
+    /// <see cref="AheadEvery"/> frames.
+    /// </summary>
+    public void BeginFrame(World world)
     {
         _cache.Frame++;
-        if (world.ActiveScene != _scene) { _scene = world.ActiveScene; _sceneFrame = _cache.Frame; _cache.SceneChanged(); }
-        // a few seconds into a new scene the last one's pictures are let go; hand the freed memory back
-        if (_cache.Frame == _sceneFrame + 180) { _cache.ReleaseUnused(); NativeMemory.Trim(); }
+        if (world.ActiveScene != _scene) { _scene = world.ActiveScene; _sceneFrame = _cache.Frame; _cache.SceneChanged(); _aheadAt = _cache.Frame; }
+        if (_cache.Frame >= _aheadAt || ScreenFit.Current(_windowW, _windowH) != _aheadFit || world.LoadingScene != _loading) MakeAhead(world);
+    }
+
+    public void Draw(World world)
+    {
+        BeginFrame(world);
+        // a few seconds into a new scene the last one's pictures are let go; the freed memory goes back beside the frames
+        if (_cache.Frame == _sceneFrame + 180) { _cache.ReleaseUnused(); NativeMemory.TrimAside(); }
         var plan = Plan(world);
         Draw(plan.Items, plan.WorldClip);
         _cache.Trim();
-        // what was made ahead and not asked for in the end is let go
+        _cache.UploadAhead(UploadBudget);
+        // what was made for this frame and not asked for in the end is let go
         _cache.DropMade();
     }
 
@@ -117,7 +160,7 @@ public sealed class Renderer
             case PlanKind.Gradient:
                 Raylib.DrawRectangleGradientV((int)MathF.Round(item.X), (int)MathF.Round(item.Y), (int)MathF.Ceiling(item.W), (int)MathF.Ceiling(item.H), Premul(item.Tint), Premul(item.Bottom));
                 break;
-            case PlanKind.Sprite when _cache.Texture(item.Sprite) is { } tex:
+            case PlanKind.Sprite when _cache.TextureNow(item.Sprite) is { } tex:
                 Blit(tex, item);
                 break;
             case PlanKind.RoundRect:

@@ -82,6 +82,8 @@ public static class StartUp
             var audio = opening.GetAwaiter().GetResult();
             foreach (var w in warnings) Log.Message("warning: " + w);
             foreach (var line in soundLines) Log.Notice(line);
+            // the clips are made on workers from here on, beside the first frames: no frame waits for its samples
+            audio?.MakeAhead();
             Engine.Prefs.SetAllAndSave(s.Prefs);
             App.Opener = LinkOpener.Open;
             cache = new TextureCache(text);

@@ -85,8 +85,16 @@ public sealed class TextEngine : IDisposable
         public float Width;
     }
 
+    // the shapers and the fallback faces are shared: the window's thread and the picture workers shape one at a time
+    private readonly Lock _shaping = new();
+
     /// <summary>Splits a line into runs by face (spaces and marks stay with their neighbours) and shapes them.</summary>
     public Line Shape(string text, float size, bool bold)
+    {
+        lock (_shaping) return ShapeNow(text, size, bold);
+    }
+
+    private Line ShapeNow(string text, float size, bool bold)
     {
         text = text.Replace(WordBreak.ToString(), "");
         var line = new Line();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Raylib_cs;
 using SkiaSharp;
@@ -127,15 +128,29 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<TextKey, (GpuTexture tex, TextImage info)> _texts = new();
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly Atlas _atlas = new();
-    // pictures made ahead that wait for their upload
-    private readonly Dictionary<(string name, int w, int h, bool grey, int radial), SKBitmap?> _madeSprites = new();
-    private readonly Dictionary<(int w, int h, int r), SKBitmap> _madeRects = new();
-    private readonly Dictionary<TextKey, TextImage> _madeTexts = new();
+    // pictures made ahead that wait for their upload: each made once, by a worker or by the first that asks
+    private readonly ConcurrentDictionary<(string name, int w, int h, bool grey, int radial), Lazy<SKBitmap?>> _madeSprites = new();
+    private readonly ConcurrentDictionary<(int w, int h, int r), Lazy<SKBitmap>> _madeRects = new();
+    private readonly ConcurrentDictionary<TextKey, Lazy<TextImage>> _madeTexts = new();
     // whether a sprite covers what lies under it, kept after its made picture is let go
-    private readonly Dictionary<(string name, int w, int h, bool grey, int radial), bool> _covers = new();
+    private readonly ConcurrentDictionary<(string name, int w, int h, bool grey, int radial), bool> _covers = new();
+    // what the scene may show soon, made by the workers and uploaded a few a frame
+    private readonly Dictionary<(string name, int w, int h, bool grey, int radial), SpritePicture> _wantedSprites = new();
+    private readonly Dictionary<(int w, int h, int r), RectPicture> _wantedRects = new();
+    private readonly HashSet<TextKey> _wantedTexts = new();
+    private readonly ConcurrentQueue<Action> _jobs = new();
+    private readonly int _workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 2);
+    private int _running, _queued;
+    // a worker thread's own mark, not the game's: a new launch has nothing to put back
+    [ThreadStatic, KeptAcrossLaunches] private static bool t_worker;
+    private int _rasterized, _textsDrawn, _madeInline;
     public long Frame;
-    public int Rasterized { get; private set; }
-    public int TextsDrawn { get; private set; }
+    public int Rasterized => _rasterized;
+    public int TextsDrawn => _textsDrawn;
+    /// <summary>Pictures made by the one who asked for them (a frame) rather than by a worker ahead of it.</summary>
+    public int MadeInline => _madeInline;
+    /// <summary>Pictures given to the workers and not made yet.</summary>
+    public int Queued => Volatile.Read(ref _queued);
 
     public readonly record struct TextKey(string Text, int HalfPx, Color Color, bool Bold, Color Outline, TextAlign Align, int MaxW, int MaxH);
 
@@ -179,35 +194,56 @@ public sealed class TextureCache : IDisposable
         if (!_sprites.ContainsKey(p.Key)) MadeSprite(p);
     }
 
-    /// <summary>The sprite's made picture, made now if need be; null when it cannot be drawn.</summary>
-    private SKBitmap? MadeSprite(in SpritePicture p)
+    private Lazy<SKBitmap?> SpriteJob(in SpritePicture p)
     {
-        var key = p.Key;
-        if (_madeSprites.TryGetValue(key, out var made)) return made;
+        var q = p;
+        return _madeSprites.GetOrAdd(q.Key, _ => new Lazy<SKBitmap?>(() => MakeSprite(q)));
+    }
+
+    private SKBitmap? MakeSprite(SpritePicture p)
+    {
+        Counted();
+        SKBitmap? made;
         // a picture that fails is left to its upload, which says so
-        try { made = Raster.Sprite(p.Art, p.W, p.H, _text, p.Grey, p.Radial / 64f); Rasterized++; }
+        try { made = Raster.Sprite(p.Art, p.W, p.H, _text, p.Grey, p.Radial / 64f); Interlocked.Increment(ref _rasterized); }
         catch (Exception) { made = null; }
-        _madeSprites[key] = made;
-        if (made != null) _covers[key] = GpuTexture.IsOpaque(made);
+        if (made != null) _covers[p.Key] = GpuTexture.IsOpaque(made);
         return made;
+    }
+
+    private void Counted()
+    {
+        if (!t_worker) Interlocked.Increment(ref _madeInline);
+    }
+
+    /// <summary>The sprite's made picture, made now if need be (or waited for, when a worker is at it); null when it cannot be drawn.</summary>
+    private SKBitmap? MadeSprite(in SpritePicture p) => SpriteJob(p).Value;
+
+    private Lazy<SKBitmap> RectJob(in RectPicture p)
+    {
+        var q = p;
+        return _madeRects.GetOrAdd(q.Key, _ => new Lazy<SKBitmap>(() => { Counted(); return Raster.RoundRect(q.W, q.H, q.Radius); }));
     }
 
     public void Make(in RectPicture p)
     {
-        if (!_rects.ContainsKey(p.Key) && !_madeRects.ContainsKey(p.Key)) _madeRects[p.Key] = Raster.RoundRect(p.W, p.H, p.Radius);
+        if (!_rects.ContainsKey(p.Key)) _ = RectJob(p).Value;
+    }
+
+    private Lazy<TextImage> TextJob(in TextKey k)
+    {
+        var q = k;
+        return _madeTexts.GetOrAdd(q, _ => new Lazy<TextImage>(() =>
+        {
+            Counted();
+            var made = Raster.Text(_text, q.Text, q.HalfPx / 2f, q.Color, q.Bold, q.Outline, q.Align, q.MaxW, q.MaxH);
+            Interlocked.Increment(ref _textsDrawn);
+            return made;
+        }));
     }
 
     /// <summary>How the text block sits in its picture (made if need be).</summary>
-    public TextImage Layout(in TextKey k)
-    {
-        if (_texts.TryGetValue(k, out var known)) return known.info;
-        if (!_madeTexts.TryGetValue(k, out var made))
-        {
-            _madeTexts[k] = made = Raster.Text(_text, k.Text, k.HalfPx / 2f, k.Color, k.Bold, k.Outline, k.Align, k.MaxW, k.MaxH);
-            TextsDrawn++;
-        }
-        return made;
-    }
+    public TextImage Layout(in TextKey k) => _texts.TryGetValue(k, out var known) ? known.info : TextJob(k).Value;
 
     /// <summary>Whether the sprite's picture is opaque to its every pixel, so that what lies under it is hidden.</summary>
     public bool Covers(in SpritePicture p)
@@ -215,7 +251,9 @@ public sealed class TextureCache : IDisposable
         var key = p.Key;
         if (_sprites.TryGetValue(key, out var tex)) return tex is { Opaque: true };
         if (_covers.TryGetValue(key, out var covers)) return covers;
-        return MadeSprite(p) != null && _covers[key];
+        // one being made covers as it did at its last size
+        if (StandIn(p) is { } stand) return stand.Opaque;
+        return MadeSprite(p) != null && _covers.TryGetValue(key, out covers) && covers;
     }
 
     private readonly Dictionary<string, Tones> _tones = new(StringComparer.Ordinal);
@@ -254,6 +292,29 @@ public sealed class TextureCache : IDisposable
 
     // ---------------- textures: the window's thread ----------------
 
+    // the size each sprite picture was last uploaded at, to stand in while a worker makes it at a new one
+    private readonly Dictionary<(string name, bool grey, int radial), (int w, int h)> _lastSize = new();
+
+    private static (string name, bool grey, int radial) Kind(in SpritePicture p) => (p.Art.Name, p.Grey, p.Radial);
+
+    /// <summary>The same picture at the size it last had, while a worker still makes it at this one (a banner came, the window grew).</summary>
+    private GpuTexture? StandIn(in SpritePicture p)
+    {
+        if (_sprites.ContainsKey(p.Key) || !_madeSprites.TryGetValue(p.Key, out var job) || job.IsValueCreated) return null;
+        if (!_lastSize.TryGetValue(Kind(p), out var size)) return null;
+        return _sprites.GetValueOrDefault((p.Art.Name, size.w, size.h, p.Grey, p.Radial));
+    }
+
+    /// <summary>
+    /// The sprite's texture for this frame: a picture a worker is still making is drawn from the same
+    /// picture at its last size, scaled, so the frame does not wait for it.
+    /// </summary>
+    public GpuTexture? TextureNow(in SpritePicture p)
+    {
+        if (StandIn(p) is { } stand) { stand.LastUsed = Frame; return stand; }
+        return Texture(p);
+    }
+
     public GpuTexture? Texture(in SpritePicture p)
     {
         var key = p.Key;
@@ -262,18 +323,22 @@ public sealed class TextureCache : IDisposable
             tex = null;
             try
             {
-                var ahead = _madeSprites.Remove(key, out var madeBmp) && madeBmp != null;
-                using var bmp = ahead ? madeBmp! : Raster.Sprite(p.Art, p.W, p.H, _text, p.Grey, p.Radial / 64f);
+                using var bmp = MadeSprite(p) ?? throw new InvalidOperationException("the picture could not be made");
                 tex = Upload(bmp);
                 // a full picture drawn at its own size needs no filtering: the cheapest fill there is
                 if (tex.Opaque && p.Exact) Raylib.SetTextureFilter(tex.Texture, TextureFilter.Point);
-                if (!ahead) Rasterized++;
             }
             catch (Exception e)
             {
+                // the picture is made again here, so the log says what went wrong with it
+                try { Raster.Sprite(p.Art, p.W, p.H, _text, p.Grey, p.Radial / 64f).Dispose(); e = new InvalidOperationException("the upload failed: " + e.Message); }
+                catch (Exception made) { e = made; }
                 if (_failed.Add(p.Art.Name)) Log.Error($"art \"{p.Art.Name}\" could not be drawn: {e.GetType().Name}: {e.Message}");
             }
+            _madeSprites.TryRemove(key, out _);
+            _wantedSprites.Remove(key);
             _sprites[key] = tex;
+            if (tex != null) _lastSize[Kind(p)] = (p.W, p.H);
         }
         if (tex != null) tex.LastUsed = Frame;
         return tex;
@@ -283,7 +348,9 @@ public sealed class TextureCache : IDisposable
     {
         if (!_rects.TryGetValue(p.Key, out var tex))
         {
-            using var bmp = _madeRects.Remove(p.Key, out var made) ? made : Raster.RoundRect(p.W, p.H, p.Radius);
+            using var bmp = RectJob(p).Value;
+            _madeRects.TryRemove(p.Key, out _);
+            _wantedRects.Remove(p.Key);
             tex = Upload(bmp);
             _rects[p.Key] = tex;
         }
@@ -296,7 +363,8 @@ public sealed class TextureCache : IDisposable
         if (!_texts.TryGetValue(k, out var entry))
         {
             var info = Layout(k);
-            _madeTexts.Remove(k);
+            _madeTexts.TryRemove(k, out _);
+            _wantedTexts.Remove(k);
             entry = (Upload(info.Bitmap), info);
             info.Bitmap.Dispose();
             _texts[k] = entry;
@@ -305,23 +373,117 @@ public sealed class TextureCache : IDisposable
         return entry;
     }
 
-    /// <summary>Lets go of the pictures made ahead that no frame uploaded.</summary>
+    /// <summary>
+    /// Gives the pictures of a plan made ahead (<see cref="FramePlan.Build"/>) that have no texture yet to
+    /// the workers, and keeps those that have one: the window's thread then only uploads them. What was
+    /// wanted before and is not in the plan is no longer wanted.
+    /// </summary>
+    public void Ahead(List<PlanItem> plan)
+    {
+        _wantedSprites.Clear(); _wantedRects.Clear(); _wantedTexts.Clear();
+        foreach (var item in plan)
+        {
+            switch (item.Kind)
+            {
+                case PlanKind.Sprite:
+                    if (_sprites.TryGetValue(item.Sprite.Key, out var tex)) { if (tex != null) tex.LastUsed = Frame; }
+                    else if (_wantedSprites.TryAdd(item.Sprite.Key, item.Sprite)) Queue(SpriteJob(item.Sprite));
+                    break;
+                case PlanKind.RoundRect:
+                    if (_rects.TryGetValue(item.Rect.Key, out var rect)) rect.LastUsed = Frame;
+                    else if (_wantedRects.TryAdd(item.Rect.Key, item.Rect)) Queue(RectJob(item.Rect));
+                    break;
+                case PlanKind.Text:
+                    if (_texts.TryGetValue(item.Text, out var text)) text.tex.LastUsed = Frame;
+                    else if (_wantedTexts.Add(item.Text)) Queue(TextJob(item.Text));
+                    break;
+            }
+        }
+    }
+
+    private void Queue<T>(Lazy<T> job)
+    {
+        if (job.IsValueCreated) return;
+        Interlocked.Increment(ref _queued);
+        _jobs.Enqueue(() => { _ = job.Value; });
+        if (Interlocked.Increment(ref _running) <= _workers) Task.Run(Work);
+        else Interlocked.Decrement(ref _running);
+    }
+
+    private void Work()
+    {
+        t_worker = true;
+        try
+        {
+            while (true)
+            {
+                while (_jobs.TryDequeue(out var job))
+                {
+                    // a picture that fails is said by its upload; the worker goes on
+                    try { job(); }
+                    catch (Exception) { }
+                    Interlocked.Decrement(ref _queued);
+                }
+                Interlocked.Decrement(ref _running);
+                // a job queued while this worker was stopping is not left behind
+                if (_jobs.IsEmpty) return;
+                if (Interlocked.Increment(ref _running) > _workers) { Interlocked.Decrement(ref _running); return; }
+            }
+        }
+        finally { t_worker = false; }
+    }
+
+    /// <summary>
+    /// Uploads pictures the workers made ahead until the frame's share of time is spent (one at least), so
+    /// that a card shown later has its textures already and a scene's many pictures spread over frames.
+    /// </summary>
+    public int UploadAhead(TimeSpan budget)
+    {
+        if (_wantedSprites.Count + _wantedRects.Count + _wantedTexts.Count == 0) return 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var n = 0;
+        bool More() => n == 0 || clock.Elapsed < budget;
+        foreach (var p in _wantedSprites.Values.ToList())
+        {
+            if (!More()) return n;
+            if (_madeSprites.TryGetValue(p.Key, out var job) && job.IsValueCreated) { Texture(p); n++; }
+        }
+        foreach (var p in _wantedRects.Values.ToList())
+        {
+            if (!More()) return n;
+            if (_madeRects.TryGetValue(p.Key, out var job) && job.IsValueCreated) { Texture(p); n++; }
+        }
+        foreach (var k in _wantedTexts.ToList())
+        {
+            if (!More()) return n;
+            if (_madeTexts.TryGetValue(k, out var job) && job.IsValueCreated) { Texture(k); n++; }
+        }
+        return n;
+    }
+
+    /// <summary>Lets go of the pictures made for a frame that it did not upload after all (what is wanted ahead stays).</summary>
     public void DropMade()
     {
-        if (_madeSprites.Count + _madeRects.Count + _madeTexts.Count == 0) return;
-        foreach (var b in _madeSprites.Values) b?.Dispose();
-        foreach (var b in _madeRects.Values) b.Dispose();
-        foreach (var t in _madeTexts.Values) t.Dispose();
-        _madeSprites.Clear(); _madeRects.Clear(); _madeTexts.Clear();
+        if (_madeSprites.IsEmpty && _madeRects.IsEmpty && _madeTexts.IsEmpty) return;
+        Drop(_madeSprites, k => _wantedSprites.ContainsKey(k), b => b?.Dispose());
+        Drop(_madeRects, k => _wantedRects.ContainsKey(k), b => b.Dispose());
+        Drop(_madeTexts, k => _wantedTexts.Contains(k), t => t.Dispose());
         if (_covers.Count > 4096) _covers.Clear();
+    }
+
+    // only what is made goes: a picture still with a worker is its to finish
+    private static void Drop<TKey, T>(ConcurrentDictionary<TKey, Lazy<T>> made, Func<TKey, bool> wanted, Action<T> dispose) where TKey : notnull
+    {
+        foreach (var kv in made)
+            if (kv.Value.IsValueCreated && !wanted(kv.Key) && made.TryRemove(kv.Key, out var gone)) dispose(gone.Value);
     }
 
     /// <summary>Whether the item's picture is made and waits for its upload (a plain fill has none).</summary>
     public bool IsMade(in PlanItem item) => item.Kind switch
     {
-        PlanKind.Sprite => _madeSprites.TryGetValue(item.Sprite.Key, out var b) && b != null,
-        PlanKind.RoundRect => _madeRects.ContainsKey(item.Rect.Key),
-        PlanKind.Text => _madeTexts.ContainsKey(item.Text),
+        PlanKind.Sprite => _madeSprites.TryGetValue(item.Sprite.Key, out var b) && b.IsValueCreated && b.Value != null,
+        PlanKind.RoundRect => _madeRects.TryGetValue(item.Rect.Key, out var r) && r.IsValueCreated,
+        PlanKind.Text => _madeTexts.TryGetValue(item.Text, out var t) && t.IsValueCreated,
         _ => true,
     };
 
@@ -390,7 +552,6 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>Memory of the pictures that have a texture of their own (the shared pages are counted once).</summary>
     public long SpriteBytes => _sprites.Values.Sum(t => t is { Shared: false } ? t.Bytes : 0);
-    public int Count => _sprites.Count + _rects.Count + _texts.Count;
 
     /// <summary>Drops everything: at shutdown, and when the atlas is full of pictures no longer shown.</summary>
     public void Clear()
@@ -404,7 +565,11 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        // the workers finish the picture in hand and take no more: the fonts go after the cache
+        while (_jobs.TryDequeue(out _)) Interlocked.Decrement(ref _queued);
+        SpinWait.SpinUntil(() => Volatile.Read(ref _running) == 0, TimeSpan.FromSeconds(5));
         Clear();
+        _wantedSprites.Clear(); _wantedRects.Clear(); _wantedTexts.Clear();
         DropMade();
     }
 }
@@ -433,12 +598,15 @@ internal static class NativeMemory
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
-    public static void Trim()
+    /// <summary>
+    /// Hands freed memory back on a worker, beside the frames: the managed garbage of the last scene by a
+    /// background collection (a blocking one stops every thread, the window's too), then the C heap's.
+    /// </summary>
+    public static Task TrimAside() => Task.Run(() =>
     {
-        // the managed garbage of the last scene too: the runtime keeps its pages until told
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         if (!OperatingSystem.IsLinux()) return;
         try { malloc_trim(UIntPtr.Zero); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
-    }
+    });
 }

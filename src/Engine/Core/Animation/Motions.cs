@@ -43,4 +43,12 @@ public static class Motions
 
     /// <summary>Whether the motion grows or shrinks the picture from frame to frame.</summary>
     public static bool Scales(Motion m) => m is Motion.Pulse or Motion.Burst;
+
+    /// <summary>The largest scale the motion reaches: a picture made that big serves the whole motion.</summary>
+    public static float LargestScale(Motion m) => m switch
+    {
+        Motion.Pulse => 1.07f,
+        Motion.Burst => 1.9f,
+        _ => 1,
+    };
 }

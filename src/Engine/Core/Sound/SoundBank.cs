@@ -6,35 +6,51 @@ public sealed record SoundClip(string Name, int SampleRate, float[] Samples)
     public double Seconds => Samples.Length / (double)SampleRate;
 }
 
-/// <summary>Sound clips by name. The game registers recipes; a clip is made on first use and kept.</summary>
+/// <summary>
+/// Sound clips by name. The game registers recipes; a clip is made on first use and kept. Clips may be
+/// asked for on several threads at once (the sound device makes them on workers): each is made once.
+/// </summary>
 [KeptAcrossLaunches]
 public static class SoundBank
 {
     public const int DefaultRate = 22050;
+    private static readonly Lock Gate = new();
     private static readonly Dictionary<string, (int rate, Func<int, float[]> make)> _recipes = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, SoundClip> _made = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Lazy<SoundClip>> _made = new(StringComparer.Ordinal);
     private static readonly HashSet<string> _missingLogged = new(StringComparer.Ordinal);
 
-    public static IEnumerable<string> Names => _recipes.Keys;
-    public static bool Has(string name) => _recipes.ContainsKey(name);
+    public static IEnumerable<string> Names
+    {
+        get { lock (Gate) return _recipes.Keys.ToList(); }
+    }
+
+    public static bool Has(string name)
+    {
+        lock (Gate) return _recipes.ContainsKey(name);
+    }
 
     /// <summary>Registers a recipe: it gets the sample rate and returns the samples.</summary>
     public static void Register(string name, Func<int, float[]> make, int sampleRate = DefaultRate)
     {
-        _recipes[name] = (sampleRate, make);
-        _made.Remove(name);
+        lock (Gate)
+        {
+            _recipes[name] = (sampleRate, make);
+            _made.Remove(name);
+        }
     }
 
     public static SoundClip? Get(string name)
     {
-        if (_made.TryGetValue(name, out var c)) return c;
-        if (!_recipes.TryGetValue(name, out var r))
+        Lazy<SoundClip>? clip;
+        var missing = false;
+        lock (Gate)
         {
-            if (name.Length > 0 && _missingLogged.Add(name)) Log.Error($"no sound clip named \"{name}\"");
-            return null;
+            if (!_made.TryGetValue(name, out clip) && _recipes.TryGetValue(name, out var r))
+                _made[name] = clip = new Lazy<SoundClip>(() => new SoundClip(name, r.rate, r.make(r.rate)));
+            missing = clip == null && name.Length > 0 && _missingLogged.Add(name);
         }
-        c = new SoundClip(name, r.rate, r.make(r.rate));
-        _made[name] = c;
-        return c;
+        if (missing) Log.Error($"no sound clip named \"{name}\"");
+        // made outside the lock: a long clip does not hold up the others
+        return clip?.Value;
     }
 }

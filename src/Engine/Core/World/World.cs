@@ -30,6 +30,8 @@ public sealed partial class World
 
     public Scene? ActiveScene => Scenes.ActiveScene;
     internal AsyncOperation? PendingLoad => Scenes.PendingLoad;
+    /// <summary>The scene a load under way will show, or null.</summary>
+    public string? LoadingScene => Scenes.PendingLoad?.SceneName;
     public int ComponentCount => Components.All.Count;
 
     /// <summary>True while a pause panel is shown: only what runs while paused takes steps and sequences.</summary>

@@ -67,8 +67,11 @@ public sealed partial class World
 
     private readonly List<(Component c, int order, int kind, int index)> _drawItems = new();
 
-    /// <summary><see cref="WorldDrawOrder()"/> into a list the caller keeps (the renderer asks every frame).</summary>
-    public void WorldDrawOrder(List<Component> into)
+    /// <summary>
+    /// <see cref="WorldDrawOrder()"/> into a list the caller keeps (the renderer asks every frame); with
+    /// <paramref name="hiddenToo"/> the hidden objects are in it as well, where they would draw when shown.
+    /// </summary>
+    public void WorldDrawOrder(List<Component> into, bool hiddenToo = false)
     {
         Host.CheckOwner();
         var items = _drawItems;
@@ -78,7 +81,7 @@ public sealed partial class World
         foreach (var c in Components.All)
         {
             i++;
-            if (c.Destroyed || !c.enabled || c.gameObject.IsUi || !c.gameObject.activeInHierarchy) continue;
+            if (c.Destroyed || !c.enabled || c.gameObject.IsUi || (!hiddenToo && !c.gameObject.activeInHierarchy)) continue;
             if (c is SpriteRenderer r) items.Add((r, r.sortingOrder, 0, i));
             else if (c is Text t) items.Add(t.sortingOrder is int o ? (t, o, 1, i) : (t, int.MaxValue, 1, i));
         }
@@ -90,25 +93,26 @@ public sealed partial class World
     /// <summary>
     /// UI objects in drawing order: canvases by sorting order, then depth first; dim layers, with what they
     /// hold, come after everything else, in the same order among themselves, so that whatever a builder adds
-    /// to a canvas after its cards still lies under their dim.
+    /// to a canvas after its cards still lies under their dim. With <paramref name="hiddenToo"/> the hidden
+    /// objects are in it as well.
     /// </summary>
-    public List<GameObject> UiDrawOrder()
+    public List<GameObject> UiDrawOrder(bool hiddenToo = false)
     {
         var result = new List<GameObject>();
         var dims = new List<GameObject>();
-        var canvases = Roots.Where(r => r.activeInHierarchy && r.GetComponent<Canvas>() != null)
+        var canvases = Roots.Where(r => (hiddenToo || r.activeInHierarchy) && !r.Destroyed && r.GetComponent<Canvas>() != null)
             .OrderBy(r => r.GetComponent<Canvas>()!.sortingOrder).ToList();
-        foreach (var c in canvases) Collect(c, result, dims);
-        foreach (var d in dims) Collect(d, result, null);
+        foreach (var c in canvases) Collect(c, result, dims, hiddenToo);
+        foreach (var d in dims) Collect(d, result, null, hiddenToo);
         return result;
     }
 
-    private static void Collect(GameObject g, List<GameObject> into, List<GameObject>? dims)
+    private static void Collect(GameObject g, List<GameObject> into, List<GameObject>? dims, bool hiddenToo)
     {
-        if (!g.activeSelf || g.Destroyed) return;
+        if ((!hiddenToo && !g.activeSelf) || g.Destroyed) return;
         if (g.dimLayer && dims != null) { dims.Add(g); return; }
         into.Add(g);
-        foreach (var ch in g.Children) Collect(ch, into, dims);
+        foreach (var ch in g.Children) Collect(ch, into, dims, hiddenToo);
     }
 
     /// <summary>The topmost UI object under a point that takes the pointer, or null.</summary>
