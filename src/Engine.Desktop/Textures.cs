@@ -584,7 +584,7 @@ internal static class NativeMemory
     /// <summary>
     /// Big blocks (pictures, pixel buffers) get pages of their own that go back when freed. Left alone,
     /// the C library raises that bar to the biggest block freed so far, and freed pictures then stay
-    /// behind as holes in the heap. The heap's free top is kept until <see cref="Trim"/>: giving it
+    /// behind as holes in the heap. The heap's free top is kept until <see cref="TrimAside"/>: giving it
     /// back at every free costs a system call per small picture, many each frame.
     /// </summary>
     public static void Configure()
