@@ -20,6 +20,8 @@ public sealed class Renderer
     /// <summary>A frame's share of time for uploading pictures made ahead.</summary>
     public static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(2);
     private long _aheadAt;
+    /// <summary>How many pictures no longer drawn are let go in one frame.</summary>
+    public const int ReleasesAFrame = 4;
 
     public Renderer(TextureCache cache) { _cache = cache; _plan = new FramePlan(cache); _aheadPlan = new FramePlan(cache); _otherPlan = new FramePlan(cache); }
 
@@ -72,6 +74,8 @@ public sealed class Renderer
             else if (item.Kind is PlanKind.RoundRect) _cache.Make(item.Rect);
             // a text is made as the plan places it
         }
+        // nothing is uploaded yet, so this lets nothing go: it is compiled here, not in the frame that first lets pictures go
+        _cache.ReleaseUnused();
     }
 
     /// <summary>
@@ -115,8 +119,10 @@ public sealed class Renderer
     public void Draw(World world)
     {
         BeginFrame(world);
-        // a few seconds into a new scene the last one's pictures are let go; the freed memory goes back beside the frames
-        if (_cache.Frame == _sceneFrame + 180) { _cache.ReleaseUnused(); NativeMemory.TrimAside(); }
+        // a few seconds into a new scene the last one's pictures are let go, a few a frame; the freed memory
+        // goes back beside the frames once they are all gone
+        if (_cache.Frame == _sceneFrame + 180) _cache.ReleaseUnused();
+        if (_cache.ReleaseSome(ReleasesAFrame)) NativeMemory.TrimAside();
         var plan = Plan(world);
         Draw(plan.Items, plan.WorldClip);
         _cache.Trim();

@@ -539,12 +539,34 @@ public sealed class TextureCache : IDisposable
         foreach (var kv in d.Where(kv => which(kv.Value)).ToList()) d.Remove(kv.Key);
     }
 
-    /// <summary>Frees the pictures of their own that were not drawn for two seconds (the last scene's).</summary>
+    /// <summary>
+    /// Lets go of the pictures not drawn for a while (the last scene's, the old sizes'): picked out now,
+    /// each released by <see cref="ReleaseSome"/> a few a frame, so no frame waits for them all.
+    /// </summary>
     public void ReleaseUnused()
     {
-        foreach (var kv in _sprites.Where(kv => kv.Value is { Shared: false } && Frame - kv.Value.LastUsed > 120).ToList()) { kv.Value!.Unload(); _sprites.Remove(kv.Key); }
-        foreach (var kv in _texts.Where(kv => !kv.Value.tex.Shared && Frame - kv.Value.tex.LastUsed > 120).ToList()) { kv.Value.tex.Unload(); _texts.Remove(kv.Key); }
-        foreach (var kv in _rects.Where(kv => !kv.Value.Shared && Frame - kv.Value.LastUsed > 120).ToList()) { kv.Value.Unload(); _rects.Remove(kv.Key); }
+        foreach (var (key, tex) in _sprites)
+            if (tex is { Shared: false } && Stale(tex))
+                _releasing.Enqueue(() => { if (Stale(tex) && _sprites.TryGetValue(key, out var t) && t == tex) { tex.Unload(); _sprites.Remove(key); } });
+        foreach (var (key, entry) in _texts)
+            if (!entry.tex.Shared && Stale(entry.tex))
+                _releasing.Enqueue(() => { if (Stale(entry.tex) && _texts.TryGetValue(key, out var t) && t.tex == entry.tex) { entry.tex.Unload(); _texts.Remove(key); } });
+        foreach (var (key, tex) in _rects)
+            if (!tex.Shared && Stale(tex))
+                _releasing.Enqueue(() => { if (Stale(tex) && _rects.TryGetValue(key, out var t) && t == tex) { tex.Unload(); _rects.Remove(key); } });
+    }
+
+    // not drawn for two seconds; one drawn again since it was picked out stays
+    private bool Stale(GpuTexture tex) => Frame - tex.LastUsed > 120;
+
+    private readonly Queue<Action> _releasing = new();
+
+    /// <summary>Releases up to <paramref name="count"/> of the pictures <see cref="ReleaseUnused"/> picked out; true when that released the last of them.</summary>
+    public bool ReleaseSome(int count)
+    {
+        if (_releasing.Count == 0) return false;
+        for (; count > 0 && _releasing.TryDequeue(out var release); count--) release();
+        return _releasing.Count == 0;
     }
 
     private IEnumerable<GpuTexture> Entries() =>
