@@ -510,15 +510,15 @@ public sealed class TextureCache : IDisposable
         // a full atlas that is mostly stale (dropped pictures leave holes) starts over; what is still shown is drawn again
         if (_atlas.Pages >= Atlas.MaxPages)
         {
-            var live = Entries().Where(t => t.Shared && Frame - t.LastUsed <= 120).Sum(t => (long)t.Width * t.Height);
+            var live = Entries().Where(t => t.Shared && !Stale(t)).Sum(t => (long)t.Width * t.Height);
             if (live * 3 < _atlas.Capacity) { Clear(); return; }
         }
         if (_texts.Count > 200)
-            foreach (var kv in _texts.Where(kv => Frame - kv.Value.tex.LastUsed > 120).ToList()) { kv.Value.tex.Unload(); _texts.Remove(kv.Key); }
+            foreach (var kv in _texts.Where(kv => Stale(kv.Value.tex)).ToList()) { kv.Value.tex.Unload(); _texts.Remove(kv.Key); }
         if (_sprites.Count > 300 || SpriteBytes > 32L << 20)
-            foreach (var kv in _sprites.Where(kv => kv.Value != null && Frame - kv.Value.LastUsed > 120).ToList()) { kv.Value!.Unload(); _sprites.Remove(kv.Key); }
+            foreach (var kv in _sprites.Where(kv => kv.Value != null && Stale(kv.Value)).ToList()) { kv.Value!.Unload(); _sprites.Remove(kv.Key); }
         if (_rects.Count > 200)
-            foreach (var kv in _rects.Where(kv => Frame - kv.Value.LastUsed > 120).ToList()) { kv.Value.Unload(); _rects.Remove(kv.Key); }
+            foreach (var kv in _rects.Where(kv => Stale(kv.Value)).ToList()) { kv.Value.Unload(); _rects.Remove(kv.Key); }
     }
 
     /// <summary>
