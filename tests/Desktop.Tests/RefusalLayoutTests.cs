@@ -81,11 +81,11 @@ public class RefusalLayoutTests
         // whose line it is: nearer the tapped control than any other control of its row or column, or with a
         // tail that reaches the tapped control and crosses no other
         var others = shown.Where(o => o != tapped && Takes(o)).Select(o => (o.name, box: World.UiRect(o)))
-            .Where(o => o.box.W > 0 && (Span(o.box.X, o.box.W, tb.X, tb.W) || Span(o.box.Y, o.box.H, tb.Y, tb.H))).ToList();
-        var nearer = others.Where(o => Gap(o.box, r) <= Gap(tb, r)).Select(o => o.name).ToList();
+            .Where(o => o.box.W > 0 && o.box.InLineWith(tb)).ToList();
+        var nearer = others.Where(o => o.box.Gap(r) <= tb.Gap(r)).Select(o => o.name).ToList();
         if (nearer.Count == 0) return;
         var tail = noteObject.Find("RefusalTail");
-        Assert.True(tail is { activeSelf: true }, $"{where} stands nearer {string.Join(", ", nearer)} than {tapped.name} ({Gap(tb, r):0} px) and points nowhere");
+        Assert.True(tail is { activeSelf: true }, $"{where} stands nearer {string.Join(", ", nearer)} than {tapped.name} ({tb.Gap(r):0} px) and points nowhere");
         var (a, b) = Ends(tail!);
         Assert.True(Inside(r, a, 1) && Inside(tb, b, 2), $"{where}: its tail runs {a}..{b}, from the line to {tapped.name} at {tb}?");
         foreach (var o in others)
@@ -116,15 +116,6 @@ public class RefusalLayoutTests
         throw new InvalidOperationException($"{price} lies on no button");
     }
 
-    private static bool Span(float a, float aw, float b, float bw) => a < b + bw && b < a + aw;
-
-    /// <summary>Edge-to-edge distance of two boxes; 0 where they touch or overlap.</summary>
-    private static float Gap(UiRect a, UiRect b)
-    {
-        var dx = MathF.Max(0, MathF.Max(a.X - (b.X + b.W), b.X - (a.X + a.W)));
-        var dy = MathF.Max(0, MathF.Max(a.Y - (b.Y + b.H), b.Y - (a.Y + a.H)));
-        return MathF.Sqrt(dx * dx + dy * dy);
-    }
 
     /// <summary>The two ends of a bar turned about its middle, as the renderer draws it (the screen's y runs down).</summary>
     private static (System.Numerics.Vector2 a, System.Numerics.Vector2 b) Ends(GameObject bar)

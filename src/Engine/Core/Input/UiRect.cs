@@ -18,6 +18,17 @@ public readonly record struct UiRect(float X, float Y, float W, float H)
         return w > 0 && h > 0 ? w * h : 0;
     }
 
+    /// <summary>Edge-to-edge distance to <paramref name="o"/>; 0 where they touch or overlap.</summary>
+    public float Gap(UiRect o)
+    {
+        var dx = MathF.Max(0, MathF.Max(X - (o.X + o.W), o.X - (X + W)));
+        var dy = MathF.Max(0, MathF.Max(Y - (o.Y + o.H), o.Y - (Y + H)));
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
+    /// <summary>Whether <paramref name="o"/> stands in this one's row (their heights overlap) or column (their widths do).</summary>
+    public bool InLineWith(UiRect o) => (X < o.X + o.W && o.X < X + W) || (Y < o.Y + o.H && o.Y < Y + H);
+
     /// <summary>Where a UI object lies on the screen: its size scaled, centred on its position.</summary>
     public static UiRect Of(GameObject g)
     {

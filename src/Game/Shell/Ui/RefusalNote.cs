@@ -104,7 +104,7 @@ public sealed class RefusalNote : Component
         var priceBox = price.Alive() ? World.UiRect(price!) : new UiRect(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f, 0, 0);
         var target = Tapped(price, priceBox, sight.Controls);
         var tapped = target?.box ?? priceBox;
-        var others = sight.Controls.Where(c => c.g != target?.g && (Overlaps(c.box.X, c.box.W, tapped.X, tapped.W) || Overlaps(c.box.Y, c.box.H, tapped.Y, tapped.H)))
+        var others = sight.Controls.Where(c => c.g != target?.g && c.box.InLineWith(tapped))
             .Select(c => c.box).ToList();
 
         bool Free(UiRect b, List<UiRect> keep, List<(UiRect box, UiRect face)> grounds)
@@ -117,8 +117,8 @@ public sealed class RefusalNote : Component
         }
         bool Nearest(UiRect b)
         {
-            var d = Gap(b, tapped);
-            foreach (var o in others) if (Gap(b, o) <= d) return false;
+            var d = b.Gap(tapped);
+            foreach (var o in others) if (b.Gap(o) <= d) return false;
             return true;
         }
 
@@ -166,7 +166,7 @@ public sealed class RefusalNote : Component
                 var dy = Dy(y);
                 if (dx * dx + dy * dy >= bestScore * bestScore) break;
                 var b = new UiRect(l, y - H / 2, W, H);
-                var d = Gap(b, tapped);
+                var d = b.Gap(tapped);
                 if (d >= bestScore || !Free(b, keep, grounds)) continue;
                 if (Nearest(b)) (best, bestScore) = ((new Vector2(x, y), null), d);
                 else if (d + TailCost < bestScore && Tail(b, H, tapped, sight.Crossed) is { } t) (best, bestScore) = ((new Vector2(x, y), t), d + TailCost);
@@ -247,18 +247,8 @@ public sealed class RefusalNote : Component
         (GameObject, UiRect)? nearest = null;
         var d = float.MaxValue;
         foreach (var c in controls)
-            if (Gap(c.box, at) < d) (nearest, d) = (c, Gap(c.box, at));
+            if (c.box.Gap(at) < d) (nearest, d) = (c, c.box.Gap(at));
         return nearest;
-    }
-
-    private static bool Overlaps(float a, float aw, float b, float bw) => a < b + bw && b < a + aw;
-
-    /// <summary>Edge-to-edge distance of two boxes; 0 where they touch or overlap.</summary>
-    private static float Gap(UiRect a, UiRect b)
-    {
-        var dx = MathF.Max(0, MathF.Max(a.X - (b.X + b.W), b.X - (a.X + a.W)));
-        var dy = MathF.Max(0, MathF.Max(a.Y - (b.Y + b.H), b.Y - (a.Y + a.H)));
-        return MathF.Sqrt(dx * dx + dy * dy);
     }
 
     /// <summary>Lays the tail from the line's middle strip to the tapped control, or hides it.</summary>
