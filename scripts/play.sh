@@ -19,18 +19,14 @@ inputs() {
 stamp=$(inputs | LC_ALL=C sort | sha1sum | cut -d' ' -f1)
 if [[ ! -x "$out/QuizRunner" || "$(cat "$out/.built-from" 2>/dev/null)" != "$stamp" ]]; then
   if ! dotnet --list-sdks 2>/dev/null | grep -q '^10\.'; then echo "$sdk_needed (dotnet has no SDK 10)" >&2; exit 1; fi
-  echo "building the game (first launch or changed sources)..."
+  echo "building the game (first launch or changed sources: about a minute, compiling it ahead with its runtime)..."
   mkdir -p out; rm -f "$out/.built-from"
-  if ! dotnet publish src/Game -c Release -p:PublishReadyToRun=true -nologo -v q -o "$out" >"$out.log" 2>&1; then
+  if ! dotnet publish src/Game -c Release --self-contained -p:PublishReadyToRun=true -nologo -v q -o "$out" >"$out.log" 2>&1; then
     grep -E "error" "$out.log" | sort -u >&2 || cat "$out.log" >&2
     echo "the build failed (full log: $out.log)" >&2
     exit 1
   fi
   echo "$stamp" >"$out/.built-from"
-fi
-# the launcher looks for the runtime beside the dotnet command that built it
-if [[ -z "${DOTNET_ROOT:-}" ]] && command -v dotnet >/dev/null; then
-  export DOTNET_ROOT="$(dirname "$(readlink -f "$(command -v dotnet)")")"
 fi
 cd "$caller"
 exec "$root/$out/QuizRunner" "$@"
