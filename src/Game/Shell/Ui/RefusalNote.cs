@@ -74,6 +74,8 @@ public sealed class RefusalNote : Component
     private const float Air = 4;
     /// <summary>How thick the line's tail is, and what a tail costs against a spot that needs none, in pixels of distance.</summary>
     private const float TailWidth = 16, TailCost = 48;
+    /// <summary>How far from the tapped control, in pixels, the search looks for a spot.</summary>
+    private const float Reach = 170;
 
     /// <summary>What the line must leave in sight, where it may lie, and the controls a child could take it for.</summary>
     private readonly record struct Sight(List<UiRect> Keep, List<UiRect> Crossed, List<(UiRect box, UiRect face)> Grounds, UiRect? Card, List<(GameObject g, UiRect box)> Controls);
@@ -109,9 +111,14 @@ public sealed class RefusalNote : Component
 
         bool Free(UiRect b, List<UiRect> keep, List<(UiRect box, UiRect face)> grounds)
         {
+            if (!OnGround(b, grounds)) return false;
+            foreach (var k in keep) if (k.OverlapArea(b) > 0) return false;
+            return true;
+        }
+        bool OnGround(UiRect b, List<(UiRect box, UiRect face)> grounds)
+        {
             if (b.X < Air || b.Y < Air || b.X + b.W > Canvas.ReferenceWidth - Air || b.Y + b.H > Canvas.ReferenceHeight - Air) return false;
             if (sight.Card is { } c && !c.Holds(b)) return false;
-            foreach (var k in keep) if (k.OverlapArea(b) > 0) return false;
             foreach (var (box, face) in grounds) if (box.OverlapArea(b) > 0 && !face.Holds(b)) return false;
             return true;
         }
@@ -143,36 +150,82 @@ public sealed class RefusalNote : Component
             fixedYs.Add(k.Y + H / 2); fixedYs.Add(k.Y + k.H - H / 2);
         }
         (Vector2 at, (Vector2, Vector2)? tail)? best = null;
-        var bestScore = float.MaxValue;
+        // a line further than Reach from what was tapped reads as nobody's: the spots beyond it are not tried
+        var bestScore = Reach;
         // nearest first, so the search stops as soon as no spot left can beat the best
         float Dx(float x) => MathF.Max(0, MathF.Abs(x - cx) - (W + tapped.W) / 2);
         float Dy(float y) => MathF.Max(0, MathF.Abs(y - cy) - (H + tapped.H) / 2);
-        var byX = xs.Distinct().OrderBy(Dx).ToArray();
-        var (keep, grounds, ys) = (new List<UiRect>(sight.Keep.Count), new List<(UiRect, UiRect)>(sight.Grounds.Count), new List<float>());
+        var byX = xs.Where(x => Dx(x) < Reach).Distinct().OrderBy(Dx).ToArray();
+        var grounds = new List<(UiRect, UiRect)>(sight.Grounds.Count);
+        var column = new Column(sight.Keep.Count);
+        // the heights tried in a column, nearest first: each with its distance as the sort key
+        var (yAt, yKey, ny) = (new float[fixedYs.Count + 2 * sight.Keep.Count], new float[fixedYs.Count + 2 * sight.Keep.Count], 0);
+        void TryHeight(float y)
+        {
+            var key = Dy(y);
+            if (key < bestScore) (yAt[ny], yKey[ny], ny) = (y, key, ny + 1);
+        }
         foreach (var x in byX)
         {
             var dx = Dx(x);
             if (dx >= bestScore) break;
             var (l, r) = (x - W / 2, x + W / 2);
             if (l < Air || r > Canvas.ReferenceWidth - Air || (sight.Card is { } c && (l < c.X || r > c.X + c.W))) continue;
-            keep.Clear(); grounds.Clear(); ys.Clear();
-            ys.AddRange(fixedYs);
+            grounds.Clear(); column.Clear(); ny = 0;
+            foreach (var y in fixedYs) TryHeight(y);
             foreach (var k in sight.Keep)
-                if (k.X < r && l < k.X + k.W) { keep.Add(k); ys.Add(k.Y - H / 2); ys.Add(k.Y + k.H + H / 2); }
+                if (k.X < r && l < k.X + k.W)
+                {
+                    column.Add(k);
+                    TryHeight(k.Y - H / 2);
+                    TryHeight(k.Y + k.H + H / 2);
+                }
             foreach (var g in sight.Grounds) if (g.box.X < r && l < g.box.X + g.box.W) grounds.Add(g);
-            ys.Sort((a, b) => Dy(a).CompareTo(Dy(b)));
-            foreach (var y in ys)
+            column.Sort();
+            Array.Sort(yKey, yAt, 0, ny);
+            for (var i = 0; i < ny; i++)
             {
-                var dy = Dy(y);
+                var (y, dy) = (yAt[i], yKey[i]);
                 if (dx * dx + dy * dy >= bestScore * bestScore) break;
                 var b = new UiRect(l, y - H / 2, W, H);
                 var d = b.Gap(tapped);
-                if (d >= bestScore || !Free(b, keep, grounds)) continue;
+                if (d >= bestScore || column.Covers(b.Y, H) || !OnGround(b, grounds)) continue;
                 if (Nearest(b)) (best, bestScore) = ((new Vector2(x, y), null), d);
                 else if (d + TailCost < bestScore && Tail(b, H, tapped, sight.Crossed) is { } t) (best, bestScore) = ((new Vector2(x, y), t), d + TailCost);
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// What stands in one column of spots, by height: a spot there is covered when one of them overlaps it.
+    /// Sorted by top, with the lowest bottom so far beside each, so a spot is looked up, not tried on each.
+    /// </summary>
+    private sealed class Column(int capacity)
+    {
+        private readonly float[] _tops = new float[capacity], _lowest = new float[capacity];
+        private int _n;
+
+        public void Clear() => _n = 0;
+
+        public void Add(UiRect k) => (_tops[_n], _lowest[_n], _n) = (k.Y, k.Y + k.H, _n + 1);
+
+        /// <summary>By top; each bottom then becomes the lowest bottom so far.</summary>
+        public void Sort()
+        {
+            Array.Sort(_tops, _lowest, 0, _n);
+            for (var i = 1; i < _n; i++) _lowest[i] = MathF.Max(_lowest[i - 1], _lowest[i]);
+        }
+
+        /// <summary>Whether something of the column overlaps a spot from <paramref name="top"/> down <paramref name="h"/>.</summary>
+        public bool Covers(float top, float h)
+        {
+            // those that start above the spot's bottom; one of them overlaps it when it ends below the spot's top
+            var bottom = top + h;
+            var (lo, hi) = (0, _n);
+            while (lo < hi) { var mid = (lo + hi) / 2; if (_tops[mid] < bottom) lo = mid + 1; else hi = mid; }
+            return lo > 0 && _lowest[lo - 1] > top;
+        }
     }
 
     /// <summary>The spots tried first, as middles of the line: each side of the tapped control, in its middle, then flush with either end.</summary>
