@@ -42,7 +42,13 @@ public class RefusalLayoutTests
         var covered = new List<string>();
         foreach (var o in shown)
         {
-            if (onTapped && Placement.Within(o, tapped)) continue;
+            if (onTapped && Placement.Within(o, tapped))
+            {
+                // standing on it, the line hides the button's words wholly or not at all: no half caption peeks out
+                if (o.GetComponent<Text>() is { } own && LayoutTests.Drawn(own) && LayoutTests.Measure(own).ink is var ink
+                    && ink.IntersectsWith(note) && !note.Contains(ink)) covered.Add($"half of the tapped button's words \"{own.text}\"");
+                continue;
+            }
             var box = World.UiRect(o);
             var rect = new SKRect(box.X, box.Y, box.X + box.W, box.Y + box.H);
             if (o.GetComponent<Button>() != null || o.GetComponent<AxisHoldButton>() != null)

@@ -76,6 +76,8 @@ public sealed class RefusalNote : Component
     private const float TailWidth = 16, TailCost = 48;
     /// <summary>How far from the tapped control, in pixels, the search looks for a spot.</summary>
     private const float Reach = 170;
+    /// <summary>How far inside a tapped button's edge the line stands when it stands on the button.</summary>
+    private const float OnInset = 6;
 
     /// <summary>What the line must leave in sight, where it may lie, and the controls a child could take it for.</summary>
     private readonly record struct Sight(List<UiRect> Keep, List<UiRect> Crossed, List<(UiRect box, UiRect face)> Grounds, UiRect? Card, List<(GameObject g, UiRect box)> Controls);
@@ -96,7 +98,8 @@ public sealed class RefusalNote : Component
         // no room on the card: on the tapped control itself, which then says why for a moment
         var on = Tapped(price, price.Alive() ? World.UiRect(price!) : default, sight.Controls)?.box
                  ?? new UiRect(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f, 0, 0);
-        var (ow, oh) = on.W >= W && on.H >= H ? (W, H) : (CompactW, CompactH);
+        // over the whole face of a button big enough, so no half of its caption shows around the line
+        var (ow, oh) = on.W >= W && on.H >= H ? (on.W - 2 * OnInset, on.H - 2 * OnInset) : (CompactW, CompactH);
         var mid = new Vector2(Math.Clamp(on.X + on.W / 2, ow / 2 + Air, Canvas.ReferenceWidth - ow / 2 - Air), Math.Clamp(on.Y + on.H / 2, oh / 2 + Air, Canvas.ReferenceHeight - oh / 2 - Air));
         return (mid, new Vector2(ow, oh), null);
     }
