@@ -93,24 +93,24 @@ public sealed class RefusalNote : Component
     internal static (Vector2 at, Vector2 size, (Vector2 from, Vector2 to)? tail) Place(GameObject note, GameObject? price)
     {
         var sight = InSight(note);
-        if (Place(sight, price, W, H) is { } wide) return (wide.at, new Vector2(W, H), wide.tail);
-        if (Place(sight, price, CompactW, CompactH) is { } two) return (two.at, new Vector2(CompactW, CompactH), two.tail);
+        var centre = new UiRect(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f, 0, 0);
+        var priceBox = price.Alive() ? World.UiRect(price!) : centre;
+        var target = Tapped(price, priceBox, sight.Controls);
+        var tapped = target?.box ?? priceBox;
+        // the controls a child could take the line for: those of the tapped one's row or column
+        var others = sight.Controls.Where(c => c.g != target?.g && c.box.InLineWith(tapped)).Select(c => c.box).ToList();
+        if (Place(sight, tapped, others, W, H) is { } wide) return (wide.at, new Vector2(W, H), wide.tail);
+        if (Place(sight, tapped, others, CompactW, CompactH) is { } two) return (two.at, new Vector2(CompactW, CompactH), two.tail);
         // no room on the card: on the tapped control itself, which then says why for a moment
-        var on = Tapped(price, price.Alive() ? World.UiRect(price!) : default, sight.Controls)?.box
-                 ?? new UiRect(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f, 0, 0);
+        var on = target?.box ?? centre;
         // over the whole face of a button big enough, so no half of its caption shows around the line
         var (ow, oh) = on.W >= W && on.H >= H ? (on.W - 2 * OnInset, on.H - 2 * OnInset) : (CompactW, CompactH);
         var mid = new Vector2(Math.Clamp(on.X + on.W / 2, ow / 2 + Air, Canvas.ReferenceWidth - ow / 2 - Air), Math.Clamp(on.Y + on.H / 2, oh / 2 + Air, Canvas.ReferenceHeight - oh / 2 - Air));
         return (mid, new Vector2(ow, oh), null);
     }
 
-    private static (Vector2 at, (Vector2 from, Vector2 to)? tail)? Place(Sight sight, GameObject? price, float W, float H)
+    private static (Vector2 at, (Vector2 from, Vector2 to)? tail)? Place(Sight sight, UiRect tapped, List<UiRect> others, float W, float H)
     {
-        var priceBox = price.Alive() ? World.UiRect(price!) : new UiRect(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f, 0, 0);
-        var target = Tapped(price, priceBox, sight.Controls);
-        var tapped = target?.box ?? priceBox;
-        var others = sight.Controls.Where(c => c.g != target?.g && c.box.InLineWith(tapped))
-            .Select(c => c.box).ToList();
 
         bool Free(UiRect b, List<UiRect> keep, List<(UiRect box, UiRect face)> grounds)
         {
@@ -377,21 +377,20 @@ public sealed class RefusalNote : Component
                 if (r.W < Canvas.ReferenceWidth / 2f && r.OverlapArea(screen) > 0) keep.Add(Around(r));
             }
         }
-        if (card is { } f)
-        {
-            // clear of the card's frame
-            var rim = f.H / 15;
-            card = new UiRect(f.X + rim, f.Y + rim, f.W - 2 * rim, f.H - 2 * rim);
-        }
+        // clear of the card's frame
+        if (card is { } f) card = InsideFrame(f);
         return new Sight(keep, crossed, grounds, card, controls);
     }
 
     private static UiRect Around(UiRect r) => new(r.X - Air, r.Y - Air, r.W + 2 * Air, r.H + 2 * Air);
 
     /// <summary>The face of a panel the line may lie on, inside its frame and drop shadow.</summary>
-    private static UiRect Face(GameObject o, UiRect r)
+    private static UiRect Face(GameObject o, UiRect r) =>
+        o.GetComponent<Image>()!.sprite.StartsWith("ui/panel", StringComparison.Ordinal) ? InsideFrame(r) : r;
+
+    /// <summary>A framed panel's inside: its frame and drop shadow are a fifteenth of its height.</summary>
+    private static UiRect InsideFrame(UiRect r)
     {
-        if (!o.GetComponent<Image>()!.sprite.StartsWith("ui/panel", StringComparison.Ordinal)) return r;
         var rim = r.H / 15;
         return new UiRect(r.X + rim, r.Y + rim, r.W - 2 * rim, r.H - 2 * rim);
     }
