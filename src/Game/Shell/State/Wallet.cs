@@ -88,7 +88,7 @@ public sealed class Trade
         Price = price;
         _owner = owner;
         _calledOff = calledOff;
-        _giveBack = GiveBack;
+        _giveBack = Refund;
         owner.WhenDestroyed(_giveBack);
     }
 
@@ -117,14 +117,8 @@ public sealed class Trade
         _owner.NotWhenDestroyed(_giveBack);
     }
 
-    // the owner went (a race loaded away, the town closed): the purse in memory is again what the store
-    // holds, whatever the next screen reads or writes
-    private void GiveBack()
-    {
-        if (_ended) return;
-        Refund();
-    }
-
+    // the owner went (a race loaded away, the town closed) or the deadline passed: the purse in memory is
+    // again what the store holds, whatever the next screen reads or writes; an ended trade gives nothing back
     private void Refund()
     {
         var unpaid = !_paid;
