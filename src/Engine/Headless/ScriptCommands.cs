@@ -14,6 +14,30 @@ public sealed record ScriptCommand(string Name, string Arguments, string Help, A
     public bool Acts { get; init; }
     /// <summary>The command as the docs write it: "load SCENE".</summary>
     public string Usage => Arguments.Length == 0 ? Name : Name + " " + Arguments;
+
+    // the arguments as the docs write them are the shape a line must have: one word each, but an OBJECT
+    // (names hold spaces) or a list (N...) takes one or more, and expect's QUERY = VALUE is text of its own
+    private string[] Shape => Arguments.Length == 0 ? Array.Empty<string>() : Arguments.Split(' ');
+    private bool FreeText => Arguments.Contains(" = ", StringComparison.Ordinal);
+    private bool Open => Shape.Any(a => a == "OBJECT" || a.EndsWith("...", StringComparison.Ordinal));
+
+    /// <summary>Why the line cannot run as it is written, before anything runs: a word missing or too many,
+    /// or an axis the input does not have; null when it has the command's shape.</summary>
+    public string? Refusal(ScriptLine line)
+    {
+        if (FreeText) return null;
+        var given = line.Words.Length - 1;
+        if (given < Shape.Length) return $"{Name} needs more arguments";
+        if (given > Shape.Length && !Open)
+        {
+            var extra = given - Shape.Length;
+            return $"\"{line.Text}\" has {(extra == 1 ? "a word" : $"{extra} words")} too many ({Usage})";
+        }
+        for (var i = 0; i < Shape.Length; i++)
+            if (Shape[i] == "AXIS" && !Input.Axes.Contains(line.Words[i + 1]))
+                return $"unknown axis {line.Words[i + 1]} (the axes are {string.Join(", ", Input.Axes)})";
+        return null;
+    }
 }
 
 /// <summary>A script line being run: its words, the game it drives and the lines it prints.</summary>
@@ -105,7 +129,6 @@ public static class ScriptCommands
     private static void Press(ScriptLine line)
     {
         var what = line.Rest(1);
-        if (what.Length == 0) throw new ArgumentException("press needs an object name");
         // where names repeat, the shown one is the one a player could tap
         var world = line.Game.World;
         var g = world.FindObject(what, activeOnly: true) ?? world.FindObject(what);
@@ -158,7 +181,6 @@ public static class ScriptCommands
 
     private static void Draw(ScriptLine line)
     {
-        if (line.Words.Length < 2) throw new ArgumentException("draw needs at least one value");
         Rand.Script(line.Words.Skip(1).Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray());
     }
 
@@ -189,7 +211,7 @@ public static class ScriptCommands
     private static void Flag(ScriptLine line)
     {
         // the flag is the last word, the object all before it
-        var flag = line.Words.Length >= 3 ? line.Words[^1] : throw new ArgumentException("flag needs OBJECT FLAG");
+        var flag = line.Words[^1];
         if (Find(line, out var obj, flag) is not { } g) return;
         var anim = g.GetComponent<Animator>();
         if (anim == null) line.Print($"error: {obj} has no animation");
@@ -207,7 +229,6 @@ public static class ScriptCommands
     private static GameObject? Find(ScriptLine line, out string obj, string? trailing = null)
     {
         obj = string.Join(' ', line.Words.Skip(1).Take(line.Words.Length - (trailing == null ? 1 : 2)));
-        if (obj.Length == 0) throw new ArgumentException($"{line.Command} needs an object name");
         var g = line.Game.World.FindObject(obj);
         if (g == null) line.Print($"error: no object named {obj}");
         return g;

@@ -46,6 +46,8 @@ public sealed class ScriptRunner : IDisposable
     {
         var line = new ScriptLine(this, text, output);
         var command = ScriptCommands.Find(line.Command);
+        // a line not in its command's shape does nothing at all, not even the launch it would start with
+        if (command?.Refusal(line) is { } refusal) { output.Add("error: " + refusal); return; }
         if (command?.StartsGame != false && Game.Host == null) Game.Launch();
         if (command == null) { output.Add($"error: unknown command {line.Command}"); return; }
         // the game has ended: queries still answer, actions need a launch first

@@ -133,6 +133,8 @@ public class ScriptRunnerTests : IDisposable
     [InlineData("scene ; load script-other ; scene ; load NoSuch", "scene = script | scene = script-other | error: no scene named NoSuch")]
     [InlineData("load script ; load script ; scene", "scene = script")]
     [InlineData("frobnicate ; frames x ; frames", "error: unknown command frobnicate | error: a number in \"frames x\" is not a number | error: frames needs more arguments")]
+    [InlineData("frames 1 ; frames 5 junk ; key Escape Escape Escape", "error: \"frames 5 junk\" has a word too many (frames N) | error: \"key Escape Escape Escape\" has 2 words too many (key KEY)")]
+    [InlineData("frames 1 ; hold Horizonal 1 ; release Horizonal", "error: unknown axis Horizonal (the axes are Horizontal, Vertical) | error: unknown axis Horizonal (the axes are Horizontal, Vertical)")]
     [InlineData("log ; call ScriptProbe.Greet ; log", "log: hello from the game")]
     [InlineData("seed 4 ; draw 2 9 ; call ScriptProbe.Roll ; get ScriptProbe.Rolled ; call ScriptProbe.Roll ; log", "ScriptProbe.Rolled = 2 | log: warning: scripted draw 9 is outside [0, 3); drawing at random")]
     [InlineData("draw 1 ; launch ; call ScriptProbe.Roll ; get ScriptProbe.Rolled", "ScriptProbe.Rolled = 1")]
@@ -174,6 +176,8 @@ public class ScriptRunnerTests : IDisposable
         {
             Assert.Equal("FAIL: log: expected x, got nothing", string.Join(" | ", "seed 3 ; draw 1 ; log ; expect log = x".Split(" ; ").SelectMany(r.Execute)));
             Assert.Null(r.Host);
+            Assert.Single(r.Execute("frames 5 junk"));
+            Assert.Null(r.Host);
             Assert.Equal(new[] { "error: unknown command frobnicate" }, r.Execute("frobnicate"));
             Assert.NotNull(r.Host);
         }
@@ -192,6 +196,63 @@ public class ScriptRunnerTests : IDisposable
                 .Split(" ; ").SelectMany(r.Execute);
             Assert.Equal("scene = script-other | pref:Coin = 42 | scene = script-other | pref:Coin = 42 | pref:Gem = 3", string.Join(" | ", output));
             Assert.Contains("Coin\t42", File.ReadAllText(Path.Combine(dir, Prefs.FileName)));
+        }
+        Directory.Delete(dir, true);
+    }
+
+    /// <summary>A line that runs, for every command of the language.</summary>
+    private static readonly Dictionary<string, string> Runs = new()
+    {
+        ["launch"] = "launch", ["close"] = "close", ["load"] = "load script-other", ["frames"] = "frames 5", ["seconds"] = "seconds 1",
+        ["press"] = "press Go", ["call"] = "call ScriptProbe.Bump", ["hold"] = "hold Horizontal -1", ["release"] = "release Horizontal",
+        ["key"] = "key Escape", ["focus"] = "focus off", ["seed"] = "seed 4", ["draw"] = "draw 1 2", ["get"] = "get pref:Coin",
+        ["set"] = "set pref:Coin 5", ["active"] = "active Hero", ["text"] = "text Menu/Label", ["flag"] = "flag Hero run",
+        ["pos"] = "pos Main Camera", ["scene"] = "scene", ["log"] = "log", ["expect"] = "expect scene = script",
+    };
+
+    /// <summary>Lines of no command's shape, each with the line that runs: every command with a word more
+    /// (where the words are open, an object's name or a list, the word joins them and names nothing), and
+    /// axes the input does not have.</summary>
+    public static TheoryData<string, string> MisshapenLines()
+    {
+        var d = new TheoryData<string, string>();
+        foreach (var c in ScriptCommands.Table)
+        {
+            var runs = Runs[c.Name];
+            // expect's query is the line with the word more
+            d.Add(c.Name == "expect" ? "expect scene junk = script" : runs + " junk", runs);
+        }
+        d.Add("key Escape Escape", "key Escape");
+        d.Add("focus off on", "focus on");
+        d.Add("hold Horizonal 1", "hold Horizontal 1");
+        d.Add("hold horizontal 1", "hold Horizontal 1");
+        d.Add("release Horizonal", "release Horizontal");
+        d.Add("hold Horizontal", "hold Horizontal 0");
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(MisshapenLines))]
+    public void ALineOfNoCommandsShapeGetsOneErrorAndDoesNothing(string line, string runs)
+    {
+        var dir = TestWorld.NewTempDir();
+        using (var r = NewRunner(dir))
+        {
+            Assert.Empty("launch ; set ScriptProbe.Count 5 ; hold Horizontal 1 ; call ScriptProbe.Greet ; frames 1".Split(" ; ").SelectMany(r.Execute));
+            object State() => (ScriptProbe.Frames, ScriptProbe.Count, ScriptProbe.Escapes, Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Horizonal"),
+                Input.GetAxisRaw("horizontal"), Prefs.GetInt("Coin"), SceneManager.ActiveSceneName, r.Game.Quit, r.Game.Seed, r.Failures);
+            var before = State();
+            var printed = r.Execute(line);
+            Assert.Single(printed);
+            Assert.Contains("error: ", printed[0]);
+            // expect reports its query's error as its failure
+            if (!line.StartsWith("expect ", StringComparison.Ordinal))
+            {
+                Assert.StartsWith("error: ", printed[0]);
+                Assert.Equal(before, State());
+            }
+            Assert.Contains(Log.Drain(), l => l.EndsWith("hello from the game", StringComparison.Ordinal));
+            Assert.DoesNotContain(r.Execute(runs), l => l.StartsWith("error:", StringComparison.Ordinal));
         }
         Directory.Delete(dir, true);
     }

@@ -37,6 +37,9 @@ public static class Input
     public static float GetAxis(string name) => _axis.TryGetValue(name, out var v) ? v : 0f;
     public static float GetAxisRaw(string name) => Target(name);
 
+    /// <summary>The virtual axes, each sampled every frame from its keys, its on-screen arrows and a script's hold.</summary>
+    public static readonly IReadOnlyList<string> Axes = new[] { "Horizontal", "Vertical" };
+
     /// <summary>Script and tests: hold a virtual axis at a value until released.</summary>
     public static void Hold(string axis, float value) => _scriptHold[axis] = value;
     public static void Release(string axis) => _scriptHold.Remove(axis);
@@ -85,8 +88,7 @@ public static class Input
         // every source is digital (keys, on-screen arrows, a script's hold): the axis takes its value at
         // once, so a tap of one frame is a full press and letting go is 0 at once
         _axis.Clear();
-        _axis["Horizontal"] = Target("Horizontal");
-        _axis["Vertical"] = Target("Vertical");
+        foreach (var axis in Axes) _axis[axis] = Target(axis);
         if (_scriptHold.Count > 0 || _buttonHold.Count > 0)
             foreach (var axis in _scriptHold.Keys.Concat(_buttonHold.Keys))
                 _axis[axis] = Target(axis);
