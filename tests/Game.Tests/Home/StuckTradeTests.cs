@@ -20,28 +20,89 @@ public class StuckTradeTests
     private static string Zone(HomeZoneMember m, int layout) => layout == 1 ? m.Button1 : m.Button2;
 
     /// <summary>The child starts the trade with her own buttons; then it freezes half-way, as a stalled
-    /// timeline or sequence would: the race stops where its cats are, the wheel and the reels stop turning.</summary>
-    private static void StartStuck(GameRun g, string trade, int layout)
+    /// timeline or sequence would: the race stops where its cats are, the wheel and the reels stop turning.
+    /// Returns the game time the trade began at (its press's frame).</summary>
+    private static double StartStuck(GameRun g, string trade, int layout)
     {
-        var world = g.Runner.Host!.World;
+        var host = g.Runner.Host!;
+        var world = host.World;
+        double Begun(string press)
+        {
+            g.Ok(press);
+            Assert.True(Wallet.Trading, $"{press} began no trade");
+            return host.Seconds;
+        }
+        double began;
         switch (trade)
         {
             case "slot":
                 Town.WalkTo(g, HomeScene.At.Slot);
-                g.Ok($"press {Zone(HomeZoneMember.HomeSlot, layout)}", "seconds 0.5");
+                began = Begun($"press {Zone(HomeZoneMember.HomeSlot, layout)}");
+                g.Ok("seconds 0.5");
                 foreach (var row in world.FindAll<Row>()) row.StopAllCoroutines();
                 break;
             case "wheel":
                 Town.WalkTo(g, HomeScene.At.Park);
-                g.Ok($"press {Zone(HomeZoneMember.HomeClownCollider, layout)}", "frames 1", "draw 29", "press Button1", "frames 1");
+                g.Ok($"press {Zone(HomeZoneMember.HomeClownCollider, layout)}", "frames 1", "draw 29");
+                began = Begun("press Button1");
+                g.Ok("frames 1");
                 world.FindAll<WheelScript>().Single().StopAllCoroutines();
                 break;
             default:
                 Town.WalkTo(g, HomeScene.At.Tent);
-                g.Ok($"press {Zone(HomeZoneMember.HomeCatRunner, layout)}", "frames 1", "draw 0", "press ButtonCat1", "frames 1");
+                g.Ok($"press {Zone(HomeZoneMember.HomeCatRunner, layout)}", "frames 1", "draw 0");
+                began = Begun("press ButtonCat1");
+                g.Ok("frames 1");
                 world.FindObject("Timeline1Win")!.GetComponent<TimelinePlayer>()!.Stop();
                 break;
         }
+        return began;
+    }
+
+    /// <summary>Each stuck trade with as many screens waiting for it (its controls bound) as given: none, the
+    /// town's own, or one more beside it; and with the game paused for a while as it runs.</summary>
+    public static TheoryData<string, int, double> TradesByBindings()
+    {
+        var d = new TheoryData<string, int, double>();
+        foreach (var trade in new[] { "slot", "wheel", "race" })
+        {
+            foreach (var bindings in new[] { 0, 1, 2 })
+                d.Add(trade, bindings, 0);
+            d.Add(trade, 1, 5);
+        }
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(TradesByBindings))]
+    public void AStuckTradeKeepsItsOwnDeadlineHoweverManyScreensWaitForIt(string trade, int bindings, double paused)
+    {
+        using var g = Town.Open(Store + ",Control=1");
+        var host = g.Runner.Host!;
+        var town = host.World.FindAll<TradeWait>().Single();
+        if (bindings == 0) Component.Destroy(town);
+        if (bindings == 2) TradeWait.Bind(town.gameObject, town.controls.Take(3));
+        g.Ok("frames 1");
+        Assert.Equal(bindings, host.World.FindAll<TradeWait>().Count());
+        var began = StartStuck(g, trade, 1);
+        g.Logs();
+        void Until(double seconds) => g.Ok($"frames {Math.Round((began + seconds - host.Seconds) / ScriptRunner.FrameSeconds)}");
+
+        // game time that stands still does not count
+        if (paused > 0)
+        {
+            Until(1);
+            var pause = host.World.ActiveScene!.Create("Pause").With<GamePause>().gameObject;
+            Until(1 + paused);
+            pause.SetActive(false);
+        }
+        Until(Trade.DeadlineSeconds + paused - 0.1);
+        Assert.True(Wallet.Trading, $"the {trade} was called off before its deadline");
+        Assert.DoesNotContain(g.Logs(), l => l.Contains("called off", StringComparison.Ordinal));
+        Until(Trade.DeadlineSeconds + paused + 0.1);
+        Assert.False(Wallet.Trading, $"the {trade} still runs past its deadline");
+        Assert.Single(g.Logs(), l => l.Contains("called off", StringComparison.Ordinal));
+        Assert.Equal(Untouched, Purse(g));
     }
 
     /// <summary>The card a trade's controls sit on, and its close: the street's buttons lie behind it.</summary>

@@ -5,8 +5,8 @@ namespace Game;
 /// <summary>
 /// The controls of a trading screen that wait while a trade runs (<see cref="Wallet.Trading"/>), bound once
 /// when the screen is built: each is greyed from a trade's price until its machine stands again, at once
-/// when a trade begins or ends. Its frames are the trades' clock too, so one stuck past its deadline is
-/// called off here and every control comes back with it.
+/// when a trade begins or ends. A trade keeps its own deadline (<see cref="Trade.DeadlineSeconds"/>): one
+/// called off ends like any other, and every control comes back with it.
 /// </summary>
 public sealed class TradeWait : Component
 {
@@ -15,12 +15,6 @@ public sealed class TradeWait : Component
     public static TradeWait Bind(GameObject on, IEnumerable<Button> controls) => on.With<TradeWait>(w => w.controls = controls.ToArray());
 
     public override void Start() => Refresh();
-
-    public override void Update()
-    {
-        Wallet.Watch(Time.deltaTime);
-        Refresh();
-    }
 
     private void Refresh()
     {

@@ -79,8 +79,6 @@ public sealed class Trade
     private readonly Component _owner;
     private readonly Action _calledOff, _giveBack;
     private bool _paid, _ended;
-    // seconds of play it has run, counted while its screen runs (a pause stands it still)
-    private float _age;
 
     internal Trade(Currency currency, int price, Component owner, Action calledOff)
     {
@@ -90,6 +88,10 @@ public sealed class Trade
         _calledOff = calledOff;
         _giveBack = Refund;
         owner.WhenDestroyed(_giveBack);
+        // the deadline is the owner's delayed call, on the owner's game time: a pause stands it still, and
+        // it goes with the owner; one trade has one, however many screens wait for it (an owner's
+        // CancelInvoke would drop it: no trading machine calls one)
+        owner.Invoke(PastDeadline, DeadlineSeconds);
     }
 
     /// <summary>The price is still kept out of the store: the result is not paid yet.</summary>
@@ -127,9 +129,9 @@ public sealed class Trade
         if (unpaid) Currency.Earn(Price);
     }
 
-    internal void Age(float seconds)
+    private void PastDeadline()
     {
-        if (_ended || (_age += seconds) < DeadlineSeconds) return;
+        if (_ended) return;
         Log.Message($"{Log.WarningPrefix}a trade of {_owner.GetType().Name} ({Price} {Currency.Key}) ran past {DeadlineSeconds:0} s: called off, "
             + (_paid ? "its result already paid" : "its price given back"));
         Refund();
@@ -164,13 +166,6 @@ public static class Wallet
     /// <summary>True while a trade of a live screen runs: the one flag that every control waiting for a
     /// trade follows.</summary>
     public static bool Trading => Running.Count > 0;
-
-    /// <summary>A frame of play on the trading screen: every running trade ages by <paramref name="seconds"/>,
-    /// and one past its deadline is called off.</summary>
-    public static void Watch(float seconds)
-    {
-        foreach (var t in Running.ToArray()) t.Age(seconds);
-    }
 
     public static void Load(params Currency[] set) { foreach (var c in set) c.Load(); }
     public static void Save(params Currency[] set) { foreach (var c in set) c.Save(); }
