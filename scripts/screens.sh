@@ -6,8 +6,21 @@
 # banner up, as a player sees the game after the menu (QUIZ_BANNER=1). The shots run in parallel, each
 # under its own virtual display.
 set -uo pipefail
-if (($# != 1)); then echo "usage: scripts/screens.sh DIR" >&2; exit 2; fi
-out=$(mkdir -p "$1" && cd "$1" && pwd) || { echo "cannot write to $1" >&2; exit 2; }
+usage="usage: scripts/screens.sh DIR
+  DIR           the folder the screenshots go into (made if it is not there)
+  -h, --help    print this and stop"
+dirs=()
+while (($#)); do
+  case $1 in
+    -h|--help) echo "$usage"; exit 0 ;;
+    --) shift; dirs+=("$@"); break ;;
+    -*) echo "scripts/screens.sh takes no option $1" >&2; echo "${usage%%$'\n'*}" >&2; exit 2 ;;
+    *) dirs+=("$1") ;;
+  esac
+  shift
+done
+((${#dirs[@]} == 1)) || { echo "${usage%%$'\n'*}" >&2; exit 2; }
+out=$(mkdir -p -- "${dirs[0]}" && cd -- "${dirs[0]}" && pwd) || { echo "cannot write to ${dirs[0]}" >&2; exit 2; }
 cd "$(dirname "$0")/.."
 command -v xvfb-run >/dev/null || { echo "xvfb-run is not installed (scripts/deps.sh installs it)" >&2; exit 2; }
 dotnet build -c Release -nologo -v q >/dev/null || { echo "the build failed" >&2; exit 1; }

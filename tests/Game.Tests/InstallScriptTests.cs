@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Game.Tests;
 
-/// <summary>The shell scripts a parent runs: the desktop install and the system-package check, on fake tools.</summary>
+/// <summary>The shell scripts a parent runs: the desktop install and the system-package check, on fake tools; and the screenshot script's usage.</summary>
 public sealed class InstallScriptTests : IDisposable
 {
     private static string Root => Repo.Root;
@@ -179,6 +179,29 @@ public sealed class InstallScriptTests : IDisposable
         Assert.Equal(code == 0 ? 4 : 1, said.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
         Assert.Equal("", code == 0 ? run.Err : run.Out);
         Assert.False(Directory.Exists(Path.Combine(_tmp, "nohome")));
+    }
+
+    // a word it cannot take stops it before the build and before any virtual display, and makes no folder
+    [Theory]
+    [InlineData("--help", 0, "")]
+    [InlineData("-h", 0, "")]
+    [InlineData("--bogus", 2, "scripts/screens.sh takes no option --bogus")]
+    [InlineData("", 2, "")]
+    [InlineData("one two", 2, "")]
+    public void ScreensShSaysItsUsage(string args, int code, string why)
+    {
+        var bin = Path.Combine(_tmp, "bin");
+        var ran = Path.Combine(_tmp, "ran");
+        foreach (var tool in new[] { "dotnet", "xvfb-run" }) Tool(bin, tool, $"echo {tool} >>'{ran}'");
+        var run = Bash($"cd '{_tmp}' && '{Root}/scripts/screens.sh' {args}", new() { ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH") });
+        Assert.Equal(code, run.Code);
+        var said = code == 0 ? run.Out : run.Err;
+        Assert.Equal(code == 0 ? 3 : why.Length > 0 ? 2 : 1, said.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Contains("usage: scripts/screens.sh DIR\n", said);
+        if (why.Length > 0) Assert.StartsWith(why + "\n", said);
+        Assert.Equal("", code == 0 ? run.Err : run.Out);
+        Assert.False(File.Exists(ran));
+        Assert.Equal(new[] { bin }, Directory.GetFileSystemEntries(_tmp));
     }
 
     /// <summary>Fake package tools: nothing is installed until apt-get installs it, and apt-get notes what it was asked.</summary>
