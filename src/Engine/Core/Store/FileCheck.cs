@@ -131,7 +131,7 @@ internal static class FileCheck
     /// Gives whatever is at a path (a file, a directory, a link as the link) another name in one rename,
     /// never over something already there (Taken). Nothing is ever copied: the runtime's own move copies a
     /// file whose rename is refused (one mounted at its name, or made immutable) and then cannot remove it,
-    /// which left a copy at every try. Refused comes with the system's reason.
+    /// leaving a copy behind each time. Refused comes with the system's reason.
     /// </summary>
     public static Renamed Rename(string from, string to, out string? refusal)
     {
