@@ -44,6 +44,7 @@ internal sealed class ScreenshotRun
         return null;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the screenshot's PNG, at a name the player gave and outside the data folder")]
     private static bool Save(string file)
     {
         try

@@ -11,7 +11,7 @@ namespace Engine;
 /// </summary>
 // the process's log: each host opens its file afresh
 [KeptAcrossLaunches]
-[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the log is the terminal's writer and game.log's: it appends, and starts over in a file made exclusively")]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the log is the terminal's writer and game.log's: it appends, and starts over in a file made exclusively once the full one is renamed to the old log's name")]
 public static class Log
 {
     private static readonly object _lock = new();

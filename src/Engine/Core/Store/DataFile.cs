@@ -18,7 +18,7 @@ public static class DataFile
     public static void WriteAtomic(string path, string text) => WriteAtomic(path, Encoding.UTF8.GetBytes(text));
 
     /// <param name="toDisk">false for a spare copy that may be lost in a power cut (it is checked when read)</param>
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the durable write itself: its temp file is created exclusively")]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the durable write itself: its temp file is created exclusively and takes the file's place in one rename")]
     public static void WriteAtomic(string path, byte[] bytes, bool toDisk = true)
     {
         var tmp = path + ".tmp";
@@ -156,8 +156,9 @@ public static class DataFile
 
     /// <summary>
     /// Moves an unreadable file, or whatever else is at its name, out of the way under a name of its own
-    /// ("NAME.unreadable-TIME", with a number added when that is taken); an earlier copy is never
-    /// overwritten. Returns the new file name, or null (with the reason) when it could not be moved.
+    /// ("NAME.unreadable-TIME", with a number added when that is taken) in one rename; an earlier copy is
+    /// never overwritten. Returns the new file name, or null (with the reason) when it could not be moved:
+    /// then it stands at its name as it was, and nothing was copied, at this start or any later one.
     /// </summary>
     public static string? SetAside(string path, out string? failure)
     {
@@ -167,15 +168,14 @@ public static class DataFile
         {
             var aside = n == 1 ? stamp : stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
             if (File.Exists(aside) || Directory.Exists(aside) || IsLink(aside)) continue;
-            try
+            // a directory planted at the name moves whole, like a file; a link moves as the link
+            switch (FileCheck.Rename(path, aside, out failure))
             {
-                // a directory planted at the name moves whole, like a file; a link moves as the link
-                if (Directory.Exists(path) && !IsLink(path)) Directory.Move(path, aside);
-                else File.Move(path, aside, false);
-                return Path.GetFileName(aside);
+                case FileCheck.Renamed.Moved: return Path.GetFileName(aside);
+                // a refused rename is refused at every name: asked once
+                case FileCheck.Renamed.Refused: return null;
             }
-            catch (IOException) when (File.Exists(aside) || Directory.Exists(aside)) { } // taken in between: try the next number
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failure = e.Message; return null; }
+            // taken in between: the next number
         }
         failure = "no free name to keep it under";
         return null;
@@ -183,15 +183,20 @@ public static class DataFile
 
     /// <summary>
     /// Keeps a damaged file of the data folder aside (<see cref="SetAside"/>), whatever stands beside it, and
-    /// gives the end of its one log line: "was kept aside as NAME", or "could not be kept aside (REASON)".
-    /// False when it could not be moved: it still stands at its name, and nothing may be written over it.
+    /// gives the end of its one log line: "was kept aside as NAME", or "could not be kept aside (REASON)
+    /// and stays as it is". False when it could not be moved: it still stands at its name, and nothing may
+    /// be written over it.
     /// </summary>
     public static bool KeepDamaged(string path, out string said)
     {
         var aside = SetAside(path, out var failure);
-        said = aside == null ? $"could not be kept aside ({failure})" : $"was kept aside as {aside}";
+        said = aside == null ? $"could not be kept aside ({failure}) and stays as it is" : $"was kept aside as {aside}";
         return aside != null;
     }
+
+    /// <summary>Tests: every rename out of this path is refused with this error number, as the system refuses
+    /// one of a file mounted at its name (EBUSY) or made immutable (EPERM); 0 lets it rename again.</summary>
+    public static void RefuseRenamesForTests(string path, int errno) => FileCheck.RefuseRenames(path, errno);
 
     /// <summary>Escapes a key for a tab-separated line; <see cref="Unescape"/> gives it back exactly.</summary>
     public static string Escape(string k)

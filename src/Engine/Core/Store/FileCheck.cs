@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
@@ -10,7 +11,7 @@ namespace Engine;
 /// </summary>
 internal static class FileCheck
 {
-    private const int ENOENT = 2, ENOTDIR = 20, ELOOP = 40;
+    private const int ENOENT = 2, EEXIST = 17, EINVAL = 22, ENOTDIR = 20, ENOSYS = 38, ELOOP = 40;
     private const int S_IFMT = 0xF000, S_IFREG = 0x8000, S_IFDIR = 0x4000, S_IFLNK = 0xA000, S_IFIFO = 0x1000,
         S_IFCHR = 0x2000, S_IFBLK = 0x6000, S_IFSOCK = 0xC000;
     private const int O_RDONLY = 0, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
@@ -25,6 +26,10 @@ internal static class FileCheck
     [DllImport("libc", EntryPoint = "lstat", SetLastError = true)] private static extern int lstat(string path, byte[] buf);
     [DllImport("libc", EntryPoint = "fstat", SetLastError = true)] private static extern int fstat(int fd, byte[] buf);
     [DllImport("libc", EntryPoint = "open", SetLastError = true)] private static extern int open(string path, int flags, int mode);
+    [DllImport("libc", EntryPoint = "renameat2", SetLastError = true)] private static extern int renameat2(int fromDir, string from, int toDir, string to, uint flags);
+    [DllImport("libc", EntryPoint = "rename", SetLastError = true)] private static extern int rename(string from, string to);
+    private const int AT_FDCWD = -100;
+    private const uint RENAME_NOREPLACE = 1;
 
     public const string DirectoryKind = "a directory", LinkKind = "a symbolic link";
 
@@ -109,5 +114,64 @@ internal static class FileCheck
         if (refusal == null) return handle;
         handle.Dispose();
         return null;
+    }
+
+    public enum Renamed { Moved, Taken, Refused }
+
+    // renames the tests refuse, by the full path moved from, with the error number the system would give
+    [KeptAcrossLaunches] private static readonly ConcurrentDictionary<string, int> _refused = new(StringComparer.Ordinal);
+
+    public static void RefuseRenames(string from, int errno)
+    {
+        if (errno == 0) _refused.TryRemove(Path.GetFullPath(from), out _);
+        else _refused[Path.GetFullPath(from)] = errno;
+    }
+
+    /// <summary>
+    /// Gives whatever is at a path (a file, a directory, a link as the link) another name in one rename,
+    /// never over something already there (Taken). Nothing is ever copied: the runtime's own move copies a
+    /// file whose rename is refused (one mounted at its name, or made immutable) and then cannot remove it,
+    /// leaving a copy behind each time. Refused comes with the system's reason.
+    /// </summary>
+    public static Renamed Rename(string from, string to, out string? refusal)
+    {
+        refusal = null;
+        if (!_refused.IsEmpty && _refused.TryGetValue(Path.GetFullPath(from), out var planted)) return Refuse(planted, out refusal);
+        if (!Native) return ManagedRename(from, to, out refusal);
+        int errno;
+        try { errno = renameat2(AT_FDCWD, from, AT_FDCWD, to, RENAME_NOREPLACE) == 0 ? 0 : Marshal.GetLastPInvokeError(); }
+        catch (EntryPointNotFoundException) { errno = ENOSYS; }
+        // a file system (or a C library) without the no-replace rename: the name was found free just before
+        if (errno is EINVAL or ENOSYS)
+            errno = Oddity(to, out var there, out _) != null || there ? EEXIST : rename(from, to) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        if (errno == 0) return Renamed.Moved;
+        return errno == EEXIST ? Renamed.Taken : Refuse(errno, out refusal);
+    }
+
+    private static Renamed Refuse(int errno, out string refusal)
+    {
+        refusal = "the system refused to rename it: " + Marshal.GetPInvokeErrorMessage(errno);
+        return Renamed.Refused;
+    }
+
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the set-aside's one rename where the system is not asked directly")]
+    private static Renamed ManagedRename(string from, string to, out string? refusal)
+    {
+        refusal = null;
+        if (File.Exists(to) || Directory.Exists(to)) return Renamed.Taken;
+        try
+        {
+            if (Directory.Exists(from) && new FileInfo(from).LinkTarget == null) Directory.Move(from, to);
+            else File.Move(from, to, false);
+            return Renamed.Moved;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a move that fell back to a copy and could not remove the file leaves the copy: the file still stands
+            try { if (File.Exists(from) && File.Exists(to)) File.Delete(to); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+            refusal = e.Message;
+            return Renamed.Refused;
+        }
     }
 }
