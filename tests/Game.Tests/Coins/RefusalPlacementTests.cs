@@ -6,8 +6,8 @@ namespace Game.Tests.Coins;
 /// <summary>
 /// Where a refusal line goes, on plain rectangles: beside the tapped control where there is room, covering
 /// nothing kept in sight, inside the card, and read as the tapped control's own (nearer it than any other
-/// control of its row or column, or pointing at it with a tail); with no room anywhere, on the control
-/// itself.
+/// control of its row or column, by its edges and by its middle, or pointing at it with a tail); with no
+/// room anywhere, on the control itself.
 /// </summary>
 public class RefusalPlacementTests
 {
@@ -38,6 +38,7 @@ public class RefusalPlacementTests
         { "a lone button", "below" },
         { "words under the button", "above" },
         { "a button at the screen's foot", "above" },
+        { "the map's lock beside the open level before it", "tail" },
         { "room only beside a neighbour of its row", "tail" },
         { "a full card with a button bigger than the line", "face" },
         { "a card too narrow for the line", "below, in two rows" },
@@ -58,6 +59,17 @@ public class RefusalPlacementTests
                 break;
             case "a button at the screen's foot":
                 f.Tapped = new(540, 620, 200, 80);
+                break;
+            case "the map's lock beside the open level before it":
+                // lock 2, and level 1's badge below-left of it in its row: the only room is above level 1,
+                // touching lock 2 with its end but with its words over level 1
+                f.Tapped = new(328, 376, 124, 124);
+                f.Buttons.Add(new(172, 430, 124, 124));
+                f.Pictures.Add(new(0, 0, 1280, 312));
+                f.Pictures.Add(new(460, 312, 820, 408));
+                f.Pictures.Add(new(0, 508, 1280, 212));
+                f.Pictures.Add(new(0, 380, 160, 128));
+                f.Pictures.Add(new(334, 312, 126, 64));
                 break;
             case "room only beside a neighbour of its row":
                 // the only room is under the neighbour, from where a tail runs up to the tapped button
@@ -120,10 +132,10 @@ public class RefusalPlacementTests
         foreach (var k in sight.Keep.Where(k => !(on && own.Holds(k))))
             Assert.True(k.OverlapArea(line) == 0, $"{where} covers {k}");
 
-        // whose it is: on the tapped button, nearer it than every other of its row or column, or with a tail
-        // from the line into the tapped button that crosses no other
+        // whose it is: on the tapped button, nearer it than every other of its row or column by edges and by
+        // middle, or with a tail from the line into the tapped button that crosses no other
         var others = f.Buttons.Where(b => b.InLineWith(t)).ToList();
-        var nearer = others.Where(o => o.Gap(line) <= t.Gap(line)).ToList();
+        var nearer = others.Where(o => o.Gap(line) <= t.Gap(line) || FromMiddle(line, o) <= FromMiddle(line, t)).ToList();
         if (!on && nearer.Count > 0)
         {
             Assert.True(spot.Tail is { }, $"{where} is nearer {string.Join(", ", nearer)} and points nowhere");
@@ -149,6 +161,13 @@ public class RefusalPlacementTests
         // a board with a face big enough: the line lies on it, under the button
         f.Panels[0] = (new(400, 380, 480, 100), new UiRect(404, 382, 472, 94));
         Assert.Equal("below", Kind(RefusalPlacement.Place(f.Sight(), Sizes), f.Tapped));
+    }
+
+    private static float FromMiddle(UiRect line, UiRect box)
+    {
+        var (x, y) = (line.X + line.W / 2, line.Y + line.H / 2);
+        var (dx, dy) = (MathF.Max(0, MathF.Max(box.X - x, x - box.X - box.W)), MathF.Max(0, MathF.Max(box.Y - y, y - box.Y - box.H)));
+        return MathF.Sqrt(dx * dx + dy * dy);
     }
 
     /// <summary>Where the line stands against the tapped button, in words, and in which shape.</summary>

@@ -28,8 +28,8 @@ public readonly record struct RefusalSpot(UiRect Line, int Size, (Vector2 from, 
 /// <summary>
 /// Where a refusal line ("Not enough coins") goes, over plain rectangles. It covers nothing kept in sight,
 /// lies on a panel only wholly on its face, stays inside the open card and on the screen, and reads as the
-/// tapped control's own: nearer it than any other control of its row or column, or pointing at it with a
-/// tail. A few spots beside the tapped control are tried first; only when
+/// tapped control's own: nearer it than any other control of its row or column, by its edges and by its
+/// middle, or pointing at it with a tail. A few spots beside the tapped control are tried first; only when
 /// they are all taken are the spots beside everything else looked at, the nearest free one winning. With no
 /// room anywhere the line stands on the tapped control itself, which then says why for a moment.
 /// </summary>
@@ -69,6 +69,15 @@ public static class RefusalPlacement
         return new RefusalSpot(Box(mid, new Vector2(ow, oh)), size, null);
     }
 
+    /// <summary>How far the middle of <paramref name="line"/> is from <paramref name="r"/>'s nearest point.</summary>
+    public static float Reaches(UiRect line, UiRect r)
+    {
+        var (x, y) = (line.X + line.W / 2, line.Y + line.H / 2);
+        var dx = MathF.Max(0, MathF.Max(r.X - x, x - (r.X + r.W)));
+        var dy = MathF.Max(0, MathF.Max(r.Y - y, y - (r.Y + r.H)));
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
     /// <summary>Whether the line at <paramref name="b"/> stays on the screen and in the card, and lies on each of <paramref name="grounds"/> it touches wholly on its face.</summary>
     private static bool OnGround(RefusalSight sight, UiRect b, IReadOnlyList<(UiRect box, UiRect face)> grounds)
     {
@@ -90,10 +99,12 @@ public static class RefusalPlacement
             foreach (var k in sight.Keep) if (k.OverlapArea(b) > 0) return false;
             return true;
         }
+        // a wide line whose end touches the tapped control may still have its middle, where the words are
+        // read, over another: it is the tapped one's only when it is nearer by its edges and by its middle
         bool Nearest(UiRect b)
         {
-            var d = b.Gap(tapped);
-            foreach (var o in others) if (b.Gap(o) <= d) return false;
+            var (d, m) = (b.Gap(tapped), Reaches(b, tapped));
+            foreach (var o in others) if (b.Gap(o) <= d || Reaches(b, o) <= m) return false;
             return true;
         }
 
