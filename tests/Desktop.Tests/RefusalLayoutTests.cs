@@ -37,8 +37,9 @@ public class RefusalLayoutTests
         var shown = top == null ? drawn : drawn.Where(o => Placement.Within(o, top)).ToList();
         var tapped = Tapped(world, tap, price);
         var tb = World.UiRect(tapped);
-        // a card with no room for it: the line may stand wholly on the tapped control itself, speaking for it
-        var onTapped = new UiRect(tb.X - 0.5f, tb.Y - 0.5f, tb.W + 1, tb.H + 1).Holds(r);
+        // a card with no room for it: the line may stand on the tapped control itself, across its middle,
+        // speaking for it
+        var onTapped = tb.Contains(new System.Numerics.Vector2(r.X + r.W / 2, r.Y + r.H / 2));
         var covered = new List<string>();
         foreach (var o in shown)
         {

@@ -7,7 +7,7 @@ namespace Game.Tests.Coins;
 /// Where a refusal line goes, on plain rectangles: beside the tapped control where there is room, covering
 /// nothing kept in sight, inside the card, and read as the tapped control's own (nearer it than any other
 /// control of its row or column, by its edges and by its middle, or pointing at it with a tail); with no
-/// room anywhere, on the control itself.
+/// room beside it, across the control itself.
 /// </summary>
 public class RefusalPlacementTests
 {
@@ -40,6 +40,7 @@ public class RefusalPlacementTests
         { "a button at the screen's foot", "above" },
         { "the map's lock beside the open level before it", "tail" },
         { "room only beside a neighbour of its row", "tail" },
+        { "a card with no room beside its button", "across" },
         { "a full card with a button bigger than the line", "face" },
         { "a card too narrow for the line", "below, in two rows" },
         { "no room anywhere, a small button", "on it, in two rows" },
@@ -81,6 +82,20 @@ public class RefusalPlacementTests
                     new(528, 292, 64, 92), new(638, 368, 74, 76), new(600, 368, 38, 8), new(330, 292, 82, 92),
                     new(412, 292, 116, 20),
                 });
+                break;
+            case "a card with no room beside its button":
+                // the exchange: rows of words and pictures above and below the button, too close for the line
+                f.Card = new(313, 143, 654, 434);
+                f.Panels.Add((new(280, 110, 720, 500), f.Card.Value));
+                f.Words.Add(new(390, 140, 500, 60));
+                f.Words.Add(new(320, 215, 640, 50));
+                f.Pictures.Add(new(458, 288, 64, 64));
+                f.Words.Add(new(538, 290, 220, 60));
+                f.Pictures.Add(new(758, 288, 64, 64));
+                f.Tapped = new(500, 375, 280, 90);
+                f.Words.Add(new(522, 385, 235, 70));
+                f.Words.Add(new(350, 505, 340, 50));
+                f.Buttons.Add(new(710, 492, 200, 76));
                 break;
             case "a full card with a button bigger than the line":
                 f.Card = new(180, 60, 920, 560);

@@ -53,7 +53,11 @@ public static class RefusalPlacement
         var tapped = sight.Tapped ?? sight.Price;
         // the controls a child could take the line for: those of the tapped one's row or column
         var others = sight.Controls.Where(c => c.InLineWith(tapped)).ToList();
-        for (var i = 0; i < sizes.Count; i++)
+        if (Place(sight, tapped, others, sizes[0].X, sizes[0].Y) is { } own) return new RefusalSpot(Box(own.at, sizes[0]), 0, own.tail);
+        // no room beside it in the line's own shape: across the tapped control, still in that shape, rather
+        // than beside it in a shape of its own, which a child takes for one more button
+        if (Across(sight, sizes[0]) is { } across) return across;
+        for (var i = 1; i < sizes.Count; i++)
             if (Place(sight, tapped, others, sizes[i].X, sizes[i].Y) is { } spot)
                 return new RefusalSpot(Box(spot.at, sizes[i]), i, spot.tail);
         // no room on the card: on the tapped control itself
@@ -76,6 +80,22 @@ public static class RefusalPlacement
         var dx = MathF.Max(0, MathF.Max(r.X - x, x - (r.X + r.W)));
         var dy = MathF.Max(0, MathF.Max(r.Y - y, y - (r.Y + r.H)));
         return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
+    /// <summary>
+    /// The line standing on the tapped control, over its whole face when the face is bigger than the line,
+    /// else in the line's own size across its middle; null when it would cover anything beside the control's
+    /// own parts or leave the ground it may lie on.
+    /// </summary>
+    private static RefusalSpot? Across(RefusalSight sight, Vector2 size)
+    {
+        if (sight.Tapped is not { } t) return null;
+        var (w, h, i) = t.W >= size.X && t.H >= size.Y ? (t.W - 2 * OnInset, t.H - 2 * OnInset, -1) : (size.X, size.Y, 0);
+        var b = Box(new Vector2(t.X + t.W / 2, t.Y + t.H / 2), new Vector2(w, h));
+        var own = new UiRect(t.X - Air, t.Y - Air, t.W + 2 * Air, t.H + 2 * Air);
+        if (!OnGround(sight, b, sight.Grounds)) return null;
+        foreach (var k in sight.Keep) if (!own.Holds(k) && k.OverlapArea(b) > 0) return null;
+        return new RefusalSpot(b, i, null);
     }
 
     /// <summary>Whether the line at <paramref name="b"/> stays on the screen and in the card, and lies on each of <paramref name="grounds"/> it touches wholly on its face.</summary>

@@ -13,6 +13,8 @@ public sealed class RefusalNote : Component
 {
     public const float Seconds = 1.6f;
     public const string English = "Not enough coins", Thai = "เหรียญไม่พอ";
+    /// <summary>For want of silver coins, which the town's bar counts apart from the gold ones.</summary>
+    public const string SilverEnglish = "Not enough silver", SilverThai = "เหรียญเงินไม่พอ";
     private const float W = 300, H = 52, Size = 30;
     /// <summary>The line in two rows, for a card with no room for it in one.</summary>
     private const float CompactW = 176, CompactH = 84, CompactSize = 26;
@@ -49,6 +51,9 @@ public sealed class RefusalNote : Component
 
     /// <summary>Not enough coins for what was tapped: <paramref name="price"/> shakes and the line shows by it.</summary>
     public void Refuse(GameObject? price) => Refuse(price, English, Thai);
+
+    /// <summary>Not enough silver coins for what was tapped.</summary>
+    public void RefuseSilver(GameObject? price) => Refuse(price, SilverEnglish, SilverThai);
 
     /// <summary>A refusal for another reason, in both languages.</summary>
     public void Refuse(GameObject? price, string en, string th)
