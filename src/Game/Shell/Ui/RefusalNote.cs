@@ -5,9 +5,10 @@ namespace Game;
 
 /// <summary>
 /// What a refused purchase shows: its price shakes and a short line ("Not enough coins") appears by the
-/// control that was tapped (nearer it than any other, or pointing at it with a tail), over any card, where it
-/// hides nothing the child reads or taps, and goes again once it has been seen for <see cref="Seconds"/>.
-/// One per scene, shared by every refusal there.
+/// control that was tapped (nearer it than any other, pointing at it with a tail, or across it when there is
+/// no room beside it), over any card, where it hides nothing the child reads or taps, and goes again once it
+/// has been seen for <see cref="Seconds"/>. One per scene, shared by every refusal there; where it goes is
+/// <see cref="RefusalPlacement"/>'s, over the rectangles read here from the scene.
 /// </summary>
 public sealed class RefusalNote : Component
 {
