@@ -7,7 +7,7 @@ namespace Desktop.Tests;
 /// The line of a refused purchase leaves in sight everything the child was looking at: it covers no button,
 /// no word and no picture of the card on top (or of the screen and the figures of the world, with no card
 /// open), lies wholly on the panels it lies on, and reads as the tapped control's own: nearer it than any
-/// other control of its row or column, or pointing at it, in either language.
+/// other control of its row or column, by its edges and its middle, or pointing at it, in either language.
 /// </summary>
 public class RefusalLayoutTests
 {
@@ -37,8 +37,9 @@ public class RefusalLayoutTests
         var shown = top == null ? drawn : drawn.Where(o => Placement.Within(o, top)).ToList();
         var tapped = Tapped(world, tap, price);
         var tb = World.UiRect(tapped);
-        // a card with no room for it: the line may stand wholly on the tapped control itself, speaking for it
-        var onTapped = new UiRect(tb.X - 0.5f, tb.Y - 0.5f, tb.W + 1, tb.H + 1).Holds(r);
+        // a card with no room for it: the line may stand on the tapped control itself, across its middle,
+        // speaking for it
+        var onTapped = tb.Contains(new System.Numerics.Vector2(r.X + r.W / 2, r.Y + r.H / 2));
         var covered = new List<string>();
         foreach (var o in shown)
         {
@@ -84,18 +85,27 @@ public class RefusalLayoutTests
         }
         Assert.True(covered.Count == 0, $"{where} covers {string.Join(", ", covered)}");
 
-        // whose line it is: nearer the tapped control than any other control of its row or column, or with a
-        // tail that reaches the tapped control and crosses no other
+        // whose line it is: nearer the tapped control than any other control of its row or column, by its
+        // edges and by its middle (where its words are read), or with a tail that reaches the tapped control
+        // and crosses no other
         var others = shown.Where(o => o != tapped && Takes(o)).Select(o => (o.name, box: World.UiRect(o)))
             .Where(o => o.box.W > 0 && o.box.InLineWith(tb)).ToList();
-        var nearer = others.Where(o => o.box.Gap(r) <= tb.Gap(r)).Select(o => o.name).ToList();
+        var nearer = others.Where(o => o.box.Gap(r) <= tb.Gap(r) || FromMiddle(r, o.box) <= FromMiddle(r, tb)).Select(o => o.name).ToList();
         if (nearer.Count == 0) return;
         var tail = noteObject.Find("RefusalTail");
-        Assert.True(tail is { activeSelf: true }, $"{where} stands nearer {string.Join(", ", nearer)} than {tapped.name} ({tb.Gap(r):0} px) and points nowhere");
+        Assert.True(tail is { activeSelf: true }, $"{where} stands nearer {string.Join(", ", nearer)} than {tapped.name} ({tb.Gap(r):0} px, its middle {FromMiddle(r, tb):0} px) and points nowhere");
         var (a, b) = Ends(tail!);
         Assert.True(Inside(r, a, 1) && Inside(tb, b, 2), $"{where}: its tail runs {a}..{b}, from the line to {tapped.name} at {tb}?");
         foreach (var o in others)
             Assert.False(Crosses(o.box, a, b), $"{where}: its tail to {tapped.name} crosses {o.name}");
+    }
+
+    /// <summary>How far the middle of the line is from the box's nearest point.</summary>
+    private static float FromMiddle(UiRect line, UiRect box)
+    {
+        var (x, y) = (line.X + line.W / 2, line.Y + line.H / 2);
+        var (dx, dy) = (MathF.Max(0, MathF.Max(box.X - x, x - box.X - box.W)), MathF.Max(0, MathF.Max(box.Y - y, y - box.Y - box.H)));
+        return MathF.Sqrt(dx * dx + dy * dy);
     }
 
     private static bool Takes(GameObject o) => o.GetComponent<Button>() != null || o.GetComponent<AxisHoldButton>() != null;

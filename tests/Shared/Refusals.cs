@@ -27,8 +27,10 @@ public static class Refusals
         Coins("Home:Coin=499", "call HomeController.ShopOn;frames 1", "press BuyRabbitButton", "BuyRabbitButton/Price");
         for (var cat = 1; cat <= 3; cat++)
             Coins("Home:LvStar=20,Coin=9", "call HomeController.CatRunnerUIOn;frames 1", $"press ButtonCat{cat}", $"ButtonCat{cat}/Price");
-        Coins("Home:SilverCoin=104", "call HomeController.MoneyExUIOn;frames 1", "press ButtonExchangeGold", "MoneyExUI/Card/Rate");
-        Coins("Home:SilverCoin=99999", "call HomeController.FixUIOn;frames 1", "press ButtonBuyFix", "FixUI/Card/FixPrice");
+        // the silver trades name the silver coins, even with gold enough in the bar above
+        void Silver(string screen, string steps, string tap, string price) => rows.Add((screen, steps, tap, price, RefusalNote.SilverEnglish, RefusalNote.SilverThai));
+        Silver("Home:SilverCoin=104,Coin=399", "call HomeController.MoneyExUIOn;frames 1", "press ButtonExchangeGold", "MoneyExUI/Card/Rate");
+        Silver("Home:SilverCoin=99999,Coin=100000", "call HomeController.FixUIOn;frames 1", "press ButtonBuyFix", "FixUI/Card/FixPrice");
         foreach (var (spins, coins) in new[] { (1, 9), (10, 99), (20, 199) })
             Coins($"Home:LvStar=20,Coin={coins}", "call HomeController.ClownUION;frames 1", $"press Button{spins}", $"Button{spins}/Price");
         // the slot with no card and no coin, at the machine, in both control layouts

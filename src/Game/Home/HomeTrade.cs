@@ -15,11 +15,14 @@ public partial class HomeController
     /// <summary>The winner of the last race, 1 to 3; 0 between the pick and the draw.</summary>
     [ProcessState] public static int CatWin;
 
-    /// <summary>Says "not enough coins" by the price of a refused trade or suit.</summary>
+    /// <summary>Says "not enough coins" (or silver coins) by the price of a refused trade or suit.</summary>
     public RefusalNote? Refusal;
 
     /// <summary>A refused purchase: the price named <paramref name="price"/> on <paramref name="card"/> shakes.</summary>
     private void Refuse(GameObject? card, string price) => Refusal?.Refuse(card?.Find(price));
+
+    /// <summary>A trade refused for want of silver coins: its price shakes and the line names the silver ones.</summary>
+    private void RefuseSilver(GameObject? card, string price) => Refusal?.RefuseSilver(card?.Find(price));
 
     /// <summary>Gold coins paid by the last exchange.</summary>
     public int SumExhangeGold;
@@ -123,7 +126,7 @@ public partial class HomeController
         if (PlayerMovement.SilverCoinTotol < SilverPerGold)
         {
             oddEffect?.Play();
-            Refuse(UIManager.instance?.MoneyExUI, "Rate");
+            RefuseSilver(UIManager.instance?.MoneyExUI, "Rate");
             return;
         }
         SumExhangeGold = PlayerMovement.SilverCoinTotol / SilverPerGold;
@@ -140,5 +143,5 @@ public partial class HomeController
         FixStreetLight = 1;
         Prefs.SetInt(Keys.FixStreetLight, FixStreetLight);
         Show(FixUI, false);
-    }, refused: () => Refuse(FixUI, "FixPrice"), Wallet.All);
+    }, refused: () => RefuseSilver(FixUI, "FixPrice"), Wallet.All);
 }

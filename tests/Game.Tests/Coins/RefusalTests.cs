@@ -54,6 +54,24 @@ public class RefusalTests
         Assert.InRange(seen, RefusalNote.Seconds - 1e-4, RefusalNote.Seconds + Frame + 1e-4);
     }
 
+    /// <summary>
+    /// The town's silver trades, refused with gold enough in the bar above: the line names the silver coins,
+    /// and keeps the one-row shape of every other line, never the box of a button's height beside the button.
+    /// </summary>
+    [Theory]
+    [InlineData("MoneyExUIOn", "ButtonExchangeGold", 0)]
+    [InlineData("MoneyExUIOn", "ButtonExchangeGold", 1)]
+    [InlineData("FixUIOn", "ButtonBuyFix", 0)]
+    [InlineData("FixUIOn", "ButtonBuyFix", 1)]
+    public void ASilverTradeRefusedSaysSilverOnTheLinesOwnShape(string open, string button, int thai)
+    {
+        using var g = Refusals.Open($"Home:SilverCoin=50,Coin=100000,changeLanguage={thai}", $"call HomeController.{open};frames 1");
+        Refusals.Tap(g, "press " + button, Frame);
+        Assert.Equal(thai == 1 ? RefusalNote.SilverThai : RefusalNote.SilverEnglish, g.Q("text RefusalText"));
+        var line = World.UiRect(g.Runner.Host!.World.FindObject("RefusalNote")!);
+        Assert.Equal((300f, 52f), (line.W, line.H));
+    }
+
     [Theory]
     [InlineData(1, "CoinImg")]
     [InlineData(2, "Coin2Img")]
