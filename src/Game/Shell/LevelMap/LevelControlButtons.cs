@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Level;
 
@@ -142,32 +143,103 @@ public partial class LevelControl : INamedHandlers
     /// <summary>Whether a lock may be bought: the level it follows is bought and cleared.</summary>
     private static bool CanOpen(LevelEntry level) => level.After == null || level.After.Lock.Get() == 1 && level.After.Cleared.Get() == 1;
 
-    /// <summary>The level's padlock (or play button) pulses and a line above its badge says to tap it.</summary>
+    /// <summary>The level's padlock (or play button) pulses and a line above its badge says to tap it; a lock
+    /// she cannot pay for yet says what it needs and where coins come from instead, so the line never sends
+    /// her to a refusal.</summary>
     private void PointAt(LevelEntry level, bool isLock)
     {
         var o = SlotOf(level);
         o.LockIcon?.GetComponent<Animator>()?.SetBool("Point", true);
-        var thai = ChangeLanguage.changeLanguage == 1;
-        if (NextHintText != null)
-            NextHintText.text = (isLock, level.IsBonus) switch
-            {
-                (true, true) => thai ? "แตะแม่กุญแจเพื่อเปิดด่านโบนัส" : "Tap the lock to open the bonus",
-                (true, false) => thai ? $"แตะแม่กุญแจเพื่อเปิดด่าน {level.Id}" : $"Tap the lock to open level {level.Id}",
-                _ => thai ? $"แตะด่าน {level.Id} เพื่อเล่น" : $"Tap level {level.Id} to play",
-            };
+        var (en, th) = HintLine(level, isLock, Wallet.Gold.Amount);
+        if (NextHintText != null) NextHintText.text = ChangeLanguage.changeLanguage == 1 ? th : en;
         if (NextHint != null)
         {
-            // above the level's badge, kept on the screen
-            var half = NextHint.Size.X / 2 + 12;
-            NextHint.localPosition = new System.Numerics.Vector3(Math.Clamp(level.MapAt.X + HintShift, half, Canvas.ReferenceWidth - half), level.MapAt.Y - HintRise, 0);
+            var w = isLock && !CanPay(level, Wallet.Gold.Amount) ? CoinsHintW : HintW;
+            NextHint.Size = new Vector2(w, NextHint.Size.Y);
+            if (NextHintText != null) NextHintText.gameObject.Size = new Vector2(w - HintPad, NextHintText.gameObject.Size.Y);
+            var y = level.MapAt.Y - HintRise;
+            NextHint.localPosition = new Vector3(HintX(level, w, y, NextHint.Size.Y), y, 0);
             NextHint.SetActive(true);
         }
         _hintLeft = HintSeconds;
+        HoldSpinBubble();
     }
 
-    /// <summary>Where Next's line sits from the badge it points at: above it and toward the left, clear of
-    /// the next badge along the road.</summary>
-    internal const float HintRise = 96, HintShift = -56;
+    /// <summary>Where Next's line of the given size goes over a level's badge: nearest its usual spot, above
+    /// the badge and toward the left, where it covers no counter and no other level's number, padlock or
+    /// price, and kept on the screen; with no such spot, where it covers the least.</summary>
+    private float HintX(LevelEntry level, float w, float y, float h)
+    {
+        var keep = KeepClearOfHint(level).ToList();
+        var half = w / 2 + 12;
+        var (bestX, bestCover) = (0f, float.MaxValue);
+        // a step at a time to either side, while the line still stands over the badge it names
+        for (var step = 0; step <= 2 * HintSlide / HintStep; step++)
+        {
+            var dx = (step + 1) / 2 * HintStep * (step % 2 == 0 ? 1 : -1);
+            var x = Math.Clamp(level.MapAt.X + HintShift + dx, half, Canvas.ReferenceWidth - half);
+            var line = new UiRect(x - w / 2, y - h / 2, w, h);
+            var cover = keep.Sum(k => k.OverlapArea(line));
+            if (cover == 0) return x;
+            if (cover < bestCover) (bestX, bestCover) = (x, cover);
+        }
+        return bestX;
+    }
+
+    /// <summary>How far Next's line may slide from its usual spot, and by how much at a time.</summary>
+    private const float HintSlide = 120, HintStep = 4;
+    /// <summary>Where a badge's number is drawn, from the badge's middle.</summary>
+    private static readonly UiRect NumberInk = new(-20, -26, 40, 44);
+
+    /// <summary>What Next's line keeps clear of: the counters, and each other level's number and shown padlock and price.</summary>
+    private IEnumerable<UiRect> KeepClearOfHint(LevelEntry level)
+    {
+        foreach (var bar in new[] { CoinTotolText, FreeSlotText, StarText })
+            if (bar?.gameObject.Parent is { } b) yield return World.UiRect(b);
+        for (var i = 0; i < LevelCatalog.All.Length; i++)
+        {
+            var other = LevelCatalog.All[i];
+            if (other == level) continue;
+            yield return NumberInk with { X = other.MapAt.X + NumberInk.X, Y = other.MapAt.Y + NumberInk.Y };
+            // a bought lock goes with the next frame, and the line may be placed before it
+            if (other.Lock.Get() == 1) continue;
+            foreach (var g in new[] { slots[i].LockIcon, slots[i].Price })
+                if (g != null && g.activeInHierarchy) yield return World.UiRect(g);
+        }
+    }
+
+    /// <summary>Whether the coins pay for a level's lock.</summary>
+    private static bool CanPay(LevelEntry level, int coins) => coins >= level.Price;
+
+    /// <summary>Next's line for a level, in English and Thai: the lock to tap, what it needs when the coins
+    /// fall short (and the coin bar's + that gives free coins), or the level to play.</summary>
+    private static (string en, string th) HintLine(LevelEntry level, bool isLock, int coins)
+    {
+        if (!isLock) return ($"Tap level {level.Id} to play", $"แตะด่าน {level.Id} เพื่อเล่น");
+        if (!CanPay(level, coins))
+        {
+            var price = level.Price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return ($"Needs {price} coins: tap + for free coins", $"ต้องใช้ {price} เหรียญ กด + รับเหรียญฟรี");
+        }
+        return level.IsBonus
+            ? ("Tap the lock to open the bonus", "แตะแม่กุญแจเพื่อเปิดด่านโบนัส")
+            : ($"Tap the lock to open level {level.Id}", $"แตะแม่กุญแจเพื่อเปิดด่าน {level.Id}");
+    }
+
+    /// <summary>Where Next's line usually sits from the badge it points at: above it and toward the left,
+    /// clear of the next badge along the road.</summary>
+    internal const float HintRise = 92, HintShift = -56;
+    /// <summary>How wide Next's line is, the longer one that says what a lock needs, and the room beside its words.</summary>
+    internal const float HintW = 300, CoinsHintW = 380, HintPad = 36;
+
+    /// <summary>The free-spin bubble's parts that wait while Next's line is up: one thing to read at a time.</summary>
+    private readonly List<GameObject> _spinBubbleWaits = new();
+
+    private void HoldSpinBubble()
+    {
+        foreach (var p in new[] { PopupMsg, PopupMsg2, PopupMsgthai, PopupMsg2thai })
+            if (p != null && p.activeSelf) { p.SetActive(false); _spinBubbleWaits.Add(p); }
+    }
 
     /// <summary>The lock Next points at when it opens nothing, or the level to play.</summary>
     internal static (LevelEntry level, bool isLock)? NextTarget()
@@ -186,7 +258,10 @@ public partial class LevelControl : INamedHandlers
     {
         if (_hintLeft <= 0) return;
         _hintLeft -= Time.deltaTime;
-        if (_hintLeft <= 0) NextHint?.SetActive(false);
+        if (_hintLeft > 0) return;
+        NextHint?.SetActive(false);
+        foreach (var p in _spinBubbleWaits) p.SetActive(true);
+        _spinBubbleWaits.Clear();
     }
 
     private static void WriteCleared()
