@@ -124,6 +124,37 @@ public sealed class LayoutTests
         }
     }
 
+    /// <summary>Every lock the map's Next line can point at, with no coins to pay for it and with enough.</summary>
+    public static TheoryData<string, string, int> LocksLanguagesAndCoins()
+    {
+        var d = new TheoryData<string, string, int>();
+        foreach (var l in LevelCatalog.All.Where(l => l.After != null))
+            foreach (var lang in new[] { "en", "th" })
+            {
+                if (l.Price > 0) d.Add(l.Id, lang, 0);
+                d.Add(l.Id, lang, l.Price);
+            }
+        return d;
+    }
+
+    /// <summary>The map's line over a lock, as it lands there after a clear, fits its bubble at a readable size,
+    /// the longer line of a lock the coins do not pay for too.</summary>
+    [Theory]
+    [MemberData(nameof(LocksLanguagesAndCoins))]
+    public void TheLineOverALockFitsItsBubble(string id, string lang, int coins)
+    {
+        var level = LevelCatalog.ById(id)!;
+        using var run = new GameRun();
+        run.Ok($"set pref:changeLanguage {(lang == "th" ? 1 : 0)}", "set pref:whichAvaterIsOn 1", $"set pref:Coin {coins}");
+        for (var l = level.After; l != null; l = l.After) run.Ok($"set pref:{l.BoxKey} 1", $"set pref:{l.ClearedKey} 1");
+        Game.LevelControl.ArriveForLock(level);
+        run.Ok("load LevelScene", "frames 2", "expect active NextHint = true");
+        var world = run.Runner.Host!.World;
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        Check(world, new[] { world.FindObject("NextHint")! }, faults, $"{id} {lang} {coins} coins");
+        Assert.True(faults.Count == 0, $"{faults.Count} faults:\n" + string.Join("\n", faults));
+    }
+
     [Theory]
     [InlineData("เกมส์อื่น ๆ มากมาย", 26, 196, 70)]
     [InlineData("More games", 26, 196, 70)]

@@ -32,13 +32,14 @@ public static class ShopRoom
 
         c.ShopInfo = InfoPopup(canvas, card, cap, "ShopInfo", ("ShopInfoPopupText", "# About the shop #", 40), ("ShopDetailPopupText", "Buy things with silver or gold coins. Not enough coins? Press the green [+] at the top to get more gold coins. Have fun."), "ButtonShopInfoClose", c.ShopInfoOff);
 
-        // after buying: wear the suit now, or later
+        // after buying: wear the suit now, or later. Each answer says so in words: a bare cross after paying
+        // reads as taking the purchase back, and later keeps the suit as surely as now does
         var (popup, popupCard) = Modal(canvas, "PopupChangeRabbitSuit", 560, 380);
         c.PopupChangeRabbitSuit = popup;
-        Kit.Picture(popupCard, "RabbitIcon", "avatar/rabbit/icon", 0, -80, 140, 140).With<Animator>(a => a.View("", motion: Motion.Pulse));
-        var wear = popupCard.Button("ButtonWearRabbit", "", -110, 100, 180, 90, c.SetRabbit2, "ui/button-green").gameObject;
-        Kit.Picture(wear, "Icon", "ui/check", 0, 0, 60, 60);
-        var later = popupCard.Button("ButtonLaterRabbit", "", 110, 100, 180, 90, c.CancelSetRabbit2, "ui/button-red").Closes(popup).gameObject;
-        Kit.Picture(later, "Icon", "ui/close", 0, 0, 56, 56);
+        Kit.Picture(popupCard, "RabbitIcon", "avatar/rabbit/icon", 0, -92, 116, 116).With<Animator>(a => a.View("", motion: Motion.Pulse));
+        cap.Add(popupCard.Label("WearQuestionText", "Wear it now?", 0, -2, 480, 56, 40, Ink, bold: true), "WearQuestionText");
+        var y = UiArt.BottomRow(popupCard, 84);
+        cap.CaptionButton(popupCard, "ButtonWearRabbit", "ui/button-green", -125, y, 220, 84, c.SetRabbit2, new("WearRabbitText", "Wear it", 24, 150, 70, 32), "ui/check", -70, 44);
+        cap.CaptionButton(popupCard, "ButtonLaterRabbit", "ui/button-blue", 125, y, 220, 84, c.CancelSetRabbit2, new("LaterRabbitText", "Later", 0, 200, 70, 32)).Closes(popup);
     }
 }

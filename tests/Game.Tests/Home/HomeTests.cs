@@ -194,6 +194,27 @@ public class HomeTests
         Assert.Equal(bought ? "true" : "false", g.Q("active InUseRabbit"));
     }
 
+    /// <summary>After paying for the suit the popup asks its question and each button says its answer, in the
+    /// town's language; "later" keeps the suit and the coins paid for it.</summary>
+    [Theory]
+    [InlineData(0, "Wear it now?", "Wear it", "Later")]
+    [InlineData(1, "ใส่เลยไหม?", "ใส่เลย", "ยังก่อน")]
+    public void AfterBuyingTheSuitThePopupAsksAndItsButtonsAnswerInWords(int language, string question, string wear, string later)
+    {
+        using var g = Town.Open($"Coin=600,changeLanguage={language}");
+        g.Ok("call HomeController.ShopOn", "call HomeController.BuyRabbitSuit", "frames 1");
+        Assert.Equal("true", g.Q("active PopupChangeRabbitSuit"));
+        Assert.Equal(question, g.Q("text PopupChangeRabbitSuit/Card/WearQuestionText"));
+        Assert.Equal(wear, g.Q("text ButtonWearRabbit/WearRabbitText"));
+        Assert.Equal(later, g.Q("text ButtonLaterRabbit/LaterRabbitText"));
+
+        g.Ok("press ButtonLaterRabbit");
+        Town.UntilScene(g, "Home");
+        Assert.Equal(1, g.Int("pref:RabbitSuit"));
+        Assert.Equal(100, g.Int("pref:Coin"));
+        Assert.Equal(1, g.Int("pref:whichAvaterIsOn"));
+    }
+
     [Fact]
     public void WearingTheNewSuitReloadsTheTownAsTheRabbit()
     {

@@ -168,35 +168,51 @@ public class EveryLevelTests
         Assert.Equal(0, g.Int(c + ".answerLv1"));
     }
 
-    /// <summary>Every level with a level after it (the bonus level too), in both languages, with the line
-    /// the map then shows over that level's lock.</summary>
-    public static TheoryData<int, int, string> LevelsBeforeALock()
+    /// <summary>Where a shown object is on the screen; nowhere when it is hidden.</summary>
+    private static UiRect Shown(World world, string path) =>
+        world.FindObject(path) is { activeInHierarchy: true } o ? World.UiRect(o) : default;
+
+    /// <summary>Every level with a level after it (the bonus level too), in both languages, with coins one
+    /// short of the next lock's price and just enough, and the line the map then shows over that lock: what
+    /// it needs and where coins come from when they fall short, else to tap it.</summary>
+    public static TheoryData<int, int, int, string> LevelsBeforeALock()
     {
-        var data = new TheoryData<int, int, string>();
+        var data = new TheoryData<int, int, int, string>();
         foreach (var e in LevelCatalog.All.Where(e => e.Next != null))
+        {
+            var next = e.Next!;
+            var price = next.Price;
             for (var thai = 0; thai <= 1; thai++)
-                data.Add(e.Number, thai, e.Next!.IsBonus
+            {
+                if (price > 0)
+                    data.Add(e.Number, thai, price - 1, thai == 1 ? $"ต้องใช้ {price} เหรียญ กด + รับเหรียญฟรี" : $"Needs {price} coins: tap + for free coins");
+                data.Add(e.Number, thai, price, next.IsBonus
                     ? thai == 1 ? "แตะแม่กุญแจเพื่อเปิดด่านโบนัส" : "Tap the lock to open the bonus"
-                    : thai == 1 ? $"แตะแม่กุญแจเพื่อเปิดด่าน {e.Next.Id}" : $"Tap the lock to open level {e.Next.Id}");
+                    : thai == 1 ? $"แตะแม่กุญแจเพื่อเปิดด่าน {next.Id}" : $"Tap the lock to open level {next.Id}");
+            }
+        }
         return data;
     }
 
     /// <summary>Next level with the next lock not bought ends on the map, which points at that lock at once:
-    /// its padlock pulses and the line over its badge says to tap it, as the map's own Next does.</summary>
+    /// its padlock pulses and the line over its badge says what to do, as the map's own Next does.</summary>
     [Theory]
     [MemberData(nameof(LevelsBeforeALock))]
-    public void NextLevelToALockNotBoughtPointsTheMapAtIt(int n, int thai, string line)
+    public void NextLevelToALockNotBoughtPointsTheMapAtIt(int n, int thai, int coins, string line)
     {
         var entry = LevelCatalog.Level(n);
         var d = entry.Definition();
         var next = entry.Next!;
         var (c, s) = (d.ControllerName, d.Stages);
         using var g = new GameRun();
-        // the lock's own condition holds: the level it follows is bought and cleared
-        Open(g, n, ("changeLanguage", thai), (next.After!.BoxKey, 1), (next.After.ClearedKey, 1), (entry.BoxKey, 1));
+        // the lock's own condition holds, as in a game played up to here: every level before it is bought and cleared
+        var road = new List<LevelEntry>();
+        for (var l = next.After; l != null; l = l.After) road.Add(l);
+        Open(g, n, road.SelectMany(l => new[] { (l.BoxKey, 1), (l.ClearedKey, 1) }).Append((entry.BoxKey, 1)).Append(("changeLanguage", thai)).ToArray());
         g.Ok("draw 0", $"call {c}.ButtonStart", $"set {c}.wave {s}", $"set {c}.PlayerNext {s}", "frames 20", "expect active StateClearUI = true");
-        g.Ok("press ButtonEnd", "frames 10");
+        g.Ok($"set PlayerMovement.CoinTotol {coins}", "press ButtonEnd", "frames 10");
         Assert.Equal("LevelScene", g.Q("scene"));
+        Assert.Equal(coins, g.Int("PlayerMovement.CoinTotol"));
         Assert.Equal("true", g.Q("active NextHint"));
         Assert.Equal(line, g.Q("text NextHintText"));
         var world = g.Runner.Host!.World;
@@ -209,6 +225,17 @@ public class EveryLevelTests
         var hint = World.UiRect(world.FindObject("NextHint")!);
         var badge = World.UiRect(world.FindObject("Slot" + next.Id)!);
         Assert.True(hint.Y + hint.H <= badge.Y + 40 && hint.X < badge.X + badge.W && badge.X < hint.X + hint.W, $"{hint} over {badge}");
+        // whole on the screen, and over none of the counters, nor another level's number, padlock or price
+        Assert.True(hint.X >= 0 && hint.X + hint.W <= Canvas.ReferenceWidth, $"{hint} on the screen");
+        var covered = new[] { "StarBar", "CoinBar", "FreeSlotBar" }.Select(b => (b, World.UiRect(world.FindObject(b)!)))
+            .Concat(LevelCatalog.All.Where(l => l != next).SelectMany(l => new[]
+            {
+                ($"{l.Id}'s number", new UiRect(l.MapAt.X - 20, l.MapAt.Y - 26, 40, 44)),
+                ($"{l.Id}'s padlock", Shown(world, $"Slot{l.Id}/{l.LockButtonName}/LockIcon")),
+                ($"{l.Id}'s price", Shown(world, $"Slot{l.Id}/{l.LockButtonName}/Price")),
+            }))
+            .Where(k => k.Item2.OverlapArea(hint) > 0).Select(k => k.Item1).ToList();
+        Assert.True(covered.Count == 0, $"{hint} covers " + string.Join(", ", covered));
 
         // the map opened another way later points at nothing
         g.Ok("load " + d.Scene, "frames 2", $"call {c}.Exit", "frames 10");

@@ -245,15 +245,18 @@ public class LevelMapTests
     }
 
     // with no level to continue Next is never mute: the lock to open next (level 1's on a fresh game), or
-    // the level to play, pulses and a line over it says to tap it, for a few seconds
+    // the level to play, pulses and a line over it says to tap it, for a few seconds; a lock the coins do
+    // not pay for says what it needs and where free coins are instead
     [Theory]
-    [InlineData("", "", 0, "1", "Tap the lock to open level 1")]
-    [InlineData("", "", 1, "1", "แตะแม่กุญแจเพื่อเปิดด่าน 1")]
-    [InlineData("Lv1=1", "1", 0, "2", "Tap the lock to open level 2")]
-    [InlineData("Lv1=1", "1,2,3", 0, "2", "Tap level 2 to play")]
-    public void NextWithNothingToContinuePointsAtWhatToTap(string cleared, string bought, int thai, string level, string line)
+    [InlineData("", "", 0, 0, "1", "Tap the lock to open level 1")]
+    [InlineData("", "", 1, 0, "1", "แตะแม่กุญแจเพื่อเปิดด่าน 1")]
+    [InlineData("Lv1=1", "1", 0, 10, "2", "Tap the lock to open level 2")]
+    [InlineData("Lv1=1", "1", 0, 9, "2", "Needs 10 coins: tap + for free coins")]
+    [InlineData("Lv1=1", "1", 1, 0, "2", "ต้องใช้ 10 เหรียญ กด + รับเหรียญฟรี")]
+    [InlineData("Lv1=1", "1,2,3", 0, 0, "2", "Tap level 2 to play")]
+    public void NextWithNothingToContinuePointsAtWhatToTap(string cleared, string bought, int thai, int coins, string level, string line)
     {
-        var prefs = new List<string> { "whichAvaterIsOn=1", $"changeLanguage={thai}" };
+        var prefs = new List<string> { "whichAvaterIsOn=1", $"changeLanguage={thai}", $"Coin={coins}" };
         if (cleared.Length > 0) prefs.Add(cleared);
         prefs.AddRange(bought.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(n => $"BoxLv{n}=1"));
         using var g = Map(string.Join(',', prefs));
@@ -272,6 +275,37 @@ public class LevelMapTests
         Assert.True(hint.Y + hint.H <= badge.Y + 40 && hint.X >= 0 && hint.X + hint.W <= Canvas.ReferenceWidth, $"{hint} over {badge}");
         g.Ok($"seconds {LevelControl.HintSeconds + 0.2}".Replace(',', '.'));
         Assert.Equal("false", g.Q("active NextHint"));
+    }
+
+    /// <summary>A clear of level 1 with 6 coins, then Next level, lands on the map before level 2's lock of 10
+    /// coins: the line over it says what it needs and where coins come from, and tapping the lock all the
+    /// same is refused without the line contradicting it. The free-spin bubble waits for the line to go.</summary>
+    [Theory]
+    [InlineData(0, "Needs 10 coins: tap + for free coins", "Not enough coins", "PopupMsg")]
+    [InlineData(1, "ต้องใช้ 10 เหรียญ กด + รับเหรียญฟรี", "เหรียญไม่พอ", "PopupMsgthai")]
+    public void ANextLevelShortOfCoinsSaysWhatTheLockNeedsOneThingAtATime(int thai, string line, string refusal, string spinBubble)
+    {
+        using var g = new GameRun();
+        g.Ok("set pref:whichAvaterIsOn 1", "set pref:BoxLv1 1", $"set pref:changeLanguage {thai}", "load State1");
+        g.Ok("draw 0", "call GameController.ButtonStart", "set GameController.wave 9", "set GameController.PlayerNext 9", "frames 20", "expect active StateClearUI = true");
+        g.Ok("set PlayerMovement.CoinTotol 6", "set PlayerMovement.FreeSlot 2", "press ButtonEnd", "frames 10");
+        Assert.Equal("LevelScene", g.Q("scene"));
+        Assert.Equal(line, g.Q("text NextHintText"));
+        Assert.Equal("true", g.Q("active NextHint"));
+        Assert.Equal("false", g.Q("active " + spinBubble));
+
+        g.Ok("press ButtonLv2Box", "frames 1");
+        Assert.Equal("true", g.Q("active RefusalNote"));
+        Assert.Equal(refusal, g.Q("text RefusalText"));
+        Assert.Equal(6, g.Int("PlayerMovement.CoinTotol"));
+        Assert.Equal(line, g.Q("text NextHintText"));
+        Assert.Equal("false", g.Q("active " + spinBubble));
+
+        // once the line has gone, the free spins are told
+        g.Ok($"seconds {LevelControl.HintSeconds + 0.2}".Replace(',', '.'));
+        Assert.Equal("false", g.Q("active NextHint"));
+        Assert.Equal("true", g.Q("active " + spinBubble));
+        Assert.Equal("true", g.Q("active " + spinBubble.Replace("PopupMsg", "PopupMsg2")));
     }
 
     [Fact]

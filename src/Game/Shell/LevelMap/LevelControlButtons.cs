@@ -110,84 +110,10 @@ public partial class LevelControl : INamedHandlers
         PointAtNext();
     }
 
-    /// <summary>How long Next's line stays.</summary>
-    public const float HintSeconds = 4f;
-    private float _hintLeft;
-
-    /// <summary>
-    /// Next with no level to continue: the next lock that can be opened (level 1's on a fresh game), or
-    /// else the furthest level that can be played, pulses, and a line above it says to tap it.
-    /// </summary>
-    private void PointAtNext()
-    {
-        if (NextTarget() is var (level, isLock)) PointAt(level, isLock);
-    }
-
-    /// <summary>The lock a cleared level's Next level found not bought, by level id: the map it leads to
-    /// points at that lock as soon as it opens, so the child sees why the run ended here.</summary>
-    [ProcessState] private static string? _lockOnArrival;
-
-    /// <summary>Next level on a clear card goes to the map because this level's lock is not bought.</summary>
-    public static void ArriveForLock(LevelEntry level) => _lockOnArrival = level.Id;
-
-    /// <summary>The lock asked for on arrival, if it is still shut and can be bought now.</summary>
-    private void PointOnArrival()
-    {
-        var id = _lockOnArrival;
-        _lockOnArrival = null;
-        if (id == null || LevelCatalog.ById(id) is not { } level || level.Lock.Get() == 1 || !CanOpen(level)) return;
-        PointAt(level, true);
-    }
-
     /// <summary>Whether a lock may be bought: the level it follows is bought and cleared.</summary>
     private static bool CanOpen(LevelEntry level) => level.After == null || level.After.Lock.Get() == 1 && level.After.Cleared.Get() == 1;
 
-    /// <summary>The level's padlock (or play button) pulses and a line above its badge says to tap it.</summary>
-    private void PointAt(LevelEntry level, bool isLock)
-    {
-        var o = SlotOf(level);
-        o.LockIcon?.GetComponent<Animator>()?.SetBool("Point", true);
-        var thai = ChangeLanguage.changeLanguage == 1;
-        if (NextHintText != null)
-            NextHintText.text = (isLock, level.IsBonus) switch
-            {
-                (true, true) => thai ? "แตะแม่กุญแจเพื่อเปิดด่านโบนัส" : "Tap the lock to open the bonus",
-                (true, false) => thai ? $"แตะแม่กุญแจเพื่อเปิดด่าน {level.Id}" : $"Tap the lock to open level {level.Id}",
-                _ => thai ? $"แตะด่าน {level.Id} เพื่อเล่น" : $"Tap level {level.Id} to play",
-            };
-        if (NextHint != null)
-        {
-            // above the level's badge, kept on the screen
-            var half = NextHint.Size.X / 2 + 12;
-            NextHint.localPosition = new System.Numerics.Vector3(Math.Clamp(level.MapAt.X + HintShift, half, Canvas.ReferenceWidth - half), level.MapAt.Y - HintRise, 0);
-            NextHint.SetActive(true);
-        }
-        _hintLeft = HintSeconds;
-    }
-
-    /// <summary>Where Next's line sits from the badge it points at: above it and toward the left, clear of
-    /// the next badge along the road.</summary>
-    internal const float HintRise = 96, HintShift = -56;
-
-    /// <summary>The lock Next points at when it opens nothing, or the level to play.</summary>
-    internal static (LevelEntry level, bool isLock)? NextTarget()
-    {
-        var levels = LevelCatalog.Levels.ToArray();
-        foreach (var l in levels)
-            if (l.Lock.Get() != 1 && CanOpen(l)) return (l, true);
-        for (var i = levels.Length - 1; i >= 0; i--)
-            if (levels[i].Lock.Get() == 1 && levels[i].PreviousCleared() == 1) return (levels[i], false);
-        return null;
-    }
-
     private LevelSlotObjects SlotOf(LevelEntry level) => slots[Array.IndexOf(LevelCatalog.All, level)];
-
-    private void TickHint()
-    {
-        if (_hintLeft <= 0) return;
-        _hintLeft -= Time.deltaTime;
-        if (_hintLeft <= 0) NextHint?.SetActive(false);
-    }
 
     private static void WriteCleared()
     {

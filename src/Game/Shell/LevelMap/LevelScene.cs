@@ -229,9 +229,9 @@ internal static class LevelScene
     private static void NextHint(GameObject canvas, LevelControl c)
     {
         var first = LevelCatalog.Levels.First().MapAt;
-        var p = canvas.Panel("NextHint", first.X + LevelControl.HintShift, first.Y - LevelControl.HintRise, 300, 50, Color.White, "ui/panel", 18).Hidden();
+        var p = canvas.Panel("NextHint", first.X + LevelControl.HintShift, first.Y - LevelControl.HintRise, LevelControl.HintW, 50, Color.White, "ui/panel", 18).Hidden();
         p.GetComponent<Image>()!.raycastTarget = false;
-        c.NextHintText = p.Label("NextHintText", "Tap the lock to open level 1", 0, 0, 264, 40, 22, Ink, bold: true);
+        c.NextHintText = p.Label("NextHintText", "Tap the lock to open level 1", 0, 0, LevelControl.HintW - LevelControl.HintPad, 40, 22, Ink, bold: true);
         c.NextHint = p;
     }
 
