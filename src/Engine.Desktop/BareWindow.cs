@@ -19,7 +19,8 @@ public static partial class BareWindow
     // start-up counts from the game's own start, for the game and the bare window alike; not from the process's
     // start, which a launcher that builds the game first and then hands its process over to it (exec) moves back
     // by the whole build. A host started other than through Main counts from its first look at this clock.
-    private static long _startedAt = Stopwatch.GetTimestamp();
+    // Main marks it anew at each launch, before any host.
+    [KeptAcrossLaunches] private static long _startedAt = Stopwatch.GetTimestamp();
 
     /// <summary>When the game started, on the stopwatch's clock: Main marks it before anything else.</summary>
     public static long StartedAt => Volatile.Read(ref _startedAt);
