@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Runs the game as the sources stand now, for whoever is changing them: the ordinary build, the one the tests
 # use, takes a few seconds after an edit, where scripts/play.sh compiles the player's copy ahead with its
-# runtime (a minute or more). The game runs on the installed .NET and compiles its code as it first runs it,
+# runtime (half a minute or more). The game runs on the installed .NET and compiles its code as it first runs it,
 # so its first frames and its start-up are slower than the player's copy; measure those with scripts/play.sh.
 # Extra arguments go to the game, as with scripts/play.sh.
 set -euo pipefail
