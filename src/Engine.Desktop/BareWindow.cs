@@ -16,12 +16,19 @@ public static partial class BareWindow
 
     public readonly record struct Figures(double StartupMs, long PeakMb);
 
-    /// <summary>Time since the process started, as the system counts it (the runtime's own start included).</summary>
-    public static TimeSpan ProcessAge()
-    {
-        using var me = Process.GetCurrentProcess();
-        return DateTime.Now - me.StartTime;
-    }
+    // start-up counts from the game's own start, for the game and the bare window alike; not from the process's
+    // start, which a launcher that builds the game first and then hands its process over to it (exec) moves back
+    // by the whole build. A host started other than through Main counts from its first look at this clock.
+    // Main marks it anew at each launch, before any host.
+    [KeptAcrossLaunches] private static long _startedAt = Stopwatch.GetTimestamp();
+
+    /// <summary>When the game started, on the stopwatch's clock: Main marks it before anything else.</summary>
+    public static long StartedAt => Volatile.Read(ref _startedAt);
+
+    public static void MarkStart() => Volatile.Write(ref _startedAt, Stopwatch.GetTimestamp());
+
+    /// <summary>Time since the game's own start (the runtime's start before Main is not counted).</summary>
+    public static TimeSpan SinceStart() => Stopwatch.GetElapsedTime(StartedAt);
 
     public static long PeakMb()
     {
@@ -48,7 +55,7 @@ public static partial class BareWindow
         Raylib.ClearBackground(new Raylib_cs.Color(143, 211, 255, 255));
         Raylib.DrawTexture(tex, 100, 100, new Raylib_cs.Color(255, 255, 255, 255));
         Raylib.EndDrawing();
-        var startup = ProcessAge();
+        var startup = SinceStart();
         Console.WriteLine(Format(new Figures(startup.TotalMilliseconds, PeakMb())));
         Raylib.UnloadTexture(tex);
         Raylib.CloseWindow();

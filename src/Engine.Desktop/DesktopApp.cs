@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -18,8 +17,6 @@ public static class DesktopApp
     [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the window's start-up: it waits for the worker preparing the game, and for the icon after the first frame")]
     public static int Run(DesktopSettings s)
     {
-        var clock = Stopwatch.StartNew();
-        var processAge = BareWindow.ProcessAge();
         if (!DisplayProbe.Reachable(out var why))
         {
             Log.ToTerminal(DisplayProbe.NoDisplayHelp(why, s.PlayCommand));
@@ -65,7 +62,7 @@ public static class DesktopApp
         var rc = 0;
         try
         {
-            if (s.Benchmark) rc = DesktopBenchmark.Run(host, s, renderer, prepared.Cache, input, clock.Elapsed + processAge, setIcon);
+            if (s.Benchmark) rc = DesktopBenchmark.Run(host, s, renderer, prepared.Cache, input, BareWindow.SinceStart(), setIcon);
             else rc = PlayLoop.Run(host, s, renderer, input, setIcon);
         }
         finally

@@ -21,6 +21,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // the start-up figures count from here
+        Engine.Desktop.BareWindow.MarkStart();
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         // a crash reaches the log too, so the one file a player sends holds it

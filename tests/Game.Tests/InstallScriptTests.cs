@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 
 namespace Game.Tests;
 
@@ -332,6 +333,8 @@ public sealed class InstallScriptTests : IDisposable
     [InlineData("test.sh", "SDK 8 only", "(dotnet has no SDK 10)")]
     [InlineData("install.sh", "no dotnet", "(no dotnet command on PATH)")]
     [InlineData("install.sh", "SDK 8 only", "(dotnet has no SDK 10)")]
+    [InlineData("try.sh", "no dotnet", "(no dotnet command on PATH)")]
+    [InlineData("try.sh", "SDK 8 only", "(dotnet has no SDK 10)")]
     public void AScriptWithoutTheSdkNamesItInOneLine(string script, string how, string why)
     {
         var bin = PathWithout("dotnet");
@@ -348,6 +351,90 @@ public sealed class InstallScriptTests : IDisposable
         Assert.EndsWith(why, line);
         Assert.Equal(script == "test.sh" ? "0 passed, 1 failed\n" : "", run.Out);
         Assert.Empty(Directory.EnumerateFileSystemEntries(home));
+    }
+
+    /// <summary>
+    /// scripts/try.sh in a clone of its own, run from another folder, beside a stand-in dotnet that notes each
+    /// build and, given the built game, says where it runs and with what; its build fails when told to.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TryShBuildsTheTreeAndRunsItInTheCallersFolder(bool buildFails)
+    {
+        var clone = Path.Combine(_tmp, "clone");
+        var caller = Path.Combine(_tmp, "caller");
+        Directory.CreateDirectory(caller);
+        Tool(Path.Combine(clone, "scripts"), "deps.sh", "exit 0");
+        File.Copy(Path.Combine(Root, "scripts", "try.sh"), Path.Combine(clone, "scripts", "try.sh"));
+        var bin = Path.Combine(_tmp, "bin");
+        var log = Path.Combine(_tmp, "dotnet.log");
+        Tool(bin, "dotnet", $$"""
+            case $1 in
+              --list-sdks) echo "10.0.100 [/nowhere]" ;;
+              build) echo "$* in $PWD" >>'{{log}}'
+                {{(buildFails ? "echo 'src/Game/Program.cs(3,1): error CS1002: ; expected [src/Game/Game.csproj]'; exit 1" : "")}} ;;
+              *) echo "ran $1 in $PWD with $(printf '<%s>' "${@:2}")" ;;
+            esac
+            """);
+        var env = new Dictionary<string, string?> { ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH") };
+
+        // a relative path to the script, and an argument with a space in it
+        var run = Bash($"cd '{caller}' && ../clone/scripts/try.sh --screenshot shot.png --data-dir 'my data'", env);
+        Assert.Equal([$"build src/Game -c Release -nologo -v q in {clone}"], File.ReadAllLines(log));
+        if (buildFails)
+        {
+            Assert.Equal(1, run.Code);
+            Assert.Equal("", run.Out);
+            Assert.Contains("error CS1002: ; expected", run.Err);
+            Assert.EndsWith("the build failed (full log: out/try.log)", run.ErrLines[^1]);
+            return;
+        }
+        Assert.True(run.Code == 0, run.Err);
+        // the game's own output is all that goes to standard output
+        Assert.Equal($"ran {clone}/src/Game/bin/Release/net10.0/linux-x64/QuizRunner.dll in {caller} with <--screenshot><shot.png><--data-dir><my data>\n", run.Out);
+    }
+
+    // play.sh says which build it starts, the first (which downloads) or one after a change (which names the
+    // quicker way to try a change), and with nothing changed goes straight to the game
+    [Fact]
+    public void PlayShSaysWhichBuildItStarts()
+    {
+        var clone = Path.Combine(_tmp, "clone");
+        Tool(Path.Combine(clone, "scripts"), "deps.sh", "exit 0");
+        File.Copy(Path.Combine(Root, "scripts", "play.sh"), Path.Combine(clone, "scripts", "play.sh"));
+        var source = Path.Combine(clone, "src", "Game", "Program.cs");
+        Directory.CreateDirectory(Path.GetDirectoryName(source)!);
+        File.WriteAllText(source, "one");
+        var bin = Path.Combine(_tmp, "bin");
+        Tool(bin, "dotnet", """
+            case $1 in
+              --list-sdks) echo "10.0.100 [/nowhere]" ;;
+              publish) while [[ $1 != -o ]]; do shift; done; mkdir -p "$2"
+                printf '#!/usr/bin/env bash\necho game\n' >"$2/QuizRunner"; chmod +x "$2/QuizRunner" ;;
+            esac
+            """);
+        var env = new Dictionary<string, string?> { ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH") };
+        string[] Play()
+        {
+            var run = Bash($"'{clone}/scripts/play.sh'", env);
+            Assert.True(run.Code == 0, run.Err);
+            Assert.Equal("", run.Err);
+            return run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        }
+
+        var first = Play();
+        Assert.StartsWith("building the game for its first launch: it downloads", first[0]);
+        Assert.Equal(["game"], first[1..]);
+        Assert.Equal(["game"], Play());
+        File.WriteAllText(source, "two, changed");
+        var again = Play();
+        Assert.StartsWith("building the game again, as its sources changed", again[0]);
+        // the quicker way it names is there
+        var named = Regex.Match(again[0], @"scripts/\w+\.sh").Value;
+        Assert.NotEqual("scripts/play.sh", named);
+        Assert.True(File.Exists(Path.Combine(Root, named)), $"play.sh names {named}, which is not there");
+        Assert.Equal(["game"], again[1..]);
     }
 
     // missing system packages with no one to ask stop the run at once, in two lines; --yes, CI or a yes at
