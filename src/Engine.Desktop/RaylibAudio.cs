@@ -34,8 +34,8 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
     /// </summary>
     public static readonly TimeSpan ShortSoundLate = TimeSpan.FromMilliseconds(200);
 
-    /// <summary>Starts making every clip of the sound bank on workers.</summary>
-    public void MakeAhead() => _shelf.MakeAhead(SoundBank.Names);
+    /// <summary>Starts making every clip of the sound bank on a worker; what making them left behind goes back after.</summary>
+    public void MakeAhead() => _shelf.MakeAhead(SoundBank.Names).ContinueWith(_ => NativeMemory.TrimAside(), TaskScheduler.Default);
 
     /// <summary>Opens the sound device; with none the game runs silent and says so once (to the log, or to <paramref name="say"/>).</summary>
     public static RaylibAudio? Open(Action<string>? say = null)
@@ -78,14 +78,18 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
     /// <summary>The clip's sound, made on a worker: the samples, and the device's copy of them.</summary>
     private static unsafe Sound? Base(string clip)
     {
-        var c = SoundBank.Get(clip);
+        // the device keeps its own copy, converted to its format: the bank's goes with this one
+        var c = SoundBank.Take(clip);
         if (c == null || c.Samples.Length == 0) return null;
-        var pcm = new short[c.Samples.Length];
-        for (var i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(c.Samples[i], -1f, 1f) * 32000);
-        fixed (short* p = pcm)
+        var samples = c.Samples;
+        for (var i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(samples[i], -1f, 1f);
+        fixed (float* p = samples)
         {
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)c.SampleRate, SampleSize = 16, Channels = 1, Data = p };
-            return Raylib.LoadSoundFromWave(wave); // copies the samples
+            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = (uint)c.SampleRate, SampleSize = 32, Channels = 1, Data = p };
+            // safe beside the window's thread and the mixer while the device is open (Dispose waits for the
+            // workers before closing it): raylib 5.5 converts into a buffer of the sound's own, and links it
+            // into the device's list of buffers under the device's lock, not playing, so the mixer skips it
+            return Raylib.LoadSoundFromWave(wave);
         }
     }
 
