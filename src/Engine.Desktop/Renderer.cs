@@ -135,7 +135,7 @@ public sealed class Renderer
     public void Draw(World world)
     {
         BeginFrame(world);
-        // a second into a new scene the last one's pictures are let go, a few a frame; the freed memory
+        // a moment into a new scene the last one's pictures are let go, a few a frame; the freed memory
         // goes back beside the frames once they are all gone
         if (_cache.Frame == _sceneFrame + TextureCache.LastSceneKept) _cache.ReleaseUnused();
         if (_cache.ReleaseSome(ReleasesAFrame)) NativeMemory.TrimAside();

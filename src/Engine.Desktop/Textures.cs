@@ -289,7 +289,7 @@ public sealed partial class TextureCache : IDisposable
     }
 
     /// <summary>How many frames into a new scene the last scene's pictures are kept, in case the new one draws them too.</summary>
-    public const int LastSceneKept = 60;
+    public const int LastSceneKept = 20;
     private long _sceneFrame;
 
     // not drawn for two seconds, or not since the last scene; one drawn again since it was picked out stays
