@@ -50,13 +50,15 @@ internal static class DesktopBenchmark
             var ok = p99 < 16.7;
             allOk &= ok;
             scenes.Add(new FrameCheck.Scene(scene, p99, times[^1]));
-            Console.WriteLine($"desktop {scene}: mean {mean:0.00} ms (drawing {drawClock.Elapsed.TotalMilliseconds / times.Count:0.00}, present {frame.Presenting.Elapsed.TotalMilliseconds / times.Count:0.00}), p99 {p99:0.00} ms, max {times[^1]:0.00} ms (frame {longestAt}) over {times.Count} frames, pictures made in a frame {inline}, memory {Environment.WorkingSet / (1024 * 1024)} MB, textures {cache.SpriteBytes / (1024 * 1024)} MB{(ok ? "" : "  (over 16.7 ms)")}");
+            Console.WriteLine($"desktop {scene}: mean {mean:0.00} ms (drawing {drawClock.Elapsed.TotalMilliseconds / times.Count:0.00}, present {frame.Presenting.Elapsed.TotalMilliseconds / times.Count:0.00}), p99 {p99:0.00} ms, max {times[^1]:0.00} ms (frame {longestAt}) over {times.Count} frames, pictures made in a frame {inline}, memory {Environment.WorkingSet / (1024 * 1024)} MB, textures {cache.SpriteBytes / (1024 * 1024)} MB (all {cache.TextureBytes / (1024 * 1024)} MB, made and waiting {cache.MadeBytes / (1024 * 1024)} MB, not shown yet {cache.AheadBytes / (1024 * 1024)} MB){(ok ? "" : "  (over 16.7 ms)")}");
             if (host.QuitRequested) break;
         }
         if (FrameCheck.Of(scenes) is { } check) Console.WriteLine(check.Line);
-        Console.WriteLine(ClipsLine());
+        // the scenes' peak, before the clips are made again below to measure them
         var peak = BareWindow.PeakMb();
-        Console.WriteLine($"desktop peak memory: {peak} MB (target < 250 MB), managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB; textures drawn {cache.Rasterized}, text blocks {cache.TextsDrawn}");
+        Console.WriteLine(ClipsLine());
+        var device = RaylibAudio.Current != null ? "with a sound device open" : "no sound device";
+        Console.WriteLine($"desktop peak memory: {peak} MB {device} (target < 250 MB), managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB; textures drawn {cache.Rasterized}, text blocks {cache.TextsDrawn}");
         Console.WriteLine(allOk ? "desktop frame times: every scene holds 60 fps" : "desktop frame times: some scene misses 60 fps");
         // the same figures for a plain window opened by this binary, the floor the game is held to
         var bare = BareWindow.Measure(3, out var bareError);
@@ -72,17 +74,17 @@ internal static class DesktopBenchmark
         return 0;
     }
 
-    /// <summary>What making the sound clips costs, on workers as the game makes them; with a sound device they were made at start-up.</summary>
+    /// <summary>What making the sound clips costs, on workers as the game makes them; a sound device made its own at start-up.</summary>
     private static string ClipsLine()
     {
         var names = SoundBank.Names.ToList();
         var clock = Stopwatch.StartNew();
-        var shelf = new ClipShelf<(string name, double ms)>(n => { var c = Stopwatch.StartNew(); SoundBank.Get(n); return (n, c.Elapsed.TotalMilliseconds); });
+        var shelf = new ClipShelf<(string name, double ms)>(n => { var c = Stopwatch.StartNew(); SoundBank.Take(n); return (n, c.Elapsed.TotalMilliseconds); });
         shelf.MakeAhead(names);
         SpinWait.SpinUntil(() => shelf.Settled, TimeSpan.FromSeconds(60));
         var all = clock.Elapsed.TotalMilliseconds;
         var dearest = shelf.Made.DefaultIfEmpty((name: "none", ms: 0)).MaxBy(m => m.ms);
-        var when = RaylibAudio.Current != null ? "made by the sound device's workers at start-up, so here only looked up" : "no sound device: made here to measure";
+        var when = RaylibAudio.Current != null ? "the sound device made its own at start-up" : "no sound device";
         return $"sound clips: {names.Count} on workers in {all:0} ms, the dearest \"{dearest.name}\" {dearest.ms:0} ms ({when}); no frame makes one";
     }
 }

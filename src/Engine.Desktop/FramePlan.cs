@@ -16,6 +16,9 @@ public sealed partial class FramePlan
     private int _windowW, _windowH;
     // planning what may draw soon: hidden objects too, nothing covered, and no picture made on the way
     private bool _ahead;
+    // ahead: how many hidden things stand between the object being planned and the screen
+    private byte _steps;
+    private int _card;
 
     public FramePlan(TextureCache pictures) { _pictures = pictures; }
 
@@ -38,6 +41,7 @@ public sealed partial class FramePlan
         Items.Clear();
         Layout = layout; _windowW = windowW; _windowH = windowH;
         _ahead = ahead;
+        _steps = 0; _card = 0;
         var gw = layout.GameWidth;
         var gh = layout.GameHeight;
         var ui = world.UiDrawOrder(ahead);
@@ -71,7 +75,20 @@ public sealed partial class FramePlan
     /// <summary>How much bigger than drawn a picture is made: a growing or shrinking view's one picture is that of its largest size, so its frames make none.</summary>
     private static float Grow(AnimView? v, float scaleNow) => v != null && Motions.Scales(v.motion) ? Motions.LargestScale(v.motion) / MathF.Max(scaleNow, 0.01f) : 1;
 
-    private void Add(PlanItem item) { item.Layer = _layer; Items.Add(item); }
+    private void Add(PlanItem item) { item.Layer = _layer; item.Steps = _steps; item.Card = _card; Items.Add(item); }
+
+    /// <summary>
+    /// Notes how many hidden things must show before the object draws (itself, its parents and a hidden view
+    /// of its own), and the outermost of them, whose showing shows it.
+    /// </summary>
+    private void Ahead(GameObject g, AnimView? view)
+    {
+        var n = view is { hidden: true } ? 1 : 0;
+        var card = n > 0 ? g : null;
+        for (var o = g; o != null; o = o.Parent) if (!o.activeSelf) { n++; card = o; }
+        _steps = (byte)Math.Min(n, byte.MaxValue);
+        _card = card == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(card);
+    }
 
     private void AddFill(float x, float y, float w, float h, Color colour) =>
         Add(new PlanItem { Kind = PlanKind.Fill, X = x, Y = y, W = w, H = h, Tint = colour });

@@ -29,6 +29,7 @@ public sealed partial class FramePlan
             var anim = g.GetComponent<Animator>();
             var view = anim != null && anim.enabled ? anim.Current : null;
             if (view is { hidden: true } && !_ahead) continue;
+            if (_ahead) Ahead(g, view);
             var extraScale = held ? HeldScale : 1f;
             var alpha = 1f;
             var grow = 1f;
@@ -74,6 +75,7 @@ public sealed partial class FramePlan
             if (view?.caption is string cap && cap.Length > 0)
                 PlanText(cap, cx, cy, w * 0.9f, h * 0.8f, h * 0.5f, Look.Caption.WithAlpha(alpha), true, Look.CaptionOutline.WithAlpha(alpha), TextAlign.Center);
         }
+        _steps = 0; _card = 0;
     }
 
     /// <summary>How much of its own fitted size a text of a row is drawn at: the row's one size.</summary>

@@ -11,9 +11,11 @@ public sealed partial class FramePlan
         if (from < 0) AddFill((int)OffX, (int)OffY, gw, gh, cam.backgroundColor);
         for (var k = Math.Max(0, from); k < _world.Count; k++)
         {
+            if (_ahead) Ahead(_world[k].gameObject, null);
             if (_world[k] is SpriteRenderer r) PlanWorldSprite(r, cam, ppu);
             else if (_world[k] is Text t) PlanWorldText(t, cam, ppu);
         }
+        _steps = 0; _card = 0;
     }
 
     private void PlanWorldText(Text t, Camera cam, float ppu)

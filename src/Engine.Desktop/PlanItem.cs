@@ -33,6 +33,10 @@ public struct PlanItem
     /// <summary>The shown fraction of the picture (a bar filled part way); a vertical one keeps its bottom.</summary>
     public float FracX, FracY;
     public bool AnchorBottom;
+    /// <summary>Planned ahead: how many hidden things must show before it draws (0: it draws now).</summary>
+    public byte Steps;
+    /// <summary>Planned ahead and not shown: which hidden thing it shows with (its card), told apart by number only.</summary>
+    public int Card;
     public SpritePicture Sprite;
     public RectPicture Rect;
     public TextureCache.TextKey Text;

@@ -10,19 +10,42 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
     [field: KeptAcrossLaunches] public static RaylibAudio? Current { get; private set; }
     private const int VoicesPerClip = 6;
 
+    /// <summary>A clip as the device holds it: loaded whole, or streamed when long.</summary>
+    private readonly record struct Loaded(Sound Sound, StreamedClip? Stream);
+
     private sealed class Voice
     {
         public Sound Sound;
+        public StreamedClip? Stream;
         public object? Source;
         public bool Loop;
         public bool Alias;
+        public bool Playing => Stream?.Playing ?? Raylib.IsSoundPlaying(Sound);
+
+        public void Play()
+        {
+            if (Stream != null) Stream.Play(Loop);
+            else Raylib.PlaySound(Sound);
+        }
+
+        public void Stop()
+        {
+            if (Stream != null) Stream.Stop();
+            else Raylib.StopSound(Sound);
+        }
+
+        public void SetVolume(float v)
+        {
+            if (Stream != null) Stream.SetVolume(v);
+            else Raylib.SetSoundVolume(Sound, v);
+        }
     }
 
     private readonly Dictionary<string, List<Voice>> _voices = new(StringComparer.Ordinal);
     private readonly List<Voice> _active = new();
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     // each clip's sound is made on a worker, so no frame waits for its samples
-    private readonly ClipShelf<Sound?> _shelf = new(Base);
+    private readonly ClipShelf<Loaded?> _shelf = new(Base);
 
     /// <summary>A play asked for before its clip was made: it starts once the clip is there.</summary>
     private sealed record Waiting(object Source, string Clip, float Volume, bool Loop, long Asked);
@@ -34,8 +57,8 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
     /// </summary>
     public static readonly TimeSpan ShortSoundLate = TimeSpan.FromMilliseconds(200);
 
-    /// <summary>Starts making every clip of the sound bank on workers.</summary>
-    public void MakeAhead() => _shelf.MakeAhead(SoundBank.Names);
+    /// <summary>Starts making every clip of the sound bank on a worker; what making them left behind goes back after.</summary>
+    public void MakeAhead() => _shelf.MakeAhead(SoundBank.Names).ContinueWith(_ => NativeMemory.TrimAside(), TaskScheduler.Default);
 
     /// <summary>Opens the sound device; with none the game runs silent and says so once (to the log, or to <paramref name="say"/>).</summary>
     public static RaylibAudio? Open(Action<string>? say = null)
@@ -76,16 +99,21 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
     }
 
     /// <summary>The clip's sound, made on a worker: the samples, and the device's copy of them.</summary>
-    private static unsafe Sound? Base(string clip)
+    private static unsafe Loaded? Base(string clip)
     {
-        var c = SoundBank.Get(clip);
+        // the device keeps its own copy, converted to its format: the bank's goes with this one
+        var c = SoundBank.Take(clip);
         if (c == null || c.Samples.Length == 0) return null;
-        var pcm = new short[c.Samples.Length];
-        for (var i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(c.Samples[i], -1f, 1f) * 32000);
-        fixed (short* p = pcm)
+        if (c.Seconds >= StreamedClip.LongSeconds) return StreamedClip.Load(c) is { } stream ? new Loaded(default, stream) : null;
+        var samples = c.Samples;
+        for (var i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(samples[i], -1f, 1f);
+        fixed (float* p = samples)
         {
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)c.SampleRate, SampleSize = 16, Channels = 1, Data = p };
-            return Raylib.LoadSoundFromWave(wave); // copies the samples
+            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = (uint)c.SampleRate, SampleSize = 32, Channels = 1, Data = p };
+            // safe beside the window's thread and the mixer while the device is open (Dispose waits for the
+            // workers before closing it): raylib 5.5 converts into a buffer of the sound's own, and links it
+            // into the device's list of buffers under the device's lock, not playing, so the mixer skips it
+            return new Loaded(Raylib.LoadSoundFromWave(wave), null);
         }
     }
 
@@ -109,12 +137,13 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
                 _failed.Add(clip);
                 return null;
             }
-            list = new List<Voice> { new() { Sound = b.Value } };
+            list = new List<Voice> { new() { Sound = b.Value.Sound, Stream = b.Value.Stream } };
             _voices[clip] = list;
         }
         foreach (var v in list)
-            if (v.Source == null && !Raylib.IsSoundPlaying(v.Sound)) return v;
-        if (list.Count >= VoicesPerClip)
+            if (v.Source == null && !v.Playing) return v;
+        // a stream plays once at a time: asked again, it starts over
+        if (list.Count >= VoicesPerClip || list[0].Stream != null)
         {
             // all busy: take the one that started first
             var oldest = _active.First(a => list.Contains(a));
@@ -144,14 +173,14 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
         if (loop) Stop(source); // a looping source plays one loop at a time
         v.Source = source;
         v.Loop = loop;
-        Raylib.SetSoundVolume(v.Sound, Math.Clamp(volume, 0, 1));
-        Raylib.PlaySound(v.Sound);
+        v.SetVolume(Math.Clamp(volume, 0, 1));
+        v.Play();
         _active.Add(v);
     }
 
     private void Release(Voice v)
     {
-        Raylib.StopSound(v.Sound);
+        v.Stop();
         v.Source = null;
         v.Loop = false;
         _active.Remove(v);
@@ -166,7 +195,7 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
     public bool IsPlaying(object source)
     {
         foreach (var w in _waiting) if (w.Source == source) return true;
-        foreach (var v in _active) if (v.Source == source && (v.Loop || Raylib.IsSoundPlaying(v.Sound))) return true;
+        foreach (var v in _active) if (v.Source == source && (v.Loop || v.Playing)) return true;
         return false;
     }
 
@@ -203,12 +232,13 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
         {
             var v = _active[i];
             var gone = Gone(v.Source!);
+            v.Stream?.Feed();
             if (v.Loop)
             {
                 if (gone) Release(v);
-                else if (!Raylib.IsSoundPlaying(v.Sound)) Raylib.PlaySound(v.Sound);
+                else if (!v.Playing) v.Play();
             }
-            else if (!Raylib.IsSoundPlaying(v.Sound)) { v.Source = null; _active.RemoveAt(i); }
+            else if (!v.Playing) { v.Source = null; _active.RemoveAt(i); }
         }
     }
 
@@ -219,7 +249,11 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
         SpinWait.SpinUntil(() => _shelf.Settled, TimeSpan.FromSeconds(5));
         foreach (var list in _voices.Values)
             foreach (var v in list.Where(v => v.Alias)) Raylib.UnloadSoundAlias(v.Sound);
-        foreach (var made in _shelf.Made) if (made is { } sound) Raylib.UnloadSound(sound);
+        foreach (var made in _shelf.Made)
+        {
+            if (made?.Stream is { } stream) stream.Unload();
+            else if (made is { } loaded) Raylib.UnloadSound(loaded.Sound);
+        }
         _voices.Clear();
         if (Audio.Output == this) Audio.Output = null;
         if (Current == this) Current = null;

@@ -91,11 +91,27 @@ public sealed class Renderer
         _loading = world.LoadingScene;
         if (_loading != null && _loading != world.ActiveScene?.name && _seen.TryGetValue(_loading, out var next)) items = items.Concat(next).ToList();
         // a banner coming or going moves and resizes everything: a picture has its last size to stand in
-        // meanwhile, a text has not, so the texts are made for the other fit too
+        // meanwhile, a text has not, so the texts shown are made for the other fit too
         var other = ScreenFit.For(_windowW, _windowH, _aheadFit.Strip > 0 ? 0 : Ads.BannerStripHeight);
-        var texts = _otherPlan.Build(world, other, _windowW, _windowH, ahead: true).Items.Where(i => i.Kind == PlanKind.Text);
+        var texts = _otherPlan.Build(world, other, _windowW, _windowH, ahead: true).Items.Where(i => i.Kind == PlanKind.Text && i.Steps == 0);
         _cache.Ahead(items.Concat(texts).ToList());
         _aheadAt = _cache.Frame + AheadEvery;
+        _aheadDone = _cache.Frame;
+        // a card no longer one step from showing is let go once stale, as the last scene's pictures are
+        _cache.ReleaseUnused();
+    }
+
+    private long _aheadDone;
+    private int _shownCount;
+
+    /// <summary>
+    /// A frame that shows much more or less than the last (a card opened or closed) has the pictures one
+    /// step from showing looked for again soon: a card's own hidden cards come within a step when it opens.
+    /// </summary>
+    private void Shown(int count)
+    {
+        if (Math.Abs(count - _shownCount) >= 3) _aheadAt = Math.Min(_aheadAt, Math.Max(_cache.Frame + 1, _aheadDone + 6));
+        _shownCount = count;
     }
 
     private ScreenFit _aheadFit;
@@ -119,11 +135,12 @@ public sealed class Renderer
     public void Draw(World world)
     {
         BeginFrame(world);
-        // a few seconds into a new scene the last one's pictures are let go, a few a frame; the freed memory
+        // a moment into a new scene the last one's pictures are let go, a few a frame; the freed memory
         // goes back beside the frames once they are all gone
-        if (_cache.Frame == _sceneFrame + 180) _cache.ReleaseUnused();
+        if (_cache.Frame == _sceneFrame + TextureCache.LastSceneKept) _cache.ReleaseUnused();
         if (_cache.ReleaseSome(ReleasesAFrame)) NativeMemory.TrimAside();
         var plan = Plan(world);
+        Shown(plan.Items.Count);
         Draw(plan.Items, plan.WorldClip);
         _cache.Trim();
         _cache.UploadAhead(UploadBudget);

@@ -5,144 +5,24 @@ using SkiaSharp;
 
 namespace Engine.Desktop;
 
-/// <summary>A texture on the GPU holding premultiplied pixels.</summary>
-public sealed class GpuTexture
-{
-    public Texture2D Texture;
-    /// <summary>Where the picture sits in its texture (pictures share atlas pages).</summary>
-    public int X, Y;
-    public int Width, Height;
-    public bool Shared;
-    public long LastUsed;
-    /// <summary>Every pixel fully covered: drawn without blending, and what lies under it is skipped.</summary>
-    public bool Opaque;
-    public long Bytes => (long)Width * Height * 4;
-
-    public static unsafe GpuTexture Upload(SKBitmap bmp)
-    {
-        var img = new Raylib_cs.Image
-        {
-            Data = (void*)bmp.GetPixels(),
-            Width = bmp.Width,
-            Height = bmp.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        var tex = Raylib.LoadTextureFromImage(img);
-        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        return new GpuTexture { Texture = tex, Width = bmp.Width, Height = bmp.Height, Opaque = IsOpaque(bmp) };
-    }
-
-    public void Unload()
-    {
-        if (!Shared) Raylib.UnloadTexture(Texture);
-    }
-
-    internal static unsafe bool IsOpaque(SKBitmap bmp)
-    {
-        if ((long)bmp.Width * bmp.Height < 128 * 128) return false; // only worth knowing for big pictures
-        var p = (uint*)bmp.GetPixels();
-        var n = bmp.Width * bmp.Height;
-        for (var i = 0; i < n; i++) if ((p[i] >> 24) != 0xFF) return false; // RGBA in memory: alpha is the top byte
-        return true;
-    }
-}
-
-/// <summary>
-/// Small pictures packed into shared pages, so that runs of icons, stars and labels draw without a
-/// texture switch (each switch is a separate draw call, which software GL pays dearly for).
-/// </summary>
-public sealed class Atlas
-{
-    public const int PageSize = 512, MaxItem = 256, MaxPages = 16, Gap = 2;
-    private readonly List<Texture2D> _pages = new();
-    private int _x, _y, _shelf;
-
-    public int Pages => _pages.Count;
-    public long Capacity => (long)_pages.Count * PageSize * PageSize;
-
-    public unsafe GpuTexture? Place(SKBitmap bmp)
-    {
-        int w = bmp.Width, h = bmp.Height;
-        if (w > MaxItem || h > MaxItem || bmp.RowBytes != w * 4) return null;
-        if (_pages.Count == 0 || !Fits(w, h))
-        {
-            if (_pages.Count > 0) { _x = Gap; _y += _shelf + Gap; _shelf = 0; }
-            if (_pages.Count == 0 || _y + h + Gap > PageSize)
-            {
-                if (_pages.Count >= MaxPages) return null;
-                var img = Raylib.GenImageColor(PageSize, PageSize, new Raylib_cs.Color(0, 0, 0, 0));
-                var page = Raylib.LoadTextureFromImage(img);
-                Raylib.UnloadImage(img);
-                Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
-                Raylib.SetTextureWrap(page, TextureWrap.Clamp);
-                _pages.Add(page);
-                _x = Gap; _y = Gap; _shelf = 0;
-            }
-        }
-        var tex = _pages[^1];
-        Raylib.UpdateTextureRec(tex, new Rectangle(_x, _y, w, h), (void*)bmp.GetPixels());
-        var g = new GpuTexture { Texture = tex, X = _x, Y = _y, Width = w, Height = h, Shared = true };
-        _x += w + Gap;
-        _shelf = Math.Max(_shelf, h);
-        return g;
-    }
-
-    private bool Fits(int w, int h) => _x + w + Gap <= PageSize && _y + h + Gap <= PageSize;
-
-    public void Clear()
-    {
-        foreach (var p in _pages) Raylib.UnloadTexture(p);
-        _pages.Clear();
-        _x = _y = _shelf = 0;
-    }
-}
-
-/// <summary>A picture's mean colours from top to bottom.</summary>
-public readonly record struct Tones(Color Top, Color Middle, Color Bottom);
-
-/// <summary>A sprite picture at one pixel size; exact ones are drawn 1:1 (see <see cref="TextureCache.SpriteAt"/>).</summary>
-public readonly record struct SpritePicture(SpriteArt Art, int W, int H, bool Grey, int Radial, bool Exact)
-{
-    internal (string name, int w, int h, bool grey, int radial) Key => (Art.Name, W, H, Grey, Radial);
-}
-
-/// <summary>A plain rounded rectangle at one pixel size; Radius is the made picture's corner.</summary>
-public readonly record struct RectPicture(int W, int H, int R, float Radius)
-{
-    internal (int w, int h, int r) Key => (W, H, R);
-}
-
 /// <summary>
 /// Textures of sprites per (name, pixel size), plain rounded rectangles per size, and text blocks
-/// per (text, size, colour, bold, outline, box); each drawn once and kept while in use. A picture is
-/// made (pixels only, any thread) before it is uploaded (the window's thread): what a frame plan asks
-/// of a picture (whether it covers, how a text sits) needs only the made picture.
+/// per (text, size, colour, bold, outline, box), each kind on a shelf of its own; each drawn once and
+/// kept while in use. A picture is made (pixels only, any thread) before it is uploaded (the window's
+/// thread): what a frame plan asks of a picture (whether it covers, how a text sits) needs only the
+/// made picture. What the frames to come may show is made ahead (see <see cref="Ahead"/>).
 /// </summary>
-public sealed class TextureCache : IDisposable
+public sealed partial class TextureCache : IDisposable
 {
     private readonly TextEngine _text;
-    private readonly Dictionary<(string name, int w, int h, bool grey, int radial), GpuTexture?> _sprites = new();
-    private readonly Dictionary<(int w, int h, int r), GpuTexture> _rects = new();
-    private readonly Dictionary<TextKey, (GpuTexture tex, TextImage info)> _texts = new();
+    private readonly PictureWorkers _workers = new(Math.Clamp(Environment.ProcessorCount / 4, 1, 2));
+    private readonly PictureShelf<SpriteKey, SpritePicture, SKBitmap> _sprites;
+    private readonly PictureShelf<(int w, int h, int r), RectPicture, SKBitmap> _rects;
+    private readonly PictureShelf<TextKey, TextKey, TextImage> _texts;
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly Atlas _atlas = new();
-    // pictures made ahead that wait for their upload: each made once, by a worker or by the first that asks
-    private readonly ConcurrentDictionary<(string name, int w, int h, bool grey, int radial), Lazy<SKBitmap?>> _madeSprites = new();
-    private readonly ConcurrentDictionary<(int w, int h, int r), Lazy<SKBitmap>> _madeRects = new();
-    private readonly ConcurrentDictionary<TextKey, Lazy<TextImage>> _madeTexts = new();
     // whether a sprite covers what lies under it, kept after its made picture is let go
-    private readonly ConcurrentDictionary<(string name, int w, int h, bool grey, int radial), bool> _covers = new();
-    // what the scene may show soon, made by the workers and uploaded a few a frame
-    private readonly Dictionary<(string name, int w, int h, bool grey, int radial), SpritePicture> _wantedSprites = new();
-    private readonly Dictionary<(int w, int h, int r), RectPicture> _wantedRects = new();
-    private readonly HashSet<TextKey> _wantedTexts = new();
-    private readonly ConcurrentQueue<Action> _jobs = new();
-    private readonly int _workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 2);
-    private int _running, _queued;
-    // a worker thread's own mark, not the game's: a new launch has nothing to put back
-    [ThreadStatic, KeptAcrossLaunches] private static bool t_worker;
+    private readonly ConcurrentDictionary<SpriteKey, bool> _covers = new();
     private int _rasterized, _textsDrawn, _madeInline;
     public long Frame;
     public int Rasterized => _rasterized;
@@ -150,11 +30,17 @@ public sealed class TextureCache : IDisposable
     /// <summary>Pictures made by the one who asked for them (a frame) rather than by a worker ahead of it.</summary>
     public int MadeInline => _madeInline;
     /// <summary>Pictures given to the workers and not made yet.</summary>
-    public int Queued => Volatile.Read(ref _queued);
+    public int Queued => _workers.Queued;
+
+    public TextureCache(TextEngine text)
+    {
+        _text = text;
+        _sprites = new(p => p.Key, MakeSprite, b => b, _workers);
+        _rects = new(p => p.Key, p => { Counted(); return Raster.RoundRect(p.W, p.H, p.Radius); }, b => b, _workers);
+        _texts = new(k => k, MakeText, t => t.Bitmap, _workers);
+    }
 
     public readonly record struct TextKey(string Text, int HalfPx, Color Color, bool Bold, Color Outline, TextAlign Align, int MaxW, int MaxH);
-
-    public TextureCache(TextEngine text) { _text = text; }
 
     /// <summary>Rounds a pixel size up to a step of about 1/8 of it, so small scale changes reuse a texture.</summary>
     public static int Quantize(float px)
@@ -191,13 +77,12 @@ public sealed class TextureCache : IDisposable
     /// <summary>Makes the sprite's picture unless it is uploaded or made already.</summary>
     public void Make(in SpritePicture p)
     {
-        if (!_sprites.ContainsKey(p.Key)) MadeSprite(p);
+        if (!_sprites.TryUploaded(p.Key, out _)) _sprites.Made(p);
     }
 
-    private Lazy<SKBitmap?> SpriteJob(in SpritePicture p)
+    public void Make(in RectPicture p)
     {
-        var q = p;
-        return _madeSprites.GetOrAdd(q.Key, _ => new Lazy<SKBitmap?>(() => MakeSprite(q)));
+        if (!_rects.TryUploaded(p.Key, out _)) _rects.Made(p);
     }
 
     private SKBitmap? MakeSprite(SpritePicture p)
@@ -211,49 +96,31 @@ public sealed class TextureCache : IDisposable
         return made;
     }
 
+    private TextImage MakeText(TextKey q)
+    {
+        Counted();
+        var made = Raster.Text(_text, q.Text, q.HalfPx / 2f, q.Color, q.Bold, q.Outline, q.Align, q.MaxW, q.MaxH);
+        Interlocked.Increment(ref _textsDrawn);
+        return made;
+    }
+
     private void Counted()
     {
-        if (!t_worker) Interlocked.Increment(ref _madeInline);
-    }
-
-    /// <summary>The sprite's made picture, made now if need be (or waited for, when a worker is at it); null when it cannot be drawn.</summary>
-    private SKBitmap? MadeSprite(in SpritePicture p) => SpriteJob(p).Value;
-
-    private Lazy<SKBitmap> RectJob(in RectPicture p)
-    {
-        var q = p;
-        return _madeRects.GetOrAdd(q.Key, _ => new Lazy<SKBitmap>(() => { Counted(); return Raster.RoundRect(q.W, q.H, q.Radius); }));
-    }
-
-    public void Make(in RectPicture p)
-    {
-        if (!_rects.ContainsKey(p.Key)) _ = RectJob(p).Value;
-    }
-
-    private Lazy<TextImage> TextJob(in TextKey k)
-    {
-        var q = k;
-        return _madeTexts.GetOrAdd(q, _ => new Lazy<TextImage>(() =>
-        {
-            Counted();
-            var made = Raster.Text(_text, q.Text, q.HalfPx / 2f, q.Color, q.Bold, q.Outline, q.Align, q.MaxW, q.MaxH);
-            Interlocked.Increment(ref _textsDrawn);
-            return made;
-        }));
+        if (!PictureWorkers.OnWorker) Interlocked.Increment(ref _madeInline);
     }
 
     /// <summary>How the text block sits in its picture (made if need be).</summary>
-    public TextImage Layout(in TextKey k) => _texts.TryGetValue(k, out var known) ? known.info : TextJob(k).Value;
+    public TextImage Layout(in TextKey k) => _texts.TryUploaded(k, out var known) ? known.Made! : _texts.Made(k)!;
 
     /// <summary>Whether the sprite's picture is opaque to its every pixel, so that what lies under it is hidden.</summary>
     public bool Covers(in SpritePicture p)
     {
         var key = p.Key;
-        if (_sprites.TryGetValue(key, out var tex)) return tex is { Opaque: true };
+        if (_sprites.TryUploaded(key, out var s)) return s.Texture is { Opaque: true };
         if (_covers.TryGetValue(key, out var covers)) return covers;
-        // one being made covers as it did at its last size
-        if (StandIn(p) is { } stand) return stand.Opaque;
-        return MadeSprite(p) != null && _covers.TryGetValue(key, out covers) && covers;
+        // one being made covers as the picture drawn in its place does
+        if (StandIn(p) is { } stand) return Covers(stand);
+        return _sprites.Made(p) != null && _covers.TryGetValue(key, out covers) && covers;
     }
 
     private readonly Dictionary<string, Tones> _tones = new(StringComparer.Ordinal);
@@ -297,195 +164,73 @@ public sealed class TextureCache : IDisposable
 
     private static (string name, bool grey, int radial) Kind(in SpritePicture p) => (p.Art.Name, p.Grey, p.Radial);
 
-    /// <summary>The same picture at the size it last had, while a worker still makes it at this one (a banner came, the window grew).</summary>
-    private GpuTexture? StandIn(in SpritePicture p)
+    /// <summary>
+    /// The picture drawn in this one's place while a worker makes it, so that the frame does not wait: a
+    /// card's picture made small ahead (the picture itself is given to the workers now), or the same
+    /// picture at the size it last had (a banner came, the window grew). Null when it is there to draw.
+    /// </summary>
+    private SpritePicture? StandIn(in SpritePicture p)
     {
-        if (_sprites.ContainsKey(p.Key) || !_madeSprites.TryGetValue(p.Key, out var job) || job.IsValueCreated) return null;
-        if (!_lastSize.TryGetValue(Kind(p), out var size)) return null;
-        return _sprites.GetValueOrDefault((p.Art.Name, size.w, size.h, p.Grey, p.Radial));
+        if (_sprites.TryUploaded(p.Key, out _) || _sprites.IsMade(p.Key)) return null;
+        if (_standIns.TryGetValue(p.Key, out var small) && (_sprites.IsMade(small.Key) || _sprites.TryUploaded(small.Key, out var s) && s.Texture != null))
+        {
+            _sprites.Want(p, Frame);
+            return small;
+        }
+        if (!_sprites.IsMaking(p.Key) || !_lastSize.TryGetValue(Kind(p), out var size)) return null;
+        var last = p with { W = size.w, H = size.h, Exact = false };
+        return _sprites.TryUploaded(last.Key, out var l) && l.Texture != null ? last : null;
     }
 
-    /// <summary>
-    /// The sprite's texture for this frame: a picture a worker is still making is drawn from the same
-    /// picture at its last size, scaled, so the frame does not wait for it.
-    /// </summary>
-    public GpuTexture? TextureNow(in SpritePicture p)
+    /// <summary>Makes what drawing the picture now would have to make (nothing when it is there, or something stands in for it), without uploading.</summary>
+    public void Ask(in SpritePicture p)
     {
-        if (StandIn(p) is { } stand) { stand.LastUsed = Frame; return stand; }
-        return Texture(p);
+        if (StandIn(p) == null) Make(p);
     }
+
+    /// <summary>The sprite's texture for this frame, or that of the picture standing in for it (see <see cref="StandIn"/>), scaled.</summary>
+    public GpuTexture? TextureNow(in SpritePicture p) => Texture(StandIn(p) ?? p);
 
     public GpuTexture? Texture(in SpritePicture p)
     {
-        var key = p.Key;
-        if (!_sprites.TryGetValue(key, out var tex))
-        {
-            tex = null;
-            try
-            {
-                using var bmp = MadeSprite(p) ?? throw new InvalidOperationException("the picture could not be made");
-                tex = Upload(bmp);
-                // a full picture drawn at its own size needs no filtering: the cheapest fill there is
-                if (tex.Opaque && p.Exact) Raylib.SetTextureFilter(tex.Texture, TextureFilter.Point);
-            }
-            catch (Exception e)
-            {
-                // the picture is made again here, so the log says what went wrong with it
-                try { Raster.Sprite(p.Art, p.W, p.H, _text, p.Grey, p.Radial / 64f).Dispose(); e = new InvalidOperationException("the upload failed: " + e.Message); }
-                catch (Exception made) { e = made; }
-                if (_failed.Add(p.Art.Name)) Log.Error($"art \"{p.Art.Name}\" could not be drawn: {e.GetType().Name}: {e.Message}");
-            }
-            _madeSprites.TryRemove(key, out _);
-            _wantedSprites.Remove(key);
-            _sprites[key] = tex;
-            if (tex != null) _lastSize[Kind(p)] = (p.W, p.H);
-        }
+        var tex = _sprites.Upload(p, UploadSprite).Texture;
         if (tex != null) tex.LastUsed = Frame;
+        return tex;
+    }
+
+    private GpuTexture? UploadSprite(SpritePicture p, SKBitmap? bmp)
+    {
+        GpuTexture? tex = null;
+        try
+        {
+            tex = Upload(bmp ?? throw new InvalidOperationException("the picture could not be made"));
+            // a full picture drawn at its own size needs no filtering: the cheapest fill there is
+            if (tex.Opaque && p.Exact) Raylib.SetTextureFilter(tex.Texture, TextureFilter.Point);
+        }
+        catch (Exception e)
+        {
+            // the picture is made again here, so the log says what went wrong with it
+            try { Raster.Sprite(p.Art, p.W, p.H, _text, p.Grey, p.Radial / 64f).Dispose(); e = new InvalidOperationException("the upload failed: " + e.Message); }
+            catch (Exception made) { e = made; }
+            if (_failed.Add(p.Art.Name)) Log.Error($"art \"{p.Art.Name}\" could not be drawn: {e.GetType().Name}: {e.Message}");
+        }
+        if (tex != null) _lastSize[Kind(p)] = (p.W, p.H);
         return tex;
     }
 
     public GpuTexture Texture(in RectPicture p)
     {
-        if (!_rects.TryGetValue(p.Key, out var tex))
-        {
-            using var bmp = RectJob(p).Value;
-            _madeRects.TryRemove(p.Key, out _);
-            _wantedRects.Remove(p.Key);
-            tex = Upload(bmp);
-            _rects[p.Key] = tex;
-        }
+        var tex = _rects.Upload(p, (_, bmp) => Upload(bmp!)).Texture!;
         tex.LastUsed = Frame;
         return tex;
     }
 
     public (GpuTexture tex, TextImage info) Texture(in TextKey k)
     {
-        if (!_texts.TryGetValue(k, out var entry))
-        {
-            var info = Layout(k);
-            _madeTexts.TryRemove(k, out _);
-            _wantedTexts.Remove(k);
-            entry = (Upload(info.Bitmap), info);
-            info.Bitmap.Dispose();
-            _texts[k] = entry;
-        }
-        entry.tex.LastUsed = Frame;
-        return entry;
+        var s = _texts.Upload(k, (_, made) => Upload(made!.Bitmap));
+        s.Texture!.LastUsed = Frame;
+        return (s.Texture, s.Made!);
     }
-
-    /// <summary>
-    /// Gives the pictures of a plan made ahead (<see cref="FramePlan.Build"/>) that have no texture yet to
-    /// the workers, and keeps those that have one: the window's thread then only uploads them. What was
-    /// wanted before and is not in the plan is no longer wanted.
-    /// </summary>
-    public void Ahead(List<PlanItem> plan)
-    {
-        _wantedSprites.Clear(); _wantedRects.Clear(); _wantedTexts.Clear();
-        foreach (var item in plan)
-        {
-            switch (item.Kind)
-            {
-                case PlanKind.Sprite:
-                    if (_sprites.TryGetValue(item.Sprite.Key, out var tex)) { if (tex != null) tex.LastUsed = Frame; }
-                    else if (_wantedSprites.TryAdd(item.Sprite.Key, item.Sprite)) Queue(SpriteJob(item.Sprite));
-                    break;
-                case PlanKind.RoundRect:
-                    if (_rects.TryGetValue(item.Rect.Key, out var rect)) rect.LastUsed = Frame;
-                    else if (_wantedRects.TryAdd(item.Rect.Key, item.Rect)) Queue(RectJob(item.Rect));
-                    break;
-                case PlanKind.Text:
-                    if (_texts.TryGetValue(item.Text, out var text)) text.tex.LastUsed = Frame;
-                    else if (_wantedTexts.Add(item.Text)) Queue(TextJob(item.Text));
-                    break;
-            }
-        }
-    }
-
-    private void Queue<T>(Lazy<T> job)
-    {
-        if (job.IsValueCreated) return;
-        Interlocked.Increment(ref _queued);
-        _jobs.Enqueue(() => { _ = job.Value; });
-        if (Interlocked.Increment(ref _running) <= _workers) Task.Run(Work);
-        else Interlocked.Decrement(ref _running);
-    }
-
-    private void Work()
-    {
-        t_worker = true;
-        try
-        {
-            while (true)
-            {
-                while (_jobs.TryDequeue(out var job))
-                {
-                    // a picture that fails is said by its upload; the worker goes on
-                    try { job(); }
-                    catch (Exception) { }
-                    Interlocked.Decrement(ref _queued);
-                }
-                Interlocked.Decrement(ref _running);
-                // a job queued while this worker was stopping is not left behind
-                if (_jobs.IsEmpty) return;
-                if (Interlocked.Increment(ref _running) > _workers) { Interlocked.Decrement(ref _running); return; }
-            }
-        }
-        finally { t_worker = false; }
-    }
-
-    /// <summary>
-    /// Uploads pictures the workers made ahead until the frame's share of time is spent (one at least), so
-    /// that a card shown later has its textures already and a scene's many pictures spread over frames.
-    /// </summary>
-    public int UploadAhead(TimeSpan budget)
-    {
-        if (_wantedSprites.Count + _wantedRects.Count + _wantedTexts.Count == 0) return 0;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        var n = 0;
-        bool More() => n == 0 || clock.Elapsed < budget;
-        foreach (var p in _wantedSprites.Values.ToList())
-        {
-            if (!More()) return n;
-            if (_madeSprites.TryGetValue(p.Key, out var job) && job.IsValueCreated) { Texture(p); n++; }
-        }
-        foreach (var p in _wantedRects.Values.ToList())
-        {
-            if (!More()) return n;
-            if (_madeRects.TryGetValue(p.Key, out var job) && job.IsValueCreated) { Texture(p); n++; }
-        }
-        foreach (var k in _wantedTexts.ToList())
-        {
-            if (!More()) return n;
-            if (_madeTexts.TryGetValue(k, out var job) && job.IsValueCreated) { Texture(k); n++; }
-        }
-        return n;
-    }
-
-    /// <summary>Lets go of the pictures made for a frame that it did not upload after all (what is wanted ahead stays).</summary>
-    public void DropMade()
-    {
-        if (_madeSprites.IsEmpty && _madeRects.IsEmpty && _madeTexts.IsEmpty) return;
-        Drop(_madeSprites, k => _wantedSprites.ContainsKey(k), b => b?.Dispose());
-        Drop(_madeRects, k => _wantedRects.ContainsKey(k), b => b.Dispose());
-        Drop(_madeTexts, k => _wantedTexts.Contains(k), t => t.Dispose());
-        if (_covers.Count > 4096) _covers.Clear();
-    }
-
-    // only what is made goes: a picture still with a worker is its to finish
-    private static void Drop<TKey, T>(ConcurrentDictionary<TKey, Lazy<T>> made, Func<TKey, bool> wanted, Action<T> dispose) where TKey : notnull
-    {
-        foreach (var kv in made)
-            if (kv.Value.IsValueCreated && !wanted(kv.Key) && made.TryRemove(kv.Key, out var gone)) dispose(gone.Value);
-    }
-
-    /// <summary>Whether the item's picture is made and waits for its upload (a plain fill has none).</summary>
-    public bool IsMade(in PlanItem item) => item.Kind switch
-    {
-        PlanKind.Sprite => _madeSprites.TryGetValue(item.Sprite.Key, out var b) && b.IsValueCreated && b.Value != null,
-        PlanKind.RoundRect => _madeRects.TryGetValue(item.Rect.Key, out var r) && r.IsValueCreated,
-        PlanKind.Text => _madeTexts.TryGetValue(item.Text, out var t) && t.IsValueCreated,
-        _ => true,
-    };
 
     private readonly Dictionary<TextKey, float> _fitted = new();
 
@@ -513,12 +258,9 @@ public sealed class TextureCache : IDisposable
             var live = Entries().Where(t => t.Shared && !Stale(t)).Sum(t => (long)t.Width * t.Height);
             if (live * 3 < _atlas.Capacity) { Clear(); return; }
         }
-        if (_texts.Count > 200)
-            foreach (var kv in _texts.Where(kv => Stale(kv.Value.tex)).ToList()) { kv.Value.tex.Unload(); _texts.Remove(kv.Key); }
-        if (_sprites.Count > 300 || SpriteBytes > 32L << 20)
-            foreach (var kv in _sprites.Where(kv => kv.Value != null && Stale(kv.Value)).ToList()) { kv.Value!.Unload(); _sprites.Remove(kv.Key); }
-        if (_rects.Count > 200)
-            foreach (var kv in _rects.Where(kv => Stale(kv.Value)).ToList()) { kv.Value.Unload(); _rects.Remove(kv.Key); }
+        if (_texts.Count > 200) _texts.TrimStale(Stale);
+        if (_sprites.Count > 300 || SpriteBytes > 32L << 20) _sprites.TrimStale(Stale);
+        if (_rects.Count > 200) _rects.TrimStale(Stale);
     }
 
     /// <summary>
@@ -527,37 +269,31 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public void SceneChanged()
     {
+        _sceneFrame = Frame;
         if (_atlas.Pages <= 1) return;
-        Drop(_sprites, t => t is { Shared: true });
-        Drop(_rects, t => t.Shared);
-        Drop(_texts, t => t.tex.Shared);
+        _sprites.DropShared(); _rects.DropShared(); _texts.DropShared();
         _atlas.Clear();
     }
 
-    private static void Drop<TKey, TValue>(Dictionary<TKey, TValue> d, Func<TValue, bool> which) where TKey : notnull
-    {
-        foreach (var kv in d.Where(kv => which(kv.Value)).ToList()) d.Remove(kv.Key);
-    }
-
     /// <summary>
-    /// Lets go of the pictures not drawn for a while (the last scene's, the old sizes'): picked out now,
-    /// each released by <see cref="ReleaseSome"/> a few a frame, so no frame waits for them all.
+    /// Lets go of the pictures not drawn for a while (the last scene's, the old sizes', a card's the
+    /// frames to come no longer want): picked out now, each released by <see cref="ReleaseSome"/> a few
+    /// a frame, so no frame waits for them all. Nothing is picked while the last pick is still going.
     /// </summary>
     public void ReleaseUnused()
     {
-        foreach (var (key, tex) in _sprites)
-            if (tex is { Shared: false } && Stale(tex))
-                _releasing.Enqueue(() => { if (Stale(tex) && _sprites.TryGetValue(key, out var t) && t == tex) { tex.Unload(); _sprites.Remove(key); } });
-        foreach (var (key, entry) in _texts)
-            if (!entry.tex.Shared && Stale(entry.tex))
-                _releasing.Enqueue(() => { if (Stale(entry.tex) && _texts.TryGetValue(key, out var t) && t.tex == entry.tex) { entry.tex.Unload(); _texts.Remove(key); } });
-        foreach (var (key, tex) in _rects)
-            if (!tex.Shared && Stale(tex))
-                _releasing.Enqueue(() => { if (Stale(tex) && _rects.TryGetValue(key, out var t) && t == tex) { tex.Unload(); _rects.Remove(key); } });
+        if (_releasing.Count > 0) return;
+        _sprites.PickStale(_releasing, Stale);
+        _texts.PickStale(_releasing, Stale);
+        _rects.PickStale(_releasing, Stale);
     }
 
-    // not drawn for two seconds; one drawn again since it was picked out stays
-    private bool Stale(GpuTexture tex) => Frame - tex.LastUsed > 120;
+    /// <summary>How many frames into a new scene the last scene's pictures are kept, in case the new one draws them too.</summary>
+    public const int LastSceneKept = 20;
+    private long _sceneFrame;
+
+    // not drawn for two seconds, or not since the last scene; one drawn again since it was picked out stays
+    private bool Stale(GpuTexture tex) => Frame - tex.LastUsed > 120 || (tex.LastUsed < _sceneFrame && Frame - _sceneFrame >= LastSceneKept);
 
     private readonly Queue<Action> _releasing = new();
 
@@ -569,18 +305,19 @@ public sealed class TextureCache : IDisposable
         return _releasing.Count == 0;
     }
 
-    private IEnumerable<GpuTexture> Entries() =>
-        _sprites.Values.Where(t => t != null).Select(t => t!).Concat(_rects.Values).Concat(_texts.Values.Select(t => t.tex));
+    private IEnumerable<GpuTexture> Entries() => _sprites.Textures.Concat(_rects.Textures).Concat(_texts.Textures);
 
     /// <summary>Memory of the pictures that have a texture of their own (the shared pages are counted once).</summary>
-    public long SpriteBytes => _sprites.Values.Sum(t => t is { Shared: false } ? t.Bytes : 0);
+    public long SpriteBytes => _sprites.Textures.Sum(t => t.Shared ? 0 : t.Bytes);
+
+    /// <summary>Memory of every texture, the shared pages whole, and of the made pictures waiting for their upload.</summary>
+    public long TextureBytes => Entries().Where(t => !t.Shared).Sum(t => t.Bytes) + _atlas.Capacity * 4;
+
+    public long MadeBytes => _sprites.MadeBytes + _rects.MadeBytes + _texts.MadeBytes;
 
     /// <summary>Drops everything: at shutdown, and when the atlas is full of pictures no longer shown.</summary>
     public void Clear()
     {
-        foreach (var t in _sprites.Values) t?.Unload();
-        foreach (var t in _rects.Values) t.Unload();
-        foreach (var t in _texts.Values) t.tex.Unload();
         _sprites.Clear(); _rects.Clear(); _texts.Clear();
         _atlas.Clear();
     }
@@ -588,47 +325,8 @@ public sealed class TextureCache : IDisposable
     public void Dispose()
     {
         // the workers finish the picture in hand and take no more: the fonts go after the cache
-        while (_jobs.TryDequeue(out _)) Interlocked.Decrement(ref _queued);
-        SpinWait.SpinUntil(() => Volatile.Read(ref _running) == 0, TimeSpan.FromSeconds(5));
-        Clear();
-        _wantedSprites.Clear(); _wantedRects.Clear(); _wantedTexts.Clear();
-        DropMade();
+        _workers.Stop();
+        _sprites.Clear(made: true); _rects.Clear(made: true); _texts.Clear(made: true);
+        _atlas.Clear();
     }
-}
-
-/// <summary>Gives freed memory back to the system (the GL driver and Skia allocate and free big blocks).</summary>
-internal static class NativeMemory
-{
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")] private static extern int malloc_trim(UIntPtr pad);
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mallopt")] private static extern int mallopt(int param, int value);
-    private const int M_TRIM_THRESHOLD = -1, M_MMAP_THRESHOLD = -3;
-
-    /// <summary>
-    /// Big blocks (pictures, pixel buffers) get pages of their own that go back when freed. Left alone,
-    /// the C library raises that bar to the biggest block freed so far, and freed pictures then stay
-    /// behind as holes in the heap. The heap's free top is kept until <see cref="TrimAside"/>: giving it
-    /// back at every free costs a system call per small picture, many each frame.
-    /// </summary>
-    public static void Configure()
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        try
-        {
-            mallopt(M_MMAP_THRESHOLD, 128 * 1024);
-            mallopt(M_TRIM_THRESHOLD, 16 << 20);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
-    }
-
-    /// <summary>
-    /// Hands freed memory back on a worker, beside the frames: the managed garbage of the last scene by a
-    /// background collection (a blocking one stops every thread, the window's too), then the C heap's.
-    /// </summary>
-    public static Task TrimAside() => Task.Run(() =>
-    {
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
-        if (!OperatingSystem.IsLinux()) return;
-        try { malloc_trim(UIntPtr.Zero); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
-    });
 }

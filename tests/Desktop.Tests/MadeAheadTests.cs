@@ -26,17 +26,18 @@ public sealed class MadeAheadTests
         foreach (var item in items)
         {
             before = cache.MadeInline;
-            if (item.Kind is PlanKind.Sprite) cache.Make(item.Sprite);
+            if (item.Kind is PlanKind.Sprite) cache.Ask(item.Sprite);
             else if (item.Kind is PlanKind.RoundRect) cache.Make(item.Rect);
             if (cache.MadeInline != before) inline.Add($"{item.Kind} {item.Sprite.Art?.Name} {item.Rect}");
         }
         return inline;
     }
 
-    private static (World world, TextureCache cache, Renderer renderer) Ready(GameRun run)
+    private static (World world, TextureCache cache, Renderer renderer) Ready(GameRun run, long? budget = null)
     {
         var world = run.Runner.Host!.World;
         var cache = new TextureCache(LayoutTests.Te);
+        if (budget is long b) cache.AheadBudget = b;
         var renderer = new Renderer(cache);
         renderer.Fit(1280, 720);
         renderer.BeginFrame(world);
@@ -134,5 +135,76 @@ public sealed class MadeAheadTests
         Assert.NotEmpty(texts);
         var missing = texts.Where(i => !cache.IsMade(i)).Select(i => i.Text.Text).ToList();
         Assert.True(missing.Count == 0, "not made before the banner came:\n" + string.Join("\n", missing));
+    }
+
+    /// <summary>The cards one step from showing: hidden screen objects whose parents all show, that draw something.</summary>
+    private static List<GameObject> CardsOneStepAway(World world) =>
+        world.UiDrawOrder(hiddenToo: true).Where(g => !g.activeSelf && (g.Parent == null || g.Parent.activeInHierarchy) && g.Children.Count > 0).ToList();
+
+    [Theory]
+    [MemberData(nameof(AllScenes))]
+    public void EveryCardOneStepFromShowingIsReadyBeforeItShows(string scene)
+    {
+        using var run = LayoutTests.Open(scene, "en");
+        var (world, cache, renderer) = Ready(run);
+        using var _ = cache;
+        var faults = new List<string>();
+        foreach (var card in CardsOneStepAway(world))
+        {
+            card.SetActive(true);
+            run.Runner.Frames(1);
+            renderer.BeginFrame(world);
+            // its art (a text the card writes as it opens, a race's names, is new then)
+            faults.AddRange(MakeFrame(renderer, cache, world).Where(m => m.StartsWith("Sprite", StringComparison.Ordinal)).Select(m => $"{card.name}: {m}"));
+            card.SetActive(false);
+            run.Runner.Frames(1);
+            renderer.BeginFrame(world);
+            Settle(cache);
+        }
+        Assert.True(faults.Count == 0, $"{scene}: made in the frame a card first shows:\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void WhatIsMadeAheadOfTheCardsNotShownKeepsToTheBudget()
+    {
+        long MadeWith(long budget)
+        {
+            using var run = LayoutTests.Open("Home", "en");
+            var (_, cache, _) = Ready(run, budget);
+            using var _ = cache;
+            Assert.True(cache.AheadBytes <= budget, $"{cache.AheadBytes} bytes wanted ahead over a budget of {budget}");
+            // nothing is uploaded here: everything made ahead waits as made pixels
+            return cache.MadeBytes;
+        }
+        var shownOnly = MadeWith(0);
+        var small = MadeWith(2L << 20);
+        var all = MadeWith(1L << 30);
+        Assert.InRange(small - shownOnly, 1, 2L << 20);
+        // the town's cards hold far more than that: the budget is what holds them back
+        Assert.True(all - shownOnly > 8L << 20, $"the town's cards made ahead hold only {(all - shownOnly) >> 20} MB");
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("th")]
+    public void ACardsBigPicturesAreMadeSmallAheadAndFullSizeOnceItShows(string lang)
+    {
+        using var run = LayoutTests.Open("Home", lang);
+        var (world, cache, renderer) = Ready(run);
+        using var _ = cache;
+        var card = world.FindObject("ClownUI")!;
+        var before = renderer.Plan(world).Items.Where(i => i.Kind == PlanKind.Sprite).Select(i => i.Sprite).ToHashSet();
+        card.SetActive(true);
+        run.Runner.Frames(1);
+        renderer.BeginFrame(world);
+        var big = renderer.Plan(world).Items.Where(i => i.Kind == PlanKind.Sprite && !before.Contains(i.Sprite) && TextureCache.SmallFor(i.Sprite) != null).ToList();
+        Assert.NotEmpty(big);
+        // made small ahead, not at full size: a quarter of the memory while the card is hidden
+        Assert.All(big, i => Assert.False(cache.IsMade(i), $"{i.Sprite.Art.Name} {i.Sprite.W}x{i.Sprite.H} was made full size ahead"));
+        Assert.All(big, i => Assert.True(cache.IsReady(new PlanItem { Kind = PlanKind.Sprite, Sprite = TextureCache.SmallFor(i.Sprite)!.Value }), $"no small {i.Sprite.Art.Name} stands ready"));
+        // the frame that shows the card draws the small ones and gives the full ones to the workers
+        Assert.Empty(MakeFrame(renderer, cache, world));
+        Settle(cache);
+        Assert.All(big, i => Assert.True(cache.IsMade(i), $"{i.Sprite.Art.Name} was not made full size once shown"));
     }
 }

@@ -79,4 +79,53 @@ public sealed class ClipMakingTests
         Assert.Equal(1, makes);
         Assert.All(clips, c => Assert.Same(clips[0], c));
     }
+
+    [Fact]
+    public void ClipsMadeAheadAreMadeOneAtATimeAndOneAskedForGoesAheadOfThem()
+    {
+        using var gate = new ManualResetEventSlim(false);
+        var now = 0;
+        var most = 0;
+        var shelf = new ClipShelf<string>(n =>
+        {
+            var running = Interlocked.Increment(ref now);
+            InterlockedMax(ref most, running);
+            if (n != "asked") gate.Wait(TimeSpan.FromSeconds(30));
+            Interlocked.Decrement(ref now);
+            return n;
+        });
+        var ahead = shelf.MakeAhead(new[] { "a", "b", "c", "d", "e", "f" });
+
+        // the first of them waits at the gate; the one asked for does not queue behind it
+        Assert.True(SpinWait.SpinUntil(() => shelf.TryTake("asked", out _, out _), TimeSpan.FromSeconds(30)), "the clip asked for waited for those made ahead");
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => ahead.IsCompleted, TimeSpan.FromSeconds(30)), "the clips made ahead did not finish");
+        Settle(shelf);
+        // one of those made ahead at a time, beside the one asked for
+        Assert.InRange(most, 1, 2);
+        foreach (var n in new[] { "a", "b", "c", "d", "e", "f" }) Assert.True(shelf.TryTake(n, out var item, out _) && item == n, $"{n} was not made");
+    }
+
+    private static void InterlockedMax(ref int target, int value)
+    {
+        for (var seen = Volatile.Read(ref target); value > seen; seen = Volatile.Read(ref target))
+            if (Interlocked.CompareExchange(ref target, value, seen) == seen) return;
+    }
+
+    [Fact]
+    public void AClipTakenIsNotKeptByTheBankWhileOneGotIs()
+    {
+        var makes = 0;
+        SoundBank.Register("taken", rate => { Interlocked.Increment(ref makes); return new float[rate / 10]; });
+
+        var got = SoundBank.Get("taken");
+        Assert.Same(got, SoundBank.Get("taken"));
+        Assert.Equal(1, makes);
+        // the one who takes it keeps its samples: the bank lets go of them, and makes them again when asked
+        Assert.Same(got, SoundBank.Take("taken"));
+        var again = SoundBank.Take("taken");
+        Assert.Equal(2, makes);
+        Assert.NotSame(got, again);
+        Assert.Equal(SoundBank.DefaultRate / 10, again!.Samples.Length);
+    }
 }

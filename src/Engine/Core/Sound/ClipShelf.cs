@@ -3,8 +3,9 @@ using System.Collections.Concurrent;
 namespace Engine;
 
 /// <summary>
-/// What a sound device plays, made from the sound bank's clips on workers: all of them at start-up, or one
-/// when it is first asked for. Asking never waits: a clip not made yet is simply not there yet.
+/// What a sound device plays, made from the sound bank's clips on workers: all of them at start-up, one
+/// after another, or one when it is first asked for, at once. Asking never waits: a clip not made yet is
+/// simply not there yet.
 /// </summary>
 public sealed class ClipShelf<T>(Func<string, T> make)
 {
@@ -12,30 +13,43 @@ public sealed class ClipShelf<T>(Func<string, T> make)
     {
         public T Item = default!;
         public string? Error;
-        private int _done;
+        private int _done, _started;
         public bool Done => Volatile.Read(ref _done) == 1;
         public void Finish() => Volatile.Write(ref _done, 1);
+        /// <summary>True for the one caller that is to make it.</summary>
+        public bool Start() => Interlocked.Exchange(ref _started, 1) == 0;
     }
 
     private readonly ConcurrentDictionary<string, Slot> _made = new(StringComparer.Ordinal);
 
-    /// <summary>Starts making each clip on a worker (those started already are left alone).</summary>
-    public void MakeAhead(IEnumerable<string> names)
+    /// <summary>
+    /// Makes each clip on a worker, one after another, so that no more than one clip's samples are being
+    /// made at a time (those started already are left alone); the task ends when the last is made.
+    /// </summary>
+    public Task MakeAhead(IEnumerable<string> names)
     {
-        foreach (var n in names) Start(n);
+        var slots = names.Select(n => (n, SlotOf(n))).ToList();
+        return Task.Run(() =>
+        {
+            foreach (var (n, slot) in slots)
+                if (slot.Start()) Make(n, slot);
+        });
     }
 
+    private Slot SlotOf(string name) => _made.GetOrAdd(name, _ => new Slot());
+
+    private void Make(string name, Slot slot)
+    {
+        try { slot.Item = make(name); }
+        catch (Exception e) { slot.Error = $"{e.GetType().Name}: {e.Message}"; }
+        slot.Finish();
+    }
+
+    // the first ask of a clip not started makes it on a worker of its own, ahead of those queued
     private Slot Start(string name)
     {
-        if (_made.TryGetValue(name, out var known)) return known;
-        var slot = new Slot();
-        if (!_made.TryAdd(name, slot)) return _made[name];
-        ThreadPool.QueueUserWorkItem(_ =>
-        {
-            try { slot.Item = make(name); }
-            catch (Exception e) { slot.Error = $"{e.GetType().Name}: {e.Message}"; }
-            slot.Finish();
-        });
+        var slot = SlotOf(name);
+        if (slot.Start()) ThreadPool.QueueUserWorkItem(_ => Make(name, slot));
         return slot;
     }
 

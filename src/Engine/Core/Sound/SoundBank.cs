@@ -39,7 +39,15 @@ public static class SoundBank
         }
     }
 
-    public static SoundClip? Get(string name)
+    public static SoundClip? Get(string name) => Get(name, keep: true);
+
+    /// <summary>
+    /// The clip for one who keeps its own copy of the samples (a sound device): made as <see cref="Get(string)"/>
+    /// makes it, then no longer kept here, so its samples go with the caller's copy. Asked for again, it is made again.
+    /// </summary>
+    public static SoundClip? Take(string name) => Get(name, keep: false);
+
+    private static SoundClip? Get(string name, bool keep)
     {
         Lazy<SoundClip>? clip;
         var missing = false;
@@ -51,6 +59,10 @@ public static class SoundBank
         }
         if (missing) Log.Error($"no sound clip named \"{name}\"");
         // made outside the lock: a long clip does not hold up the others
-        return clip?.Value;
+        var made = clip?.Value;
+        if (!keep && clip != null)
+            lock (Gate)
+                if (_made.TryGetValue(name, out var now) && now == clip) _made.Remove(name);
+        return made;
     }
 }
