@@ -73,15 +73,20 @@ public sealed class PictureShelf<TKey, TAsk, TMade>(Func<TAsk, TKey> keyOf, Func
 
     public void Unwant() => _wanted.Clear();
 
-    /// <summary>Uploads the wanted pictures made since, while <paramref name="more"/> says so; how many.</summary>
-    public int UploadMade(Func<bool> more, Func<TAsk, TMade?, GpuTexture?> upload)
+    /// <summary>
+    /// Uploads the wanted pictures made since, while <paramref name="more"/> says so; how many. Each counts
+    /// as used in that frame: it is wanted, and one not drawn yet is not the last scene's to let go.
+    /// </summary>
+    public int UploadMade(Func<bool> more, Func<TAsk, TMade?, GpuTexture?> upload, long frame)
     {
         var n = 0;
         if (_wanted.Count == 0) return 0;
         foreach (var (key, ask) in _wanted.ToList())
         {
             if (!more()) break;
-            if (_made.TryGetValue(key, out var job) && job.IsValueCreated) { Upload(ask, upload); n++; }
+            if (!_made.TryGetValue(key, out var job) || !job.IsValueCreated) continue;
+            if (Upload(ask, upload).Texture is { } tex) tex.LastUsed = frame;
+            n++;
         }
         return n;
     }

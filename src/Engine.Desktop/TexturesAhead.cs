@@ -136,9 +136,9 @@ public sealed partial class TextureCache
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var n = 0;
         bool More() => n == 0 || clock.Elapsed < budget;
-        n += _sprites.UploadMade(More, UploadSprite);
-        n += _rects.UploadMade(More, (_, bmp) => Upload(bmp!));
-        n += _texts.UploadMade(More, (_, made) => Upload(made!.Bitmap));
+        n += _sprites.UploadMade(More, UploadSprite, Frame);
+        n += _rects.UploadMade(More, (_, bmp) => Upload(bmp!), Frame);
+        n += _texts.UploadMade(More, (_, made) => Upload(made!.Bitmap), Frame);
         return n;
     }
 

@@ -45,6 +45,7 @@ public sealed class PictureShelfTests
         void PixelsGoOnceUploadedAndWhatItTellsStays();
         void OnlyTheStaleAreLetGo();
         void MadePicturesNoLongerWantedAreDroppedAndTheWantedKept();
+        void APictureUploadedAheadIsInUseFromItsUpload();
     }
 
     private sealed class ShelfCheck<TAsk, TMade>(PictureShelf<TAsk, TAsk, TMade> shelf, TAsk[] asks, Func<TMade, SKBitmap> pixels, Func<TMade?, bool> tells) : IShelfCheck
@@ -100,6 +101,20 @@ public sealed class PictureShelfTests
             shelf.DropMade();
             Assert.False(shelf.IsMade(asks[0]));
         }
+
+        public void APictureUploadedAheadIsInUseFromItsUpload()
+        {
+            // wanted in a new scene's first frame, made by a worker, uploaded some frames later and not drawn yet
+            shelf.Want(asks[0], 10);
+            Assert.True(SpinWait.SpinUntil(() => shelf.IsMade(asks[0]), TimeSpan.FromSeconds(30)), "the worker did not make it");
+            Assert.Equal(1, shelf.UploadMade(() => true, (_, m) => Fake(pixels(m!)), 14));
+            Assert.True(shelf.TryUploaded(asks[0], out var up));
+            Assert.Equal(14, up.Texture!.LastUsed);
+            // the last scene's pictures are those not used since the scene began: this one is the new scene's
+            var releasing = new Queue<Action>();
+            shelf.PickStale(releasing, t => t.LastUsed < 10);
+            Assert.Empty(releasing);
+        }
     }
 
     [Theory]
@@ -113,4 +128,8 @@ public sealed class PictureShelfTests
     [Theory]
     [MemberData(nameof(Kinds))]
     public void MadePicturesNoLongerWantedAreDroppedAndTheWantedKept(string kind) => With(kind, c => c.MadePicturesNoLongerWantedAreDroppedAndTheWantedKept());
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void APictureUploadedAheadIsNotTheLastScenesToLetGo(string kind) => With(kind, c => c.APictureUploadedAheadIsInUseFromItsUpload());
 }
