@@ -11,8 +11,9 @@ public static class Rand
     public static int[] PendingScript => _scripted.ToArray();
 
     public static void Seed(int seed) { _rng = new Random(seed); }
-    /// <summary>A seed from the system's own random source, different at every call.</summary>
-    public static int FreshSeed() => System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue);
+    /// <summary>A seed different at every call and every launch.</summary>
+    // a game's seed guards nothing: the shared source is seeded by the system and loads no crypto library
+    public static int FreshSeed() => Random.Shared.Next();
     /// <summary>The next integer draws return these values in order (tests and scripts).</summary>
     public static void Script(IEnumerable<int> values) { foreach (var v in values) _scripted.Enqueue(v); }
     public static void ClearScript() => _scripted.Clear();
