@@ -21,11 +21,11 @@ public sealed partial class TextureCache
     private readonly Dictionary<SpriteKey, SpritePicture> _standIns = new();
 
     /// <summary>
-    /// The picture made ahead for a big one of a card not shown yet: half its size, a quarter of its
+    /// The picture made ahead for a big one of a card not shown yet: a third of its width and height, a ninth of its
     /// memory, drawn scaled in its place for the few frames a worker takes to make it once the card shows.
     /// </summary>
     public static SpritePicture? SmallFor(in SpritePicture p) =>
-        (long)p.W * p.H < 128 * 128 ? null : p with { W = Math.Max(1, p.W / 2), H = Math.Max(1, p.H / 2), Exact = false };
+        (long)p.W * p.H < 128 * 128 ? null : p with { W = Math.Max(1, p.W / 3), H = Math.Max(1, p.H / 3), Exact = false };
 
     /// <summary>
     /// Gives the pictures of a plan made ahead (<see cref="FramePlan.Build"/>) that have no texture yet to

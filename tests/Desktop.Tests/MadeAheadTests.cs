@@ -199,7 +199,7 @@ public sealed class MadeAheadTests
         renderer.BeginFrame(world);
         var big = renderer.Plan(world).Items.Where(i => i.Kind == PlanKind.Sprite && !before.Contains(i.Sprite) && TextureCache.SmallFor(i.Sprite) != null).ToList();
         Assert.NotEmpty(big);
-        // made small ahead, not at full size: a quarter of the memory while the card is hidden
+        // made small ahead, not at full size: a ninth of the memory while the card is hidden
         Assert.All(big, i => Assert.False(cache.IsMade(i), $"{i.Sprite.Art.Name} {i.Sprite.W}x{i.Sprite.H} was made full size ahead"));
         Assert.All(big, i => Assert.True(cache.IsReady(new PlanItem { Kind = PlanKind.Sprite, Sprite = TextureCache.SmallFor(i.Sprite)!.Value }), $"no small {i.Sprite.Art.Name} stands ready"));
         // the frame that shows the card draws the small ones and gives the full ones to the workers
