@@ -134,11 +134,13 @@ public sealed partial class TextureCache
     {
         if (_sprites.Wanted + _rects.Wanted + _texts.Wanted == 0) return 0;
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        // counted as each goes, not per kind: a scene's or a new fit's many sprites would all go in one frame
         var n = 0;
         bool More() => n == 0 || clock.Elapsed < budget;
-        n += _sprites.UploadMade(More, UploadSprite, Frame);
-        n += _rects.UploadMade(More, (_, bmp) => Upload(bmp!), Frame);
-        n += _texts.UploadMade(More, (_, made) => Upload(made!.Bitmap), Frame);
+        GpuTexture? One(GpuTexture? uploaded) { n++; return uploaded; }
+        _sprites.UploadMade(More, (p, bmp) => One(UploadSprite(p, bmp)), Frame);
+        _rects.UploadMade(More, (_, bmp) => One(Upload(bmp!)), Frame);
+        _texts.UploadMade(More, (_, made) => One(Upload(made!.Bitmap)), Frame);
         return n;
     }
 
