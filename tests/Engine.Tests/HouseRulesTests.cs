@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -247,20 +246,8 @@ public sealed class HouseRulesTests
         return found.Distinct();
     }
 
-    private static async Task<JsonElement> MsBuild(string project)
-    {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var psi = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "msbuild", project, "-nologo", "-p:Configuration=Release", "-getProperty:TargetPath", "-getProperty:IsTestProject", "-getItem:AdditionalFiles" })
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var error = p.StandardError.ReadToEndAsync();
-        await p.WaitForExitAsync();
-        Assert.True(p.ExitCode == 0, $"{project}: {await output}{await error}");
-        using var json = JsonDocument.Parse(await output);
-        return json.RootElement.Clone();
-    }
+    private static Task<JsonElement> MsBuild(string project) =>
+        Repo.MsBuild(project, "-getProperty:TargetPath", "-getProperty:IsTestProject", "-getItem:AdditionalFiles");
 
     /// <summary>A test file's namespace follows its folder (Engine.Tests.Timing for tests/Engine.Tests/Timing),
     /// so a file moved to another subject takes its namespace along.</summary>

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace Engine.Tests;
@@ -34,17 +32,8 @@ public sealed class StyleRulesTests
     private static async Task<Dictionary<string, string>> Evaluate(string project)
     {
         var names = new[] { "EnforceCodeStyleInBuild", "GenerateDocumentationFile", "TreatWarningsAsErrors", "NoWarn" };
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var psi = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "msbuild", project, "-nologo", "-p:Configuration=Release" }.Concat(names.Select(n => "-getProperty:" + n)))
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var error = p.StandardError.ReadToEndAsync();
-        await p.WaitForExitAsync();
-        Assert.True(p.ExitCode == 0, $"{project}: {await output}{await error}");
-        using var json = JsonDocument.Parse(await output);
-        var properties = json.RootElement.GetProperty("Properties");
+        var json = await Repo.MsBuild(project, names.Select(n => "-getProperty:" + n).ToArray());
+        var properties = json.GetProperty("Properties");
         return names.ToDictionary(n => n, n => properties.GetProperty(n).GetString() ?? "");
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 
 /// <summary>The repository the tests were built from.</summary>
@@ -22,5 +24,22 @@ public static class Repo
             .Select(m => m.Groups[1].Value).ToArray();
         Assert.NotEmpty(projects);
         return projects;
+    }
+
+    /// <summary>What msbuild says of a project built as the tests are (Release): its answer to
+    /// <paramref name="queries"/> (<c>-getProperty:NAME</c>, <c>-getItem:NAME</c>) as JSON.</summary>
+    public static async Task<JsonElement> MsBuild(string project, params string[] queries)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var psi = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "msbuild", project, "-nologo", "-p:Configuration=Release" }.Concat(queries))
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        await p.WaitForExitAsync();
+        Assert.True(p.ExitCode == 0, $"{project}: {await output}{await error}");
+        using var json = JsonDocument.Parse(await output);
+        return json.RootElement.Clone();
     }
 }
