@@ -12,6 +12,17 @@ public class DataFolderTests
         return new Host(new HostOptions { DataDir = dir });
     }
 
+    /// <summary>A store and an account holding a little, saved by two starts: the second keeps the store's last
+    /// good copy beside it.</summary>
+    internal static void SaveWithALastGoodCopy(string dir)
+    {
+        var h = Open(dir);
+        Prefs.SetInt("Coin", 5);
+        GameServices.ReportScore(9, "board");
+        h.Shutdown();
+        Open(dir).Shutdown();
+    }
+
     private static string AccountFile(string dir) => Path.Combine(dir, GameServices.FileName);
 
     private static string NewDir()
@@ -205,11 +216,8 @@ public class DataFolderTests
     public void AnOddFileInTheFolderIsNotReadButKeptAsideAndTheGameStartsWithoutIt(string name, string kind)
     {
         var dir = NewDir();
-        var h = Open(dir);
-        Prefs.SetInt("Coin", 5);
-        GameServices.ReportScore(9, "board");
-        h.Shutdown();
-        Open(dir).Shutdown(); // a good start keeps the last good copy
+        SaveWithALastGoodCopy(dir);
+        Host h;
         var path = Path.Combine(dir, name);
         File.Delete(path);
         // an odd last good copy with the store itself gone: nothing is left to start from

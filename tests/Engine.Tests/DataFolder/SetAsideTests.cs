@@ -45,11 +45,8 @@ public class SetAsideTests
     public void ADamagedFileThatCannotBeMovedStaysAsItIsAndIsNeverCopied(string refusal, string name)
     {
         var dir = TestWorld.NewTempDir();
-        var h = Open(dir);
-        Prefs.SetInt("Coin", 5);
-        GameServices.ReportScore(9, "board");
-        h.Shutdown();
-        Open(dir).Shutdown(); // a good start keeps the last good copy
+        DataFolderTests.SaveWithALastGoodCopy(dir);
+        Host h;
         var path = Path.Combine(dir, name);
         File.WriteAllBytes(path, Damaged);
         if (!Refuse(path, refusal, true)) { Directory.Delete(dir, true); return; }
