@@ -63,10 +63,10 @@ public static class RefusalPlacement
         // no room on the card: on the tapped control itself
         var centre = new UiRect(sight.Screen.X + sight.Screen.W / 2, sight.Screen.Y + sight.Screen.H / 2, 0, 0);
         var on = sight.Tapped ?? centre;
-        var (w, h) = (sizes[0].X, sizes[0].Y);
         var last = sizes.Count - 1;
-        // over the whole face of a button big enough, so no half of its caption shows around the line
-        var (ow, oh, size) = on.W >= w && on.H >= h ? (on.W - 2 * OnInset, on.H - 2 * OnInset, -1) : (sizes[last].X, sizes[last].Y, last);
+        var (ow, oh, face) = On(on, sizes[0]);
+        if (!face) (ow, oh) = (sizes[last].X, sizes[last].Y);
+        var size = face ? -1 : last;
         var mid = new Vector2(
             Math.Clamp(on.X + on.W / 2, sight.Screen.X + ow / 2 + Air, sight.Screen.X + sight.Screen.W - ow / 2 - Air),
             Math.Clamp(on.Y + on.H / 2, sight.Screen.Y + oh / 2 + Air, sight.Screen.Y + sight.Screen.H - oh / 2 - Air));
@@ -74,13 +74,12 @@ public static class RefusalPlacement
     }
 
     /// <summary>How far the middle of <paramref name="line"/> is from <paramref name="r"/>'s nearest point.</summary>
-    public static float Reaches(UiRect line, UiRect r)
-    {
-        var (x, y) = (line.X + line.W / 2, line.Y + line.H / 2);
-        var dx = MathF.Max(0, MathF.Max(r.X - x, x - (r.X + r.W)));
-        var dy = MathF.Max(0, MathF.Max(r.Y - y, y - (r.Y + r.H)));
-        return MathF.Sqrt(dx * dx + dy * dy);
-    }
+    public static float Reaches(UiRect line, UiRect r) => new UiRect(line.X + line.W / 2, line.Y + line.H / 2, 0, 0).Gap(r);
+
+    /// <summary>The line standing on a control: over its whole face, inset, when the face is bigger than
+    /// the line (so no half of its caption shows around it), else in the line's own size.</summary>
+    private static (float w, float h, bool face) On(UiRect control, Vector2 size) =>
+        control.W >= size.X && control.H >= size.Y ? (control.W - 2 * OnInset, control.H - 2 * OnInset, true) : (size.X, size.Y, false);
 
     /// <summary>
     /// The line standing on the tapped control, over its whole face when the face is bigger than the line,
@@ -90,12 +89,12 @@ public static class RefusalPlacement
     private static RefusalSpot? Across(RefusalSight sight, Vector2 size)
     {
         if (sight.Tapped is not { } t) return null;
-        var (w, h, i) = t.W >= size.X && t.H >= size.Y ? (t.W - 2 * OnInset, t.H - 2 * OnInset, -1) : (size.X, size.Y, 0);
+        var (w, h, face) = On(t, size);
         var b = Box(new Vector2(t.X + t.W / 2, t.Y + t.H / 2), new Vector2(w, h));
         var own = new UiRect(t.X - Air, t.Y - Air, t.W + 2 * Air, t.H + 2 * Air);
         if (!OnGround(sight, b, sight.Grounds)) return null;
         foreach (var k in sight.Keep) if (!own.Holds(k) && k.OverlapArea(b) > 0) return null;
-        return new RefusalSpot(b, i, null);
+        return new RefusalSpot(b, face ? -1 : 0, null);
     }
 
     /// <summary>Whether the line at <paramref name="b"/> stays on the screen and in the card, and lies on each of <paramref name="grounds"/> it touches wholly on its face.</summary>
