@@ -68,28 +68,9 @@ public partial class LevelControl
     private (float x, float w) HintSpot(LevelEntry level, float wanted, float y, float h)
     {
         var (must, should) = KeepClearOfHint(level);
-        var best = (x: 0f, w: wanted, cover: float.MaxValue);
-        for (var w = wanted; w >= Math.Min(wanted, NarrowestCoinsHintW); w -= HintNarrow)
-        {
-            var half = w / 2 + 12;
-            // a step at a time to either side, while the line still stands over the badge it names
-            for (var step = 0; step <= 2 * HintSlide / HintStep; step++)
-            {
-                var dx = (step + 1) / 2 * HintStep * (step % 2 == 0 ? 1 : -1);
-                var x = Math.Clamp(level.MapAt.X + HintShift + dx, half, Canvas.ReferenceWidth - half);
-                var line = new UiRect(x - w / 2, y - h / 2, w, h);
-                var cover = must.Sum(k => k.OverlapArea(line)) * MustWeight + should.Sum(k => k.OverlapArea(line));
-                if (cover == 0) return (x, w);
-                if (cover < best.cover) best = (x, w, cover);
-            }
-        }
-        return (best.x, best.w);
+        return HintPlacement.Place(level.MapAt.X + HintShift, y, h, wanted, NarrowestCoinsHintW, Canvas.ReferenceWidth, must, should);
     }
 
-    /// <summary>How far Next's line may slide from its usual spot, by how much at a time, and how much narrower a crowded spot makes it.</summary>
-    private const float HintSlide = 120, HintStep = 4, HintNarrow = 10;
-    /// <summary>How much worse covering a number, padlock, price or counter is than covering stars or a play button.</summary>
-    private const float MustWeight = 100;
     /// <summary>Where a badge's number is drawn, from the badge's middle.</summary>
     private static readonly UiRect NumberInk = new(-20, -26, 40, 44);
 
