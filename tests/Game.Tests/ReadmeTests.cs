@@ -4,7 +4,7 @@ using Engine;
 
 namespace Game.Tests;
 
-/// <summary>What a newcomer reads and runs first: the README's options, examples and layout, the docs' examples, scripts/play.sh.</summary>
+/// <summary>What a newcomer reads and runs first: the README, the docs it names (options, examples, layout), scripts/play.sh.</summary>
 public class ReadmeTests
 {
     private static string Root => Repo.Root;
@@ -27,7 +27,17 @@ public class ReadmeTests
         return blocks;
     }
 
-    public static TheoryData<string> Documents => new() { "README.md", "docs/script-format.md" };
+    private static IEnumerable<string> DocsPages() =>
+        Directory.EnumerateFiles(Path.Combine(Root, "docs"), "*.md").Select(f => "docs/" + Path.GetFileName(f)).Order();
+
+    /// <summary>Every page under docs/.</summary>
+    public static TheoryData<string> Pages() => new(DocsPages());
+
+    /// <summary>The README and every page under docs/.</summary>
+    public static TheoryData<string> Documents() => new(DocsPages().Prepend("README.md"));
+
+    /// <summary>The page that teaches the script language.</summary>
+    private const string ScriptDocs = "docs/script-format.md";
 
     // every block says what it is: "script" runs clean, "script fails" shows a failure on purpose, "output" is
     // what the script before it prints, "sh" is a shell command; a block with no word would go untested
@@ -36,7 +46,7 @@ public class ReadmeTests
     public void EveryScriptExampleRunsAsItSays(string document)
     {
         var blocks = Blocks(document);
-        Assert.Contains(blocks, b => b.Info == "script");
+        if (document == ScriptDocs) Assert.Contains(blocks, b => b.Info == "script");
         for (var n = 0; n < blocks.Count; n++)
         {
             var b = blocks[n];
@@ -58,43 +68,54 @@ public class ReadmeTests
         }
     }
 
-    [Fact]
-    public void TheReadmeOptionTableListsEveryOption()
+    // the README names each page, so none is there that a newcomer never finds
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void TheReadmeNamesEveryPage(string document)
     {
-        var readme = File.ReadAllLines(Path.Combine(Root, "README.md"));
-        var rows = readme.Where(l => l.StartsWith("| `-")).ToArray();
+        var readme = File.ReadAllText(Path.Combine(Root, "README.md"));
+        Assert.Contains($"]({document})", readme);
+    }
+
+    [Fact]
+    public void TheOptionTableListsEveryOptionAndTheReadmeEveryExitCode()
+    {
+        var table = File.ReadAllLines(Path.Combine(Root, "docs", "command-line.md"));
+        var rows = table.Where(l => l.StartsWith("| `-")).ToArray();
         foreach (var option in Options.Table)
-            Assert.True(rows.Any(r => Regex.IsMatch(r, $@"`(-\w, )?{Regex.Escape(option.Name)}[ `]")), "the README's option table lacks " + option.Name);
+            Assert.True(rows.Any(r => Regex.IsMatch(r, $@"`(-\w, )?{Regex.Escape(option.Name)}[ `]")), "the option table lacks " + option.Name);
+        var readme = File.ReadAllLines(Path.Combine(Root, "README.md"));
         foreach (var (code, _) in Options.ExitCodes) Assert.Contains(readme, l => l.Contains($"| {code} |"));
     }
 
-    /// <summary>The rows of a document's script-command table (the one whose header starts "| command |"), split into cells.</summary>
-    private static List<string[]> CommandRows(string document)
+    /// <summary>The rows of the script docs' command table whose header is <paramref name="header"/>, split into cells.</summary>
+    private static List<string[]> CommandRows(string header)
     {
-        var lines = File.ReadAllLines(Path.Combine(Root, document));
-        var start = Array.FindIndex(lines, l => l.StartsWith("| command |"));
-        Assert.True(start >= 0, $"{document} has no script-command table");
+        var lines = File.ReadAllLines(Path.Combine(Root, ScriptDocs));
+        var start = Array.IndexOf(lines, header);
+        Assert.True(start >= 0, $"{ScriptDocs} has no table {header}");
         return lines.Skip(start + 2).TakeWhile(l => l.StartsWith('|'))
             .Select(l => Regex.Split(l.Trim('|'), @"(?<!\\)\|").Select(c => c.Trim()).ToArray()).ToList();
     }
 
     // the command table is the language: a row for a command that is not there, or a command without its
-    // row, fails here; the README's short table is the help lines themselves
+    // row, fails here; the short table is the help lines themselves
     [Theory]
-    [MemberData(nameof(Documents))]
-    public void TheCommandTablesListEveryScriptCommandAsItIsTaken(string document)
+    [InlineData("| command | effect | prints |", false)]
+    [InlineData("| command | in one line |", true)]
+    public void TheCommandTablesListEveryScriptCommandAsItIsTaken(string header, bool helpLines)
     {
-        var rows = CommandRows(document);
+        var rows = CommandRows(header);
         Assert.Equal(ScriptCommands.Table.Select(c => $"`{c.Usage.Replace("|", "\\|")}`"), rows.Select(r => r[0]));
-        if (document == "README.md")
+        if (helpLines)
             Assert.Equal(ScriptCommands.Table.Select(c => c.Help.Replace("|", "\\|")), rows.Select(r => r[1]));
     }
 
-    /// <summary>The README's layout, a bullet a top folder: the folder, and the names in backticks after it.</summary>
+    /// <summary>The layout page, a bullet a top folder: the folder, and the names in backticks after it.</summary>
     private static List<(string Root, string[] Names)> LayoutBullets()
     {
-        var lines = File.ReadAllLines(Path.Combine(Root, "README.md"));
-        var section = lines.SkipWhile(l => l != "## Layout").Skip(1).TakeWhile(l => !l.StartsWith("## ")).ToArray();
+        var lines = File.ReadAllLines(Path.Combine(Root, "docs", "layout.md"));
+        var section = lines.SkipWhile(l => l != "# Layout of the source").Skip(1).TakeWhile(l => !l.StartsWith("## ")).ToArray();
         var bullets = new List<string>();
         foreach (var l in section)
             if (l.StartsWith("- ")) bullets.Add(l);
@@ -130,6 +151,7 @@ public class ReadmeTests
     [Theory]
     [InlineData("src/Engine", false)]
     [InlineData("src/Engine/Core", false)]
+    [InlineData("src/Engine.Desktop", false)]
     [InlineData("src/Game", true)]
     [InlineData("src/Game/Shell", false)]
     [InlineData("src/Game/Home", false)]
@@ -161,14 +183,14 @@ public class ReadmeTests
     }
 
     /// <summary>
-    /// The README's screenshot recipes run as written, under the virtual display they name: in a folder of their
-    /// own, where scripts/play.sh stands for the game built beside the tests (its own publish is not the tests'
+    /// The contributors' page's screenshot recipes run as written, under the virtual display they name: in a
+    /// folder of their own, where scripts/play.sh stands for the game built beside the tests (its own publish is not the tests'
     /// to make), each ends with exit 0 and a picture of more than one colour.
     /// </summary>
     [Fact]
     public async Task TheScreenshotRecipeTakesItsScreenshot()
     {
-        var recipes = Blocks("README.md").Where(b => b.Info == "sh").SelectMany(b => b.Lines).Where(l => l.Contains("--screenshot-when")).ToArray();
+        var recipes = Blocks("docs/contributing.md").Where(b => b.Info == "sh").SelectMany(b => b.Lines).Where(l => l.Contains("--screenshot-when")).ToArray();
         Assert.NotEmpty(recipes);
         var dir = Path.Combine(Path.GetTempPath(), "qr-recipe-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(dir, "scripts"));
