@@ -62,6 +62,56 @@ namespace Game.Tests
             return File.ReadAllLines(list);
         }
 
+        // .ci/run on stand-ins of the two scripts it runs and of xvfb-run: the played build's checks count in its
+        // last line beside the tests', and a red one says why. Rows: what test.sh prints last, how play.sh fares.
+        [Theory]
+        [InlineData("5 passed, 0 failed", "starts", 0, "7 passed, 0 failed", "played build screenshot: 40 colours")]
+        [InlineData("4 passed, 1 failed", "starts", 1, "6 passed, 1 failed", "played build: out/play starts (Quiz Runner 1.0.0)")]
+        [InlineData("5 passed, 0 failed", "does not build", 1, "5 passed, 1 failed", "the build failed (full log: out/play.log)")]
+        [InlineData("5 passed, 0 failed", "draws a blank", 1, "6 passed, 1 failed", "played build check failed: its screenshot under a virtual display is missing or blank:")]
+        [InlineData("the test host crashed", "starts", 1, "2 passed, 1 failed", "scripts/test.sh ended without its count")]
+        public async Task CiCountsThePlayedBuildInItsLastLine(string testSaid, string played, int code, string last, string said)
+        {
+            var clone = Path.Combine(Path.GetTempPath(), "qr-ci-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                Directory.CreateDirectory(Path.Combine(clone, ".ci"));
+                File.Copy(Path.Combine(Repo.Root, ".ci", "run"), Path.Combine(clone, ".ci", "run"));
+                Script(clone, "scripts/test.sh", $"echo running the tests...\necho '{testSaid}'");
+                // the stamp of an earlier build goes before the publish
+                Directory.CreateDirectory(Path.Combine(clone, "out", "play"));
+                File.WriteAllText(Path.Combine(clone, "out", "play", ".built-from"), "old");
+                Script(clone, "scripts/play.sh", played switch
+                {
+                    "does not build" => "echo 'error CS0001: broken' >&2; echo 'the build failed (full log: out/play.log)' >&2; exit 1",
+                    _ => "[[ ! -e out/play/.built-from ]] || exit 9\n"
+                        + "case $1 in --version) echo 'Quiz Runner 1.0.0' ;; --screenshot) echo png >\"$2\" ;; "
+                        + $"--png-colours) echo {(played == "draws a blank" ? 1 : 40)} ;; esac",
+                });
+                Script(clone, "bin/xvfb-run", "while [[ $1 == -* ]]; do [[ $1 == -s ]] && shift; shift; done; exec \"$@\"");
+                var psi = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true };
+                psi.ArgumentList.Add(Path.Combine(clone, ".ci", "run"));
+                psi.Environment["PATH"] = Path.Combine(clone, "bin") + ":" + Environment.GetEnvironmentVariable("PATH");
+                using var p = Process.Start(psi)!;
+                var ct = TestContext.Current.CancellationToken;
+                var err = p.StandardError.ReadToEndAsync(ct);
+                var lines = (await p.StandardOutput.ReadToEndAsync(ct)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                Assert.True(p.WaitForExit(60_000), ".ci/run did not end");
+                Assert.True(lines.Length > 0 && lines[^1] == last, string.Join("\n", lines) + await err);
+                Assert.Contains(said, lines);
+                Assert.Equal(code, p.ExitCode);
+            }
+            finally { Directory.Delete(clone, true); }
+        }
+
+        private static void Script(string clone, string path, string body)
+        {
+            var file = Path.Combine(clone, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, "#!/usr/bin/env bash\n" + body + "\n");
+            Assert.True(Tools.Run("chmod", "+x", file));
+        }
+
         private static bool HoldsCode(string file)
         {
             using var pe = new PEReader(File.OpenRead(file));
