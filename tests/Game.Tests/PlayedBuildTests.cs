@@ -25,16 +25,12 @@ namespace Game.Tests
 
             var dir = Path.Combine(Path.GetTempPath(), "qr-loaded-" + Guid.NewGuid().ToString("N"));
             using var display = new VirtualDisplay();
-            string[][] runs =
-            [
-                ["--scene", "MainScenes"],
-            ["--scene", "State1", "--pref", "whichAvaterIsOn=1"],
-        ];
+            string[][] runs = [["--scene", "MainScenes"], ["--scene", "State1", "--pref", "whichAvaterIsOn=1"]];
             try
             {
                 var loaded = await Task.WhenAll(runs.Select((args, n) => Loaded(display, Path.Combine(dir, n.ToString(System.Globalization.CultureInfo.InvariantCulture)), args, ct)));
-                var withCode = loaded.SelectMany(l => l).Where(HoldsCode).Select(Path.GetFileNameWithoutExtension)
-                    .Where(n => n != typeof(StartupHook).Assembly.GetName().Name).ToHashSet()!;
+                var withCode = loaded.SelectMany(l => l).Where(HoldsCode).Select(f => Path.GetFileNameWithoutExtension(f))
+                    .Where(n => n != typeof(StartupHook).Assembly.GetName().Name).ToHashSet();
                 var notLoaded = roots.Except(withCode).Order().ToArray();
                 var notRooted = withCode.Except(roots).Order().ToArray();
                 Assert.True(notLoaded.Length + notRooted.Length == 0,
@@ -54,12 +50,16 @@ namespace Game.Tests
             psi.Environment["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location;
             psi.Environment[LoadedList] = list;
             using var p = Process.Start(psi)!;
-            p.StandardInput.Close();
-            var err = p.StandardError.ReadToEndAsync(ct);
-            await p.StandardOutput.ReadToEndAsync(ct);
-            await p.WaitForExitAsync(ct).WaitAsync(TimeSpan.FromMinutes(2), ct);
-            Assert.True(p.ExitCode == 0, $"{string.Join(' ', args)}: exit {p.ExitCode}: {await err}");
-            return File.ReadAllLines(list);
+            try
+            {
+                p.StandardInput.Close();
+                var err = p.StandardError.ReadToEndAsync(ct);
+                await p.StandardOutput.ReadToEndAsync(ct);
+                await p.WaitForExitAsync(ct).WaitAsync(TimeSpan.FromMinutes(2), ct);
+                Assert.True(p.ExitCode == 0, $"{string.Join(' ', args)}: exit {p.ExitCode}: {await err}");
+                return File.ReadAllLines(list);
+            }
+            finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
         }
 
         // .ci/run on stand-ins of the two scripts it runs and of xvfb-run: the played build's checks count in its
