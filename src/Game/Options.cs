@@ -76,6 +76,7 @@ public sealed class Options
         (Program.AlreadyRunning, "another copy of the game holds the data folder"),
         (Program.NoDisplay, "no display for the window"),
         (Program.CouldNotStart, "the game could not start (its set-up or first scene failed)"),
+        (Program.ScriptError, "a headless script printed an error: line (a line that could not run as written); its expects all held"),
     };
 
     /// <summary>Reads the command line; a refusal is one line in <paramref name="error"/>.</summary>

@@ -17,6 +17,9 @@ public static class Program
     /// <summary>Exit code when the window build could not prepare the game (its set-up or first scene failed).</summary>
     public const int CouldNotStart = Engine.Desktop.DesktopApp.CouldNotStartExit;
 
+    /// <summary>Exit code of a headless script that printed an error line and whose every expect held.</summary>
+    public const int ScriptError = ScriptRunner.ErrorExit;
+
     [KeptAcrossLaunches] private static bool _crashesLogged;
 
     public static int Main(string[] args)

@@ -138,6 +138,43 @@ public class CommandLineTests
         }
     }
 
+    // The built game on a script file, as CI runs one: every line runs, then a script that went wrong ends
+    // non-zero. Lines are separated by " ; ", the printed lines joined by " | ".
+    public static TheoryData<string, int, string> Scripts => new()
+    {
+        { "launch ; expect scene = MainScenes", 0, "ok" },
+        { "frmaes 10 ; expect scene = MainScenes", Program.ScriptError, "error: unknown command frmaes | ok" },
+        { "press NoSuchButton ; expect scene = MainScenes", Program.ScriptError, "error: no object named NoSuchButton | ok" },
+        { "expect scene MainScenes ; expect scene = MainScenes", Program.ScriptError, "error: expect needs QUERY = VALUE | ok" },
+        { "expect scene = Setup", 1, "FAIL: scene: expected Setup, got scene = MainScenes" },
+        { "frmaes 10 ; expect scene = Setup", 1, "error: unknown command frmaes | FAIL: scene: expected Setup, got scene = MainScenes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public async Task AScriptThatPrintedAnErrorEndsWithAnExitCodeOfItsOwn(string script, int exitCode, string printed)
+    {
+        var dir = NewDir();
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "check.script");
+        File.WriteAllText(file, script.Replace(" ; ", "\n", StringComparison.Ordinal) + "\n");
+        try
+        {
+            using var p = Process.Start(GameProcess.StartInfo("--headless", "--script", file, "--data-dir", Path.Combine(dir, "data")))!;
+            p.StandardInput.Close();
+            var ct = TestContext.Current.CancellationToken;
+            var err = p.StandardError.ReadToEndAsync(ct);
+            var output = await p.StandardOutput.ReadToEndAsync(ct);
+            Assert.True(p.WaitForExit(120_000), "the game did not end");
+            Assert.Equal(printed.Replace(" | ", "\n", StringComparison.Ordinal) + "\n", output);
+            Assert.Equal("", await err);
+            Assert.Equal(exitCode, p.ExitCode);
+        }
+        finally { Directory.Delete(dir, true); }
+        // a code of its own: no other outcome shares it
+        Assert.Single(Options.ExitCodes, c => c.code == exitCode);
+    }
+
     [Fact]
     public void APlainStartShowsNoDebugLineOnTheTerminalButLogsThemAll()
     {

@@ -12,6 +12,8 @@ public sealed record ScriptCommand(string Name, string Arguments, string Help, A
     public bool StartsGame { get; init; } = true;
     /// <summary>The command acts on the game, so after a quit it needs a launch first; queries still answer.</summary>
     public bool Acts { get; init; }
+    /// <summary>What the command prints is the game's log, read out: an <c>error:</c> among it is no fault of the script.</summary>
+    public bool Quotes { get; init; }
     /// <summary>The command as the docs write it: "load SCENE".</summary>
     public string Usage => Arguments.Length == 0 ? Name : Name + " " + Arguments;
 
@@ -91,7 +93,7 @@ public static class ScriptCommands
         new("flag", "OBJECT FLAG", "an animation flag of the object: `OBJECT FLAG = true`", Flag),
         new("pos", "OBJECT", "the object's world position: `OBJECT pos = X Y Z`", Pos),
         new("scene", "", "the active scene: `scene = NAME`", line => line.Print($"scene = {SceneManager.ActiveSceneName}")),
-        new("log", "", "the log lines since the last `log` (`log: ...`, `error: ...`)", line => line.Output.AddRange(Log.Drain())) { StartsGame = false },
+        new("log", "", "the log lines since the last `log` (`log: ...`, `error: ...`)", line => line.Output.AddRange(Log.Drain())) { StartsGame = false, Quotes = true },
         // the query inside starts the game when it needs it
         new("expect", "QUERY = VALUE", "`ok` or `FAIL: ...`; the run exits 1 if any expect failed", Expect) { StartsGame = false },
     };

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Engine.Tests.DataFolder;
 
 /// <summary>A damaged file of the data folder whose rename the system refuses: it stays where it is, unchanged
@@ -11,6 +13,18 @@ public class SetAsideTests
     }
 
     private const int EPERM = 1, EBUSY = 16, EXDEV = 18;
+
+    // renames refused here, by the full path moved from, with the error number the system would give
+    private static readonly ConcurrentDictionary<string, int> Refused = new(StringComparer.Ordinal);
+
+    static SetAsideTests() => FileCheck.PlantedRefusal = from => Refused.GetValueOrDefault(Path.GetFullPath(from));
+
+    /// <summary>Every rename out of this path is refused with this error number; 0 lets it rename again.</summary>
+    private static void RefuseRenames(string path, int errno)
+    {
+        if (errno == 0) Refused.TryRemove(Path.GetFullPath(path), out _);
+        else Refused[Path.GetFullPath(path)] = errno;
+    }
 
     // how a rename is refused: a file mounted at its name, one on another file system, one made immutable
     // (asked of the system for real where it can be made so, else planted)
@@ -34,7 +48,7 @@ public class SetAsideTests
     private static bool Refuse(string path, string refusal, bool on)
     {
         if (refusal == "immutable") return Game.Tests.Tools.MakeImmutable(path, on);
-        DataFile.RefuseRenamesForTests(path, !on ? 0 : refusal switch { "busy" => EBUSY, "cross-device" => EXDEV, _ => EPERM });
+        RefuseRenames(path, !on ? 0 : refusal switch { "busy" => EBUSY, "cross-device" => EXDEV, _ => EPERM });
         return true;
     }
 
@@ -99,7 +113,7 @@ public class SetAsideTests
         var lockFile = Path.Combine(dir, DataFolderLock.FileName);
         Directory.CreateDirectory(lockFile);
         File.WriteAllText(Path.Combine(lockFile, "inside"), "kept");
-        DataFile.RefuseRenamesForTests(lockFile, errno);
+        RefuseRenames(lockFile, errno);
         try
         {
             for (var start = 1; start <= 3; start++)
@@ -112,10 +126,21 @@ public class SetAsideTests
         }
         finally
         {
-            DataFile.RefuseRenamesForTests(lockFile, 0);
+            RefuseRenames(lockFile, 0);
             DataFolderLock.Release(dir);
         }
         Log.Drain();
         Directory.Delete(dir, true);
+    }
+
+    // the refusal the tests plant goes through an internal seam: nothing the engine offers its users is there for tests
+    [Fact]
+    public void NoPublicMemberOfTheEngineIsATestSeam()
+    {
+        var seams = typeof(Host).Assembly.GetExportedTypes()
+            .SelectMany(t => t.GetMembers(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.DeclaredOnly))
+            .Where(m => m.Name.Contains("ForTest", StringComparison.OrdinalIgnoreCase) || m.Name == nameof(FileCheck.PlantedRefusal))
+            .Select(m => m.DeclaringType!.Name + "." + m.Name);
+        Assert.Empty(seams);
     }
 }

@@ -19,6 +19,7 @@ public sealed class ScriptProbe : Component, INamedHandlers
 
     public void Bump() => Count++;
     public void Greet() => Log.Message("hello from the game");
+    public void Complain() => Log.Error("the game's own fault");
     public void Roll() => Rolled = Rand.Range(0, 3);
     public void SaveAndQuit() { Count = 7; Prefs.SetInt("Coin", 100); App.Quit(); }
 
@@ -308,17 +309,29 @@ public class ScriptRunnerTests : IDisposable
         Directory.Delete(dir, true);
     }
 
+    // Lines are separated by " ; ", the printed lines joined by " | ". Every line runs, whatever failed before it.
     [Theory]
-    [InlineData("expect scene = script\n", 0, "ok")]
-    [InlineData("expect scene = elsewhere\nexpect scene = script\n", 1, "FAIL: scene: expected elsewhere, got scene = script\nok")]
-    public void AFailedExpectMakesTheRunExitWithOne(string script, int exitCode, string printed)
+    [InlineData("expect scene = script", 0, "ok")]
+    [InlineData("expect scene = elsewhere ; expect scene = script", ScriptRunner.ExpectFailedExit, "FAIL: scene: expected elsewhere, got scene = script | ok")]
+    [InlineData("frmaes 10 ; set ScriptProbe.Count 3 ; expect get ScriptProbe.Count = 3", ScriptRunner.ErrorExit, "error: unknown command frmaes | ok")]
+    [InlineData("press NoSuchButton ; press Go ; expect get ScriptProbe.Count = 1", ScriptRunner.ErrorExit, "error: no object named NoSuchButton | ok")]
+    [InlineData("expect scene script ; expect scene = script", ScriptRunner.ErrorExit, "error: expect needs QUERY = VALUE | ok")]
+    [InlineData("frames 5 junk ; frames -1 ; scene", ScriptRunner.ErrorExit, "error: \"frames 5 junk\" has a word too many (frames N) | error: a number in \"frames -1\" is out of range | scene = script")]
+    [InlineData("expect frames x = 1 ; scene", ScriptRunner.ErrorExit, "error: a number in \"expect frames x = 1\" is not a number | scene = script")]
+    // an expect whose query could not run is a failed expect: the worse of the two wins
+    [InlineData("frmaes 10 ; expect press NoSuchButton = 1", ScriptRunner.ExpectFailedExit, "error: unknown command frmaes | FAIL: press NoSuchButton: expected 1, got error: no object named NoSuchButton")]
+    // the game's own logged error, read out by log, is no fault of the script
+    [InlineData("call ScriptProbe.Complain ; log", 0, "error: the game's own fault")]
+    [InlineData("log junk ; scene", ScriptRunner.ErrorExit, "error: \"log junk\" has a word too many (log) | scene = script")]
+    public void TheExitSaysWhetherEveryLineRanAndEveryExpectHeld(string script, int exitCode, string printed)
     {
+        if (script.Contains("Complain", StringComparison.Ordinal)) _errors.Expect("the game's own fault");
         var dir = TestWorld.NewTempDir();
         using (var r = NewRunner(dir))
         {
             var output = new StringWriter { NewLine = "\n" };
-            Assert.Equal(exitCode, r.RunScript(new StringReader(script), output));
-            Assert.Equal(printed + "\n", output.ToString());
+            Assert.Equal(exitCode, r.RunScript(new StringReader(script.Replace(" ; ", "\n", StringComparison.Ordinal)), output));
+            Assert.Equal(printed.Replace(" | ", "\n", StringComparison.Ordinal) + "\n", output.ToString());
         }
         Directory.Delete(dir, true);
     }

@@ -194,10 +194,6 @@ public static class DataFile
         return aside != null;
     }
 
-    /// <summary>Tests: every rename out of this path is refused with this error number, as the system refuses
-    /// one of a file mounted at its name (EBUSY) or made immutable (EPERM); 0 lets it rename again.</summary>
-    public static void RefuseRenamesForTests(string path, int errno) => FileCheck.RefuseRenames(path, errno);
-
     /// <summary>Escapes a key for a tab-separated line; <see cref="Unescape"/> gives it back exactly.</summary>
     public static string Escape(string k)
     {

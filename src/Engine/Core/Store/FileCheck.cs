@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
@@ -118,14 +117,12 @@ internal static class FileCheck
 
     public enum Renamed { Moved, Taken, Refused }
 
-    // renames the tests refuse, by the full path moved from, with the error number the system would give
-    [KeptAcrossLaunches] private static readonly ConcurrentDictionary<string, int> _refused = new(StringComparer.Ordinal);
-
-    public static void RefuseRenames(string from, int errno)
-    {
-        if (errno == 0) _refused.TryRemove(Path.GetFullPath(from), out _);
-        else _refused[Path.GetFullPath(from)] = errno;
-    }
+    /// <summary>
+    /// The tests' stand-in for the system's refusal of a rename out of a path: the error number it would give
+    /// (EBUSY for a file mounted at the name, EPERM for one made immutable), or 0 to ask the system. The game
+    /// never sets it.
+    /// </summary>
+    [KeptAcrossLaunches] internal static Func<string, int>? PlantedRefusal;
 
     /// <summary>
     /// Gives whatever is at a path (a file, a directory, a link as the link) another name in one rename,
@@ -136,7 +133,7 @@ internal static class FileCheck
     public static Renamed Rename(string from, string to, out string? refusal)
     {
         refusal = null;
-        if (!_refused.IsEmpty && _refused.TryGetValue(Path.GetFullPath(from), out var planted)) return Refuse(planted, out refusal);
+        if (PlantedRefusal?.Invoke(from) is int planted and not 0) return Refuse(planted, out refusal);
         if (!Native) return ManagedRename(from, to, out refusal);
         int errno;
         try { errno = renameat2(AT_FDCWD, from, AT_FDCWD, to, RENAME_NOREPLACE) == 0 ? 0 : Marshal.GetLastPInvokeError(); }
