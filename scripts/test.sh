@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Builds the game, checks its formatting, runs every test, then takes a screenshot of the main menu
 # under a virtual display and checks that it is not blank. Ends with "N passed, N failed"; a missing .NET 10
-# SDK or system package that is not installed stops it at once, with one line saying which.
+# SDK or system package that is not installed stops it at once, with one line saying which. Each failed test
+# is named with its message and the top of its stack; a red run keeps its results (.trx) in the temporary
+# folder it names, a green one removes them.
 # Usage: scripts/test.sh [--yes]
 set -uo pipefail
 usage="usage: scripts/test.sh [--yes]
