@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Builds the game, checks its formatting, runs every test, then takes a screenshot of the main menu
 # under a virtual display and checks that it is not blank. Ends with "N passed, N failed"; a missing .NET 10
-# SDK or system package that is not installed stops it at once, with one line saying which.
+# SDK or system package that is not installed stops it at once, with one line saying which. Each failed test
+# is named with its message and the top of its stack; a red run keeps its results (.trx) in the temporary
+# folder it names, a green one removes them.
 # Usage: scripts/test.sh [--yes]
 set -uo pipefail
 usage="usage: scripts/test.sh [--yes]
@@ -37,7 +39,35 @@ if [[ -n $missing ]]; then
   # declined, or no way to install them here: deps.sh has said which and why
   [[ -z $(scripts/deps.sh --ci --list) ]] || { echo "0 passed, 1 failed"; exit 1; }
 fi
-results=$(mktemp -d)
+# the run's own files (test results, the screenshot and its log) go in one temporary folder: a green run
+# removes it, a red one keeps it and names it
+results=$(mktemp -d -t quiz-runner-tests.XXXXXX)
+keep=0
+trap '((keep)) || rm -rf "$results"' EXIT
+# each failed test of the results: its name, its message and the first lines of its stack
+failures() {
+  local f found=()
+  for f; do [[ -f $f ]] && found+=("$f"); done
+  ((${#found[@]})) || return 0
+  awk '
+    function text(s) {
+      gsub(/\r|&#xD;/, "", s); gsub(/&#xA;/, "\n", s); gsub(/&lt;/, "<", s); gsub(/&gt;/, ">", s)
+      gsub(/&quot;/, "\"", s); gsub(/&apos;/, "\047", s); gsub(/&amp;/, "\\&", s); return s
+    }
+    /<UnitTestResult / {
+      failed = index($0, " outcome=\"Failed\"") > 0
+      if (failed && match($0, / testName="[^"]*"/)) print "failed: " text(substr($0, RSTART + 11, RLENGTH - 12))
+    }
+    failed && /<Message>/ { part = 20; n = 0; sub(/.*<Message>/, "") }
+    failed && /<StackTrace>/ { part = 8; n = 0; sub(/.*<StackTrace>/, "") }
+    part {
+      line = $0; end = sub(/<\/(Message|StackTrace)>.*/, "", line); sub(/^[ \t]+/, "", line)
+      if (++n <= part) print "    " text(line); else if (n == part + 1) print "    ..."
+      if (end) part = 0
+    }
+    /<\/UnitTestResult>/ { failed = 0 }
+  ' "${found[@]}"
+}
 if [[ -f src/Game/obj/project.assets.json ]]; then echo "building..."
 else echo "restoring the packages (about 130 MB the first time) and building..."; fi
 build=$(dotnet build -c Release -nologo -v q 2>&1); built=$?
@@ -52,8 +82,9 @@ found=$(dotnet format QuizRunner.slnx --verify-no-changes --no-restore --severit
 formatted=$?
 found=$(sed -E "s|$PWD/||g; s| \[[^]]*\.csproj\]$||" <<<"$found" | grep -v '^$')
 echo "running the tests..."
-dotnet test -c Release --no-build --logger "trx" --results-directory "$results" -nologo 2>&1 | grep -E "Failed |error|Passed!|Failed!"
+dotnet test -c Release --no-build --logger "trx" --results-directory "$results" -nologo 2>&1 | grep -E "error|aborted|crash|Passed!|Failed!"
 tested=${PIPESTATUS[0]}
+failures "$results"/*.trx
 passed=0; failed=0
 for f in "$results"/*.trx; do
   [[ -f "$f" ]] || continue
@@ -85,5 +116,6 @@ if command -v xvfb-run >/dev/null; then
 else
   failed=$((failed + 1)); echo "screenshot check failed: xvfb-run is not installed"
 fi
+if ((failed)); then keep=1; echo "the full results (.trx files, the screenshot's log) are kept in $results"; fi
 echo "$passed passed, $failed failed"
 ((failed == 0))

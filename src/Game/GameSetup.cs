@@ -48,13 +48,19 @@ public static class GameSetup
         (SceneName.Gallery, Gallery.Build),
     ];
 
-    /// <summary>Runs the set-up steps and registers the scene list, once per process.</summary>
+    private static readonly Lock Gate = new();
+
+    /// <summary>Runs the set-up steps and registers the scene list, once per process; a second thread that
+    /// asks meanwhile waits for them rather than going on with half of it.</summary>
     public static void Init()
     {
-        if (_done) return;
-        _done = true;
-        foreach (var step in Steps) step();
-        SceneManager.Register(Scenes.Select(e => ((string)e.Name, e.Build)));
+        lock (Gate)
+        {
+            if (_done) return;
+            _done = true;
+            foreach (var step in Steps) step();
+            SceneManager.Register(Scenes.Select(e => ((string)e.Name, e.Build)));
+        }
     }
 
     /// <summary>The version of the build (the one Version of Directory.Build.props).</summary>

@@ -27,6 +27,8 @@ public sealed class ArtCatalogTests
     [MemberData(nameof(SpriteNames))]
     public void EverySpriteDrawsAVisiblePicture(string name)
     {
+        // the rows were named in the process that found the tests; this one registers the art itself
+        GameSetup.Init();
         var art = Sprites.Get(name)!;
         var h = 96;
         var w = (int)MathF.Max(8, MathF.Round(h * art.Width / art.Height));

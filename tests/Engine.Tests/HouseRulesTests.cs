@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace Engine.Tests;
@@ -197,57 +196,49 @@ public sealed class HouseRulesTests
         }
     }
 
-    private static Task<Dictionary<string, ProjectView>>? _projects;
+    private static readonly SemaphoreSlim Evaluating = new(1, 1);
+    private static Dictionary<string, ProjectView>? _projects;
 
-    /// <summary>Every project of the solution, evaluated once by the build itself.</summary>
-    private static Task<Dictionary<string, ProjectView>> Projects() => _projects ??= Evaluate();
+    /// <summary>Every project of the solution, evaluated once by the build itself; a failed evaluation is
+    /// not kept, so the next test asks again and says its own why.</summary>
+    private static async Task<Dictionary<string, ProjectView>> Projects()
+    {
+        await Evaluating.WaitAsync();
+        try { return _projects ??= await Evaluate(); }
+        finally { Evaluating.Release(); }
+    }
 
     private static async Task<Dictionary<string, ProjectView>> Evaluate()
     {
         var root = Repo.Root;
         var projects = Repo.Projects();
-        var evaluated = await Task.WhenAll(projects.Select(p => MsBuild(Path.Combine(root, p))));
-        var targets = projects.Zip(evaluated).ToDictionary(e => Path.GetFullPath(Path.Combine(root, e.First)), e => e.Second.GetProperty("Properties").GetProperty("TargetPath").GetString()!);
+        var evaluated = await Task.WhenAll(projects.Select(p => Repo.MsBuild(Path.Combine(root, p), "-getProperty:TargetPath", "-getProperty:IsTestProject", "-getItem:AdditionalFiles")));
         var views = new Dictionary<string, ProjectView>(StringComparer.Ordinal);
         foreach (var (project, json) in projects.Zip(evaluated))
         {
-            var dir = Path.GetDirectoryName(Path.Combine(root, project))!;
             var lists = json.GetProperty("Items").TryGetProperty("AdditionalFiles", out var files)
                 ? files.EnumerateArray().Select(f => Path.GetRelativePath(root, f.GetProperty("FullPath").GetString()!).Replace('\\', '/'))
                     .Where(f => Path.GetFileName(f).StartsWith("BannedSymbols", StringComparison.Ordinal)).ToArray()
                 : [];
             var properties = json.GetProperty("Properties");
             var isTest = string.Equals(properties.GetProperty("IsTestProject").GetString(), "true", StringComparison.OrdinalIgnoreCase);
-            views[project] = new ProjectView(isTest, lists, [targets[Path.GetFullPath(Path.Combine(root, project))], .. References(dir, targets)]);
+            // the types a list names are looked for in the game's projects only: those are built here (one
+            // at a time, as they share references), as a test of one project alone has not built the others
+            string[] assemblies = isTest ? [] : [properties.GetProperty("TargetPath").GetString()!, .. await References(Path.Combine(root, project))];
+            views[project] = new ProjectView(isTest, lists, assemblies);
         }
         return views;
     }
 
     /// <summary>The assemblies a project compiles against from the projects and packages it references, near
-    /// and far, as its restore wrote them down.</summary>
-    private static IEnumerable<string> References(string projectDir, Dictionary<string, string> targets)
+    /// and far, as its build resolves them (the framework's own aside), the project built first.</summary>
+    private static async Task<IEnumerable<string>> References(string project)
     {
-        using var assets = JsonDocument.Parse(File.ReadAllText(Path.Combine(projectDir, "obj", "project.assets.json")));
-        var packages = assets.RootElement.GetProperty("packageFolders").EnumerateObject().Select(f => f.Name).ToList();
-        var libraries = assets.RootElement.GetProperty("libraries");
-        var found = new List<string>();
-        foreach (var target in assets.RootElement.GetProperty("targets").EnumerateObject())
-            foreach (var library in target.Value.EnumerateObject())
-            {
-                var path = libraries.GetProperty(library.Name).GetProperty("path").GetString()!;
-                if (library.Value.GetProperty("type").GetString() == "project")
-                {
-                    if (targets.TryGetValue(Path.GetFullPath(Path.Combine(projectDir, path)), out var built)) found.Add(built);
-                }
-                else if (library.Value.TryGetProperty("compile", out var compile))
-                    found.AddRange(compile.EnumerateObject().Where(f => !f.Name.EndsWith("/_._", StringComparison.Ordinal))
-                        .SelectMany(f => packages.Select(folder => Path.Combine(folder, path, f.Name))).Where(File.Exists));
-            }
-        return found.Distinct();
+        var built = await Repo.MsBuild(project, "-restore", "-t:Build", "-getItem:ReferencePath");
+        return built.GetProperty("Items").GetProperty("ReferencePath").EnumerateArray()
+            .Where(r => !r.TryGetProperty("FrameworkReferenceName", out var f) || f.GetString() is null or "")
+            .Select(r => r.GetProperty("FullPath").GetString()!);
     }
-
-    private static Task<JsonElement> MsBuild(string project) =>
-        Repo.MsBuild(project, "-getProperty:TargetPath", "-getProperty:IsTestProject", "-getItem:AdditionalFiles");
 
     /// <summary>A test file's namespace follows its folder (Engine.Tests.Timing for tests/Engine.Tests/Timing),
     /// so a file moved to another subject takes its namespace along.</summary>

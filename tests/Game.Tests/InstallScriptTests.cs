@@ -18,11 +18,15 @@ public sealed class InstallScriptTests : IDisposable
         public string[] ErrLines => Err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
-    private static Result Bash(string command, Dictionary<string, string?> env, string input = "")
+    /// <summary>A word for a shell line, quoted: the clone's and the temporary folder's paths may hold spaces,
+    /// parentheses or quotes.</summary>
+    private static string Q(string word) => "'" + word.Replace("'", "'\\''") + "'";
+
+    /// <summary>Runs a shell line in the clone; <paramref name="args"/> are its "$1", "$2"..., passed as they are.</summary>
+    private static Result Bash(string command, Dictionary<string, string?> env, string input = "", params string[] args)
     {
         var psi = new ProcessStartInfo("bash") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = Root };
-        psi.ArgumentList.Add("-c");
-        psi.ArgumentList.Add(command);
+        foreach (var a in new[] { "-c", command, "bash" }.Concat(args)) psi.ArgumentList.Add(a);
         foreach (var (k, v) in env)
             if (v == null) psi.Environment.Remove(k);
             else psi.Environment[k] = v;
@@ -71,7 +75,7 @@ public sealed class InstallScriptTests : IDisposable
 
         var notSelfContained = Path.Combine(_tmp, "framework-dependent");
         Tool(notSelfContained, "QuizRunner", "");
-        var refused = Bash($"scripts/install.sh --from '{notSelfContained}'", env);
+        var refused = Bash("scripts/install.sh --from \"$1\"", env, "", notSelfContained);
         Assert.Equal(1, refused.Code);
         Assert.Contains("not self-contained", Assert.Single(refused.ErrLines));
         Assert.Equal(before, Tree(home));
@@ -79,7 +83,7 @@ public sealed class InstallScriptTests : IDisposable
         // a second install over the first leaves the same result
         for (var round = 0; round < 2; round++)
         {
-            var run = Bash($"scripts/install.sh --from '{pub}'", env);
+            var run = Bash("scripts/install.sh --from \"$1\"", env, "", pub);
             Assert.True(run.Code == 0, run.Err);
             Assert.Equal("", run.Err);
         }
@@ -95,7 +99,7 @@ public sealed class InstallScriptTests : IDisposable
         foreach (var line in new[] { "Type=Application", $"Exec=\"{app}/QuizRunner\"", "Icon=quiz-runner", "Name=Quiz Runner", "StartupWMClass=" + GameSetup.Title })
             Assert.Contains(line, entry);
         // the menu standard's own check: one main category, valid keys and values, nothing to warn of
-        var validate = Bash($"desktop-file-validate '{entryFile}'", env);
+        var validate = Bash("desktop-file-validate \"$1\"", env, "", entryFile);
         Assert.True(validate.Code != 127, "desktop-file-validate is not installed (scripts/deps.sh --ci installs it)");
         Assert.Equal(new Result(0, "", ""), validate);
         foreach (var key in new[] { "Name[th]=", "Comment=", "Comment[th]=" })
@@ -124,8 +128,8 @@ public sealed class InstallScriptTests : IDisposable
         Tool(bin, "dotnet", $$"""
             [[ $1 == --list-sdks ]] && { echo "10.0.100 [/nowhere]"; exit 0; }
             [[ $1 == publish ]] || exit 1
-            echo "$HOME|${NUGET_PACKAGES:-}|${RestoreAdditionalProjectFallbackFolders:-}" >'{{log}}'
-            ls -A "$2/../.." >'{{log}}.top'
+            echo "$HOME|${NUGET_PACKAGES:-}|${RestoreAdditionalProjectFallbackFolders:-}" >{{Q(log)}}
+            ls -A "$2/../.." >{{Q(log + ".top")}}
             mkdir -p "$HOME/.dotnet" "${XDG_DATA_HOME:-$HOME/.local/share}/NuGet/v3-cache" "${NUGET_PACKAGES:-$HOME/.nuget/packages}/new/1.0"
             touch "$HOME/.dotnet/first-use" "${XDG_DATA_HOME:-$HOME/.local/share}/NuGet/v3-cache/new.dat" "${NUGET_PACKAGES:-$HOME/.nuget/packages}/new/1.0/new.nupkg"
             while [[ $1 != -o ]]; do shift; done; mkdir -p "$2"; touch "$2/libcoreclr.so" "$2/QuizRunner.pdb"
@@ -193,8 +197,8 @@ public sealed class InstallScriptTests : IDisposable
     {
         var bin = Path.Combine(_tmp, "bin");
         var ran = Path.Combine(_tmp, "ran");
-        foreach (var tool in new[] { "dotnet", "xvfb-run" }) Tool(bin, tool, $"echo {tool} >>'{ran}'");
-        var run = Bash($"cd '{_tmp}' && '{Root}/scripts/screens.sh' {args}", new() { ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH") });
+        foreach (var tool in new[] { "dotnet", "xvfb-run" }) Tool(bin, tool, $"echo {tool} >>{Q(ran)}");
+        var run = Bash($"cd \"$1\" && \"$2\" {args}", new() { ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH") }, "", _tmp, Path.Combine(Root, "scripts", "screens.sh"));
         Assert.Equal(code, run.Code);
         var said = code == 0 ? run.Out : run.Err;
         Assert.Equal(code == 0 ? 3 : why.Length > 0 ? 2 : 1, said.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
@@ -211,9 +215,9 @@ public sealed class InstallScriptTests : IDisposable
         var bin = Path.Combine(_tmp, "bin");
         var aptLog = Path.Combine(_tmp, "apt.log");
         var installed = Path.Combine(_tmp, "installed");
-        Tool(bin, "dpkg-query", $"[[ -f '{installed}' ]] || exit 1; for a; do [[ $a == -* ]] || echo \"$a ii \"; done");
+        Tool(bin, "dpkg-query", $"[[ -f {Q(installed)} ]] || exit 1; for a; do [[ $a == -* ]] || echo \"$a ii \"; done");
         Tool(bin, "apt-cache", "");
-        Tool(bin, "apt-get", $"echo \"$*\" >>'{aptLog}'; [[ $1 != install ]] || touch '{installed}'");
+        Tool(bin, "apt-get", $"echo \"$*\" >>{Q(aptLog)}; [[ $1 != install ]] || touch {Q(installed)}");
         Tool(bin, "sudo", "exec \"$@\"");
         return (new Dictionary<string, string?> { ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH"), ["CI"] = null }, aptLog);
     }
@@ -272,27 +276,96 @@ public sealed class InstallScriptTests : IDisposable
 
     /// <summary>
     /// scripts/test.sh in a clone of its own, beside a stand-in dotnet that notes each command and plays a
-    /// green build, format check, test run (three tests) and screenshot, and a stand-in xvfb-run.
+    /// green build, format check, test run (three tests, or the results given) and screenshot, and a stand-in xvfb-run.
     /// </summary>
-    private (string testSh, string dotnetLog) TestShClone(string bin)
+    private (string testSh, string dotnetLog) TestShClone(string bin, string? trx = null)
     {
         var clone = Path.Combine(_tmp, "clone");
         Directory.CreateDirectory(Path.Combine(clone, "scripts"));
-        foreach (var f in new[] { "scripts/test.sh", "scripts/deps.sh", ".editorconfig" }) File.Copy(Path.Combine(Root, f), Path.Combine(clone, f));
+        foreach (var f in new[] { "scripts/test.sh", "scripts/deps.sh", ".editorconfig" }) File.Copy(Path.Combine(Root, f), Path.Combine(clone, f), true);
         var log = Path.Combine(_tmp, "dotnet.log");
+        var results = Path.Combine(_tmp, "run.trx");
+        File.WriteAllText(results, trx ?? """<TestRun><Counters total="3" executed="3" passed="3" failed="0" /></TestRun>""");
         Tool(bin, "dotnet", $$"""
-            echo "$*" >>'{{log}}'
+            echo "$*" >>{{Q(log)}}
             case $1 in
               --list-sdks) echo "10.0.100 [/nowhere]" ;;
               test) while [[ $1 != --results-directory ]]; do shift; done
-                echo '<TestRun><Counters total="3" executed="3" passed="3" failed="0" /></TestRun>' >"$2/run.trx"
-                echo "Passed!  - Failed: 0, Passed: 3" ;;
+                cp {{Q(results)}} "$2/run.trx"
+                {{(trx == null ? "echo \"Passed!  - Failed: 0, Passed: 3\"" : "echo \"Failed!  - Failed: 1, Passed: 1\"; exit 1")}} ;;
               run) [[ $* != *--png-colours* ]] || echo 7 ;;
             esac
             exit 0
             """);
         Tool(bin, "xvfb-run", "while [[ $1 == -* ]]; do [[ $1 == -s ]] && shift; shift; done; exec \"$@\"");
         return (Path.Combine(clone, "scripts", "test.sh"), log);
+    }
+
+    // a failed test as the results file holds it: a message of three lines with marks the file escapes, a
+    // stack of ten frames; beside it a passed test whose output says nothing to the reader
+    private const string RedResults = """
+        <?xml version="1.0" encoding="utf-8"?>
+        <TestRun xmlns="http://microsoft.com/schemas/VisualStudio/TeamTest/2010">
+          <Results>
+            <UnitTestResult testName="Game.Tests.CoinTests.ABuyTakesItsPrice(price: &quot;10&quot;)" duration="00:00:00.01" outcome="Failed">
+              <Output>
+                <ErrorInfo>
+                  <Message>Assert.Equal() Failure: Values differ
+        Expected: 1
+        Actual:   2 &lt;coins&gt; &amp; &apos;more&apos;</Message>
+                  <StackTrace>   at frame 1 in CoinTests.cs:line 7
+           at frame 2
+           at frame 3
+           at frame 4
+           at frame 5
+           at frame 6
+           at frame 7
+           at frame 8
+           at frame 9
+           at frame 10</StackTrace>
+                </ErrorInfo>
+              </Output>
+            </UnitTestResult>
+            <UnitTestResult testName="Game.Tests.CoinTests.ACoinShows" outcome="Passed">
+              <Output><StdOut>nothing to see</StdOut></Output>
+            </UnitTestResult>
+          </Results>
+          <ResultSummary outcome="Failed"><Counters total="2" executed="2" passed="1" failed="1" /></ResultSummary>
+        </TestRun>
+        """;
+
+    // a red run says which test failed and why, and keeps its results where it says; a green one leaves
+    // nothing of its own in the temporary folder
+    [Fact]
+    public void TestShSaysWhyATestFailedAndKeepsOnlyARedRunsResults()
+    {
+        var (env, _) = NothingInstalled();
+        File.WriteAllText(Path.Combine(_tmp, "installed"), "");
+        var tmp = Path.Combine(_tmp, "temp (for the run)");
+        Directory.CreateDirectory(tmp);
+        env["TMPDIR"] = tmp;
+
+        var (testSh, _) = TestShClone(Path.Combine(_tmp, "bin"));
+        var green = Bash("\"$1\"", env, "", testSh);
+        Assert.True(green.Code == 0, green.Out + green.Err);
+        Assert.EndsWith("\n5 passed, 0 failed\n", green.Out);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(tmp));
+
+        TestShClone(Path.Combine(_tmp, "bin"), RedResults);
+        var red = Bash("\"$1\"", env, "", testSh);
+        Assert.Equal(1, red.Code);
+        var lines = red.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("3 passed, 1 failed", lines[^1]);
+        var at = Array.IndexOf(lines, "failed: Game.Tests.CoinTests.ABuyTakesItsPrice(price: \"10\")");
+        Assert.True(at >= 0, red.Out);
+        string[] why = ["Assert.Equal() Failure: Values differ", "Expected: 1", "Actual:   2 <coins> & 'more'",
+            .. Enumerable.Range(1, 8).Select(i => i == 1 ? "at frame 1 in CoinTests.cs:line 7" : $"at frame {i}"), "..."];
+        Assert.Equal(why.Select(l => "    " + l), lines.Skip(at + 1).Take(why.Length));
+        Assert.DoesNotContain(lines, l => l.Contains("ACoinShows") || l.Contains("frame 9"));
+        // the folder it names is in the temporary folder and holds the results in full
+        var kept = Regex.Match(red.Out, "^the full results .* are kept in (.+)$", RegexOptions.Multiline).Groups[1].Value;
+        Assert.Equal(tmp, Path.GetDirectoryName(kept));
+        Assert.Equal(RedResults, File.ReadAllText(Path.Combine(kept, "run.trx")));
     }
 
     // asked for, the usage and nothing else; a word it does not take is refused before anything runs; "--" ends
@@ -311,7 +384,7 @@ public sealed class InstallScriptTests : IDisposable
         var (env, _) = NothingInstalled();
         File.WriteAllText(Path.Combine(_tmp, "installed"), "");
         var (testSh, dotnetLog) = TestShClone(Path.Combine(_tmp, "bin"));
-        var run = Bash($"{testSh} {args}", env);
+        var run = Bash($"\"$1\" {args}", env, "", testSh);
         Assert.True(run.Code == code, run.Out + run.Err);
         Assert.Equal(runs, File.Exists(dotnetLog));
         if (runs)
@@ -341,7 +414,7 @@ public sealed class InstallScriptTests : IDisposable
         if (how == "SDK 8 only") Tool(bin, "dotnet", "[[ $1 == --list-sdks ]] && echo '8.0.100 [/nowhere]'; exit 0");
         var home = Path.Combine(_tmp, "home");
         Directory.CreateDirectory(home);
-        var run = Bash(Path.Combine(Root, "scripts", script), new() { ["PATH"] = bin, ["CI"] = null, ["HOME"] = home, ["XDG_DATA_HOME"] = null });
+        var run = Bash("\"$1\"", new() { ["PATH"] = bin, ["CI"] = null, ["HOME"] = home, ["XDG_DATA_HOME"] = null }, "", Path.Combine(Root, "scripts", script));
         Assert.Equal(1, run.Code);
         var line = Assert.Single(run.ErrLines);
         Assert.Contains("the .NET 10 SDK is needed", line);
@@ -372,7 +445,7 @@ public sealed class InstallScriptTests : IDisposable
         Tool(bin, "dotnet", $$"""
             case $1 in
               --list-sdks) echo "10.0.100 [/nowhere]" ;;
-              build) echo "$* in $PWD" >>'{{log}}'
+              build) echo "$* in $PWD" >>{{Q(log)}}
                 {{(buildFails ? "echo 'src/Game/Program.cs(3,1): error CS1002: ; expected [src/Game/Game.csproj]'; exit 1" : "")}} ;;
               *) echo "ran $1 in $PWD with $(printf '<%s>' "${@:2}")" ;;
             esac
@@ -380,7 +453,7 @@ public sealed class InstallScriptTests : IDisposable
         var env = new Dictionary<string, string?> { ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH") };
 
         // a relative path to the script, and an argument with a space in it
-        var run = Bash($"cd '{caller}' && ../clone/scripts/try.sh --screenshot shot.png --data-dir 'my data'", env);
+        var run = Bash("cd \"$1\" && ../clone/scripts/try.sh --screenshot shot.png --data-dir 'my data'", env, "", caller);
         Assert.Equal([$"build src/Game -c Release -nologo -v q in {clone}"], File.ReadAllLines(log));
         if (buildFails)
         {
@@ -417,7 +490,7 @@ public sealed class InstallScriptTests : IDisposable
         var env = new Dictionary<string, string?> { ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH") };
         string[] Play()
         {
-            var run = Bash($"'{clone}/scripts/play.sh'", env);
+            var run = Bash("\"$1\"/scripts/play.sh", env, "", clone);
             Assert.True(run.Code == 0, run.Err);
             Assert.Equal("", run.Err);
             return run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -449,14 +522,15 @@ public sealed class InstallScriptTests : IDisposable
     {
         var (env, aptLog) = NothingInstalled();
         var (testSh, dotnetLog) = TestShClone(Path.Combine(_tmp, "bin"));
-        var command = how switch
+        // script hands its command to a shell of its own: the path goes to it quoted
+        var (command, word) = how switch
         {
-            "terminal" => $"script -qec '{testSh}' /dev/null",
-            "--yes" => testSh + " --yes",
-            _ => testSh,
+            "terminal" => ("script -qec \"$1\" /dev/null", Q(testSh)),
+            "--yes" => ("\"$1\" --yes", testSh),
+            _ => ("\"$1\"", testSh),
         };
         if (how == "CI") env["CI"] = "1";
-        var run = Bash(command, env, answer);
+        var run = Bash(command, env, answer, word);
         // the standard output, where the steps and the end line go (at a terminal, both streams)
         var lines = run.Out.Replace("\r", "").Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(installs, File.Exists(aptLog));

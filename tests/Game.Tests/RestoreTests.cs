@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
@@ -8,11 +9,31 @@ public class RestoreTests
 {
     private static string Root => Repo.Root;
 
+    private static bool _restored;
+
+    /// <summary>Restores the solution as the tests' build does (Release): a test project built alone has not
+    /// restored the others, and a publish since may have restored the game for itself.</summary>
+    private static void Restore()
+    {
+        if (_restored) return;
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var psi = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "restore", Path.Combine(Root, "QuizRunner.slnx"), "-p:Configuration=Release", "-nologo", "-v", "q" })
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var error = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, "the restore failed: " + output + error.GetAwaiter().GetResult());
+        _restored = true;
+    }
+
     // every project of the solution as restored for this build: an update of SkiaSharp or HarfBuzzSharp that
     // brings another system's native package back (a new version or a new name) fails here, not in silence
     [Fact]
     public void TheRestoredPackagesHoldNoOtherSystemsNativeLibraries()
     {
+        Restore();
         var projects = Repo.Projects();
         var native = new List<string>();
         foreach (var project in projects)
@@ -50,12 +71,13 @@ public class RestoreTests
 
     // the ahead-of-time compiler and the runtime packs serve the played build's publish (scripts/play.sh,
     // scripts/install.sh) only: a project setting that brings them into every restore adds about 50 MB to the
-    // tests' first download. scripts/play.sh's publish restores with them, so build again before a --no-build run
+    // tests' first download
     [Fact]
     public void TheTestsRestoreBringsNoPublishOnlyPacks()
     {
         string[] publishOnly = ["Microsoft.NETCore.App.Crossgen2.", "Microsoft.NETCore.App.Runtime.", "Microsoft.AspNetCore.App.Runtime.",
             "Microsoft.WindowsDesktop.App.Runtime.", "Microsoft.DotNet.ILCompiler", "runtime.linux-x64.Microsoft.DotNet.ILCompiler"];
+        Restore();
         var projects = TestedProjects();
         Assert.Contains(projects, p => p.EndsWith("Game.csproj", StringComparison.Ordinal));
         var found = new List<string>();

@@ -10,7 +10,10 @@ internal sealed class GameProcess : IDisposable
 
     public GameProcess(string dataDir)
     {
-        _p = Process.Start(StartInfo("--headless", "--script", "-", "--data-dir", dataDir))!;
+        var psi = StartInfo("--headless", "--script", "-", "--data-dir", dataDir);
+        // a process killed on purpose cannot remove the runtime's debugger pipes from the temporary folder
+        psi.Environment["DOTNET_EnableDiagnostics"] = "0";
+        _p = Process.Start(psi)!;
         _p.ErrorDataReceived += (_, _) => { };
         _p.BeginErrorReadLine();
     }
