@@ -81,6 +81,7 @@ public sealed class Renderer
     private long _fitHeldSince = -1;
     private readonly HashSet<GameObject> _held = new(ReferenceEqualityComparer.Instance);
     private HashSet<GameObject> _shownNow = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, GameObject> _newCards = new();
 
     /// <summary>The cards this frame held back (see <see cref="HoldAtMost"/>).</summary>
     public IReadOnlySet<GameObject> Held => _held;
@@ -137,7 +138,8 @@ public sealed class Renderer
         _held.Clear();
         if (!first)
         {
-            var cards = new Dictionary<int, GameObject>();
+            var cards = _newCards;
+            cards.Clear();
             foreach (var (g, card) in plan.Visited)
                 if (card != null) cards.TryAdd(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(card), card);
             if (cards.Count > 0)
@@ -198,8 +200,9 @@ public sealed class Renderer
         // a scene loading in the background shows what it showed last time: its pictures are made meanwhile
         _loading = world.LoadingScene;
         if (_loading != null && _loading != world.ActiveScene?.name && _seen.TryGetValue(_loading, out var next)) items = items.Concat(next).ToList();
-        // a banner coming or going moves and resizes everything: a picture has its last size to stand in
-        // meanwhile, a text has not, so the texts shown are made for the other fit too
+        // a banner coming or going moves and resizes everything: the frames keep the last fit until the new
+        // one's pictures are made (see HoldAtMost), but planning the new fit places its texts, which makes
+        // them, so the texts shown are made for the other fit ahead
         var other = ScreenFit.For(_windowW, _windowH, _aheadFit.Strip > 0 ? 0 : Ads.BannerStripHeight);
         var texts = _otherPlan.Build(world, other, _windowW, _windowH, ahead: true).Items.Where(i => i.Kind == PlanKind.Text && i.Steps == 0);
         _cache.Ahead(items.Concat(texts).ToList());

@@ -244,8 +244,9 @@ public sealed partial class TextureCache : IDisposable
             var live = Entries().Where(t => t.Shared && !Stale(t)).Sum(t => (long)t.Width * t.Height);
             if (live * 3 < _atlas.Capacity) { Clear(); return; }
         }
-        foreach (var shelf in _shelves)
-            if (shelf.Count > (shelf == _sprites ? 300 : 200) || (shelf == _sprites && SpriteBytes > 32L << 20)) shelf.TrimStale(Stale);
+        if (_texts.Count > 200) _texts.TrimStale(Stale);
+        if (_sprites.Count > 300 || SpriteBytes > 32L << 20) _sprites.TrimStale(Stale);
+        if (_rects.Count > 200) _rects.TrimStale(Stale);
     }
 
     /// <summary>
