@@ -154,14 +154,14 @@ public sealed class MadeAheadTests
         for (var f = 0; f < 300 && Ads.BottomStrip == 0; f++) run.Runner.Frames(1);
         Assert.True(Ads.BottomStrip > 0, "no banner came");
         var moved = false;
-        for (var f = 0; f < 600 && !moved; f++)
+        for (var f = 0; f < 60 && !moved; f++)
         {
             renderer.BeginFrame(world);
             // drawn in the last fit until the new one's pictures are there, then in the new one with no wait
             var waited = MakeFrame(renderer, cache, world, out var drawn).Where(i => i.Kind is PlanKind.Sprite or PlanKind.RoundRect).ToList();
             Assert.True(waited.Count == 0, $"frame {f} waited for:\n" + string.Join("\n", waited.Select(Name)));
             moved = renderer.Layout != before;
-            if (!moved) Thread.Sleep(2);
+            if (!moved) Settle(cache);
             run.Runner.Frames(1);
         }
         Assert.True(moved, "the game area never moved for the banner");
@@ -222,11 +222,11 @@ public sealed class MadeAheadTests
                 var own = CardPictures(world, cache, renderer, card);
                 faults.AddRange(waited.Where(i => i.Kind == PlanKind.Sprite && own.Contains(i.Sprite)).Select(i => $"{name}: {when} waited for {Name(i)}"));
             }
-            for (var f = 1; f <= 600 && first.Count < 2 && card.activeInHierarchy; f++)
+            for (var f = 1; f <= 60 && first.Count < 2 && card.activeInHierarchy; f++)
                 Frame((plan, waited) =>
                 {
                     Waits(waited, $"frame {f}");
-                    if (renderer.Held.Contains(card)) { Thread.Sleep(1); return; }
+                    if (renderer.Held.Contains(card)) { Settle(cache); return; }
                     if (!card.activeInHierarchy) return;
                     // drawn: every one of its pictures was there to draw, none of another size
                     var pictures = CardPictures(world, cache, renderer, card);
@@ -234,7 +234,7 @@ public sealed class MadeAheadTests
                     faults.AddRange(pictures.Where(k => !drawn.Contains(k)).Select(k => $"{name}: frame {f} left out {k.Art.Name} {k.W}x{k.H}"));
                     first.Add(pictures);
                 });
-            if (card.activeInHierarchy && first.Count < 2) faults.Add($"{name}: did not show within 600 frames");
+            if (card.activeInHierarchy && first.Count < 2) faults.Add($"{name}: did not show within 60 frames, its pictures made");
             // its first second: what its views show meanwhile was made with it
             for (var f = 0; f < 45 && card.activeInHierarchy; f++)
                 Frame((_, waited) =>
@@ -296,14 +296,14 @@ public sealed class MadeAheadTests
         renderer.HoldAtMost = TimeSpan.FromMinutes(1);
         var card = world.FindObject("ClownUI")!;
         card.SetActive(true);
-        for (var f = 0; f < 600; f++)
+        for (var f = 0; f < 60; f++)
         {
             run.Runner.Frames(1);
             renderer.BeginFrame(world);
             var waited = MakeFrame(renderer, cache, world, out var plan);
             Assert.True(waited.Count(i => i.Kind == PlanKind.Sprite) == 0, $"frame {f} waited for:\n" + string.Join("\n", waited.Select(Name)));
             if (!renderer.Held.Contains(card)) break;
-            Thread.Sleep(2);
+            Settle(cache);
         }
         Assert.False(renderer.Held.Contains(card), "the card never showed");
     }
