@@ -80,7 +80,7 @@ public sealed class MadeAheadTests
             Settle(cache);
             faults.AddRange(MakeFrame(renderer, cache, world).Where(s => s.StartsWith("Sprite", StringComparison.Ordinal)).Select(s => $"frame {f}: {s}"));
         }
-        Assert.True(faults.Count == 0, $"{scene}: art made in a frame:\n" + string.Join("\n", faults));
+        Assert.True(faults.Count == 0, $"{scene}: art a frame waited for:\n" + string.Join("\n", faults));
     }
 
     [Fact]
