@@ -38,7 +38,7 @@ public sealed class FramePlanTests
         // the renderer walks the layers once each, in this order
         for (var k = 1; k < items.Count; k++)
             Assert.True(Rank(items[k - 1].Layer) <= Rank(items[k].Layer), $"{scene}: item {k} ({items[k].Kind}) is planned in {items[k].Layer} after {items[k - 1].Layer}");
-        var missing = items.Where(i => !cache.IsMade(i)).Select(i => $"{i.Kind} {i.Sprite.Art?.Name}{i.Text.Text}").ToList();
+        var missing = items.Where(i => !cache.IsReady(i)).Select(i => $"{i.Kind} {i.Sprite.Art?.Name}{i.Text.Text}").ToList();
         Assert.True(missing.Count == 0, $"{scene}: not made ahead:\n" + string.Join("\n", missing));
         // planning the same frame again makes nothing anew
         Assert.Equal(made, (cache.Rasterized, cache.TextsDrawn));

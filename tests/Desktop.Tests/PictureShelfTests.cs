@@ -25,16 +25,16 @@ public sealed class PictureShelfTests
         switch (kind)
         {
             case "sprite":
-                check(new ShelfCheck<SpritePicture, SKBitmap>(new(p => p, p => Raster.Sprite(p.Art, p.W, p.H, LayoutTests.Te), b => b, workers),
+                check(new ShelfCheck<SpritePicture, SKBitmap>(new(new(PlanKind.Sprite, i => i.Sprite, p => p, p => Raster.Sprite(p.Art, p.W, p.H, LayoutTests.Te), b => b, (_, m) => Fake(m!), p => p.W * p.H * 4), workers),
                     [TextureCache.SpriteAt(star, 64, 64), TextureCache.SpriteAt(star, 96, 96)], b => b, _ => true));
                 break;
             case "rect":
-                check(new ShelfCheck<RectPicture, SKBitmap>(new(p => p, p => Raster.RoundRect(p.W, p.H, p.Radius), b => b, workers),
+                check(new ShelfCheck<RectPicture, SKBitmap>(new(new(PlanKind.RoundRect, i => i.Rect, p => p, p => Raster.RoundRect(p.W, p.H, p.Radius), b => b, (_, m) => Fake(m!), p => p.W * p.H * 4), workers),
                     [TextureCache.RectAt(80, 40, 10), TextureCache.RectAt(120, 60, 12)], b => b, _ => true));
                 break;
             default:
                 var keys = new[] { "Play", "เล่นเลย" }.Select(t => TextureCache.TextAt(t, 30, Color.White, true, Color.Clear, TextAlign.Center, 0, 0)!.Value).ToArray();
-                check(new ShelfCheck<TextureCache.TextKey, TextImage>(new(k => k, k => Raster.Text(LayoutTests.Te, k.Text, k.HalfPx / 2f, k.Color, k.Bold, k.Outline, k.Align, k.MaxW, k.MaxH), t => t.Bitmap, workers),
+                check(new ShelfCheck<TextureCache.TextKey, TextImage>(new(new(PlanKind.Text, i => i.Text, k => k, k => Raster.Text(LayoutTests.Te, k.Text, k.HalfPx / 2f, k.Color, k.Bold, k.Outline, k.Align, k.MaxW, k.MaxH), t => t.Bitmap, (_, m) => Fake(m!.Bitmap), _ => 1), workers),
                     keys, t => t.Bitmap, t => t is { BlockWidth: > 0, Bitmap: not null }));
                 break;
         }
@@ -46,12 +46,13 @@ public sealed class PictureShelfTests
         void OnlyTheStaleAreLetGo();
         void MadePicturesNoLongerWantedAreDroppedAndTheWantedKept();
         void APictureUploadedAheadIsInUseFromItsUpload();
+        void AnAskForAPictureNotMadeYetWaitsWhoeverMakesIt();
     }
 
     private sealed class ShelfCheck<TAsk, TMade>(PictureShelf<TAsk, TAsk, TMade> shelf, TAsk[] asks, Func<TMade, SKBitmap> pixels, Func<TMade?, bool> tells) : IShelfCheck
         where TAsk : notnull where TMade : class
     {
-        private GpuTexture? Upload(TAsk a) => shelf.Upload(a, (_, m) => Fake(pixels(m!))).Texture;
+        private GpuTexture? Upload(TAsk a) => shelf.Upload(a).Texture;
 
         public void PixelsGoOnceUploadedAndWhatItTellsStays()
         {
@@ -107,13 +108,29 @@ public sealed class PictureShelfTests
             // wanted in a new scene's first frame, made by a worker, uploaded some frames later and not drawn yet
             shelf.Want(asks[0], 10);
             Assert.True(SpinWait.SpinUntil(() => shelf.IsMade(asks[0]), TimeSpan.FromSeconds(30)), "the worker did not make it");
-            Assert.Equal(1, shelf.UploadMade(() => true, (_, m) => Fake(pixels(m!)), 14));
+            Assert.Equal(1, shelf.UploadMade(() => true, 14));
             Assert.True(shelf.TryUploaded(asks[0], out var up));
             Assert.Equal(14, up.Texture!.LastUsed);
             // the last scene's pictures are those not used since the scene began: this one is the new scene's
             var releasing = new Queue<Action>();
             shelf.PickStale(releasing, t => t.LastUsed < 10);
             Assert.Empty(releasing);
+        }
+
+        public void AnAskForAPictureNotMadeYetWaitsWhoeverMakesIt()
+        {
+            // made by a worker before it is asked for: no wait
+            shelf.Want(asks[0], 0);
+            Assert.True(SpinWait.SpinUntil(() => shelf.IsMade(asks[0]), TimeSpan.FromSeconds(30)), "the worker did not make it");
+            shelf.Made(asks[0]);
+            Assert.Equal(0, shelf.Waits);
+            // asked before anyone made it: a wait, made here or by a worker the ask waited for
+            shelf.Made(asks[1]);
+            Assert.Equal(1, shelf.Waits);
+            // an upload of one made already waits for nothing
+            Upload(asks[0]);
+            Upload(asks[1]);
+            Assert.Equal(1, shelf.Waits);
         }
     }
 
@@ -132,4 +149,23 @@ public sealed class PictureShelfTests
     [Theory]
     [MemberData(nameof(Kinds))]
     public void APictureUploadedAheadIsNotTheLastScenesToLetGo(string kind) => With(kind, c => c.APictureUploadedAheadIsInUseFromItsUpload());
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void AnAskForAPictureNotMadeYetCountsAsAWaitWhoeverMakesIt(string kind) => With(kind, c => c.AnAskForAPictureNotMadeYetWaitsWhoeverMakesIt());
+
+    [Fact]
+    public void AHurriedJobGoesBeforeTheJobsQueuedBeforeIt()
+    {
+        var workers = new PictureWorkers(1);
+        using var gate = new ManualResetEventSlim();
+        var done = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        // the one worker is kept busy while the others queue up
+        workers.Queue(() => gate.Wait(TimeSpan.FromSeconds(30)));
+        for (var i = 0; i < 3; i++) workers.Queue(() => done.Enqueue("ahead"));
+        workers.Queue(() => done.Enqueue("hurried"), first: true);
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => workers.Queued == 0, TimeSpan.FromSeconds(30)), "the worker did not finish");
+        Assert.Equal(["hurried", "ahead", "ahead", "ahead"], done.ToArray());
+    }
 }

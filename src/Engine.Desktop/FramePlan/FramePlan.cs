@@ -23,6 +23,27 @@ public sealed partial class FramePlan
     public FramePlan(TextureCache pictures) { _pictures = pictures; }
 
     public List<PlanItem> Items { get; } = new();
+
+    /// <summary>
+    /// The screen objects the frame before drew, when the renderer tells: a screen object not among them is
+    /// new, and its items carry the card it shows with (the outermost new object above it), so that a card
+    /// whose pictures are not ready can be held back whole. Without it no item has a card.
+    /// </summary>
+    public HashSet<GameObject>? ShownBefore { get; set; }
+
+    /// <summary>Whether a new card may be held back in this frame (not in a scene's first, which draws whatever it has to make).</summary>
+    public bool MayHold { get; set; } = true;
+
+    /// <summary>
+    /// The pictures a new card's views show within its first second and not now (a running cat's other
+    /// stride): not drawn, only made ready with the card before it shows.
+    /// </summary>
+    public List<PlanItem> Soon { get; } = new();
+    private bool _soon;
+
+    /// <summary>The screen objects this plan drew or covered, each with the card it is new with (null: shown before).</summary>
+    public List<(GameObject Object, GameObject? Card)> Visited { get; } = new();
+    private readonly Dictionary<GameObject, GameObject?> _cardOf = new(ReferenceEqualityComparer.Instance);
     public ScreenFit Layout { get; private set; }
     /// <summary>Where the world is drawn (window pixels): the game area only, so the bars stay a frame.</summary>
     public UiRect WorldClip => Layout.GameArea;
@@ -38,7 +59,8 @@ public sealed partial class FramePlan
     /// </summary>
     public FramePlan Build(World world, ScreenFit layout, int windowW, int windowH, bool ahead = false)
     {
-        Items.Clear();
+        Items.Clear(); Soon.Clear();
+        Visited.Clear(); _cardOf.Clear();
         Layout = layout; _windowW = windowW; _windowH = windowH;
         _ahead = ahead;
         _steps = 0; _card = 0;
@@ -68,6 +90,8 @@ public sealed partial class FramePlan
             else AddFill((int)OffX, (int)OffY, gw, gh, SceneLook.Current.Backdrop);
         }
         _layer = PlanLayer.Screen;
+        // what a cover hides counts as shown: it is not new when the cover goes
+        if (!ahead && ShownBefore != null) for (var i = 0; i < from; i++) Visited.Add((ui[i], null));
         PlanUi(ui, Math.Max(0, from));
         return this;
     }
@@ -75,7 +99,7 @@ public sealed partial class FramePlan
     /// <summary>How much bigger than drawn a picture is made: a growing or shrinking view's one picture is that of its largest size, so its frames make none.</summary>
     private static float Grow(AnimView? v, float scaleNow) => v != null && Motions.Scales(v.motion) ? Motions.LargestScale(v.motion) / MathF.Max(scaleNow, 0.01f) : 1;
 
-    private void Add(PlanItem item) { item.Layer = _layer; item.Steps = _steps; item.Card = _card; Items.Add(item); }
+    private void Add(PlanItem item) { item.Layer = _layer; item.Steps = _steps; item.Card = _card; (_soon ? Soon : Items).Add(item); }
 
     /// <summary>
     /// Notes how many hidden things must show before the object draws (itself, its parents and a hidden view
@@ -89,6 +113,24 @@ public sealed partial class FramePlan
         _steps = (byte)Math.Min(n, byte.MaxValue);
         _card = card == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(card);
     }
+
+    /// <summary>Notes the shown screen object and the card it is new with (see <see cref="ShownBefore"/>); its items carry that card.</summary>
+    private void Shown(GameObject g)
+    {
+        if (ShownBefore is not { } before) return;
+        GameObject? card = null;
+        if (!before.Contains(g)) card = g.Parent != null && _cardOf.TryGetValue(g.Parent, out var above) && above != null ? above : g;
+        _cardOf[g] = card;
+        Visited.Add((g, card));
+        _card = card == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(card);
+    }
+
+    /// <summary>
+    /// Whether the picture is not ready while the frame may hold back (a new card, a new fit): it covers
+    /// nothing then, as what it hides may be drawn instead, and asking whether it covers would make it.
+    /// </summary>
+    private bool NotReadyToCover(in SpritePicture p) =>
+        MayHold && ShownBefore != null && !_pictures.IsReady(new PlanItem { Kind = PlanKind.Sprite, Sprite = p });
 
     private void AddFill(float x, float y, float w, float h, Color colour) =>
         Add(new PlanItem { Kind = PlanKind.Fill, X = x, Y = y, W = w, H = h, Tint = colour });

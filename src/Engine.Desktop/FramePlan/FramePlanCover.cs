@@ -20,6 +20,7 @@ public sealed partial class FramePlan
             var c = cam.WorldToScreen(new Vector2(g.position.X, g.position.Y));
             if (c.X - w / 2 > 0.5f || c.Y - h / 2 > 0.5f || c.X + w / 2 < Canvas.ReferenceWidth - 0.5f || c.Y + h / 2 < Canvas.ReferenceHeight - 0.5f) continue;
             var p = TextureCache.SpriteAt(Sprites.Get(r.sprite)!, w * Scale, h * Scale, exact: true);
+            if (NotReadyToCover(p)) continue;
             if (_pictures.Covers(p)) { picture = p; return k; }
         }
         return -1;
@@ -40,6 +41,7 @@ public sealed partial class FramePlan
             var art = Sprites.Has(img.sprite) ? Sprites.Get(img.sprite) : null;
             if (art == null) continue;
             var p = TextureCache.SpriteAt(art, r.W * Scale, r.H * Scale, exact: true);
+            if (NotReadyToCover(p)) continue;
             if (_pictures.Covers(p)) { picture = p; return i; }
         }
         return -1;

@@ -11,6 +11,7 @@ public sealed partial class FramePlan
         {
             var g = ui[i];
             if (!_ahead && !g.activeInHierarchy) continue;
+            if (!_ahead) Shown(g);
             var rect = World.UiRect(g);
             var cx = rect.X + rect.W / 2; var cy = rect.Y + rect.H / 2;
             // a greyed button greys with everything laid on it (its caption, its icon), unless that is a
@@ -57,6 +58,15 @@ public sealed partial class FramePlan
                     var sprite = view?.sprite ?? img.sprite;
                     if (sprite.Length == 0 && rot == 0 && img.fillMethod == FillMethod.None && Spans(cx, cy, w, h)) PlanWindowFill(cy, h, tint);
                     else PlanImage(img, sprite, cx, cy, w, h, rot, tint, grey, !Scales(anim), grow);
+                    // its other views' pictures come with it: a running cat's second stride shows within its first second
+                    if (anim != null && (_ahead || _card != 0))
+                    {
+                        _soon = !_ahead;
+                        foreach (var other in anim.views)
+                            if (other.sprite is { Length: > 0 } s && s != sprite)
+                                PlanImage(img, s, cx, cy, rect.W, rect.H, rot, tint, grey, !Motions.Scales(other.motion), Grow(other, 1));
+                        _soon = false;
+                    }
                 }
                 var field = g.GetComponent<InputField>();
                 if (field != null && field.enabled) PlanField(field, img != null && img.enabled, cx, cy, w, h);

@@ -39,6 +39,8 @@ public sealed partial class FramePlan
         string? caption = null;
         var grow = 1f;
         var anim = g.GetComponent<Animator>();
+        // its other views' pictures come with it, as they may show any moment
+        if (_ahead && anim != null) PlanViews(anim, sprite, pos, w, h, ppu, cam, r);
         if (anim != null && anim.enabled && anim.Current is AnimView v)
         {
             if (v.hidden) return;
@@ -59,6 +61,15 @@ public sealed partial class FramePlan
             PlanArt(art, c.X, c.Y, w * ppu * (r.flipX ? -1 : 1), h * ppu * (r.flipY ? -1 : 1), -rot, tint, exact: !Scales(anim), grow);
         if (!string.IsNullOrEmpty(caption))
             PlanText(caption, c.X, c.Y, MathF.Abs(w) * ppu * 0.9f, MathF.Abs(h) * ppu * 0.8f, MathF.Abs(h) * ppu * 0.55f, Look.Caption.WithAlpha(tint.a), true, Look.CaptionOutline.WithAlpha(tint.a), TextAlign.Center);
+    }
+
+    private void PlanViews(Animator anim, string sprite, Vector2 pos, float w, float h, float ppu, Camera cam, SpriteRenderer r)
+    {
+        var shown = anim.enabled && anim.Current?.sprite is { } own ? own : sprite;
+        var c = cam.WorldToScreen(pos);
+        foreach (var other in anim.views)
+            if (other.sprite is { Length: > 0 } s && s != shown && Sprites.Get(s) is { } art)
+                PlanArt(art, c.X, c.Y, w * ppu * (r.flipX ? -1 : 1), h * ppu * (r.flipY ? -1 : 1), 0, r.color, exact: !Motions.Scales(other.motion), Grow(other, 1));
     }
 
     /// <summary>Whether the current view grows or shrinks the picture from frame to frame.</summary>

@@ -23,7 +23,20 @@ public sealed class Renderer
     /// <summary>How many pictures no longer drawn are let go in one frame.</summary>
     public const int ReleasesAFrame = 4;
 
-    public Renderer(TextureCache cache) { _cache = cache; _plan = new FramePlan(cache); _aheadPlan = new FramePlan(cache); _otherPlan = new FramePlan(cache); }
+    public Renderer(TextureCache cache)
+    {
+        _cache = cache; _plan = new FramePlan(cache); _aheadPlan = new FramePlan(cache); _otherPlan = new FramePlan(cache);
+        _heldPlan = new FramePlan(cache);
+        _plan.ShownBefore = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
+    }
+
+    /// <summary>
+    /// How long a card whose pictures are not ready at their full size is held back when it opens (the frame
+    /// drawn without it, the game untouched), and a new fit of the game area (a banner came, the window
+    /// grew) drawn in the last fit, while the workers make them; past that the frame makes what is missing
+    /// itself. Nothing is ever drawn from a picture of another size.
+    /// </summary>
+    public TimeSpan HoldAtMost { get; set; } = TimeSpan.FromMilliseconds(100);
 
     /// <summary>
     /// Fits the 1280x720 reference screen, and the banner's strip under it while a banner is up, into the
@@ -62,6 +75,103 @@ public sealed class Renderer
         return _plan.Build(world, Layout, _windowW, _windowH);
     }
 
+    private readonly FramePlan _heldPlan;
+    private ScreenFit? _drawnFit;
+    private readonly Dictionary<GameObject, long> _heldSince = new(ReferenceEqualityComparer.Instance);
+    private long _fitHeldSince = -1;
+    private readonly HashSet<GameObject> _held = new(ReferenceEqualityComparer.Instance);
+    private HashSet<GameObject> _shownNow = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, GameObject> _newCards = new();
+
+    /// <summary>The cards this frame held back (see <see cref="HoldAtMost"/>).</summary>
+    public IReadOnlySet<GameObject> Held => _held;
+
+    /// <summary>
+    /// The frame to draw: the world's plan as <see cref="Plan"/> makes it, less the new cards whose pictures
+    /// are not ready yet, in the last fit while the new one's are not (see <see cref="HoldAtMost"/>); a new
+    /// scene's first frame holds nothing back. It follows <see cref="BeginFrame"/>; only made pictures are
+    /// asked of, so it runs without a window.
+    /// </summary>
+    public FramePlan Frame(World world)
+    {
+        var first = _cache.Frame == _sceneFrame;
+        _plan.MayHold = !first;
+        var plan = Plan(world);
+        if (!first && _drawnFit is { } last && last != Layout && !AllReady(plan.Items) && Holding(ref _fitHeldSince))
+        {
+            // the new fit's pictures go first; the last fit's are all there
+            Hurry(plan.Items);
+            _heldPlan.ShownBefore = _plan.ShownBefore;
+            Layout = last;
+            plan = _heldPlan.Build(world, last, _windowW, _windowH);
+        }
+        else if (_drawnFit != Layout || first) _fitHeldSince = -1;
+        _drawnFit = Layout;
+        HoldCards(plan, first);
+        return plan;
+    }
+
+    private bool AllReady(List<PlanItem> items)
+    {
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
+            if (!_cache.IsReady(item)) return false;
+        return true;
+    }
+
+    private void Hurry(List<PlanItem> items)
+    {
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
+            if (!_cache.IsReady(item)) _cache.Hurry(item);
+    }
+
+    /// <summary>Whether what began waiting at <paramref name="since"/> (-1: now) is still to be held back.</summary>
+    private bool Holding(ref long since)
+    {
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (since < 0) since = now;
+        return System.Diagnostics.Stopwatch.GetElapsedTime(since, now) < HoldAtMost;
+    }
+
+    /// <summary>Leaves out of the plan each new card with a picture not ready, while it may wait; what it drew is what the next frame finds shown before.</summary>
+    private void HoldCards(FramePlan plan, bool first)
+    {
+        _held.Clear();
+        if (!first)
+        {
+            var cards = _newCards;
+            cards.Clear();
+            foreach (var (g, card) in plan.Visited)
+                if (card != null) cards.TryAdd(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(card), card);
+            if (cards.Count > 0)
+            {
+                var waiting = new HashSet<int>();
+                // a card waits for what it shows now and what its views show within its first second
+                foreach (var item in plan.Items.Concat(plan.Soon))
+                    if (item.Card != 0 && !_cache.IsReady(item)) waiting.Add(item.Card);
+                foreach (var id in waiting)
+                {
+                    var card = cards[id];
+                    var since = _heldSince.TryGetValue(card, out var t) ? t : -1;
+                    var hold = Holding(ref since);
+                    _heldSince[card] = since;
+                    if (hold) _held.Add(card);
+                }
+                if (_held.Count > 0)
+                {
+                    var held = _held.Select(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode).ToHashSet();
+                    foreach (var item in plan.Items.Concat(plan.Soon))
+                        if (held.Contains(item.Card) && !_cache.IsReady(item)) _cache.Hurry(item);
+                    plan.Items.RemoveAll(i => held.Contains(i.Card));
+                }
+            }
+        }
+        foreach (var card in _heldSince.Keys.Where(c => !_held.Contains(c)).ToList()) _heldSince.Remove(card);
+        _shownNow.Clear();
+        foreach (var (g, card) in plan.Visited)
+            if (card == null || !_held.Contains(card)) _shownNow.Add(g);
+        (_plan.ShownBefore, _shownNow) = (_shownNow, _plan.ShownBefore!);
+    }
+
     /// <summary>
     /// Makes the pictures the world's frame asks for, without a window, so that the first frame only uploads
     /// them. Runs on a worker while the window opens.
@@ -90,8 +200,9 @@ public sealed class Renderer
         // a scene loading in the background shows what it showed last time: its pictures are made meanwhile
         _loading = world.LoadingScene;
         if (_loading != null && _loading != world.ActiveScene?.name && _seen.TryGetValue(_loading, out var next)) items = items.Concat(next).ToList();
-        // a banner coming or going moves and resizes everything: a picture has its last size to stand in
-        // meanwhile, a text has not, so the texts shown are made for the other fit too
+        // a banner coming or going moves and resizes everything: the frames keep the last fit until the new
+        // one's pictures are made (see HoldAtMost), but planning the new fit places its texts, which makes
+        // them, so the texts shown are made for the other fit ahead
         var other = ScreenFit.For(_windowW, _windowH, _aheadFit.Strip > 0 ? 0 : Ads.BannerStripHeight);
         var texts = _otherPlan.Build(world, other, _windowW, _windowH, ahead: true).Items.Where(i => i.Kind == PlanKind.Text && i.Steps == 0);
         _cache.Ahead(items.Concat(texts).ToList());
@@ -139,7 +250,7 @@ public sealed class Renderer
         // goes back beside the frames once they are all gone
         if (_cache.Frame == _sceneFrame + TextureCache.LastSceneKept) _cache.ReleaseUnused();
         if (_cache.ReleaseSome(ReleasesAFrame)) NativeMemory.TrimAside();
-        var plan = Plan(world);
+        var plan = Frame(world);
         Shown(plan.Items.Count);
         Draw(plan.Items, plan.WorldClip);
         _cache.Trim();
@@ -183,7 +294,7 @@ public sealed class Renderer
             case PlanKind.Gradient:
                 Raylib.DrawRectangleGradientV((int)MathF.Round(item.X), (int)MathF.Round(item.Y), (int)MathF.Ceiling(item.W), (int)MathF.Ceiling(item.H), Premul(item.Tint), Premul(item.Bottom));
                 break;
-            case PlanKind.Sprite when _cache.TextureNow(item.Sprite) is { } tex:
+            case PlanKind.Sprite when _cache.Texture(item.Sprite) is { } tex:
                 Blit(tex, item);
                 break;
             case PlanKind.RoundRect:

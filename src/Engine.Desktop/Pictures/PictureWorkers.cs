@@ -9,6 +9,8 @@ namespace Engine.Desktop;
 public sealed class PictureWorkers
 {
     private readonly ConcurrentQueue<Action> _jobs = new();
+    // what a frame holds a card back for goes before what may show later
+    private readonly ConcurrentQueue<Action> _first = new();
     private readonly int _workers;
     private int _running, _queued;
     // a worker thread's own mark, not the game's: a new launch has nothing to put back
@@ -22,10 +24,10 @@ public sealed class PictureWorkers
     /// <summary>Jobs queued and not done yet.</summary>
     public int Queued => Volatile.Read(ref _queued);
 
-    public void Queue(Action job)
+    public void Queue(Action job, bool first = false)
     {
         Interlocked.Increment(ref _queued);
-        _jobs.Enqueue(job);
+        (first ? _first : _jobs).Enqueue(job);
         if (Interlocked.Increment(ref _running) <= _workers) Task.Run(Work);
         else Interlocked.Decrement(ref _running);
     }
@@ -37,7 +39,7 @@ public sealed class PictureWorkers
         {
             while (true)
             {
-                while (_jobs.TryDequeue(out var job))
+                while (_first.TryDequeue(out var job) || _jobs.TryDequeue(out job))
                 {
                     try { job(); }
                     catch (Exception) { }
@@ -45,7 +47,7 @@ public sealed class PictureWorkers
                 }
                 Interlocked.Decrement(ref _running);
                 // a job queued while this worker was stopping is not left behind
-                if (_jobs.IsEmpty) return;
+                if (_jobs.IsEmpty && _first.IsEmpty) return;
                 if (Interlocked.Increment(ref _running) > _workers) { Interlocked.Decrement(ref _running); return; }
             }
         }
@@ -55,7 +57,7 @@ public sealed class PictureWorkers
     /// <summary>Drops what is queued and waits for the jobs in hand: what they use may go after this.</summary>
     public void Stop()
     {
-        while (_jobs.TryDequeue(out _)) Interlocked.Decrement(ref _queued);
+        while (_first.TryDequeue(out _) || _jobs.TryDequeue(out _)) Interlocked.Decrement(ref _queued);
         SpinWait.SpinUntil(() => Volatile.Read(ref _running) == 0, TimeSpan.FromSeconds(5));
     }
 }

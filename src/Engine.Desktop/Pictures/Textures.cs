@@ -23,21 +23,49 @@ public sealed partial class TextureCache : IDisposable
     private readonly Atlas _atlas = new();
     // whether a sprite covers what lies under it, kept after its made picture is let go
     private readonly ConcurrentDictionary<SpriteKey, bool> _covers = new();
-    private int _rasterized, _textsDrawn, _madeInline;
+    // the three shelves, and each by the kind of plan item it serves (a fill or a gradient has none)
+    private readonly IPictureShelf[] _shelves;
+    private readonly IPictureShelf?[] _byKind = new IPictureShelf?[Enum.GetValues<PlanKind>().Length];
+    private int _rasterized, _textsDrawn;
     public long Frame;
     public int Rasterized => _rasterized;
     public int TextsDrawn => _textsDrawn;
-    /// <summary>Pictures made by the one who asked for them (a frame) rather than by a worker ahead of it.</summary>
-    public int MadeInline => _madeInline;
+    /// <summary>
+    /// Asks from outside the workers (a frame, mostly) for a picture not made yet, of every kind or of one:
+    /// each waited, for a worker or for its own making, whoever made it.
+    /// </summary>
+    public int Waits(PlanKind? kind = null) => kind is { } k ? _byKind[(int)k]?.Waits ?? 0 : _shelves.Sum(s => s.Waits);
     /// <summary>Pictures given to the workers and not made yet.</summary>
     public int Queued => _workers.Queued;
 
     public TextureCache(TextEngine text)
     {
         _text = text;
-        _sprites = new(p => p.Key, MakeSprite, b => b, _workers);
-        _rects = new(p => p.Key, p => { Counted(); return Raster.RoundRect(p.W, p.H, p.Radius); }, b => b, _workers);
-        _texts = new(k => k, MakeText, t => t.Bitmap, _workers);
+        _sprites = new(new(PlanKind.Sprite, i => i.Sprite, p => p.Key, MakeSprite, b => b, UploadSprite, p => (long)p.W * p.H * 4), _workers);
+        _rects = new(new(PlanKind.RoundRect, i => i.Rect, p => p.Key, p => Raster.RoundRect(p.W, p.H, p.Radius), b => b, (_, bmp) => Upload(bmp!), p => (long)p.W * p.H * 4), _workers);
+        _texts = new(new(PlanKind.Text, i => i.Text, k => k, MakeText, t => t.Bitmap, (_, made) => Upload(made!.Bitmap), TextBytes), _workers);
+        _shelves = [_sprites, _rects, _texts];
+        foreach (var shelf in _shelves) _byKind[(int)shelf.Kind] = shelf;
+    }
+
+    /// <summary>The shelf of the item's pictures; none for a plain fill.</summary>
+    private IPictureShelf? ShelfOf(in PlanItem item) => _byKind[(int)item.Kind];
+
+    /// <summary>Whether the item's picture is ready to draw: uploaded, or made and waiting for its upload (a plain fill always is).</summary>
+    public bool IsReady(in PlanItem item) => ShelfOf(item)?.IsReady(item) ?? true;
+
+    /// <summary>Has a worker make the item's picture before whatever else waits: a frame holds its card back for it.</summary>
+    public void Hurry(in PlanItem item) => ShelfOf(item)?.Hurry(item, Frame);
+
+    // a text not made yet: one line of about 0.6 em a letter, folded to its box's width
+    private static long TextBytes(TextKey k)
+    {
+        var px = k.HalfPx / 2f;
+        var line = px * 0.6f * k.Text.Length;
+        var w = k.MaxW > 0 ? MathF.Min(line, k.MaxW) : line;
+        var h = px * 1.5f * MathF.Ceiling(line / MathF.Max(1, w));
+        if (k.MaxH > 0) h = MathF.Min(h, k.MaxH);
+        return (long)(w * h * 4);
     }
 
     public readonly record struct TextKey(string Text, int HalfPx, Color Color, bool Bold, Color Outline, TextAlign Align, int MaxW, int MaxH);
@@ -87,7 +115,6 @@ public sealed partial class TextureCache : IDisposable
 
     private SKBitmap? MakeSprite(SpritePicture p)
     {
-        Counted();
         SKBitmap? made;
         // a picture that fails is left to its upload, which says so
         try { made = Raster.Sprite(p.Art, p.W, p.H, _text, p.Grey, p.Radial / 64f); Interlocked.Increment(ref _rasterized); }
@@ -98,15 +125,9 @@ public sealed partial class TextureCache : IDisposable
 
     private TextImage MakeText(TextKey q)
     {
-        Counted();
         var made = Raster.Text(_text, q.Text, q.HalfPx / 2f, q.Color, q.Bold, q.Outline, q.Align, q.MaxW, q.MaxH);
         Interlocked.Increment(ref _textsDrawn);
         return made;
-    }
-
-    private void Counted()
-    {
-        if (!PictureWorkers.OnWorker) Interlocked.Increment(ref _madeInline);
     }
 
     /// <summary>How the text block sits in its picture (made if need be).</summary>
@@ -118,8 +139,6 @@ public sealed partial class TextureCache : IDisposable
         var key = p.Key;
         if (_sprites.TryUploaded(key, out var s)) return s.Texture is { Opaque: true };
         if (_covers.TryGetValue(key, out var covers)) return covers;
-        // one being made covers as the picture drawn in its place does
-        if (StandIn(p) is { } stand) return Covers(stand);
         return _sprites.Made(p) != null && _covers.TryGetValue(key, out covers) && covers;
     }
 
@@ -159,41 +178,9 @@ public sealed partial class TextureCache : IDisposable
 
     // ---------------- textures: the window's thread ----------------
 
-    // the size each sprite picture was last uploaded at, to stand in while a worker makes it at a new one
-    private readonly Dictionary<(string name, bool grey, int radial), (int w, int h)> _lastSize = new();
-
-    private static (string name, bool grey, int radial) Kind(in SpritePicture p) => (p.Art.Name, p.Grey, p.Radial);
-
-    /// <summary>
-    /// The picture drawn in this one's place while a worker makes it, so that the frame does not wait: a
-    /// card's picture made small ahead (the picture itself is given to the workers now), or the same
-    /// picture at the size it last had (a banner came, the window grew). Null when it is there to draw.
-    /// </summary>
-    private SpritePicture? StandIn(in SpritePicture p)
-    {
-        if (_sprites.TryUploaded(p.Key, out _) || _sprites.IsMade(p.Key)) return null;
-        if (_standIns.TryGetValue(p.Key, out var small) && (_sprites.IsMade(small.Key) || _sprites.TryUploaded(small.Key, out var s) && s.Texture != null))
-        {
-            _sprites.Want(p, Frame);
-            return small;
-        }
-        if (!_sprites.IsMaking(p.Key) || !_lastSize.TryGetValue(Kind(p), out var size)) return null;
-        var last = p with { W = size.w, H = size.h, Exact = false };
-        return _sprites.TryUploaded(last.Key, out var l) && l.Texture != null ? last : null;
-    }
-
-    /// <summary>Makes what drawing the picture now would have to make (nothing when it is there, or something stands in for it), without uploading.</summary>
-    public void Ask(in SpritePicture p)
-    {
-        if (StandIn(p) == null) Make(p);
-    }
-
-    /// <summary>The sprite's texture for this frame, or that of the picture standing in for it (see <see cref="StandIn"/>), scaled.</summary>
-    public GpuTexture? TextureNow(in SpritePicture p) => Texture(StandIn(p) ?? p);
-
     public GpuTexture? Texture(in SpritePicture p)
     {
-        var tex = _sprites.Upload(p, UploadSprite).Texture;
+        var tex = _sprites.Upload(p).Texture;
         if (tex != null) tex.LastUsed = Frame;
         return tex;
     }
@@ -214,20 +201,19 @@ public sealed partial class TextureCache : IDisposable
             catch (Exception made) { e = made; }
             if (_failed.Add(p.Art.Name)) Log.Error($"art \"{p.Art.Name}\" could not be drawn: {e.GetType().Name}: {e.Message}");
         }
-        if (tex != null) _lastSize[Kind(p)] = (p.W, p.H);
         return tex;
     }
 
     public GpuTexture Texture(in RectPicture p)
     {
-        var tex = _rects.Upload(p, (_, bmp) => Upload(bmp!)).Texture!;
+        var tex = _rects.Upload(p).Texture!;
         tex.LastUsed = Frame;
         return tex;
     }
 
     public (GpuTexture tex, TextImage info) Texture(in TextKey k)
     {
-        var s = _texts.Upload(k, (_, made) => Upload(made!.Bitmap));
+        var s = _texts.Upload(k);
         s.Texture!.LastUsed = Frame;
         return (s.Texture, s.Made!);
     }
@@ -271,7 +257,7 @@ public sealed partial class TextureCache : IDisposable
     {
         _sceneFrame = Frame;
         if (_atlas.Pages <= 1) return;
-        _sprites.DropShared(); _rects.DropShared(); _texts.DropShared();
+        foreach (var shelf in _shelves) shelf.DropShared();
         _atlas.Clear();
     }
 
@@ -283,9 +269,7 @@ public sealed partial class TextureCache : IDisposable
     public void ReleaseUnused()
     {
         if (_releasing.Count > 0) return;
-        _sprites.PickStale(_releasing, Stale);
-        _texts.PickStale(_releasing, Stale);
-        _rects.PickStale(_releasing, Stale);
+        foreach (var shelf in _shelves) shelf.PickStale(_releasing, Stale);
     }
 
     /// <summary>How many frames into a new scene the last scene's pictures are kept, in case the new one draws them too.</summary>
@@ -305,7 +289,7 @@ public sealed partial class TextureCache : IDisposable
         return _releasing.Count == 0;
     }
 
-    private IEnumerable<GpuTexture> Entries() => _sprites.Textures.Concat(_rects.Textures).Concat(_texts.Textures);
+    private IEnumerable<GpuTexture> Entries() => _shelves.SelectMany(s => s.Textures);
 
     /// <summary>Memory of the pictures that have a texture of their own (the shared pages are counted once).</summary>
     public long SpriteBytes => _sprites.Textures.Sum(t => t.Shared ? 0 : t.Bytes);
@@ -313,12 +297,12 @@ public sealed partial class TextureCache : IDisposable
     /// <summary>Memory of every texture, the shared pages whole, and of the made pictures waiting for their upload.</summary>
     public long TextureBytes => Entries().Where(t => !t.Shared).Sum(t => t.Bytes) + _atlas.Capacity * 4;
 
-    public long MadeBytes => _sprites.MadeBytes + _rects.MadeBytes + _texts.MadeBytes;
+    public long MadeBytes => _shelves.Sum(s => s.MadeBytes);
 
     /// <summary>Drops everything: at shutdown, and when the atlas is full of pictures no longer shown.</summary>
     public void Clear()
     {
-        _sprites.Clear(); _rects.Clear(); _texts.Clear();
+        foreach (var shelf in _shelves) shelf.Clear();
         _atlas.Clear();
     }
 
@@ -326,7 +310,7 @@ public sealed partial class TextureCache : IDisposable
     {
         // the workers finish the picture in hand and take no more: the fonts go after the cache
         _workers.Stop();
-        _sprites.Clear(made: true); _rects.Clear(made: true); _texts.Clear(made: true);
+        foreach (var shelf in _shelves) shelf.Clear(made: true);
         _atlas.Clear();
     }
 }

@@ -34,7 +34,7 @@ internal static class DesktopBenchmark
             for (var f = 0; f < s.BenchmarkFrames + 20; f++)
             {
                 if (WindowFrame.Closed) return 1;
-                if (f == 20) { drawClock.Reset(); frame.Presenting.Reset(); inline = cache.MadeInline; }
+                if (f == 20) { drawClock.Reset(); frame.Presenting.Reset(); inline = cache.Waits(); }
                 sw.Restart();
                 frame.Run(1.0 / 60, focus: false);
                 if (host.QuitRequested) break;
@@ -43,14 +43,14 @@ internal static class DesktopBenchmark
                 if (f >= 20 && times[^1] > longest) (longest, longestAt) = (times[^1], f);
             }
             if (times.Count == 0) continue;
-            inline = cache.MadeInline - inline;
+            inline = cache.Waits() - inline;
             times.Sort();
             var mean = times.Average();
             var p99 = times[Math.Min(times.Count - 1, (int)Math.Ceiling(times.Count * 0.99) - 1)];
             var ok = p99 < 16.7;
             allOk &= ok;
             scenes.Add(new FrameCheck.Scene(scene, p99, times[^1]));
-            Console.WriteLine($"desktop {scene}: mean {mean:0.00} ms (drawing {drawClock.Elapsed.TotalMilliseconds / times.Count:0.00}, present {frame.Presenting.Elapsed.TotalMilliseconds / times.Count:0.00}), p99 {p99:0.00} ms, max {times[^1]:0.00} ms (frame {longestAt}) over {times.Count} frames, pictures made in a frame {inline}, memory {Environment.WorkingSet / (1024 * 1024)} MB, textures {cache.SpriteBytes / (1024 * 1024)} MB (all {cache.TextureBytes / (1024 * 1024)} MB, made and waiting {cache.MadeBytes / (1024 * 1024)} MB, not shown yet {cache.AheadBytes / (1024 * 1024)} MB){(ok ? "" : "  (over 16.7 ms)")}");
+            Console.WriteLine($"desktop {scene}: mean {mean:0.00} ms (drawing {drawClock.Elapsed.TotalMilliseconds / times.Count:0.00}, present {frame.Presenting.Elapsed.TotalMilliseconds / times.Count:0.00}), p99 {p99:0.00} ms, max {times[^1]:0.00} ms (frame {longestAt}) over {times.Count} frames, pictures a frame waited for {inline}, memory {Environment.WorkingSet / (1024 * 1024)} MB, textures {cache.SpriteBytes / (1024 * 1024)} MB (all {cache.TextureBytes / (1024 * 1024)} MB, made and waiting {cache.MadeBytes / (1024 * 1024)} MB, not shown yet {cache.AheadBytes / (1024 * 1024)} MB){(ok ? "" : "  (over 16.7 ms)")}");
             if (host.QuitRequested) break;
         }
         if (FrameCheck.Of(scenes) is { } check) Console.WriteLine(check.Line);
