@@ -26,25 +26,34 @@ public static class DesktopApp
         NativeMemory.Configure();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // opening the window takes a good part of the start-up, mostly in the GL driver: meanwhile a worker
-        // sets up the game, the host and its first scene, and makes the pictures of the first frame
-        var preparing = Task.Run(() => StartUp.Prepare(s));
+        // sets up the game, the host and its first scene, and makes the pictures of the first frame. That
+        // worker calls no raylib: what needs raylib (the sound device, its clips) waits for this gate, which
+        // opens once the window's start has returned
+        var windowOpened = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var preparing = Task.Run(() => StartUp.Prepare(s, windowOpened.Task, RaylibAudio.OpenDevice));
         var flags = ConfigFlags.ResizableWindow;
         if (!s.Benchmark && s.ScreenshotFile == null) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, s.Title);
+        var opened = false;
+        try
+        {
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, s.Title);
+            opened = Raylib.IsWindowReady();
+        }
+        finally { windowOpened.SetResult(opened); }
         Prepared prepared;
         try { prepared = preparing.GetAwaiter().GetResult(); }
         catch (StartUpFailed)
         {
             // the worker has said why, on standard error and in the log, and let go of what it made
-            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            if (opened) Raylib.CloseWindow();
             return CouldNotStartExit;
         }
         // the hand-over: the worker is done, and from here on the main thread runs the game
         var host = prepared.Host;
         host.TakeOwnership();
         var renderer = prepared.Renderer;
-        if (!Raylib.IsWindowReady())
+        if (!opened)
         {
             Log.ToTerminal(DisplayProbe.NoDisplayHelp("set, but no window could be opened", s.PlayCommand));
             prepared.Release();
