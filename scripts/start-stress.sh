@@ -3,12 +3,15 @@
 # its own started shortly before, counting the starts that crash. Kept beside the benchmark; scripts/test.sh
 # does not run it (500 starts take a few minutes).
 #
-#   scripts/start-stress.sh [-n STARTS] [-k AT_ONCE] [-H HOGS] [-l MIN-MAX] [-o KEEP_DIR] [BUILD] [-- GAME ARGS]
+#   scripts/start-stress.sh [-n STARTS] [-k AT_ONCE] [-H HOGS] [-l MIN-MAX] [-x NICE] [-o KEEP_DIR] [BUILD] [-- GAME ARGS]
 #
 #   -n STARTS    how many starts in all (default 500)
 #   -k AT_ONCE   how many run at the same time (default 12)
 #   -H HOGS      busy loops beside them (default one per core)
-#   -l MIN-MAX   seconds between an X server's start and the game's, drawn afresh each start (default 0.3-1.5)
+#   -l MIN-MAX   seconds between an X server's being ready and the game's start, drawn afresh each start
+#                (default 0.3-1.5)
+#   -x NICE      the X servers' niceness (default 19): a server that waits for the processor behind the busy
+#                loops answers late, as on a loaded machine, which is where a start meets it half-way
 #   -o KEEP_DIR  where the crashed starts' folders are kept (default out/start-stress)
 #   BUILD        the game to start (default out/play/QuizRunner)
 #   GAME ARGS    what each start runs (default: --screenshot shot.png --frames 30); each start also gets a
@@ -21,15 +24,16 @@
 # started is ended, and its temporary folders removed, when it ends or is interrupted.
 set -uo pipefail
 
-starts=500 at_once=12 hogs=$(nproc) lead=0.3-1.5 keep=
-while getopts "n:k:H:l:o:" opt; do
+starts=500 at_once=12 hogs=$(nproc) lead=0.3-1.5 niceness=19 keep=
+while getopts "n:k:H:l:x:o:" opt; do
   case $opt in
     n) starts=$OPTARG ;;
     k) at_once=$OPTARG ;;
     H) hogs=$OPTARG ;;
     l) lead=$OPTARG ;;
+    x) niceness=$OPTARG ;;
     o) keep=$OPTARG ;;
-    *) sed -n '5,15p' "$0" >&2; exit 2 ;;
+    *) sed -n '5,17p' "$0" >&2; exit 2 ;;
   esac
 done
 shift $((OPTIND - 1))
@@ -41,7 +45,7 @@ game_args=("$@")
 [[ ${#game_args[@]} -gt 0 ]] || game_args=(--screenshot shot.png --frames 30)
 keep=${keep:-$root/out/start-stress}
 lead_min=${lead%-*} lead_max=${lead#*-}
-for n in "$starts" "$at_once" "$hogs"; do
+for n in "$starts" "$at_once" "$hogs" "$niceness"; do
   [[ $n =~ ^[0-9]+$ ]] || { echo "counts are whole numbers, not \"$n\"" >&2; exit 2; }
 done
 [[ -x $build ]] || { echo "no game to start at $build (scripts/play.sh builds it)" >&2; exit 2; }
@@ -78,24 +82,27 @@ done
 
 # one start: an X server, a pause, the game on it; prints "index exit-code"
 one() {
-  local i=$1 d=$2 pids=$3 dir=$tmp/run$i xpid rc pause
+  local i=$1 d=$2 pids=$3 dir=$tmp/run$i xpid rc pause w=0
   mkdir -p "$dir"
-  Xvfb ":$d" -screen 0 1280x720x24 -nolisten tcp >"$dir/xvfb.txt" 2>&1 &
+  # the server names its display on the ready file once it takes connections
+  nice -n "$niceness" Xvfb ":$d" -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$dir/ready" >"$dir/xvfb.txt" 2>&1 &
   xpid=$!
   echo "$xpid" >"$pids"
+  while [[ ! -s $dir/ready ]] && ((w++ < 600)); do sleep 0.05; done
   pause=$(awk -v a="$lead_min" -v b="$lead_max" -v s="$RANDOM" 'BEGIN { srand(s); printf "%.2f", a + (b - a) * rand() }')
   sleep "$pause"
   (cd "$dir" && exec env DISPLAY=":$d" timeout -k 5 120 "$build" "${game_args[@]}" --data-dir "$dir/data") \
     >"$dir/out.txt" 2>&1 &
   echo "$!" >>"$pids"
-  wait $!
+  # quietly: the count below says how each start ended
+  wait $! 2>/dev/null
   rc=$?
   kill "$xpid" 2>/dev/null
   wait "$xpid" 2>/dev/null
   : >"$pids"
   echo "$i $rc"
   if [[ $rc -ne 0 ]]; then
-    echo "X server started $pause s before; exit $rc" >>"$dir/out.txt"
+    echo "X server $([[ -s $dir/ready ]] && echo "ready $pause s before" || echo "not ready after 30 s"); exit $rc" >>"$dir/out.txt"
     mkdir -p "$keep"
     mv "$dir" "$keep/start-$(date +%H%M%S)-$i"
   else
@@ -113,7 +120,7 @@ for ((h = 0; h < hogs; h++)); do
   (trap 'exit 0' TERM; while :; do :; done) &
   hog_pids+=($!)
 done
-echo "$starts starts of $build, $at_once at a time, beside $hogs busy loops, each X server started $lead s before"
+echo "$starts starts of $build, $at_once at a time, beside $hogs busy loops, each X server (niceness $niceness) ready $lead s before"
 began=$SECONDS
 for ((s = 0; s < at_once && s < starts; s++)); do
   slot "$s" >"$tmp/slot$s.txt" &
