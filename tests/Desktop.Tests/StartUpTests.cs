@@ -137,4 +137,25 @@ public class StartUpTests
         }
         finally { p?.Release(); }
     }
+
+    // raylib 5.5's lines in its window's start, as it writes them, and whether the GL device was up before
+    public static readonly TheoryData<string, bool, bool> RaylibLines = new()
+    {
+        { "INFO: Initializing raylib 5.5", false, false },
+        { "GLFW: Error: 65550 Description: X11: Failed to open display :7", false, true },
+        { "GLFW: Failed to initialize GLFW", false, true },
+        { "GLFW: Error: 65542 Description: GLX: GLX extension not found", false, true },
+        { "GLFW: Failed to initialize Window", false, true },
+        { "PLATFORM: Failed to initialize graphics device", false, true },
+        { WindowStart.DeviceUp, false, false },
+        // once the window and its GL context are up, a GLFW error no longer means raylib goes on into nothing
+        { "GLFW: Error: 65544 Description: X11: Failed to set window position", true, false },
+        { "GLAD: Cannot load OpenGL extensions", true, true },
+        { "AUDIO: Failed to initialize playback device", true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RaylibLines))]
+    public void TheWindowsStartEndsAtTheLineThatSaysRaylibsPlatformFailed(string line, bool deviceUp, bool failed) =>
+        Assert.Equal(failed, WindowStart.PlatformFailed(line, deviceUp));
 }

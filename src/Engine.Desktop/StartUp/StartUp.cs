@@ -51,10 +51,11 @@ public static class StartUp
 
     /// <summary>
     /// The game's set-up, the fonts, the icon's pictures, the host with its sound and first scene, and the
-    /// pictures that scene shows first. None of it calls raylib: the sound device opens on a worker once
-    /// <paramref name="windowOpened"/> says the window is open (raylib's start of the window and of the
-    /// device share no lock), and the first scene's sounds wait for it. A failure is logged in one line,
-    /// what was made is let go, and <see cref="StartUpFailed"/> carries that line.
+    /// pictures that scene shows first. None of it calls raylib, whose window start runs meanwhile on the
+    /// main thread with raylib's log callback swapped in (<see cref="WindowStart"/>): the sound device opens
+    /// on a worker once <paramref name="windowOpened"/> says the window is open, and the first scene's
+    /// sounds wait for it. A failure is logged in one line, what was made is let go, and
+    /// <see cref="StartUpFailed"/> carries that line.
     /// </summary>
     /// <param name="soundDevice">Opens the sound device (<see cref="RaylibAudio.OpenDevice"/>); null for none.</param>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the start-up waits for the fonts it opens beside the game")]
