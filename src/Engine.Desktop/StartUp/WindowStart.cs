@@ -14,7 +14,7 @@ namespace Engine.Desktop;
 /// </summary>
 public static unsafe class WindowStart
 {
-    // the start's own way out, and what GLFW said last; set only around InitWindow, on its thread
+    // the start's own way out, GLFW's first error (its reason) and whether the GL device is up; set only around InitWindow, on its thread
     [KeptAcrossLaunches] private static Action<string>? _failed;
     [KeptAcrossLaunches] private static string? _glfwError;
     [KeptAcrossLaunches] private static bool _deviceUp;
