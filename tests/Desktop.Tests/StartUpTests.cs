@@ -22,12 +22,14 @@ public class StartUpTests
     }
 
     /// <summary>Runs the preparation on a worker, as the window does, and hands its result to this thread.</summary>
-    private static Prepared PrepareOnAWorker(DesktopSettings s)
+    private static Prepared PrepareOnAWorker(DesktopSettings s, Task<bool>? windowOpened = null, Func<bool>? soundDevice = null)
     {
-        var p = Task.Run(() => StartUp.Prepare(s, sound: false)).GetAwaiter().GetResult();
+        var p = Task.Run(() => StartUp.Prepare(s, windowOpened ?? Task.FromResult(true), soundDevice)).GetAwaiter().GetResult();
         p.Host.TakeOwnership();
         return p;
     }
+
+    private static bool Settles(Task t) => t.Wait(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
 
     [Theory]
     [MemberData(nameof(Scenes))]
@@ -75,4 +77,85 @@ public class StartUpTests
             Assert.Contains(failed.Message, File.ReadAllText(Path.Combine(g.DataDir, Log.FileName)));
         }
     }
+
+    public static readonly TheoryData<string, bool, int> WindowStarts = new()
+    {
+        // the start, whether the window opened, how often the sound device is asked for
+        { "the window opens", true, 1 },
+        { "the window does not open", false, 0 },
+        { "the first scene fails while the window opens", true, 0 },
+    };
+
+    /// <summary>
+    /// raylib's start of the window and of the sound device must not run at once: the worker prepares
+    /// everything with the window still opening and leaves the device alone, the first scene's music waits
+    /// for it, and the device is asked for once the window has opened, not at all when it did not or when
+    /// the start failed meanwhile.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WindowStarts))]
+    public void TheSoundDeviceIsAskedForOnlyOnceTheWindowHasOpened(string start, bool opens, int asks)
+    {
+        using var g = new GameRun(launch: false);
+        var fails = start.Contains("fails", StringComparison.Ordinal);
+        if (fails) g.ExpectErrors("the builder broke");
+        RaylibAudio? audio = null;
+        TestScenes.Add("T_Broken", _ =>
+        {
+            audio = Audio.Output as RaylibAudio;
+            throw new InvalidOperationException("the builder broke");
+        });
+        var window = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var asked = 0;
+        bool NoDevice()
+        {
+            Interlocked.Increment(ref asked);
+            Log.Notice("no audio device: the game runs silent");
+            return false;
+        }
+        var s = Settings(g, "--scene", fails ? "T_Broken" : "Home");
+        Log.Drain();
+        Prepared? p = null;
+        if (fails) Assert.Throws<StartUpFailed>(() => PrepareOnAWorker(s, window.Task, NoDevice));
+        else p = PrepareOnAWorker(s, window.Task, NoDevice);
+        try
+        {
+            Assert.Equal(0, Volatile.Read(ref asked));
+            if (p != null)
+            {
+                audio = p.Audio;
+                var music = p.Host.World.FindAll<AudioSource>().Single(a => a.loop && a.isPlaying);
+                Assert.True(Audio.IsPlaying(music), "the first scene's music waits for the device");
+            }
+            window.SetResult(opens);
+            Assert.NotNull(audio);
+            Assert.True(Settles(audio.Opening));
+            Assert.Equal(asks, asked);
+            Assert.Equal(asks, Log.Drain().Count(l => l.Contains("no audio device", StringComparison.Ordinal)));
+            // with no device the game runs silent
+            if (asks > 0) Assert.Null(Audio.Output);
+        }
+        finally { p?.Release(); }
+    }
+
+    // raylib 5.5's lines in its window's start, as it writes them, and whether the GL device was up before
+    public static readonly TheoryData<string, bool, bool> RaylibLines = new()
+    {
+        { "INFO: Initializing raylib 5.5", false, false },
+        { "GLFW: Error: 65550 Description: X11: Failed to open display :7", false, true },
+        { "GLFW: Failed to initialize GLFW", false, true },
+        { "GLFW: Error: 65542 Description: GLX: GLX extension not found", false, true },
+        { "GLFW: Failed to initialize Window", false, true },
+        { "PLATFORM: Failed to initialize graphics device", false, true },
+        { WindowStart.DeviceUp, false, false },
+        // once the window and its GL context are up, a GLFW error no longer means raylib goes on into nothing
+        { "GLFW: Error: 65544 Description: X11: Failed to set window position", true, false },
+        { "GLAD: Cannot load OpenGL extensions", true, true },
+        { "AUDIO: Failed to initialize playback device", true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RaylibLines))]
+    public void TheWindowsStartEndsAtTheLineThatSaysRaylibsPlatformFailed(string line, bool deviceUp, bool failed) =>
+        Assert.Equal(failed, WindowStart.PlatformFailed(line, deviceUp));
 }

@@ -449,6 +449,38 @@ public class CommandLineTests
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
+    /// <summary>
+    /// An X server that answers but cannot give the window GL (no GLX): raylib's start goes on past GLFW's
+    /// failure there and crashed (SIGSEGV, exit 139); the start ends as one with no display does, exit 4
+    /// with the reason, and nothing drawn.
+    /// </summary>
+    [Fact]
+    public async Task AServerThatCannotGiveTheWindowGlEndsTheStartWithWhy()
+    {
+        var dir = NewDir();
+        var shot = Path.Combine(dir, "shot.png");
+        using var display = new VirtualDisplay("-extension", "GLX");
+        var psi = GameProcess.StartInfo("--data-dir", dir, "--screenshot", shot, "--frames", "5");
+        psi.Environment["DISPLAY"] = display.Name;
+        using var p = Process.Start(psi)!;
+        try
+        {
+            p.StandardInput.Close();
+            var output = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+            var err = await p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+            await output;
+            Assert.True(p.WaitForExit(120_000), "the game did not end");
+            Assert.True(p.ExitCode == Program.NoDisplay, $"exit {p.ExitCode}: {err}");
+            Assert.Contains("no window could be opened: GLFW: Error: 65542 Description: GLX: GLX extension not found", err);
+            Assert.False(File.Exists(shot));
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
     // the XDG rule: an absolute XDG_DATA_HOME, else the home's .local/share; a relative value is ignored,
     // and a home that is missing, relative or not there is no home at all
     [Theory]

@@ -138,10 +138,11 @@ internal sealed class VirtualDisplay : IDisposable
     private readonly Process _server;
     public readonly string Name;
 
-    public VirtualDisplay()
+    /// <param name="serverOptions">More of Xvfb's options: "-extension", "GLX" takes GL away.</param>
+    public VirtualDisplay(params string[] serverOptions)
     {
         var psi = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }.Concat(serverOptions)) psi.ArgumentList.Add(a);
         try { _server = Process.Start(psi)!; }
         catch (System.ComponentModel.Win32Exception) { throw new InvalidOperationException("the real-window tests need Xvfb (scripts/deps.sh --ci installs it)"); }
         _server.ErrorDataReceived += (_, _) => { };

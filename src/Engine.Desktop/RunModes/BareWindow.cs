@@ -39,15 +39,22 @@ public static partial class BareWindow
 
     public static int Run(string title, string playCommand)
     {
-        if (!DisplayProbe.Reachable(out var why))
+        if (!DisplayProbe.Reachable(out var why, out var probe))
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayHelp(why, playCommand));
             return DesktopApp.NoDisplayExit;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DesktopApp.DefaultWidth, DesktopApp.DefaultHeight, title);
-        if (!Raylib.IsWindowReady()) return DesktopApp.NoDisplayExit;
+        bool opened;
+        try
+        {
+            opened = WindowStart.Open(DesktopApp.DefaultWidth, DesktopApp.DefaultHeight, title, ConfigFlags.ResizableWindow, reason =>
+            {
+                Console.Error.WriteLine(DisplayProbe.NoDisplayHelp("set, but no window could be opened: " + reason, playCommand));
+                Environment.Exit(DesktopApp.NoDisplayExit);
+            });
+        }
+        finally { DisplayProbe.LetGo(probe); }
+        if (!opened) return DesktopApp.NoDisplayExit;
         var img = Raylib.GenImageColor(64, 64, new Raylib_cs.Color(255, 160, 40, 255));
         var tex = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);

@@ -4,9 +4,15 @@ using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>The engine's sound output through raylib: clips of the sound bank, several voices per clip.</summary>
+/// <summary>
+/// The engine's sound output through raylib: clips of the sound bank, several voices per clip. It is made
+/// before its device opens, and the device opens only once the window has (<see cref="OpenOnceWindowOpens"/>):
+/// nothing here calls raylib while the window's start runs beside it. Plays asked meanwhile wait, as for a
+/// clip still being made.
+/// </summary>
 public sealed class RaylibAudio : IAudioOut, IDisposable
 {
+    /// <summary>The output whose device is open: the window's frames update it.</summary>
     [field: KeptAcrossLaunches] public static RaylibAudio? Current { get; private set; }
     private const int VoicesPerClip = 6;
 
@@ -51,38 +57,73 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
     private sealed record Waiting(object Source, string Clip, float Volume, bool Loop, long Asked);
     private readonly List<Waiting> _waiting = new();
 
+    private enum Device { Waiting, Open, None, Closed }
+    // written by the worker that opens the device and by Dispose, under the lock; read by the game's thread
+    private volatile Device _device;
+    private readonly Lock _deviceLock = new();
+    private readonly Func<bool> _openDevice;
+
+    /// <param name="openDevice">Opens the sound device, true when it is open: raylib's <see cref="OpenDevice"/>.</param>
+    public RaylibAudio(Func<bool> openDevice) { _openDevice = openDevice; }
+
     /// <summary>
     /// How late a short sound may start: later than this it no longer goes with the tap or the coin it is
     /// for, and is left out. A loop (the music) waits as long as its clip takes.
     /// </summary>
     public static readonly TimeSpan ShortSoundLate = TimeSpan.FromMilliseconds(200);
 
-    /// <summary>Starts making every clip of the sound bank on a worker; what making them left behind goes back after.</summary>
-    public void MakeAhead() => _shelf.MakeAhead(SoundBank.Names).ContinueWith(_ => NativeMemory.TrimAside(), TaskScheduler.Default);
+    /// <summary>
+    /// Opens the device on a worker once <paramref name="windowOpened"/> says the window opened (never, when
+    /// it did not, nor once this output is let go), then makes every clip of the sound bank on workers,
+    /// beside the first frames; with no device the game runs silent and the log says so once.
+    /// </summary>
+    public void OpenOnceWindowOpens(Task<bool> windowOpened) => Opening = OpenWhen(windowOpened);
 
-    /// <summary>Opens the sound device; with none the game runs silent and says so once (to the log, or to <paramref name="say"/>).</summary>
-    public static RaylibAudio? Open(Action<string>? say = null)
+    /// <summary>Done once the device is open, known to be missing, or not to be opened.</summary>
+    public Task Opening { get; private set; } = Task.CompletedTask;
+
+    private async Task OpenWhen(Task<bool> windowOpened)
     {
-        say ??= Log.Notice;
+        // on a worker, even when the window is open already: the start-up does not wait for the device
+        if (await windowOpened.ConfigureAwait(ConfigureAwaitOptions.ForceYielding)) Open();
+    }
+
+    private void Open()
+    {
+        lock (_deviceLock)
+        {
+            if (_device != Device.Waiting) return; // let go before the window opened
+            if (!_openDevice())
+            {
+                _device = Device.None;
+                if (Audio.Output == this) Audio.Output = null;
+                return;
+            }
+            _device = Device.Open;
+            Current = this;
+            // under the lock, so that a Dispose waits for the clips started here before it closes the device
+            _shelf.MakeAhead(SoundBank.Names).ContinueWith(_ => NativeMemory.TrimAside(), TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>
+    /// raylib's sound device, opened on a worker once the window is open: with none, the game runs silent and
+    /// says so once in the log.
+    /// </summary>
+    public static bool OpenDevice()
+    {
         QuietAlsa();
         try
         {
             Raylib.InitAudioDevice();
-            if (!Raylib.IsAudioDeviceReady())
-            {
-                say("no audio device: the game runs silent");
-                return null;
-            }
+            if (Raylib.IsAudioDeviceReady()) return true;
+            Log.Notice("no audio device: the game runs silent");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            say("no audio device: the game runs silent (" + e.Message + ")");
-            return null;
+            Log.Notice("no audio device: the game runs silent (" + e.Message + ")");
         }
-        var a = new RaylibAudio();
-        Current = a;
-        Audio.Output = a;
-        return a;
+        return false;
     }
 
     [DllImport("libasound.so.2")] private static extern unsafe int snd_lib_error_set_handler(delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, int, IntPtr, void> handler);
@@ -117,10 +158,15 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
         }
     }
 
-    /// <summary>A voice of the clip free to play; null with <paramref name="making"/> while a worker makes the clip.</summary>
+    /// <summary>A voice of the clip free to play; null with <paramref name="making"/> while a worker makes the clip or opens the device.</summary>
     private Voice? FreeVoice(string clip, out bool making)
     {
         making = false;
+        if (_device != Device.Open)
+        {
+            making = _device == Device.Waiting;
+            return null;
+        }
         if (!_voices.TryGetValue(clip, out var list))
         {
             if (_failed.Contains(clip)) return null;
@@ -244,19 +290,26 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
 
     public void Dispose()
     {
-        StopAll();
-        // a clip still being made is let finish, so nothing is made on a closed device
-        SpinWait.SpinUntil(() => _shelf.Settled, TimeSpan.FromSeconds(5));
-        foreach (var list in _voices.Values)
-            foreach (var v in list.Where(v => v.Alias)) Raylib.UnloadSoundAlias(v.Sound);
-        foreach (var made in _shelf.Made)
+        lock (_deviceLock)
         {
-            if (made?.Stream is { } stream) stream.Unload();
-            else if (made is { } loaded) Raylib.UnloadSound(loaded.Sound);
+            var open = _device == Device.Open;
+            _device = Device.Closed;
+            if (Audio.Output == this) Audio.Output = null;
+            if (Current == this) Current = null;
+            _waiting.Clear();
+            if (!open) return;
+            StopAll();
+            // a clip still being made is let finish, so nothing is made on a closed device
+            SpinWait.SpinUntil(() => _shelf.Settled, TimeSpan.FromSeconds(5));
+            foreach (var list in _voices.Values)
+                foreach (var v in list.Where(v => v.Alias)) Raylib.UnloadSoundAlias(v.Sound);
+            foreach (var made in _shelf.Made)
+            {
+                if (made?.Stream is { } stream) stream.Unload();
+                else if (made is { } loaded) Raylib.UnloadSound(loaded.Sound);
+            }
+            _voices.Clear();
+            Raylib.CloseAudioDevice();
         }
-        _voices.Clear();
-        if (Audio.Output == this) Audio.Output = null;
-        if (Current == this) Current = null;
-        Raylib.CloseAudioDevice();
     }
 }

@@ -17,39 +17,50 @@ public static class DesktopApp
     [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the window's start-up: it waits for the worker preparing the game, and for the icon after the first frame")]
     public static int Run(DesktopSettings s)
     {
-        if (!DisplayProbe.Reachable(out var why))
+        if (!DisplayProbe.Reachable(out var why, out var probe))
         {
             Log.ToTerminal(DisplayProbe.NoDisplayHelp(why, s.PlayCommand));
             return NoDisplayExit;
         }
 
         NativeMemory.Configure();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // opening the window takes a good part of the start-up, mostly in the GL driver: meanwhile a worker
-        // sets up the game, the host and its first scene, and makes the pictures of the first frame
-        var preparing = Task.Run(() => StartUp.Prepare(s));
+        // sets up the game, the host and its first scene, and makes the pictures of the first frame. That
+        // worker calls no raylib: what needs raylib (the sound device, its clips) waits for this gate, which
+        // opens once the window's start has returned
+        var windowOpened = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var preparing = Task.Run(() => StartUp.Prepare(s, windowOpened.Task, RaylibAudio.OpenDevice));
         var flags = ConfigFlags.ResizableWindow;
         if (!s.Benchmark && s.ScreenshotFile == null) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, s.Title);
+        var opened = false;
+        try
+        {
+            opened = WindowStart.Open(DefaultWidth, DefaultHeight, s.Title, flags, reason =>
+            {
+                // raylib cannot be returned to: the start ends here as one whose window did not open
+                windowOpened.TrySetResult(false);
+                Environment.Exit(NoWindow(preparing, "set, but no window could be opened: " + reason, s.PlayCommand));
+            });
+        }
+        finally
+        {
+            windowOpened.TrySetResult(opened);
+            // held until the window has a connection of its own (see DisplayProbe.Reachable)
+            DisplayProbe.LetGo(probe);
+        }
+        if (!opened) return NoWindow(preparing, "set, but no window could be opened", s.PlayCommand);
         Prepared prepared;
         try { prepared = preparing.GetAwaiter().GetResult(); }
         catch (StartUpFailed)
         {
             // the worker has said why, on standard error and in the log, and let go of what it made
-            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            Raylib.CloseWindow();
             return CouldNotStartExit;
         }
         // the hand-over: the worker is done, and from here on the main thread runs the game
         var host = prepared.Host;
         host.TakeOwnership();
         var renderer = prepared.Renderer;
-        if (!Raylib.IsWindowReady())
-        {
-            Log.ToTerminal(DisplayProbe.NoDisplayHelp("set, but no window could be opened", s.PlayCommand));
-            prepared.Release();
-            return NoDisplayExit;
-        }
         WindowLoss.Install(host);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's back buttons
@@ -72,5 +83,21 @@ public static class DesktopApp
             if (!WindowLoss.Lost) Raylib.CloseWindow(); // a window destroyed from outside is not destroyed again
         }
         return rc;
+    }
+
+    /// <summary>
+    /// A start whose window did not open: the worker's preparation is let go and the player told why (exit 4),
+    /// or, when the preparation failed too, which has said why, exit 5.
+    /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the start-up waits for the worker preparing the game before it lets go of it")]
+    private static int NoWindow(Task<Prepared> preparing, string why, string playCommand)
+    {
+        Prepared prepared;
+        try { prepared = preparing.GetAwaiter().GetResult(); }
+        catch (StartUpFailed) { return CouldNotStartExit; }
+        prepared.Host.TakeOwnership();
+        Log.ToTerminal(DisplayProbe.NoDisplayHelp(why, playCommand));
+        prepared.Release();
+        return NoDisplayExit;
     }
 }

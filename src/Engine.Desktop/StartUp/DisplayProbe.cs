@@ -9,14 +9,31 @@ public static class DisplayProbe
     [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string? name);
     [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
 
-    /// <summary>Opening a window with no X server crashes natively, so ask the server first.</summary>
+    /// <summary>Whether an X server answers, for a start that only asks (the window's start holds its answer open).</summary>
     public static bool Reachable(out string why)
     {
+        var ok = Reachable(out why, out var held);
+        LetGo(held);
+        return ok;
+    }
+
+    /// <summary>
+    /// Opening a window with no X server crashes natively, so ask the server first. The connection that
+    /// answered comes back in <paramref name="held"/>, to be let go (<see cref="LetGo"/>) once the window has
+    /// its own: an X server whose last client leaves starts over, closing every connection it took meanwhile,
+    /// and the window's, made just then, would fail.
+    /// </summary>
+    public static bool Reachable(out string why, out IntPtr held)
+    {
+        held = IntPtr.Zero;
         if (!OperatingSystem.IsLinux()) { why = "not needed"; return true; }
         var d = Environment.GetEnvironmentVariable("DISPLAY");
+        var opened = IntPtr.Zero;
         try
         {
-            return Decide(d, Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), Opens, Listens, out why);
+            var ok = Decide(d, Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), name => (opened = XOpenDisplay(name)) != IntPtr.Zero, Listens, out why);
+            held = opened;
+            return ok;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -45,12 +62,10 @@ public static class DisplayProbe
         return false;
     }
 
-    private static bool Opens(string display)
+    /// <summary>Closes the connection <see cref="Reachable(out string, out IntPtr)"/> held open.</summary>
+    public static void LetGo(IntPtr held)
     {
-        var x = XOpenDisplay(display);
-        if (x == IntPtr.Zero) return false;
-        XCloseDisplay(x);
-        return true;
+        if (held != IntPtr.Zero) XCloseDisplay(held);
     }
 
     /// <summary>Whether anything accepts a connection where the display's server would be: its local socket, or its TCP port on another host.</summary>

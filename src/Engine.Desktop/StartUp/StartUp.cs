@@ -51,13 +51,17 @@ public static class StartUp
 
     /// <summary>
     /// The game's set-up, the fonts, the icon's pictures, the host with its sound and first scene, and the
-    /// pictures that scene shows first. A failure is logged in one line, what was made is let go, and
+    /// pictures that scene shows first. None of it calls raylib, whose window start runs meanwhile on the
+    /// main thread with raylib's log callback swapped in (<see cref="WindowStart"/>): the sound device opens
+    /// on a worker once <paramref name="windowOpened"/> says the window is open, and the first scene's
+    /// sounds wait for it. A failure is logged in one line, what was made is let go, and
     /// <see cref="StartUpFailed"/> carries that line.
     /// </summary>
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the start-up waits for the fonts and the sound device it opens beside the game")]
-    public static Prepared Prepare(DesktopSettings s, bool sound = true)
+    /// <param name="soundDevice">Opens the sound device (<see cref="RaylibAudio.OpenDevice"/>); null for none.</param>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the start-up waits for the fonts it opens beside the game")]
+    public static Prepared Prepare(DesktopSettings s, Task<bool> windowOpened, Func<bool>? soundDevice)
     {
-        // the fonts and the sound device need nothing of the game: each opens on a worker of its own
+        // the fonts need nothing of the game: they open on a worker of their own
         var warnings = new List<string>();
         var fonts = Task.Run(() =>
         {
@@ -65,25 +69,26 @@ public static class StartUp
             t.Shape("Quiz", 20, false); // loads the shaper and the font files
             return t;
         });
-        var soundLines = new List<string>();
-        var opening = sound ? Task.Run(() => RaylibAudio.Open(soundLines.Add)) : Task.FromResult<RaylibAudio?>(null);
         Host? host = null;
         TextureCache? cache = null;
+        RaylibAudio? audio = null;
         string? lastError = null;
         void Remember(string text, bool error) { if (error) lastError = text; }
         try
         {
             s.Prepare?.Invoke();
-            // the host opens the log file, so whatever the icon has to say reaches it
+            // the host opens the log file, so whatever the icon and the sound device have to say reaches it
             host = new Host(s.Host);
+            if (soundDevice != null)
+            {
+                audio = new RaylibAudio(soundDevice);
+                Engine.Audio.Output = audio;
+                audio.OpenOnceWindowOpens(windowOpened);
+            }
             // the first frame does not wait for the icon: it is drawn beside the rest and set after that frame
             var icon = s.IconArt is { } iconArt ? Task.Run(() => WindowIcon.Draw(iconArt)) : null;
             var text = fonts.GetAwaiter().GetResult();
-            var audio = opening.GetAwaiter().GetResult();
             foreach (var w in warnings) Log.Message("warning: " + w);
-            foreach (var line in soundLines) Log.Notice(line);
-            // the clips are made on workers from here on, beside the first frames: no frame waits for its samples
-            audio?.MakeAhead();
             Engine.Prefs.SetAllAndSave(s.Prefs);
             App.Opener = LinkOpener.Open;
             cache = new TextureCache(text);
@@ -105,9 +110,9 @@ public static class StartUp
             var why = SetUpFailed(e, host == null ? s.Host.DataDir : null);
             // what was made goes, on this thread, which still owns it
             host?.Shutdown();
+            audio?.Dispose();
             cache?.Dispose();
             try { fonts.GetAwaiter().GetResult().Dispose(); } catch (Exception) { }
-            try { opening.GetAwaiter().GetResult()?.Dispose(); } catch (Exception) { }
             throw new StartUpFailed(why);
         }
     }
