@@ -4,7 +4,7 @@ using Engine;
 
 namespace Game;
 
-/// <summary>One option of the command line as the help, the refusal and the README list it.</summary>
+/// <summary>One option of the command line as the help, the refusal and docs/command-line.md list it.</summary>
 public sealed record OptionInfo(string Name, string? Value, string Help, string? Short = null, bool Alone = false);
 
 public sealed class Options
