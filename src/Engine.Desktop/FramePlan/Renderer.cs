@@ -82,6 +82,9 @@ public sealed class Renderer
     private readonly HashSet<GameObject> _held = new(ReferenceEqualityComparer.Instance);
     private HashSet<GameObject> _shownNow = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, GameObject> _newCards = new();
+    // kept across frames, so that a frame with cards on screen makes no garbage for them
+    private readonly HashSet<int> _waiting = new(), _heldIds = new();
+    private readonly List<GameObject> _goneHeld = new();
 
     /// <summary>The cards this frame held back (see <see cref="HoldAtMost"/>).</summary>
     public IReadOnlySet<GameObject> Held => _held;
@@ -144,10 +147,12 @@ public sealed class Renderer
                 if (card != null) cards.TryAdd(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(card), card);
             if (cards.Count > 0)
             {
-                var waiting = new HashSet<int>();
+                var waiting = _waiting;
+                waiting.Clear();
                 // a card waits for what it shows now and what its views show within its first second
-                foreach (var item in plan.Items.Concat(plan.Soon))
-                    if (item.Card != 0 && !_cache.IsReady(item)) waiting.Add(item.Card);
+                foreach (var items in (ReadOnlySpan<List<PlanItem>>)[plan.Items, plan.Soon])
+                    foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
+                        if (item.Card != 0 && !_cache.IsReady(item)) waiting.Add(item.Card);
                 foreach (var id in waiting)
                 {
                     var card = cards[id];
@@ -158,14 +163,20 @@ public sealed class Renderer
                 }
                 if (_held.Count > 0)
                 {
-                    var held = _held.Select(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode).ToHashSet();
-                    foreach (var item in plan.Items.Concat(plan.Soon))
-                        if (held.Contains(item.Card) && !_cache.IsReady(item)) _cache.Hurry(item);
+                    var held = _heldIds;
+                    held.Clear();
+                    foreach (var card in _held) held.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(card));
+                    foreach (var items in (ReadOnlySpan<List<PlanItem>>)[plan.Items, plan.Soon])
+                        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
+                            if (held.Contains(item.Card) && !_cache.IsReady(item)) _cache.Hurry(item);
                     plan.Items.RemoveAll(i => held.Contains(i.Card));
                 }
             }
         }
-        foreach (var card in _heldSince.Keys.Where(c => !_held.Contains(c)).ToList()) _heldSince.Remove(card);
+        _goneHeld.Clear();
+        foreach (var card in _heldSince.Keys)
+            if (!_held.Contains(card)) _goneHeld.Add(card);
+        foreach (var card in _goneHeld) _heldSince.Remove(card);
         _shownNow.Clear();
         foreach (var (g, card) in plan.Visited)
             if (card == null || !_held.Contains(card)) _shownNow.Add(g);
