@@ -99,6 +99,9 @@ public sealed partial class FramePlan
     /// <summary>How much bigger than drawn a picture is made: a growing or shrinking view's one picture is that of its largest size, so its frames make none.</summary>
     private static float Grow(AnimView? v, float scaleNow) => v != null && Motions.Scales(v.motion) ? Motions.LargestScale(v.motion) / MathF.Max(scaleNow, 0.01f) : 1;
 
+    /// <summary>The id a card's items carry (<see cref="PlanItem.Card"/>); 0 for none.</summary>
+    internal static int CardId(GameObject? card) => card == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(card);
+
     private void Add(PlanItem item) { item.Layer = _layer; item.Steps = _steps; item.Card = _card; (_soon ? Soon : Items).Add(item); }
 
     /// <summary>
@@ -111,7 +114,7 @@ public sealed partial class FramePlan
         var card = n > 0 ? g : null;
         for (var o = g; o != null; o = o.Parent) if (!o.activeSelf) { n++; card = o; }
         _steps = (byte)Math.Min(n, byte.MaxValue);
-        _card = card == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(card);
+        _card = CardId(card);
     }
 
     /// <summary>Notes the shown screen object and the card it is new with (see <see cref="ShownBefore"/>); its items carry that card.</summary>
@@ -122,7 +125,7 @@ public sealed partial class FramePlan
         if (!before.Contains(g)) card = g.Parent != null && _cardOf.TryGetValue(g.Parent, out var above) && above != null ? above : g;
         _cardOf[g] = card;
         Visited.Add((g, card));
-        _card = card == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(card);
+        _card = CardId(card);
     }
 
     /// <summary>

@@ -144,7 +144,7 @@ public sealed class Renderer
             var cards = _newCards;
             cards.Clear();
             foreach (var (g, card) in plan.Visited)
-                if (card != null) cards.TryAdd(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(card), card);
+                if (card != null) cards.TryAdd(FramePlan.CardId(card), card);
             if (cards.Count > 0)
             {
                 var waiting = _waiting;
@@ -165,7 +165,7 @@ public sealed class Renderer
                 {
                     var held = _heldIds;
                     held.Clear();
-                    foreach (var card in _held) held.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(card));
+                    foreach (var card in _held) held.Add(FramePlan.CardId(card));
                     foreach (var items in (ReadOnlySpan<List<PlanItem>>)[plan.Items, plan.Soon])
                         foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
                             if (held.Contains(item.Card) && !_cache.IsReady(item)) _cache.Hurry(item);

@@ -44,16 +44,11 @@ public static partial class BareWindow
             Console.Error.WriteLine(DisplayProbe.NoDisplayHelp(why, playCommand));
             return DesktopApp.NoDisplayExit;
         }
-        bool opened;
-        try
+        var opened = WindowStart.Open(DesktopApp.DefaultWidth, DesktopApp.DefaultHeight, title, ConfigFlags.ResizableWindow, probe, reason =>
         {
-            opened = WindowStart.Open(DesktopApp.DefaultWidth, DesktopApp.DefaultHeight, title, ConfigFlags.ResizableWindow, reason =>
-            {
-                Console.Error.WriteLine(DisplayProbe.NoDisplayHelp("set, but no window could be opened: " + reason, playCommand));
-                Environment.Exit(DesktopApp.NoDisplayExit);
-            });
-        }
-        finally { DisplayProbe.LetGo(probe); }
+            Console.Error.WriteLine(DisplayProbe.NoDisplayHelp("set, but no window could be opened: " + reason, playCommand));
+            Environment.Exit(DesktopApp.NoDisplayExit);
+        });
         if (!opened) return DesktopApp.NoDisplayExit;
         var img = Raylib.GenImageColor(64, 64, new Raylib_cs.Color(255, 160, 40, 255));
         var tex = Raylib.LoadTextureFromImage(img);

@@ -35,19 +35,14 @@ public static class DesktopApp
         var opened = false;
         try
         {
-            opened = WindowStart.Open(DefaultWidth, DefaultHeight, s.Title, flags, reason =>
+            opened = WindowStart.Open(DefaultWidth, DefaultHeight, s.Title, flags, probe, reason =>
             {
                 // raylib cannot be returned to: the start ends here as one whose window did not open
                 windowOpened.TrySetResult(false);
                 Environment.Exit(NoWindow(preparing, "set, but no window could be opened: " + reason, s.PlayCommand));
             });
         }
-        finally
-        {
-            windowOpened.TrySetResult(opened);
-            // held until the window has a connection of its own (see DisplayProbe.Reachable)
-            DisplayProbe.LetGo(probe);
-        }
+        finally { windowOpened.TrySetResult(opened); }
         if (!opened) return NoWindow(preparing, "set, but no window could be opened", s.PlayCommand);
         Prepared prepared;
         try { prepared = preparing.GetAwaiter().GetResult(); }

@@ -22,12 +22,14 @@ public static unsafe class WindowStart
     /// <summary>
     /// Opens the window; true once it is ready. When raylib's platform fails, <paramref name="failed"/> runs
     /// with the reason on this thread, inside raylib's start, and must end the process: it is not returned to.
+    /// The display probe's connection (<paramref name="probe"/>, see <see cref="DisplayProbe.Reachable(out string, out IntPtr)"/>)
+    /// is let go once the window has its own.
     /// </summary>
     /// <remarks>
     /// raylib's log level and callback are globals of its own: nothing else may call raylib meanwhile, as no
     /// worker does before the window has opened.
     /// </remarks>
-    public static bool Open(int width, int height, string title, ConfigFlags flags, Action<string> failed)
+    public static bool Open(int width, int height, string title, ConfigFlags flags, IntPtr probe, Action<string> failed)
     {
         _failed = failed;
         _glfwError = null;
@@ -46,6 +48,7 @@ public static unsafe class WindowStart
             Raylib.SetTraceLogCallback(null);
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             _failed = null;
+            DisplayProbe.LetGo(probe);
         }
     }
 
